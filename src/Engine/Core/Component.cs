@@ -1,0 +1,170 @@
+namespace Orefield.Engine.Core;
+
+/// <summary>
+/// Behaviour attached to a <see cref="Core.GameObject"/>. Lifecycle, in order: injection (before attaching),
+/// <see cref="Awake"/> when the object is first active in the hierarchy, <see cref="OnEnable"/> each time the component
+/// becomes enabled and active, <see cref="Start"/> once before its first update, then <see cref="FixedUpdate"/>,
+/// <see cref="Update"/> and <see cref="LateUpdate"/> each frame; <see cref="OnDisable"/> always precedes
+/// <see cref="OnDestroy"/>. Only overridden update methods cost anything per frame.
+/// </summary>
+public abstract class Component
+{
+    private GameObject? gameObject;
+    private bool enabled = true;
+
+    internal bool awoken;
+    internal bool started;
+    internal bool enableInvoked;
+    internal bool pendingStart;
+    internal bool destroyRequested;
+    internal int updateSlot = -1;
+    internal int lateUpdateSlot = -1;
+    internal int fixedUpdateSlot = -1;
+    internal ComponentCallbacks callbacks;
+
+    /// <summary>The object this component is attached to.</summary>
+    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+
+    /// <summary>The transform of the object this component is attached to.</summary>
+    public Transform Transform => GameObject.Transform;
+
+    /// <summary>The runtime the object lives in.</summary>
+    public GameRuntime Runtime => GameObject.Runtime;
+
+    /// <summary>The object's name.</summary>
+    public string Name => GameObject.Name;
+
+    /// <summary>True once attached to an object.</summary>
+    public bool IsAttached => gameObject is not null;
+
+    /// <summary>True after the component or its object has been destroyed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>
+    /// Whether the component takes part in the frame. Changing it on an active object raises
+    /// <see cref="OnEnable"/> or <see cref="OnDisable"/> at once.
+    /// </summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (gameObject is null || IsDestroyed) return;
+            if (value) TryEnable();
+            else TryDisable();
+        }
+    }
+
+    /// <summary>True when enabled, attached to an object active in the hierarchy, and not destroyed.</summary>
+    public bool IsActiveAndEnabled => enableInvoked;
+
+    /// <summary>Called once, when the object is first active in the hierarchy, before any <see cref="OnEnable"/>.</summary>
+    protected virtual void Awake() { }
+
+    /// <summary>Called each time the component becomes enabled and active.</summary>
+    protected virtual void OnEnable() { }
+
+    /// <summary>Called once, before the component's first update.</summary>
+    protected virtual void Start() { }
+
+    /// <summary>Called every frame while active and enabled.</summary>
+    protected virtual void Update() { }
+
+    /// <summary>Called every frame after routines, tasks and tweens, while active and enabled.</summary>
+    protected virtual void LateUpdate() { }
+
+    /// <summary>Called once per fixed step of <see cref="GameTime.FixedDeltaTime"/> while active and enabled.</summary>
+    protected virtual void FixedUpdate() { }
+
+    /// <summary>Called each time the component stops being enabled and active, and before <see cref="OnDestroy"/>.</summary>
+    protected virtual void OnDisable() { }
+
+    /// <summary>Called once when the component or its object is destroyed, if it had awoken.</summary>
+    protected virtual void OnDestroy() { }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on the same object, or null.</summary>
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>Destroys this component at the end of the frame.</summary>
+    public void Destroy()
+    {
+        if (this is Transform) throw new InvalidOperationException("A transform is destroyed only with its object.");
+        if (gameObject is null || destroyRequested || IsDestroyed) return;
+        destroyRequested = true;
+        Runtime.DeferDestroy(this);
+    }
+
+    internal void Attach(GameObject owner)
+    {
+        if (gameObject is not null) throw new InvalidOperationException($"{GetType().Name} is already attached to '{gameObject.Name}'.");
+        gameObject = owner;
+        callbacks = ComponentCallbacksCache.Find(GetType());
+    }
+
+    internal void HandleObjectActivated()
+    {
+        var runtime = Runtime;
+        if (!awoken)
+        {
+            awoken = true;
+            runtime.Invoke(this, ComponentCallback.Awake);
+            if (IsDestroyed || !GameObject.ActiveInHierarchy) return;
+        }
+        if (enabled) TryEnable();
+    }
+
+    internal void HandleObjectDeactivated()
+    {
+        TryDisable();
+        Runtime.StopOwnedWork(this);
+    }
+
+    private void TryEnable()
+    {
+        if (enableInvoked || !awoken || !GameObject.ActiveInHierarchy) return;
+        enableInvoked = true;
+        var runtime = Runtime;
+        runtime.Components.Enable(this);
+        runtime.Invoke(this, ComponentCallback.OnEnable);
+    }
+
+    private void TryDisable()
+    {
+        if (!enableInvoked) return;
+        enableInvoked = false;
+        var runtime = Runtime;
+        runtime.Components.Disable(this);
+        runtime.Invoke(this, ComponentCallback.OnDisable);
+    }
+
+    /// <summary>Runs the destroy sequence now: disable, then <see cref="OnDestroy"/> if awoken.</summary>
+    internal void DestroyNow()
+    {
+        if (IsDestroyed) return;
+        var runtime = Runtime;
+        TryDisable();
+        runtime.StopOwnedWork(this);
+        IsDestroyed = true;
+        if (awoken) runtime.Invoke(this, ComponentCallback.OnDestroy);
+    }
+
+    internal void InvokeCallback(ComponentCallback callback)
+    {
+        switch (callback)
+        {
+            case ComponentCallback.Awake: Awake(); break;
+            case ComponentCallback.OnEnable: OnEnable(); break;
+            case ComponentCallback.Start: Start(); break;
+            case ComponentCallback.Update: Update(); break;
+            case ComponentCallback.LateUpdate: LateUpdate(); break;
+            case ComponentCallback.FixedUpdate: FixedUpdate(); break;
+            case ComponentCallback.OnDisable: OnDisable(); break;
+            case ComponentCallback.OnDestroy: OnDestroy(); break;
+        }
+    }
+
+    /// <inheritdoc />
+    public override string ToString() => gameObject is null ? GetType().Name : $"{GetType().Name} on '{gameObject.Name}'";
+}

@@ -1,0 +1,81 @@
+namespace Orefield.Engine.Core;
+
+/// <summary>
+/// The runtime's per-frame bookkeeping of components: who waits for <c>Start</c> and who receives each update.
+/// Components enter when enabled and leave when disabled; only overridden callbacks are registered.
+/// </summary>
+internal sealed class ComponentRegistry
+{
+    private readonly GameRuntime runtime;
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> startBatch = new();
+
+    public ComponentRegistry(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    public UpdateList Updates { get; } = new(ComponentCallback.Update);
+    public UpdateList LateUpdates { get; } = new(ComponentCallback.LateUpdate);
+    public UpdateList FixedUpdates { get; } = new(ComponentCallback.FixedUpdate);
+
+    public void Enable(Component component)
+    {
+        if (!component.started)
+        {
+            if (component.callbacks == ComponentCallbacks.None)
+            {
+                component.started = true;
+                return;
+            }
+            if (!component.pendingStart)
+            {
+                component.pendingStart = true;
+                pendingStart.Add(component);
+            }
+            return;
+        }
+        Register(component);
+    }
+
+    public void Disable(Component component)
+    {
+        // A component disabled before its Start is skipped by the next flush and queued again when re-enabled,
+        // so Start still runs exactly once, right before its first update.
+        Updates.Remove(component);
+        LateUpdates.Remove(component);
+        FixedUpdates.Remove(component);
+    }
+
+    /// <summary>Runs <c>Start</c> for every enabled component that has not started, then registers its updates.</summary>
+    public void FlushStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            startBatch.AddRange(pendingStart);
+            pendingStart.Clear();
+            foreach (var component in startBatch)
+            {
+                component.pendingStart = false;
+                if (component.started || component.IsDestroyed) continue;
+                if (!component.IsActiveAndEnabled)
+                {
+                    // Still owes its Start: it runs when the component is next enabled.
+                    continue;
+                }
+                component.started = true;
+                runtime.Invoke(component, ComponentCallback.Start);
+                if (component.IsActiveAndEnabled) Register(component);
+            }
+            startBatch.Clear();
+        }
+    }
+
+    private void Register(Component component)
+    {
+        var callbacks = component.callbacks;
+        if ((callbacks & ComponentCallbacks.Update) != 0) Updates.Add(component);
+        if ((callbacks & ComponentCallbacks.LateUpdate) != 0) LateUpdates.Add(component);
+        if ((callbacks & ComponentCallbacks.FixedUpdate) != 0) FixedUpdates.Add(component);
+    }
+}
