@@ -15,18 +15,32 @@ public sealed class GameObject
     internal bool destroyRequested;
 
     /// <summary>Creates a root object in <paramref name="scene"/>.</summary>
-    public GameObject(string name, Scene scene)
+    public GameObject(string name, Scene scene) : this(name, scene, new Transform())
     {
+    }
+
+    /// <summary>
+    /// Creates a root object in <paramref name="scene"/> whose transform is <paramref name="transform"/>, a fresh
+    /// instance of a transform kind (a UI object passes a rect transform).
+    /// </summary>
+    public GameObject(string name, Scene scene, Transform transform)
+    {
+        if (transform.IsAttached) throw new ArgumentException("The transform already belongs to an object.", nameof(transform));
         Name = name;
         this.scene = scene;
-        Transform = new Transform();
+        Transform = transform;
         AttachComponent(Transform);
         scene.AddRoot(this);
         RefreshActive();
     }
 
     /// <summary>Creates an object as the last child of <paramref name="parent"/>, at the parent's origin.</summary>
-    public GameObject(string name, GameObject parent) : this(name, parent.scene)
+    public GameObject(string name, GameObject parent) : this(name, parent, new Transform())
+    {
+    }
+
+    /// <summary>Creates a child of <paramref name="parent"/> whose transform is <paramref name="transform"/>.</summary>
+    public GameObject(string name, GameObject parent, Transform transform) : this(name, parent.scene, transform)
     {
         Transform.SetParent(parent.Transform, worldPositionStays: false);
     }
