@@ -52,7 +52,7 @@ public sealed class StringTablesTests : IDisposable
     }
 
     [Fact]
-    public void A_falling_back_to_english_is_not_logged()
+    public void Falling_back_to_english_is_not_logged()
     {
         Open("ru-RU").Get("Ui", "only.en");
 

@@ -62,7 +62,6 @@ public class SeededRandomTests
         var items = new[] { "a", "b", "c", "d" };
 
         Assert.Equal(items, Enumerable.Range(0, 200).Select(_ => random.Pick(items)).Distinct().Order());
-        Assert.Equal(4, Enumerable.Range(0, 200).Select(_ => random.Pick(items)).Distinct().Count());
 
         var firsts = new HashSet<string>();
         for (var i = 0; i < 200; i++)
