@@ -1,0 +1,158 @@
+using System.Text.Json;
+using Orefield.Engine.Core;
+
+namespace Orefield.Engine.Assets;
+
+/// <summary>
+/// Loads assets by key as the catalogue manifest (<c>content/catalogue.json</c>) describes them: JSON files into the
+/// requested type, text files as strings, templates from the builders registered in code. Each key has one cached
+/// handle: loading it again returns the same result without touching the file, until it is released. A failed load
+/// faults its task with a message naming the key and is not cached, so a later load tries again.
+/// </summary>
+/// <remarks>
+/// Loads complete synchronously; the Task shape lets callers await them as they would a streamed load. A key loads as
+/// one type while it is cached.
+/// </remarks>
+public sealed class AssetCatalogue
+{
+    private static readonly JsonSerializerOptions DefaultJsonOptions = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private readonly ContentFolder content;
+    private readonly JsonSerializerOptions jsonOptions;
+    private readonly Dictionary<string, AssetEntry> entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string[]> keysByLabel = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (object Result, Task Task)> loaded = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Reads the manifest in <paramref name="content"/>. JSON assets are read with <paramref name="jsonOptions"/>
+    /// (case-insensitive names, comments and trailing commas allowed when null).
+    /// </summary>
+    /// <exception cref="InvalidDataException">The manifest is malformed or lists a key twice.</exception>
+    /// <exception cref="IOException">The manifest cannot be read.</exception>
+    public AssetCatalogue(ContentFolder content, JsonSerializerOptions? jsonOptions = null)
+    {
+        this.content = content;
+        this.jsonOptions = jsonOptions ?? DefaultJsonOptions;
+        var manifestPath = content.Combine(ContentFolder.CatalogueFileName);
+        var list = CatalogueManifest.Parse(File.ReadAllText(manifestPath), manifestPath);
+        var labels = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        foreach (var entry in list)
+        {
+            entries.Add(entry.Key, entry);
+            foreach (var label in entry.Labels)
+            {
+                if (!labels.TryGetValue(label, out var keys)) labels[label] = keys = new List<string>();
+                keys.Add(entry.Key);
+            }
+        }
+        foreach (var (label, keys) in labels) keysByLabel[label] = keys.ToArray();
+    }
+
+    /// <summary>Registers the template that entries naming <paramref name="builderName"/> load.</summary>
+    /// <exception cref="InvalidOperationException">A template is already registered under that name.</exception>
+    public void RegisterTemplate(string builderName, Template template)
+    {
+        if (!templates.TryAdd(builderName, template))
+            throw new InvalidOperationException($"A template is already registered under the builder name '{builderName}'.");
+    }
+
+    /// <summary>
+    /// Loads the asset under <paramref name="key"/> as <typeparamref name="T"/>, or returns the cached result. The task
+    /// faults when the key is unknown, the file is missing or malformed, the builder is not registered, or the asset
+    /// is not a <typeparamref name="T"/>.
+    /// </summary>
+    public Task<T> LoadAsync<T>(string key)
+    {
+        if (loaded.TryGetValue(key, out var cached))
+        {
+            if (cached.Task is Task<T> same) return same;
+            return cached.Result is T result
+                ? Task.FromResult(result)
+                : Task.FromException<T>(WrongType(entries[key], typeof(T), cached.Result.GetType()));
+        }
+        try
+        {
+            var result = Load<T>(key);
+            var task = Task.FromResult(result);
+            loaded[key] = (result!, task);
+            return task;
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<T>(e);
+        }
+    }
+
+    /// <summary>The keys that carry <paramref name="label"/>, in manifest order; empty for an unknown label.</summary>
+    public IReadOnlyList<string> GetKeys(string label) =>
+        keysByLabel.TryGetValue(label, out var keys) ? keys : Array.Empty<string>();
+
+    /// <summary>Drops the cached handle of <paramref name="key"/>, so the next load reads it afresh.</summary>
+    public void Release(string key) => loaded.Remove(key);
+
+    /// <summary>Drops the cached handles of every key that carries <paramref name="label"/>.</summary>
+    public void ReleaseLabel(string label)
+    {
+        foreach (var key in GetKeys(label)) loaded.Remove(key);
+    }
+
+    private T Load<T>(string key)
+    {
+        if (!entries.TryGetValue(key, out var entry))
+            throw new KeyNotFoundException($"The asset catalogue has no key '{key}'.");
+        switch (entry.Kind)
+        {
+            case AssetKind.Template:
+                if (!templates.TryGetValue(entry.Source, out var template))
+                    throw new InvalidOperationException(
+                        $"Asset '{key}' is built by '{entry.Source}', but no template is registered under that name.");
+                return template is T typedTemplate ? typedTemplate : throw WrongType(entry, typeof(T), typeof(Template));
+            case AssetKind.Text:
+                var text = ReadFile(entry);
+                return text is T typedText ? typedText : throw WrongType(entry, typeof(T), typeof(string));
+            default:
+                return Deserialize<T>(entry, ReadFile(entry));
+        }
+    }
+
+    private T Deserialize<T>(AssetEntry entry, string json)
+    {
+        T? value;
+        try
+        {
+            value = JsonSerializer.Deserialize<T>(json, jsonOptions);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException)
+        {
+            throw new InvalidDataException(
+                $"Asset '{entry.Key}' ({entry.Source}) cannot be read as {typeof(T).Name}: {e.Message}", e);
+        }
+        return value ?? throw new InvalidDataException($"Asset '{entry.Key}' ({entry.Source}) holds null.");
+    }
+
+    private string ReadFile(AssetEntry entry)
+    {
+        var path = content.Combine(entry.Source);
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new FileNotFoundException($"Asset '{entry.Key}': the file {entry.Source} is missing from {content.Path}.", path, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"Asset '{entry.Key}': the file {entry.Source} cannot be read: {e.Message}", e);
+        }
+    }
+
+    private static InvalidCastException WrongType(AssetEntry entry, Type requested, Type actual) =>
+        new($"Asset '{entry.Key}' is a {actual.Name} ({entry.Kind.ToString().ToLowerInvariant()}), not a {requested.Name}.");
+}

@@ -1,0 +1,8 @@
+namespace Orefield.Engine.Assets;
+
+/// <summary>One line of the catalogue manifest.</summary>
+/// <param name="Key">The unique key the game loads the asset by.</param>
+/// <param name="Kind">How the asset is loaded.</param>
+/// <param name="Source">The file relative to the content folder (json, text) or the builder name (template).</param>
+/// <param name="Labels">The entry's labels, in the order the manifest gives them.</param>
+internal sealed record AssetEntry(string Key, AssetKind Kind, string Source, IReadOnlyList<string> Labels);

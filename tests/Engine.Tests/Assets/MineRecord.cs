@@ -1,0 +1,3 @@
+namespace Orefield.Engine.Tests.Assets;
+
+public sealed record MineRecord(string Name, int Depth);

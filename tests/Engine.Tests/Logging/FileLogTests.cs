@@ -1,0 +1,94 @@
+using Microsoft.Extensions.Time.Testing;
+using Orefield.Engine.Logging;
+using Orefield.Engine.Storage;
+using Orefield.Engine.Tests.Storage;
+
+namespace Orefield.Engine.Tests.Logging;
+
+public sealed class FileLogTests : IDisposable
+{
+    private readonly TemporaryFolder temp = new();
+    private readonly FakeTimeProvider clock = new(new DateTimeOffset(2026, 5, 6, 7, 8, 9, 123, TimeSpan.FromHours(2)));
+
+    public void Dispose() => temp.Dispose();
+
+    private string LogPath => temp.Combine("logs/orefield.log");
+
+    private static string[] ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    [Fact]
+    public void Lines_are_stamped_in_utc_with_their_level_tags_stripped_and_on_disk_at_once()
+    {
+        using var log = new FileLog(new DataFolder(temp.Path), clock);
+
+        log.Info("Mine <color=#ffcc00>opened</color>");
+        clock.Advance(TimeSpan.FromSeconds(1));
+        log.Warning("<b>slow</b>\nframe");
+        log.Error("failed");
+
+        // Read while the log is still open: a killed game must leave every line behind.
+        Assert.Equal(
+            [
+                "2026-05-06T05:08:09.123Z [info] Mine opened",
+                "2026-05-06T05:08:10.123Z [warn] slow frame",
+                "2026-05-06T05:08:10.123Z [error] failed",
+            ],
+            ReadShared(LogPath));
+        Assert.Equal(LogPath, log.FilePath);
+    }
+
+    [Fact]
+    public void Starting_keeps_the_previous_run_as_the_numbered_file()
+    {
+        temp.Write("logs/orefield.log", "previous run\n");
+        temp.Write("logs/orefield.1.log", "the run before\n");
+
+        using (var log = new FileLog(new DataFolder(temp.Path), clock)) log.Info("this run");
+
+        Assert.Equal("previous run\n", File.ReadAllText(temp.Combine("logs/orefield.1.log")));
+        Assert.Equal(["2026-05-06T05:08:09.123Z [info] this run"], ReadShared(LogPath));
+    }
+
+    [Fact]
+    public void A_full_disk_disables_the_log_without_throwing()
+    {
+        using var disk = new FullDiskStream(capacity: 60);
+        var log = new FileLog(disk, clock);
+
+        log.Info("fits");
+        log.Info("does not fit on the disk any more");
+        log.Info("dropped");
+
+        Assert.False(log.IsEnabled);
+        Assert.Equal("2026-05-06T05:08:09.123Z [info] fits" + Environment.NewLine, disk.Text);
+        log.Dispose();
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_opened_leaves_the_log_disabled()
+    {
+        Directory.CreateDirectory(LogPath);
+
+        using var log = new FileLog(new DataFolder(temp.Path), clock);
+        log.Info("nowhere to go");
+
+        Assert.False(log.IsEnabled);
+    }
+
+    [Fact]
+    public void Lines_after_dispose_are_dropped()
+    {
+        var log = new FileLog(new DataFolder(temp.Path), clock);
+        log.Info("kept");
+        log.Dispose();
+
+        log.Info("dropped");
+
+        Assert.Equal(["2026-05-06T05:08:09.123Z [info] kept"], ReadShared(LogPath));
+    }
+}
