@@ -160,7 +160,7 @@ public class ComponentLifecycleTests
         f.Frames(2);
 
         Assert.Equal(2, f.Journal.Count(e => e == "good.Update"));
-        var errors = f.Log.Lines.Where(l => l.Level == Logging.LogLevel.Error).ToList();
+        var errors = f.Log.Lines.Where(l => l.Level == Orefield.Engine.Logging.LogLevel.Error).ToList();
         Assert.Equal(2, errors.Count);
         Assert.All(errors, e => Assert.DoesNotContain('\n', e.Text));
         Assert.Contains("Recorder.Update on 'thrower': InvalidOperationException: boom", errors[0].Text);
