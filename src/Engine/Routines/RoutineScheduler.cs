@@ -204,9 +204,17 @@ public sealed class RoutineScheduler : IFrameSystem
 
     private static string NameOf(IEnumerator routine)
     {
+        // Iterator methods compile to types named "<Method>d__N", local iterator functions to "<<Outer>g__Local|N_M>d".
         var name = routine.GetType().Name;
-        // Iterator methods compile to types named "<Method>d__N".
+        if (!name.StartsWith('<')) return name;
+        var local = name.IndexOf(">g__", StringComparison.Ordinal);
+        if (local >= 0)
+        {
+            var start = local + 4;
+            var bar = name.IndexOf('|', start);
+            return bar > start ? name[start..bar] : name;
+        }
         var close = name.IndexOf('>');
-        return name.StartsWith('<') && close > 1 ? name[1..close] : name;
+        return close > 1 ? name[1..close] : name;
     }
 }
