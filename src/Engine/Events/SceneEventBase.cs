@@ -54,11 +54,14 @@ public abstract class SceneEventBase<TListener> where TListener : Delegate
     private protected void InvokeAll<TArg>(TArg argument, ILog log, Action<TListener, TArg> call)
     {
         ArgumentNullException.ThrowIfNull(log);
+        // Both counts are taken before anyone is called: a listener added by a listener waits for the next invocation.
+        var persistentEnd = persistent.Count;
+        var runtimeEnd = runtime.Count;
         invoking++;
         try
         {
-            for (int i = 0, end = persistent.Count; i < end; i++) Call(persistent[i], argument, log, call);
-            for (int i = 0, end = runtime.Count; i < end; i++)
+            for (var i = 0; i < persistentEnd; i++) Call(persistent[i], argument, log, call);
+            for (var i = 0; i < runtimeEnd; i++)
                 if (runtime[i] is { } listener) Call(listener, argument, log, call);
         }
         finally
