@@ -26,7 +26,7 @@ public abstract class SceneEventBase<TListener> where TListener : Delegate
     /// <summary>Listeners added at run time and not removed.</summary>
     public int ListenerCount { get; private set; }
 
-    /// <summary>Wires a listener as part of the scene; it stays for the event's lifetime.</summary>
+    /// <summary>Wires a listener into the scene as built; it stays for the event's lifetime.</summary>
     public void AddPersistentListener(TListener listener) => persistent.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
 
     /// <summary>Adds a run-time listener, after those already added.</summary>
