@@ -1,3 +1,6 @@
+using System.Collections;
+using Orefield.Engine.Routines;
+
 namespace Orefield.Engine.Core;
 
 /// <summary>
@@ -86,6 +89,22 @@ public abstract class Component
 
     /// <summary>The first component of type <typeparamref name="T"/> on the same object, or null.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>
+    /// Starts a routine owned by this component, running its first step now. It stops when the object deactivates or
+    /// the component is destroyed, not when the component is only disabled. On an inactive object nothing starts:
+    /// the error is logged and the handle returned is already done.
+    /// </summary>
+    public RoutineHandle StartRoutine(IEnumerator routine) => Runtime.Routines.Start(routine, this);
+
+    /// <summary>Stops one of this component's routines; a handle of another owner, or a finished one, is left alone.</summary>
+    public void StopRoutine(RoutineHandle handle)
+    {
+        if (ReferenceEquals(handle.Owner, this)) Runtime.Routines.Stop(handle);
+    }
+
+    /// <summary>Stops every routine this component started.</summary>
+    public void StopAllRoutines() => Runtime.Routines.StopAll(this);
 
     /// <summary>Destroys this component at the end of the frame.</summary>
     public void Destroy()

@@ -1,4 +1,7 @@
 using Orefield.Engine.Logging;
+using Orefield.Engine.Routines;
+using Orefield.Engine.Tasks;
+using Orefield.Engine.Timers;
 
 namespace Orefield.Engine.Core;
 
@@ -23,6 +26,18 @@ public sealed class GameRuntime
         systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
         for (var i = 0; i < systems.Length; i++) systems[i] = new List<IFrameSystem>();
         Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(Time, log);
+        Timers = new DelayedCallTimer(Time, log);
+        Tasks = new FrameTasks(Time);
+        MainLoop = new MainLoopSynchronizationContext(log);
+        AddSystem(FramePhase.Routines, Routines);
+        AddSystem(FramePhase.Routines, Timers);
+        // Due tasks complete before the drain, so continuations they post run in the same pass.
+        AddSystem(FramePhase.Tasks, Tasks);
+        AddSystem(FramePhase.Tasks, MainLoop);
+        AddSystem(FramePhase.EndOfFrame, Routines);
+        OwnedWorkStopped += Routines.StopAll;
+        OwnedWorkStopped += Timers.DropOwned;
     }
 
     /// <summary>The log every engine failure goes to.</summary>
@@ -33,6 +48,18 @@ public sealed class GameRuntime
 
     /// <summary>The scenes of this runtime.</summary>
     public SceneManager Scenes { get; }
+
+    /// <summary>The application-lifetime routine runner; components start theirs with <see cref="Component.StartRoutine"/>.</summary>
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>Named delayed calls.</summary>
+    public DelayedCallTimer Timers { get; }
+
+    /// <summary>Awaitable waits on the frame clock.</summary>
+    public FrameTasks Tasks { get; }
+
+    /// <summary>The synchronization context installed while a frame runs, so that awaits resume on the main loop.</summary>
+    public MainLoopSynchronizationContext MainLoop { get; }
 
     /// <summary>The phase currently running; <see cref="FramePhase.EndOfFrame"/> between frames.</summary>
     public FramePhase Phase { get; private set; } = FramePhase.EndOfFrame;
@@ -45,8 +72,25 @@ public sealed class GameRuntime
     /// <summary>Detaches a system.</summary>
     public void RemoveSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Remove(system);
 
-    /// <summary>Runs one frame that lasted <paramref name="unscaledDeltaSeconds"/> real seconds.</summary>
+    /// <summary>
+    /// Runs one frame that lasted <paramref name="unscaledDeltaSeconds"/> real seconds, with <see cref="MainLoop"/> as
+    /// the synchronization context for its duration.
+    /// </summary>
     public void Step(float unscaledDeltaSeconds)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainLoop);
+        try
+        {
+            RunFrame(unscaledDeltaSeconds);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private void RunFrame(float unscaledDeltaSeconds)
     {
         Time.BeginFrame(unscaledDeltaSeconds);
 

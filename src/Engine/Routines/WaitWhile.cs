@@ -1,0 +1,15 @@
+namespace Orefield.Engine.Routines;
+
+/// <summary>
+/// Resumes a routine on the first frame, from the next one on, in whose routines pass the condition no longer holds.
+/// A condition that throws ends the routine, like an exception in the routine itself.
+/// </summary>
+public sealed class WaitWhile : RoutineWait
+{
+    private readonly Func<bool> condition;
+
+    /// <summary>Creates a wait that lasts while <paramref name="condition"/> returns true.</summary>
+    public WaitWhile(Func<bool> condition) => this.condition = condition ?? throw new ArgumentNullException(nameof(condition));
+
+    internal override bool KeepWaiting() => condition();
+}

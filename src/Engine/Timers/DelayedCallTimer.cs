@@ -1,0 +1,102 @@
+using Orefield.Engine.Core;
+using Orefield.Engine.Logging;
+
+namespace Orefield.Engine.Timers;
+
+/// <summary>
+/// Named delayed calls: each name has at most one call pending, run in the <see cref="FramePhase.Routines"/> pass of
+/// the first later frame whose clock (scaled, or real when asked) reaches the scheduling frame's time plus the delay.
+/// Calls due in the same pass run in the order they were scheduled; an exception is logged as one line. A call with
+/// an owner is dropped, silently, when the owner's object deactivates or the owner is destroyed.
+/// </summary>
+public sealed class DelayedCallTimer : IFrameSystem
+{
+    private readonly GameTime time;
+    private readonly ILog log;
+    private readonly Dictionary<string, DelayedCall> byName = new();
+    private readonly List<DelayedCall> calls = new();
+    private int ownedCount;
+
+    internal DelayedCallTimer(GameTime time, ILog log)
+    {
+        this.time = time;
+        this.log = log;
+    }
+
+    /// <summary>
+    /// Schedules <paramref name="callback"/> under <paramref name="name"/> in <paramref name="seconds"/> (0 or more),
+    /// replacing the call pending under that name. An inactive or destroyed <paramref name="owner"/> is logged and
+    /// nothing is scheduled.
+    /// </summary>
+    public void Schedule(string name, float seconds, Action callback, bool realtime = false, Component? owner = null)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(callback);
+        var deadline = new FrameDeadline(time, seconds, realtime);
+        if (owner is not null && (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy))
+        {
+            log.Error($"Timer '{name}' was not scheduled: {owner} is inactive or destroyed.");
+            return;
+        }
+        Cancel(name);
+        var call = new DelayedCall(name, deadline, callback, owner);
+        byName.Add(name, call);
+        calls.Add(call);
+        if (owner is not null) ownedCount++;
+    }
+
+    /// <summary>Drops the call pending under <paramref name="name"/>; false when there was none.</summary>
+    public bool Cancel(string name)
+    {
+        if (!byName.Remove(name, out var call)) return false;
+        End(call);
+        return true;
+    }
+
+    /// <summary>True while a call is pending under <paramref name="name"/>.</summary>
+    public bool IsScheduled(string name) => byName.ContainsKey(name);
+
+    /// <summary>Seconds, on its own clock, until the call under <paramref name="name"/> is due; 0 when none is pending.</summary>
+    public float Remaining(string name) => byName.TryGetValue(name, out var call) ? (float)call.Deadline.Remaining(time) : 0f;
+
+    /// <summary>Runs the calls that are due.</summary>
+    public void RunFrame(GameRuntime runtime)
+    {
+        // Calls scheduled by a callback are due in a later frame at the soonest, so the pass stops at its first end.
+        for (int i = 0, end = calls.Count; i < end; i++)
+        {
+            var call = calls[i];
+            if (call.IsOver || !call.Deadline.IsReached(time)) continue;
+            // Off the books before it runs, so the callback can schedule its own name again.
+            byName.Remove(call.Name);
+            End(call);
+            try
+            {
+                call.Callback();
+            }
+            catch (Exception e)
+            {
+                log.Exception($"Timer '{call.Name}'", e);
+            }
+        }
+        calls.RemoveAll(static call => call.IsOver);
+    }
+
+    /// <summary>Drops the calls of <paramref name="owner"/>.</summary>
+    internal void DropOwned(Component owner)
+    {
+        if (ownedCount == 0) return;
+        foreach (var call in calls)
+        {
+            if (call.IsOver || !ReferenceEquals(call.Owner, owner)) continue;
+            byName.Remove(call.Name);
+            End(call);
+        }
+    }
+
+    private void End(DelayedCall call)
+    {
+        call.IsOver = true;
+        if (call.Owner is not null) ownedCount--;
+    }
+}

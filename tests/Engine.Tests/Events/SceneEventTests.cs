@@ -1,0 +1,112 @@
+using Orefield.Engine.Events;
+using Orefield.Engine.Logging;
+
+namespace Orefield.Engine.Tests.Events;
+
+public sealed class SceneEventTests
+{
+    private readonly MemoryLog log = new();
+    private readonly List<string> calls = new();
+
+    private Action<int> Recorder(string name) => value => calls.Add($"{name} {value}");
+
+    [Fact]
+    public void Invoke_calls_persistent_listeners_first_then_run_time_ones_each_in_the_order_added()
+    {
+        var clicked = new SceneEvent<int>();
+        clicked.AddListener(Recorder("run-time 1"));
+        clicked.AddPersistentListener(Recorder("persistent 1"));
+        clicked.AddListener(Recorder("run-time 2"));
+        clicked.AddPersistentListener(Recorder("persistent 2"));
+
+        clicked.Invoke(3, log);
+
+        Assert.Equal(["persistent 1 3", "persistent 2 3", "run-time 1 3", "run-time 2 3"], calls);
+    }
+
+    [Fact]
+    public void Removing_listeners_touches_only_the_run_time_ones()
+    {
+        var opened = new SceneEvent();
+        Action persistent = () => calls.Add("persistent");
+        Action runtime = () => calls.Add("run-time");
+        opened.AddPersistentListener(persistent);
+        opened.AddListener(runtime);
+        opened.AddListener(runtime);
+        opened.AddListener(() => calls.Add("other"));
+
+        opened.RemoveListener(persistent);
+        opened.RemoveListener(runtime);
+        Assert.Equal((1, 1), (opened.PersistentListenerCount, opened.ListenerCount));
+        opened.Invoke(log);
+        opened.RemoveAllListeners();
+        opened.Invoke(log);
+
+        Assert.Equal(["persistent", "other", "persistent"], calls);
+        Assert.Equal((1, 0), (opened.PersistentListenerCount, opened.ListenerCount));
+    }
+
+    [Fact]
+    public void A_listener_removed_during_invoke_is_not_called_later_in_it_and_one_added_waits_for_the_next()
+    {
+        var changed = new SceneEvent<int>();
+        var later = Recorder("later");
+        var added = Recorder("added");
+        changed.AddPersistentListener(value =>
+        {
+            calls.Add($"remover {value}");
+            changed.RemoveListener(later);
+            changed.AddListener(added);
+        });
+        changed.AddListener(Recorder("earlier"));
+        changed.AddListener(later);
+
+        changed.Invoke(1, log);
+        Assert.Equal(2, changed.ListenerCount);
+        changed.Invoke(2, log);
+
+        Assert.Equal(["remover 1", "earlier 1", "remover 2", "earlier 2", "added 2"], calls);
+        Assert.Equal(3, changed.ListenerCount);
+    }
+
+    [Fact]
+    public void Removal_inside_a_nested_invoke_keeps_the_outer_invoke_in_step()
+    {
+        var ping = new SceneEvent<int>();
+        var second = Recorder("second");
+        ping.AddListener(value =>
+        {
+            calls.Add($"first {value}");
+            if (value != 0) return;
+            ping.Invoke(1, log);
+            ping.RemoveAllListeners();
+        });
+        ping.AddListener(second);
+        ping.AddListener(Recorder("third"));
+
+        ping.Invoke(0, log);
+        ping.Invoke(2, log);
+
+        Assert.Equal(["first 0", "first 1", "second 1", "third 1"], calls);
+        Assert.Equal(0, ping.ListenerCount);
+    }
+
+    [Fact]
+    public void A_listener_s_exception_is_logged_as_one_line_and_the_others_still_run()
+    {
+        var bought = new SceneEvent();
+        bought.AddPersistentListener(() => throw new InvalidOperationException("persistent broke"));
+        bought.AddListener(() => calls.Add("run-time"));
+        bought.AddListener(ThrowingListener);
+
+        bought.Invoke(log);
+
+        Assert.Equal(["run-time"], calls);
+        Assert.Collection(
+            log.Lines,
+            line => Assert.Contains("InvalidOperationException: persistent broke", line.Text),
+            line => Assert.Contains("Event listener SceneEventTests.ThrowingListener: FormatException: run-time broke", line.Text));
+    }
+
+    private static void ThrowingListener() => throw new FormatException("run-time broke");
+}

@@ -1,0 +1,26 @@
+using Orefield.Engine.Core;
+
+namespace Orefield.Engine.Tests.Tasks;
+
+/// <summary>Runs test code inside a frame phase, with the main loop installed as it is for components.</summary>
+public sealed class FrameHook : IFrameSystem
+{
+    private readonly Action<GameRuntime> action;
+
+    public FrameHook(Action<GameRuntime> action) => this.action = action;
+
+    public void RunFrame(GameRuntime runtime) => action(runtime);
+
+    /// <summary>Attaches a hook that runs <paramref name="action"/> once, in the next <paramref name="phase"/>.</summary>
+    public static void Once(GameRuntime runtime, FramePhase phase, Action action)
+    {
+        // Left attached once spent: detaching inside the phase would make the runtime skip the next system.
+        var spent = false;
+        runtime.AddSystem(phase, new FrameHook(_ =>
+        {
+            if (spent) return;
+            spent = true;
+            action();
+        }));
+    }
+}

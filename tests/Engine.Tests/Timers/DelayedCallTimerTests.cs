@@ -1,0 +1,137 @@
+using Orefield.Engine.Core;
+using Orefield.Engine.Logging;
+using Orefield.Engine.Tests.Routines;
+using Orefield.Engine.Timers;
+
+namespace Orefield.Engine.Tests.Timers;
+
+public sealed class DelayedCallTimerTests
+{
+    private readonly MemoryLog log = new();
+    private readonly GameRuntime runtime;
+    private readonly List<string> calls = new();
+
+    public DelayedCallTimerTests() => runtime = new GameRuntime(log);
+
+    private DelayedCallTimer Timers => runtime.Timers;
+
+    private void Steps(int frames)
+    {
+        for (var i = 0; i < frames; i++) runtime.Step(0.02f);
+    }
+
+    [Fact]
+    public void A_call_runs_once_in_the_routines_pass_of_the_frame_its_delay_runs_out()
+    {
+        runtime.Step(0.02f);
+        Timers.Schedule("save", 0.1f, () => calls.Add($"save in {runtime.Phase} of frame {runtime.Time.FrameCount}"));
+        Assert.True(Timers.IsScheduled("save"));
+        Assert.Equal(0.1f, Timers.Remaining("save"), 5);
+
+        Steps(2);
+        Assert.Equal(0.06f, Timers.Remaining("save"), 5);
+        Steps(8);
+
+        Assert.Equal(["save in Routines of frame 6"], calls);
+        Assert.False(Timers.IsScheduled("save"));
+        Assert.Equal(0f, Timers.Remaining("save"));
+    }
+
+    [Fact]
+    public void Scheduling_a_pending_name_replaces_it_and_cancel_drops_it()
+    {
+        Timers.Schedule("hint", 0.04f, () => calls.Add("first"));
+        Timers.Schedule("hint", 0.1f, () => calls.Add("second"));
+        Timers.Schedule("toast", 0.02f, () => calls.Add("toast"));
+        Assert.True(Timers.Cancel("toast"));
+        Assert.False(Timers.Cancel("toast"));
+
+        Steps(4);
+        Assert.Empty(calls);
+        Steps(1);
+        Assert.Equal(["second"], calls);
+    }
+
+    [Fact]
+    public void A_realtime_call_runs_under_a_time_scale_of_zero_and_a_scaled_one_waits()
+    {
+        runtime.Time.TimeScale = 0f;
+        Timers.Schedule("real", 0.04f, () => calls.Add("real"), realtime: true);
+        Timers.Schedule("scaled", 0.04f, () => calls.Add("scaled"));
+
+        Steps(5);
+
+        Assert.Equal(["real"], calls);
+        Assert.Equal(0.04f, Timers.Remaining("scaled"), 5);
+    }
+
+    [Fact]
+    public void A_call_may_schedule_its_own_name_again_and_repeats_no_sooner_than_the_next_frame()
+    {
+        Timers.Schedule("tick", 0f, Tick);
+
+        Steps(3);
+
+        Assert.Equal(["1", "2", "3"], calls);
+        Assert.True(Timers.IsScheduled("tick"));
+
+        void Tick()
+        {
+            calls.Add(runtime.Time.FrameCount.ToString());
+            Timers.Schedule("tick", 0f, Tick);
+        }
+    }
+
+    [Fact]
+    public void A_throwing_call_is_logged_as_one_line_and_the_other_due_calls_still_run()
+    {
+        Timers.Schedule("broken", 0.02f, () => throw new InvalidOperationException("no save"));
+        Timers.Schedule("fine", 0.02f, () => calls.Add("fine"));
+
+        Steps(1);
+
+        Assert.Equal(["fine"], calls);
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("Timer 'broken': InvalidOperationException: no save", line.Text);
+    }
+
+    [Fact]
+    public void An_owner_s_deactivation_or_destruction_drops_its_calls_silently_but_disabling_it_does_not()
+    {
+        var scene = runtime.Scenes.CreateScene("Test");
+        var deactivated = scene.CreateObject("Deactivated").AddComponent<RoutineHost>();
+        var destroyed = scene.CreateObject("Destroyed").AddComponent<RoutineHost>();
+        var disabled = scene.CreateObject("Disabled").AddComponent<RoutineHost>();
+        Timers.Schedule("deactivated", 0.04f, () => calls.Add("deactivated"), owner: deactivated);
+        Timers.Schedule("destroyed", 0.04f, () => calls.Add("destroyed"), owner: destroyed);
+        Timers.Schedule("disabled", 0.04f, () => calls.Add("disabled"), owner: disabled);
+        Timers.Schedule("unowned", 0.04f, () => calls.Add("unowned"));
+
+        deactivated.GameObject.SetActive(false);
+        deactivated.GameObject.SetActive(true);
+        destroyed.GameObject.Destroy();
+        disabled.Enabled = false;
+        Assert.True(Timers.IsScheduled("destroyed"));
+        Steps(1);
+        Assert.False(Timers.IsScheduled("destroyed"));
+        Assert.False(Timers.IsScheduled("deactivated"));
+        Steps(1);
+
+        Assert.Equal(["disabled", "unowned"], calls);
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Scheduling_for_an_inactive_owner_logs_an_error_and_schedules_nothing()
+    {
+        var owner = runtime.Scenes.CreateScene("Test").CreateObject("Asleep").AddComponent<RoutineHost>();
+        owner.GameObject.SetActive(false);
+
+        Timers.Schedule("nap", 0.02f, () => calls.Add("nap"), owner: owner);
+        Steps(2);
+
+        Assert.False(Timers.IsScheduled("nap"));
+        Assert.Empty(calls);
+        Assert.Contains("Timer 'nap' was not scheduled: RoutineHost on 'Asleep' is inactive", Assert.Single(log.Lines).Text);
+    }
+}
