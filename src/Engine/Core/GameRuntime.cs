@@ -13,7 +13,8 @@ namespace Orefield.Engine.Core;
 /// </summary>
 public sealed class GameRuntime
 {
-    private readonly List<IFrameSystem>[] systems;
+    // Copy-on-write per phase: a system may add or remove systems while its phase runs without skipping anyone.
+    private readonly IFrameSystem[][] systems;
     private readonly List<object> pendingDestroys = new();
     private readonly List<object> destroyBatch = new();
 
@@ -23,8 +24,8 @@ public sealed class GameRuntime
         Log = log;
         Time = new GameTime();
         Components = new ComponentRegistry(this);
-        systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
-        for (var i = 0; i < systems.Length; i++) systems[i] = new List<IFrameSystem>();
+        systems = new IFrameSystem[Enum.GetValues<FramePhase>().Length][];
+        for (var i = 0; i < systems.Length; i++) systems[i] = [];
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(Time, log);
         Timers = new DelayedCallTimer(Time, log);
@@ -67,10 +68,16 @@ public sealed class GameRuntime
     internal ComponentRegistry Components { get; }
 
     /// <summary>Attaches a system to run once per frame in <paramref name="phase"/>, after those already attached.</summary>
-    public void AddSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Add(system);
+    public void AddSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase] = [.. systems[(int)phase], system];
 
-    /// <summary>Detaches a system.</summary>
-    public void RemoveSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Remove(system);
+    /// <summary>Detaches a system; a pass already running still completes with the systems it began with.</summary>
+    public void RemoveSystem(FramePhase phase, IFrameSystem system)
+    {
+        var current = systems[(int)phase];
+        var index = Array.IndexOf(current, system);
+        if (index < 0) return;
+        systems[(int)phase] = [.. current[..index], .. current[(index + 1)..]];
+    }
 
     /// <summary>
     /// Runs one frame that lasted <paramref name="unscaledDeltaSeconds"/> real seconds, with <see cref="MainLoop"/> as
@@ -132,7 +139,7 @@ public sealed class GameRuntime
     private void RunSystems(FramePhase phase)
     {
         var list = systems[(int)phase];
-        for (var i = 0; i < list.Count; i++)
+        for (var i = 0; i < list.Length; i++)
         {
             var system = list[i];
             try

@@ -8,7 +8,7 @@ namespace Orefield.Engine.Tasks;
 /// an <c>await</c> in a component or routine resumes on the main thread, in the <see cref="FramePhase.Tasks"/> pass.
 /// Every exception a callback throws, an <c>async void</c> method's included, is logged as one line and the pass
 /// goes on. The queue belongs to the main thread alone: a post from any other thread (a thread-pool timer behind
-/// <see cref="Task.Delay(int)"/>, say) is logged as the fault it is and dropped.
+/// <c>Task.Delay</c>, say) is logged as the fault it is and dropped.
 /// </summary>
 public sealed class MainLoopSynchronizationContext : SynchronizationContext, IFrameSystem
 {

@@ -14,13 +14,12 @@ public sealed class FrameHook : IFrameSystem
     /// <summary>Attaches a hook that runs <paramref name="action"/> once, in the next <paramref name="phase"/>.</summary>
     public static void Once(GameRuntime runtime, FramePhase phase, Action action)
     {
-        // Left attached once spent: detaching inside the phase would make the runtime skip the next system.
-        var spent = false;
-        runtime.AddSystem(phase, new FrameHook(_ =>
+        FrameHook? hook = null;
+        hook = new FrameHook(_ =>
         {
-            if (spent) return;
-            spent = true;
+            runtime.RemoveSystem(phase, hook!);
             action();
-        }));
+        });
+        runtime.AddSystem(phase, hook);
     }
 }
