@@ -36,7 +36,8 @@ public sealed class SceneLoader : IFrameSystem
 
     /// <summary>
     /// Loads the scene named <paramref name="name"/> in place of every loaded scene. The task completes with the live
-    /// scene once it has been injected and activated. An unknown name fails at once.
+    /// scene once it has been injected and activated. Progress is reported on the main loop as each step happens.
+    /// An unknown name fails at once.
     /// </summary>
     public Task<Scene> LoadAsync(string name, IProgress<float>? progress = null)
     {
