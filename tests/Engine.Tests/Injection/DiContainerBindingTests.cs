@@ -1,0 +1,154 @@
+using Orefield.Engine.Injection;
+using Orefield.Engine.Logging;
+
+namespace Orefield.Engine.Tests.Injection;
+
+public class DiContainerBindingTests
+{
+    private readonly DiContainer container = new(new MemoryLog());
+
+    [Fact]
+    public void A_single_binding_gives_one_object_and_an_unscoped_one_a_new_object_each_time()
+    {
+        container.Bind<Mine>().AsSingle();
+        container.Bind<IStorage>().To<Silo>();
+
+        Assert.Same(container.Resolve<Mine>(), container.Resolve<Mine>());
+        Assert.NotSame(container.Resolve<IStorage>(), container.Resolve<IStorage>());
+    }
+
+    [Fact]
+    public void Interfaces_bound_together_share_one_instance_with_the_class()
+    {
+        container.BindInterfacesAndSelfTo<Mine>().AsSingle();
+        container.BindInterfacesTo<Silo>().AsSingle();
+
+        var mine = container.Resolve<Mine>();
+        Assert.Same(mine, container.Resolve<IMine>());
+        Assert.Same(mine, container.ResolveAll<IStorage>()[0]);
+        Assert.IsType<Silo>(container.ResolveAll<IStorage>()[1]);
+        Assert.False(container.HasBinding<Silo>());
+    }
+
+    [Fact]
+    public void A_class_bound_as_single_under_two_contracts_is_built_once()
+    {
+        container.Bind<IMine>().To<Mine>().AsSingle();
+        container.Bind<IStorage>().To<Mine>().AsSingle();
+
+        Assert.Same(container.Resolve<IMine>(), container.Resolve<IStorage>());
+    }
+
+    [Fact]
+    public void Instances_are_handed_out_as_given_and_methods_are_called_with_the_container()
+    {
+        var given = new Mine();
+        var calls = new List<DiContainer>();
+        container.BindInstance<IMine>(given);
+        container.Bind<Silo>().FromMethod(c => { calls.Add(c); return new Silo(); }).AsSingle();
+        container.Bind<IStorage>().FromMethod(_ => new Silo());
+
+        Assert.Same(given, container.Resolve<IMine>());
+        Assert.Same(container.Resolve<Silo>(), container.Resolve<Silo>());
+        Assert.Equal([container], calls);
+        Assert.NotSame(container.Resolve<IStorage>(), container.Resolve<IStorage>());
+    }
+
+    [Fact]
+    public void Eager_bindings_are_created_after_every_installer_ran_in_binding_order()
+    {
+        var journal = new Journal();
+        container.BindInstance(journal);
+        // The economy is eager and needs a ledger that only the second installer binds.
+        container.Install(new EconomyInstaller());
+        container.Install(new LedgerAndAudioInstaller());
+        Assert.Empty(journal.Entries);
+
+        container.FinishInstalling();
+
+        Assert.Equal(["Ledger", "Economy", "Audio"], journal.Entries);
+    }
+
+    [Theory]
+    [InlineData("direct", "direct")]
+    [InlineData(nameof(FirstMineInstaller), nameof(SecondMineInstaller))]
+    [InlineData(nameof(FirstMineInstaller), "direct")]
+    public void Binding_a_contract_twice_in_one_container_fails_at_once_naming_both_sources(string first, string second)
+    {
+        BindMineFrom(first);
+
+        var error = Assert.Throws<InjectionException>(() => BindMineFrom(second));
+
+        Assert.Equal($"IMine is bound twice in one container: by {first} and by {second}.", error.Message);
+    }
+
+    [Fact]
+    public void Contracts_accumulated_through_interfaces_resolve_all_but_a_plain_resolve_names_the_candidates()
+    {
+        container.BindInterfacesTo<Mine>().AsSingle();
+        container.BindInterfacesTo<Silo>().AsSingle();
+
+        Assert.Collection(container.ResolveAll<IStorage>(), s => Assert.IsType<Mine>(s), s => Assert.IsType<Silo>(s));
+        var error = Assert.Throws<InjectionException>(() => container.Resolve<IStorage>());
+        Assert.Contains("IStorage is ambiguous", error.Message);
+        Assert.Contains("Mine (direct), Silo (direct)", error.Message);
+        Assert.Null(container.TryResolve<Silo>());
+    }
+
+    private void BindMineFrom(string source)
+    {
+        switch (source)
+        {
+            case "direct": container.Bind<IMine>().To<Mine>(); break;
+            case nameof(FirstMineInstaller): container.Install(new FirstMineInstaller()); break;
+            default: container.Install(new SecondMineInstaller()); break;
+        }
+    }
+
+    public interface IMine;
+
+    public interface IStorage;
+
+    public sealed class Mine : IMine, IStorage;
+
+    public sealed class Silo : IStorage;
+
+    public sealed class Ledger
+    {
+        public Ledger(Journal journal) => journal.Add("Ledger");
+    }
+
+    public sealed class Economy
+    {
+        public Economy(Journal journal, Ledger ledger) => journal.Add("Economy");
+    }
+
+    public sealed class Audio
+    {
+        public Audio(Journal journal) => journal.Add("Audio");
+    }
+
+    private sealed class EconomyInstaller : Installer
+    {
+        public override void InstallBindings() => Container.Bind<Economy>().AsSingle().NonLazy();
+    }
+
+    private sealed class LedgerAndAudioInstaller : Installer
+    {
+        public override void InstallBindings()
+        {
+            Container.Bind<Ledger>().AsSingle();
+            Container.Bind<Audio>().AsSingle().NonLazy();
+        }
+    }
+
+    private sealed class FirstMineInstaller : Installer
+    {
+        public override void InstallBindings() => Container.Bind<IMine>().To<Mine>().AsSingle();
+    }
+
+    private sealed class SecondMineInstaller : Installer
+    {
+        public override void InstallBindings() => Container.Bind<IMine>().FromInstance(new Mine());
+    }
+}
