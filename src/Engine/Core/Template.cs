@@ -25,7 +25,16 @@ public sealed class Template
     public GameObject BuildDormant(GameRuntime runtime)
     {
         var root = new GameObject(Name, runtime.Scenes.StagingScene);
-        build(root);
+        try
+        {
+            build(root);
+        }
+        catch
+        {
+            // A half-built instance must not linger in the staging scene.
+            root.DestroyImmediate();
+            throw;
+        }
         return root;
     }
 

@@ -1,0 +1,30 @@
+using Orefield.Engine.Core;
+
+namespace Orefield.Engine.Tests.Core;
+
+public class TemplateTests
+{
+    [Fact]
+    public void An_instance_stays_dormant_until_placed()
+    {
+        var f = new RuntimeFixture();
+        var template = new Template("Crate", root => f.Add(new GameObject("lid", root), "lid"));
+
+        var instance = template.BuildDormant(f.Runtime);
+        Assert.Empty(f.Journal);
+        Assert.False(instance.ActiveInHierarchy);
+
+        Template.Place(instance, parent: null, f.Scene);
+        Assert.Equal(["lid.Awake", "lid.OnEnable"], f.Journal);
+        Assert.Contains(instance, f.Scene.RootObjects);
+    }
+
+    [Fact]
+    public void A_builder_that_throws_leaves_nothing_in_the_staging_scene()
+    {
+        var f = new RuntimeFixture();
+        var template = new Template("Broken", _ => throw new InvalidOperationException("bad template"));
+        Assert.Throws<InvalidOperationException>(() => template.BuildDormant(f.Runtime));
+        Assert.Empty(f.Runtime.Scenes.StagingScene.RootObjects);
+    }
+}
