@@ -1,0 +1,51 @@
+using Orefield.Engine.Assets;
+using Orefield.Engine.Core;
+using Orefield.Engine.Injection;
+using Orefield.Engine.Localization;
+using Orefield.Engine.Scenes;
+using Orefield.Engine.Storage;
+
+namespace Orefield.Engine.Hosting;
+
+/// <summary>
+/// The engine layer's bindings in the project container: the runtime and its clocks, the log, the data and content
+/// folders, the preference store, the asset catalogue, string tables and scene loading. The host composes it first;
+/// the game's own installers follow and may rely on everything bound here.
+/// </summary>
+public sealed class EngineInstaller : Installer
+{
+    private readonly GameRuntime runtime;
+    private readonly DataFolder dataFolder;
+    private readonly ContentFolder contentFolder;
+    private readonly TimeProvider clock;
+    private readonly SceneCatalogue scenes;
+
+    /// <summary>Creates the installer over the host's runtime, folders, wall clock and scene builders.</summary>
+    public EngineInstaller(GameRuntime runtime, DataFolder dataFolder, ContentFolder contentFolder, TimeProvider clock, SceneCatalogue scenes)
+    {
+        this.runtime = runtime;
+        this.dataFolder = dataFolder;
+        this.contentFolder = contentFolder;
+        this.clock = clock;
+        this.scenes = scenes;
+    }
+
+    /// <inheritdoc />
+    public override void InstallBindings()
+    {
+        Container.BindInstance(runtime);
+        Container.BindInstance(runtime.Log);
+        Container.BindInstance(runtime.Time);
+        Container.BindInstance(runtime.Routines);
+        Container.BindInstance(runtime.Timers);
+        Container.BindInstance(runtime.Tasks);
+        Container.BindInstance(clock);
+        Container.BindInstance(dataFolder);
+        Container.BindInstance(contentFolder);
+        Container.BindInstance(scenes);
+        Container.Bind<PreferenceStore>().AsSingle();
+        Container.Bind<AssetCatalogue>().AsSingle();
+        Container.Bind<StringTables>().AsSingle();
+        Container.Bind<SceneLoader>().AsSingle();
+    }
+}
