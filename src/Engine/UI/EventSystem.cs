@@ -45,8 +45,14 @@ public sealed class EventSystem : IFrameSystem
         Process();
     }
 
-    /// <summary>The top-most graphic at a window point that takes hits, or null.</summary>
+    /// <summary>The top-most graphic at a window point that takes hits, or null; lays out first.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
+    {
+        ui.UpdateLayout();
+        return RaycastLaidOut(screenPoint);
+    }
+
+    private Graphic? RaycastLaidOut(Vector2 screenPoint)
     {
         var canvases = ui.OrderedCanvases;
         for (var i = canvases.Count - 1; i >= 0; i--)
@@ -94,7 +100,7 @@ public sealed class EventSystem : IFrameSystem
         lastPosition = position;
         hasLastPosition = true;
 
-        var hit = Raycast(position);
+        var hit = RaycastLaidOut(position);
         data.Hit = hit;
         IsPointerOverUi = hit is not null;
         var target = hit?.GameObject;

@@ -52,4 +52,7 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
         var h = MathF.Max(0f, MathF.Min(a.YMax, b.YMax) - y);
         return new Rect(x, y, w, h);
     }
+
+    /// <inheritdoc />
+    public override string ToString() => $"({X}, {Y}, {Width} x {Height})";
 }
