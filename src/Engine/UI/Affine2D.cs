@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Orefield.Engine.UI;
 
 /// <summary>
-/// The part of a transform's local-to-world matrix that UI uses: the projection onto the x-y plane of window pixels.
+/// What UI uses of a transform's local-to-world matrix: the projection onto the x-y plane of window pixels.
 /// Cheaper than a 4x4 matrix for hit tests and draw items, and its inverse never needs a general matrix inversion.
 /// </summary>
 internal readonly struct Affine2D
@@ -30,8 +30,18 @@ internal readonly struct Affine2D
     /// <summary>Length of the local y axis in world units.</summary>
     public float ScaleY => IsAxisAligned ? MathF.Abs(m22) : MathF.Sqrt(m21 * m21 + m22 * m22);
 
-    /// <summary>Counter-clockwise turn of the local x axis, in degrees.</summary>
-    public float RotationDegrees => m12 == 0f && m11 >= 0f ? 0f : MathF.Atan2(m12, m11) * (180f / MathF.PI);
+    /// <summary>
+    /// Counter-clockwise turn of the local x axis, in degrees. An axis-aligned transform turns by 0 or, with both axes
+    /// flipped, 180; a mirror on one axis is not a turn and is left out.
+    /// </summary>
+    public float RotationDegrees
+    {
+        get
+        {
+            if (IsAxisAligned) return m11 < 0f && m22 < 0f ? 180f : 0f;
+            return MathF.Atan2(m12, m11) * (180f / MathF.PI);
+        }
+    }
 
     public Vector2 Apply(Vector2 p) => new(p.X * m11 + p.Y * m21 + tx, p.X * m12 + p.Y * m22 + ty);
 

@@ -7,7 +7,7 @@ namespace Orefield.Engine.UI;
 /// (set by a <see cref="CanvasScaler"/> on the same object, else 1) and follows window resizes at once. Canvases draw
 /// in order of <see cref="SortingOrder"/>, higher on top; canvases marked <see cref="AlwaysOnTop"/> (toasts, the
 /// loading curtain) draw above all others, again by sorting order; equal keys keep the order they were enabled in.
-/// A canvas placed below another canvas adds nothing: it lays out and draws as part of the outer one.
+/// A canvas placed below another canvas adds nothing: it lays out and draws within the outer one.
 /// A canvas's object should be a root object or sit under untransformed parents, since the canvas places it in
 /// window pixels.
 /// </summary>

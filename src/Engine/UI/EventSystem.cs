@@ -75,6 +75,7 @@ public sealed class EventSystem : IFrameSystem
         var local = rect.CurrentRect;
         var mask = rect.mask;
         var graphic = rect.graphic;
+        if (graphic is not null && (!blocks || !graphic.RaycastTarget)) graphic = null;
         Affine2D world = default;
         if (mask is not null || graphic is not null) world = rect.WorldMatrix;
         mask?.Clip(world, local, ref clip, ref clipped);
@@ -88,7 +89,7 @@ public sealed class EventSystem : IFrameSystem
             if (hit is not null) return hit;
         }
 
-        if (graphic is null || !blocks || !graphic.RaycastTarget) return null;
+        if (graphic is null) return null;
         return world.TryInvert(point, out var inside) && local.Contains(inside) ? graphic : null;
     }
 

@@ -1,6 +1,6 @@
 namespace Orefield.Engine.UI;
 
-/// <summary>How a filled <see cref="Image"/> shows a part of itself.</summary>
+/// <summary>How a filled <see cref="Image"/> grows.</summary>
 public enum FillMethod
 {
     /// <summary>A band growing from the left or right edge.</summary>

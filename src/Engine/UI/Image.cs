@@ -2,7 +2,7 @@ namespace Orefield.Engine.UI;
 
 /// <summary>
 /// A coloured rect: a sprite by asset key when one is set and loaded, else a procedural <see cref="Icon"/>, else a
-/// plain or rounded rect. Filled images show only the part given by <see cref="FillAmount"/>.
+/// plain or rounded rect. Filled images show only the fraction given by <see cref="FillAmount"/>.
 /// </summary>
 public sealed class Image : Graphic
 {
@@ -20,13 +20,13 @@ public sealed class Image : Graphic
     /// <summary>Corner radius in canvas pixels of sliced and filled images without a sprite.</summary>
     public float CornerRadius { get; set; }
 
-    /// <summary>How a filled image shows a part of itself.</summary>
+    /// <summary>How a filled image grows.</summary>
     public FillMethod FillMethod { get; set; }
 
     /// <summary>Where a fill starts.</summary>
     public FillOrigin FillOrigin { get; set; }
 
-    /// <summary>The shown part of a filled image, 0 to 1 (clamped).</summary>
+    /// <summary>The shown fraction of a filled image, 0 to 1 (clamped).</summary>
     public float FillAmount
     {
         get => fillAmount;

@@ -7,6 +7,6 @@ public enum ImageType
     Simple,
     /// <summary>A nine-sliced sprite, or without a sprite a rounded panel of <see cref="Image.CornerRadius"/>.</summary>
     Sliced,
-    /// <summary>The part given by <see cref="Image.FillAmount"/>, by <see cref="Image.FillMethod"/>; corners rounded as for sliced.</summary>
+    /// <summary>The fraction given by <see cref="Image.FillAmount"/>, by <see cref="Image.FillMethod"/>; corners rounded as for sliced.</summary>
     Filled,
 }

@@ -55,7 +55,7 @@ public abstract class LayoutGroup : UiBehaviour
         }
     }
 
-    /// <summary>True when the children that take part differ from those of the last rebuild.</summary>
+    /// <summary>True when the children laid out differ from those of the last rebuild.</summary>
     internal bool ChildrenChanged()
     {
         var rect = RectTransform;

@@ -20,7 +20,7 @@ public static class LayoutRebuilder
         }
     }
 
-    /// <summary>Marks the layout <paramref name="rect"/> takes part in for a rebuild before its next use.</summary>
+    /// <summary>Marks the layout that <paramref name="rect"/> belongs to for a rebuild before its next use.</summary>
     public static void MarkLayoutForRebuild(RectTransform rect) => rect.layoutDirty = true;
 
     /// <summary>Brings a tree up to date, top-down: stale rects, then marked or changed layouts from their layout roots.</summary>

@@ -11,7 +11,8 @@ namespace Orefield.Engine.UI;
 /// left and y up. The base transform's local position always holds the laid-out pivot, so rotation, scale and world
 /// position work as on any transform; writing the local or world position directly moves the anchored position with it.
 /// Layout happens when a property changes and is cached; a rect whose size changes lays out its children at once.
-/// Drawing and hit testing follow sibling order: later siblings are on top.
+/// A rect that was only created or re-parented is laid out when its geometry is next read, or by the UI system's
+/// layout pass at the start of the frame. Drawing and hit testing follow sibling order: later siblings are on top.
 /// </summary>
 public sealed class RectTransform : Transform
 {
@@ -36,7 +37,7 @@ public sealed class RectTransform : Transform
     internal LayoutElement? layoutElement;
     internal Button? button;
 
-    /// <summary>Set when the layout this rect takes part in must be rebuilt before the next use.</summary>
+    /// <summary>Set when the layout this rect belongs to must be rebuilt before the next use.</summary>
     internal bool layoutDirty;
 
     /// <summary>Lower-left anchor as a fraction of the parent's rect.</summary>

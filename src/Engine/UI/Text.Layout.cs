@@ -19,6 +19,7 @@ public sealed partial class Text
     private int lineCount;
     private float effectiveFontSize;
     private Vector2 renderedSize;
+    private Rect glyphBounds;
     private int measureVersion;
     private (int Version, IGlyphMetrics? Metrics, float Value) preferredWidthCache = (-1, null, 0f);
     private (int Version, IGlyphMetrics? Metrics, float Width, float Value) preferredHeightCache = (-1, null, 0f, 0f);
@@ -100,6 +101,20 @@ public sealed partial class Text
         }
         quadCount = n;
         renderedSize = new Vector2(widest, total);
+        glyphBounds = GlyphBounds();
+    }
+
+    private Rect GlyphBounds()
+    {
+        if (quadCount == 0) return default;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < quadCount; i++)
+        {
+            min = Vector2.Min(min, layoutQuads[i].BottomLeft);
+            max = Vector2.Max(max, layoutQuads[i].TopRight);
+        }
+        return Rect.FromMinMax(min, max);
     }
 
     private float FitFontSize(IGlyphMetrics metrics, Rect area)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orefield.Engine.Logging;
 
 namespace Orefield.Engine.UI;
@@ -206,8 +207,11 @@ public sealed partial class Text : Graphic
 
     internal override void Emit(UiDrawList list, in Affine2D world, Rect local, float alpha, Rect clip, bool clipped)
     {
-        PrepareForDraw();
+        EnsureLayout();
         if (quadCount == 0) return;
+        // Texts scrolled out of a mask are skipped, judged by their rect and laid-out glyphs (effects stay near them).
+        if (clipped && !clip.Overlaps(world.Bounds(Rect.FromMinMax(Vector2.Min(local.Min, glyphBounds.Min), Vector2.Max(local.Max, glyphBounds.Max))))) return;
+        PrepareForDraw();
         var multiplier = Tint.WithAlpha(Tint.A * alpha);
         var scale = world.ScaleY;
         var glyphs = list.ReserveGlyphs(quadCount, out var start);

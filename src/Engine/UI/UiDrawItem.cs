@@ -45,10 +45,10 @@ public struct UiDrawItem
     /// <summary>Images: keep the sprite's or icon's aspect ratio.</summary>
     public bool PreserveAspect;
 
-    /// <summary>Images: the shown part, 0 to 1 (1 for images that are not filled).</summary>
+    /// <summary>Images: the shown fraction, 0 to 1 (1 for images that are not filled).</summary>
     public float FillAmount;
 
-    /// <summary>Images: how a fill shows a part.</summary>
+    /// <summary>Images: how a fill grows.</summary>
     public FillMethod FillMethod;
 
     /// <summary>Images: where the fill starts (left or right for horizontal, bottom or top for vertical).</summary>
