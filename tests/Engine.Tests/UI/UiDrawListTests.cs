@@ -58,10 +58,14 @@ public class UiDrawListTests
         var nested = UiFixture.Element(viewport, "nested", new Vector2(100, 100), new Vector2(100, 0));
         nested.GameObject.AddComponent<RectMask2D>();
         UiFixture.Panel(nested, "deep", new Vector2(100, 100));
+        var overflowing = UiFixture.Label(viewport, "shown", new Vector2(10, 10), "overflowing into view");
+        overflowing.WordWrap = false;
+        overflowing.RectTransform.AnchoredPosition = new Vector2(-150, 0);
+        UiFixture.Label(viewport, "scrolledOut", new Vector2(100, 50), "gone").RectTransform.AnchoredPosition = new Vector2(0, -300);
 
         var items = f.Draw().Items.ToArray();
 
-        Assert.Equal(["inside", "deep"], items.Select(i => i.Source.Name));
+        Assert.Equal(["inside", "deep", "shown"], items.Select(i => i.Source.Name));
         Assert.True(items[0].Clipped);
         Near(new Rect(440, 860, 200, 200), items[0].ClipRect);
         Near(new Rect(390, 935, 300, 50), items[0].Rect);
