@@ -1,0 +1,231 @@
+using System.Numerics;
+using Orefield.Engine.Core;
+using Orefield.Engine.Logging;
+
+namespace Orefield.Engine.UI;
+
+/// <summary>
+/// Gives the pointer to the UI once per frame, in <see cref="FramePhase.Input"/> after input is sampled. It finds the
+/// top-most graphic under the pointer across canvases (by canvas order, then hierarchy order) that is a raycast
+/// target, inside every mask above it, and not below a canvas group that lets rays through; then it sends events to
+/// handlers on that graphic's object or the nearest object above it that has them. A click needs the press and the
+/// release on the same object; once a drag begins on another object (a scroll view around a button) the press is
+/// cancelled and no click follows. Handlers must be active and enabled; an exception from one is logged.
+/// </summary>
+public sealed class EventSystem : IFrameSystem
+{
+    private readonly UiSystem ui;
+    private readonly PointerEventData data = new();
+    private Vector2 lastPosition;
+    private bool hasLastPosition;
+    private bool pressActive;
+
+    internal EventSystem(UiSystem ui, IPointerSource pointer)
+    {
+        this.ui = ui;
+        Pointer = pointer;
+    }
+
+    /// <summary>The pointer read each frame.</summary>
+    public IPointerSource Pointer { get; }
+
+    /// <summary>The pointer's state as last processed.</summary>
+    public PointerEventData Data => data;
+
+    /// <summary>How far, in window pixels, a press must move before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>True when this frame's pointer position is over a graphic that takes hits (ask before treating a touch as a world touch).</summary>
+    public bool IsPointerOverUi { get; private set; }
+
+    /// <inheritdoc />
+    public void RunFrame(GameRuntime runtime)
+    {
+        ui.UpdateLayout();
+        Process();
+    }
+
+    /// <summary>The top-most graphic at a window point that takes hits, or null; lays out first.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        ui.UpdateLayout();
+        return RaycastLaidOut(screenPoint);
+    }
+
+    private Graphic? RaycastLaidOut(Vector2 screenPoint)
+    {
+        var canvases = ui.OrderedCanvases;
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var hit = RaycastNode(canvases[i].RectTransform, screenPoint, true, default, false);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    private static Graphic? RaycastNode(RectTransform rect, Vector2 point, bool blocks, Rect clip, bool clipped)
+    {
+        if (!rect.GameObject.ActiveInHierarchy) return null;
+        if (rect.canvasGroup is { } group)
+        {
+            var alpha = 1f;
+            var interactable = true;
+            group.Inherit(ref alpha, ref interactable, ref blocks);
+        }
+        var local = rect.CurrentRect;
+        var mask = rect.mask;
+        var graphic = rect.graphic;
+        if (graphic is not null && (!blocks || !graphic.RaycastTarget)) graphic = null;
+        Affine2D world = default;
+        if (mask is not null || graphic is not null) world = rect.WorldMatrix;
+        mask?.Clip(world, local, ref clip, ref clipped);
+        // Everything below is clipped at least this much, so a point outside can hit nothing here.
+        if (clipped && !clip.Contains(point)) return null;
+
+        for (var i = rect.ChildCount - 1; i >= 0; i--)
+        {
+            if (rect.GetChild(i) is not RectTransform child) continue;
+            var hit = RaycastNode(child, point, blocks, clip, clipped);
+            if (hit is not null) return hit;
+        }
+
+        if (graphic is null) return null;
+        return world.TryInvert(point, out var inside) && local.Contains(inside) ? graphic : null;
+    }
+
+    private void Process()
+    {
+        var position = Pointer.Position;
+        data.Delta = hasLastPosition ? position - lastPosition : Vector2.Zero;
+        data.Position = position;
+        lastPosition = position;
+        hasLastPosition = true;
+
+        var hit = RaycastLaidOut(position);
+        data.Hit = hit;
+        IsPointerOverUi = hit is not null;
+        var target = hit?.GameObject;
+        UpdateHover(target);
+
+        if (Pointer.WentDown) Press(target);
+        if (pressActive && Pointer.IsDown) Drag();
+        if (Pointer.WentUp) Release(target);
+    }
+
+    private void Press(GameObject? target)
+    {
+        pressActive = true;
+        data.PressPosition = data.Position;
+        data.EligibleForClick = true;
+        data.IsDragging = false;
+        var pressed = FindHandler<IPointerDownHandler>(target);
+        if (pressed is not null) Execute<IPointerDownHandler>(pressed, nameof(IPointerDownHandler.OnPointerDown), static (h, d) => h.OnPointerDown(d));
+        data.PressObject = pressed ?? FindHandler<IPointerClickHandler>(target);
+        data.DragObject = FindHandler<IDragHandler>(target);
+        if (data.DragObject is { } drag)
+            Execute<IInitializePotentialDragHandler>(drag, nameof(IInitializePotentialDragHandler.OnInitializePotentialDrag), static (h, d) => h.OnInitializePotentialDrag(d));
+    }
+
+    private void Drag()
+    {
+        var drag = data.DragObject;
+        if (drag is null || data.Delta == Vector2.Zero || !IsLive(drag)) return;
+        if (!data.IsDragging)
+        {
+            if (Vector2.DistanceSquared(data.Position, data.PressPosition) < DragThreshold * DragThreshold) return;
+            Execute<IBeginDragHandler>(drag, nameof(IBeginDragHandler.OnBeginDrag), static (h, d) => h.OnBeginDrag(d));
+            data.IsDragging = true;
+            if (data.PressObject is { } pressed && !ReferenceEquals(pressed, drag))
+            {
+                Execute<IPointerUpHandler>(pressed, nameof(IPointerUpHandler.OnPointerUp), static (h, d) => h.OnPointerUp(d));
+                data.EligibleForClick = false;
+                data.PressObject = null;
+            }
+        }
+        Execute<IDragHandler>(drag, nameof(IDragHandler.OnDrag), static (h, d) => h.OnDrag(d));
+    }
+
+    private void Release(GameObject? target)
+    {
+        if (!pressActive) return;
+        var pressed = data.PressObject;
+        if (pressed is not null && IsLive(pressed))
+        {
+            Execute<IPointerUpHandler>(pressed, nameof(IPointerUpHandler.OnPointerUp), static (h, d) => h.OnPointerUp(d));
+            if (data.EligibleForClick && ReferenceEquals(pressed, FindHandler<IPointerClickHandler>(target)))
+                Execute<IPointerClickHandler>(pressed, nameof(IPointerClickHandler.OnPointerClick), static (h, d) => h.OnPointerClick(d));
+        }
+        if (data.IsDragging && data.DragObject is { } drag && IsLive(drag))
+            Execute<IEndDragHandler>(drag, nameof(IEndDragHandler.OnEndDrag), static (h, d) => h.OnEndDrag(d));
+        data.PressObject = null;
+        data.DragObject = null;
+        data.IsDragging = false;
+        data.EligibleForClick = false;
+        pressActive = false;
+    }
+
+    private void UpdateHover(GameObject? target)
+    {
+        var previous = data.HoverObject;
+        if (ReferenceEquals(previous, target)) return;
+        data.HoverObject = target;
+        var common = CommonAncestor(previous, target);
+        for (var go = previous; go is not null && !ReferenceEquals(go, common); go = go.Transform.Parent?.GameObject)
+        {
+            if (IsLive(go)) Execute<IPointerExitHandler>(go, nameof(IPointerExitHandler.OnPointerExit), static (h, d) => h.OnPointerExit(d));
+        }
+        Enter(target, common);
+    }
+
+    /// <summary>Sends enter events from just below <paramref name="common"/> down to <paramref name="go"/>, outermost first.</summary>
+    private void Enter(GameObject? go, GameObject? common)
+    {
+        if (go is null || ReferenceEquals(go, common)) return;
+        Enter(go.Transform.Parent?.GameObject, common);
+        Execute<IPointerEnterHandler>(go, nameof(IPointerEnterHandler.OnPointerEnter), static (h, d) => h.OnPointerEnter(d));
+    }
+
+    private static GameObject? CommonAncestor(GameObject? a, GameObject? b)
+    {
+        if (a is null || b is null || a.IsDestroyed) return null;
+        for (var t = a.Transform; t is not null; t = t.Parent)
+        {
+            if (b.Transform.IsChildOf(t)) return t.GameObject;
+        }
+        return null;
+    }
+
+    /// <summary>The object at or above <paramref name="go"/> with an active, enabled handler of <typeparamref name="T"/>.</summary>
+    private static GameObject? FindHandler<T>(GameObject? go) where T : class
+    {
+        for (var t = go?.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is T && components[i].IsActiveAndEnabled) return t.GameObject;
+            }
+        }
+        return null;
+    }
+
+    private void Execute<T>(GameObject go, string callback, Action<T, PointerEventData> call) where T : class
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is not T handler || !component.IsActiveAndEnabled) continue;
+            try
+            {
+                call(handler, data);
+            }
+            catch (Exception e)
+            {
+                ui.Runtime.Log.Exception($"{component.GetType().Name}.{callback} on '{go.Name}'", e);
+            }
+        }
+    }
+
+    private static bool IsLive(GameObject go) => !go.IsDestroyed && go.ActiveInHierarchy;
+}

@@ -1,0 +1,128 @@
+namespace Orefield.Engine.UI;
+
+/// <summary>
+/// Base of the components that size and place the children of their rect. Children that are inactive or whose
+/// <see cref="LayoutElement.IgnoreLayout"/> is set are left alone. A group lays its children out again when its
+/// settings change, when its own size changes, and when its children come, go or change order.
+/// </summary>
+public abstract class LayoutGroup : UiBehaviour
+{
+    private readonly List<RectTransform> layoutChildren = new();
+    private Padding padding;
+    private Alignment childAlignment = Alignment.UpperLeft;
+    private float minWidth, minHeight, preferredWidth, preferredHeight, flexibleWidth, flexibleHeight;
+
+    private protected LayoutGroup()
+    {
+    }
+
+    /// <summary>Space kept free inside the rect's edges.</summary>
+    public Padding Padding
+    {
+        get => padding;
+        set { padding = value; MarkForRebuild(); }
+    }
+
+    /// <summary>Where children sit when they do not fill the rect.</summary>
+    public Alignment ChildAlignment
+    {
+        get => childAlignment;
+        set { childAlignment = value; MarkForRebuild(); }
+    }
+
+    /// <summary>The children laid out, in order, as collected by the last rebuild.</summary>
+    internal List<RectTransform> LayoutChildren => layoutChildren;
+
+    internal float TotalMin(int axis) => axis == 0 ? minWidth : minHeight;
+
+    internal float TotalPreferred(int axis) => axis == 0 ? preferredWidth : preferredHeight;
+
+    internal float TotalFlexible(int axis) => axis == 0 ? flexibleWidth : flexibleHeight;
+
+    /// <summary>Computes the group's own layout sizes on one axis from its children's.</summary>
+    internal abstract void CalculateLayoutInput(int axis);
+
+    /// <summary>Sizes and places the children on one axis.</summary>
+    internal abstract void SetLayout(int axis);
+
+    internal void CollectChildren()
+    {
+        layoutChildren.Clear();
+        var rect = RectTransform;
+        for (var i = 0; i < rect.ChildCount; i++)
+        {
+            if (rect.GetChild(i) is RectTransform child && TakesPart(child)) layoutChildren.Add(child);
+        }
+    }
+
+    /// <summary>True when the children laid out differ from those of the last rebuild.</summary>
+    internal bool ChildrenChanged()
+    {
+        var rect = RectTransform;
+        var n = 0;
+        for (var i = 0; i < rect.ChildCount; i++)
+        {
+            if (rect.GetChild(i) is not RectTransform child || !TakesPart(child)) continue;
+            if (n >= layoutChildren.Count || !ReferenceEquals(layoutChildren[n], child)) return true;
+            n++;
+        }
+        return n != layoutChildren.Count;
+    }
+
+    /// <summary>Records the group's layout sizes on one axis.</summary>
+    private protected void SetLayoutInputForAxis(float min, float preferred, float flexible, int axis)
+    {
+        if (axis == 0)
+        {
+            minWidth = min;
+            preferredWidth = preferred;
+            flexibleWidth = flexible;
+        }
+        else
+        {
+            minHeight = min;
+            preferredHeight = preferred;
+            flexibleHeight = flexible;
+        }
+    }
+
+    /// <summary>Where content of the given size starts on an axis, from the left or top edge, after alignment.</summary>
+    private protected float GetStartOffset(int axis, float requiredSpaceWithoutPadding)
+    {
+        var required = requiredSpaceWithoutPadding + (axis == 0 ? padding.Horizontal : padding.Vertical);
+        var surplus = RectTransform.Rect.Size.Get(axis) - required;
+        return (axis == 0 ? padding.Left : padding.Top) + surplus * GetAlignmentOnAxis(axis);
+    }
+
+    /// <summary>The share of free space put before the children: from the left on x, from the top on y.</summary>
+    private protected float GetAlignmentOnAxis(int axis) =>
+        axis == 0 ? AlignmentMath.Column(childAlignment) : AlignmentMath.Row(childAlignment);
+
+    /// <summary>Places a child <paramref name="position"/> pixels from the left (x) or top (y) edge with a size.</summary>
+    private protected static void SetChildAlongAxis(RectTransform child, int axis, float position, float size) =>
+        child.SetInsetAndSizeFromParentEdge(axis == 0 ? Edge.Left : Edge.Top, position, size);
+
+    /// <summary>Marks the group's layout for a rebuild.</summary>
+    private protected void MarkForRebuild()
+    {
+        if (IsAttached) LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        RectTransform.layoutGroup = this;
+        MarkForRebuild();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        var rect = RectTransform;
+        if (ReferenceEquals(rect.layoutGroup, this)) rect.layoutGroup = null;
+        MarkForRebuild();
+    }
+
+    private static bool TakesPart(RectTransform child) =>
+        child.GameObject.ActiveInHierarchy && child.layoutElement is not { IgnoreLayout: true };
+}

@@ -1,0 +1,270 @@
+using System.Numerics;
+using Orefield.Engine.Logging;
+
+namespace Orefield.Engine.UI;
+
+/// <summary>
+/// A text with rich tags (see <see cref="Content"/>), laid out in its rect: word wrap at the rect's width, nine-way
+/// alignment, optional truncation of lines that do not fit, and optional best-fit font size. Layout runs when the
+/// text is next read or drawn after its content, style or rect size changed, or after the glyph metrics were replaced.
+/// After layout every visible character has a <see cref="CharacterQuad"/>; a text effect rewrites them in
+/// <see cref="OnPreRender"/>, raised each frame before the draw list takes them.
+/// </summary>
+public sealed partial class Text : Graphic
+{
+    private readonly List<RichChar> chars = new();
+    private readonly List<TextLine> lines = new();
+    private string content = "";
+    private string? plainText;
+    private float fontSize = 36f;
+    private bool bold;
+    private Alignment alignment = Alignment.UpperLeft;
+    private bool wordWrap = true;
+    private TextOverflow overflow;
+    private bool richText = true;
+    private bool autoSize;
+    private float minFontSize = 10f;
+    private float maxFontSize = 72f;
+    private float lineSpacing = 1f;
+    private bool parseDirty = true;
+
+    /// <summary>
+    /// The text, with tags when <see cref="RichText"/> is on: <c>&lt;color=#rrggbb&gt;</c> (or #rrggbbaa, or a name such
+    /// as red), <c>&lt;b&gt;</c>, <c>&lt;size=N&gt;</c> in canvas pixels and <c>&lt;size=N%&gt;</c> of the font size, each
+    /// closed by its end tag; tags nest. Unknown tags stay as text. "\n" breaks the line. A tag's colour replaces the
+    /// text's colour, with the text's alpha still applied.
+    /// </summary>
+    public string Content
+    {
+        get => content;
+        set
+        {
+            value ??= "";
+            if (string.Equals(content, value, StringComparison.Ordinal)) return;
+            content = value;
+            Reparse();
+        }
+    }
+
+    /// <summary>The text with its tags removed; character quads index into it.</summary>
+    public string PlainText
+    {
+        get
+        {
+            if (plainText is not null) return plainText;
+            EnsureParsed();
+            return plainText = string.Create(chars.Count, chars, static (span, list) =>
+            {
+                for (var i = 0; i < span.Length; i++) span[i] = list[i].Value;
+            });
+        }
+    }
+
+    /// <summary>Font size in canvas pixels (the largest size tried when auto-sizing is off).</summary>
+    public float FontSize { get => fontSize; set => Set(ref fontSize, value, measured: true); }
+
+    /// <summary>Draws everything bold.</summary>
+    public bool Bold { get => bold; set => Set(ref bold, value, measured: true); }
+
+    /// <summary>Where the block of lines sits in the rect, and how each line aligns.</summary>
+    public Alignment Alignment { get => alignment; set => Set(ref alignment, value, measured: false); }
+
+    /// <summary>Breaks lines at spaces to keep them within the rect's width; a word longer than the width breaks anywhere.</summary>
+    public bool WordWrap { get => wordWrap; set => Set(ref wordWrap, value, measured: true); }
+
+    /// <summary>What happens to lines below the rect.</summary>
+    public TextOverflow Overflow { get => overflow; set => Set(ref overflow, value, measured: false); }
+
+    /// <summary>Whether tags in <see cref="Content"/> are read as tags.</summary>
+    public bool RichText
+    {
+        get => richText;
+        set
+        {
+            if (richText == value) return;
+            richText = value;
+            Reparse();
+        }
+    }
+
+    /// <summary>Picks the largest font size between <see cref="MinFontSize"/> and <see cref="MaxFontSize"/> that fits the rect.</summary>
+    public bool AutoSize { get => autoSize; set => Set(ref autoSize, value, measured: false); }
+
+    /// <summary>The smallest size auto-sizing uses.</summary>
+    public float MinFontSize { get => minFontSize; set => Set(ref minFontSize, value, measured: false); }
+
+    /// <summary>The largest size auto-sizing uses.</summary>
+    public float MaxFontSize { get => maxFontSize; set => Set(ref maxFontSize, value, measured: false); }
+
+    /// <summary>Multiplier of the distance between lines.</summary>
+    public float LineSpacing { get => lineSpacing; set => Set(ref lineSpacing, value, measured: true); }
+
+    /// <summary>The font size the last layout used (differs from <see cref="FontSize"/> when auto-sizing).</summary>
+    public float EffectiveFontSize
+    {
+        get
+        {
+            EnsureLayout();
+            return effectiveFontSize;
+        }
+    }
+
+    /// <summary>Width of the widest line with no wrapping, at <see cref="FontSize"/>.</summary>
+    public float PreferredWidth => MeasurePreferredWidth();
+
+    /// <summary>Height of all lines at <see cref="FontSize"/>, wrapped at the rect's current width when wrapping.</summary>
+    public float PreferredHeight => MeasurePreferredHeight();
+
+    /// <summary>Width of the widest line as laid out.</summary>
+    public float RenderedWidth
+    {
+        get
+        {
+            EnsureLayout();
+            return renderedSize.X;
+        }
+    }
+
+    /// <summary>Height of the lines as laid out (after truncation).</summary>
+    public float RenderedHeight
+    {
+        get
+        {
+            EnsureLayout();
+            return renderedSize.Y;
+        }
+    }
+
+    /// <summary>Number of lines as laid out.</summary>
+    public int LineCount
+    {
+        get
+        {
+            EnsureLayout();
+            return lineCount;
+        }
+    }
+
+    /// <summary>Number of visible characters, each with a quad.</summary>
+    public int CharacterCount
+    {
+        get
+        {
+            EnsureLayout();
+            return quadCount;
+        }
+    }
+
+    /// <summary>
+    /// The quads that are drawn, in the text's own space, to read and rewrite. They are reset to the layout after each
+    /// layout and, while an <see cref="OnPreRender"/> handler is attached, at the start of every frame's drawing.
+    /// </summary>
+    public Span<CharacterQuad> CharacterQuads
+    {
+        get
+        {
+            EnsureLayout();
+            return quads.AsSpan(0, quadCount);
+        }
+    }
+
+    /// <summary>The quads as layout placed them, before any effect.</summary>
+    public ReadOnlySpan<CharacterQuad> LayoutQuads
+    {
+        get
+        {
+            EnsureLayout();
+            return layoutQuads.AsSpan(0, quadCount);
+        }
+    }
+
+    /// <summary>Raised while the draw list is built, after the quads were reset to the layout, so an effect can rewrite them.</summary>
+    public event Action<Text>? OnPreRender;
+
+    /// <summary>Lays the text out now if anything changed, and resets the drawn quads to the layout.</summary>
+    public void ForceMeshUpdate()
+    {
+        EnsureLayout();
+        ResetQuads();
+    }
+
+    /// <summary>Lays out if needed and gives pre-render handlers their turn; the draw list reads the quads after this.</summary>
+    internal void PrepareForDraw()
+    {
+        EnsureLayout();
+        var handlers = OnPreRender;
+        if (handlers is null) return;
+        ResetQuads();
+        try
+        {
+            handlers(this);
+        }
+        catch (Exception e)
+        {
+            Runtime.Log.Exception($"Text.OnPreRender on '{Name}'", e);
+        }
+    }
+
+    internal override void Emit(UiDrawList list, in Affine2D world, Rect local, float alpha, Rect clip, bool clipped)
+    {
+        EnsureLayout();
+        if (quadCount == 0) return;
+        // Texts scrolled out of a mask are skipped, judged by their rect and laid-out glyphs (effects stay near them).
+        if (clipped && !clip.Overlaps(world.Bounds(Rect.FromMinMax(Vector2.Min(local.Min, glyphBounds.Min), Vector2.Max(local.Max, glyphBounds.Max))))) return;
+        PrepareForDraw();
+        var multiplier = Tint.WithAlpha(Tint.A * alpha);
+        var scale = world.ScaleY;
+        var glyphs = list.ReserveGlyphs(quadCount, out var start);
+        for (var i = 0; i < quadCount; i++)
+        {
+            ref readonly var q = ref quads[i];
+            ref var g = ref glyphs[i];
+            g = q;
+            g.BottomLeft = world.Apply(q.BottomLeft);
+            g.TopLeft = world.Apply(q.TopLeft);
+            g.TopRight = world.Apply(q.TopRight);
+            g.BottomRight = world.Apply(q.BottomRight);
+            g.BottomLeftColor = q.BottomLeftColor * multiplier;
+            g.TopLeftColor = q.TopLeftColor * multiplier;
+            g.TopRightColor = q.TopRightColor * multiplier;
+            g.BottomRightColor = q.BottomRightColor * multiplier;
+            g.FontSize = q.FontSize * scale;
+        }
+        ref var item = ref list.Add(UiDrawKind.Text, this, world, local, multiplier, clip, clipped);
+        item.GlyphStart = start;
+        item.GlyphCount = quadCount;
+    }
+
+    private protected override void OnColorChanged() => layoutDirty = true;
+
+    private void Set<T>(ref T field, T value, bool measured)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Changed(measured);
+    }
+
+    private void Reparse()
+    {
+        parseDirty = true;
+        plainText = null;
+        Changed(measured: true);
+    }
+
+    private void Changed(bool measured)
+    {
+        layoutDirty = true;
+        if (!measured) return;
+        measureVersion++;
+        if (IsAttached && Transform is RectTransform rect) LayoutRebuilder.MarkLayoutForRebuild(rect);
+    }
+
+    private void EnsureParsed()
+    {
+        if (!parseDirty) return;
+        RichTextParser.Parse(content, richText, chars);
+        parseDirty = false;
+    }
+
+    private void ResetQuads() => Array.Copy(layoutQuads, quads, quadCount);
+}

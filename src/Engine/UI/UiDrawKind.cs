@@ -1,0 +1,10 @@
+namespace Orefield.Engine.UI;
+
+/// <summary>What a <see cref="UiDrawItem"/> draws.</summary>
+public enum UiDrawKind
+{
+    /// <summary>An image: a rect, sprite or icon.</summary>
+    Image,
+    /// <summary>A text: a range of glyph quads.</summary>
+    Text,
+}
