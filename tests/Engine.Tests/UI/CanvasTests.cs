@@ -87,7 +87,7 @@ public class CanvasTests
     [Fact]
     public void A_canvas_without_a_ui_system_logs_instead_of_throwing()
     {
-        var log = new Logging.MemoryLog();
+        var log = new Orefield.Engine.Logging.MemoryLog();
         var runtime = new GameRuntime(log);
         var scene = runtime.Scenes.CreateScene("s");
         new GameObject("c", scene, new RectTransform()).AddComponent<Canvas>();
