@@ -1,4 +1,6 @@
+using Orefield.Engine.Input;
 using Orefield.Engine.Logging;
+using Orefield.Engine.Tweens;
 
 namespace Orefield.Engine.Core;
 
@@ -23,6 +25,10 @@ public sealed class GameRuntime
         systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
         for (var i = 0; i < systems.Length; i++) systems[i] = new List<IFrameSystem>();
         Scenes = new SceneManager(this);
+        Input = new InputState();
+        AddSystem(FramePhase.Input, Input);
+        Tweens = new TweenRunner(log);
+        AddSystem(FramePhase.Tweens, Tweens);
     }
 
     /// <summary>The log every engine failure goes to.</summary>
@@ -33,6 +39,12 @@ public sealed class GameRuntime
 
     /// <summary>The scenes of this runtime.</summary>
     public SceneManager Scenes { get; }
+
+    /// <summary>Pointer, keyboard and wheel as sampled at the start of the current frame.</summary>
+    public InputState Input { get; }
+
+    /// <summary>The tweens of this runtime.</summary>
+    public TweenRunner Tweens { get; }
 
     /// <summary>The phase currently running; <see cref="FramePhase.EndOfFrame"/> between frames.</summary>
     public FramePhase Phase { get; private set; } = FramePhase.EndOfFrame;
