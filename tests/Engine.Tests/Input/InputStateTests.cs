@@ -131,7 +131,11 @@ public class InputStateTests
         Assert.Equal(new Vector2(90f, 100f), Input.Position);
         Assert.Equal(7, Assert.Single(Input.Touches).FingerId);
 
-        backend.Up(520f, 480f, finger: 7).Down(200f, 800f, finger: 1);
+        backend.Down(300f, 300f, finger: 2);
+        Frame();
+        Assert.False(Input.IsDown || Input.WentDown);
+
+        backend.Up(520f, 480f, finger: 7).Up(300f, 300f, finger: 2).Down(200f, 800f, finger: 1);
         Frame();
         Assert.True(Input.IsDown && Input.WentDown);
         Assert.Equal(new Vector2(200f, 200f), Input.Position);

@@ -92,6 +92,20 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_restarting_sequence_is_back_at_its_start_values_during_a_leading_interval()
+    {
+        var f = new TweenFixture();
+        f.Tweens.Sequence()
+            .AppendInterval(0.2f)
+            .Append(Move(f, () => f.Value, v => f.Value = v, 1f, 0.2f, "a"))
+            .SetLoops(2);
+        f.Frames(20);
+        Assert.Equal(1f, f.Value);
+        f.Frames(5);
+        Assert.Equal(0f, f.Value);
+    }
+
+    [Fact]
     public void A_yoyo_sequence_plays_its_timeline_backwards_without_firing_callbacks()
     {
         var f = new TweenFixture();
@@ -109,6 +123,19 @@ public class SequenceTests
         Assert.Equal(0f, f.Value);
         Assert.False(seq.IsActive);
         Assert.Equal(["a.complete", "b.complete"], f.Journal);
+    }
+
+    [Fact]
+    public void A_long_frame_on_the_way_back_leaves_the_value_to_the_item_that_owns_that_moment()
+    {
+        var f = new TweenFixture();
+        f.Tweens.Sequence()
+            .Append(Move(f, () => f.Value, v => f.Value = v, 1f, 0.1f, "a"))
+            .Append(Move(f, () => f.Value, v => f.Value = v, 3f, 0.1f, "b"))
+            .SetLoops(2, LoopType.Yoyo);
+        f.Frames(10);
+        f.Frames(1, 0.15f);
+        Assert.Equal(0.5f, f.Value, 3);
     }
 
     [Fact]

@@ -154,4 +154,26 @@ public class TweenTimingTests
         Assert.Equal(Color.Red with { A = 0.5f }, alpha with { A = MathF.Round(alpha.A, 4) });
         Assert.Equal(45f, Rotations.ToEuler(rotation).Y, 2);
     }
+
+    [Fact]
+    public void Running_tweens_allocate_nothing_per_frame()
+    {
+        var f = new TweenFixture();
+        var values = new float[1000];
+        for (var i = 0; i < values.Length; i++)
+        {
+            var index = i;
+            f.Tweens.To(() => values[index], v => values[index] = v, 1f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        }
+        var flashes = 0;
+        f.Tweens.Sequence()
+            .Append(f.Tweens.To(() => f.Value, v => f.Value = v, 1f, 0.3f))
+            .AppendCallback(() => flashes++)
+            .SetLoops(-1, LoopType.Yoyo);
+        f.Frames(100);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Frames(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
