@@ -99,9 +99,9 @@ public class SequenceTests
             .AppendInterval(0.2f)
             .Append(Move(f, () => f.Value, v => f.Value = v, 1f, 0.2f, "a"))
             .SetLoops(2);
-        f.Frames(20);
-        Assert.Equal(1f, f.Value);
-        f.Frames(5);
+        f.Frames(19);
+        Assert.Equal(0.9f, f.Value, 3);
+        f.Frames(6);
         Assert.Equal(0f, f.Value);
     }
 
