@@ -75,13 +75,20 @@ public class SequenceTests
     {
         var f = new TweenFixture();
         var flashes = 0;
+        var starts = 0;
         var seq = f.Tweens.Sequence()
+            .AppendCallback(() => starts++)
             .Append(Move(f, () => f.Value, v => f.Value = v, 1f, 0.2f, "in"))
             .Append(Move(f, () => f.Value, v => f.Value = v, 0.5f, 0.2f, "out"))
             .AppendCallback(() => flashes++)
             .SetLoops(3);
-        f.Frames(25);
+        f.Frames(19);
+        // One frame from inside the first loop to inside the second: the new loop starts from its beginning.
+        f.Frames(1, 0.1f);
         Assert.Equal(1, flashes);
+        Assert.Equal(2, starts);
+        Assert.Equal(0.4f, f.Value, 3);
+        f.Frames(1);
         Assert.Equal(0.5f, f.Value, 3);
         f.Frames(1);
         Assert.Equal(0.6f, f.Value, 3);
