@@ -9,6 +9,9 @@ public interface IInputBackend
     /// <summary>Height of the window's drawable area in pixels; pointer positions are flipped with it.</summary>
     float WindowHeight { get; }
 
-    /// <summary>Appends to <paramref name="events"/> everything that happened since the previous call, oldest first.</summary>
+    /// <summary>
+    /// Appends to <paramref name="events"/> everything that happened since the previous call, oldest first. Called once
+    /// per frame, first thing in <see cref="Core.FramePhase.Input"/>.
+    /// </summary>
     void ReadEvents(List<InputEvent> events);
 }

@@ -84,6 +84,7 @@ public sealed class TweenRunner : IFrameSystem
     /// </summary>
     public int Kill(object idOrTarget, bool complete = false)
     {
+        ArgumentNullException.ThrowIfNull(idOrTarget);
         var end = count;
         var killed = 0;
         for (var i = 0; i < end; i++)
@@ -122,6 +123,7 @@ public sealed class TweenRunner : IFrameSystem
     /// <summary>True when some tween alive has this id or target.</summary>
     public bool IsTweening(object idOrTarget)
     {
+        ArgumentNullException.ThrowIfNull(idOrTarget);
         for (var i = 0; i < count; i++)
             if (roots[i] is { } core && Matches(core, idOrTarget)) return true;
         return false;
@@ -220,6 +222,7 @@ public sealed class TweenRunner : IFrameSystem
 
     private int SetPaused(object idOrTarget, bool paused)
     {
+        ArgumentNullException.ThrowIfNull(idOrTarget);
         var matched = 0;
         for (var i = 0; i < count; i++)
         {
