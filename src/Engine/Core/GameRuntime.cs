@@ -1,7 +1,9 @@
+using Orefield.Engine.Input;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Routines;
 using Orefield.Engine.Tasks;
 using Orefield.Engine.Timers;
+using Orefield.Engine.Tweens;
 
 namespace Orefield.Engine.Core;
 
@@ -39,6 +41,10 @@ public sealed class GameRuntime
         AddSystem(FramePhase.EndOfFrame, Routines);
         OwnedWorkStopped += Routines.StopAll;
         OwnedWorkStopped += Timers.DropOwned;
+        Input = new InputState();
+        AddSystem(FramePhase.Input, Input);
+        Tweens = new TweenRunner(log);
+        AddSystem(FramePhase.Tweens, Tweens);
     }
 
     /// <summary>The log every engine failure goes to.</summary>
@@ -61,6 +67,11 @@ public sealed class GameRuntime
 
     /// <summary>The synchronization context installed while a frame runs, so that awaits resume on the main loop.</summary>
     public MainLoopSynchronizationContext MainLoop { get; }
+    /// <summary>Pointer, keyboard and wheel as sampled at the start of the current frame.</summary>
+    public InputState Input { get; }
+
+    /// <summary>The tweens of this runtime.</summary>
+    public TweenRunner Tweens { get; }
 
     /// <summary>The phase currently running; <see cref="FramePhase.EndOfFrame"/> between frames.</summary>
     public FramePhase Phase { get; private set; } = FramePhase.EndOfFrame;

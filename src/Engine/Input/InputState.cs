@@ -1,0 +1,194 @@
+using System.Numerics;
+using Orefield.Engine.Core;
+
+namespace Orefield.Engine.Input;
+
+/// <summary>
+/// The frame's input, sampled once at the start of each frame (<see cref="FramePhase.Input"/>) from the host's
+/// <see cref="IInputBackend"/> and unchanged until the next. Positions are UI pixels: the window's pixels with the
+/// origin at the lower left and y up. The pointer is the left mouse button or the first finger: the finger that
+/// touched while no other was down, until it lifts; fingers that join later appear only in <see cref="Touches"/>.
+/// Without a backend nothing is ever down.
+/// </summary>
+public sealed class InputState : IFrameSystem
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    private readonly bool[] keysDown = new bool[KeyCount];
+    private readonly bool[] keysWentDown = new bool[KeyCount];
+    private readonly bool[] keysWentUp = new bool[KeyCount];
+    private readonly List<InputEvent> events = new();
+    private readonly List<Touch> touches = new();
+    private readonly List<char> typed = new();
+    private int pointerFinger = -1;
+
+    internal InputState()
+    {
+    }
+
+    /// <summary>Where input comes from; the host sets it, null means no input.</summary>
+    public IInputBackend? Backend { get; set; }
+
+    /// <summary>True while the pointer is held at the end of the frame.</summary>
+    public bool IsDown { get; private set; }
+
+    /// <summary>The pointer was pressed during the frame (it may also have been released in it).</summary>
+    public bool WentDown { get; private set; }
+
+    /// <summary>The pointer was released during the frame (it may also have been pressed in it).</summary>
+    public bool WentUp { get; private set; }
+
+    /// <summary>Where the pointer is, or was last; the mouse reports it while hovering too.</summary>
+    public Vector2 Position { get; private set; }
+
+    /// <summary>How far the pointer moved during the frame; a fresh touch somewhere else is a jump, not a move.</summary>
+    public Vector2 Delta { get; private set; }
+
+    /// <summary>Real seconds of the frame the input belongs to.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Notches the mouse wheel turned during the frame (the desktop's pinch); positive away from the user.</summary>
+    public float Wheel { get; private set; }
+
+    /// <summary>The fingers down or lifted this frame, in the order they touched; the mouse is finger 0.</summary>
+    public IReadOnlyList<Touch> Touches => touches;
+
+    /// <summary>Characters typed during the frame, in order, for text entry.</summary>
+    public IReadOnlyList<char> TypedCharacters => typed;
+
+    /// <summary>True while <paramref name="key"/> is held at the end of the frame.</summary>
+    public bool IsKeyDown(Key key) => keysDown[(int)key];
+
+    /// <summary><paramref name="key"/> was pressed during the frame; a key held down and repeating is not pressed again.</summary>
+    public bool KeyWentDown(Key key) => keysWentDown[(int)key];
+
+    /// <summary><paramref name="key"/> was released during the frame.</summary>
+    public bool KeyWentUp(Key key) => keysWentUp[(int)key];
+
+    void IFrameSystem.RunFrame(GameRuntime runtime) => Sample(runtime.Time.UnscaledDeltaTime);
+
+    private void Sample(float deltaTime)
+    {
+        DeltaTime = deltaTime;
+        WentDown = WentUp = false;
+        Delta = Vector2.Zero;
+        Wheel = 0f;
+        typed.Clear();
+        Array.Clear(keysWentDown);
+        Array.Clear(keysWentUp);
+        for (var i = touches.Count - 1; i >= 0; i--)
+        {
+            var touch = touches[i];
+            if (!touch.IsDown) touches.RemoveAt(i);
+            else touches[i] = touch with { Delta = Vector2.Zero, WentDown = false, WentUp = false };
+        }
+
+        var backend = Backend;
+        if (backend is null) return;
+        backend.ReadEvents(events);
+        var height = backend.WindowHeight;
+        foreach (var e in events) Apply(e, height);
+        events.Clear();
+    }
+
+    private void Apply(in InputEvent e, float height)
+    {
+        var key = (int)e.Key;
+        switch (e.Kind)
+        {
+            case InputEventKind.PointerDown:
+                FingerDown(e.FingerId, ToUi(e.Position, height));
+                break;
+            case InputEventKind.PointerUp:
+                FingerUp(e.FingerId, ToUi(e.Position, height));
+                break;
+            case InputEventKind.PointerMove:
+                FingerMove(e.FingerId, ToUi(e.Position, height));
+                break;
+            case InputEventKind.KeyDown when e.Key != Key.None && !keysDown[key]:
+                keysDown[key] = true;
+                keysWentDown[key] = true;
+                break;
+            case InputEventKind.KeyUp when keysDown[key]:
+                keysDown[key] = false;
+                keysWentUp[key] = true;
+                break;
+            case InputEventKind.Character:
+                typed.Add(e.Character);
+                break;
+            case InputEventKind.Wheel:
+                Wheel += e.WheelDelta;
+                break;
+        }
+    }
+
+    private static Vector2 ToUi(Vector2 window, float height) => new(window.X, height - window.Y);
+
+    private void FingerDown(int finger, Vector2 position)
+    {
+        var i = IndexOf(finger);
+        if (i >= 0)
+        {
+            if (touches[i].IsDown) return;
+            touches[i] = touches[i] with { Position = position, IsDown = true, WentDown = true };
+        }
+        else
+        {
+            touches.Add(new Touch(finger, position, Vector2.Zero, IsDown: true, WentDown: true, WentUp: false));
+        }
+
+        if (pointerFinger >= 0 || CountDown() != 1) return;
+        pointerFinger = finger;
+        Position = position;
+        IsDown = true;
+        WentDown = true;
+    }
+
+    private void FingerUp(int finger, Vector2 position)
+    {
+        var i = IndexOf(finger);
+        if (i < 0 || !touches[i].IsDown) return;
+        var touch = touches[i];
+        touches[i] = touch with { Position = position, Delta = touch.Delta + (position - touch.Position), IsDown = false, WentUp = true };
+
+        if (finger != pointerFinger) return;
+        MovePointer(position);
+        pointerFinger = -1;
+        IsDown = false;
+        WentUp = true;
+    }
+
+    private void FingerMove(int finger, Vector2 position)
+    {
+        var i = IndexOf(finger);
+        var down = i >= 0 && touches[i].IsDown;
+        if (down)
+        {
+            var touch = touches[i];
+            touches[i] = touch with { Position = position, Delta = touch.Delta + (position - touch.Position) };
+        }
+        // The mouse moves the pointer while hovering as well; other fingers exist only while touching.
+        if (finger == pointerFinger || (pointerFinger < 0 && finger == 0 && !down)) MovePointer(position);
+    }
+
+    private void MovePointer(Vector2 position)
+    {
+        Delta += position - Position;
+        Position = position;
+    }
+
+    private int IndexOf(int finger)
+    {
+        for (var i = 0; i < touches.Count; i++)
+            if (touches[i].FingerId == finger) return i;
+        return -1;
+    }
+
+    private int CountDown()
+    {
+        var n = 0;
+        foreach (var touch in touches)
+            if (touch.IsDown) n++;
+        return n;
+    }
+}
