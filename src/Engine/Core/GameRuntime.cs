@@ -1,4 +1,5 @@
 using Orefield.Engine.Logging;
+using Orefield.Engine.Rendering;
 
 namespace Orefield.Engine.Core;
 
@@ -33,6 +34,9 @@ public sealed class GameRuntime
 
     /// <summary>The scenes of this runtime.</summary>
     public SceneManager Scenes { get; }
+
+    /// <summary>What this runtime's enabled renderers, cameras and screen texts put on screen.</summary>
+    public RenderWorld RenderWorld { get; } = new();
 
     /// <summary>The phase currently running; <see cref="FramePhase.EndOfFrame"/> between frames.</summary>
     public FramePhase Phase { get; private set; } = FramePhase.EndOfFrame;
