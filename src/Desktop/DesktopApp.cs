@@ -30,7 +30,7 @@ public sealed class DesktopApp
         FirstSceneBuilder.Build(runtime.Scenes.CreateScene("Initial"));
 
         var host = options.Headless ? new HeadlessHost(runtime, options.Frames) : CreateWindow(runtime);
-        Console.CancelKeyPress += (_, e) =>
+        ConsoleCancelEventHandler stopOnCtrlC = (_, e) =>
         {
             // Ctrl+C ends the loop like a closed window, so the closing save still happens.
             e.Cancel = true;
@@ -40,12 +40,14 @@ public sealed class DesktopApp
         host.Closing += () => log.Info($"Closing after {runtime.Time.FrameCount} frames");
 
         var started = Stopwatch.GetTimestamp();
+        Console.CancelKeyPress += stopOnCtrlC;
         try
         {
             host.Run();
         }
         finally
         {
+            Console.CancelKeyPress -= stopOnCtrlC;
             (host as IDisposable)?.Dispose();
         }
         if (options.Headless)

@@ -15,6 +15,7 @@ public sealed class HeadlessHost : IHost
     private readonly GameRuntime runtime;
     private readonly long? frameLimit;
     private volatile bool stopRequested;
+    private long framesRun;
 
     /// <summary>A host that runs <paramref name="frameLimit"/> frames, or until stopped when null.</summary>
     public HeadlessHost(GameRuntime runtime, long? frameLimit)
@@ -22,9 +23,6 @@ public sealed class HeadlessHost : IHost
         this.runtime = runtime;
         this.frameLimit = frameLimit;
     }
-
-    /// <summary>Frames run so far.</summary>
-    public long FramesRun { get; private set; }
 
     /// <summary>Always true: nothing can minimise a headless run.</summary>
     public bool IsFocused => true;
@@ -42,10 +40,10 @@ public sealed class HeadlessHost : IHost
     /// <inheritdoc />
     public void Run()
     {
-        while (!stopRequested && !(FramesRun >= frameLimit))
+        while (!stopRequested && !(framesRun >= frameLimit))
         {
             runtime.Step(FrameSeconds);
-            FramesRun++;
+            framesRun++;
         }
         if (Closing is { } closing) runtime.SafeInvoke($"{nameof(HeadlessHost)}.{nameof(Closing)}", closing);
     }

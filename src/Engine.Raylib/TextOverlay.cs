@@ -35,7 +35,7 @@ internal sealed unsafe class TextOverlay : IDisposable
     }
 
     /// <summary>Pixels per UI unit for a window of the given size: the canvas fits inside the window.</summary>
-    public static float CanvasScale(int width, int height) =>
+    private static float CanvasScale(int width, int height) =>
         MathF.Min(width / ScreenText.CanvasWidth, height / ScreenText.CanvasHeight);
 
     public void Draw(ReadOnlySpan<ScreenText> texts)
