@@ -4,6 +4,7 @@ using Orefield.Engine.Routines;
 using Orefield.Engine.Tasks;
 using Orefield.Engine.Timers;
 using Orefield.Engine.Tweens;
+using Orefield.Engine.Rendering;
 
 namespace Orefield.Engine.Core;
 
@@ -72,6 +73,8 @@ public sealed class GameRuntime
 
     /// <summary>The tweens of this runtime.</summary>
     public TweenRunner Tweens { get; }
+    /// <summary>What this runtime's enabled renderers, cameras and screen texts put on screen.</summary>
+    public RenderWorld RenderWorld { get; } = new();
 
     /// <summary>The phase currently running; <see cref="FramePhase.EndOfFrame"/> between frames.</summary>
     public FramePhase Phase { get; private set; } = FramePhase.EndOfFrame;
@@ -173,9 +176,12 @@ public sealed class GameRuntime
         }
         catch (Exception e)
         {
-            Log.Exception($"{component.GetType().Name}.{callback} on '{(component.IsAttached ? component.Name : "?")}'", e);
+            LogCallbackException(component, callback, e);
         }
     }
+
+    internal void LogCallbackException(Component? component, ComponentCallback callback, Exception e) =>
+        Log.Exception(component is null ? $"{callback}" : $"{component.GetType().Name}.{callback} on '{(component.IsAttached ? component.Name : "?")}'", e);
 
     /// <summary>Runs <paramref name="action"/>, logging (not throwing) whatever it throws; for engine callbacks.</summary>
     public void SafeInvoke(string where, Action action)

@@ -37,12 +37,24 @@ internal sealed class UpdateList
     public void Run(GameRuntime runtime)
     {
         var end = count;
-        for (var i = 0; i < end; i++)
+        var i = 0;
+        // One protected region around the whole pass keeps the per-component call cheap; a throw is logged and the
+        // pass resumes with the next component.
+        while (i < end)
         {
-            // Read the field each time: a component enabled mid-pass may grow the array.
-            var component = items[i];
-            if (component is null) continue;
-            runtime.Invoke(component, callback);
+            try
+            {
+                for (; i < end; i++)
+                {
+                    // Read the field each time: a component enabled mid-pass may grow the array.
+                    items[i]?.InvokeCallback(callback);
+                }
+            }
+            catch (Exception e)
+            {
+                runtime.LogCallbackException(items[i], callback, e);
+                i++;
+            }
         }
         Compact();
     }

@@ -1,0 +1,106 @@
+using System.Globalization;
+
+namespace Orefield.Desktop;
+
+/// <summary>The desktop program's flags: <c>--flag value</c> or <c>--flag=value</c>, each at most once.</summary>
+public static class CommandLine
+{
+    /// <summary>The help text.</summary>
+    public const string Usage = """
+        Usage: Orefield [options]
+
+          --headless         run without a window: the same frame loop at a fixed 1/60 s step, as fast as possible
+          --frames N         stop after N frames (N >= 1)
+          --screenshot FILE  save the last frame shown as a PNG (needs a window)
+          --data-dir DIR     keep saves and logs in DIR instead of the per-user data folder
+          --help, -h         show this help
+        """;
+
+    /// <summary>Reads <paramref name="args"/>; false with a one-line <paramref name="error"/> when they make no sense.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string? error)
+    {
+        options = new DesktopOptions();
+        error = null;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inlineValue = null;
+            var flag = arg;
+            var equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                flag = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+            if (flag == "-h") flag = "--help";
+            if (!seen.Add(flag) && IsKnown(flag))
+            {
+                error = $"{flag} is given more than once.";
+                return false;
+            }
+
+            switch (flag)
+            {
+                case "--headless" or "--help" when inlineValue is not null:
+                    error = $"{flag} takes no value.";
+                    return false;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--help":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, flag, inlineValue, out var text, out error)) return false;
+                    if (!long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not '{text}'.";
+                        return false;
+                    }
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, flag, inlineValue, out var file, out error)) return false;
+                    options = options with { ScreenshotPath = file };
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, flag, inlineValue, out var directory, out error)) return false;
+                    options = options with { DataDirectory = directory };
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"Unknown flag '{flag}'." : $"Unexpected argument '{arg}'.";
+                    return false;
+            }
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs a window; it cannot be used with --headless.";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool IsKnown(string flag) => flag is "--headless" or "--help" or "--frames" or "--screenshot" or "--data-dir";
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string flag, string? inlineValue, out string value, out string? error)
+    {
+        error = null;
+        if (inlineValue is not null)
+        {
+            value = inlineValue;
+        }
+        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = args[++i];
+        }
+        else
+        {
+            value = string.Empty;
+        }
+        if (value.Length > 0) return true;
+        error = $"{flag} needs a value.";
+        return false;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Orefield.Engine.Assets;
+using Orefield.Engine.Core;
+using Orefield.Engine.Hosting;
+using Orefield.Engine.Injection;
+using Orefield.Engine.Logging;
+using Orefield.Engine.Raylib;
+using Orefield.Engine.Scenes;
+using Orefield.Engine.Storage;
+using Orefield.Engine.Tasks;
+
+namespace Orefield.Desktop;
+
+/// <summary>
+/// Composes one run of the desktop program from its options: the data folder and the log, the runtime, the project
+/// container with the engine's installer, the first scene and a host (a window, or the headless loop).
+/// </summary>
+public sealed class DesktopApp
+{
+    private readonly DesktopOptions options;
+    private readonly ILog console;
+    private readonly TimeProvider clock = TimeProvider.System;
+
+    /// <summary>A run configured by <paramref name="options"/> that also logs to <paramref name="console"/>.</summary>
+    public DesktopApp(DesktopOptions options, ILog console)
+    {
+        this.options = options;
+        this.console = console;
+    }
+
+    /// <summary>Runs until the host's loop ends; returns the process exit code.</summary>
+    public int Run()
+    {
+        var dataFolder = new DataFolder(new ProcessEnvironment(), options.DataDirectory);
+        using var fileLog = new FileLog(dataFolder, clock);
+        var log = new FanOutLog(console, fileLog);
+        var runtime = new GameRuntime(log);
+        var scenes = new SceneCatalogue([new FirstSceneBuilder()]);
+        using var project = new ProjectContext(runtime,
+            [new EngineInstaller(runtime, dataFolder, new ContentFolder(), clock, scenes)]);
+        log.Info($"Data folder: {dataFolder.Path}");
+
+        var host = options.Headless ? new HeadlessHost(runtime, options.Frames) : CreateWindow(runtime, log);
+        ConsoleCancelEventHandler stopOnCtrlC = (_, e) =>
+        {
+            // Ctrl+C ends the loop like a closed window, so the closing save still happens.
+            e.Cancel = true;
+            host.RequestStop();
+        };
+        host.FocusChanged += focused => log.Info(focused ? "Back in focus" : "Lost focus (paused)");
+        host.Closing += () => log.Info($"Closing after {runtime.Time.FrameCount} frames");
+        project.Container.Resolve<SceneLoader>().LoadAsync("Initial").Forget(log);
+
+        var started = Stopwatch.GetTimestamp();
+        Console.CancelKeyPress += stopOnCtrlC;
+        try
+        {
+            host.Run();
+        }
+        finally
+        {
+            Console.CancelKeyPress -= stopOnCtrlC;
+            (host as IDisposable)?.Dispose();
+        }
+        if (options.Headless)
+        {
+            var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            log.Info($"Headless: {runtime.Time.FrameCount} frames in {seconds:0.000} s ({runtime.Time.FrameCount / Math.Max(seconds, 1e-9):0} frames/s)");
+        }
+        return 0;
+    }
+
+    private IHost CreateWindow(GameRuntime runtime, ILog log)
+    {
+        var window = new RaylibHost(runtime, new RaylibHostOptions
+        {
+            FrameLimit = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+        });
+        window.FirstFrameShown += () =>
+        {
+            var sinceStart = clock.GetUtcNow() - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+            log.Info($"First frame shown {sinceStart.TotalMilliseconds:0} ms after process start");
+        };
+        return window;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Orefield.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Run the frame loop without a window, at a fixed step, as fast as possible.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until closed.</summary>
+    public long? Frames { get; init; }
+
+    /// <summary>Save the last frame shown to this PNG path.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Keep saves and logs here instead of the per-user data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Print the usage and exit.</summary>
+    public bool ShowHelp { get; init; }
+}

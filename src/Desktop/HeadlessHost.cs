@@ -1,0 +1,53 @@
+using Orefield.Engine.Core;
+using Orefield.Engine.Hosting;
+
+namespace Orefield.Desktop;
+
+/// <summary>
+/// Runs the frame loop with no window and no renderer, at a fixed step of 1/60 s of game time per frame and as fast
+/// as the machine goes: soak runs and frame-count checks see exactly what a windowed run would compute.
+/// </summary>
+public sealed class HeadlessHost : IHost
+{
+    /// <summary>Game seconds per headless frame.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly GameRuntime runtime;
+    private readonly long? frameLimit;
+    private volatile bool stopRequested;
+    private long framesRun;
+
+    /// <summary>A host that runs <paramref name="frameLimit"/> frames, or until stopped when null.</summary>
+    public HeadlessHost(GameRuntime runtime, long? frameLimit)
+    {
+        this.runtime = runtime;
+        this.frameLimit = frameLimit;
+    }
+
+    /// <summary>Always true: nothing can minimise a headless run.</summary>
+    public bool IsFocused => true;
+
+    /// <inheritdoc />
+    public event Action<bool>? FocusChanged
+    {
+        add { }
+        remove { }
+    }
+
+    /// <inheritdoc />
+    public event Action? Closing;
+
+    /// <inheritdoc />
+    public void Run()
+    {
+        while (!stopRequested && !(framesRun >= frameLimit))
+        {
+            runtime.Step(FrameSeconds);
+            framesRun++;
+        }
+        if (Closing is { } closing) runtime.SafeInvoke($"{nameof(HeadlessHost)}.{nameof(Closing)}", closing);
+    }
+
+    /// <inheritdoc />
+    public void RequestStop() => stopRequested = true;
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Orefield.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Orefield.Engine.Raylib;
+
+/// <summary>
+/// One GPU mesh per <see cref="PrimitiveMesh"/>, built once at the sizes the engine documents, with the local offset
+/// that centres it where Raylib's generator does not.
+/// </summary>
+internal sealed class PrimitiveMeshes : IDisposable
+{
+    private readonly Mesh[] meshes;
+    private readonly Matrix4x4[] offsets;
+
+    public PrimitiveMeshes()
+    {
+        var kinds = Enum.GetValues<PrimitiveMesh>();
+        meshes = new Mesh[kinds.Length];
+        offsets = new Matrix4x4[kinds.Length];
+        foreach (var kind in kinds)
+        {
+            offsets[(int)kind] = Matrix4x4.Identity;
+            meshes[(int)kind] = kind switch
+            {
+                PrimitiveMesh.Box => GenMeshCube(1f, 1f, 1f),
+                PrimitiveMesh.Sphere => GenMeshSphere(0.5f, 16, 24),
+                PrimitiveMesh.Cylinder => GenMeshCylinder(0.5f, 2f, 24),
+                PrimitiveMesh.Plane => GenMeshPlane(1f, 1f, 1, 1),
+                _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No mesh for this primitive."),
+            };
+        }
+        // Raylib's cylinder stands on its base (y from 0 to 2); the engine's is centred. Column-vector form.
+        offsets[(int)PrimitiveMesh.Cylinder] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0f, -1f, 0f));
+    }
+
+    public Mesh this[PrimitiveMesh kind] => meshes[(int)kind];
+
+    /// <summary>The offset to apply in the mesh's own space before the object's transform (column-vector form).</summary>
+    public ref readonly Matrix4x4 Offset(PrimitiveMesh kind) => ref offsets[(int)kind];
+
+    public void Dispose()
+    {
+        foreach (var mesh in meshes) UnloadMesh(mesh);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Orefield.Engine.Core;
+using Orefield.Engine.Hosting;
+using Orefield.Engine.Logging;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Orefield.Engine.Raylib;
+
+/// <summary>
+/// Runs a <see cref="GameRuntime"/> in a resizable desktop window: each frame steps the runtime with the real seconds
+/// that passed and draws its render world in <see cref="FramePhase.Render"/>. Minimising the window is the
+/// application's pause; closing it ends the loop and raises <see cref="Closing"/>.
+/// </summary>
+public sealed class RaylibHost : IHost, IDisposable
+{
+    /// <summary>The frame rate aimed for when the display's refresh rate is unknown or faster.</summary>
+    public const int DefaultFrameRate = 60;
+
+    private readonly GameRuntime runtime;
+    private readonly RaylibHostOptions options;
+    private readonly SceneRenderer renderer;
+    private volatile bool stopRequested;
+    private bool ran;
+    private bool disposed;
+
+    /// <summary>Opens the window and attaches the renderer to <paramref name="runtime"/>.</summary>
+    public RaylibHost(GameRuntime runtime, RaylibHostOptions? options = null)
+    {
+        this.runtime = runtime;
+        this.options = options ?? new RaylibHostOptions();
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        InitWindow(this.options.Width, this.options.Height, this.options.Title);
+        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        SetWindowMinSize(this.options.Width / 4, this.options.Height / 4);
+        var refreshRate = GetMonitorRefreshRate(GetCurrentMonitor());
+        SetTargetFPS(TargetFrameRate(refreshRate));
+        renderer = new SceneRenderer(runtime.Log, this.options.FontPath);
+        runtime.AddSystem(FramePhase.Render, renderer);
+    }
+
+    /// <inheritdoc />
+    public bool IsFocused { get; private set; } = true;
+
+    /// <inheritdoc />
+    public event Action<bool>? FocusChanged;
+
+    /// <inheritdoc />
+    public event Action? Closing;
+
+    /// <summary>Raised once, right after the first frame has been presented.</summary>
+    public event Action? FirstFrameShown;
+
+    /// <summary>
+    /// The frame rate to aim for given the refresh rate the window library reports: the display's rate up to
+    /// <see cref="DefaultFrameRate"/>; an unknown rate (reported as 0 or less) aims for the default, too.
+    /// </summary>
+    public static int TargetFrameRate(int reportedRefreshRate) =>
+        reportedRefreshRate <= 0 ? DefaultFrameRate : Math.Min(reportedRefreshRate, DefaultFrameRate);
+
+    /// <inheritdoc />
+    public void Run()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (ran) throw new InvalidOperationException("The host has already run.");
+        ran = true;
+        long frames = 0;
+        var previous = Stopwatch.GetTimestamp();
+        var last = false;
+        while (!last)
+        {
+            // Events were polled when the previous frame was presented, so a close asked for then is seen here and
+            // this frame is the last one shown.
+            last = stopRequested || WindowShouldClose() || frames + 1 >= options.FrameLimit;
+            if (last && options.ScreenshotPath is not null) renderer.CaptureNextFrame(options.ScreenshotPath);
+
+            var now = Stopwatch.GetTimestamp();
+            runtime.Step((float)Stopwatch.GetElapsedTime(previous, now).TotalSeconds);
+            previous = now;
+            frames++;
+
+            if (frames == 1) Raise(FirstFrameShown, nameof(FirstFrameShown));
+            UpdateFocus();
+        }
+        Raise(Closing, nameof(Closing));
+    }
+
+    /// <inheritdoc />
+    public void RequestStop() => stopRequested = true;
+
+    private void UpdateFocus()
+    {
+        var focused = !IsWindowMinimized();
+        if (focused == IsFocused) return;
+        IsFocused = focused;
+        runtime.SafeInvoke($"{nameof(RaylibHost)}.{nameof(FocusChanged)}", () => FocusChanged?.Invoke(focused));
+    }
+
+    private void Raise(Action? handlers, string name)
+    {
+        if (handlers is null) return;
+        runtime.SafeInvoke($"{nameof(RaylibHost)}.{name}", handlers);
+    }
+
+    /// <summary>Detaches the renderer, frees what it loaded and closes the window.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        runtime.RemoveSystem(FramePhase.Render, renderer);
+        renderer.Dispose();
+        CloseWindow();
+    }
+}
