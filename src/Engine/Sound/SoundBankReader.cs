@@ -125,9 +125,12 @@ public static class SoundBankReader
     private static SoundEvent ReadEvent(JsonElement entry)
     {
         Expect(entry, "an event", "path", "group", "volume", "loop", "fadeOut", "maxInstances", "spatial", "parameters", "sound");
-        var spatial = Optional(entry, "spatial") is { } range
-            ? new SpatialRange(Number(Required(Expect(range, "'spatial'", "min", "max"), "min"), "'min'"), Number(Required(range, "max"), "'max'"))
-            : (SpatialRange?)null;
+        SpatialRange? spatial = null;
+        if (Optional(entry, "spatial") is { } range)
+        {
+            Expect(range, "'spatial'", "min", "max");
+            spatial = new SpatialRange(Number(Required(range, "min"), "'min'"), Number(Required(range, "max"), "'max'"));
+        }
         var parameters = Optional(entry, "parameters") is { } list ? Items(list, "'parameters'").Select(ReadParameter).ToList() : [];
         return new SoundEvent(
             Text(Required(entry, "path"), "'path'"),
@@ -240,12 +243,11 @@ public static class SoundBankReader
     }
 
     /// <summary>Fails on a non-object or on a property outside <paramref name="allowed"/>, which catches typos.</summary>
-    private static JsonElement Expect(JsonElement element, string what, params string[] allowed)
+    private static void Expect(JsonElement element, string what, params string[] allowed)
     {
         if (element.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"{what} must be an object");
         foreach (var property in element.EnumerateObject())
             if (Array.IndexOf(allowed, property.Name) < 0) throw new InvalidDataException($"{what} has an unknown property '{property.Name}'");
-        return element;
     }
 
     private static JsonElement Required(JsonElement owner, string key) =>

@@ -94,6 +94,25 @@ public sealed class SoundSystemTests
     }
 
     [Fact]
+    public void A_detached_instance_stays_where_it_was_while_its_transform_moves_on()
+    {
+        var rotor = f.Scene.CreateObject("Rotor");
+        rotor.Transform.Position = new Vector3(4f, 0f, 0f);
+        var hum = f.Sound.CreateInstance(Hum);
+        hum.AttachTo(rotor.Transform);
+        hum.Start();
+        f.Frames(1);
+        Assert.Same(rotor.Transform, hum.AttachedTo);
+
+        hum.Detach();
+        rotor.Transform.Position = new Vector3(-4f, 0f, 0f);
+        f.Frames(1);
+        Assert.Null(hum.AttachedTo);
+        Assert.Equal(new Vector3(4f, 0f, 0f), hum.Position);
+        Assert.Equal(1f, f.Backend.PlayingOf(Hum).Mix.Pan, 4);
+    }
+
+    [Fact]
     public void Float_and_labelled_parameters_shape_the_mix_and_are_clamped_to_their_range()
     {
         var hum = f.Sound.CreateInstance(Hum);
