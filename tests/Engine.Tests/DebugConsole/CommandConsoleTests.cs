@@ -1,0 +1,267 @@
+using System.Globalization;
+using Orefield.Engine.DebugConsole;
+using Orefield.Engine.Logging;
+
+namespace Orefield.Engine.Tests.DebugConsole;
+
+public sealed class CommandConsoleTests
+{
+    public enum Speed { Slow, Fast }
+
+    private readonly CommandConsole console = new();
+    private readonly List<string> received = new();
+
+    public CommandConsoleTests()
+    {
+        console.Add("SetInt", "", this, (int value) => received.Add($"int {value}"));
+        console.Add("SetLong", "", this, (long value) => received.Add($"long {value}"));
+        console.Add("SetFloat", "", this, (float value) => received.Add($"float {value.ToString(CultureInfo.InvariantCulture)}"));
+        console.Add("SetDouble", "", this, (double value) => received.Add($"double {value.ToString(CultureInfo.InvariantCulture)}"));
+        console.Add("SetBool", "", this, (bool value) => received.Add($"bool {value}"));
+        console.Add("SetString", "", this, (string value) => received.Add($"string [{value}]"));
+        console.Add("SetSpeed", "", this, (Speed value) => received.Add($"enum {value}"));
+        console.Add("TLN", "SendTestLocalNotification", this, (int secondsDelay, string text) => received.Add($"TLN {secondsDelay} [{text}]"));
+    }
+
+    private IEnumerable<string> Output => console.Lines.Select(l => l.Text);
+
+    private ConsoleLine LastLine => console.Lines[^1];
+
+    [Theory]
+    [InlineData("SetInt 42", "int 42")]
+    [InlineData("SetInt -7", "int -7")]
+    [InlineData("setint 3", "int 3")]
+    [InlineData("SetLong 9000000000", "long 9000000000")]
+    [InlineData("SetFloat 2.5", "float 2.5")]
+    [InlineData("SetFloat -1e3", "float -1000")]
+    [InlineData("SetDouble 0.125", "double 0.125")]
+    [InlineData("SetBool true", "bool True")]
+    [InlineData("SetBool OFF", "bool False")]
+    [InlineData("SetBool 1", "bool True")]
+    [InlineData("SetString word", "string [word]")]
+    [InlineData("SetString \"two words\"", "string [two words]")]
+    [InlineData("SetString \"\"", "string []")]
+    [InlineData("SetSpeed fast", "enum Fast")]
+    [InlineData("TLN 5 \"Mines are full\"", "TLN 5 [Mines are full]")]
+    [InlineData("  TLN   5   go  ", "TLN 5 [go]")]
+    public void Typed_words_become_arguments_of_the_parameter_types(string line, string expected)
+    {
+        console.Execute(line);
+        Assert.Equal([expected], received);
+        Assert.Equal(new ConsoleLine(ConsoleLineKind.Input, "> " + line), Assert.Single(console.Lines));
+    }
+
+    [Fact]
+    public void Decimals_read_the_same_whatever_the_current_culture()
+    {
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            console.Execute("SetFloat 2.5");
+            console.Execute("SetFloat 2,5");
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
+        Assert.Equal(["float 2.5"], received);
+    }
+
+    [Theory]
+    [InlineData("Nope 1", "Unknown command 'Nope'. Type 'help' to list the commands.")]
+    [InlineData("SetInt", "'SetInt' takes 1 argument, not 0. Usage: SetInt <value:int>")]
+    [InlineData("TLN 5", "'TLN' takes 2 arguments, not 1. Usage: TLN <secondsDelay:int> <text:string>")]
+    [InlineData("SetInt abc", "'SetInt': 'abc' is not a valid int for value. Usage: SetInt <value:int>")]
+    [InlineData("SetInt 2.5", "'SetInt': '2.5' is not a valid int for value. Usage: SetInt <value:int>")]
+    [InlineData("SetInt 99999999999", "'SetInt': '99999999999' is not a valid int for value. Usage: SetInt <value:int>")]
+    [InlineData("SetFloat NaN", "'SetFloat': 'NaN' is not a valid float for value. Usage: SetFloat <value:float>")]
+    [InlineData("SetDouble 1e999", "'SetDouble': '1e999' is not a valid double for value. Usage: SetDouble <value:double>")]
+    [InlineData("SetBool maybe", "'SetBool': 'maybe' is not a valid bool for value. Usage: SetBool <value:bool>")]
+    [InlineData("SetSpeed 1", "'SetSpeed': '1' is not a valid Slow|Fast for value. Usage: SetSpeed <value:Slow|Fast>")]
+    [InlineData("TLN five hi", "'TLN': 'five' is not a valid int for secondsDelay. Usage: TLN <secondsDelay:int> <text:string>")]
+    [InlineData("SetString \"open", "Cannot read the line: a quote is not closed.")]
+    public void A_line_that_does_not_fit_a_command_says_why_and_runs_nothing(string line, string error)
+    {
+        console.Execute(line);
+        Assert.Empty(received);
+        Assert.Equal(new ConsoleLine(ConsoleLineKind.Error, error), LastLine);
+    }
+
+    [Fact]
+    public void Forms_of_one_name_are_chosen_by_the_number_of_arguments_and_their_results_are_shown()
+    {
+        MarkedCommands.Reset();
+        console.AddMarked(typeof(MarkedCommands).Assembly);
+
+        console.Execute("FPS");
+        console.Execute("FPS");
+        console.Execute("fps on");
+        console.Execute("FPS on");
+        console.Execute("FPS on off");
+
+        Assert.Equal(
+            [
+                "> FPS", "FPS is turn <color=green><b>ON</b></color>",
+                "> FPS", "FPS is turn <color=red><b>OFF</b></color>",
+                "> fps on", "FPS is turn <color=green><b>ON</b></color>",
+                "> FPS on", "FPS is turn <color=green><b>ON</b></color>",
+                "> FPS on off", "'FPS' takes 0 or 1 arguments, not 2. Usage: FPS | FPS <show:bool>",
+            ],
+            Output);
+        Assert.All(console.Commands.Where(c => c.Name == "FPS"), c => Assert.Same(typeof(MarkedCommands), c.Owner));
+    }
+
+    [Fact]
+    public void Commands_are_removed_by_owner_or_by_the_method_they_run()
+    {
+        var iap = new object();
+        var items = new List<string>();
+        void PrintItems() => items.Add("all");
+        void PrintItem(string name) => items.Add(name);
+        console.Add("IAP", "Print items list", iap, PrintItems);
+        console.Add("IAP", "Print one item", iap, PrintItem);
+        console.Add("ECGrab", "Grab event card", iap, () => items.Add("grab"));
+
+        console.Execute("IAP");
+        console.Execute("IAP gems");
+        Assert.True(console.Remove(PrintItem));
+        Assert.False(console.Remove(PrintItem));
+        console.Execute("IAP gems");
+        Assert.Equal("'IAP' takes 0 arguments, not 1. Usage: IAP", LastLine.Text);
+
+        Assert.Equal(2, console.RemoveAll(iap));
+        Assert.Equal(0, console.RemoveAll(iap));
+        console.Execute("IAP");
+        console.Execute("SetInt 1");
+        Assert.Equal(["all", "gems"], items);
+        Assert.Equal(["int 1"], received);
+        Assert.DoesNotContain(console.Commands, c => c.Owner == iap);
+    }
+
+    [Fact]
+    public void Registering_a_clashing_or_unusable_command_fails_at_once_and_names_the_cause()
+    {
+        var other = new object();
+        var clash = Assert.Throws<InvalidOperationException>(() => console.Add("setint", "", other, (int v) => { }));
+        Assert.Contains(nameof(CommandConsoleTests), clash.Message);
+
+        var unsupported = Assert.Throws<ArgumentException>(() => console.Add("Wait", "", other, (TimeSpan t) => { }));
+        Assert.Contains("parameter 't' is a TimeSpan", unsupported.Message);
+        Assert.Throws<ArgumentException>(() => console.Add("two words", "", other, () => { }));
+        Assert.Throws<ArgumentException>(() => console.Add("", "", other, () => { }));
+        Assert.DoesNotContain(console.Commands, c => c.Owner == other);
+    }
+
+    [Fact]
+    public void A_command_that_throws_leaves_an_error_line_and_the_console_goes_on()
+    {
+        console.Add("Boom", "", this, new Action(() => throw new InvalidOperationException("no world loaded")));
+        console.InputLine = "Boom";
+        console.Submit();
+        Assert.Equal(new ConsoleLine(ConsoleLineKind.Error, "'Boom' failed: InvalidOperationException: no world loaded"), LastLine);
+
+        console.Execute("SetInt 4");
+        Assert.Equal(["int 4"], received);
+    }
+
+    [Fact]
+    public void Help_lists_every_command_by_name_with_its_usage_and_describes_one_on_request()
+    {
+        console.Execute("help");
+        var listing = Output.Skip(1).ToList();
+        Assert.Equal(console.Commands.Count, listing.Count);
+        Assert.Contains("TLN <secondsDelay:int> <text:string> - SendTestLocalNotification", listing);
+        Assert.Contains("help - List every command", listing);
+        Assert.Equal(listing.OrderBy(l => l.Split(' ')[0], StringComparer.OrdinalIgnoreCase), listing);
+
+        console.Execute("help tln");
+        Assert.Equal("TLN <secondsDelay:int> <text:string> - SendTestLocalNotification", LastLine.Text);
+        console.Execute("help nothing");
+        Assert.Equal(new ConsoleLine(ConsoleLineKind.Error, "Unknown command 'nothing'."), LastLine);
+    }
+
+    [Fact]
+    public void Log_lines_show_in_the_output_with_their_level_and_tags_and_the_output_keeps_only_the_newest()
+    {
+        ILog log = console;
+        log.Write(LogLevel.Info, "<color=orange><b>Money</b></color>");
+        log.Write(LogLevel.Warning, "two\nlines");
+        log.Write(LogLevel.Error, "bad");
+        Assert.Equal(
+            [
+                new ConsoleLine(ConsoleLineKind.Info, "<color=orange><b>Money</b></color>"),
+                new ConsoleLine(ConsoleLineKind.Warning, "two lines"),
+                new ConsoleLine(ConsoleLineKind.Error, "bad"),
+            ],
+            console.Lines);
+
+        var revision = console.Revision;
+        for (var i = 0; i < CommandConsole.OutputCapacity + 5; i++) log.Info($"line {i}");
+        Assert.Equal(CommandConsole.OutputCapacity, console.Lines.Count);
+        Assert.Equal("line 5", console.Lines[0].Text);
+        Assert.Equal(revision + CommandConsole.OutputCapacity + 5, console.Revision);
+
+        console.Execute("clear");
+        Assert.Empty(console.Lines);
+    }
+
+    [Fact]
+    public void Submitting_runs_the_input_line_clears_it_and_walks_the_history_with_up_and_down()
+    {
+        foreach (var line in new[] { "SetInt 1", "SetInt 2", "SetInt 2", "   " })
+        {
+            console.InputLine = line;
+            console.Submit();
+        }
+        Assert.Equal(["int 1", "int 2", "int 2"], received);
+        Assert.Equal("", console.InputLine);
+        Assert.Equal(["SetInt 1", "SetInt 2"], console.History.Entries);
+
+        console.Type("Set");
+        console.HistoryPrevious();
+        Assert.Equal("SetInt 2", console.InputLine);
+        console.HistoryPrevious();
+        console.HistoryPrevious();
+        Assert.Equal("SetInt 1", console.InputLine);
+        console.HistoryNext();
+        Assert.Equal("SetInt 2", console.InputLine);
+        console.HistoryNext();
+        Assert.Equal("Set", console.InputLine);
+        console.HistoryNext();
+        Assert.Equal("Set", console.InputLine);
+    }
+
+    [Fact]
+    public void The_history_keeps_only_its_newest_lines()
+    {
+        var history = new InputHistory(capacity: 2);
+        history.Add("a");
+        history.Add("b");
+        history.Add("c");
+        Assert.Equal(["b", "c"], history.Entries);
+        Assert.Equal("c", history.Previous(""));
+        Assert.Equal("b", history.Previous(""));
+        Assert.Equal("b", history.Previous(""));
+    }
+
+    [Fact]
+    public void The_input_line_is_edited_by_typing_and_backspace_and_the_overlay_flag_toggles()
+    {
+        console.Type("Hi ");
+        console.Type("😀");
+        console.Backspace();
+        Assert.Equal("Hi ", console.InputLine);
+        console.Backspace();
+        console.Backspace();
+        console.Backspace();
+        console.Backspace();
+        Assert.Equal("", console.InputLine);
+
+        Assert.False(console.IsOpen);
+        console.Toggle();
+        Assert.True(console.IsOpen);
+        console.Close();
+        Assert.False(console.IsOpen);
+    }
+}

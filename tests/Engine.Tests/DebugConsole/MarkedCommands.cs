@@ -1,0 +1,27 @@
+using Orefield.Engine.DebugConsole;
+
+namespace Orefield.Engine.Tests.DebugConsole;
+
+/// <summary>A static holder whose marked methods the console registers by scanning the test assembly.</summary>
+public static class MarkedCommands
+{
+    private static bool showFps;
+
+    public static void Reset() => showFps = false;
+
+    [ConsoleCommand("FPS", "show fps")]
+    private static string SwitchShowFps()
+    {
+        showFps = !showFps;
+        return ReturnText();
+    }
+
+    [ConsoleCommand("FPS", "show fps")]
+    private static string SetShowFps(bool show)
+    {
+        showFps = show;
+        return ReturnText();
+    }
+
+    private static string ReturnText() => showFps ? "FPS is turn <color=green><b>ON</b></color>" : "FPS is turn <color=red><b>OFF</b></color>";
+}

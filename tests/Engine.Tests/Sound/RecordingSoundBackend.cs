@@ -1,0 +1,48 @@
+using Orefield.Engine.Sound;
+
+namespace Orefield.Engine.Tests.Sound;
+
+/// <summary>A backend that plays nothing and remembers every call, for asserting what the sound system asked for.</summary>
+public sealed class RecordingSoundBackend : ISoundBackend
+{
+    private readonly Dictionary<int, RecordedVoice> voices = new();
+
+    public RecordingSoundBackend(bool isAvailable = true) => IsAvailable = isAvailable;
+
+    public bool IsAvailable { get; }
+
+    /// <summary>Every call in order: "play 3 event:/x", "update 3", "stop 3", "pump".</summary>
+    public List<string> Calls { get; } = new();
+
+    public IReadOnlyCollection<RecordedVoice> Voices => voices.Values;
+
+    public IEnumerable<RecordedVoice> Playing => voices.Values.Where(v => !v.Stopped);
+
+    /// <summary>The one voice still playing <paramref name="path"/>.</summary>
+    public RecordedVoice PlayingOf(string path) => Playing.Single(v => v.Clip.Name == path);
+
+    public void Play(int voice, SoundClip clip, VoiceMix mix)
+    {
+        Assert.False(voices.ContainsKey(voice), $"voice {voice} was played twice");
+        voices[voice] = new RecordedVoice(voice, clip, mix);
+        Calls.Add($"play {voice} {clip.Name}");
+    }
+
+    public void Update(int voice, VoiceMix mix)
+    {
+        var recorded = voices[voice];
+        Assert.False(recorded.Stopped, $"voice {voice} was updated after it stopped");
+        recorded.Mixes.Add(mix);
+        Calls.Add($"update {voice}");
+    }
+
+    public void Stop(int voice)
+    {
+        var recorded = voices[voice];
+        Assert.False(recorded.Stopped, $"voice {voice} was stopped twice");
+        recorded.Stopped = true;
+        Calls.Add($"stop {voice}");
+    }
+
+    public void Pump() => Calls.Add("pump");
+}
