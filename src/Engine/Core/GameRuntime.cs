@@ -1,4 +1,5 @@
 using Orefield.Engine.Logging;
+using Orefield.Engine.Physics;
 using Orefield.Engine.Routines;
 using Orefield.Engine.Tasks;
 using Orefield.Engine.Timers;
@@ -31,6 +32,7 @@ public sealed class GameRuntime
         Timers = new DelayedCallTimer(Time, log);
         Tasks = new FrameTasks(Time);
         MainLoop = new MainLoopSynchronizationContext(log);
+        Physics = new PhysicsWorld();
         AddSystem(FramePhase.Routines, Routines);
         AddSystem(FramePhase.Routines, Timers);
         // Due tasks complete before the drain, so continuations they post run in the same pass.
@@ -61,6 +63,9 @@ public sealed class GameRuntime
 
     /// <summary>The synchronization context installed while a frame runs, so that awaits resume on the main loop.</summary>
     public MainLoopSynchronizationContext MainLoop { get; }
+
+    /// <summary>The static colliders of this runtime's scenes and the raycasts against them.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>The phase currently running; <see cref="FramePhase.EndOfFrame"/> between frames.</summary>
     public FramePhase Phase { get; private set; } = FramePhase.EndOfFrame;
