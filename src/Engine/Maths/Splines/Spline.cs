@@ -55,8 +55,9 @@ public sealed class Spline
     }
 
     /// <summary>
-    /// A smooth spline passing through every point (at least two), with uniform Catmull-Rom tangents: each point's
-    /// direction is the one from its previous to its next point. An open spline's ends head toward their neighbour.
+    /// A smooth spline passing through every point (at least two), with centripetal Catmull-Rom tangents: spacing
+    /// between points is taken into account, so crowded points give neither loops nor overshoot. An open spline's
+    /// ends head toward their neighbour.
     /// </summary>
     /// <exception cref="ArgumentException">Fewer than two points.</exception>
     public static Spline CatmullRom(IEnumerable<Vector3> points, bool closed)
@@ -64,16 +65,26 @@ public sealed class Spline
         var p = points.ToArray();
         if (p.Length < 2) throw new ArgumentException("A spline needs at least two points.", nameof(points));
         var n = p.Length;
+        // span[i]: the parameter span from point i to the next, the square root of their distance.
+        var span = new float[n];
+        for (var i = 0; i < n; i++) span[i] = MathF.Max(1e-4f, MathF.Sqrt(Vector3.Distance(p[i], p[(i + 1) % n])));
+
         var knots = new SplineKnot[n];
         for (var i = 0; i < n; i++)
         {
-            Vector3 tangent;
-            if (closed) tangent = (p[(i + 1) % n] - p[(i + n - 1) % n]) * 0.5f;
-            else if (i == 0) tangent = p[1] - p[0];
-            else if (i == n - 1) tangent = p[n - 1] - p[n - 2];
-            else tangent = (p[i + 1] - p[i - 1]) * 0.5f;
-            // A Catmull-Rom tangent m becomes bezier handles of m / 3 on either side.
-            knots[i] = new SplineKnot(p[i], -tangent / 3f, tangent / 3f);
+            var hasPrevious = closed || i > 0;
+            var hasNext = closed || i < n - 1;
+            var previous = p[(i + n - 1) % n];
+            var next = p[(i + 1) % n];
+            var before = span[(i + n - 1) % n];
+            var after = span[i];
+            // The curve's velocity at the point, per unit of parameter.
+            Vector3 velocity;
+            if (!hasPrevious) velocity = (next - p[i]) / after;
+            else if (!hasNext) velocity = (p[i] - previous) / before;
+            else velocity = (p[i] - previous) / before - (next - previous) / (before + after) + (next - p[i]) / after;
+            // Each handle is a third of the way the velocity carries over the span of its own segment.
+            knots[i] = new SplineKnot(p[i], -velocity * (before / 3f), velocity * (after / 3f));
         }
         return new Spline(knots, closed);
     }
@@ -119,7 +130,21 @@ public sealed class Spline
         var fraction = span > 0f ? Math.Clamp((distance - start) / span, 0f, 1f) : 0f;
 
         segment = chord / SamplesPerSegment;
-        u = (chord - segment * SamplesPerSegment + fraction) / SamplesPerSegment;
+        var first = chord - segment * SamplesPerSegment;
+        var u0 = (float)first / SamplesPerSegment;
+        var u1 = (float)(first + 1) / SamplesPerSegment;
+        u = u0 + fraction * (u1 - u0);
+
+        // The curve's speed varies along a chord, so the linear guess can be off by a fraction of it; two Newton
+        // steps on the distance from the chord's start bring it to rounding error.
+        var wanted = distance - start;
+        var origin = Position(segment, u0);
+        for (var i = 0; i < 2; i++)
+        {
+            var speed = Derivative(segment, u).Length();
+            if (speed < 1e-6f) break;
+            u = Math.Clamp(u - (Vector3.Distance(origin, Position(segment, u)) - wanted) / speed, u0, u1);
+        }
     }
 
     private Vector3 Position(int segment, float u)
@@ -129,17 +154,23 @@ public sealed class Spline
         return v * v * v * controls[i] + 3f * v * v * u * controls[i + 1] + 3f * v * u * u * controls[i + 2] + u * u * u * controls[i + 3];
     }
 
+    private Vector3 Derivative(int segment, float u)
+    {
+        var i = segment * 4;
+        var v = 1f - u;
+        return 3f * v * v * (controls[i + 1] - controls[i]) + 6f * v * u * (controls[i + 2] - controls[i + 1]) + 3f * u * u * (controls[i + 3] - controls[i + 2]);
+    }
+
     private Vector3 Tangent(int segment, float u)
     {
+        var derivative = Derivative(segment, u);
+        if (derivative.LengthSquared() > 1e-12f) return derivative;
+        // A handle that sits on its knot stalls the curve at that end; the direction is then toward the far handle.
         var i = segment * 4;
         var p0 = controls[i];
         var p1 = controls[i + 1];
         var p2 = controls[i + 2];
         var p3 = controls[i + 3];
-        var v = 1f - u;
-        var derivative = 3f * v * v * (p1 - p0) + 6f * v * u * (p2 - p1) + 3f * u * u * (p3 - p2);
-        if (derivative.LengthSquared() > 1e-12f) return derivative;
-        // A handle that sits on its knot stalls the curve at that end; the direction is then toward the far handle.
         var fallback = u < 0.5f ? p2 - p0 : p3 - p1;
         if (fallback.LengthSquared() > 1e-12f) return fallback;
         fallback = p3 - p0;
