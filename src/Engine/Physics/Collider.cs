@@ -31,7 +31,7 @@ public abstract class Collider : Component
         get => layer;
         set
         {
-            PhysicsLayers.MaskOf(value);
+            PhysicsLayers.MaskOf(value); // refuses a layer outside 0 to 31
             layer = value;
         }
     }
