@@ -17,7 +17,7 @@ public static class Vectors
         return current + delta / MathF.Sqrt(distanceSquared) * maxDistanceDelta;
     }
 
-    /// <summary>The part of <paramref name="vector"/> along <paramref name="onNormal"/>; zero for a zero normal.</summary>
+    /// <summary>The component of <paramref name="vector"/> along <paramref name="onNormal"/>; zero for a zero normal.</summary>
     public static Vector3 Project(Vector3 vector, Vector3 onNormal)
     {
         var lengthSquared = onNormal.LengthSquared();
@@ -25,7 +25,7 @@ public static class Vectors
     }
 
     /// <summary>
-    /// <paramref name="vector"/> with its part along <paramref name="planeNormal"/> removed (the normal need not be
+    /// <paramref name="vector"/> with its component along <paramref name="planeNormal"/> removed (the normal need not be
     /// unit length); a zero normal leaves the vector as it is.
     /// </summary>
     public static Vector3 ProjectOnPlane(Vector3 vector, Vector3 planeNormal) => vector - Project(vector, planeNormal);

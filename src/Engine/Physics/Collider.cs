@@ -6,7 +6,7 @@ namespace Orefield.Engine.Physics;
 
 /// <summary>
 /// A static collision shape on its object, placed by the object's full world matrix (position, rotation and scale).
-/// It takes part in its runtime's <see cref="PhysicsWorld"/> while it is enabled on an active object, on its
+/// It belongs to its runtime's <see cref="PhysicsWorld"/> while it is enabled on an active object, on its
 /// <see cref="Layer"/>. Shapes are boxes in local space (box, plane, mesh bounds) except the sphere, which stays
 /// round under any scale. A ray that starts inside a shape does not hit it.
 /// </summary>

@@ -29,7 +29,7 @@ public sealed class PhysicsWorld
     private bool rebuild;
     private int refitsSinceBuild;
 
-    /// <summary>Number of colliders taking part.</summary>
+    /// <summary>Number of colliders in the world.</summary>
     public int ColliderCount => colliders.Count;
 
     /// <summary>Casts <paramref name="ray"/> without a length limit against <see cref="PhysicsLayers.DefaultRaycastMask"/>.</summary>
