@@ -1,5 +1,6 @@
 using Orefield.Engine.Input;
 using Orefield.Engine.Logging;
+using Orefield.Engine.Physics;
 using Orefield.Engine.Routines;
 using Orefield.Engine.Tasks;
 using Orefield.Engine.Timers;
@@ -34,6 +35,7 @@ public sealed class GameRuntime
         Timers = new DelayedCallTimer(Time, log);
         Tasks = new FrameTasks(Time);
         MainLoop = new MainLoopSynchronizationContext(log);
+        Physics = new PhysicsWorld();
         AddSystem(FramePhase.Routines, Routines);
         AddSystem(FramePhase.Routines, Timers);
         // Due tasks complete before the drain, so continuations they post run in the same pass.
@@ -75,6 +77,9 @@ public sealed class GameRuntime
     public TweenRunner Tweens { get; }
     /// <summary>What this runtime's enabled renderers, cameras and screen texts put on screen.</summary>
     public RenderWorld RenderWorld { get; } = new();
+
+    /// <summary>The static colliders of this runtime's scenes and the raycasts against them.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>The phase currently running; <see cref="FramePhase.EndOfFrame"/> between frames.</summary>
     public FramePhase Phase { get; private set; } = FramePhase.EndOfFrame;

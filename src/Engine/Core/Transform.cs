@@ -259,10 +259,18 @@ public class Transform : Component
 
     private void Changed() => MarkWorldDirty();
 
+    /// <summary>
+    /// Raised when <see cref="LocalToWorld"/> goes stale: this transform or one above it changed since the matrix was
+    /// last read. Listeners that read the matrix after each notice see every change; they must not touch the
+    /// hierarchy while notified.
+    /// </summary>
+    internal event Action? WorldMatrixChanged;
+
     private void MarkWorldDirty()
     {
         if (worldDirty) return;
         worldDirty = true;
+        WorldMatrixChanged?.Invoke();
         foreach (var child in children) child.MarkWorldDirty();
     }
 

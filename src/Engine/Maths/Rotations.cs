@@ -80,4 +80,62 @@ public static class Rotations
     /// <summary>The rotation for <paramref name="degrees"/> about <paramref name="axis"/>.</summary>
     public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
         axis.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Deg2Rad);
+
+    /// <summary>The angle in degrees, in [0, 180], of the smallest turn from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    public static float Angle(Quaternion a, Quaternion b)
+    {
+        var dot = MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b)));
+        // Rounding leaves near-identical rotations a hair above 1, which acos turns into NaN.
+        return dot >= 1f ? 0f : 2f * MathF.Acos(dot) * Rad2Deg;
+    }
+
+    /// <summary>
+    /// Spherical interpolation the short way round from <paramref name="a"/> (at 0) to <paramref name="b"/> (at 1);
+    /// <paramref name="t"/> is clamped to [0, 1].
+    /// </summary>
+    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) =>
+        Quaternion.Normalize(Quaternion.Slerp(a, b, Math.Clamp(t, 0f, 1f)));
+
+    /// <summary>
+    /// Turns <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="maxDegreesDelta"/> degrees,
+    /// the short way round, never past <paramref name="to"/>; a delta of zero or less leaves <paramref name="from"/>.
+    /// </summary>
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegreesDelta)
+    {
+        var angle = Angle(from, to);
+        if (angle <= 0f || maxDegreesDelta >= angle) return Quaternion.Normalize(to);
+        return Slerp(from, to, maxDegreesDelta / angle);
+    }
+
+    /// <summary>
+    /// The smallest rotation that turns direction <paramref name="from"/> onto direction <paramref name="to"/>.
+    /// Opposite directions turn half a circle about an axis perpendicular to <paramref name="from"/>; a zero
+    /// direction gives the identity.
+    /// </summary>
+    public static Quaternion FromToRotation(Vector3 from, Vector3 to)
+    {
+        if (from.LengthSquared() < 1e-12f || to.LengthSquared() < 1e-12f) return Quaternion.Identity;
+        var f = Vector3.Normalize(from);
+        var t = Vector3.Normalize(to);
+        var dot = Vector3.Dot(f, t);
+        if (dot >= 1f - 1e-6f) return Quaternion.Identity;
+        if (dot <= -1f + 1e-6f)
+        {
+            var axis = Vector3.Cross(MathF.Abs(f.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY, f);
+            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
+        }
+        // Half-angle form: (sin(a/2) n, cos(a/2)) up to a common factor, without trigonometry.
+        var c = Vector3.Cross(f, t);
+        return Quaternion.Normalize(new Quaternion(c, 1f + dot));
+    }
+
+    /// <summary>
+    /// The angle in degrees, in [-180, 180], from <paramref name="from"/> to <paramref name="to"/>, signed by the turn
+    /// about <paramref name="axis"/>: positive about +Y turns right (+Z toward +X). Zero vectors give 0.
+    /// </summary>
+    public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis)
+    {
+        var angle = Vectors.Angle(from, to);
+        return Vector3.Dot(axis, Vector3.Cross(from, to)) < 0f ? -angle : angle;
+    }
 }

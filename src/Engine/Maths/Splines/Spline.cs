@@ -1,0 +1,179 @@
+using System.Numerics;
+
+namespace Orefield.Engine.Maths.Splines;
+
+/// <summary>
+/// An immutable chain of cubic bezier segments through its knots, open or closed (the last knot joins the first), in
+/// its own local space. It is sampled by arc length: t in [0, 1] is the share of the length travelled, not a curve
+/// parameter, so equal steps of t cover equal distances. A table of lengths built once makes every sample a binary
+/// search that allocates nothing. Open splines clamp t and distance to their ends; closed ones wrap around.
+/// </summary>
+public sealed class Spline
+{
+    // Chords per segment in the length table: a quarter circle comes out within 0.01 % of its true length.
+    private const int SamplesPerSegment = 32;
+
+    private readonly SplineKnot[] knots;
+    // Four bezier control points per segment.
+    private readonly Vector3[] controls;
+    // cumulative[i]: length from the start to chord end i; SamplesPerSegment chords per segment.
+    private readonly float[] cumulative;
+
+    /// <summary>A spline through <paramref name="knots"/> (at least two), closed when <paramref name="closed"/>.</summary>
+    /// <exception cref="ArgumentException">Fewer than two knots.</exception>
+    public Spline(IEnumerable<SplineKnot> knots, bool closed)
+    {
+        this.knots = knots.ToArray();
+        if (this.knots.Length < 2) throw new ArgumentException("A spline needs at least two knots.", nameof(knots));
+        Closed = closed;
+        SegmentCount = closed ? this.knots.Length : this.knots.Length - 1;
+
+        controls = new Vector3[SegmentCount * 4];
+        for (var s = 0; s < SegmentCount; s++)
+        {
+            var a = this.knots[s];
+            var b = this.knots[(s + 1) % this.knots.Length];
+            controls[s * 4] = a.Position;
+            controls[s * 4 + 1] = a.Position + a.TangentOut;
+            controls[s * 4 + 2] = b.Position + b.TangentIn;
+            controls[s * 4 + 3] = b.Position;
+        }
+
+        cumulative = new float[SegmentCount * SamplesPerSegment + 1];
+        var previous = controls[0];
+        var length = 0f;
+        for (var i = 1; i < cumulative.Length; i++)
+        {
+            var segment = (i - 1) / SamplesPerSegment;
+            var u = (float)(i - segment * SamplesPerSegment) / SamplesPerSegment;
+            var point = Position(segment, u);
+            length += Vector3.Distance(previous, point);
+            cumulative[i] = length;
+            previous = point;
+        }
+        Length = length;
+    }
+
+    /// <summary>
+    /// A smooth spline passing through every point (at least two), with centripetal Catmull-Rom tangents: spacing
+    /// between points is taken into account, so crowded points give neither loops nor overshoot. An open spline's
+    /// ends head toward their neighbour.
+    /// </summary>
+    /// <exception cref="ArgumentException">Fewer than two points.</exception>
+    public static Spline CatmullRom(IEnumerable<Vector3> points, bool closed)
+    {
+        var p = points.ToArray();
+        if (p.Length < 2) throw new ArgumentException("A spline needs at least two points.", nameof(points));
+        var n = p.Length;
+        // span[i]: the parameter span from point i to the next, the square root of their distance.
+        var span = new float[n];
+        for (var i = 0; i < n; i++) span[i] = MathF.Max(1e-4f, MathF.Sqrt(Vector3.Distance(p[i], p[(i + 1) % n])));
+
+        var knots = new SplineKnot[n];
+        for (var i = 0; i < n; i++)
+        {
+            var hasPrevious = closed || i > 0;
+            var hasNext = closed || i < n - 1;
+            var previous = p[(i + n - 1) % n];
+            var next = p[(i + 1) % n];
+            var before = span[(i + n - 1) % n];
+            var after = span[i];
+            // The curve's velocity at the point, per unit of parameter.
+            Vector3 velocity;
+            if (!hasPrevious) velocity = (next - p[i]) / after;
+            else if (!hasNext) velocity = (p[i] - previous) / before;
+            else velocity = (p[i] - previous) / before - (next - previous) / (before + after) + (next - p[i]) / after;
+            // Each handle is a third of the way the velocity carries over the span of its own segment.
+            knots[i] = new SplineKnot(p[i], -velocity * (before / 3f), velocity * (after / 3f));
+        }
+        return new Spline(knots, closed);
+    }
+
+    /// <summary>The knots the spline was built from.</summary>
+    public IReadOnlyList<SplineKnot> Knots => knots;
+
+    /// <summary>True when the last knot joins the first.</summary>
+    public bool Closed { get; }
+
+    /// <summary>Number of bezier segments: one per knot when closed, one fewer when open.</summary>
+    public int SegmentCount { get; }
+
+    /// <summary>The arc length in local units.</summary>
+    public float Length { get; }
+
+    /// <summary>The sample at <paramref name="t"/>, the share of the length from the start (0) to the end (1).</summary>
+    public SplineSample Evaluate(float t) => EvaluateAtDistance(t * Length);
+
+    /// <summary>The sample <paramref name="distance"/> local units along the spline from its start.</summary>
+    public SplineSample EvaluateAtDistance(float distance)
+    {
+        Locate(distance, out var segment, out var u);
+        var tangent = Tangent(segment, u);
+        var a = knots[segment];
+        var b = knots[(segment + 1) % knots.Length];
+        var frame = Rotations.LookRotation(tangent, Vector3.Lerp(a.Up, b.Up, u));
+        return new SplineSample(Position(segment, u), Vector3.Transform(Vector3.UnitZ, frame), Vector3.Transform(Vector3.UnitY, frame));
+    }
+
+    private void Locate(float distance, out int segment, out float u)
+    {
+        if (Closed) distance = Length > 0f ? Scalars.Repeat(distance, Length) : 0f;
+        else distance = Math.Clamp(distance, 0f, Length);
+
+        var last = cumulative.Length - 1;
+        var index = Array.BinarySearch(cumulative, distance);
+        // Not found: ~index is the first entry above the distance; the chord that holds it starts one before.
+        var chord = index >= 0 ? index : ~index - 1;
+        chord = Math.Clamp(chord, 0, last - 1);
+        var start = cumulative[chord];
+        var span = cumulative[chord + 1] - start;
+        var fraction = span > 0f ? Math.Clamp((distance - start) / span, 0f, 1f) : 0f;
+
+        segment = chord / SamplesPerSegment;
+        var first = chord - segment * SamplesPerSegment;
+        var u0 = (float)first / SamplesPerSegment;
+        var u1 = (float)(first + 1) / SamplesPerSegment;
+        u = u0 + fraction * (u1 - u0);
+
+        // The curve's speed varies along a chord, so the linear guess can be off by a fraction of it; two Newton
+        // steps on the distance from the chord's start bring it to rounding error.
+        var wanted = distance - start;
+        var origin = Position(segment, u0);
+        for (var i = 0; i < 2; i++)
+        {
+            var speed = Derivative(segment, u).Length();
+            if (speed < 1e-6f) break;
+            u = Math.Clamp(u - (Vector3.Distance(origin, Position(segment, u)) - wanted) / speed, u0, u1);
+        }
+    }
+
+    private Vector3 Position(int segment, float u)
+    {
+        var i = segment * 4;
+        var v = 1f - u;
+        return v * v * v * controls[i] + 3f * v * v * u * controls[i + 1] + 3f * v * u * u * controls[i + 2] + u * u * u * controls[i + 3];
+    }
+
+    private Vector3 Derivative(int segment, float u)
+    {
+        var i = segment * 4;
+        var v = 1f - u;
+        return 3f * v * v * (controls[i + 1] - controls[i]) + 6f * v * u * (controls[i + 2] - controls[i + 1]) + 3f * u * u * (controls[i + 3] - controls[i + 2]);
+    }
+
+    private Vector3 Tangent(int segment, float u)
+    {
+        var derivative = Derivative(segment, u);
+        if (derivative.LengthSquared() > 1e-12f) return derivative;
+        // A handle that sits on its knot stalls the curve at that end; the direction is then toward the far handle.
+        var i = segment * 4;
+        var p0 = controls[i];
+        var p1 = controls[i + 1];
+        var p2 = controls[i + 2];
+        var p3 = controls[i + 3];
+        var fallback = u < 0.5f ? p2 - p0 : p3 - p1;
+        if (fallback.LengthSquared() > 1e-12f) return fallback;
+        fallback = p3 - p0;
+        return fallback.LengthSquared() > 1e-12f ? fallback : Vector3.UnitZ;
+    }
+}
