@@ -150,17 +150,18 @@ public sealed class RenderWorldTests
         runtime.Step(0.02f);
 
         var visible = 0;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 10; frame++)
+        var allocated = SteadyState.BytesAllocated(() =>
         {
-            foreach (var renderer in World.MeshRenderers)
-                if (renderer.Visible) visible++;
-            visible += World.Texts.Length;
-            if (World.ActiveCamera is not null) visible++;
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var frame = 0; frame < 10; frame++)
+            {
+                foreach (var renderer in World.MeshRenderers)
+                    if (renderer.Visible) visible++;
+                visible += World.Texts.Length;
+                if (World.ActiveCamera is not null) visible++;
+            }
+        });
 
-        Assert.Equal(10 * 102, visible);
+        Assert.Equal(3 * 10 * 102, visible);
         Assert.Equal(0, allocated);
     }
 }

@@ -375,14 +375,14 @@ public sealed class RoutineSchedulerTests
         }
         for (var i = 0; i < 20; i++) runtime.Step(0.02f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        Assert.Equal(0, SteadyState.BytesAllocated(() =>
         {
-            open = i % 3 == 0;
-            runtime.Step(0.02f);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 100; i++)
+            {
+                open = i % 3 == 0;
+                runtime.Step(0.02f);
+            }
+        }));
 
         static IEnumerator Repeating(RoutineWait? wait)
         {

@@ -172,8 +172,6 @@ public class TweenTimingTests
             .SetLoops(-1, LoopType.Yoyo);
         f.Frames(100);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Frames(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyState.BytesAllocated(() => f.Frames(100)));
     }
 }

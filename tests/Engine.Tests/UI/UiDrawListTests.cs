@@ -131,13 +131,14 @@ public class UiDrawListTests
             f.Draw();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
+        Assert.Equal(0, SteadyState.BytesAllocated(() =>
         {
-            f.Pointer.Set(new Vector2(540, 300 + i * 40), down: i % 3 == 0);
-            f.Ui.Events.RunFrame(f.Runtime);
-            f.Draw();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 10; i++)
+            {
+                f.Pointer.Set(new Vector2(540, 300 + i * 40), down: i % 3 == 0);
+                f.Ui.Events.RunFrame(f.Runtime);
+                f.Draw();
+            }
+        }));
     }
 }
