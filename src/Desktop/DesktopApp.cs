@@ -5,7 +5,9 @@ using Orefield.Engine.Hosting;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Raylib;
+using Orefield.Engine.Raylib.Audio;
 using Orefield.Engine.Scenes;
+using Orefield.Engine.Sound;
 using Orefield.Engine.Storage;
 using Orefield.Engine.Tasks;
 
@@ -36,8 +38,9 @@ public sealed class DesktopApp
         var log = new FanOutLog(console, fileLog);
         var runtime = new GameRuntime(log);
         var scenes = new SceneCatalogue([new FirstSceneBuilder()]);
+        using var sound = options.Headless ? null : new RaylibSoundBackend(log);
         using var project = new ProjectContext(runtime,
-            [new EngineInstaller(runtime, dataFolder, new ContentFolder(), clock, scenes)]);
+            [new EngineInstaller(runtime, dataFolder, new ContentFolder(), clock, scenes, sound is null ? new SilentSoundBackend() : sound)]);
         log.Info($"Data folder: {dataFolder.Path}");
 
         var host = options.Headless ? new HeadlessHost(runtime, options.Frames) : CreateWindow(runtime, log);

@@ -1,8 +1,11 @@
 using Orefield.Engine.Assets;
 using Orefield.Engine.Core;
+using Orefield.Engine.Haptics;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Localization;
+using Orefield.Engine.Logging;
 using Orefield.Engine.Scenes;
+using Orefield.Engine.Sound;
 using Orefield.Engine.Storage;
 
 namespace Orefield.Engine.Hosting;
@@ -10,7 +13,9 @@ namespace Orefield.Engine.Hosting;
 /// <summary>
 /// The engine layer's bindings in the project container: the runtime and its clocks, the log, the data and content
 /// folders, the preference store, the asset catalogue, string tables and scene loading. The host composes it first;
-/// the game's own installers follow and may rely on everything bound here.
+/// the game's own installers follow and may rely on everything bound here. The sound and haptics backends come from
+/// the host: a window plays through the audio device, a headless run is silent; this machine has no haptic device, so
+/// presets are only recorded.
 /// </summary>
 public sealed class EngineInstaller : Installer
 {
@@ -19,15 +24,18 @@ public sealed class EngineInstaller : Installer
     private readonly ContentFolder contentFolder;
     private readonly TimeProvider clock;
     private readonly SceneCatalogue scenes;
+    private readonly ISoundBackend soundBackend;
 
-    /// <summary>Creates the installer over the host's runtime, folders, wall clock and scene builders.</summary>
-    public EngineInstaller(GameRuntime runtime, DataFolder dataFolder, ContentFolder contentFolder, TimeProvider clock, SceneCatalogue scenes)
+    /// <summary>Creates the installer over the host's runtime, folders, wall clock, scene builders and sound output.</summary>
+    public EngineInstaller(GameRuntime runtime, DataFolder dataFolder, ContentFolder contentFolder, TimeProvider clock,
+        SceneCatalogue scenes, ISoundBackend soundBackend)
     {
         this.runtime = runtime;
         this.dataFolder = dataFolder;
         this.contentFolder = contentFolder;
         this.clock = clock;
         this.scenes = scenes;
+        this.soundBackend = soundBackend;
     }
 
     /// <inheritdoc />
@@ -47,5 +55,10 @@ public sealed class EngineInstaller : Installer
         Container.Bind<AssetCatalogue>().AsSingle();
         Container.Bind<StringTables>().AsSingle();
         Container.Bind<SceneLoader>().AsSingle();
+        Container.BindInstance(soundBackend);
+        Container.Bind<SoundBank>().FromMethod(c => SoundBankReader.Load(contentFolder, c.Resolve<ILog>())).AsSingle();
+        Container.Bind<SoundSystem>().AsSingle().NonLazy();
+        Container.Bind<IHapticsBackend>().To<RecordingHapticsBackend>().AsSingle();
+        Container.Bind<HapticsPlayer>().AsSingle();
     }
 }

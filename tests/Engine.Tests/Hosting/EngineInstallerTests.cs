@@ -1,11 +1,13 @@
 using Microsoft.Extensions.Time.Testing;
 using Orefield.Engine.Assets;
 using Orefield.Engine.Core;
+using Orefield.Engine.Haptics;
 using Orefield.Engine.Hosting;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Localization;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Scenes;
+using Orefield.Engine.Sound;
 using Orefield.Engine.Storage;
 
 namespace Orefield.Engine.Tests.Hosting;
@@ -29,7 +31,7 @@ public sealed class EngineInstallerTests : IDisposable
         File.WriteAllText(Path.Combine(content, ContentFolder.CatalogueFileName), "[]");
         var runtime = new GameRuntime(new MemoryLog());
         var installer = new EngineInstaller(runtime, new DataFolder(Path.Combine(root, "data")), new ContentFolder(content),
-            new FakeTimeProvider(), new SceneCatalogue([new Title()]));
+            new FakeTimeProvider(), new SceneCatalogue([new Title()]), new SilentSoundBackend());
         using var project = new ProjectContext(runtime, [installer]);
         var c = project.Container;
 
@@ -38,6 +40,8 @@ public sealed class EngineInstallerTests : IDisposable
         Assert.NotNull(c.Resolve<AssetCatalogue>());
         Assert.NotNull(c.Resolve<StringTables>());
         Assert.Same(c.Resolve<SceneLoader>(), c.Resolve<SceneLoader>());
+        Assert.NotNull(c.Resolve<SoundSystem>());
+        Assert.NotNull(c.Resolve<HapticsPlayer>());
 
         var load = c.Resolve<SceneLoader>().LoadAsync("Title");
         for (var i = 0; i < 5 && !load.IsCompleted; i++) runtime.Step(0.02f);
