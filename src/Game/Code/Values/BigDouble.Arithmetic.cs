@@ -1,0 +1,98 @@
+namespace Orefield.Game.Code.Values;
+
+public readonly partial struct BigDouble
+{
+    // Sums are formed at this scale and rounded to whole units: 15 significant digits of the larger operand.
+    private const double SumScale = 100000000000000.0;
+    private const long SumScaleDigits = 14;
+    // From this many powers of ten apart, the smaller operand cannot reach the rounded digits of the sum.
+    private const long SumReach = 18;
+
+    /// <summary>The sum, rounded to 15 significant digits of the operand with the larger exponent.</summary>
+    public static BigDouble Add(BigDouble a, BigDouble b)
+    {
+        if (a.mantissa == 0) return b;
+        if (b.mantissa == 0) return a;
+        if (!double.IsFinite(a.mantissa) || !double.IsFinite(b.mantissa)) return new BigDouble(a.mantissa + b.mantissa);
+        var (big, small) = a.exponent >= b.exponent ? (a, b) : (b, a);
+        // Unsigned, so that raw exponents far apart cannot wrap into a small difference.
+        if ((ulong)(big.exponent - small.exponent) >= SumReach) return big;
+        var sum = Math.Round(SumScale * big.mantissa
+            + SumScale * small.mantissa * PowersOf10.Lookup(small.exponent - big.exponent));
+        return Normalize(sum, big.exponent - SumScaleDigits);
+    }
+
+    /// <summary>a + (−b).</summary>
+    public static BigDouble Subtract(BigDouble a, BigDouble b) => Add(a, Negate(b));
+
+    /// <summary>The product in normal form.</summary>
+    public static BigDouble Multiply(BigDouble a, BigDouble b) => Normalize(a.mantissa * b.mantissa, a.exponent + b.exponent);
+
+    /// <summary>a × 1/b; dividing by zero gives an infinite mantissa (NaN for zero by zero).</summary>
+    public static BigDouble Divide(BigDouble a, BigDouble b) => Multiply(a, Reciprocate(b));
+
+    /// <summary>1/x in normal form.</summary>
+    public static BigDouble Reciprocate(BigDouble x) => Normalize(1 / x.mantissa, -x.exponent);
+
+    /// <summary>The value with the sign bit of the mantissa flipped.</summary>
+    public static BigDouble Negate(BigDouble x) => new(-x.mantissa, x.exponent);
+
+    /// <summary>The value with the sign bit of the mantissa cleared.</summary>
+    public static BigDouble Abs(BigDouble x) => new(Math.Abs(x.mantissa), x.exponent);
+
+    /// <summary>NaN when either is NaN; otherwise the smaller, a when they are equal.</summary>
+    public static BigDouble Min(BigDouble a, BigDouble b) => a.IsNaN || b.IsNaN ? NaN : a > b ? b : a;
+
+    /// <summary>NaN when either is NaN; otherwise the larger, b when they are equal.</summary>
+    public static BigDouble Max(BigDouble a, BigDouble b) => a.IsNaN || b.IsNaN ? NaN : a > b ? a : b;
+
+    /// <summary>x to a whole power. A power too large for a double mantissa is computed through logarithms.</summary>
+    public static BigDouble Pow(BigDouble x, long power)
+    {
+        if (x.mantissa == 1 && x.exponent == 1) return new BigDouble(1, power);
+        var mantissa = Math.Pow(x.mantissa, power);
+        // A finite amount whose power overflows to ∞, underflows to 0 or falls among the subnormals would be lost.
+        if (double.IsFinite(x.mantissa) && x.mantissa != 0 && !double.IsNormal(mantissa)) return PowByLogarithm(x, power);
+        return WithExponent(mantissa, (Int128)x.exponent * power);
+    }
+
+    /// <summary>The value rounded to the nearest whole number, half to even.</summary>
+    public static BigDouble Round(BigDouble x) => ToWhole(x, -2, Zero, Math.Round);
+
+    /// <summary>The largest whole number not above the value.</summary>
+    public static BigDouble Floor(BigDouble x) => ToWhole(x, -2, x.mantissa >= 0 ? Zero : Negate(One), Math.Floor);
+
+    /// <summary>The smallest whole number not below the value.</summary>
+    public static BigDouble Ceiling(BigDouble x) => ToWhole(x, -2, x.mantissa > 0 ? One : Zero, Math.Ceiling);
+
+    /// <summary>The whole part of the value.</summary>
+    public static BigDouble Truncate(BigDouble x) => ToWhole(x, -1, Zero, Math.Truncate);
+
+    private static BigDouble PowByLogarithm(BigDouble x, long power)
+    {
+        var logarithm = power * Math.Log10(Math.Abs(x.mantissa));
+        var whole = Math.Floor(logarithm);
+        var sign = x.mantissa < 0 && (power & 1) != 0 ? -1.0 : 1.0;
+        return WithExponent(sign * Math.Pow(10, logarithm - whole), (Int128)x.exponent * power + (Int128)whole);
+    }
+
+    /// <summary>A power's mantissa and an exponent that may have left the 64-bit range: beyond it, ±∞ or zero.</summary>
+    private static BigDouble WithExponent(double mantissa, Int128 exponent)
+    {
+        if (mantissa == 0 || !double.IsFinite(mantissa)) return Normalize(mantissa, (long)exponent);
+        if (exponent > ExpLimit) return mantissa > 0 ? PositiveInfinity : NegativeInfinity;
+        if (exponent < long.MinValue) return Zero;
+        return Normalize(mantissa, (long)exponent);
+    }
+
+    /// <summary>
+    /// The rounding family: at |x| &lt; 0.1 (exponent at most <paramref name="smallFrom"/>) the answer is fixed; above
+    /// exponent 16 the value is already whole; between, the double of the value is rounded.
+    /// </summary>
+    private static BigDouble ToWhole(BigDouble x, long smallFrom, BigDouble small, Func<double, double> whole)
+    {
+        if (double.IsNaN(x.mantissa) || x.exponent > 16) return x;
+        if (x.exponent <= smallFrom) return small;
+        return new BigDouble(whole(x.ToDouble()));
+    }
+}
