@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Orefield.Game.Code.Values;
 
 public readonly partial struct BigDouble
@@ -9,24 +11,36 @@ public readonly partial struct BigDouble
     private const long SumReach = 18;
 
     /// <summary>The sum, rounded to 15 significant digits of the operand with the larger exponent.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static BigDouble Add(BigDouble a, BigDouble b)
     {
         if (a.mantissa == 0) return b;
         if (b.mantissa == 0) return a;
         if (!double.IsFinite(a.mantissa) || !double.IsFinite(b.mantissa)) return new BigDouble(a.mantissa + b.mantissa);
-        var (big, small) = a.exponent >= b.exponent ? (a, b) : (b, a);
+        // Which exponent is larger is as likely as not, and the JIT keeps a branch for Math.Max inside a caller's
+        // loop: a mask picks it instead. Wrapping arithmetic gives both exactly, whatever the raw exponents.
+        var top = a.exponent + ((b.exponent - a.exponent) & -(a.exponent < b.exponent ? 1L : 0L));
+        var bottom = a.exponent + b.exponent - top;
         // Unsigned, so that raw exponents far apart cannot wrap into a small difference.
-        if ((ulong)(big.exponent - small.exponent) >= SumReach) return big;
-        var sum = Math.Round(SumScale * big.mantissa
-            + SumScale * small.mantissa * PowersOf10.Lookup(small.exponent - big.exponent));
-        return Normalize(sum, big.exponent - SumScaleDigits);
+        if ((ulong)(top - bottom) >= SumReach) return a.exponent > b.exponent ? a : b;
+        // The larger operand is scaled by 10^0 = 1, which leaves it exact: both terms are written alike and no
+        // operand needs to be told apart as the larger.
+        var sum = Math.Round(SumScale * a.mantissa * PowersOf10.Lookup(a.exponent - top)
+            + SumScale * b.mantissa * PowersOf10.Lookup(b.exponent - top));
+        return sum == 0 ? Zero : Scale(sum, top - SumScaleDigits);
     }
 
     /// <summary>a + (−b).</summary>
     public static BigDouble Subtract(BigDouble a, BigDouble b) => Add(a, Negate(b));
 
     /// <summary>The product in normal form.</summary>
-    public static BigDouble Multiply(BigDouble a, BigDouble b) => Normalize(a.mantissa * b.mantissa, a.exponent + b.exponent);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static BigDouble Multiply(BigDouble a, BigDouble b)
+    {
+        var product = a.mantissa * b.mantissa;
+        var exponent = a.exponent + b.exponent;
+        return product == 0 || !double.IsFinite(product) ? Normalize(product, exponent) : Scale(product, exponent);
+    }
 
     /// <summary>a × 1/b; dividing by zero gives an infinite mantissa (NaN for zero by zero).</summary>
     public static BigDouble Divide(BigDouble a, BigDouble b) => Multiply(a, Reciprocate(b));

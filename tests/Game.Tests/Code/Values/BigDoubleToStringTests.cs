@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orefield.Game.Code.Values;
 
 namespace Orefield.Game.Tests.Code.Values;
@@ -65,6 +66,39 @@ public class BigDoubleToStringTests
             ["999", "1K", "1.5K", "12.345K", "2M", "1AA", "1BA", "-5000", "0.123457", "1000"],
             new BigDouble[] { 999, 1000, 1500, 12345, 2e6, 1e15, 1e90, -5000, 0.1234567, 999.999 }
                 .Select(BigDoubleToString.Convert));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("de-DE")]
+    public void Convert_writes_the_scaled_mantissa_exactly_as_the_custom_number_formats_do(string culture)
+    {
+        using var scope = new CultureScope(culture);
+        var random = new Random(42);
+        var mantissas = new List<double>();
+        for (var i = 0; i < 20_000; i++) mantissas.Add(1 + 9 * random.NextDouble());
+        // Amounts a hair either side of where a shown decimal rounds up, and of the next power of ten.
+        for (var i = 0; i < 2_000; i++)
+        {
+            var boundary = (random.Next(1000, 10000) + 0.5) / 1000;
+            foreach (var near in new[] { boundary, boundary / 10 * 10, 9.999999999999998, 9.9995, 9.99995 })
+                for (var step = -3; step <= 3; step++)
+                    mantissas.Add(BitConverter.Int64BitsToDouble(BitConverter.DoubleToInt64Bits(near) + step));
+        }
+        var mismatches = new List<string>();
+        foreach (var mantissa in mantissas.Where(m => m >= 1 && m < 10))
+        {
+            for (var exponent = 0; exponent < 6; exponent++)
+            {
+                var scaled = Math.Pow(10, exponent % 3) * mantissa;
+                var expected = exponent < 3
+                    ? scaled.ToString("0.##", CultureInfo.CurrentCulture)
+                    : scaled.ToString("0.###", CultureInfo.CurrentCulture) + "K";
+                var actual = BigDoubleToString.Convert(new BigDouble(mantissa, exponent));
+                if (actual != expected) mismatches.Add($"({mantissa:R}, {exponent}): {actual} instead of {expected}");
+            }
+        }
+        Assert.Empty(mismatches);
     }
 
     [Theory]
