@@ -14,9 +14,17 @@ public readonly partial struct BigDouble
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static BigDouble Add(BigDouble a, BigDouble b)
     {
+        // One test lets the usual operands past the cases of zero, NaN, the infinities and subnormal raw mantissas.
+        if (double.IsNormal(a.mantissa) & double.IsNormal(b.mantissa)) return Sum(a, b);
         if (a.mantissa == 0) return b;
         if (b.mantissa == 0) return a;
         if (!double.IsFinite(a.mantissa) || !double.IsFinite(b.mantissa)) return new BigDouble(a.mantissa + b.mantissa);
+        return Sum(a, b);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static BigDouble Sum(BigDouble a, BigDouble b)
+    {
         // Which exponent is larger is as likely as not, and the JIT keeps a branch for Math.Max inside a caller's
         // loop: a mask picks it instead. Wrapping arithmetic gives both exactly, whatever the raw exponents.
         var top = a.exponent + ((b.exponent - a.exponent) & -(a.exponent < b.exponent ? 1L : 0L));
@@ -27,7 +35,11 @@ public readonly partial struct BigDouble
         // operand needs to be told apart as the larger.
         var sum = Math.Round(SumScale * a.mantissa * PowersOf10.Lookup(a.exponent - top)
             + SumScale * b.mantissa * PowersOf10.Lookup(b.exponent - top));
-        return sum == 0 ? Zero : Scale(sum, top - SumScaleDigits);
+        // Without cancellation the sum has 15 or 16 digits: one comparison tells which.
+        var magnitude = Math.Abs(sum);
+        if (magnitude >= SumScale && magnitude < 100 * SumScale)
+            return Divided(sum, top - SumScaleDigits, SumScaleDigits + (magnitude >= 10 * SumScale ? 1 : 0));
+        return Normalize(sum, top - SumScaleDigits);
     }
 
     /// <summary>a + (−b).</summary>
@@ -39,14 +51,28 @@ public readonly partial struct BigDouble
     {
         var product = a.mantissa * b.mantissa;
         var exponent = a.exponent + b.exponent;
-        return product == 0 || !double.IsFinite(product) ? Normalize(product, exponent) : Scale(product, exponent);
+        // Two mantissas in normal form make a product from one to a hundred: one comparison finds its power.
+        var magnitude = Math.Abs(product);
+        return magnitude >= 1 && magnitude < 100
+            ? Divided(product, exponent, magnitude >= 10 ? 1 : 0)
+            : Normalize(product, exponent);
     }
 
     /// <summary>a × 1/b; dividing by zero gives an infinite mantissa (NaN for zero by zero).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static BigDouble Divide(BigDouble a, BigDouble b) => Multiply(a, Reciprocate(b));
 
     /// <summary>1/x in normal form.</summary>
-    public static BigDouble Reciprocate(BigDouble x) => Normalize(1 / x.mantissa, -x.exponent);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static BigDouble Reciprocate(BigDouble x)
+    {
+        var reciprocal = 1 / x.mantissa;
+        // The reciprocal of a mantissa in normal form lies from a tenth to one: one comparison finds its power.
+        var magnitude = Math.Abs(reciprocal);
+        return magnitude >= 0.1 && magnitude < 10
+            ? Divided(reciprocal, -x.exponent, magnitude >= 1 ? 0 : -1)
+            : Normalize(reciprocal, -x.exponent);
+    }
 
     /// <summary>The value with the sign bit of the mantissa flipped.</summary>
     public static BigDouble Negate(BigDouble x) => new(-x.mantissa, x.exponent);

@@ -26,13 +26,22 @@ public readonly partial struct BigDouble
     /// which can land one off near a power and then leaves the quotient outside one to ten; a mantissa already in
     /// normal form is divided by 10^0 and so comes back as it was.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static BigDouble Scale(double mantissa, long exponent)
     {
         long shift = PowersOf10.Floor(Math.Abs(mantissa));
-        var scaled = shift < PowersOf10.Smallest
-            ? mantissa * 10 / SmallestScaledPower
-            : mantissa / PowersOf10.Lookup(shift);
+        return shift < PowersOf10.Smallest
+            ? new BigDouble(mantissa * 10 / SmallestScaledPower, exponent + shift)
+            : Divided(mantissa, exponent, shift);
+    }
+
+    /// <summary>
+    /// The mantissa divided by the table's 10^shift, where shift is the power <see cref="PowersOf10.Floor"/> gives.
+    /// Callers that know the mantissa lies between two powers of the table find shift with one comparison.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static BigDouble Divided(double mantissa, long exponent, long shift)
+    {
+        var scaled = mantissa / PowersOf10.Lookup(shift);
         // The quotient is rounded: one just under ten can come out as ten itself, which is one of the next power.
         return Math.Abs(scaled) >= 10
             ? new BigDouble(Math.CopySign(1.0, mantissa), exponent + shift + 1)

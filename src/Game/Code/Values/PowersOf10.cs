@@ -1,4 +1,7 @@
+using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Orefield.Game.Code.Values;
 
@@ -30,8 +33,13 @@ internal static class PowersOf10
         .Select(floor => floor < Largest ? table[floor + 1 + IndexOf0] : double.PositiveInfinity)
         .ToArray();
 
-    /// <summary>10^k for k in -323 … 308.</summary>
-    public static double Lookup(long k) => table[k + IndexOf0];
+    /// <summary>10^k for k in -323 … 308; every caller's k is in range by construction, so the read is unchecked.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static double Lookup(long k)
+    {
+        Debug.Assert(k >= Smallest && k <= Largest);
+        return Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(table), (nint)(k + IndexOf0));
+    }
 
     /// <summary>
     /// The power t with Lookup(t) &lt;= magnitude &lt; Lookup(t + 1), decided against the table itself so that the

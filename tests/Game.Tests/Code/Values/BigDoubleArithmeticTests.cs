@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orefield.Game.Code.Values;
 
 namespace Orefield.Game.Tests.Code.Values;
@@ -73,6 +74,39 @@ public class BigDoubleArithmeticTests
     public void Divide_multiplies_by_the_reciprocal(double am, long ae, double bm, long be, double rm, long re)
     {
         Bits.Equal(rm, re, new BigDouble(am, ae) / new BigDouble(bm, be));
+    }
+
+    [Fact]
+    public void Add_multiply_and_divide_give_the_bits_of_normalising_their_plain_formulas()
+    {
+        var random = new Random(99);
+        BigDouble Operand() => random.Next(8) switch
+        {
+            0 => new BigDouble(random.NextDouble() * 200 - 100, random.Next(-30, 30)),
+            1 => new BigDouble(BitConverter.Int64BitsToDouble(random.NextInt64()), random.Next(-5, 5)),
+            _ => new BigDouble((1 + 9 * random.NextDouble()) * (random.Next(2) == 0 ? 1 : -1), random.Next(-20, 20)),
+        };
+        for (var i = 0; i < 200_000; i++)
+        {
+            var a = Operand();
+            var b = Operand();
+            Bits.Equal(BigDouble.Normalize(new BigDouble(a.Mantissa * b.Mantissa, a.Exponent + b.Exponent)), a * b);
+            Bits.Equal(BigDouble.Normalize(new BigDouble(1 / b.Mantissa, -b.Exponent)), BigDouble.Reciprocate(b));
+            Bits.Equal(PlainSum(a, b), a + b);
+        }
+    }
+
+    /// <summary>The sum as first written: the operand of the larger exponent is big, the other scaled to it.</summary>
+    private static BigDouble PlainSum(BigDouble a, BigDouble b)
+    {
+        if (a.Mantissa == 0) return b;
+        if (b.Mantissa == 0) return a;
+        if (!a.IsFinite || !b.IsFinite) return new BigDouble(a.Mantissa + b.Mantissa);
+        var (big, small) = a.Exponent >= b.Exponent ? (a, b) : (b, a);
+        if (big.Exponent - small.Exponent >= 18) return big;
+        var scale = double.Parse("1e" + (small.Exponent - big.Exponent), CultureInfo.InvariantCulture);
+        var sum = Math.Round(1e14 * big.Mantissa + 1e14 * small.Mantissa * scale, MidpointRounding.ToEven);
+        return BigDouble.Normalize(new BigDouble(sum, big.Exponent - 14));
     }
 
     [Fact]
