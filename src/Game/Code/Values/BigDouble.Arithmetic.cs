@@ -105,7 +105,7 @@ public readonly partial struct BigDouble
     /// <summary>The smallest whole number not below the value.</summary>
     public static BigDouble Ceiling(BigDouble x) => ToWhole(x, -2, x.mantissa > 0 ? One : Zero, Math.Ceiling);
 
-    /// <summary>The whole part of the value.</summary>
+    /// <summary>The value with its fraction dropped, toward zero.</summary>
     public static BigDouble Truncate(BigDouble x) => ToWhole(x, -1, Zero, Math.Truncate);
 
     private static BigDouble PowByLogarithm(BigDouble x, long power)

@@ -43,7 +43,8 @@ internal static class PowersOf10
 
     /// <summary>
     /// The power t with Lookup(t) &lt;= magnitude &lt; Lookup(t + 1), decided against the table itself so that the
-    /// quotient by Lookup(t) is never below one; <see cref="Smallest"/> − 1 below the table's smallest entry.
+    /// quotient by Lookup(t) is never below one; <see cref="Smallest"/> − 1 below the table's smallest entry. The
+    /// magnitude is finite and positive.
     /// </summary>
     public static int Floor(double magnitude)
     {

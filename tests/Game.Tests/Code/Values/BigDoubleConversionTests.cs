@@ -14,7 +14,7 @@ public class BigDoubleConversionTests
     [InlineData(double.MaxValue, 1.7976931348623157, 308)]
     [InlineData(double.Epsilon, 5, -324)]
     [InlineData(1e-323, 1, -323)]
-    public void The_double_constructor_gives_the_normal_form_or_the_shared_special_values(double value, double mantissa, long exponent)
+    public void The_double_constructor_gives_the_normal_form_or_the_shared_named_values(double value, double mantissa, long exponent)
     {
         Bits.Equal(mantissa, exponent, new BigDouble(value));
     }
