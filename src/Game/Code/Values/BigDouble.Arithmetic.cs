@@ -1,0 +1,138 @@
+using System.Runtime.CompilerServices;
+
+namespace Orefield.Game.Code.Values;
+
+public readonly partial struct BigDouble
+{
+    // Sums are formed at this scale and rounded to whole units: 15 significant digits of the larger operand.
+    private const double SumScale = 100000000000000.0;
+    private const long SumScaleDigits = 14;
+    // From this many powers of ten apart, the smaller operand cannot reach the rounded digits of the sum.
+    private const long SumReach = 18;
+
+    /// <summary>The sum, rounded to 15 significant digits of the operand with the larger exponent.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static BigDouble Add(BigDouble a, BigDouble b)
+    {
+        // One test lets the usual operands past the cases of zero, NaN, the infinities and subnormal raw mantissas.
+        if (double.IsNormal(a.mantissa) & double.IsNormal(b.mantissa)) return Sum(a, b);
+        if (a.mantissa == 0) return b;
+        if (b.mantissa == 0) return a;
+        if (!double.IsFinite(a.mantissa) || !double.IsFinite(b.mantissa)) return new BigDouble(a.mantissa + b.mantissa);
+        return Sum(a, b);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static BigDouble Sum(BigDouble a, BigDouble b)
+    {
+        // Which exponent is larger is as likely as not, and the JIT keeps a branch for Math.Max inside a caller's
+        // loop: a mask picks it instead. Wrapping arithmetic gives both exactly, whatever the raw exponents.
+        var top = a.exponent + ((b.exponent - a.exponent) & -(a.exponent < b.exponent ? 1L : 0L));
+        var bottom = a.exponent + b.exponent - top;
+        // Unsigned, so that raw exponents far apart cannot wrap into a small difference.
+        if ((ulong)(top - bottom) >= SumReach) return a.exponent > b.exponent ? a : b;
+        // The larger operand is scaled by 10^0 = 1, which leaves it exact: both terms are written alike and no
+        // operand needs to be told apart as the larger.
+        var sum = Math.Round(SumScale * a.mantissa * PowersOf10.Lookup(a.exponent - top)
+            + SumScale * b.mantissa * PowersOf10.Lookup(b.exponent - top));
+        // Without cancellation the sum has 15 or 16 digits: one comparison tells which.
+        var magnitude = Math.Abs(sum);
+        if (magnitude >= SumScale && magnitude < 100 * SumScale)
+            return Divided(sum, top - SumScaleDigits, SumScaleDigits + (magnitude >= 10 * SumScale ? 1 : 0));
+        return Normalize(sum, top - SumScaleDigits);
+    }
+
+    /// <summary>a + (−b).</summary>
+    public static BigDouble Subtract(BigDouble a, BigDouble b) => Add(a, Negate(b));
+
+    /// <summary>The product in normal form.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static BigDouble Multiply(BigDouble a, BigDouble b)
+    {
+        var product = a.mantissa * b.mantissa;
+        var exponent = a.exponent + b.exponent;
+        // Two mantissas in normal form make a product from one to a hundred: one comparison finds its power.
+        var magnitude = Math.Abs(product);
+        return magnitude >= 1 && magnitude < 100
+            ? Divided(product, exponent, magnitude >= 10 ? 1 : 0)
+            : Normalize(product, exponent);
+    }
+
+    /// <summary>a × 1/b; dividing by zero gives an infinite mantissa (NaN for zero by zero).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static BigDouble Divide(BigDouble a, BigDouble b) => Multiply(a, Reciprocate(b));
+
+    /// <summary>1/x in normal form.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static BigDouble Reciprocate(BigDouble x)
+    {
+        var reciprocal = 1 / x.mantissa;
+        // The reciprocal of a mantissa in normal form lies from a tenth to one: one comparison finds its power.
+        var magnitude = Math.Abs(reciprocal);
+        return magnitude >= 0.1 && magnitude < 10
+            ? Divided(reciprocal, -x.exponent, magnitude >= 1 ? 0 : -1)
+            : Normalize(reciprocal, -x.exponent);
+    }
+
+    /// <summary>The value with the sign bit of the mantissa flipped.</summary>
+    public static BigDouble Negate(BigDouble x) => new(-x.mantissa, x.exponent);
+
+    /// <summary>The value with the sign bit of the mantissa cleared.</summary>
+    public static BigDouble Abs(BigDouble x) => new(Math.Abs(x.mantissa), x.exponent);
+
+    /// <summary>NaN when either is NaN; otherwise the smaller, a when they are equal.</summary>
+    public static BigDouble Min(BigDouble a, BigDouble b) => a.IsNaN || b.IsNaN ? NaN : a > b ? b : a;
+
+    /// <summary>NaN when either is NaN; otherwise the larger, b when they are equal.</summary>
+    public static BigDouble Max(BigDouble a, BigDouble b) => a.IsNaN || b.IsNaN ? NaN : a > b ? a : b;
+
+    /// <summary>x to a whole power. A power too large for a double mantissa is computed through logarithms.</summary>
+    public static BigDouble Pow(BigDouble x, long power)
+    {
+        if (x.mantissa == 1 && x.exponent == 1) return new BigDouble(1, power);
+        var mantissa = Math.Pow(x.mantissa, power);
+        // A finite amount whose power overflows to ∞, underflows to 0 or falls among the subnormals would be lost.
+        if (double.IsFinite(x.mantissa) && x.mantissa != 0 && !double.IsNormal(mantissa)) return PowByLogarithm(x, power);
+        return WithExponent(mantissa, (Int128)x.exponent * power);
+    }
+
+    /// <summary>The value rounded to the nearest whole number, half to even.</summary>
+    public static BigDouble Round(BigDouble x) => ToWhole(x, -2, Zero, Math.Round);
+
+    /// <summary>The largest whole number not above the value.</summary>
+    public static BigDouble Floor(BigDouble x) => ToWhole(x, -2, x.mantissa >= 0 ? Zero : Negate(One), Math.Floor);
+
+    /// <summary>The smallest whole number not below the value.</summary>
+    public static BigDouble Ceiling(BigDouble x) => ToWhole(x, -2, x.mantissa > 0 ? One : Zero, Math.Ceiling);
+
+    /// <summary>The value with its fraction dropped, toward zero.</summary>
+    public static BigDouble Truncate(BigDouble x) => ToWhole(x, -1, Zero, Math.Truncate);
+
+    private static BigDouble PowByLogarithm(BigDouble x, long power)
+    {
+        var logarithm = power * Math.Log10(Math.Abs(x.mantissa));
+        var whole = Math.Floor(logarithm);
+        var sign = x.mantissa < 0 && (power & 1) != 0 ? -1.0 : 1.0;
+        return WithExponent(sign * Math.Pow(10, logarithm - whole), (Int128)x.exponent * power + (Int128)whole);
+    }
+
+    /// <summary>A power's mantissa and an exponent that may have left the 64-bit range: beyond it, ±∞ or zero.</summary>
+    private static BigDouble WithExponent(double mantissa, Int128 exponent)
+    {
+        if (mantissa == 0 || !double.IsFinite(mantissa)) return Normalize(mantissa, (long)exponent);
+        if (exponent > ExpLimit) return mantissa > 0 ? PositiveInfinity : NegativeInfinity;
+        if (exponent < long.MinValue) return Zero;
+        return Normalize(mantissa, (long)exponent);
+    }
+
+    /// <summary>
+    /// The rounding family: at |x| &lt; 0.1 (exponent at most <paramref name="smallFrom"/>) the answer is fixed; above
+    /// exponent 16 the value is already whole; between, the double of the value is rounded.
+    /// </summary>
+    private static BigDouble ToWhole(BigDouble x, long smallFrom, BigDouble small, Func<double, double> whole)
+    {
+        if (double.IsNaN(x.mantissa) || x.exponent > 16) return x;
+        if (x.exponent <= smallFrom) return small;
+        return new BigDouble(whole(x.ToDouble()));
+    }
+}
