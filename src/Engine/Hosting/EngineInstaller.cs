@@ -1,16 +1,20 @@
 using Orefield.Engine.Assets;
 using Orefield.Engine.Core;
+using Orefield.Engine.DebugConsole;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Localization;
 using Orefield.Engine.Scenes;
 using Orefield.Engine.Storage;
+using Orefield.Engine.UI;
 
 namespace Orefield.Engine.Hosting;
 
 /// <summary>
-/// The engine layer's bindings in the project container: the runtime and its clocks, the log, the data and content
-/// folders, the preference store, the asset catalogue, string tables and scene loading. The host composes it first;
-/// the game's own installers follow and may rely on everything bound here.
+/// The engine layer's bindings in the project container: the runtime and its clocks, input and tweens, the log, the
+/// data and content folders, the preference store, the asset catalogue, string tables, scene loading, the runtime's UI
+/// system when the host created one before installing, and the debug command registry (the console itself, under its
+/// own type too, in Debug builds). The host composes it first; the game's own installers follow and may rely on
+/// everything bound here.
 /// </summary>
 public sealed class EngineInstaller : Installer
 {
@@ -19,10 +23,16 @@ public sealed class EngineInstaller : Installer
     private readonly ContentFolder contentFolder;
     private readonly TimeProvider clock;
     private readonly SceneCatalogue scenes;
+    private readonly ICommandRegistry commands;
 
-    /// <summary>Creates the installer over the host's runtime, folders, wall clock and scene builders.</summary>
-    public EngineInstaller(GameRuntime runtime, DataFolder dataFolder, ContentFolder contentFolder, TimeProvider clock, SceneCatalogue scenes)
+    /// <summary>
+    /// Creates the installer over the host's runtime, folders, wall clock and scene builders, and the command registry
+    /// the build carries (an <see cref="InertCommandRegistry"/> when none is given).
+    /// </summary>
+    public EngineInstaller(GameRuntime runtime, DataFolder dataFolder, ContentFolder contentFolder, TimeProvider clock, SceneCatalogue scenes,
+        ICommandRegistry? commands = null)
     {
+        this.commands = commands ?? new InertCommandRegistry();
         this.runtime = runtime;
         this.dataFolder = dataFolder;
         this.contentFolder = contentFolder;
@@ -39,6 +49,11 @@ public sealed class EngineInstaller : Installer
         Container.BindInstance(runtime.Routines);
         Container.BindInstance(runtime.Timers);
         Container.BindInstance(runtime.Tasks);
+        Container.BindInstance(runtime.Input);
+        Container.BindInstance(runtime.Tweens);
+        if (UiSystem.Find(runtime) is { } ui) Container.BindInstance(ui);
+        if (commands is CommandConsole console) Container.BindInstance(console);
+        Container.BindInstance(commands);
         Container.BindInstance(clock);
         Container.BindInstance(dataFolder);
         Container.BindInstance(contentFolder);
