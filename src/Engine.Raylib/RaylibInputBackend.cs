@@ -8,13 +8,13 @@ namespace Orefield.Engine.Raylib;
 
 /// <summary>
 /// The window's input as events: the left mouse button is the pointer (finger 0), the mouse position in window
-/// pixels, the wheel, the keys the engine names and the characters typed. Raylib polls once per frame, so a press and
-/// release inside one frame cannot be seen; each edge arrives in the frame Raylib saw it. A key held down repeats its
-/// down event at the system's repeat rate; <see cref="InputState"/> ignores the repeats, text entry can use them.
+/// pixels, the wheel, the keys the engine names and the characters typed. Raylib polls the mouse once per frame, so a
+/// click inside one frame cannot be seen; each button edge arrives in the frame Raylib saw it. A key held down repeats
+/// its down event at the system's repeat rate; <see cref="InputState"/> ignores the repeats, text entry can use them.
 /// </summary>
 internal sealed class RaylibInputBackend : IInputBackend
 {
-    private static readonly (KeyboardKey Raylib, EngineKey Engine)[] Keys = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, EngineKey> KeyOf = BuildKeyMap();
 
     private Vector2 lastPosition = new(float.NaN);
 
@@ -34,9 +34,17 @@ internal sealed class RaylibInputBackend : IInputBackend
         var wheel = GetMouseWheelMove();
         if (wheel != 0f) events.Add(InputEvent.Wheel(wheel));
 
-        foreach (var (raylibKey, key) in Keys)
+        // Presses come from Raylib's queue, which also holds a key pressed and released within the frame (the state
+        // polled at the frame's start shows neither edge for it); such a tap is reported as a press and a release.
+        for (var pressed = GetKeyPressed(); pressed != 0; pressed = GetKeyPressed())
         {
-            if (IsKeyPressed(raylibKey) || IsKeyPressedRepeat(raylibKey)) events.Add(InputEvent.KeyDown(key));
+            if (!KeyOf.TryGetValue((KeyboardKey)pressed, out var key)) continue;
+            events.Add(InputEvent.KeyDown(key));
+            if (!IsKeyDown((KeyboardKey)pressed) && !IsKeyReleased((KeyboardKey)pressed)) events.Add(InputEvent.KeyUp(key));
+        }
+        foreach (var (raylibKey, key) in KeyOf)
+        {
+            if (IsKeyPressedRepeat(raylibKey)) events.Add(InputEvent.KeyDown(key));
             if (IsKeyReleased(raylibKey)) events.Add(InputEvent.KeyUp(key));
         }
 
@@ -55,13 +63,13 @@ internal sealed class RaylibInputBackend : IInputBackend
         }
     }
 
-    private static (KeyboardKey, EngineKey)[] BuildKeyMap()
+    private static Dictionary<KeyboardKey, EngineKey> BuildKeyMap()
     {
-        var map = new List<(KeyboardKey, EngineKey)>();
-        for (var i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, EngineKey.A + i));
-        for (var i = 0; i < 10; i++) map.Add((KeyboardKey.Zero + i, EngineKey.Digit0 + i));
-        for (var i = 0; i < 12; i++) map.Add((KeyboardKey.F1 + i, EngineKey.F1 + i));
-        map.AddRange(
+        var map = new Dictionary<KeyboardKey, EngineKey>();
+        for (var i = 0; i < 26; i++) map[KeyboardKey.A + i] = EngineKey.A + i;
+        for (var i = 0; i < 10; i++) map[KeyboardKey.Zero + i] = EngineKey.Digit0 + i;
+        for (var i = 0; i < 12; i++) map[KeyboardKey.F1 + i] = EngineKey.F1 + i;
+        (KeyboardKey, EngineKey)[] named =
         [
             (KeyboardKey.Up, EngineKey.Up), (KeyboardKey.Down, EngineKey.Down), (KeyboardKey.Left, EngineKey.Left),
             (KeyboardKey.Right, EngineKey.Right), (KeyboardKey.Enter, EngineKey.Enter), (KeyboardKey.KpEnter, EngineKey.Enter),
@@ -72,7 +80,8 @@ internal sealed class RaylibInputBackend : IInputBackend
             (KeyboardKey.RightControl, EngineKey.RightControl), (KeyboardKey.LeftAlt, EngineKey.LeftAlt),
             (KeyboardKey.RightAlt, EngineKey.RightAlt), (KeyboardKey.LeftSuper, EngineKey.LeftSuper),
             (KeyboardKey.RightSuper, EngineKey.RightSuper),
-        ]);
-        return map.ToArray();
+        ];
+        foreach (var (raylibKey, key) in named) map[raylibKey] = key;
+        return map;
     }
 }
