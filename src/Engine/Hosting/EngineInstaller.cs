@@ -32,12 +32,12 @@ public sealed class EngineInstaller : Installer
     public EngineInstaller(GameRuntime runtime, DataFolder dataFolder, ContentFolder contentFolder, TimeProvider clock, SceneCatalogue scenes,
         ICommandRegistry? commands = null)
     {
-        this.commands = commands ?? new InertCommandRegistry();
         this.runtime = runtime;
         this.dataFolder = dataFolder;
         this.contentFolder = contentFolder;
         this.clock = clock;
         this.scenes = scenes;
+        this.commands = commands ?? new InertCommandRegistry();
     }
 
     /// <inheritdoc />
