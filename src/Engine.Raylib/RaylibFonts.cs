@@ -81,8 +81,9 @@ internal sealed class RaylibFonts : IDisposable
     {
         if (faceMetrics is null)
         {
+            // The built-in font's glyphs hang from the line top: put that top where the quad's top is.
             var builtIn = GetFontDefault();
-            return (builtIn, builtIn.BaseSize, 0f);
+            return (builtIn, builtIn.BaseSize, AscentEm * builtIn.BaseSize);
         }
         var height = PixelSize(emPixels * faceMetrics.HeightEm);
         var key = (height, bold);
