@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Orefield.Engine.Assets;
 using Orefield.Engine.Core;
+using Orefield.Engine.DebugConsole;
 using Orefield.Engine.Hosting;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Logging;
@@ -10,12 +11,14 @@ using Orefield.Engine.Scenes;
 using Orefield.Engine.Sound;
 using Orefield.Engine.Storage;
 using Orefield.Engine.Tasks;
+using Orefield.Engine.UI;
 
 namespace Orefield.Desktop;
 
 /// <summary>
-/// Composes one run of the desktop program from its options: the data folder and the log, the runtime, the project
-/// container with the engine's installer, the first scene and a host (a window, or the headless loop).
+/// Composes one run of the desktop program from its options: the data folder and the log, the runtime, a host (a
+/// window, or the headless loop), the UI, the debug console in Debug builds, the project container with the engine's
+/// installer, and the first scene.
 /// </summary>
 public sealed class DesktopApp
 {
@@ -35,15 +38,26 @@ public sealed class DesktopApp
     {
         var dataFolder = new DataFolder(new ProcessEnvironment(), options.DataDirectory);
         using var fileLog = new FileLog(dataFolder, clock);
+#if DEBUG
+        var commands = new CommandConsole();
+        var log = new FanOutLog(console, fileLog, commands);
+#else
+        var commands = new InertCommandRegistry();
         var log = new FanOutLog(console, fileLog);
+#endif
         var runtime = new GameRuntime(log);
         var scenes = new SceneCatalogue([new FirstSceneBuilder()]);
+        var host = options.Headless ? new HeadlessHost(runtime, options.Frames) : CreateWindow(runtime, log);
+        CreateUi(runtime, host);
+#if DEBUG
+        ConsoleOverlay.Attach(runtime, commands);
+#endif
         using var sound = options.Headless ? null : new RaylibSoundBackend(log);
         using var project = new ProjectContext(runtime,
-            [new EngineInstaller(runtime, dataFolder, new ContentFolder(), clock, scenes, sound is null ? new SilentSoundBackend() : sound)]);
+            [new EngineInstaller(runtime, dataFolder, new ContentFolder(), clock, scenes,
+                sound is null ? new SilentSoundBackend() : sound, commands)]);
         log.Info($"Data folder: {dataFolder.Path}");
 
-        var host = options.Headless ? new HeadlessHost(runtime, options.Frames) : CreateWindow(runtime, log);
         ConsoleCancelEventHandler stopOnCtrlC = (_, e) =>
         {
             // Ctrl+C ends the loop like a closed window, so the closing save still happens.
@@ -71,6 +85,19 @@ public sealed class DesktopApp
             log.Info($"Headless: {runtime.Time.FrameCount} frames in {seconds:0.000} s ({runtime.Time.FrameCount / Math.Max(seconds, 1e-9):0} frames/s)");
         }
         return 0;
+    }
+
+    /// <summary>The runtime's UI: in the window's size and fonts, or headless at the default window size with fixed metrics.</summary>
+    private static void CreateUi(GameRuntime runtime, IHost host)
+    {
+        var pointer = new InputPointer(runtime.Input);
+        if (host is RaylibHost window)
+        {
+            UiSystem.Create(runtime, window.Screen, window.Glyphs, pointer);
+            return;
+        }
+        var size = new RaylibHostOptions();
+        UiSystem.Create(runtime, new ScreenInfo(size.Width, size.Height), new FixedGlyphMetrics(), pointer);
     }
 
     private IHost CreateWindow(GameRuntime runtime, ILog log)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.Scenes;
+using Orefield.Engine.UI;
 
 namespace Orefield.Desktop;
 
@@ -61,6 +62,8 @@ public sealed class FirstSceneBuilder : ISceneBuilder
         title.Size = shadow.Size;
         title.Position = new Vector2(ScreenText.CanvasWidth / 2f, 1660f);
         title.Color = Color.White;
+
+        new GameObject("HUD", scene, new RectTransform()).AddComponent<FirstSceneUi>();
     }
 
     private static void BuildRocks(GameObject island)

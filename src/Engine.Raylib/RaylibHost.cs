@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Orefield.Engine.Core;
 using Orefield.Engine.Hosting;
 using Orefield.Engine.Logging;
+using Orefield.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -20,11 +21,15 @@ public sealed class RaylibHost : IHost, IDisposable
     private readonly GameRuntime runtime;
     private readonly RaylibHostOptions options;
     private readonly SceneRenderer renderer;
+    private readonly UiRenderer uiRenderer;
     private volatile bool stopRequested;
     private bool ran;
     private bool disposed;
 
-    /// <summary>Opens the window and attaches the renderer to <paramref name="runtime"/>.</summary>
+    /// <summary>
+    /// Opens the window, attaches the renderer (the world, then the UI over it) to <paramref name="runtime"/> and feeds
+    /// the runtime's input from the window.
+    /// </summary>
     public RaylibHost(GameRuntime runtime, RaylibHostOptions? options = null)
     {
         this.runtime = runtime;
@@ -38,7 +43,20 @@ public sealed class RaylibHost : IHost, IDisposable
         SetTargetFPS(TargetFrameRate(refreshRate));
         renderer = new SceneRenderer(runtime.Log, this.options.FontPath);
         runtime.AddSystem(FramePhase.Render, renderer);
+
+        Screen = new ScreenInfo(GetScreenWidth(), GetScreenHeight());
+        var fonts = new RaylibFonts(this.options.FontPath, this.options.BoldFontPath, runtime.Log);
+        Glyphs = fonts.Metrics;
+        uiRenderer = new UiRenderer(runtime, fonts);
+        renderer.AddLayer(uiRenderer);
+        runtime.Input.Backend = new RaylibInputBackend();
     }
+
+    /// <summary>The window's size for the UI, kept up to date as the window is resized.</summary>
+    public ScreenInfo Screen { get; }
+
+    /// <summary>The metrics of the fonts UI text is drawn with, for laying it out.</summary>
+    public IGlyphMetrics Glyphs { get; }
 
     /// <inheritdoc />
     public bool IsFocused { get; private set; } = true;
@@ -75,6 +93,7 @@ public sealed class RaylibHost : IHost, IDisposable
             last = stopRequested || WindowShouldClose() || frames + 1 >= options.FrameLimit;
             if (last && options.ScreenshotPath is not null) renderer.CaptureNextFrame(options.ScreenshotPath);
 
+            Screen.Resize(GetScreenWidth(), GetScreenHeight());
             var now = Stopwatch.GetTimestamp();
             runtime.Step((float)Stopwatch.GetElapsedTime(previous, now).TotalSeconds);
             previous = now;
@@ -109,6 +128,8 @@ public sealed class RaylibHost : IHost, IDisposable
         if (disposed) return;
         disposed = true;
         runtime.RemoveSystem(FramePhase.Render, renderer);
+        runtime.Input.Backend = null;
+        uiRenderer.Dispose();
         renderer.Dispose();
         CloseWindow();
     }

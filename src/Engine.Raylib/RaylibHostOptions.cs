@@ -20,4 +20,7 @@ public sealed record RaylibHostOptions
 
     /// <summary>TrueType font for screen text; Raylib's built-in font is used when it is null or missing.</summary>
     public string? FontPath { get; init; } = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+
+    /// <summary>TrueType font for bold UI text; the regular font is used when it is null or missing.</summary>
+    public string? BoldFontPath { get; init; } = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 }

@@ -22,6 +22,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     private readonly PrimitiveMeshes meshes;
     private readonly TextOverlay overlay;
     private readonly Material material;
+    private readonly List<IScreenLayer> layers = new();
     private string? capturePath;
 
     public SceneRenderer(ILog log, string? fontPath)
@@ -34,6 +35,9 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         material = LoadMaterialDefault();
         material.Shader = shader.Shader;
     }
+
+    /// <summary>Adds a layer drawn over the world and the screen texts, in the order added.</summary>
+    public void AddLayer(IScreenLayer layer) => layers.Add(layer);
 
     /// <summary>Saves the next frame drawn to a PNG at <paramref name="path"/>, just before it is shown.</summary>
     public void CaptureNextFrame(string path) => capturePath = path;
@@ -48,6 +52,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             ClearBackground(RaylibSpace.Colour(camera?.Background ?? Rendering.Color.Black));
             if (camera is not null) DrawWorld(world, camera);
             overlay.Draw(world.Texts);
+            foreach (var layer in layers) layer.Draw();
             if (capturePath is not null) Capture();
         }
         finally

@@ -2,6 +2,7 @@ using Microsoft.Extensions.Time.Testing;
 using Orefield.Engine.Assets;
 using Orefield.Engine.Core;
 using Orefield.Engine.Haptics;
+using Orefield.Engine.DebugConsole;
 using Orefield.Engine.Hosting;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Localization;
@@ -9,6 +10,9 @@ using Orefield.Engine.Logging;
 using Orefield.Engine.Scenes;
 using Orefield.Engine.Sound;
 using Orefield.Engine.Storage;
+using Orefield.Engine.Tweens;
+using Orefield.Engine.UI;
+using EngineInput = Orefield.Engine.Input.InputState;
 
 namespace Orefield.Engine.Tests.Hosting;
 
@@ -22,6 +26,42 @@ public sealed class EngineInstallerTests : IDisposable
     {
         public string Name => "Title";
         public void Build(Scene scene) => scene.CreateObject("Logo");
+    }
+
+    private ProjectContext Compose(GameRuntime runtime, ICommandRegistry? commands)
+    {
+        var content = Directory.CreateDirectory(Path.Combine(root, "content")).FullName;
+        File.WriteAllText(Path.Combine(content, ContentFolder.CatalogueFileName), "[]");
+        return new ProjectContext(runtime, [new EngineInstaller(runtime, new DataFolder(Path.Combine(root, "data")), new ContentFolder(content),
+            new FakeTimeProvider(), new SceneCatalogue([new Title()]), new SilentSoundBackend(), commands)]);
+    }
+
+    [Fact]
+    public void The_runtime_s_input_tweens_and_ui_are_served_and_a_console_under_both_its_contracts()
+    {
+        var runtime = new GameRuntime(new MemoryLog());
+        var ui = UiSystem.Create(runtime, new ScreenInfo(540, 960), new FixedGlyphMetrics(), new InputPointer(runtime.Input));
+        var console = new CommandConsole();
+        using var project = Compose(runtime, console);
+        var c = project.Container;
+
+        Assert.Same(runtime.Input, c.Resolve<EngineInput>());
+        Assert.Same(runtime.Tweens, c.Resolve<TweenRunner>());
+        Assert.Same(ui, c.Resolve<UiSystem>());
+        Assert.Same(console, c.Resolve<CommandConsole>());
+        Assert.Same(console, c.Resolve<ICommandRegistry>());
+    }
+
+    [Fact]
+    public void Without_a_console_or_a_ui_system_the_registry_is_inert_and_neither_is_bound()
+    {
+        var runtime = new GameRuntime(new MemoryLog());
+        using var project = Compose(runtime, commands: null);
+        var c = project.Container;
+
+        Assert.IsType<InertCommandRegistry>(c.Resolve<ICommandRegistry>());
+        Assert.False(c.HasBinding<CommandConsole>());
+        Assert.False(c.HasBinding<UiSystem>());
     }
 
     [Fact]

@@ -1,0 +1,135 @@
+using Orefield.Engine.Logging;
+using Orefield.Engine.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Orefield.Engine.Raylib;
+
+/// <summary>
+/// The UI's fonts: the regular and bold TrueType faces, their <see cref="Metrics"/> for layout, and glyph atlases
+/// rasterised at the pixel sizes actually drawn, so text is crisp at any window size. Atlases are cached per size and
+/// face; one not drawn for a while (after the window was resized, say) is unloaded. Without the font files, text is
+/// drawn with Raylib's built-in font and laid out with fixed metrics.
+/// </summary>
+internal sealed class RaylibFonts : IDisposable
+{
+    /// <summary>Frames an atlas may go undrawn before it is unloaded.</summary>
+    private const int IdleFrames = 120;
+
+    /// <summary>The largest pixel size rasterised; larger text is drawn scaled up from it.</summary>
+    private const int MaxPixelSize = 256;
+
+    private readonly string? regularPath;
+    private readonly string? boldPath;
+    private readonly FontGlyphMetrics? faceMetrics;
+    private readonly Dictionary<(int Size, bool Bold), (Font Font, long LastUsed)> atlases = new();
+    private readonly List<(int Size, bool Bold)> idle = new();
+    private long frame;
+
+    public RaylibFonts(string? regularPath, string? boldPath, ILog log)
+    {
+        Metrics = new FixedGlyphMetrics();
+        if (regularPath is null || !File.Exists(regularPath))
+        {
+            log.Warning($"Font '{regularPath}' not found; UI text uses the built-in font.");
+            return;
+        }
+        if (boldPath is null || !File.Exists(boldPath))
+        {
+            log.Warning($"Bold font '{boldPath}' not found; bold UI text uses the regular face.");
+            boldPath = regularPath;
+        }
+        try
+        {
+            var regular = TrueTypeFace.Load(regularPath, Codepoints);
+            var bold = boldPath == regularPath ? regular : TrueTypeFace.Load(boldPath, Codepoints);
+            faceMetrics = new FontGlyphMetrics(regular, bold);
+            Metrics = faceMetrics;
+            this.regularPath = regularPath;
+            this.boldPath = boldPath;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentOutOfRangeException or UnauthorizedAccessException)
+        {
+            log.Exception($"Reading font '{regularPath}'", e);
+        }
+    }
+
+    /// <summary>
+    /// The characters rasterised: printable ASCII and Latin-1, Cyrillic, and the punctuation, currency and arrows UI
+    /// text uses.
+    /// </summary>
+    public static int[] Codepoints { get; } =
+    [
+        .. Enumerable.Range(32, 95),
+        .. Enumerable.Range(160, 96),
+        .. Enumerable.Range(0x401, 0x4F),
+        0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192,
+        0x2193, 0x221E, 0x2713, 0x2605,
+    ];
+
+    /// <summary>The metrics UI text is laid out with.</summary>
+    public IGlyphMetrics Metrics { get; }
+
+    /// <summary>Ascender in ems of the faces (or of the built-in font's stand-in metrics).</summary>
+    public float AscentEm => faceMetrics?.AscentEm ?? Metrics.Ascent(1f);
+
+    /// <summary>
+    /// The atlas to draw glyphs of <paramref name="emPixels"/> window pixels per em with, and the em size in pixels it
+    /// was rasterised at (the sizes differ a little where sizes are shared, or past the largest size).
+    /// </summary>
+    public (Font Font, float LoadedEm, float LoadedAscent) Get(float emPixels, bool bold)
+    {
+        if (faceMetrics is null)
+        {
+            // The built-in font's glyphs hang from the line top: put that top where the quad's top is.
+            var builtIn = GetFontDefault();
+            return (builtIn, builtIn.BaseSize, AscentEm * builtIn.BaseSize);
+        }
+        var height = PixelSize(emPixels * faceMetrics.HeightEm);
+        var key = (height, bold);
+        if (!atlases.TryGetValue(key, out var entry))
+        {
+            var font = LoadFontEx(bold ? boldPath! : regularPath!, height, Codepoints, Codepoints.Length);
+            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            entry = (font, frame);
+        }
+        atlases[key] = (entry.Font, frame);
+        var loadedEm = height / faceMetrics.HeightEm;
+        // The rasteriser places glyphs below a line top at its ascender, truncated to whole pixels.
+        return (entry.Font, loadedEm, MathF.Truncate(faceMetrics.AscentEm * loadedEm));
+    }
+
+    /// <summary>Ends a drawn frame: unloads atlases that have not been drawn for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        foreach (var (key, entry) in atlases)
+        {
+            if (frame - entry.LastUsed > IdleFrames) idle.Add(key);
+        }
+        foreach (var key in idle)
+        {
+            UnloadFont(atlases[key].Font);
+            atlases.Remove(key);
+        }
+        idle.Clear();
+    }
+
+    /// <summary>
+    /// Sizes share atlases in steps that grow with the size (1 px up to 40, then 2, then 4), so text whose size is
+    /// animated does not rasterise a new atlas every frame; the difference is drawn scaled.
+    /// </summary>
+    private static int PixelSize(float pixels)
+    {
+        var size = (int)MathF.Round(pixels);
+        if (size > 80) size = (size + 2) / 4 * 4;
+        else if (size > 40) size = (size + 1) / 2 * 2;
+        return Math.Clamp(size, 4, MaxPixelSize);
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in atlases.Values) UnloadFont(entry.Font);
+        atlases.Clear();
+    }
+}

@@ -1,0 +1,255 @@
+using System.Numerics;
+using Orefield.Engine.Core;
+using Orefield.Engine.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = Orefield.Engine.Rendering.Color;
+
+namespace Orefield.Engine.Raylib;
+
+/// <summary>
+/// Draws the runtime's UI over the world: builds its <see cref="UiDrawList"/> and draws the items in order. Images
+/// are rounded or square rects, fills and procedural icons; texts are glyph quads from font atlases, each corner with
+/// its own colour, placed where layout (or a text effect) put the quad. Items are turned about their centres and cut
+/// to their masks with the scissor. Everything goes out as textured quads, so the batch never switches primitive mode.
+/// </summary>
+internal sealed unsafe partial class UiRenderer : IScreenLayer, IDisposable
+{
+    private readonly GameRuntime runtime;
+    private readonly RaylibFonts fonts;
+    private readonly List<Vector2> outline = new();
+    private readonly List<Vector2> shape = new();
+    private readonly uint whiteTexture;
+    private int screenHeight;
+    private bool scissoring;
+    private (int X, int Y, int Width, int Height) scissor;
+    private Vector2 pivot;
+    private float cos = 1f;
+    private float sin;
+
+    public UiRenderer(GameRuntime runtime, RaylibFonts fonts)
+    {
+        this.runtime = runtime;
+        this.fonts = fonts;
+        whiteTexture = Rlgl.GetTextureIdDefault();
+    }
+
+    public void Draw()
+    {
+        var ui = UiSystem.Find(runtime);
+        if (ui is null) return;
+        var list = ui.BuildDrawList();
+        screenHeight = GetScreenHeight();
+        // Glyph quads of a skewed or mirrored text can face away; the UI is flat, so nothing is culled.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        try
+        {
+            foreach (ref readonly var item in list.Items)
+            {
+                if (!Clip(item)) continue;
+                Place(item);
+                if (item.Kind == UiDrawKind.Text) DrawGlyphs(list.GlyphsOf(item));
+                else DrawImage(item);
+            }
+        }
+        finally
+        {
+            if (scissoring) EndScissorMode();
+            scissoring = false;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetTexture(0);
+            Rlgl.EnableBackfaceCulling();
+            fonts.EndFrame();
+        }
+    }
+
+    /// <summary>Sets the scissor for the item; false when its mask leaves nothing to draw.</summary>
+    private bool Clip(in UiDrawItem item)
+    {
+        if (!item.Clipped)
+        {
+            if (scissoring) EndScissorMode();
+            scissoring = false;
+            return true;
+        }
+        var rect = UiGeometry.ScissorRect(item.ClipRect, screenHeight);
+        if (rect.Width == 0 || rect.Height == 0) return false;
+        if (scissoring && rect == scissor) return true;
+        BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+        scissoring = true;
+        scissor = rect;
+        return true;
+    }
+
+    private void Place(in UiDrawItem item)
+    {
+        pivot = item.Rect.Center;
+        var radians = item.Rotation * (MathF.PI / 180f);
+        (sin, cos) = MathF.SinCos(radians);
+    }
+
+    private void DrawImage(in UiDrawItem item)
+    {
+        if (item.Icon != IconKind.None)
+        {
+            DrawIcon(item, IconArea(item));
+            return;
+        }
+        UiGeometry.RoundedRect(item.Rect, item.CornerRadius, outline);
+        DrawFilled(item, item.Rect, item.Color);
+    }
+
+    /// <summary>Draws <see cref="outline"/> (lying in <paramref name="area"/>) as much as the item's fill shows.</summary>
+    private void DrawFilled(in UiDrawItem item, Rect area, EngineColor color)
+    {
+        if (item.FillAmount >= 1f)
+        {
+            Fan(outline, color);
+            return;
+        }
+        if (item.FillMethod == FillMethod.Radial360)
+            UiGeometry.RadialFill(outline, area, item.FillOrigin, item.FillClockwise, item.FillAmount, shape);
+        else
+            UiGeometry.LinearFill(outline, area, item.FillMethod, item.FillOrigin, item.FillAmount, shape);
+        Fan(shape, color);
+    }
+
+    /// <summary>Draws a triangle fan around the first point, two triangles to a quad.</summary>
+    private void Fan(List<Vector2> points, EngineColor color)
+    {
+        if (points.Count < 3) return;
+        var c = RaylibSpace.Colour(color);
+        Rlgl.SetTexture(whiteTexture);
+        Rlgl.CheckRenderBatchLimit((points.Count / 2 + 1) * 4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(0f, 0f);
+        var hub = ToScreen(points[0]);
+        for (var i = 1; i + 1 < points.Count; i += 2)
+        {
+            Rlgl.Vertex2f(hub.X, hub.Y);
+            Vertex(points[i]);
+            Vertex(points[i + 1]);
+            Vertex(points[Math.Min(i + 2, points.Count - 1)]);
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>Draws the band between two outlines of equal length, point by point (rings, a gear around its hole).</summary>
+    private void Band(List<Vector2> outer, List<Vector2> inner, EngineColor color)
+    {
+        var n = Math.Min(outer.Count, inner.Count);
+        if (n < 2) return;
+        var c = RaylibSpace.Colour(color);
+        Rlgl.SetTexture(whiteTexture);
+        Rlgl.CheckRenderBatchLimit(n * 4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(0f, 0f);
+        for (var i = 0; i + 1 < n; i++)
+        {
+            Vertex(outer[i]);
+            Vertex(inner[i]);
+            Vertex(inner[i + 1]);
+            Vertex(outer[i + 1]);
+        }
+        Rlgl.End();
+    }
+
+    private void DrawGlyphs(ReadOnlySpan<CharacterQuad> glyphs)
+    {
+        // Glyph quads are already in window pixels, turned and moved with their text: no item turn applies.
+        cos = 1f;
+        sin = 0f;
+        foreach (ref readonly var glyph in glyphs) DrawGlyph(glyph);
+    }
+
+    private void DrawGlyph(in CharacterQuad quad)
+    {
+        var em = quad.FontSize;
+        if (em < 1f) return;
+        var metrics = fonts.Metrics;
+        var advance = metrics.Advance(quad.Character, em, quad.Bold);
+        var lineHeight = metrics.LineHeight(em);
+        if (advance <= 0f || lineHeight <= 0f) return;
+        var (font, loadedEm, loadedAscent) = fonts.Get(em, quad.Bold);
+        var index = GetGlyphIndex(font, quad.Character);
+        var info = font.Glyphs[index];
+        var source = font.Recs[index];
+        float padding = font.GlyphPadding;
+        var k = em / loadedEm;
+
+        // The glyph's box in window pixels from the quad's top left: the atlas places it below the line top, which
+        // lies the face's ascent above the baseline, as does the quad's top.
+        var left = (info.OffsetX - padding) * k;
+        var top = metrics.Ascent(em) + (info.OffsetY - padding - loadedAscent) * k;
+        var width = (source.Width + 2f * padding) * k;
+        var height = (source.Height + 2f * padding) * k;
+        var s0 = left / advance;
+        var s1 = (left + width) / advance;
+        var t0 = top / lineHeight;
+        var t1 = (top + height) / lineHeight;
+
+        var topLeft = ToScreen(UiGeometry.QuadPoint(quad, s0, t0));
+        var bottomLeft = ToScreen(UiGeometry.QuadPoint(quad, s0, t1));
+        var bottomRight = ToScreen(UiGeometry.QuadPoint(quad, s1, t1));
+        var topRight = ToScreen(UiGeometry.QuadPoint(quad, s1, t0));
+        if (MathF.Abs(k - 1f) < 0.01f && IsUpright(quad))
+        {
+            // Drawn at the atlas's own size: land texels on pixels, so the glyph keeps its hinted sharpness.
+            var snap = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)) - topLeft;
+            topLeft += snap;
+            bottomLeft += snap;
+            bottomRight += snap;
+            topRight += snap;
+        }
+
+        var texture = font.Texture;
+        var u0 = (source.X - padding) / texture.Width;
+        var v0 = (source.Y - padding) / texture.Height;
+        var u1 = (source.X + source.Width + padding) / texture.Width;
+        var v1 = (source.Y + source.Height + padding) / texture.Height;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        GlyphVertex(quad, s0, t0, u0, v0, topLeft);
+        GlyphVertex(quad, s0, t1, u0, v1, bottomLeft);
+        GlyphVertex(quad, s1, t1, u1, v1, bottomRight);
+        GlyphVertex(quad, s1, t0, u1, v0, topRight);
+        Rlgl.End();
+    }
+
+    private static bool IsUpright(in CharacterQuad quad) =>
+        MathF.Abs(quad.TopLeft.X - quad.BottomLeft.X) < 0.01f && MathF.Abs(quad.TopLeft.Y - quad.TopRight.Y) < 0.01f
+        && quad.TopRight.X > quad.TopLeft.X && quad.TopLeft.Y > quad.BottomLeft.Y;
+
+    /// <summary>One corner of a glyph, coloured by blending the quad's corner colours at that point.</summary>
+    private static void GlyphVertex(in CharacterQuad quad, float across, float down, float u, float v, Vector2 screen)
+    {
+        across = Math.Clamp(across, 0f, 1f);
+        down = Math.Clamp(down, 0f, 1f);
+        var upper = EngineColor.LerpUnclamped(quad.TopLeftColor, quad.TopRightColor, across);
+        var lower = EngineColor.LerpUnclamped(quad.BottomLeftColor, quad.BottomRightColor, across);
+        var c = RaylibSpace.Colour(EngineColor.LerpUnclamped(upper, lower, down));
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(screen.X, screen.Y);
+    }
+
+    private void Vertex(Vector2 point)
+    {
+        var screen = ToScreen(point);
+        Rlgl.Vertex2f(screen.X, screen.Y);
+    }
+
+    /// <summary>A UI point (lower-left origin) turned about the current item's centre, in Raylib's top-left pixels.</summary>
+    private Vector2 ToScreen(Vector2 point)
+    {
+        var d = point - pivot;
+        var turned = pivot + new Vector2(cos * d.X - sin * d.Y, sin * d.X + cos * d.Y);
+        return new Vector2(turned.X, screenHeight - turned.Y);
+    }
+
+    public void Dispose() => fonts.Dispose();
+}
