@@ -41,6 +41,8 @@ public sealed class RaylibHost : IHost, IDisposable
         SetWindowMinSize(this.options.Width / 4, this.options.Height / 4);
         var refreshRate = GetMonitorRefreshRate(GetCurrentMonitor());
         SetTargetFPS(TargetFrameRate(refreshRate));
+        // Escape belongs to the game (closing the console, backing out of windows), not to quitting.
+        SetExitKey(KeyboardKey.Null);
         renderer = new SceneRenderer(runtime.Log, this.options.FontPath);
         runtime.AddSystem(FramePhase.Render, renderer);
 
