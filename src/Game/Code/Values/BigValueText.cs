@@ -1,0 +1,127 @@
+using Orefield.Engine.Core;
+using Orefield.Engine.Localization;
+using Orefield.Engine.Rendering;
+using Orefield.Engine.Tweens;
+using Orefield.Engine.UI;
+using Orefield.Game.Code.Localization;
+
+namespace Orefield.Game.Code.Values;
+
+/// <summary>
+/// Shows an amount as "[name] amount" and flashes its colour toward <see cref="AddedColor"/> when the amount grows or
+/// <see cref="SubtractionColor"/> when it shrinks. It follows the amount while enabled.
+/// </summary>
+public sealed class BigValueText : Component
+{
+    private StringTables? stringTables;
+    private BigValue? _bigValue;
+    // Below any amount, so the first draw always happens and flashes as an addition.
+    private BigDouble _displayedValue = -1;
+    private bool _isValueSubscribed;
+
+    /// <summary>The text element drawn into.</summary>
+    public Text? Text { get; set; }
+
+    /// <summary>Whether the localized name goes before the amount.</summary>
+    public bool UseValueName { get; set; }
+
+    /// <summary>The name shown before the amount when <see cref="UseValueName"/> is set.</summary>
+    public LocalizedString? ValueNameString { get; set; }
+
+    /// <summary>The colour the text rests at and flashes from.</summary>
+    public Color BaseColor { get; set; } = Color.White;
+
+    /// <summary>The colour an increase flashes toward.</summary>
+    public Color AddedColor { get; set; } = new(0f, 1f, 0f, 1f);
+
+    /// <summary>The colour a decrease flashes toward.</summary>
+    public Color SubtractionColor { get; set; } = new(1f, 0f, 0f, 1f);
+
+    /// <summary>The flash's easing; linear when unset.</summary>
+    public AnimationCurve? ColorAnimCurve { get; set; }
+
+    /// <summary>Seconds of one leg of the flash.</summary>
+    public float ColorAnimTime { get; set; } = 0.3f;
+
+    /// <summary>Legs of the flash, there and back counting one each.</summary>
+    public int ColorAnimPingPongLoops { get; set; } = 2;
+
+    /// <summary>Injects the string tables the name is read from.</summary>
+    public void Construct(StringTables stringTables) => this.stringTables = stringTables;
+
+    /// <summary>
+    /// Binds <paramref name="bigValue"/>, draws it now and follows it. Binding another amount first lets go of the one
+    /// followed before, so a rebound text never draws for the old amount or misses the new one's changes.
+    /// </summary>
+    public void Setup(BigValue bigValue)
+    {
+        ArgumentNullException.ThrowIfNull(bigValue);
+        if (!ReferenceEquals(bigValue, _bigValue)) TryValueUnsubscribe();
+        _bigValue = bigValue;
+        OnValueChanged();
+        TryValueSubscribe();
+    }
+
+    /// <summary>Redraws when the bound amount differs from the one shown, flashing the way it moved.</summary>
+    public void OnValueChanged()
+    {
+        if (_bigValue is null) return;
+        var value = _bigValue.Value;
+        if (value == _displayedValue) return;
+        Flash(value < _displayedValue ? SubtractionColor : AddedColor);
+        _displayedValue = value;
+        if (Text is not null) Text.Content = ValueName() + " " + BigDoubleToString.Convert(value);
+    }
+
+    /// <summary>Follows the bound amount's changes, once.</summary>
+    public void TryValueSubscribe()
+    {
+        if (_isValueSubscribed || _bigValue is null) return;
+        _bigValue.OnValueChanged += OnValueChanged;
+        _isValueSubscribed = true;
+    }
+
+    /// <summary>Stops following the bound amount.</summary>
+    public void TryValueUnsubscribe()
+    {
+        if (!_isValueSubscribed || _bigValue is null) return;
+        _bigValue.OnValueChanged -= OnValueChanged;
+        _isValueSubscribed = false;
+    }
+
+    /// <summary>Stops following the amount and cancels the running flash.</summary>
+    public void Unsubscribe()
+    {
+        TryValueUnsubscribe();
+        Runtime.Tweens.Kill(GameObject);
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        if (_bigValue is null) return;
+        OnValueChanged();
+        TryValueSubscribe();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable() => Unsubscribe();
+
+    private string ValueName()
+    {
+        if (!UseValueName || ValueNameString is null) return "";
+        return stringTables is null ? ValueNameString.Key : ValueNameString.Resolve(stringTables);
+    }
+
+    private void Flash(Color target)
+    {
+        var text = Text;
+        if (text is null) return;
+        var from = BaseColor;
+        var tween = Runtime.Tweens.To(static () => 0f, v => text.Color = Color.Lerp(from, target, v), 1f, ColorAnimTime)
+            .SetLoops(ColorAnimPingPongLoops, LoopType.Yoyo)
+            .SetTarget(GameObject);
+        if (ColorAnimCurve is null) tween.SetEase(Ease.Linear);
+        else tween.SetEase(ColorAnimCurve);
+    }
+}

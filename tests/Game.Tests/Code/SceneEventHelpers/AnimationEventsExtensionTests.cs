@@ -1,0 +1,62 @@
+using Orefield.Engine.Core;
+using Orefield.Engine.Logging;
+using Orefield.Game.Code.SceneEventHelpers;
+
+namespace Orefield.Game.Tests.Code.SceneEventHelpers;
+
+public sealed class AnimationEventsExtensionTests
+{
+    private readonly MemoryLog log = new();
+    private readonly List<string> calls = new();
+    private readonly AnimationEventsExtension events;
+
+    public AnimationEventsExtensionTests()
+    {
+        var runtime = new GameRuntime(log);
+        events = new GameObject("Animated", runtime.Scenes.CreateScene("Test")).AddComponent<AnimationEventsExtension>();
+        Add("Hit", "first hit");
+        events.ActionEvents.Add(new ActionEvent { Name = "Silent" });
+        Add("Hit", "second hit");
+        Add("Step", "step");
+    }
+
+    private void Add(string name, string call)
+    {
+        var action = new ActionEvent { Name = name };
+        action.Action.AddPersistentListener(() => calls.Add(call));
+        events.ActionEvents.Add(action);
+    }
+
+    [Fact]
+    public void By_index_the_element_at_that_place_is_raised()
+    {
+        events.CallEvent(2);
+        events.CallEvent(1);
+        events.CallEvent(0);
+        Assert.Equal(new[] { "second hit", "first hit" }, calls);
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(4)]
+    public void An_index_outside_the_list_is_logged_as_an_error_and_raises_nothing(int index)
+    {
+        events.CallEvent(index);
+        Assert.Empty(calls);
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains($"no event at index {index}", line.Text);
+    }
+
+    [Fact]
+    public void By_name_only_the_first_exact_match_is_raised()
+    {
+        events.CallEvent("Hit");
+        events.CallEvent("hit");
+        events.CallEvent("Missing");
+        events.CallEvent("Step");
+        Assert.Equal(new[] { "first hit", "step" }, calls);
+        Assert.Empty(log.Lines);
+    }
+}
