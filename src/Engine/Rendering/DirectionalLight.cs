@@ -1,0 +1,29 @@
+using System.Numerics;
+using Orefield.Engine.Core;
+
+namespace Orefield.Engine.Rendering;
+
+/// <summary>
+/// A sun: parallel light shining along its object's forward (+Z) axis, plus the ambient light that fills the shade.
+/// Of the enabled lights, the first enabled lights the scene (see <see cref="RenderWorld.ActiveLight"/>).
+/// </summary>
+public sealed class DirectionalLight : Component
+{
+    /// <summary>The colour of the direct light.</summary>
+    public Color Color { get; set; } = Color.FromBytes(255, 244, 222);
+
+    /// <summary>How strong the direct light is; 0 leaves only the ambient light.</summary>
+    public float Intensity { get; set; } = 0.65f;
+
+    /// <summary>The light that reaches every surface whichever way it faces.</summary>
+    public Color Ambient { get; set; } = Color.FromBytes(110, 114, 128);
+
+    /// <summary>The direction the light travels, in world space (unit length).</summary>
+    public Vector3 Direction => Transform.Forward;
+
+    /// <inheritdoc />
+    protected override void OnEnable() => Runtime.RenderWorld.Add(this);
+
+    /// <inheritdoc />
+    protected override void OnDisable() => Runtime.RenderWorld.Remove(this);
+}
