@@ -5,9 +5,10 @@ using static Raylib_cs.Raylib;
 namespace Orefield.Engine.Raylib;
 
 /// <summary>
-/// A flat-colour shader with one directional light over a sky-to-ground ambient, so that each face of a box reads
-/// differently. Raylib fills its standard uniforms (<c>mvp</c>, <c>matNormal</c>, <c>colDiffuse</c>) from the
-/// material in <c>DrawMesh</c>; only the light direction is ours.
+/// A flat-colour shader: one directional light (lambert) over an ambient that is a little brighter on tops than on
+/// undersides, so each face of a box reads differently, then linear distance fog. Raylib fills its standard uniforms
+/// (<c>mvp</c>, <c>matModel</c>, <c>matNormal</c>, <c>colDiffuse</c>) and the vertex colour (white for meshes
+/// without colours) in <c>DrawMesh</c>; the light, the fog and the eye position are ours, set once per frame.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -15,12 +16,18 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragNormal;
+        out vec3 fragPosition;
+        out vec4 fragColor;
         void main()
         {
             fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -28,36 +35,75 @@ internal sealed class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec3 fragNormal;
+        in vec3 fragPosition;
+        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
             vec3 n = normalize(fragNormal);
             float direct = max(dot(n, lightDirection), 0.0);
-            vec3 ambient = mix(vec3(0.30, 0.28, 0.27), vec3(0.52, 0.57, 0.66), 0.5 + 0.5 * n.y);
-            vec3 light = ambient + vec3(0.62, 0.59, 0.53) * direct;
-            finalColor = vec4(colDiffuse.rgb * light, colDiffuse.a);
+            vec3 ambient = ambientColor * mix(0.6, 1.15, 0.5 + 0.5 * n.y);
+            vec4 surface = colDiffuse * fragColor;
+            vec3 lit = surface.rgb * (ambient + lightColor * direct);
+            float distance = length(fragPosition - viewPosition);
+            float visibility = clamp((fogRange.y - distance) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
+            visibility = mix(1.0, visibility, fogColor.a);
+            finalColor = vec4(mix(fogColor.rgb, lit, visibility), surface.a);
         }
         """;
 
     private readonly int lightDirectionLocation;
+    private readonly int lightColorLocation;
+    private readonly int ambientColorLocation;
+    private readonly int viewPositionLocation;
+    private readonly int fogColorLocation;
+    private readonly int fogRangeLocation;
 
     public LitShader()
     {
         Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile.");
         lightDirectionLocation = GetShaderLocation(Shader, "lightDirection");
+        lightColorLocation = GetShaderLocation(Shader, "lightColor");
+        ambientColorLocation = GetShaderLocation(Shader, "ambientColor");
+        viewPositionLocation = GetShaderLocation(Shader, "viewPosition");
+        fogColorLocation = GetShaderLocation(Shader, "fogColor");
+        fogRangeLocation = GetShaderLocation(Shader, "fogRange");
     }
 
     public Shader Shader { get; }
 
-    /// <summary>Points the light: <paramref name="towardLight"/> is the direction to the light, in Raylib space.</summary>
-    public unsafe void SetLightDirection(Vector3 towardLight)
+    /// <summary>
+    /// Sets the light: <paramref name="towardLight"/> is the direction to the light in Raylib space,
+    /// <paramref name="direct"/> its colour times its strength, <paramref name="ambient"/> the fill.
+    /// </summary>
+    public void SetLight(Vector3 towardLight, Vector3 direct, Vector3 ambient)
     {
-        var direction = Vector3.Normalize(towardLight);
-        SetShaderValue(Shader, lightDirectionLocation, &direction, ShaderUniformDataType.Vec3);
+        Set(lightDirectionLocation, Vector3.Normalize(towardLight));
+        Set(lightColorLocation, direct);
+        Set(ambientColorLocation, ambient);
     }
+
+    /// <summary>Sets the eye position (Raylib space) the fog distance is measured from.</summary>
+    public void SetViewPosition(Vector3 eye) => Set(viewPositionLocation, eye);
+
+    /// <summary>Sets linear fog from <paramref name="start"/> to <paramref name="end"/>; <paramref name="enabled"/> false turns it off.</summary>
+    public unsafe void SetFog(bool enabled, Vector3 colour, float start, float end)
+    {
+        var packed = new Vector4(colour, enabled ? 1f : 0f);
+        SetShaderValue(Shader, fogColorLocation, &packed, ShaderUniformDataType.Vec4);
+        var range = new Vector2(start, end);
+        SetShaderValue(Shader, fogRangeLocation, &range, ShaderUniformDataType.Vec2);
+    }
+
+    private unsafe void Set(int location, Vector3 value) => SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
 
     public void Dispose() => UnloadShader(Shader);
 }

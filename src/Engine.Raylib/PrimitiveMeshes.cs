@@ -6,8 +6,8 @@ using static Raylib_cs.Raylib;
 namespace Orefield.Engine.Raylib;
 
 /// <summary>
-/// One GPU mesh per <see cref="PrimitiveMesh"/>, built once at the sizes the engine documents, with the local offset
-/// that centres it where Raylib's generator does not.
+/// One GPU mesh per <see cref="PrimitiveMesh"/>, built once at the sizes the engine documents (the round ones from
+/// the engine's own generators), with the local offset that centres it where Raylib's generator does not.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
@@ -28,6 +28,8 @@ internal sealed class PrimitiveMeshes : IDisposable
                 PrimitiveMesh.Sphere => GenMeshSphere(0.5f, 16, 24),
                 PrimitiveMesh.Cylinder => GenMeshCylinder(0.5f, 2f, 24),
                 PrimitiveMesh.Plane => GenMeshPlane(1f, 1f, 1, 1),
+                PrimitiveMesh.Cone => MeshUpload.ToGpu(ProceduralShapes.Cone()),
+                PrimitiveMesh.Capsule => MeshUpload.ToGpu(ProceduralShapes.Capsule()),
                 _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No mesh for this primitive."),
             };
         }
@@ -36,6 +38,9 @@ internal sealed class PrimitiveMeshes : IDisposable
     }
 
     public Mesh this[PrimitiveMesh kind] => meshes[(int)kind];
+
+    /// <summary>Whether the mesh needs <see cref="Offset"/> applied; most do not, and skipping the product saves time.</summary>
+    public bool HasOffset(PrimitiveMesh kind) => kind == PrimitiveMesh.Cylinder;
 
     /// <summary>The offset to apply in the mesh's own space before the object's transform (column-vector form).</summary>
     public ref readonly Matrix4x4 Offset(PrimitiveMesh kind) => ref offsets[(int)kind];

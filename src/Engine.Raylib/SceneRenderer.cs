@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Engine.Logging;
+using Orefield.Engine.Particles;
 using Orefield.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -10,16 +11,19 @@ namespace Orefield.Engine.Raylib;
 
 /// <summary>
 /// Draws a runtime's <see cref="RenderWorld"/> in <see cref="FramePhase.Render"/>: clear with the active camera's
-/// background, the visible meshes through that camera, then the screen texts on top.
+/// background, the meshes in the camera's view (lit by the scene's light, fogged), particle cubes, then lines, trails
+/// and particle squares, and the screen texts on top. It also tells the render world the window's size each frame.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
 {
-    /// <summary>Direction toward the sun in engine space: high, from the front left of a camera looking along +Z.</summary>
-    private static readonly Vector3 TowardSun = new(-0.45f, 1f, -0.6f);
+    /// <summary>Direction toward the sun of a scene without a light: high, from the front left of a camera looking along +Z.</summary>
+    private static readonly Vector3 TowardSun = Vector3.Normalize(new(-0.45f, 1f, -0.6f));
 
     private readonly ILog log;
     private readonly LitShader shader;
     private readonly PrimitiveMeshes meshes;
+    private readonly CustomMeshCache customMeshes = new();
+    private readonly EffectsRenderer effects = new();
     private readonly TextOverlay overlay;
     private readonly Material material;
     private readonly List<IScreenLayer> layers = new();
@@ -29,7 +33,6 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     {
         this.log = log;
         shader = new LitShader();
-        shader.SetLightDirection(RaylibSpace.Point(TowardSun));
         meshes = new PrimitiveMeshes();
         overlay = new TextOverlay(fontPath, log);
         material = LoadMaterialDefault();
@@ -45,6 +48,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     public void RunFrame(GameRuntime runtime)
     {
         var world = runtime.RenderWorld;
+        world.ScreenSize = new Vector2(Math.Max(GetScreenWidth(), 1), Math.Max(GetScreenHeight(), 1));
         var camera = world.ActiveCamera;
         BeginDrawing();
         try
@@ -59,6 +63,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         {
             // Always present: EndDrawing also polls window events, which the loop needs to notice a close.
             EndDrawing();
+            customMeshes.EndFrame();
         }
     }
 
@@ -73,17 +78,59 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             camera.Orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
             camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        SetLighting(world, position);
         BeginMode3D(raylibCamera);
+        var frustum = camera.Frustum;
         var albedo = &material.Maps[(int)MaterialMapIndex.Albedo];
         foreach (var renderer in world.MeshRenderers)
         {
             if (!renderer.Visible) continue;
-            var kind = renderer.Mesh;
+            var custom = renderer.CustomMesh;
+            var toWorld = renderer.Transform.LocalToWorld;
+            var bounds = custom?.Bounds ?? PrimitiveBounds.Of(renderer.Mesh);
+            if (!frustum.Intersects(bounds.Transformed(toWorld))) continue;
             albedo->Color = RaylibSpace.Colour(renderer.Color);
-            var transform = RaylibSpace.Transform(renderer.Transform.LocalToWorld) * meshes.Offset(kind);
+            var transform = RaylibSpace.Transform(toWorld);
+            if (custom is not null)
+            {
+                DrawMesh(customMeshes.Get(custom), material, transform);
+                continue;
+            }
+            var kind = renderer.Mesh;
+            if (meshes.HasOffset(kind)) transform *= meshes.Offset(kind);
             DrawMesh(meshes[kind], material, transform);
         }
+        foreach (var system in world.ParticleSystems)
+            if (system.RenderMode == ParticleRenderMode.Cube) DrawCubes(system, albedo);
+        effects.Draw(world, camera);
         EndMode3D();
+    }
+
+    private void SetLighting(RenderWorld world, Vector3 eye)
+    {
+        var light = world.ActiveLight;
+        var toward = light is null ? TowardSun : -light.Direction;
+        var colour = light?.Color ?? DirectionalLight.DefaultColor;
+        var intensity = light?.Intensity ?? DirectionalLight.DefaultIntensity;
+        var ambient = light?.Ambient ?? DirectionalLight.DefaultAmbient;
+        shader.SetLight(RaylibSpace.Point(toward), new Vector3(colour.R, colour.G, colour.B) * intensity, new Vector3(ambient.R, ambient.G, ambient.B));
+        shader.SetViewPosition(RaylibSpace.Point(eye));
+        var fog = world.Fog;
+        shader.SetFog(fog.Enabled, new Vector3(fog.Color.R, fog.Color.G, fog.Color.B), fog.Start, fog.End);
+    }
+
+    private void DrawCubes(ParticleSystem system, MaterialMap* albedo)
+    {
+        var local = system.SimulationSpace == ParticleSimulationSpace.Local;
+        var toWorld = local ? system.Transform.LocalToWorld : Matrix4x4.Identity;
+        var cube = meshes[PrimitiveMesh.Box];
+        foreach (ref readonly var p in system.Particles)
+        {
+            // A local system's matrix scales and turns its cubes with it; a world one's are upright.
+            var placed = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position) * toWorld;
+            albedo->Color = RaylibSpace.Colour(p.Color);
+            DrawMesh(cube, material, RaylibSpace.Transform(placed));
+        }
     }
 
     private void Capture()
@@ -109,6 +156,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     {
         overlay.Dispose();
         meshes.Dispose();
+        customMeshes.Dispose();
         // The material's shader is ours, not Raylib's default: unload it ourselves, then only the maps array.
         shader.Dispose();
         MemFree(material.Maps);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Orefield.Engine.Core;
+using Orefield.Engine.Maths;
 
 namespace Orefield.Engine.Rendering;
 
@@ -6,6 +8,11 @@ namespace Orefield.Engine.Rendering;
 /// A view into the world from its object's position, looking along the object's forward (+Z) axis with its up (+Y)
 /// axis up. Of the enabled cameras, the one of highest <see cref="Depth"/> draws (see
 /// <see cref="RenderWorld.ActiveCamera"/>); it clears the screen with <see cref="Background"/> first.
+/// <para>
+/// Three spaces meet here. Screen points are UI pixels of the window (<see cref="RenderWorld.ScreenSize"/>) with the
+/// origin at the lower left and y up; viewport points are the same with the screen scaled to 0..1. In both, z is the
+/// depth: the distance in front of the camera along its view axis, negative behind it.
+/// </para>
 /// </summary>
 public sealed class Camera : Component
 {
@@ -29,6 +36,90 @@ public sealed class Camera : Component
 
     /// <summary>Which enabled camera draws: the highest depth wins.</summary>
     public float Depth { get; set; }
+
+    /// <summary>The size of the screen in pixels, as the host last reported it.</summary>
+    public Vector2 ScreenSize => Runtime.RenderWorld.ScreenSize;
+
+    /// <summary>Width over height of the screen.</summary>
+    public float Aspect => ScreenSize.X / ScreenSize.Y;
+
+    /// <summary>The viewport point of <paramref name="world"/>: x and y in 0..1 across the screen, z the depth.</summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var view = Transform;
+        var offset = world - view.Position;
+        var depth = Vector3.Dot(offset, view.Forward);
+        var (halfWidth, halfHeight) = HalfExtentsAt(depth);
+        return new Vector3(
+            0.5f + 0.5f * Vector3.Dot(offset, view.Right) / halfWidth,
+            0.5f + 0.5f * Vector3.Dot(offset, view.Up) / halfHeight,
+            depth);
+    }
+
+    /// <summary>The screen point of <paramref name="world"/>: UI pixels from the lower left, z the depth.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
+
+    /// <summary>The world point at viewport <paramref name="viewport"/> x and y, <paramref name="viewport"/> z in front of the camera.</summary>
+    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    {
+        var view = Transform;
+        var (halfWidth, halfHeight) = HalfExtentsAt(viewport.Z);
+        return view.Position
+            + view.Right * ((viewport.X - 0.5f) * 2f * halfWidth)
+            + view.Up * ((viewport.Y - 0.5f) * 2f * halfHeight)
+            + view.Forward * viewport.Z;
+    }
+
+    /// <summary>The world point at screen <paramref name="screen"/> x and y, <paramref name="screen"/> z in front of the camera.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
+
+    /// <summary>A screen point (pixels) as a viewport point (0..1); z is kept.</summary>
+    public Vector3 ScreenToViewportPoint(Vector3 screen)
+    {
+        var size = ScreenSize;
+        return new Vector3(screen.X / size.X, screen.Y / size.Y, screen.Z);
+    }
+
+    /// <summary>A viewport point (0..1) as a screen point (pixels); z is kept.</summary>
+    public Vector3 ViewportToScreenPoint(Vector3 viewport)
+    {
+        var size = ScreenSize;
+        return new Vector3(viewport.X * size.X, viewport.Y * size.Y, viewport.Z);
+    }
+
+    /// <summary>
+    /// The ray from the near plane through viewport point <paramref name="viewport"/> (0..1): from the camera's eye
+    /// outward for a perspective camera, along the view axis for an orthographic one. The direction is unit length.
+    /// </summary>
+    public Ray ViewportPointToRay(Vector2 viewport)
+    {
+        var origin = ViewportToWorldPoint(new Vector3(viewport, NearClip));
+        var direction = Orthographic ? Transform.Forward : origin - Transform.Position;
+        return new Ray(origin, direction);
+    }
+
+    /// <summary>The ray through screen point <paramref name="screen"/> (UI pixels from the lower left); see <see cref="ViewportPointToRay"/>.</summary>
+    public Ray ScreenPointToRay(Vector2 screen)
+    {
+        var size = ScreenSize;
+        return ViewportPointToRay(new Vector2(screen.X / size.X, screen.Y / size.Y));
+    }
+
+    /// <summary>The six planes of what this camera sees now, for visibility tests.</summary>
+    public CameraFrustum Frustum => CameraFrustum.Of(this);
+
+    /// <summary>
+    /// Half the width and height of the view at <paramref name="depth"/>: fixed for an orthographic camera, growing
+    /// with depth for a perspective one (mirrored behind the eye, as projection does).
+    /// </summary>
+    internal (float halfWidth, float halfHeight) HalfExtentsAt(float depth)
+    {
+        if (Orthographic) return (OrthographicSize * Aspect, OrthographicSize);
+        // At the eye itself every point projects to infinity; a hair off it keeps the result finite.
+        if (MathF.Abs(depth) < 1e-6f) depth = depth < 0f ? -1e-6f : 1e-6f;
+        var halfHeight = depth * MathF.Tan(FieldOfView * 0.5f * Rotations.Deg2Rad);
+        return (halfHeight * Aspect, halfHeight);
+    }
 
     /// <inheritdoc />
     protected override void OnEnable() => Runtime.RenderWorld.Add(this);

@@ -14,4 +14,8 @@ public enum PrimitiveMesh
     Cylinder,
     /// <summary>A flat square of 1 x 1 in the local XZ plane, facing +Y; seen from below it is not drawn.</summary>
     Plane,
+    /// <summary>An upright cone with a base of diameter 1 at y = -0.5 and its apex at y = 0.5.</summary>
+    Cone,
+    /// <summary>An upright capsule of diameter 1 and height 2 (half-spheres on a cylinder), from y = -1 to y = 1.</summary>
+    Capsule,
 }

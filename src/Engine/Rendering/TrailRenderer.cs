@@ -1,0 +1,71 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Orefield.Engine.Core;
+
+namespace Orefield.Engine.Rendering;
+
+/// <summary>
+/// A band left behind a moving object (foam, a vapour trail): after each late update, while <see cref="Emitting"/>,
+/// the object's world position is added as a point once it is <see cref="MinVertexDistance"/> from the last one, and
+/// points older than <see cref="Time"/> seconds of scaled time fall away. Width and colour run from the start values
+/// at the object to the end values at the oldest point, so an end colour of alpha 0 fades the tail out.
+/// </summary>
+public sealed class TrailRenderer : Component
+{
+    private readonly List<TrailPoint> points = new();
+
+    /// <summary>How many seconds a point lasts.</summary>
+    public float Time { get; set; } = 5f;
+
+    /// <summary>How far the object moves before a new point is added.</summary>
+    public float MinVertexDistance { get; set; } = 0.1f;
+
+    /// <summary>Whether new points are added; old ones keep fading either way.</summary>
+    public bool Emitting { get; set; } = true;
+
+    /// <summary>The width at the object.</summary>
+    public float StartWidth { get; set; } = 0.2f;
+
+    /// <summary>The width at the oldest point.</summary>
+    public float EndWidth { get; set; }
+
+    /// <summary>The colour at the object.</summary>
+    public Color StartColor { get; set; } = Color.White;
+
+    /// <summary>The colour at the oldest point.</summary>
+    public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
+
+    /// <summary>The points left behind, oldest first.</summary>
+    public ReadOnlySpan<TrailPoint> Points => CollectionsMarshal.AsSpan(points);
+
+    /// <summary>Removes every point at once.</summary>
+    public void Clear() => points.Clear();
+
+    /// <summary>How far a point of age <paramref name="age"/> seconds is through its life: 0 new, 1 about to go.</summary>
+    public float LifeFraction(double age) => Time <= 0f ? 1f : (float)Math.Clamp(age / Time, 0.0, 1.0);
+
+    /// <summary>The width at <paramref name="lifeFraction"/> (0 at the object, 1 at the end of a point's life).</summary>
+    public float WidthAt(float lifeFraction) => StartWidth + (EndWidth - StartWidth) * Math.Clamp(lifeFraction, 0f, 1f);
+
+    /// <summary>The colour at <paramref name="lifeFraction"/> (0 at the object, 1 at the end of a point's life).</summary>
+    public Color ColorAt(float lifeFraction) => Color.Lerp(StartColor, EndColor, lifeFraction);
+
+    /// <inheritdoc />
+    protected override void LateUpdate()
+    {
+        var now = Runtime.Time.Time;
+        var expired = 0;
+        while (expired < points.Count && now - points[expired].Time >= Time) expired++;
+        if (expired > 0) points.RemoveRange(0, expired);
+        if (!Emitting) return;
+        var position = Transform.Position;
+        if (points.Count == 0 || Vector3.DistanceSquared(points[^1].Position, position) >= MinVertexDistance * MinVertexDistance)
+            points.Add(new TrailPoint(position, now));
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable() => Runtime.RenderWorld.Add(this);
+
+    /// <inheritdoc />
+    protected override void OnDisable() => Runtime.RenderWorld.Remove(this);
+}
