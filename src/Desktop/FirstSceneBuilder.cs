@@ -2,6 +2,7 @@ using System.Numerics;
 using Orefield.Engine.Animation;
 using Orefield.Engine.Cameras;
 using Orefield.Engine.Core;
+using Orefield.Engine.Injection;
 using Orefield.Engine.Particles;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.Scenes;
@@ -79,6 +80,8 @@ public sealed class FirstSceneBuilder : ISceneBuilder
         title.Color = Color.White;
 
         new GameObject("HUD", scene, new RectTransform()).AddComponent<FirstSceneUi>();
+        // An empty context: the scene's components are injected from the project container before they awaken.
+        scene.CreateObject("SceneContext").AddComponent<SceneContext>();
     }
 
     private static void BuildView(Scene scene)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Rendering;
+using Orefield.Engine.Sound;
 using Orefield.Engine.Tweens;
 using Orefield.Engine.UI;
 
@@ -11,12 +12,16 @@ namespace Orefield.Desktop;
 /// <summary>
 /// The first scene's small UI, on a canvas of its own: a rounded panel near the bottom with the ore counter and a
 /// "Mine!" button. Each click bumps the counter and sends the scene's cart (the block named <see cref="CartName"/>)
-/// along its rails and back with a bounce. Put it on a root object made with a rect transform.
+/// along its rails and back with a bounce, with a coin sound at the cart. Put it on a root object made with a rect
+/// transform.
 /// </summary>
 public sealed class FirstSceneUi : Component
 {
     /// <summary>The block the button animates.</summary>
     public const string CartName = "Cart";
+
+    /// <summary>The one-shot played on each click.</summary>
+    public const string MineSound = "event:/UI/Coin";
 
     private static readonly Color PanelColour = new(0.08f, 0.1f, 0.15f, 0.84f);
     private static readonly Color ButtonColour = Color.FromBytes(244, 142, 44);
@@ -24,6 +29,7 @@ public sealed class FirstSceneUi : Component
     private static readonly Color Ore = Color.FromBytes(255, 200, 61);
 
     private Text counter = null!;
+    private SoundSystem? sound;
     private Transform? cart;
     private Vector3 cartHome;
     private Vector3 cartScale;
@@ -34,6 +40,9 @@ public sealed class FirstSceneUi : Component
 
     /// <summary>The button that mines.</summary>
     public Button MineButton { get; private set; } = null!;
+
+    /// <summary>Receives the sound output; the scene's context injects it before the panel awakens.</summary>
+    public void Construct(SoundSystem sound) => this.sound = sound;
 
     /// <inheritdoc />
     protected override void Awake()
@@ -90,7 +99,12 @@ public sealed class FirstSceneUi : Component
         ShowCount();
         counter.Transform.LocalScale = Vector3.One;
         counter.Transform.PunchScale(new Vector3(0.18f), 0.35f, vibrato: 6);
-        if (cart is null) return;
+        if (cart is null)
+        {
+            sound?.PlayOneShot(MineSound, Vector3.Zero);
+            return;
+        }
+        sound?.PlayOneShotAttached(MineSound, cart);
 
         // A click while the cart is out starts the run again from the rails' end it sits at.
         Runtime.Tweens.Kill(cart);
