@@ -4,7 +4,7 @@ using Orefield.Engine.Logging;
 namespace Orefield.Engine.Tests.Core;
 
 /// <summary>A headless runtime with one live scene and a memory log.</summary>
-public sealed class RuntimeFixture
+public class RuntimeFixture
 {
     public RuntimeFixture()
     {
