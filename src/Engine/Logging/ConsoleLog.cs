@@ -1,4 +1,5 @@
 using System.Text;
+using Orefield.Engine.Rendering;
 
 namespace Orefield.Engine.Logging;
 
@@ -47,8 +48,8 @@ public sealed class ConsoleLog : ILog
     {
         switch (tag.Name)
         {
-            case "color" when !tag.Closing && TryParseColour(tag.Value!, out var r, out var g, out var b):
-                builder.Append($"\u001b[38;2;{r};{g};{b}m");
+            case "color" when !tag.Closing && Color.TryParse(tag.Value, out var colour):
+                builder.Append($"\u001b[38;2;{Color.ToByte(colour.R)};{Color.ToByte(colour.G)};{Color.ToByte(colour.B)}m");
                 break;
             case "b" when !tag.Closing:
                 builder.Append("\u001b[1m");
@@ -57,29 +58,5 @@ public sealed class ConsoleLog : ILog
                 builder.Append("\u001b[0m");
                 break;
         }
-    }
-
-    private static bool TryParseColour(string value, out int r, out int g, out int b)
-    {
-        r = g = b = 0;
-        switch (value.ToLowerInvariant())
-        {
-            case "red": r = 230; g = 60; b = 60; return true;
-            case "green": r = 80; g = 200; b = 80; return true;
-            case "yellow": r = 230; g = 210; b = 60; return true;
-            case "blue": r = 80; g = 140; b = 240; return true;
-            case "cyan": r = 60; g = 210; b = 220; return true;
-            case "magenta": r = 210; g = 80; b = 210; return true;
-            case "orange": r = 240; g = 150; b = 40; return true;
-            case "white": r = g = b = 240; return true;
-            case "grey" or "gray": r = g = b = 150; return true;
-        }
-        var hex = value.TrimStart('#');
-        if (hex.Length is not (6 or 8)) return false;
-        if (!int.TryParse(hex.AsSpan(0, 6), System.Globalization.NumberStyles.HexNumber, null, out var rgb)) return false;
-        r = (rgb >> 16) & 0xFF;
-        g = (rgb >> 8) & 0xFF;
-        b = rgb & 0xFF;
-        return true;
     }
 }

@@ -23,16 +23,49 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>A colour from 0-255 channels.</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
+    // The names rich text and log lines may use in colour tags.
+    private static readonly (string Name, Color Color)[] Named =
+    [
+        ("black", Black),
+        ("blue", Blue),
+        ("cyan", new(0f, 1f, 1f)),
+        ("green", Green),
+        ("magenta", new(1f, 0f, 1f)),
+        ("orange", new(1f, 0.5f, 0f)),
+        ("purple", new(0.63f, 0.13f, 0.94f)),
+        ("red", Red),
+        ("white", White),
+        ("yellow", Yellow),
+        ("grey", Grey),
+        ("gray", Grey),
+    ];
+
     /// <summary>A colour from "#rrggbb" or "#rrggbbaa" (the '#' is optional); false when malformed.</summary>
-    public static bool TryParseHex(string text, out Color color)
+    public static bool TryParseHex(ReadOnlySpan<char> text, out Color color)
     {
         color = default;
-        var hex = text.AsSpan().TrimStart('#');
+        var hex = text.TrimStart('#');
         if (hex.Length is not (6 or 8)) return false;
         if (!uint.TryParse(hex, System.Globalization.NumberStyles.HexNumber, null, out var v)) return false;
         if (hex.Length == 6) v = (v << 8) | 0xFF;
         color = FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
         return true;
+    }
+
+    /// <summary>
+    /// A colour from a colour tag's value: "#rrggbb", "#rrggbbaa" or a name such as "red" (any case); false otherwise.
+    /// </summary>
+    public static bool TryParse(ReadOnlySpan<char> text, out Color color)
+    {
+        if (text.Length > 0 && text[0] == '#') return TryParseHex(text, out color);
+        foreach (var (name, named) in Named)
+        {
+            if (!text.Equals(name, StringComparison.OrdinalIgnoreCase)) continue;
+            color = named;
+            return true;
+        }
+        color = default;
+        return false;
     }
 
     /// <summary>The same colour with another alpha.</summary>

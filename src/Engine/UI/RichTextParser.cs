@@ -14,20 +14,6 @@ internal static class RichTextParser
 {
     private const int MaxDepth = 16;
 
-    private static readonly (string Name, Color Color)[] NamedColors =
-    [
-        ("black", Color.Black),
-        ("blue", Color.Blue),
-        ("green", Color.Green),
-        ("orange", new Color(1f, 0.5f, 0f)),
-        ("purple", new Color(0.63f, 0.13f, 0.94f)),
-        ("red", Color.Red),
-        ("white", Color.White),
-        ("yellow", Color.Yellow),
-        ("grey", Color.Grey),
-        ("gray", Color.Grey),
-    ];
-
     public static void Parse(string text, bool rich, List<RichChar> output)
     {
         output.Clear();
@@ -98,7 +84,7 @@ internal static class RichTextParser
         }
         if (TryValue(tag, "color", out var colorText))
         {
-            if (!TryParseColor(colorText, out var color)) return false;
+            if (!Color.TryParse(colorText, out var color)) return false;
             if (colorDepth < MaxDepth) colors[colorDepth] = color;
             colorDepth++;
             return true;
@@ -125,18 +111,5 @@ internal static class RichTextParser
         if (tag.Length <= name.Length + 1 || tag[name.Length] != '=' || !tag[..name.Length].Equals(name, StringComparison.OrdinalIgnoreCase)) return false;
         value = tag[(name.Length + 1)..].Trim().Trim('"');
         return value.Length > 0;
-    }
-
-    private static bool TryParseColor(ReadOnlySpan<char> text, out Color color)
-    {
-        if (text[0] == '#') return Color.TryParseHex(text.ToString(), out color);
-        foreach (var (name, named) in NamedColors)
-        {
-            if (!text.Equals(name, StringComparison.OrdinalIgnoreCase)) continue;
-            color = named;
-            return true;
-        }
-        color = default;
-        return false;
     }
 }
