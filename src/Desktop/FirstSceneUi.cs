@@ -121,24 +121,8 @@ public sealed class FirstSceneUi : Component
     private void ShowCount() =>
         counter.Content = $"Ore mined: <color=#{Hex(Ore)}><b>{mined.ToString("N0", CultureInfo.CurrentCulture)}</b></color>";
 
-    private Transform? FindBlock(string name)
-    {
-        foreach (var root in GameObject.Scene.RootObjects)
-        {
-            if (Find(root.Transform, name) is { } found) return found;
-        }
-        return null;
-    }
-
-    private static Transform? Find(Transform transform, string name)
-    {
-        if (transform.GameObject.Name == name) return transform;
-        foreach (var child in transform.Children)
-        {
-            if (Find(child, name) is { } found) return found;
-        }
-        return null;
-    }
+    private Transform? FindBlock(string name) =>
+        GameObject.Scene.FindAll<Transform>(includeInactive: true).Find(t => t.Name == name);
 
     /// <summary>A child rect of <paramref name="size"/>: at the bottom centre of a canvas, or at the centre of a panel.</summary>
     private static GameObject Node(GameObject parent, string name, Vector2 size, Vector2 position, bool centred = false)
