@@ -53,7 +53,7 @@ public class RenderBenchmarks
             colours[i] = RaylibSpace.Colour(mesh.Color);
         }
         runtime.Step(1f / 60f);
-        renderer = new SceneRenderer(runtime.Log, fontPath: null);
+        renderer = new SceneRenderer(runtime.Log, new RaylibFonts(null, null, runtime.Log));
 
         var view = camera.Transform;
         directCamera = new Camera3D(RaylibSpace.Point(view.Position), RaylibSpace.Point(view.Position + view.Forward),

@@ -70,6 +70,9 @@ internal sealed class RaylibFonts : IDisposable
     /// <summary>The metrics UI text is laid out with.</summary>
     public IGlyphMetrics Metrics { get; }
 
+    /// <summary>Line height in ems of the faces (1 for the built-in font): a size in line pixels over this is ems.</summary>
+    public float HeightEm => faceMetrics?.HeightEm ?? 1f;
+
     /// <summary>Ascender in ems of the faces (or of the built-in font's stand-in metrics).</summary>
     public float AscentEm => faceMetrics?.AscentEm ?? Metrics.Ascent(1f);
 

@@ -21,7 +21,7 @@ public sealed class RaylibHost : IHost, IDisposable
     private readonly GameRuntime runtime;
     private readonly RaylibHostOptions options;
     private readonly SceneRenderer renderer;
-    private readonly UiRenderer uiRenderer;
+    private readonly RaylibFonts fonts;
     private volatile bool stopRequested;
     private bool ran;
     private bool disposed;
@@ -43,14 +43,13 @@ public sealed class RaylibHost : IHost, IDisposable
         SetTargetFPS(TargetFrameRate(refreshRate));
         // Escape belongs to the game (closing the console, backing out of windows), not to quitting.
         SetExitKey(KeyboardKey.Null);
-        renderer = new SceneRenderer(runtime.Log, this.options.FontPath);
+        fonts = new RaylibFonts(this.options.FontPath, this.options.BoldFontPath, runtime.Log);
+        renderer = new SceneRenderer(runtime.Log, fonts);
         runtime.AddSystem(FramePhase.Render, renderer);
 
         Screen = new ScreenInfo(GetScreenWidth(), GetScreenHeight());
-        var fonts = new RaylibFonts(this.options.FontPath, this.options.BoldFontPath, runtime.Log);
         Glyphs = fonts.Metrics;
-        uiRenderer = new UiRenderer(runtime, fonts);
-        renderer.AddLayer(uiRenderer);
+        renderer.AddLayer(new UiRenderer(runtime, fonts));
         runtime.Input.Backend = new RaylibInputBackend();
     }
 
@@ -131,8 +130,8 @@ public sealed class RaylibHost : IHost, IDisposable
         disposed = true;
         runtime.RemoveSystem(FramePhase.Render, renderer);
         runtime.Input.Backend = null;
-        uiRenderer.Dispose();
         renderer.Dispose();
+        fonts.Dispose();
         CloseWindow();
     }
 }

@@ -29,12 +29,12 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     private readonly List<IScreenLayer> layers = new();
     private string? capturePath;
 
-    public SceneRenderer(ILog log, string? fontPath)
+    public SceneRenderer(ILog log, RaylibFonts fonts)
     {
         this.log = log;
         shader = new LitShader();
         meshes = new PrimitiveMeshes();
-        overlay = new TextOverlay(fontPath, log);
+        overlay = new TextOverlay(fonts);
         material = LoadMaterialDefault();
         material.Shader = shader.Shader;
     }
@@ -154,7 +154,6 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
 
     public void Dispose()
     {
-        overlay.Dispose();
         meshes.Dispose();
         customMeshes.Dispose();
         // The material's shader is ours, not Raylib's default: unload it ourselves, then only the maps array.

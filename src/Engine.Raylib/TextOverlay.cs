@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using Orefield.Engine.Logging;
 using Orefield.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -9,30 +8,17 @@ namespace Orefield.Engine.Raylib;
 
 /// <summary>
 /// Draws <see cref="ScreenText"/> lines: UI pixels of the reference canvas (origin lower left, y up) scaled to fit the
-/// window. Glyphs are rasterised at the pixel size they are drawn at, so text stays crisp at any window size; fonts
-/// are cached per size and dropped when the window's scale changes.
+/// window. Glyphs come from the same atlases as the UI's text, rasterised at the size drawn, so text stays crisp at
+/// any window size.
 /// </summary>
-internal sealed unsafe class TextOverlay : IDisposable
+internal sealed unsafe class TextOverlay
 {
     private const float SpacingPerPixel = 0.02f;
 
-    private readonly string? fontPath;
-    private readonly int[] codepoints;
-    private readonly Dictionary<int, Font> fonts = new();
+    private readonly RaylibFonts fonts;
     private byte[] utf8 = new byte[256];
-    private float cachedScale = -1f;
 
-    public TextOverlay(string? fontPath, ILog log)
-    {
-        if (fontPath is not null && !File.Exists(fontPath))
-        {
-            log.Warning($"Font '{fontPath}' not found; screen text uses the built-in font.");
-            fontPath = null;
-        }
-        this.fontPath = fontPath;
-        // Printable ASCII and Latin-1, enough for the game's languages until the UI layer brings its own glyph sets.
-        codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 224)).ToArray();
-    }
+    public TextOverlay(RaylibFonts fonts) => this.fonts = fonts;
 
     /// <summary>Pixels per UI unit for a window of the given size: the canvas fits inside the window.</summary>
     private static float CanvasScale(int width, int height) =>
@@ -43,17 +29,12 @@ internal sealed unsafe class TextOverlay : IDisposable
         if (texts.IsEmpty) return;
         var screenHeight = GetScreenHeight();
         var scale = CanvasScale(GetScreenWidth(), screenHeight);
-        if (scale != cachedScale)
-        {
-            UnloadFonts();
-            cachedScale = scale;
-        }
         foreach (var text in texts)
         {
             if (text.Text.Length == 0) continue;
             var pixelSize = (int)MathF.Round(text.Size * scale);
             if (pixelSize < 1) continue;
-            var font = FontFor(pixelSize);
+            var font = fonts.Get(pixelSize / fonts.HeightEm, bold: false).Font;
             var spacing = MathF.Max(1f, pixelSize * SpacingPerPixel);
             fixed (byte* bytes = Encode(text.Text))
             {
@@ -69,19 +50,6 @@ internal sealed unsafe class TextOverlay : IDisposable
         }
     }
 
-    private Font FontFor(int pixelSize)
-    {
-        if (fonts.TryGetValue(pixelSize, out var font)) return font;
-        if (fontPath is null) font = GetFontDefault();
-        else
-        {
-            font = LoadFontEx(fontPath, pixelSize, codepoints, codepoints.Length);
-            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        }
-        fonts[pixelSize] = font;
-        return font;
-    }
-
     /// <summary>The text as null-terminated UTF-8 in a reused buffer, so drawing allocates nothing per frame.</summary>
     private byte[] Encode(string text)
     {
@@ -91,15 +59,4 @@ internal sealed unsafe class TextOverlay : IDisposable
         utf8[length] = 0;
         return utf8;
     }
-
-    private void UnloadFonts()
-    {
-        if (fontPath is not null)
-        {
-            foreach (var font in fonts.Values) UnloadFont(font);
-        }
-        fonts.Clear();
-    }
-
-    public void Dispose() => UnloadFonts();
 }

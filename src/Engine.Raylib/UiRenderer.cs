@@ -13,7 +13,7 @@ namespace Orefield.Engine.Raylib;
 /// its own colour, placed where layout (or a text effect) put the quad. Items are turned about their centres and cut
 /// to their masks with the scissor. Everything goes out as textured quads, so the batch never switches primitive mode.
 /// </summary>
-internal sealed unsafe partial class UiRenderer : IScreenLayer, IDisposable
+internal sealed unsafe partial class UiRenderer : IScreenLayer
 {
     private readonly GameRuntime runtime;
     private readonly RaylibFonts fonts;
@@ -250,6 +250,4 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer, IDisposable
         var turned = pivot + new Vector2(cos * d.X - sin * d.Y, sin * d.X + cos * d.Y);
         return new Vector2(turned.X, screenHeight - turned.Y);
     }
-
-    public void Dispose() => fonts.Dispose();
 }
