@@ -14,33 +14,40 @@ public readonly partial struct BigDouble
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static BigDouble Add(BigDouble a, BigDouble b)
     {
-        // One test lets the usual operands past the cases of zero, NaN, the infinities and subnormal raw mantissas.
-        if (double.IsNormal(a.mantissa) & double.IsNormal(b.mantissa)) return Sum(a, b);
+        // The usual operands: both non-zero and within reach of each other. NaN and the infinities pass this gate
+        // but make a sum outside the two ranges below, and so take the general way.
+        var top = Math.Max(a.exponent, b.exponent);
+        // Unsigned, so that raw exponents far apart cannot wrap into a small difference.
+        if ((ulong)(top - Math.Min(a.exponent, b.exponent)) < SumReach && a.mantissa * b.mantissa != 0)
+        {
+            var sum = RoundedSum(a, b, top);
+            // A whole sum of 15 or 16 digits has its power known without a lookup, and divided by a constant its
+            // quotient cannot round up to ten. Choosing the divisor by a branch rather than an index keeps the
+            // division off the wait for the comparison.
+            var magnitude = Math.Abs(sum);
+            if (magnitude >= SumScale && magnitude < 10 * SumScale) return new BigDouble(sum / SumScale, top);
+            if (magnitude >= 10 * SumScale && magnitude < 100 * SumScale) return new BigDouble(sum / (10 * SumScale), top + 1);
+        }
+        return AddInGeneral(a, b);
+    }
+
+    /// <summary>Every case the quick way of <see cref="Add"/> leaves: zeros, non-finite values, cancellation.</summary>
+    private static BigDouble AddInGeneral(BigDouble a, BigDouble b)
+    {
         if (a.mantissa == 0) return b;
         if (b.mantissa == 0) return a;
         if (!double.IsFinite(a.mantissa) || !double.IsFinite(b.mantissa)) return new BigDouble(a.mantissa + b.mantissa);
-        return Sum(a, b);
+        var top = Math.Max(a.exponent, b.exponent);
+        if ((ulong)(top - Math.Min(a.exponent, b.exponent)) >= SumReach) return a.exponent >= b.exponent ? a : b;
+        return Normalize(RoundedSum(a, b, top), top - SumScaleDigits);
     }
 
+    /// <summary>Both operands at the scale of the larger exponent <paramref name="top"/>, summed in whole units.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static BigDouble Sum(BigDouble a, BigDouble b)
-    {
-        // Which exponent is larger is as likely as not, and the JIT keeps a branch for Math.Max inside a caller's
-        // loop: a mask picks it instead. Wrapping arithmetic gives both exactly, whatever the raw exponents.
-        var top = a.exponent + ((b.exponent - a.exponent) & -(a.exponent < b.exponent ? 1L : 0L));
-        var bottom = a.exponent + b.exponent - top;
-        // Unsigned, so that raw exponents far apart cannot wrap into a small difference.
-        if ((ulong)(top - bottom) >= SumReach) return a.exponent > b.exponent ? a : b;
-        // The larger operand is scaled by 10^0 = 1, which leaves it exact: both terms are written alike and no
-        // operand needs to be told apart as the larger.
-        var sum = Math.Round(SumScale * a.mantissa * PowersOf10.Lookup(a.exponent - top)
+    private static double RoundedSum(BigDouble a, BigDouble b, long top) =>
+        // The larger operand is scaled by 10^0 = 1, which leaves it exact: both terms are written alike.
+        Math.Round(SumScale * a.mantissa * PowersOf10.Lookup(a.exponent - top)
             + SumScale * b.mantissa * PowersOf10.Lookup(b.exponent - top));
-        // Without cancellation the sum has 15 or 16 digits: one comparison tells which.
-        var magnitude = Math.Abs(sum);
-        if (magnitude >= SumScale && magnitude < 100 * SumScale)
-            return Divided(sum, top - SumScaleDigits, SumScaleDigits + (magnitude >= 10 * SumScale ? 1 : 0));
-        return Normalize(sum, top - SumScaleDigits);
-    }
 
     /// <summary>a + (−b).</summary>
     public static BigDouble Subtract(BigDouble a, BigDouble b) => Add(a, Negate(b));

@@ -80,8 +80,15 @@ public class BigDoubleArithmeticTests
     public void Add_multiply_and_divide_give_the_bits_of_normalising_their_plain_formulas()
     {
         var random = new Random(99);
-        BigDouble Operand() => random.Next(8) switch
+        BigDouble[] specials =
+        [
+            BigDouble.Zero, new BigDouble(0, 7), new BigDouble(-0.0, 3), BigDouble.NaN, BigDouble.PositiveInfinity,
+            BigDouble.NegativeInfinity, new BigDouble(double.Epsilon, 2), new BigDouble(9.99999999999999, 4),
+            new BigDouble(-9.99999999999999, 4), new BigDouble(1, long.MaxValue), new BigDouble(1, long.MinValue),
+        ];
+        BigDouble Operand() => random.Next(9) switch
         {
+            8 => specials[random.Next(specials.Length)],
             0 => new BigDouble(random.NextDouble() * 200 - 100, random.Next(-30, 30)),
             1 => new BigDouble(BitConverter.Int64BitsToDouble(random.NextInt64()), random.Next(-5, 5)),
             _ => new BigDouble((1 + 9 * random.NextDouble()) * (random.Next(2) == 0 ? 1 : -1), random.Next(-20, 20)),
@@ -103,7 +110,7 @@ public class BigDoubleArithmeticTests
         if (b.Mantissa == 0) return a;
         if (!a.IsFinite || !b.IsFinite) return new BigDouble(a.Mantissa + b.Mantissa);
         var (big, small) = a.Exponent >= b.Exponent ? (a, b) : (b, a);
-        if (big.Exponent - small.Exponent >= 18) return big;
+        if ((Int128)big.Exponent - small.Exponent >= 18) return big;
         var scale = double.Parse("1e" + (small.Exponent - big.Exponent), CultureInfo.InvariantCulture);
         var sum = Math.Round(1e14 * big.Mantissa + 1e14 * small.Mantissa * scale, MidpointRounding.ToEven);
         return BigDouble.Normalize(new BigDouble(sum, big.Exponent - 14));
