@@ -21,6 +21,7 @@ public sealed class JsonFileDataStorage<T> : FallbackDataStorage<T> where T : cl
     private readonly TimeProvider clock;
     private readonly HashSet<string> unreadableKeys = new(StringComparer.Ordinal);
     private int failedWrites;
+    private bool copyFailureReported;
 
     public JsonFileDataStorage(string key, ActualDataFromJson<T> actualDataFromJson, DataFolder folder, ILog log,
         TimeProvider clock)
@@ -81,12 +82,15 @@ public sealed class JsonFileDataStorage<T> : FallbackDataStorage<T> where T : cl
             var copy = AtomicFile.CopyAside(path, clock.GetUtcNow());
             log.Warning($"The unreadable save was copied to {copy}.");
             unreadableKeys.Remove(key);
+            copyFailureReported = false;
             return true;
         }
         catch (IOException e)
         {
             // Overwriting the file before it is copied would lose it; the next save tries the copy again.
-            log.Error($"The unreadable save could not be copied aside, so it is not overwritten yet: {e.Message}");
+            if (!copyFailureReported)
+                log.Error($"The unreadable save could not be copied aside, so it is not overwritten yet: {e.Message}");
+            copyFailureReported = true;
             return false;
         }
     }
