@@ -1,0 +1,19 @@
+using Orefield.Game.Code.DATA.Legacy;
+using Orefield.Game.Code.DATA.Serialization;
+using Orefield.Game.Code.DATA.Versioning;
+
+namespace Orefield.Game.Code.DATA;
+
+/// <summary>Reads a save text as the record class of its version: version 0 or the current version 1.</summary>
+public sealed class GameDataVersifiedDeserializer : VersifiedDataDeserializer
+{
+    private readonly TimeProvider clock;
+
+    public GameDataVersifiedDeserializer(TimeProvider clock)
+        : base(JsonDataSerializer.CreateReadOptions(clock))
+    {
+        this.clock = clock;
+    }
+
+    protected override IReadOnlyList<IVersifiedData> DataVariants => [new GameDataV0(clock), new GameDataV1(clock)];
+}

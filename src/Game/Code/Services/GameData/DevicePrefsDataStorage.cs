@@ -1,0 +1,27 @@
+using Orefield.Engine.Storage;
+using Orefield.Game.Code.DATA.Serialization;
+using Orefield.Game.Code.DATA.Versioning;
+
+namespace Orefield.Game.Code.Services.GameData;
+
+/// <summary>A record kept as text under a key of the preference store: where earlier builds kept the save.</summary>
+public sealed class DevicePrefsDataStorage<T> : FallbackDataStorage<T> where T : class, IVersifiedData
+{
+    private readonly PreferenceStore store;
+
+    public DevicePrefsDataStorage(string key, ActualDataFromJson<T> actualDataFromJson, PreferenceStore store)
+        : base(key, actualDataFromJson)
+    {
+        this.store = store;
+    }
+
+    public override bool IsDataExist() => store.HasKey(Key);
+
+    public override void SaveData(string key, T data) => store.SetString(key, JsonDataSerializer.Serialize(data));
+
+    public override bool TryLoadJson(string key, out string? json)
+    {
+        json = store.GetString(key);
+        return !string.IsNullOrEmpty(json);
+    }
+}

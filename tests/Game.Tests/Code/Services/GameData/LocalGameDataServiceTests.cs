@@ -1,0 +1,189 @@
+using Microsoft.Extensions.Time.Testing;
+using Orefield.Engine.Storage;
+using Orefield.Game.Code.DATA;
+using Orefield.Game.Code.DATA.Serialization;
+using Orefield.Game.Code.Services.GameData;
+using Orefield.Game.Code.Values;
+
+namespace Orefield.Game.Tests.Code.Services.GameData;
+
+public sealed class LocalGameDataServiceTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+    private readonly FakeTimeProvider clock = new(new DateTimeOffset(2024, 5, 6, 7, 8, 9, TimeSpan.Zero));
+    private readonly Orefield.Engine.Logging.MemoryLog log = new();
+    private readonly DataFolder folder;
+    private readonly PreferenceStore store;
+
+    public LocalGameDataServiceTests()
+    {
+        folder = new DataFolder(temp.Path);
+        store = new PreferenceStore(folder, log, clock);
+    }
+
+    private string SavePath => Path.Combine(temp.Path, "data", "GameData.json");
+
+    public void Dispose()
+    {
+        store.Dispose();
+        temp.Dispose();
+    }
+
+    private LocalGameDataService Service() => new(folder, store, log, clock);
+
+    private List<string> Lines() => log.Lines.Select(l => l.Text).ToList();
+
+    [Fact]
+    public void A_clean_device_starts_a_fresh_record_and_the_first_save_creates_the_folder_and_file()
+    {
+        var service = Service();
+
+        service.Load();
+
+        Assert.Equal(["DataStorage for load not selected, create new data"], Lines());
+        Assert.Equal(0, service.Data.Purchases);
+        Assert.False(Directory.Exists(Path.GetDirectoryName(SavePath)));
+
+        service.Data.Purchases = 2;
+        service.Save();
+
+        Assert.Equal("WriteFilePath: " + SavePath, Lines()[^1]);
+        Assert.Equal(JsonDataSerializer.SerializeComplete(service.Data), File.ReadAllText(SavePath));
+        var again = Service();
+        again.Load();
+        Assert.Equal("ReadFilePath: " + SavePath, Lines()[^1]);
+        Assert.Equal(2, again.Data.Purchases);
+    }
+
+    [Fact]
+    public void The_file_wins_over_the_legacy_slot_even_with_less_progress()
+    {
+        store.SetString(GameDataStorageSelector.LegacySlotKey, """{"V":1,"pc":9}""");
+        WriteSave("""{"V":1,"pc":1}""");
+        var service = Service();
+
+        service.Load();
+
+        Assert.Equal(1, service.Data.Purchases);
+    }
+
+    [Fact]
+    public void A_device_with_only_the_legacy_slot_reads_and_upgrades_it_and_then_moves_to_the_file()
+    {
+        store.SetString(GameDataStorageSelector.LegacySlotKey, """{"purchases":4,"premiumMoney":{"value":{"mantissa":3,"exponent":0}}}""");
+        var service = Service();
+
+        service.Load();
+        Assert.Equal(4, service.Data.Purchases);
+        Assert.Equal(new BigDouble(3), service.Data.PremiumMoney.Value);
+        Assert.DoesNotContain(Lines(), l => l.StartsWith("ReadFilePath", StringComparison.Ordinal));
+
+        service.Save();
+        store.SetString(GameDataStorageSelector.LegacySlotKey, """{"purchases":40}""");
+        var next = Service();
+        next.Load();
+        Assert.Equal(4, next.Data.Purchases);
+        Assert.True(store.HasKey(GameDataStorageSelector.LegacySlotKey));
+    }
+
+    [Theory]
+    [InlineData("""{"V":2,"pc":9}""")]
+    [InlineData("")]
+    [InlineData("""{"V":1,"pc":""")]
+    public void An_unreadable_file_gives_a_fresh_record_and_is_copied_aside_before_the_first_save(string damaged)
+    {
+        store.SetString(GameDataStorageSelector.LegacySlotKey, """{"V":1,"pc":9}""");
+        WriteSave(damaged);
+        var service = Service();
+
+        service.Load();
+        Assert.Equal(0, service.Data.Purchases);
+        Assert.Equal(damaged, File.ReadAllText(SavePath));
+
+        service.Save();
+        var copy = SavePath + ".unreadable-20240506070809";
+        Assert.Equal(damaged, File.ReadAllText(copy));
+        Assert.Contains(Lines(), l => l.Contains(copy, StringComparison.Ordinal));
+        Assert.Equal(JsonDataSerializer.SerializeComplete(service.Data), File.ReadAllText(SavePath));
+
+        service.Save();
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(SavePath)!, "*.unreadable-*"));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_once_never_thrown_and_retried_at_the_next_save()
+    {
+        var service = Service();
+        service.Load();
+        // A file where the save's folder belongs makes every write fail.
+        File.WriteAllText(Path.Combine(temp.Path, "data"), "in the way");
+
+        service.Data.Purchases = 1;
+        service.Save();
+        service.Save();
+
+        Assert.Single(log.Lines, l => l.Level == Orefield.Engine.Logging.LogLevel.Error);
+        Assert.Contains("retrying at the next save", log.Lines.Single(l => l.Level == Orefield.Engine.Logging.LogLevel.Error).Text);
+        Assert.Equal(1, service.Data.Purchases);
+
+        File.Delete(Path.Combine(temp.Path, "data"));
+        service.Save();
+        Assert.Contains("after 2 failed attempt(s)", Lines()[^1]);
+        var read = Service();
+        read.Load();
+        Assert.Equal(1, read.Data.Purchases);
+    }
+
+    [Fact]
+    public void ClearData_saves_a_fresh_record_that_a_later_load_reads_back()
+    {
+        var service = Service();
+        service.Load();
+        service.Data.Purchases = 7;
+        service.Save();
+        var before = service.Data;
+        log.Clear();
+
+        service.ClearData();
+
+        Assert.NotSame(before, service.Data);
+        Assert.Equal(["WriteFilePath: " + SavePath], Lines());
+        var read = Service();
+        read.Load();
+        Assert.Equal(0, read.Data.Purchases);
+    }
+
+    [Fact]
+    public void ApplyAnotherData_holds_and_saves_the_given_record()
+    {
+        var service = Service();
+        service.Load();
+        var cloud = new GameDataV1(clock) { Purchases = 5 };
+        log.Clear();
+
+        service.ApplyAnotherData(cloud);
+
+        Assert.Same(cloud, service.Data);
+        Assert.Equal(["WriteFilePath: " + SavePath], Lines());
+        Assert.Equal(JsonDataSerializer.SerializeComplete(cloud), File.ReadAllText(SavePath));
+    }
+
+    [Fact]
+    public void Saving_before_anything_was_loaded_leaves_the_stored_save_alone()
+    {
+        WriteSave("""{"V":1,"pc":3}""");
+        var service = Service();
+
+        service.Save();
+
+        Assert.False(service.IsLoaded);
+        Assert.Throws<InvalidOperationException>(() => service.Data);
+        Assert.Equal("""{"V":1,"pc":3}""", File.ReadAllText(SavePath));
+    }
+
+    private void WriteSave(string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
+        File.WriteAllText(SavePath, text);
+    }
+}
