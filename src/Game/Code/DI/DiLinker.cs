@@ -8,6 +8,10 @@ namespace Orefield.Game.Code.DI;
 /// scene-wired event at the moment the scene chose. Nothing is unlinked on disabling: the source is held until the
 /// component is destroyed.
 /// </summary>
+/// <remarks>
+/// Linkers are injected on their object, as scene loads and template copies do; raising the event at injection
+/// needs the object's runtime.
+/// </remarks>
 public abstract class DiLinker<T, T1> : Component
 {
     private T1 _source = default!;
