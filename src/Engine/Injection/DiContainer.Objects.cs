@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orefield.Engine.Core;
 
 namespace Orefield.Engine.Injection;
@@ -36,7 +37,18 @@ public sealed partial class DiContainer
     /// it goes to this container's scene, or for the project container to the persistent scene, because what
     /// project-lifetime services create must survive scene loads. If injection fails nothing of it remains.
     /// </summary>
-    public GameObject Instantiate(Template template, Transform? parent = null, Scene? scene = null)
+    public GameObject Instantiate(Template template, Transform? parent = null, Scene? scene = null) =>
+        Instantiate(template, parent, scene, pose: null);
+
+    /// <summary>
+    /// As <see cref="Instantiate(Template, Transform?, Scene?)"/>, with the instance's root at the world
+    /// <paramref name="position"/> and <paramref name="rotation"/> (under <paramref name="parent"/> when given) from
+    /// the moment it awakens.
+    /// </summary>
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Instantiate(template, parent, null, (position, rotation));
+
+    private GameObject Instantiate(Template template, Transform? parent, Scene? scene, (Vector3 Position, Quaternion Rotation)? pose)
     {
         ThrowIfDisposed();
         var runtime = Runtime ?? throw new InvalidOperationException($"This container has no runtime to build '{template.Name}' in.");
@@ -51,6 +63,13 @@ public sealed partial class DiContainer
                 context.Container?.Dispose();
             instance.DestroyImmediate();
             throw;
+        }
+        if (pose is var (position, rotation))
+        {
+            // Set while dormant, in the local terms of the parent-to-be, so that Awake already sees the pose.
+            var root = instance.Transform;
+            root.LocalPosition = parent is null ? position : parent.InverseTransformPoint(position);
+            root.LocalRotation = parent is null ? rotation : Quaternion.Inverse(parent.Rotation) * rotation;
         }
         Template.Place(instance, parent, parent is null ? scene ?? Scene ?? runtime.Scenes.PersistentScene : null);
         return instance;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Logging;
@@ -101,6 +102,35 @@ public class ObjectInjectionTests
     }
 
     [Fact]
+    public void A_template_placed_at_a_world_pose_already_has_it_when_it_awakens_with_or_without_a_parent()
+    {
+        var dock = runtime.Scenes.CreateScene("World").CreateObject("Dock");
+        dock.Transform.LocalPosition = new Vector3(10, 0, 0);
+        dock.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        var buoy = new Template("Buoy", root => root.AddComponent<PoseReader>());
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4);
+
+        var moored = project.Instantiate(buoy, new Vector3(1, 2, 3), turn, dock.Transform);
+        var adrift = project.Instantiate(buoy, new Vector3(4, 5, 6), turn);
+
+        var mooredPose = moored.GetComponent<PoseReader>()!;
+        Assert.Same(dock.Transform, moored.Transform.Parent);
+        AssertClose(new Vector3(1, 2, 3), mooredPose.AwakePosition);
+        AssertClose(turn, mooredPose.AwakeRotation);
+        AssertClose(new Vector3(1, 2, 3), moored.Transform.Position);
+        var adriftPose = adrift.GetComponent<PoseReader>()!;
+        Assert.True(adrift.SurvivesSceneLoads);
+        AssertClose(new Vector3(4, 5, 6), adriftPose.AwakePosition);
+        AssertClose(turn, adriftPose.AwakeRotation);
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    private static void AssertClose(Quaternion expected, Quaternion actual) =>
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 1 - 1e-5f, $"expected {expected}, got {actual}");
+
+    [Fact]
     public void A_template_whose_injection_fails_leaves_nothing_behind()
     {
         var broken = new Template("Broken", root =>
@@ -144,6 +174,19 @@ public class ObjectInjectionTests
         {
             Sign = sign.Text;
             journal.Add($"Read {sign.Text}");
+        }
+    }
+
+    public sealed class PoseReader : Component
+    {
+        public Vector3 AwakePosition { get; private set; }
+
+        public Quaternion AwakeRotation { get; private set; }
+
+        protected override void Awake()
+        {
+            AwakePosition = Transform.Position;
+            AwakeRotation = Transform.Rotation;
         }
     }
 
