@@ -1,0 +1,9 @@
+using Orefield.Game.Code.Services.StaticData;
+
+namespace Orefield.Game.Code.Meta;
+
+/// <summary>The price-split rows of one mine, by ascending first stage.</summary>
+public sealed class ResourcePriceMine : ConfigRecord
+{
+    public IReadOnlyList<ResourcesPriceStage> Stages { get; private set; } = [];
+}
