@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Orefield.Game.Code.ResourcesSystem;
 using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.Values;
@@ -5,6 +6,7 @@ using Orefield.Game.Code.Values;
 namespace Orefield.Game.Code.Boosters;
 
 /// <summary>One cycle that can be bought: its price and the income multiplier that holds once it is bought.</summary>
+[JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public sealed class Cycle : ConfigRecord
 {
     public float Multiplier { get; private set; } = 1f;

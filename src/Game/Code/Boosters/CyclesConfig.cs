@@ -1,8 +1,10 @@
+using System.Text.Json.Serialization;
 using Orefield.Game.Code.Services.StaticData;
 
 namespace Orefield.Game.Code.Boosters;
 
 /// <summary>The cycles of a world: entry i describes cycle i + 1; cycle 0 is the start and has no entry.</summary>
+[JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public sealed class CyclesConfig : ConfigRecord
 {
     public IReadOnlyList<Cycle> Cycles { get; private set; } = [];

@@ -1,9 +1,11 @@
+using System.Text.Json.Serialization;
 using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.Values;
 
 namespace Orefield.Game.Code.Fuel;
 
 /// <summary>The fuel tank: capacity and money prices at level 0 grow by <see cref="LevelMultiplier"/> per level.</summary>
+[JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public sealed class FuelConfig : ConfigRecord
 {
     public float LevelMultiplier { get; private set; } = 1.35f;

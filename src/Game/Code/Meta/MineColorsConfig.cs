@@ -1,9 +1,11 @@
+using System.Text.Json.Serialization;
 using Orefield.Engine.Rendering;
 using Orefield.Game.Code.Services.StaticData;
 
 namespace Orefield.Game.Code.Meta;
 
 /// <summary>One colour per mine; with fewer colours than mines they repeat.</summary>
+[JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public sealed class MineColorsConfig : ConfigRecord
 {
     public IReadOnlyList<Color> Colors { get; private set; } = [];

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.Values;
 
@@ -8,6 +9,7 @@ namespace Orefield.Game.Code.Meta;
 /// first-stage amount grows by its multiplier raised to n, and a stage's money price by
 /// <see cref="LevelCostMultiplier"/> raised to its level. The multipliers are authored in single precision.
 /// </summary>
+[JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public sealed class MinesBalanceConfig : ConfigRecord
 {
     /// <summary>Income per second that the mines add to the stages' incomes.</summary>

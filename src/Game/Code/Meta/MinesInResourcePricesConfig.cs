@@ -1,9 +1,11 @@
+using System.Text.Json.Serialization;
 using Orefield.Game.Code.ResourcesSystem;
 using Orefield.Game.Code.Services.StaticData;
 
 namespace Orefield.Game.Code.Meta;
 
 /// <summary>The share of each mine stage's price that is paid in resources, one entry per mine in mine order.</summary>
+[JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public sealed class MinesInResourcePricesConfig : ConfigRecord
 {
     public IReadOnlyList<ResourcePriceMine> Mines { get; private set; } = [];

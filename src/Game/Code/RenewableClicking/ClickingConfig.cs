@@ -1,8 +1,10 @@
+using System.Text.Json.Serialization;
 using Orefield.Game.Code.Services.StaticData;
 
 namespace Orefield.Game.Code.RenewableClicking;
 
 /// <summary>Tap income paid by the renewable energy gauge, which runs from 0 to 1.</summary>
+[JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public sealed class ClickingConfig : ConfigRecord
 {
     /// <summary>Booster tag whose ownership makes clicks free and lets a burst go on with an empty gauge.</summary>

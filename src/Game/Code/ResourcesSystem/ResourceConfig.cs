@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Orefield.Game.Code.Localization;
 using Orefield.Game.Code.Meta;
 using Orefield.Game.Code.Services.StaticData;
@@ -7,6 +8,7 @@ using Orefield.Game.Code.WorldSystems.Constructions;
 namespace Orefield.Game.Code.ResourcesSystem;
 
 /// <summary>One resource of a world; its index in the world's resource list addresses its saved record too.</summary>
+[JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public sealed class ResourceConfig : ConfigRecord
 {
     /// <summary>Sprite name of the resource's icon.</summary>

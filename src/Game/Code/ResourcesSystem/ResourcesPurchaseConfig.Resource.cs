@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Orefield.Game.Code.Services.StaticData;
 
 namespace Orefield.Game.Code.ResourcesSystem;
@@ -5,6 +6,7 @@ namespace Orefield.Game.Code.ResourcesSystem;
 public sealed partial class ResourcesPurchaseConfig
 {
     /// <summary>One resource share of a split price.</summary>
+    [JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
     public sealed class Resource : ConfigRecord
     {
         /// <summary>The resource's index in the world's resource list.</summary>

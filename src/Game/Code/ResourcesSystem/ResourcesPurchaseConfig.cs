@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Orefield.Game.Code.Services.StaticData;
 
 namespace Orefield.Game.Code.ResourcesSystem;
@@ -6,6 +7,7 @@ namespace Orefield.Game.Code.ResourcesSystem;
 /// How a price stated in money is paid: a share in money and shares in resources. The resource shares never add up
 /// to more than 1, and money pays the rest; a split with no rows is a plain money price.
 /// </summary>
+[JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public sealed partial class ResourcesPurchaseConfig : ConfigRecord
 {
     /// <summary>Share of the cost paid in money: what the resource shares leave of 1.</summary>

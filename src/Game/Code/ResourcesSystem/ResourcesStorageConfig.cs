@@ -1,9 +1,11 @@
+using System.Text.Json.Serialization;
 using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.Values;
 
 namespace Orefield.Game.Code.ResourcesSystem;
 
 /// <summary>The global storage of a world: capacity by storage level and the prices of levels and double sales.</summary>
+[JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public sealed class ResourcesStorageConfig : ConfigRecord
 {
     /// <summary>Capacity of every resource at storage level 0.</summary>

@@ -1,8 +1,10 @@
+using System.Text.Json.Serialization;
 using Orefield.Game.Code.Services.StaticData;
 
 namespace Orefield.Game.Code.Sound;
 
 /// <summary>The sound events of the game, by event path.</summary>
+[JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public sealed class SoundConfig : ConfigRecord
 {
     /// <summary>The instance the world sound keeps running while the world lives.</summary>

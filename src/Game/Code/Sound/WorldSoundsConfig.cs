@@ -1,8 +1,10 @@
+using System.Text.Json.Serialization;
 using Orefield.Game.Code.Services.StaticData;
 
 namespace Orefield.Game.Code.Sound;
 
 /// <summary>A world's ambience and music.</summary>
+[JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public sealed class WorldSoundsConfig : ConfigRecord
 {
     /// <summary>Camera height at which the ambience's "Elevation" parameter reaches 1.</summary>

@@ -1,8 +1,10 @@
+using System.Text.Json.Serialization;
 using Orefield.Game.Code.Services.StaticData;
 
 namespace Orefield.Game.Code.TimeRecoverableValue;
 
 /// <summary>A counter of units spent one at a time that come back one per recovery period.</summary>
+[JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public sealed class TimeRecoverableValueConfig : ConfigRecord
 {
     /// <summary>Units when full.</summary>

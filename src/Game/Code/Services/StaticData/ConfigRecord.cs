@@ -9,9 +9,8 @@ namespace Orefield.Game.Code.Services.StaticData;
 /// <summary>
 /// A configuration record read from content/Configs: a fresh record holds the code defaults, reading replaces what
 /// the file gives, and a value that cannot be read or is not allowed keeps its default and is noted as a problem.
-/// Records are not changed after reading.
+/// Records are not changed after reading; each record type carries the reading converter as its JSON converter.
 /// </summary>
-[JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public abstract class ConfigRecord
 {
     private List<string>? problems;

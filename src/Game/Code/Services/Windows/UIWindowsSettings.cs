@@ -1,9 +1,11 @@
+using System.Text.Json.Serialization;
 using Orefield.Engine.Tweens;
 using Orefield.Game.Code.Services.StaticData;
 
 namespace Orefield.Game.Code.Services.Windows;
 
 /// <summary>The slide of full-screen windows in and out.</summary>
+[JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public sealed class UIWindowsSettings : ConfigRecord
 {
     /// <summary>Seconds a slide in or out takes.</summary>

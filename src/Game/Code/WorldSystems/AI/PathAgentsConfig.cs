@@ -1,8 +1,10 @@
+using System.Text.Json.Serialization;
 using Orefield.Game.Code.Services.StaticData;
 
 namespace Orefield.Game.Code.WorldSystems.AI;
 
 /// <summary>Collision avoidance of road agents.</summary>
+[JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public sealed class PathAgentsConfig : ConfigRecord
 {
     /// <summary>Seconds between two passes of the collision avoider.</summary>

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Orefield.Game.Code.ResourcesSystem;
 using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.Values;
@@ -5,6 +6,7 @@ using Orefield.Game.Code.Values;
 namespace Orefield.Game.Code.WorldSystems.Constructions;
 
 /// <summary>One purchase step of a construction.</summary>
+[JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public sealed class ConstructStepStaticData : ConfigRecord
 {
     public BigDouble MoneyCost { get; private set; }

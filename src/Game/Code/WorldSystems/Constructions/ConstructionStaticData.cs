@@ -6,6 +6,7 @@ using Orefield.Game.Code.Services.StaticData;
 namespace Orefield.Game.Code.WorldSystems.Constructions;
 
 /// <summary>One construction: where it stands, what it shows while under way and once built, and its purchase steps.</summary>
+[JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public sealed class ConstructionStaticData : ConfigRecord
 {
     /// <summary>Sprite name of the icon while under construction.</summary>

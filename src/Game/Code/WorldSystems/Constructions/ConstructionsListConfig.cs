@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Orefield.Engine.Logging;
 using Orefield.Game.Code.EditorSerializations;
 using Orefield.Game.Code.Services.StaticData;
@@ -5,6 +6,7 @@ using Orefield.Game.Code.Services.StaticData;
 namespace Orefield.Game.Code.WorldSystems.Constructions;
 
 /// <summary>The constructions of a world by identifier.</summary>
+[JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public sealed class ConstructionsListConfig : ConfigRecord
 {
     public SerializableDictionary<ConstructionID, ConstructionStaticData> Constructions { get; private set; } = new();

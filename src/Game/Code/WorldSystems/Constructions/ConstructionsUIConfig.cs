@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Orefield.Engine.Logging;
 using Orefield.Game.Code.EditorSerializations;
 using Orefield.Game.Code.Services.StaticData;
@@ -8,6 +9,7 @@ namespace Orefield.Game.Code.WorldSystems.Constructions;
 /// The world-UI templates of constructions, by asset key: one shared by constructions under way and one per
 /// construction; each template's root carries a <see cref="ConstructionUIContainer"/>.
 /// </summary>
+[JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public sealed class ConstructionsUIConfig : ConfigRecord
 {
     public string ConstructionBuildingUITemplate { get; private set; } = "";

@@ -1,8 +1,10 @@
+using System.Text.Json.Serialization;
 using Orefield.Game.Code.Services.StaticData;
 
 namespace Orefield.Game.Code.WorldSystems.Particles;
 
 /// <summary>One pooled effect: its template and the capacity and maximum size of its pool.</summary>
+[JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public sealed class WorldParticleConfig : ConfigRecord
 {
     /// <summary>Asset key of the effect's template, whose root carries a <see cref="WorldParticleObject"/>.</summary>

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Orefield.Engine.Logging;
 using Orefield.Game.Code.EditorSerializations;
 using Orefield.Game.Code.Services.StaticData;
@@ -5,6 +6,7 @@ using Orefield.Game.Code.Services.StaticData;
 namespace Orefield.Game.Code.WorldSystems.Particles;
 
 /// <summary>The world's particle effects by type.</summary>
+[JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public sealed class WorldParticlesConfig : ConfigRecord
 {
     public SerializableDictionary<WorldParticleType, WorldParticleConfig> Particles { get; private set; } = new();
