@@ -93,6 +93,22 @@ public sealed class AssetCatalogue
     public IReadOnlyList<string> GetKeys(string label) =>
         keysByLabel.TryGetValue(label, out var keys) ? keys : Array.Empty<string>();
 
+    /// <summary>
+    /// The keys that <paramref name="labelOrKey"/> names: those carrying it as a label, in manifest order, or else the
+    /// key itself when an asset has it; empty when it names nothing. With <paramref name="typeName"/>, only the assets
+    /// whose manifest entry declares that type are listed.
+    /// </summary>
+    public IReadOnlyList<string> FindKeys(string labelOrKey, string? typeName = null)
+    {
+        IReadOnlyList<string> keys = keysByLabel.TryGetValue(labelOrKey, out var labelled) ? labelled
+            : entries.ContainsKey(labelOrKey) ? [labelOrKey] : Array.Empty<string>();
+        if (typeName is null) return keys;
+        var typed = new List<string>(keys.Count);
+        foreach (var key in keys)
+            if (string.Equals(entries[key].Type, typeName, StringComparison.Ordinal)) typed.Add(key);
+        return typed;
+    }
+
     /// <summary>Drops the cached handle of <paramref name="key"/>, so the next load reads it afresh.</summary>
     public void Release(string key) => loaded.Remove(key);
 

@@ -5,4 +5,5 @@ namespace Orefield.Engine.Assets;
 /// <param name="Kind">How the asset is loaded.</param>
 /// <param name="Source">The file relative to the content folder (json, text) or the builder name (template).</param>
 /// <param name="Labels">The entry's labels, in the order the manifest gives them.</param>
-internal sealed record AssetEntry(string Key, AssetKind Kind, string Source, IReadOnlyList<string> Labels);
+/// <param name="Type">The name of the type the asset holds, when the manifest declares one; lookups by type match it.</param>
+internal sealed record AssetEntry(string Key, AssetKind Kind, string Source, IReadOnlyList<string> Labels, string? Type);

@@ -4,7 +4,8 @@ namespace Orefield.Engine.Assets;
 
 /// <summary>
 /// Reads the catalogue manifest: a JSON array of entries
-/// <c>{ "key": ..., "kind": "json" | "text" | "template", "file" | "builder": ..., "labels": [...] }</c>.
+/// <c>{ "key": ..., "kind": "json" | "text" | "template", "file" | "builder": ..., "labels": [...], "type": ... }</c>,
+/// where the optional <c>type</c> names the type the asset holds, so that the game can list the keys of one type.
 /// Anything malformed fails the whole manifest with an <see cref="InvalidDataException"/> naming the entry, since a
 /// catalogue that silently drops an entry turns into a confusing failure much later.
 /// </summary>
@@ -48,7 +49,7 @@ internal static class CatalogueManifest
     private static AssetEntry ReadEntry(JsonElement element, string where)
     {
         if (element.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"{where} is not an object.");
-        string? key = null, kind = null, file = null, builder = null;
+        string? key = null, kind = null, file = null, builder = null, type = null;
         var labels = new List<string>();
         foreach (var property in element.EnumerateObject())
         {
@@ -59,6 +60,7 @@ internal static class CatalogueManifest
                 case "file": file = ReadString(property, where); break;
                 case "builder": builder = ReadString(property, where); break;
                 case "labels": ReadLabels(property, where, labels); break;
+                case "type": type = ReadString(property, where); break;
                 default: throw new InvalidDataException($"{where} has an unknown field '{property.Name}'.");
             }
         }
@@ -66,9 +68,9 @@ internal static class CatalogueManifest
         where = $"{where} ('{key}')";
         return kind switch
         {
-            "json" => new AssetEntry(key, AssetKind.Json, Require(file, "file", where), labels),
-            "text" => new AssetEntry(key, AssetKind.Text, Require(file, "file", where), labels),
-            "template" => new AssetEntry(key, AssetKind.Template, Require(builder, "builder", where), labels),
+            "json" => new AssetEntry(key, AssetKind.Json, Require(file, "file", where), labels, type),
+            "text" => new AssetEntry(key, AssetKind.Text, Require(file, "file", where), labels, type),
+            "template" => new AssetEntry(key, AssetKind.Template, Require(builder, "builder", where), labels, type),
             null => throw new InvalidDataException($"{where} has no kind."),
             _ => throw new InvalidDataException($"{where} has the unknown kind '{kind}' (json, text or template)."),
         };

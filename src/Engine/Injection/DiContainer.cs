@@ -21,6 +21,7 @@ public sealed partial class DiContainer : IDisposable
     private readonly ResolutionPath path;
     private readonly List<Binding> bindings = new();
     private readonly Dictionary<Type, List<Binding>> byContract = new();
+    private readonly List<Type> contractOrder = new();
     private readonly Dictionary<Type, object> singlesByClass = new();
     private readonly List<IDisposable> disposables = new();
     private readonly List<DiContainer> children = new();
@@ -127,6 +128,11 @@ public sealed partial class DiContainer : IDisposable
         children.Add(child);
         return child;
     }
+
+    /// <summary>
+    /// The contracts this container itself binds (not its parent's), each once, in the order of their first binding.
+    /// </summary>
+    public IReadOnlyList<Type> Contracts => contractOrder;
 
     /// <summary>True when this container or one above it binds <typeparamref name="T"/>.</summary>
     public bool HasBinding<T>()
@@ -267,7 +273,11 @@ public sealed partial class DiContainer : IDisposable
         bindings.Add(binding);
         foreach (var contract in contracts)
         {
-            if (!byContract.TryGetValue(contract, out var list)) byContract.Add(contract, list = new List<Binding>());
+            if (!byContract.TryGetValue(contract, out var list))
+            {
+                byContract.Add(contract, list = new List<Binding>());
+                contractOrder.Add(contract);
+            }
             list.Add(binding);
         }
         return binding;

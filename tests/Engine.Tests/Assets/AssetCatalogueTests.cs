@@ -182,6 +182,25 @@ public sealed class AssetCatalogueTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => catalogue.RegisterTemplate("TruckBuilder", new Template("Truck", _ => { })));
     }
 
+    [Fact]
+    public void Keys_are_found_by_label_or_by_their_own_name_and_filtered_by_declared_type()
+    {
+        temp.Write("content/catalogue.json", """
+            [
+              { "key": "Mine", "kind": "json", "file": "Configs/Mine.json", "labels": ["Configs"], "type": "MineRecord" },
+              { "key": "Truck", "kind": "json", "file": "Configs/Truck.json", "labels": ["Configs"] },
+              { "key": "Cart", "kind": "json", "file": "Configs/Cart.json", "labels": ["Configs"], "type": "MineRecord" },
+            ]
+            """);
+        var catalogue = Open();
+
+        Assert.Equal(["Mine", "Truck", "Cart"], catalogue.FindKeys("Configs"));
+        Assert.Equal(["Mine", "Cart"], catalogue.FindKeys("Configs", "MineRecord"));
+        Assert.Equal(["Truck"], catalogue.FindKeys("Truck"));
+        Assert.Empty(catalogue.FindKeys("Truck", "MineRecord"));
+        Assert.Empty(catalogue.FindKeys("Nothing"));
+    }
+
     [Theory]
     [InlineData("""[{ "key": "A", "kind": "text", "file": "a.txt" }, { "key": "A", "kind": "json", "file": "b.json" }]""", "'A' twice")]
     [InlineData("""[{ "key": "A", "kind": "sound", "file": "a.ogg" }]""", "unknown kind 'sound'")]

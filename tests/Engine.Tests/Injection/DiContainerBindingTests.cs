@@ -95,6 +95,18 @@ public class DiContainerBindingTests
         Assert.Null(container.TryResolve<Silo>());
     }
 
+    [Fact]
+    public void Contracts_lists_the_own_contracts_once_each_in_first_binding_order()
+    {
+        container.Bind<Silo>().AsSingle();
+        var child = container.CreateChild();
+        child.BindInterfacesAndSelfTo<Mine>().AsSingle();
+        child.BindInterfacesTo<Silo>().AsSingle();
+
+        Assert.Equal([typeof(IMine), typeof(IStorage), typeof(Mine)], child.Contracts);
+        Assert.Equal([typeof(Silo)], container.Contracts);
+    }
+
     private void BindMineFrom(string source)
     {
         switch (source)

@@ -1,0 +1,16 @@
+using System.Text.Json.Serialization;
+using Orefield.Game.Code.Services.StaticData;
+
+namespace Orefield.Game.Code.IAP;
+
+/// <summary>The store catalogue: premium-money packs and boosters.</summary>
+[JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
+public sealed class IapItemsConfig : ConfigRecord
+{
+    public IReadOnlyList<PremiumMoneyIapItem> Items { get; private set; } = [];
+
+    public IReadOnlyList<BoosterIapItem> Booster { get; private set; } = [];
+
+    /// <summary>A new list of the premium-money items and then the booster items.</summary>
+    public List<IapItem> GetItems() => [.. Items, .. Booster];
+}

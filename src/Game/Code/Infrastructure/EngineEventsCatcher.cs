@@ -1,0 +1,79 @@
+using System.Collections;
+using Orefield.Engine.Core;
+using Orefield.Engine.Hosting;
+using Orefield.Engine.Logging;
+using Orefield.Engine.Routines;
+
+namespace Orefield.Game.Code.Infrastructure;
+
+/// <summary>
+/// The one persistent scene object through which plain services get the frame tick, the application's trips to the
+/// background and back, and routines that outlive scene loads.
+/// </summary>
+public sealed class EngineEventsCatcher : Component, IRoutineRunner, IAppFocusEventsCatcher, IUpdate
+{
+    private readonly Dictionary<IEnumerator, RoutineHandle> routines = new(ReferenceEqualityComparer.Instance);
+    private IHost? host;
+    private ILog? log;
+    private bool _isFocused = true;
+
+    public event Action? OnUpdate;
+    public event Action? OnApplicationLostFocus;
+    public event Action? OnApplicationBackInFocus;
+
+    public void Construct(IHost host, ILog log)
+    {
+        this.host = host;
+        this.log = log;
+        // The desktop host reports one change for minimising and restoring; a phone's separate focus and pause
+        // notices would arrive here as two calls of the same value, which the comparison below merges.
+        host.FocusChanged += HandleFocusChange;
+    }
+
+    public new RoutineHandle StartRoutine(IEnumerator routine)
+    {
+        ForgetFinishedRoutines();
+        var handle = base.StartRoutine(routine);
+        if (handle.IsRunning) routines[routine] = handle;
+        return handle;
+    }
+
+    public void StopRoutine(IEnumerator routine)
+    {
+        if (routines.Remove(routine, out var handle)) base.StopRoutine(handle);
+    }
+
+    protected override void Awake() => GameObject.SurviveSceneLoads();
+
+    protected override void Update() => OnUpdate?.Invoke();
+
+    protected override void OnDestroy()
+    {
+        if (host is not null) host.FocusChanged -= HandleFocusChange;
+    }
+
+    private void HandleFocusChange(bool isFocused)
+    {
+        if (isFocused == _isFocused) return;
+        _isFocused = isFocused;
+        if (isFocused)
+        {
+            log?.Info("Application is back in focus.");
+            OnApplicationBackInFocus?.Invoke();
+        }
+        else
+        {
+            log?.Info("Application lost focus.");
+            OnApplicationLostFocus?.Invoke();
+        }
+    }
+
+    private void ForgetFinishedRoutines()
+    {
+        List<IEnumerator>? finished = null;
+        foreach (var (routine, handle) in routines)
+            if (handle.IsDone) (finished ??= new()).Add(routine);
+        if (finished is null) return;
+        foreach (var routine in finished) routines.Remove(routine);
+    }
+}
