@@ -1,0 +1,114 @@
+using System.Numerics;
+using Orefield.Engine.Core;
+using Orefield.Engine.Haptics;
+using Orefield.Engine.Physics;
+using Orefield.Engine.Rendering;
+
+namespace Orefield.Game.Code.Services.Input;
+
+/// <summary>
+/// Turns a touch into a pick of the world object under the pointer: a grabbable object is held until the touch goes
+/// up, a clickable one is told of the touch going down and up. It listens to the touch while enabled.
+/// </summary>
+public sealed class RaycastObjectsInteraction : Component
+{
+    private readonly Action _touchDown;
+    private readonly Action _touchUp;
+    private Camera? _camera;
+    private ITouchInput? _touchInput;
+    private IHapticSwitch? _haptics;
+    private IGrabbableObject? _grabbedObject;
+    private IClickableObject? _clickableObject;
+
+    /// <summary>Creates the interaction; it picks nothing until injected.</summary>
+    public RaycastObjectsInteraction()
+    {
+        _touchDown = OnTouchDown;
+        _touchUp = OnTouchUp;
+    }
+
+    /// <summary>The gate of all picking, asked with true before a touch picks; none leaves the gate open.</summary>
+    public IValueModifier<bool>? ActiveModifier { get; set; }
+
+    /// <summary>Raised with the object a touch picked up.</summary>
+    public event Action<IGrabbableObject>? OnItemGrabbed;
+
+    /// <summary>Raised with the held object when the touch goes up.</summary>
+    public event Action<IGrabbableObject>? OnItemUngrabbed;
+
+    /// <summary>The haptic played on a grab, while haptics are on.</summary>
+    public HapticPreset HapticPreset { get; set; }
+
+    /// <summary>How far the pick ray reaches, in world units.</summary>
+    public float MaxDistance { get; set; } = 100f;
+
+    /// <summary>Injects the camera that casts the pick rays, the touch input and the haptics setting.</summary>
+    public void Construct(Camera camera, ITouchInput touchInput, IHapticSwitch haptics)
+    {
+        _camera = camera;
+        _touchInput = touchInput;
+        _haptics = haptics;
+    }
+
+    /// <summary>Forgets <paramref name="grabbable"/> if it is the held object, without raising <see cref="OnItemUngrabbed"/>.</summary>
+    public void RemoveGrabbedObject(IGrabbableObject grabbable)
+    {
+        if (ReferenceEquals(grabbable, _grabbedObject)) _grabbedObject = null;
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        if (_touchInput is null) return;
+        _touchInput.OnTouchDown += _touchDown;
+        _touchInput.OnTouchUp += _touchUp;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        if (_touchInput is null) return;
+        _touchInput.OnTouchDown -= _touchDown;
+        _touchInput.OnTouchUp -= _touchUp;
+    }
+
+    private bool IsActive => ActiveModifier?.GetValueWithModify(true) ?? true;
+
+    private void OnTouchDown()
+    {
+        if (_grabbedObject is not null || !IsActive || _camera is null || _touchInput is null) return;
+        var point = _touchInput.GetTouchPoint();
+        var ray = _camera.ScreenPointToRay(new Vector2(point.X, point.Y));
+        if (!Runtime.Physics.Raycast(ray, MaxDistance, PhysicsLayers.DefaultRaycastMask, out var hit)) return;
+
+        var picked = hit.GameObject;
+        if (picked.GetComponent<IGrabbableObject>() is { } grabbable && grabbable.IsGrabbingAllowed()) Grab(grabbable);
+        if (picked.GetComponent<IClickableObject>() is { } clickable)
+        {
+            _clickableObject = clickable;
+            clickable.OnTouchDown();
+        }
+    }
+
+    private void Grab(IGrabbableObject grabbable)
+    {
+        _grabbedObject = grabbable;
+        OnItemGrabbed?.Invoke(grabbable);
+        grabbable.AddOnDisable(RemoveGrabbedObject);
+        _haptics?.PlayHapticPater(HapticPreset);
+    }
+
+    private void OnTouchUp()
+    {
+        if (_grabbedObject is { } grabbed)
+        {
+            _grabbedObject = null;
+            OnItemUngrabbed?.Invoke(grabbed);
+        }
+        if (_clickableObject is { } clickable)
+        {
+            _clickableObject = null;
+            clickable.OnTouchUp();
+        }
+    }
+}

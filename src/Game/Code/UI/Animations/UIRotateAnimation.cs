@@ -1,0 +1,26 @@
+using System.Numerics;
+using Orefield.Engine.Tweens;
+
+namespace Orefield.Game.Code.UI.Animations;
+
+/// <summary>Turns its object from its starting angles by <see cref="UIAnimation.Value"/> degrees per axis, run after run.</summary>
+public sealed class UIRotateAnimation : UIAnimation
+{
+    private Vector3 _startRotation;
+
+    /// <inheritdoc />
+    protected override void InitComponents() => _startRotation = Transform.EulerAngles;
+
+    /// <inheritdoc />
+    protected override void StartTween()
+    {
+        var transform = Transform;
+        Runtime.Tweens.To(static () => 0f, t => transform.LocalEulerAngles = _startRotation + Value * t, 1f, AnimationTime)
+            .SetEase(Curve)
+            .SetUnscaledTime()
+            .SetTarget(transform);
+    }
+
+    /// <inheritdoc />
+    protected override void ResetAnimationValue() => Transform.EulerAngles = _startRotation;
+}
