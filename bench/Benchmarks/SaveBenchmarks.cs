@@ -3,6 +3,7 @@ using Orefield.Engine.Logging;
 using Orefield.Engine.Storage;
 using Orefield.Game.Code.DATA;
 using Orefield.Game.Code.DATA.Constructions;
+using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Code.DATA.Converters;
 using Orefield.Game.Code.DATA.Resources;
 using Orefield.Game.Code.Services.GameData;

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Orefield.Game.Code.DATA.Constructions;
+using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Code.DATA.Converters;
 using Orefield.Game.Code.DATA.DailyEvents;
 using Orefield.Game.Code.DATA.Resources;

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
 using Orefield.Game.Code.DATA;
 using Orefield.Game.Code.DATA.Constructions;
+using Orefield.Game.Code.WorldSystems.Constructions;
 
 namespace Orefield.Game.Tests.Code.DATA;
 

@@ -1,3 +1,4 @@
+using Orefield.Game.Code.WorldSystems.Constructions;
 using System.Text.Json.Serialization;
 using Orefield.Game.Code.DATA.Serialization;
 

@@ -1,3 +1,4 @@
+using Orefield.Game.Code.Infrastructure;
 using System.Numerics;
 using Orefield.Engine.Input;
 

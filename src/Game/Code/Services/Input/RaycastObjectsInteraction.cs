@@ -3,6 +3,8 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Haptics;
 using Orefield.Engine.Physics;
 using Orefield.Engine.Rendering;
+using Orefield.Game.Code.Core;
+using Orefield.Game.Code.Services.Preferences;
 
 namespace Orefield.Game.Code.Services.Input;
 
@@ -16,7 +18,7 @@ public sealed class RaycastObjectsInteraction : Component
     private readonly Action _touchUp;
     private Camera? _camera;
     private ITouchInput? _touchInput;
-    private IHapticSwitch? _haptics;
+    private IPreferencesService? _preferences;
     private IGrabbableObject? _grabbedObject;
     private IClickableObject? _clickableObject;
 
@@ -27,8 +29,8 @@ public sealed class RaycastObjectsInteraction : Component
         _touchUp = OnTouchUp;
     }
 
-    /// <summary>The gate of all picking, asked with true before a touch picks; none leaves the gate open.</summary>
-    public IValueModifier<bool>? ActiveModifier { get; set; }
+    /// <summary>The gate of all picking, asked with true before a touch picks; an empty chain leaves it open.</summary>
+    public ValueModifier<bool> ActiveModifier { get; } = new();
 
     /// <summary>Raised with the object a touch picked up.</summary>
     public event Action<IGrabbableObject>? OnItemGrabbed;
@@ -42,12 +44,12 @@ public sealed class RaycastObjectsInteraction : Component
     /// <summary>How far the pick ray reaches, in world units.</summary>
     public float MaxDistance { get; set; } = 100f;
 
-    /// <summary>Injects the camera that casts the pick rays, the touch input and the haptics setting.</summary>
-    public void Construct(Camera camera, ITouchInput touchInput, IHapticSwitch haptics)
+    /// <summary>Injects the camera that casts the pick rays, the touch input and the preferences with the haptics switch.</summary>
+    public void Construct(Camera camera, ITouchInput touchInput, IPreferencesService preferences)
     {
         _camera = camera;
         _touchInput = touchInput;
-        _haptics = haptics;
+        _preferences = preferences;
     }
 
     /// <summary>Forgets <paramref name="grabbable"/> if it is the held object, without raising <see cref="OnItemUngrabbed"/>.</summary>
@@ -72,7 +74,7 @@ public sealed class RaycastObjectsInteraction : Component
         _touchInput.OnTouchUp -= _touchUp;
     }
 
-    private bool IsActive => ActiveModifier?.GetValueWithModify(true) ?? true;
+    private bool IsActive => ActiveModifier.GetValueWithModify(true);
 
     private void OnTouchDown()
     {
@@ -95,7 +97,7 @@ public sealed class RaycastObjectsInteraction : Component
         _grabbedObject = grabbable;
         OnItemGrabbed?.Invoke(grabbable);
         grabbable.AddOnDisable(RemoveGrabbedObject);
-        _haptics?.PlayHapticPater(HapticPreset);
+        _preferences?.SettingsPrefs.Haptic.PlayHapticPater(HapticPreset);
     }
 
     private void OnTouchUp()

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Orefield.Game.Code.DATA.Constructions;
+using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Code.DATA.Serialization;
 
 namespace Orefield.Game.Tests.Code.DATA.Serialization;

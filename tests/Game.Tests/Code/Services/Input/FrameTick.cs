@@ -1,3 +1,4 @@
+using Orefield.Game.Code.Infrastructure;
 using Orefield.Engine.Core;
 using Orefield.Game.Code.Services.Input;
 

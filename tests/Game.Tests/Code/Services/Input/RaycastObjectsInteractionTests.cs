@@ -15,7 +15,7 @@ public sealed class RaycastObjectsInteractionTests
 
     private readonly TouchInputFixture fixture = new();
     private readonly Scene scene;
-    private readonly RecordingHapticSwitch haptics = new();
+    private readonly RecordingPreferences haptics = new();
     private readonly DesktopTouchInput input;
     private readonly RaycastObjectsInteraction interaction;
     private readonly List<string> journal = new();
@@ -66,7 +66,7 @@ public sealed class RaycastObjectsInteractionTests
         Assert.Equal(["grabbed Crate", "Crate click down", "ungrabbed Crate", "Crate click up"], journal);
 
         TouchDown();
-        Assert.Equal(2, haptics.Played.Count);
+        Assert.Equal(2, haptics.Played.Count());
     }
 
     [Fact]
@@ -113,9 +113,10 @@ public sealed class RaycastObjectsInteractionTests
     public void A_closed_gate_ignores_the_touch_and_the_release_after_it_finds_nothing_held()
     {
         Place("Crate", 10);
-        interaction.ActiveModifier = new FixedGate(false);
+        Func<bool, bool> closed = _ => false;
+        interaction.ActiveModifier.AddModifier(closed);
         TouchDown();
-        interaction.ActiveModifier = new FixedGate(true);
+        interaction.ActiveModifier.RemoveModifier(closed);
         TouchUp();
         Assert.Empty(journal);
         Assert.Empty(haptics.Played);

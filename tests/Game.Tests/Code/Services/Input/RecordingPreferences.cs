@@ -1,0 +1,29 @@
+using Orefield.Engine.Haptics;
+using Orefield.Game.Code.Discounts;
+using Orefield.Game.Code.EventCards;
+using Orefield.Game.Code.PlayFabCloud;
+using Orefield.Game.Code.Services.Preferences;
+using Orefield.Game.Code.Settings;
+
+namespace Orefield.Game.Tests.Code.Services.Input;
+
+/// <summary>Preference records held in memory, with the haptics switch on and every vibration written down.</summary>
+public sealed class RecordingPreferences : IPreferencesService
+{
+    private readonly RecordingHapticsBackend haptics = new();
+
+    public RecordingPreferences() => SettingsPrefs.Haptic.Attach(new HapticsPlayer(haptics));
+
+    public IEnumerable<HapticPreset> Played => haptics.Recent.Select(call => call.Preset);
+
+    public SettingsPrefs SettingsPrefs { get; } = new();
+    public DiscountsTime DiscountsTime { get; } = new();
+    public PlayFabLoginPrefs PlayFabLoginPrefs { get; } = new();
+    public GrabbedEventCardData GrabbedEventCardData { get; } = new();
+
+    public void Initialize() { }
+    public void SaveSettingsPrefs() { }
+    public void SaveDiscountsTime() { }
+    public void SavePlayFabLoginPrefs() { }
+    public void SaveGrabbedEventCardPrefs() { }
+}
