@@ -1,19 +1,21 @@
-using System.Globalization;
 using System.Numerics;
 using Orefield.Engine.Core;
+using Orefield.Engine.Localization;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.Sound;
 using Orefield.Engine.Tweens;
 using Orefield.Engine.UI;
+using Orefield.Game.Code.Localization;
+using Orefield.Game.Code.Values;
 
 namespace Orefield.Desktop;
 
 /// <summary>
-/// The first scene's small UI, on a canvas of its own: a rounded panel near the bottom with the ore counter and a
-/// "Mine!" button. Each click bumps the counter and sends the scene's cart (the block named <see cref="CartName"/>)
-/// along its rails and back with a bounce, with a coin sound at the cart. Put it on a root object made with a rect
-/// transform.
+/// The first scene's small UI, on a canvas of its own: a rounded panel near the bottom with the ore counter, a
+/// "Mine!" button and a button that buys a better pick with ore. Each click adds the pick's yield to the ore, flashes
+/// the counter and sends the scene's cart (the block named <see cref="CartName"/>) along its rails and back with a
+/// bounce, with a coin sound at the cart. Put it on a root object made with a rect transform.
 /// </summary>
 public sealed class FirstSceneUi : Component
 {
@@ -27,22 +29,39 @@ public sealed class FirstSceneUi : Component
     private static readonly Color ButtonColour = Color.FromBytes(244, 142, 44);
     private static readonly Color ButtonLip = Color.FromBytes(178, 88, 26);
     private static readonly Color Ore = Color.FromBytes(255, 200, 61);
+    private static readonly Color PickColour = Color.FromBytes(64, 156, 214);
+    private static readonly Color PickLip = Color.FromBytes(36, 96, 140);
+    // Each better pick costs this much more than the one before.
+    private static readonly BigDouble PickPriceGrowth = 1.6;
 
+    private readonly BigValue ore = new(BigDouble.Zero);
     private Text counter = null!;
     private SoundSystem? sound;
+    private StringTables? texts;
     private Transform? cart;
     private Vector3 cartHome;
     private Vector3 cartScale;
-    private int mined;
+    private BigDouble pickYield = BigDouble.One;
+    private BigDouble pickPrice = 10;
 
-    /// <summary>Ore mined so far in this run.</summary>
-    public int Mined => mined;
+    /// <summary>Ore held now: mined, less what better picks cost.</summary>
+    public BigValue OreHeld => ore;
+
+    /// <summary>Ore one click mines.</summary>
+    public BigDouble PickYield => pickYield;
 
     /// <summary>The button that mines.</summary>
     public Button MineButton { get; private set; } = null!;
 
-    /// <summary>Receives the sound output; the scene's context injects it before the panel awakens.</summary>
-    public void Construct(SoundSystem sound) => this.sound = sound;
+    /// <summary>The button that buys a better pick.</summary>
+    public BigValuePurchaseButton PickButton { get; private set; } = null!;
+
+    /// <summary>Receives the sound output and the texts; the scene's context injects them before the panel awakens.</summary>
+    public void Construct(SoundSystem sound, StringTables texts)
+    {
+        this.sound = sound;
+        this.texts = texts;
+    }
 
     /// <inheritdoc />
     protected override void Awake()
@@ -50,34 +69,49 @@ public sealed class FirstSceneUi : Component
         GameObject.AddComponent<CanvasScaler>();
         GameObject.AddComponent<Canvas>();
 
-        var shadow = Node(GameObject, "Panel Shadow", new Vector2(920f, 250f), new Vector2(0f, 82f));
+        var shadow = Node(GameObject, "Panel Shadow", new Vector2(920f, 380f), new Vector2(0f, 82f));
         Rounded(shadow, new Color(0f, 0f, 0f, 0.28f), 56f).RaycastTarget = false;
-        var panel = Node(GameObject, "Panel", new Vector2(920f, 250f), new Vector2(0f, 94f));
+        var panel = Node(GameObject, "Panel", new Vector2(920f, 380f), new Vector2(0f, 94f));
         Rounded(panel, PanelColour, 56f);
 
-        var gem = Node(panel, "Ore Icon", new Vector2(96f, 96f), new Vector2(-370f, 0f), centred: true).AddComponent<Image>();
+        var gem = Node(panel, "Ore Icon", new Vector2(96f, 96f), new Vector2(-370f, 100f), centred: true).AddComponent<Image>();
         gem.Icon = IconKind.Gem;
         gem.Color = Ore;
         gem.PreserveAspect = true;
 
-        counter = Node(panel, "Counter", new Vector2(400f, 120f), new Vector2(-95f, 0f), centred: true).AddComponent<Text>();
-        counter.FontSize = 54f;
+        counter = Node(panel, "Counter", new Vector2(640f, 120f), new Vector2(40f, 100f), centred: true).AddComponent<Text>();
+        counter.FontSize = 60f;
         counter.Alignment = Alignment.MiddleLeft;
         counter.WordWrap = false;
         counter.RaycastTarget = false;
-        ShowCount();
+        counter.Color = Ore;
+        var oreText = counter.GameObject.AddComponent<BigValueText>();
+        oreText.Text = counter;
+        oreText.BaseColor = Ore;
+        oreText.UseValueName = true;
+        oreText.ValueNameString = new LocalizedString("UI", "Ore");
+        if (texts is not null) oreText.Construct(texts);
+        oreText.Setup(ore);
 
-        var lip = Node(panel, "Button Lip", new Vector2(300f, 150f), new Vector2(290f, -10f), centred: true);
-        Rounded(lip, ButtonLip, 40f).RaycastTarget = false;
-        var face = Node(panel, "Mine Button", new Vector2(300f, 150f), new Vector2(290f, 0f), centred: true);
-        Rounded(face, ButtonColour, 40f);
-        MineButton = face.AddComponent<Button>();
+        MineButton = RaisedButton(panel, "Mine Button", new Vector2(-210f, -60f), ButtonColour, ButtonLip, "<b>Mine!</b>").button;
         MineButton.OnClick.AddListener(Mine);
-        var label = Node(face, "Label", new Vector2(300f, 150f), Vector2.Zero, centred: true).AddComponent<Text>();
-        label.Content = "<b>Mine!</b>";
-        label.FontSize = 58f;
-        label.Alignment = Alignment.MiddleCenter;
-        label.RaycastTarget = false;
+
+        var (pick, pickLabel) = RaisedButton(panel, "Pick Button", new Vector2(210f, -60f), PickColour, PickLip, "");
+        pickLabel.FontSize = 40f;
+        pickLabel.Transform.LocalPosition = new Vector3(0f, 24f, 0f);
+        pickLabel.Content = "<b>Better pick</b>";
+        var price = Node(pick.GameObject, "Price", new Vector2(340f, 60f), new Vector2(0f, -30f), centred: true).AddComponent<Text>();
+        price.FontSize = 40f;
+        price.Alignment = Alignment.MiddleCenter;
+        price.Color = Ore;
+        price.RaycastTarget = false;
+        // Asleep while wired: the purchase button takes hold of its button when it wakes.
+        pick.GameObject.SetActive(false);
+        PickButton = pick.GameObject.AddComponent<BigValuePurchaseButton>();
+        PickButton.Button = pick;
+        PickButton.CostText = price;
+        pick.GameObject.SetActive(true);
+        PickButton.Setup(BuyPick, ore, pickPrice);
     }
 
     /// <inheritdoc />
@@ -95,8 +129,7 @@ public sealed class FirstSceneUi : Component
 
     private void Mine()
     {
-        mined++;
-        ShowCount();
+        ore.Add(pickYield);
         counter.Transform.LocalScale = Vector3.One;
         counter.Transform.PunchScale(new Vector3(0.18f), 0.35f, vibrato: 6);
         if (cart is null)
@@ -118,8 +151,28 @@ public sealed class FirstSceneUi : Component
             .SetTarget(cart);
     }
 
-    private void ShowCount() =>
-        counter.Content = $"Ore mined: <color=#{Hex(Ore)}><b>{mined.ToString("N0", CultureInfo.CurrentCulture)}</b></color>";
+    // The button spent the price already; the next pick mines one more ore and costs more.
+    private void BuyPick()
+    {
+        pickYield += BigDouble.One;
+        pickPrice = BigDouble.Ceiling(pickPrice * PickPriceGrowth);
+        PickButton.Setup(BuyPick, ore, pickPrice);
+    }
+
+    private static (Button button, Text label) RaisedButton(GameObject panel, string name, Vector2 position, Color face, Color lip, string text)
+    {
+        var lipNode = Node(panel, name + " Lip", new Vector2(380f, 150f), position - new Vector2(0f, 10f), centred: true);
+        Rounded(lipNode, lip, 40f).RaycastTarget = false;
+        var faceNode = Node(panel, name, new Vector2(380f, 150f), position, centred: true);
+        Rounded(faceNode, face, 40f);
+        var button = faceNode.AddComponent<Button>();
+        var label = Node(faceNode, "Label", new Vector2(380f, 80f), Vector2.Zero, centred: true).AddComponent<Text>();
+        label.Content = text;
+        label.FontSize = 58f;
+        label.Alignment = Alignment.MiddleCenter;
+        label.RaycastTarget = false;
+        return (button, label);
+    }
 
     private Transform? FindBlock(string name) =>
         GameObject.Scene.FindAll<Transform>(includeInactive: true).Find(t => t.Name == name);
@@ -146,6 +199,4 @@ public sealed class FirstSceneUi : Component
         image.Color = colour;
         return image;
     }
-
-    private static string Hex(Color c) => $"{Color.ToByte(c.R):x2}{Color.ToByte(c.G):x2}{Color.ToByte(c.B):x2}";
 }

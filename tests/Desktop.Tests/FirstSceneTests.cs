@@ -8,6 +8,7 @@ using Orefield.Engine.Scenes;
 using Orefield.Engine.Sound;
 using Orefield.Engine.Storage;
 using Orefield.Engine.UI;
+using Orefield.Game.Code.Values;
 
 namespace Orefield.Desktop.Tests;
 
@@ -18,7 +19,7 @@ public sealed class FirstSceneTests : IDisposable
     public void Dispose() => Directory.Delete(dataRoot, recursive: true);
 
     [Fact]
-    public async Task Mining_counts_moves_the_cart_and_plays_a_sound_at_it()
+    public async Task Mining_adds_ore_moves_the_cart_plays_a_sound_and_buys_better_picks()
     {
         var log = new MemoryLog();
         var runtime = new GameRuntime(log);
@@ -42,8 +43,18 @@ public sealed class FirstSceneTests : IDisposable
         Assert.Equal(1, sound.ActiveInstanceCount);
         for (var i = 0; i < 20; i++) runtime.Step(1f / 60f);
 
-        Assert.Equal(1, panel.Mined);
+        Assert.Equal(BigDouble.One, panel.OreHeld.Value);
         Assert.NotEqual(home, cart.LocalPosition);
+        Assert.False(panel.PickButton.Button!.Interactable);
+
+        for (var i = 0; i < 9; i++) panel.MineButton.OnClick.Invoke();
+        Assert.True(panel.PickButton.Button.Interactable);
+        panel.PickButton.Button.OnClick.Invoke();
+        Assert.Equal(BigDouble.Zero, panel.OreHeld.Value);
+        Assert.Equal(new BigDouble(2), panel.PickYield);
+        Assert.Equal("16", panel.PickButton.CostText!.Content);
+        panel.MineButton.OnClick.Invoke();
+        Assert.Equal(new BigDouble(2), panel.OreHeld.Value);
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
     }
 }
