@@ -11,22 +11,9 @@ namespace Orefield.Game.Code.Services.Input;
 public sealed class DesktopTouchInput : TouchInputBase
 {
     private readonly InputState _input;
-    private Vector3 _point;
-    private Vector3 _lastPoint;
-    private Vector3 _delta;
-    private float _deltaTime;
 
     /// <summary>Creates the reader over the engine's input, polled on <paramref name="updater"/> once activated.</summary>
     public DesktopTouchInput(IUpdate updater, InputState input) : base(updater) => _input = input;
-
-    /// <inheritdoc />
-    public override Vector3 GetTouchPoint() => _point;
-
-    /// <inheritdoc />
-    public override Vector3 GetTouchDelta() => _delta;
-
-    /// <inheritdoc />
-    public override float GetDeltaTime() => _deltaTime;
 
     /// <inheritdoc />
     protected override void Poll()
@@ -35,16 +22,15 @@ public sealed class DesktopTouchInput : TouchInputBase
         var mouse = new Vector3(input.Position, 0f);
         if (input.WentDown)
         {
-            _point = _lastPoint = mouse;
-            _delta = Vector3.Zero;
-            _deltaTime = 0f;
+            Point = mouse;
+            Delta = Vector3.Zero;
+            DeltaTime = 0f;
         }
         else if (input.IsDown)
         {
-            _lastPoint = _point;
-            _point = mouse;
-            _delta = _point - _lastPoint;
-            _deltaTime = input.DeltaTime;
+            Delta = mouse - Point;
+            Point = mouse;
+            DeltaTime = input.DeltaTime;
         }
         Follow(input.WentDown, input.WentUp, input.IsDown);
     }

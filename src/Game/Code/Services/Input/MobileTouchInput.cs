@@ -12,21 +12,9 @@ namespace Orefield.Game.Code.Services.Input;
 public sealed class MobileTouchInput : TouchInputBase
 {
     private readonly InputState _input;
-    private Vector3 _position;
-    private Vector3 _deltaPosition;
-    private float _deltaTime;
 
     /// <summary>Creates the reader over the engine's input, polled on <paramref name="updater"/> once activated.</summary>
     public MobileTouchInput(IUpdate updater, InputState input) : base(updater) => _input = input;
-
-    /// <inheritdoc />
-    public override Vector3 GetTouchPoint() => _position;
-
-    /// <inheritdoc />
-    public override Vector3 GetTouchDelta() => _deltaPosition;
-
-    /// <inheritdoc />
-    public override float GetDeltaTime() => _deltaTime;
 
     /// <inheritdoc />
     protected override void Poll()
@@ -34,9 +22,9 @@ public sealed class MobileTouchInput : TouchInputBase
         foreach (var touch in _input.Touches)
         {
             if (touch.FingerId != 0) continue;
-            _position = new Vector3(touch.Position, 0f);
-            _deltaPosition = new Vector3(touch.Delta, 0f);
-            _deltaTime = _input.DeltaTime;
+            Point = new Vector3(touch.Position, 0f);
+            Delta = new Vector3(touch.Delta, 0f);
+            DeltaTime = _input.DeltaTime;
             Follow(touch.WentDown, touch.WentUp, touch.IsDown);
             return;
         }

@@ -37,13 +37,22 @@ public abstract class TouchInputBase : ITouchInput
     public void Deactivate() => _updater.OnUpdate -= _poll;
 
     /// <inheritdoc />
-    public abstract Vector3 GetTouchPoint();
+    public Vector3 GetTouchPoint() => Point;
 
     /// <inheritdoc />
-    public abstract Vector3 GetTouchDelta();
+    public Vector3 GetTouchDelta() => Delta;
 
     /// <inheritdoc />
-    public abstract float GetDeltaTime();
+    public float GetDeltaTime() => DeltaTime;
+
+    /// <summary>Where the pointer is, as the last poll saw it.</summary>
+    protected Vector3 Point { get; set; }
+
+    /// <summary>How far the pointer moved over the last polled frame.</summary>
+    protected Vector3 Delta { get; set; }
+
+    /// <summary>How long the last polled frame of movement lasted.</summary>
+    protected float DeltaTime { get; set; }
 
     /// <inheritdoc />
     public void TouchDown()
