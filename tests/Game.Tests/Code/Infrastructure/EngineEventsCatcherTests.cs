@@ -92,32 +92,4 @@ public sealed class EngineEventsCatcherTests
             yield return null;
         }
     }
-
-    private sealed class ScriptedHost : IHost
-    {
-        private Action<bool>? focusChanged;
-
-        public bool IsFocused { get; private set; } = true;
-
-        public int ListenerCount => focusChanged?.GetInvocationList().Length ?? 0;
-
-        public event Action<bool>? FocusChanged
-        {
-            add => focusChanged += value;
-            remove => focusChanged -= value;
-        }
-
-        public event Action? Closing { add { } remove { } }
-
-        // A phone sends a focus notice and a pause notice for one trip; both arrive here as the same value.
-        public void Report(bool focused)
-        {
-            IsFocused = focused;
-            focusChanged?.Invoke(focused);
-        }
-
-        public void Run() { }
-
-        public void RequestStop() { }
-    }
 }

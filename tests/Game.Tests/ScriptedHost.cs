@@ -1,20 +1,29 @@
 using Orefield.Engine.Hosting;
 
-namespace Orefield.Game.Tests.Code.Services.OfflineTime;
+namespace Orefield.Game.Tests;
 
 /// <summary>A host whose pause and return are told by the test, as minimising and restoring the window would.</summary>
 public sealed class ScriptedHost : IHost
 {
+    private Action<bool>? focusChanged;
+
     public bool IsFocused { get; private set; } = true;
 
-    public event Action<bool>? FocusChanged;
+    public int ListenerCount => focusChanged?.GetInvocationList().Length ?? 0;
+
+    public event Action<bool>? FocusChanged
+    {
+        add => focusChanged += value;
+        remove => focusChanged -= value;
+    }
 
     public event Action? Closing { add { } remove { } }
 
+    // A phone sends a focus notice and a pause notice for one trip; both arrive here as the same value.
     public void Report(bool focused)
     {
         IsFocused = focused;
-        FocusChanged?.Invoke(focused);
+        focusChanged?.Invoke(focused);
     }
 
     public void Run() { }
