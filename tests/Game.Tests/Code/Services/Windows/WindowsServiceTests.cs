@@ -43,6 +43,18 @@ public sealed class WindowsServiceTests
     }
 
     [Fact]
+    public async Task Every_window_id_has_a_catalogue_entry_under_the_windows_label_and_opens()
+    {
+        var keys = await shell.Assets.GetAssetsListByLabel(Orefield.Game.Code.Infrastructure.AssetManagement.AssetLabels.UIWindows, null);
+
+        await windows.InitializeWindows([.. Enum.GetValues<WindowId>()]);
+        foreach (var id in Enum.GetValues<WindowId>()) windows.Open(id);
+
+        Assert.Equal(Enum.GetValues<WindowId>().Select(id => $"UIWindows/{id}"), keys);
+        Assert.Equal(Enum.GetValues<WindowId>().Length, windows.OpenWindowsCount);
+    }
+
+    [Fact]
     public void Open_calls_the_hook_while_inactive_then_slides_in_with_its_events_in_order()
     {
         var hooks = HookOn(WindowId.Settings);
