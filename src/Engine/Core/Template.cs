@@ -7,11 +7,21 @@ namespace Orefield.Engine.Core;
 public sealed class Template
 {
     private readonly Action<GameObject> build;
+    private readonly Func<Transform> rootTransform;
 
     /// <summary>Creates a template whose root is named <paramref name="name"/> and filled by <paramref name="build"/>.</summary>
-    public Template(string name, Action<GameObject> build)
+    public Template(string name, Action<GameObject> build) : this(name, static () => new Transform(), build)
+    {
+    }
+
+    /// <summary>
+    /// Creates a template whose root carries a fresh transform from <paramref name="rootTransform"/> (a rect transform
+    /// for a UI template), is named <paramref name="name"/> and is filled by <paramref name="build"/>.
+    /// </summary>
+    public Template(string name, Func<Transform> rootTransform, Action<GameObject> build)
     {
         Name = name;
+        this.rootTransform = rootTransform;
         this.build = build;
     }
 
@@ -24,7 +34,7 @@ public sealed class Template
     /// </summary>
     public GameObject BuildDormant(GameRuntime runtime)
     {
-        var root = new GameObject(Name, runtime.Scenes.StagingScene);
+        var root = new GameObject(Name, runtime.Scenes.StagingScene, rootTransform());
         try
         {
             build(root);

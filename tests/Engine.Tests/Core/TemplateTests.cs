@@ -27,4 +27,17 @@ public class TemplateTests
         Assert.Throws<InvalidOperationException>(() => template.BuildDormant(f.Runtime));
         Assert.Empty(f.Runtime.Scenes.StagingScene.RootObjects);
     }
+
+    [Fact]
+    public void Each_instance_root_gets_a_fresh_transform_of_the_asked_kind()
+    {
+        var f = new RuntimeFixture();
+        var template = new Template("Panel", static () => new Orefield.Engine.UI.RectTransform(), _ => { });
+
+        var first = template.Instantiate(f.Runtime, scene: f.Scene);
+        var second = template.Instantiate(f.Runtime, scene: f.Scene);
+
+        Assert.IsType<Orefield.Engine.UI.RectTransform>(first.Transform);
+        Assert.NotSame(first.Transform, second.Transform);
+    }
 }

@@ -1,11 +1,11 @@
 namespace Orefield.Game.Code.Services.Lockers;
 
-/// <summary>Where a lockable part registers to be told when it becomes locked and free again.</summary>
+/// <summary>Where lockable parts register the callback that locks and unlocks them.</summary>
 public interface ILockersRegistrar
 {
-    /// <summary>Registers the part <paramref name="id"/>; <paramref name="isLocked"/> is called with its lock state.</summary>
-    void RegisterLocker(LockerId id, Action<bool> isLocked);
+    /// <summary>Registers the part; a second registration of the id is ignored. Tags queued for it lock it at once.</summary>
+    void RegisterLocker(LockerId lockerId, Action<bool> isLocked);
 
-    /// <summary>Unregisters the part <paramref name="id"/>.</summary>
-    void UnregisterLocker(LockerId id);
+    /// <summary>Forgets the part and its tags, so a later registration starts unlocked.</summary>
+    void UnregisterLocker(LockerId lockerId);
 }

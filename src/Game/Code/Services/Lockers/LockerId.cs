@@ -1,6 +1,6 @@
 namespace Orefield.Game.Code.Services.Lockers;
 
-/// <summary>The lockable UI parts; each is locked while at least one tag holds it.</summary>
+/// <summary>The lockable UI parts.</summary>
 public enum LockerId
 {
     FocusMineButton = 0,

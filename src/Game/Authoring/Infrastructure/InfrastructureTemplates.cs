@@ -1,0 +1,32 @@
+using Orefield.Engine.Assets;
+using Orefield.Engine.Cameras;
+using Orefield.Engine.Core;
+using Orefield.Engine.Rendering;
+using Orefield.Game.Code.DebugConsoleCommands;
+using Orefield.Game.Code.IAP;
+using Orefield.Game.Code.Infrastructure.AssetManagement;
+
+namespace Orefield.Game.Authoring.Infrastructure;
+
+/// <summary>The templates of the cameras, the debug console and the store listener, registered under their asset keys.</summary>
+public static class InfrastructureTemplates
+{
+    /// <summary>Registers every infrastructure template with <paramref name="catalogue"/>.</summary>
+    public static void Register(AssetCatalogue catalogue)
+    {
+        catalogue.RegisterTemplate(AssetNames.MainCamera, new Template(AssetNames.MainCamera, root =>
+        {
+            root.AddComponent<Camera>();
+            root.AddComponent<CameraBrain>();
+        }));
+        catalogue.RegisterTemplate(AssetNames.UICamera, new Template(AssetNames.UICamera, root =>
+        {
+            // The canvases draw in window pixels by themselves; an enabled second camera would take the world's view.
+            var camera = root.AddComponent<Camera>();
+            camera.Orthographic = true;
+            camera.Enabled = false;
+        }));
+        catalogue.RegisterTemplate(AssetNames.DebugConsole, new Template(AssetNames.DebugConsole, root => root.AddComponent<DebugConsoleManager>()));
+        catalogue.RegisterTemplate(AssetNames.IapListener, new Template(AssetNames.IapListener, root => root.AddComponent<IapListener>()));
+    }
+}

@@ -1,0 +1,62 @@
+using Orefield.Engine.Assets;
+using Orefield.Engine.Core;
+using Orefield.Engine.UI;
+using Orefield.Game.Code.Helper;
+using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.Game.Code.Pins;
+using Orefield.Game.Code.Services.Windows;
+using Orefield.Game.Code.StatusMessages;
+using Orefield.Game.Code.UI.WorldHUD;
+
+namespace Orefield.Game.Authoring.UI;
+
+/// <summary>
+/// The templates of the UI root, its parts, the world UI and the windows, registered under the builder names the
+/// catalogue gives them: each asset key, and for windows "UIWindows/" and the window's name.
+/// </summary>
+public static class UiTemplates
+{
+    /// <summary>Toasts draw above every other canvas.</summary>
+    private const int StatusMessagesSortingOrder = 20;
+
+    /// <summary>Helper dialogs draw above the UI root's canvas and below the toasts.</summary>
+    private const int HelperSortingOrder = 10;
+
+    /// <summary>Registers every UI template with <paramref name="catalogue"/>.</summary>
+    public static void Register(AssetCatalogue catalogue)
+    {
+        catalogue.RegisterTemplate(AssetNames.UIRoot, new Template(AssetNames.UIRoot, UiNodes.NewRect, root => UiNodes.RootCanvas(root)));
+        catalogue.RegisterTemplate(AssetNames.UIWindowsRoot, Layer(AssetNames.UIWindowsRoot));
+        catalogue.RegisterTemplate(AssetNames.PinsUI, Layer<PinsUI>(AssetNames.PinsUI));
+        catalogue.RegisterTemplate(AssetNames.StatusMessageUI, OwnCanvas<StatusMessagesUI>(AssetNames.StatusMessageUI, StatusMessagesSortingOrder, alwaysOnTop: true));
+        catalogue.RegisterTemplate(AssetNames.HelperUI, OwnCanvas<HelperUI>(AssetNames.HelperUI, HelperSortingOrder, alwaysOnTop: false));
+        catalogue.RegisterTemplate(AssetNames.WorldPointsHUD, Layer(AssetNames.WorldPointsHUD));
+        catalogue.RegisterTemplate(AssetNames.ClickingTextDrawer, Layer(AssetNames.ClickingTextDrawer));
+        catalogue.RegisterTemplate(AssetNames.WorldHUD, Layer<WorldHud>(AssetNames.WorldHUD));
+        catalogue.RegisterTemplate(AssetNames.ConvertersUiRoot, Layer(AssetNames.ConvertersUiRoot));
+        catalogue.RegisterTemplate(AssetNames.ConstructionsUiRoot, Layer(AssetNames.ConstructionsUiRoot));
+        catalogue.RegisterTemplate(AssetNames.FlyBoostersHud, Layer(AssetNames.FlyBoostersHud));
+        foreach (var windowId in Enum.GetValues<WindowId>())
+            catalogue.RegisterTemplate($"{AssetLabels.UIWindows}/{windowId}", WindowFrameTemplate.Create(windowId));
+    }
+
+    /// <summary>An empty layer filling the UI root, for the parts whose own components fill it.</summary>
+    private static Template Layer(string name) => new(name, UiNodes.NewRect, root => UiNodes.Stretch(root));
+
+    private static Template Layer<T>(string name) where T : Component, new() =>
+        new(name, UiNodes.NewRect, root =>
+        {
+            UiNodes.Stretch(root);
+            root.AddComponent<T>();
+        });
+
+    /// <summary>A part with no parent, drawn on a canvas of its own.</summary>
+    private static Template OwnCanvas<T>(string name, int sortingOrder, bool alwaysOnTop) where T : Component, new() =>
+        new(name, UiNodes.NewRect, root =>
+        {
+            var canvas = UiNodes.RootCanvas(root);
+            canvas.SortingOrder = sortingOrder;
+            canvas.AlwaysOnTop = alwaysOnTop;
+            root.AddComponent<T>();
+        });
+}

@@ -1,0 +1,7 @@
+namespace Orefield.Game.Code.UI.WorldHUD;
+
+/// <summary>Hands the HUD service the world HUD that the world UI factory made.</summary>
+public interface IWorldHUDServiceConfigurator
+{
+    void SetWorldHud(WorldHud worldHud);
+}

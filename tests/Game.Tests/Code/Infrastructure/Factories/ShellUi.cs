@@ -1,0 +1,78 @@
+using Orefield.Engine.Assets;
+using Orefield.Engine.Core;
+using Orefield.Engine.Injection;
+using Orefield.Engine.Logging;
+using Orefield.Engine.UI;
+using Orefield.Game.Authoring.Infrastructure;
+using Orefield.Game.Authoring.UI;
+using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.Game.Code.Infrastructure.Factories;
+using Orefield.Game.Code.Services;
+using Orefield.Game.Code.Services.StaticData;
+using Orefield.Game.Code.Services.Windows;
+
+namespace Orefield.Game.Tests.Code.Infrastructure.Factories;
+
+/// <summary>
+/// A headless runtime with a UI system and a project container over the shipped catalogue and configuration, its
+/// templates registered: the asset provider (recorded), the injecting factory, the UI factory and the windows service.
+/// </summary>
+public sealed class ShellUi
+{
+    public ShellUi()
+    {
+        Runtime = new GameRuntime(Log);
+        UiSystem.Create(Runtime, new ScreenInfo(1080, 1920), new FixedGlyphMetrics(), new PointerState());
+        World = Runtime.Scenes.CreateScene("World");
+        var catalogue = new AssetCatalogue(new ContentFolder());
+        UiTemplates.Register(catalogue);
+        InfrastructureTemplates.Register(catalogue);
+        Assets = new RecordingAssetProvider(new AssetProvider(catalogue));
+        StaticData = new StaticDataService(Assets, Log);
+        StaticData.InitializeAsync().GetAwaiter().GetResult();
+        Project = new DiContainer(Log, Runtime);
+        Project.BindInstance<ILog>(Log);
+        Project.BindInstance<IAssetProvider>(Assets);
+        Project.BindInstance<IStaticDataService>(StaticData);
+        Project.BindInterfacesTo<InjectingFactory>().AsSingle();
+        Project.BindInterfacesAndSelfTo<UIFactory>().AsSingle();
+        Project.BindInterfacesTo<WindowsService>().AsSingle();
+        Project.FinishInstalling();
+        UiFactory = Project.Resolve<UIFactory>();
+        Windows = Project.Resolve<IWindowsService>();
+        Windows.Initialize();
+        Assets.Loaded.Clear();
+        Assets.Released.Clear();
+    }
+
+    public MemoryLog Log { get; } = new();
+    public GameRuntime Runtime { get; }
+    public Scene World { get; }
+    public RecordingAssetProvider Assets { get; }
+    public StaticDataService StaticData { get; }
+    public DiContainer Project { get; }
+    public UIFactory UiFactory { get; }
+    public IWindowsService Windows { get; }
+    public UIWindowsSettings Settings => StaticData.UIWindowsSettings!;
+
+    /// <summary>The UI root, created on first use.</summary>
+    public Transform UiRoot
+    {
+        get
+        {
+            if (!Runtime.Scenes.PersistentScene.RootObjects.Any(o => o.Name == AssetNames.UIRoot && !o.IsDestroyedOrPending))
+                UiFactory.CreateUiRoot().GetAwaiter().GetResult();
+            return Runtime.Scenes.PersistentScene.RootObjects.Single(o => o.Name == AssetNames.UIRoot && !o.IsDestroyedOrPending).Transform;
+        }
+    }
+
+    public IEnumerable<string> Children(Transform parent) => parent.Children.Where(c => !c.GameObject.IsDestroyedOrPending).Select(c => c.Name);
+
+    public void Frame(float delta = 0.02f) => Runtime.Step(delta);
+
+    /// <summary>Steps 0.02 s frames for <paramref name="seconds"/> of game time.</summary>
+    public void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds - 1e-4f; t += 0.02f) Frame();
+    }
+}

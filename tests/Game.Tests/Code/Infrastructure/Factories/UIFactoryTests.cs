@@ -1,0 +1,117 @@
+using Orefield.Engine.Tasks;
+using Orefield.Engine.UI;
+using Orefield.Game.Code.Helper;
+using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.Game.Code.Pins;
+using Orefield.Game.Code.Services.Windows;
+using Orefield.Game.Code.StatusMessages;
+
+namespace Orefield.Game.Tests.Code.Infrastructure.Factories;
+
+public sealed class UIFactoryTests
+{
+    private readonly ShellUi shell = new();
+
+    [Fact]
+    public async Task The_ui_root_is_a_canvas_that_survives_scene_loads_and_a_second_one_replaces_it()
+    {
+        await shell.UiFactory.CreateUiRoot();
+        var first = shell.UiRoot;
+
+        await shell.UiFactory.CreateUiRoot();
+        shell.Frame();
+
+        Assert.True(first.GameObject.IsDestroyed);
+        Assert.NotNull(shell.UiRoot.GetComponent<Canvas>());
+        Assert.True(shell.UiRoot.GameObject.SurvivesSceneLoads);
+        Assert.DoesNotContain(AssetNames.UIRoot, shell.Assets.Released);
+    }
+
+    [Fact]
+    public async Task Parts_are_made_from_their_keys_and_their_templates_released()
+    {
+        var root = shell.UiRoot;
+        shell.Assets.Loaded.Clear();
+
+        var pins = await shell.UiFactory.CreatePinsUI();
+        var status = await shell.UiFactory.CreateStatusMessagesService();
+        var helper = await shell.UiFactory.CreateHelperUI();
+        var window = await shell.UiFactory.CreateWindow(WindowId.Terms);
+
+        Assert.Equal(["PinsUI", "StatusMessageUI", "HelperUI", "UIWindowsRoot", "UIWindows/Terms"], shell.Assets.Loaded);
+        Assert.Equal(shell.Assets.Loaded, shell.Assets.Released);
+        Assert.IsType<PinsUI>(pins);
+        Assert.Same(root, pins.Transform.Parent);
+        Assert.Same(root, window.Transform.Parent!.Parent);
+        Assert.Equal(AssetNames.UIWindowsRoot, window.Transform.Parent.Name);
+        foreach (var parentless in new[] { status.GameObject, helper.GameObject })
+        {
+            Assert.Null(parentless.Transform.Parent);
+            Assert.True(parentless.SurvivesSceneLoads);
+            Assert.True(parentless.GetComponent<Canvas>()!.IsRootCanvas);
+        }
+        Assert.IsType<StatusMessagesUI>(status);
+        Assert.IsType<HelperUI>(helper);
+    }
+
+    [Fact]
+    public async Task Always_on_top_parts_stay_after_every_ordinary_part_the_highest_priority_last()
+    {
+        var root = shell.UiRoot;
+        await shell.UiFactory.CreateWindow(WindowId.Settings);
+        var fly = await shell.UiFactory.CreateRootedUIByAssetName(AssetNames.FlyBoostersHud, isAlwaysTop: true, priority: 100);
+        await shell.UiFactory.CreateRootedUIByAssetName(AssetNames.ClickingTextDrawer, isAlwaysTop: true, priority: 0);
+        await shell.UiFactory.CreatePinsUI();
+        await shell.UiFactory.CreateRootedUIByAssetName(AssetNames.WorldHUD, isAlwaysTop: false, priority: 0);
+
+        Assert.Equal(["PinsUI", "WorldHUD", "UIWindowsRoot", "ClickingTextDrawer", "FlyBoostersHUD"], shell.Children(root));
+
+        shell.UiFactory.RemoveRootedUi(fly);
+        shell.Frame();
+        await shell.UiFactory.CreateRootedUIByAssetName(AssetNames.WorldPointsHUD, isAlwaysTop: false, priority: 0);
+
+        Assert.True(fly.IsDestroyed);
+        Assert.Equal(["PinsUI", "WorldHUD", "WorldPointsHUD", "UIWindowsRoot", "ClickingTextDrawer"], shell.Children(root));
+    }
+
+    [Fact]
+    public async Task After_the_windows_root_is_removed_the_next_window_makes_a_new_one_that_is_on_top_again()
+    {
+        var root = shell.UiRoot;
+        var first = await shell.UiFactory.CreateWindow(WindowId.Settings);
+        await shell.UiFactory.CreateWindow(WindowId.Cycles);
+        var windowsRoot = first.Transform.Parent!;
+        Assert.Equal(["Window Settings", "Window Cycles"], shell.Children(windowsRoot));
+
+        shell.UiFactory.RemoveWindowsRoot();
+        shell.Frame();
+        var again = await shell.UiFactory.CreateWindow(WindowId.Settings);
+        await shell.UiFactory.CreatePinsUI();
+
+        Assert.True(windowsRoot.IsDestroyed && first.IsDestroyed);
+        Assert.NotSame(windowsRoot, again.Transform.Parent);
+        Assert.Equal(["PinsUI", "UIWindowsRoot"], shell.Children(root));
+    }
+
+    [Fact]
+    public async Task A_missing_key_fails_the_creation_naming_the_key_and_the_caller_logs_it()
+    {
+        var root = shell.UiRoot;
+
+        var failed = shell.UiFactory.CreateRootedUIByAssetName("NoSuchPart", isAlwaysTop: true, priority: 0);
+        failed.Forget(shell.Log);
+
+        var error = await Assert.ThrowsAsync<KeyNotFoundException>(() => failed);
+        Assert.Contains("NoSuchPart", error.Message);
+        Assert.Empty(shell.Children(root));
+        Assert.True(shell.Log.Contains("NoSuchPart"));
+    }
+
+    [Fact]
+    public async Task A_part_under_the_ui_root_before_the_root_exists_fails_naming_the_part()
+    {
+        var error = await Assert.ThrowsAsync<InvalidOperationException>(() => shell.UiFactory.CreatePinsUI());
+
+        Assert.Contains(AssetNames.PinsUI, error.Message);
+    }
+}

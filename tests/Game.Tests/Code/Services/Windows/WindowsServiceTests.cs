@@ -1,0 +1,233 @@
+using Orefield.Engine.Core;
+using Orefield.Engine.UI;
+using Orefield.Game.Code.Services.Windows;
+using Orefield.Game.Tests.Code.Infrastructure.Factories;
+
+namespace Orefield.Game.Tests.Code.Services.Windows;
+
+public sealed class WindowsServiceTests
+{
+    private readonly ShellUi shell = new();
+    private readonly IWindowsService windows;
+    private readonly List<string> events = new();
+    private readonly Dictionary<WindowId, RectTransform> rects = new();
+
+    public WindowsServiceTests()
+    {
+        windows = shell.Windows;
+        _ = shell.UiRoot;
+        windows.InitializeWindows([WindowId.Settings, WindowId.Store, WindowId.Cycles]).GetAwaiter().GetResult();
+        var windowsRoot = shell.UiRoot.Children.Single(c => c.Name == "UIWindowsRoot");
+        foreach (var child in windowsRoot.Children) rects[Enum.Parse<WindowId>(child.Name["Window ".Length..])] = (RectTransform)child;
+        windows.OnOpenWindowsCountChanged += count => events.Add($"count {count}");
+        windows.OnUpdated += () => events.Add("updated");
+        windows.OnWindowStatusChanged += (id, open) => events.Add($"{id} {(open ? "open" : "closed")}");
+        windows.OnWindowImpact += () => events.Add("impact");
+    }
+
+    private float Slide => shell.Settings.Time + 0.04f;
+
+    private Hooks HookOn(WindowId id) => rects[id].GameObject.AddComponent(new Hooks(events));
+
+    [Fact]
+    public async Task Windows_are_created_closed_and_only_the_missing_ones_are_created_again()
+    {
+        List<WindowId> ids = [WindowId.Store, WindowId.Terms, WindowId.Cycles];
+
+        await windows.InitializeWindows(ids);
+
+        Assert.Equal([WindowId.Terms], ids);
+        Assert.All(rects.Values, r => Assert.False(r.GameObject.IsDestroyedOrPending || r.GameObject.ActiveSelf));
+        Assert.False(windows.IsOpen(WindowId.Terms));
+        Assert.Equal(["Window Settings", "Window Store", "Window Cycles", "Window Terms"], rects[WindowId.Store].Parent!.Children.Select(c => c.Name));
+    }
+
+    [Fact]
+    public async Task Every_window_id_has_a_catalogue_entry_under_the_windows_label_and_opens()
+    {
+        var keys = await shell.Assets.GetAssetsListByLabel(Orefield.Game.Code.Infrastructure.AssetManagement.AssetLabels.UIWindows, null);
+
+        await windows.InitializeWindows([.. Enum.GetValues<WindowId>()]);
+        foreach (var id in Enum.GetValues<WindowId>()) windows.Open(id);
+
+        Assert.Equal(Enum.GetValues<WindowId>().Select(id => $"UIWindows/{id}"), keys);
+        Assert.Equal(Enum.GetValues<WindowId>().Length, windows.OpenWindowsCount);
+    }
+
+    [Fact]
+    public void Open_calls_the_hook_while_inactive_then_slides_in_with_its_events_in_order()
+    {
+        var hooks = HookOn(WindowId.Settings);
+
+        windows.Open(WindowId.Settings);
+
+        Assert.Equal(["OnOpen inactive", "count 1", "updated", "Settings open", "impact"], events);
+        Assert.Equal(shell.Settings.CloseY, rects[WindowId.Settings].AnchoredPosition.Y);
+        Assert.True(windows.IsOpen(WindowId.Settings) && windows.IsSomeWindowOpen);
+        shell.Run(Slide);
+        Assert.Equal(shell.Settings.OpenY, rects[WindowId.Settings].AnchoredPosition.Y);
+        Assert.Equal(5, events.Count);
+        Assert.Equal(0, hooks.Closes);
+    }
+
+    [Fact]
+    public void A_window_sliding_out_still_counts_open_until_the_slide_ends()
+    {
+        HookOn(WindowId.Settings);
+        windows.Open(WindowId.Settings);
+        shell.Run(Slide);
+        events.Clear();
+
+        windows.Close(WindowId.Settings);
+        Assert.Equal(["impact"], events);
+        shell.Run(Slide / 2);
+        Assert.True(windows.IsOpen(WindowId.Settings));
+        Assert.Equal(1, windows.OpenWindowsCount);
+
+        shell.Run(Slide);
+        Assert.Equal(["impact", "OnClose active", "count 0", "updated", "Settings closed"], events);
+        Assert.False(windows.IsOpen(WindowId.Settings));
+        Assert.Equal(shell.Settings.CloseY, rects[WindowId.Settings].AnchoredPosition.Y);
+    }
+
+    [Fact]
+    public void Requests_to_a_sliding_or_closed_window_change_nothing_and_raise_nothing()
+    {
+        windows.Close(WindowId.Settings);
+        Assert.Empty(events);
+
+        windows.Open(WindowId.Settings);
+        events.Clear();
+        windows.Open(WindowId.Settings);
+        windows.OpenClose(WindowId.Settings);
+        windows.Close(WindowId.Settings);
+        Assert.Empty(events);
+
+        shell.Run(Slide);
+        windows.Close(WindowId.Settings);
+        events.Clear();
+        windows.Close(WindowId.Settings);
+        windows.Open(WindowId.Settings);
+        windows.OpenClose(WindowId.Settings);
+        Assert.Empty(events);
+    }
+
+    [Fact]
+    public void Opening_an_open_window_at_rest_slides_it_in_again_with_the_same_events()
+    {
+        HookOn(WindowId.Settings);
+        windows.Open(WindowId.Settings);
+        shell.Run(Slide);
+        events.Clear();
+
+        windows.Open(WindowId.Settings);
+
+        Assert.Equal(["OnOpen active", "count 1", "updated", "Settings open", "impact"], events);
+        Assert.Equal(shell.Settings.CloseY, rects[WindowId.Settings].AnchoredPosition.Y);
+    }
+
+    [Fact]
+    public void A_second_window_is_drawn_above_the_first_and_CloseAll_leaves_one_still_sliding_in_open()
+    {
+        windows.Open(WindowId.Cycles);
+        shell.Run(Slide);
+        windows.Open(WindowId.Settings);
+
+        Assert.Equal(2, windows.OpenWindowsCount);
+        Assert.Equal(rects[WindowId.Settings].Parent!.ChildCount - 1, rects[WindowId.Settings].SiblingIndex);
+
+        windows.CloseAll();
+        shell.Run(Slide);
+
+        Assert.True(windows.IsOpen(WindowId.Settings));
+        Assert.False(windows.IsOpen(WindowId.Cycles));
+        Assert.Equal(1, windows.OpenWindowsCount);
+    }
+
+    [Fact]
+    public void OpenPayload_hands_the_payload_to_the_hook_of_its_type_and_a_window_without_one_still_opens()
+    {
+        HookOn(WindowId.Store);
+
+        windows.OpenPayload(WindowId.Store, 42);
+        windows.OpenPayload(WindowId.Cycles, "no hook here");
+
+        Assert.Equal("OnOpen 42", events[0]);
+        Assert.DoesNotContain("OnOpen inactive", events);
+        Assert.True(windows.IsOpen(WindowId.Cycles));
+    }
+
+    [Fact]
+    public void A_missing_window_answers_closed_logs_and_changes_nothing()
+    {
+        Assert.False(windows.IsOpen(WindowId.Fuel));
+        windows.Open(WindowId.Fuel);
+        windows.OpenPayload(WindowId.Fuel, 1);
+        windows.Close(WindowId.Fuel);
+        windows.OpenClose(WindowId.Fuel);
+
+        Assert.Empty(events);
+        Assert.Equal(5, shell.Log.Lines.Count(l => l.Text.StartsWith("Window Fuel does not exist", StringComparison.Ordinal)));
+        Assert.Contains("OpenClose", shell.Log.Lines[^1].Text);
+    }
+
+    [Fact]
+    public void A_window_removed_mid_slide_gets_no_hook_and_no_status_and_is_counted_once()
+    {
+        HookOn(WindowId.Settings);
+        windows.Open(WindowId.Settings);
+        windows.Open(WindowId.Cycles);
+        shell.Run(Slide);
+        windows.Close(WindowId.Settings);
+        events.Clear();
+        List<WindowId> ids = [WindowId.Settings, WindowId.Fuel];
+
+        windows.RemoveWindows(ids);
+        shell.Run(Slide);
+
+        Assert.Equal([WindowId.Settings], ids);
+        Assert.Equal(["count 1", "updated"], events);
+        Assert.True(rects[WindowId.Settings].IsDestroyed);
+        Assert.False(windows.IsOpen(WindowId.Settings));
+    }
+
+    [Fact]
+    public async Task Clean_mid_slide_destroys_every_window_at_once_raises_nothing_and_Reset_zeroes_the_count_quietly()
+    {
+        HookOn(WindowId.Settings);
+        windows.Open(WindowId.Settings);
+        shell.Run(Slide);
+        windows.Close(WindowId.Settings);
+        windows.Open(WindowId.Cycles);
+        events.Clear();
+
+        windows.Clean();
+        shell.Run(Slide);
+        Assert.Empty(events);
+        Assert.All(rects.Values, r => Assert.True(r.IsDestroyed));
+        Assert.Equal(2, windows.OpenWindowsCount);
+
+        windows.Reset();
+        Assert.Equal(0, windows.OpenWindowsCount);
+        Assert.Empty(events);
+
+        await windows.InitializeWindows([WindowId.Settings]);
+        Assert.False(windows.IsOpen(WindowId.Settings));
+        Assert.False(windows.IsOpen(WindowId.Cycles));
+    }
+
+    private sealed class Hooks(List<string> events) : Component, IUIWindow, IPayloadUIWindow<int>
+    {
+        public int Closes { get; private set; }
+
+        public void OnOpen() => events.Add($"OnOpen {(GameObject.ActiveInHierarchy ? "active" : "inactive")}");
+
+        public void OnOpen(int payload) => events.Add($"OnOpen {payload}");
+
+        public void OnClose()
+        {
+            Closes++;
+            events.Add($"OnClose {(GameObject.ActiveInHierarchy ? "active" : "inactive")}");
+        }
+    }
+}
