@@ -2,6 +2,7 @@ using Orefield.Engine.Core;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Helper;
 using Orefield.Game.Code.Pins;
+using Orefield.Game.Code.Services.Loading;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.StatusMessages;
 
@@ -11,7 +12,7 @@ namespace Orefield.Game.Code.Infrastructure.Factories;
 /// Creates the UI root and what lives under it, keeping the always-on-top parts after every ordinary part of the
 /// root, the highest priority last; also the status-message and helper UIs, which have no parent.
 /// </summary>
-public interface IUIFactory
+public interface IUIFactory : ILoadingCurtainFactory
 {
     /// <summary>Creates the UI root, in place of one an earlier call made.</summary>
     Task CreateUiRoot();

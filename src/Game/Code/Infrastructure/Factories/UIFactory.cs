@@ -70,6 +70,9 @@ public sealed class UIFactory : IUIFactory
 
     public Task<HelperUI> CreateHelperUI() => CreateUnparented<HelperUI>(AssetNames.HelperUI);
 
+    public Task<GameObject> CreateLoadingCurtain() =>
+        CreateRootedUIByAssetName(AssetNames.LoadingCurtain, isAlwaysTop: true, priority: 0);
+
     public async Task<PinsUI> CreatePinsUI()
     {
         var pins = await CreateRootedUIByAssetName(AssetNames.PinsUI, isAlwaysTop: false, priority: 0);

@@ -1,7 +1,9 @@
 using Orefield.Engine.Assets;
 using Orefield.Engine.Core;
 using Orefield.Engine.Injection;
+using Orefield.Engine.Localization;
 using Orefield.Engine.Logging;
+using Orefield.Engine.Randomness;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.Infrastructure;
 using Orefield.Game.Authoring.UI;
@@ -15,7 +17,8 @@ namespace Orefield.Game.Tests.Code.Infrastructure.Factories;
 
 /// <summary>
 /// A headless runtime with a UI system and a project container over the shipped catalogue and configuration, its
-/// templates registered: the asset provider (recorded), the injecting factory, the UI factory and the windows service.
+/// templates registered: the asset provider (recorded), the injecting factory, the UI factory and the windows service,
+/// with the texts and the random source the loading curtain draws its line from.
 /// </summary>
 public sealed class ShellUi
 {
@@ -34,6 +37,8 @@ public sealed class ShellUi
         Project.BindInstance<ILog>(Log);
         Project.BindInstance<IAssetProvider>(Assets);
         Project.BindInstance<IStaticDataService>(StaticData);
+        Project.BindInstance(new StringTables(new ContentFolder(), Log));
+        Project.BindInstance<IRandomSource>(new SeededRandom(7));
         Project.BindInterfacesTo<InjectingFactory>().AsSingle();
         Project.BindInterfacesAndSelfTo<UIFactory>().AsSingle();
         Project.BindInterfacesTo<WindowsService>().AsSingle();

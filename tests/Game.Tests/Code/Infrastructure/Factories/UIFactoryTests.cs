@@ -60,18 +60,18 @@ public sealed class UIFactoryTests
         var root = shell.UiRoot;
         await shell.UiFactory.CreateWindow(WindowId.Settings);
         var fly = await shell.UiFactory.CreateRootedUIByAssetName(AssetNames.FlyBoostersHud, isAlwaysTop: true, priority: 100);
-        await shell.UiFactory.CreateRootedUIByAssetName(AssetNames.ClickingTextDrawer, isAlwaysTop: true, priority: 0);
+        await shell.UiFactory.CreateLoadingCurtain();
         await shell.UiFactory.CreatePinsUI();
         await shell.UiFactory.CreateRootedUIByAssetName(AssetNames.WorldHUD, isAlwaysTop: false, priority: 0);
 
-        Assert.Equal(["PinsUI", "WorldHUD", "UIWindowsRoot", "ClickingTextDrawer", "FlyBoostersHUD"], shell.Children(root));
+        Assert.Equal(["PinsUI", "WorldHUD", "UIWindowsRoot", "LoadingCurtain", "FlyBoostersHUD"], shell.Children(root));
 
         shell.UiFactory.RemoveRootedUi(fly);
         shell.Frame();
         await shell.UiFactory.CreateRootedUIByAssetName(AssetNames.WorldPointsHUD, isAlwaysTop: false, priority: 0);
 
         Assert.True(fly.IsDestroyed);
-        Assert.Equal(["PinsUI", "WorldHUD", "WorldPointsHUD", "UIWindowsRoot", "ClickingTextDrawer"], shell.Children(root));
+        Assert.Equal(["PinsUI", "WorldHUD", "WorldPointsHUD", "UIWindowsRoot", "LoadingCurtain"], shell.Children(root));
     }
 
     [Fact]

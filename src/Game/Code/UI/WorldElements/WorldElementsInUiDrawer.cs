@@ -1,0 +1,107 @@
+using System.Numerics;
+using Orefield.Engine.Core;
+
+namespace Orefield.Game.Code.UI.WorldElements;
+
+/// <summary>
+/// Shows world objects as pooled UI markers: each frame, after the cameras have moved, it projects the world objects
+/// through the world camera, keeps those in front of it and inside the screen grown by <see cref="ScreenBoards"/>, and
+/// binds markers to them by position in the list. Hidden while another camera is selected and while its locker holds.
+/// </summary>
+public abstract class WorldElementsInUiDrawer<T, T1> : Component
+    where T : Component, IWorldElementInUI
+    where T1 : IUiElementInWorld
+{
+    private readonly List<T> _spawnedUiElements = new();
+    private readonly List<(T1 Element, Vector2 Point)> _inside = new();
+    private bool _isActive = true;
+    private bool _isLockedByLocker;
+    private IScreenCameras? _cameras;
+    private IWorldUiPointsLocker? _locker;
+
+    /// <summary>Pixels by which the screen rectangle is grown on every side.</summary>
+    public float ScreenBoards { get; set; } = 100f;
+
+    public IReadOnlyList<T> SpawnedUiElements => _spawnedUiElements;
+
+    protected abstract IReadOnlyList<T1> UiElementsInWorld { get; }
+
+    public void Construct(IScreenCameras cameras, IWorldUiPointsLocker locker)
+    {
+        _cameras = cameras;
+        _locker = locker;
+    }
+
+    protected abstract T InstantiateUiElement();
+
+    protected abstract void InsertUiElementData(T uiElement, T1 uiElementInWorld);
+
+    protected override void OnEnable()
+    {
+        if (_cameras is not null)
+        {
+            _cameras.OnSwitchedAtCustomCamera += UpdateActiveStatus;
+            _cameras.OnSwitchingAtMainCameraCompleted += UpdateActiveStatus;
+        }
+        _locker?.RegisterLocker(OnLockChanged);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_cameras is not null)
+        {
+            _cameras.OnSwitchedAtCustomCamera -= UpdateActiveStatus;
+            _cameras.OnSwitchingAtMainCameraCompleted -= UpdateActiveStatus;
+        }
+        _locker?.UnregisterLocker();
+        DeactivateFrom(0);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!_isActive || _cameras?.WorldCamera is not { } camera) return;
+        var size = camera.ScreenSize;
+        _inside.Clear();
+        foreach (var element in UiElementsInWorld)
+        {
+            var screen = camera.WorldToScreenPoint(element.GetTransform().Position);
+            // Behind the eye the projection mirrors through the centre and would mark a point the player cannot see.
+            if (screen.Z <= 0f) continue;
+            if (screen.X < -ScreenBoards || screen.X > size.X + ScreenBoards) continue;
+            if (screen.Y < -ScreenBoards || screen.Y > size.Y + ScreenBoards) continue;
+            _inside.Add((element, new Vector2(screen.X, screen.Y)));
+        }
+        for (var i = 0; i < _inside.Count; i++)
+        {
+            if (_spawnedUiElements.Count < i + 1) _spawnedUiElements.Add(InstantiateUiElement());
+            var marker = _spawnedUiElements[i];
+            InsertUiElementData(marker, _inside[i].Element);
+            marker.GetRectTransform().Position = new Vector3(_inside[i].Point, 0f);
+            if (!marker.GameObject.ActiveSelf) marker.GameObject.SetActive(true);
+        }
+        DeactivateFrom(_inside.Count);
+    }
+
+    private void OnLockChanged(bool locked)
+    {
+        _isLockedByLocker = locked;
+        UpdateActiveStatus();
+    }
+
+    private void UpdateActiveStatus()
+    {
+        if (_cameras?.IsMainCameraSelected ?? true)
+        {
+            _isActive = !_isLockedByLocker;
+            if (_isLockedByLocker) DeactivateFrom(0);
+            return;
+        }
+        _isActive = false;
+        DeactivateFrom(0);
+    }
+
+    private void DeactivateFrom(int index)
+    {
+        for (var i = index; i < _spawnedUiElements.Count; i++) _spawnedUiElements[i].GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,106 @@
+using Orefield.Engine.Core;
+using Orefield.Engine.Injection;
+using Orefield.Engine.Logging;
+using Orefield.Engine.Scenes;
+using Orefield.Game.Code.Services.Loading;
+using GameSceneLoader = Orefield.Game.Code.Infrastructure.Scenes.SceneLoader;
+
+namespace Orefield.Game.Tests.Code.Infrastructure.Scenes;
+
+public sealed class SceneLoaderTests
+{
+    private readonly MemoryLog log = new();
+    private readonly GameRuntime runtime;
+    private readonly Curtain curtain = new();
+    private readonly GameSceneLoader loader;
+    private readonly List<float> reported = new();
+
+    public SceneLoaderTests()
+    {
+        runtime = new GameRuntime(log);
+        var catalogue = new SceneCatalogue([new Named("Initial"), new Named("World_01")]);
+        var engineLoader = new SceneLoader(runtime, catalogue, new DiContainer(log, runtime));
+        loader = new GameSceneLoader(curtain, engineLoader, runtime);
+        loader.OnLoadingProgressChanged += reported.Add;
+    }
+
+    [Fact]
+    public void A_load_reports_its_progress_each_frame_to_the_event_and_the_curtain_until_the_scene_is_active()
+    {
+        var load = Load("World_01", true);
+        var frames = 0;
+        while (!load.IsCompleted && frames++ < 20) runtime.Step(0.02f);
+
+        Assert.True(load.IsCompletedSuccessfully);
+        Assert.Equal("World_01", runtime.Scenes.ActiveScene!.Name);
+        Assert.Equal(reported, curtain.Progress);
+        Assert.Equal(0f, reported[0]);
+        Assert.Equal(1f, reported[^1]);
+        Assert.True(reported.Count >= 3);
+        Assert.Equal(reported.Order(), reported);
+    }
+
+    [Fact]
+    public void Loading_the_active_scene_while_avoiding_identical_scenes_completes_at_once_without_progress()
+    {
+        Complete(Load("Initial", false));
+        var first = runtime.Scenes.ActiveScene;
+        reported.Clear();
+        curtain.Progress.Clear();
+
+        var load = Load("Initial", true);
+
+        Assert.True(load.IsCompletedSuccessfully);
+        Assert.Empty(reported);
+        Assert.Empty(curtain.Progress);
+        Assert.Same(first, runtime.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void Loading_the_active_scene_without_avoiding_loads_it_again_and_replaces_it()
+    {
+        Complete(Load("Initial", false));
+        var first = runtime.Scenes.ActiveScene!;
+
+        Complete(Load("Initial", false));
+
+        Assert.NotSame(first, runtime.Scenes.ActiveScene);
+        Assert.True(first.IsUnloaded);
+    }
+
+    [Fact]
+    public void An_unknown_scene_fails_the_load()
+    {
+        var load = Load("Nowhere", false);
+
+        Assert.True(load.IsFaulted);
+        Assert.IsType<KeyNotFoundException>(load.Exception!.InnerException);
+    }
+
+    private Task Load(string scene, bool avoidIdenticalScenes) =>
+        FrameScope.Start(runtime, () => loader.Load(scene, avoidIdenticalScenes));
+
+    private void Complete(Task load)
+    {
+        for (var i = 0; i < 20 && !load.IsCompleted; i++) runtime.Step(0.02f);
+        Assert.True(load.IsCompletedSuccessfully);
+    }
+
+    private sealed class Named(string name) : ISceneBuilder
+    {
+        public string Name => name;
+
+        public void Build(Scene scene) => scene.CreateObject("Ground");
+    }
+
+    private sealed class Curtain : ILoadingCurtainService
+    {
+        public List<float> Progress { get; } = new();
+
+        public Task Show() => Task.CompletedTask;
+
+        public Task Hide() => Task.CompletedTask;
+
+        public void SetProgress(float progress) => Progress.Add(progress);
+    }
+}

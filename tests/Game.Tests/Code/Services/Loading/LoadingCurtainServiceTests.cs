@@ -1,0 +1,145 @@
+using Orefield.Engine.Assets;
+using Orefield.Engine.Core;
+using Orefield.Engine.Injection;
+using Orefield.Engine.Localization;
+using Orefield.Engine.Randomness;
+using Orefield.Engine.Tweens;
+using Orefield.Engine.UI;
+using Orefield.Game.Authoring.UI;
+using Orefield.Game.Code.Services.Loading;
+
+namespace Orefield.Game.Tests.Code.Services.Loading;
+
+public sealed class LoadingCurtainServiceTests
+{
+    private readonly UiFixture ui = new();
+    private readonly Factory factory;
+    private readonly LoadingCurtainService service;
+
+    public LoadingCurtainServiceTests()
+    {
+        var container = new DiContainer(ui.Log, ui.Runtime);
+        container.BindInstance(new StringTables(new ContentFolder(), ui.Log));
+        container.Bind<IRandomSource>().FromInstance(new SeededRandom(7));
+        factory = new Factory(container);
+        service = new LoadingCurtainService(factory);
+    }
+
+    [Fact]
+    public void Show_creates_the_curtain_once_and_completes_fully_opaque_after_the_fade()
+    {
+        var show = Start(service.Show);
+        var seconds = Run(show);
+
+        var curtain = factory.Created!.GetComponent<LoadingCurtain>()!;
+        Assert.Equal(1f, curtain.CanvasGroup.Alpha);
+        Assert.InRange(seconds, LoadingCurtainTemplate.FadeSeconds, LoadingCurtainTemplate.FadeSeconds + 0.1f);
+        Assert.True(curtain.GameObject.ActiveSelf);
+
+        for (var i = 0; i < 10; i++) ui.Frame();
+        Assert.Equal(1f, curtain.CanvasGroup.Alpha);
+
+        Run(Start(service.Hide));
+        Run(Start(service.Show));
+        Assert.Equal(1, factory.Calls);
+    }
+
+    [Fact]
+    public void Show_waits_for_the_fade_and_hide_ends_transparent_and_switched_off()
+    {
+        var show = Start(service.Show);
+        for (var i = 0; i < 10; i++) ui.Frame();
+        var curtain = factory.Created!.GetComponent<LoadingCurtain>()!;
+        Assert.False(show.IsCompleted);
+        Assert.InRange(curtain.CanvasGroup.Alpha, 0.01f, 0.99f);
+        Run(show);
+
+        Run(Start(service.Hide));
+
+        Assert.Equal(0f, curtain.CanvasGroup.Alpha);
+        Assert.False(curtain.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0.8f)]
+    [InlineData(1.2f)]
+    public void Fades_end_exactly_at_their_end_values_whatever_the_curve_gives_at_its_end(float curveEnd)
+    {
+        Run(Start(service.Show));
+        var curtain = factory.Created!.GetComponent<LoadingCurtain>()!;
+        curtain.ShowHideCurve = AnimationCurve.Linear(0f, 0f, 1f, curveEnd);
+        Run(Start(service.Hide));
+        Assert.Equal(0f, curtain.CanvasGroup.Alpha);
+
+        Run(Start(service.Show));
+        Assert.Equal(1f, curtain.CanvasGroup.Alpha);
+    }
+
+    [Fact]
+    public void The_bar_shows_zero_after_show_then_the_progress_and_keeps_the_last_value_after_hide()
+    {
+        service.SetProgress(0.7f);
+        Assert.Null(factory.Created);
+
+        Run(Start(service.Show));
+        var bar = factory.Created!.GetComponent<LoadingCurtain>()!.StatusFillBar;
+        Assert.Equal(0f, bar.DrawnValue);
+        service.SetProgress(0.9f);
+        service.SetProgress(1f);
+        Run(Start(service.Hide));
+        Assert.Equal(1f, bar.DrawnValue);
+
+        Start(service.Show);
+        Assert.Equal(0f, bar.DrawnValue);
+    }
+
+    [Fact]
+    public void Hide_without_a_curtain_completes_at_once_and_a_destroyed_curtain_is_created_again()
+    {
+        Assert.True(Start(service.Hide).IsCompletedSuccessfully);
+
+        Run(Start(service.Show));
+        factory.Created!.Destroy();
+        ui.Frame();
+        Run(Start(service.Show));
+
+        Assert.Equal(2, factory.Calls);
+    }
+
+    [Fact]
+    public void Showing_puts_a_loading_line_from_the_string_table()
+    {
+        Run(Start(service.Show));
+
+        var text = factory.Created!.GetComponentInChildren<LoadingBibleText>()!.Text.Content;
+        Assert.False(string.IsNullOrWhiteSpace(text));
+        Assert.DoesNotMatch("^[0-9]+$", text);
+        Assert.DoesNotContain(ui.Log.Lines, l => l.Level >= Orefield.Engine.Logging.LogLevel.Warning);
+    }
+
+    private Task Start(Func<Task> fade) => FrameScope.Start(ui.Runtime, fade);
+
+    private float Run(Task task)
+    {
+        var start = ui.Runtime.Time.Time;
+        for (var i = 0; i < 200 && !task.IsCompleted; i++) ui.Frame();
+        Assert.True(task.IsCompletedSuccessfully);
+        return (float)(ui.Runtime.Time.Time - start);
+    }
+
+    private sealed class Factory(DiContainer container) : ILoadingCurtainFactory
+    {
+        private readonly Template template = LoadingCurtainTemplate.Create();
+
+        public int Calls { get; private set; }
+
+        public GameObject? Created { get; private set; }
+
+        public Task<GameObject> CreateLoadingCurtain()
+        {
+            Calls++;
+            Created = container.Instantiate(template);
+            return Task.FromResult(Created);
+        }
+    }
+}

@@ -1,0 +1,21 @@
+using Orefield.Engine.Core;
+
+namespace Orefield.Game.Tests;
+
+/// <summary>Starts work as a frame callback would: with the main loop as the synchronization context, so its awaits resume on the main loop.</summary>
+public static class FrameScope
+{
+    public static T Start<T>(GameRuntime runtime, Func<T> start)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(runtime.MainLoop);
+        try
+        {
+            return start();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+}
