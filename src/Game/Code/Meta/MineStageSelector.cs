@@ -1,6 +1,6 @@
 namespace Orefield.Game.Code.Meta;
 
-/// <summary>A named choice of one mine stage that several UI pieces share; a new one is at (0, 0).</summary>
+/// <summary>A named choice of one mine stage that several UI elements share; a new one is at (0, 0).</summary>
 public sealed class MineStageSelector
 {
     private readonly string _tag;
