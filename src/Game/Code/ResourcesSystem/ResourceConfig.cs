@@ -1,6 +1,8 @@
 using System.Text.Json.Serialization;
+using Orefield.Engine.Localization;
 using Orefield.Game.Code.Localization;
 using Orefield.Game.Code.Meta;
+using Orefield.Game.Code.Services.Mines;
 using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.Values;
 using Orefield.Game.Code.WorldSystems.Constructions;
@@ -33,6 +35,30 @@ public sealed class ResourceConfig : ConfigRecord
 
     /// <summary>Sell cooldown lengths in minutes, chosen by the resource's position among the available ones.</summary>
     public IReadOnlyList<int> SellCooldownInMinutes { get; private set; } = [];
+
+    /// <summary>The name in the current language; empty when none is authored.</summary>
+    public string LocalizedDisplayName(StringTables tables) => DisplayName?.Resolve(tables) ?? "";
+
+    /// <summary>Finished by its construction, or reached by the mines' furthest unlocked stage.</summary>
+    public bool IsAvailable(MinesService minesService, IConstructionsServiceProvider constructionsService) =>
+        AvailableByConstruction != ConstructionID.None
+            ? constructionsService.IsConstructionFinished(AvailableByConstruction)
+            : minesService.GetLastStage() >= AvailableFrom;
+
+    /// <summary>
+    /// Seconds of sell cooldown for the resource at <paramref name="thisResIndex"/> when the newest available one is at
+    /// <paramref name="actualResIndex"/>: the newest takes the first entry, the one before it the second, and
+    /// resources further back the last entry.
+    /// </summary>
+    public int CalculateSellCooldown(int thisResIndex, int actualResIndex)
+    {
+        if (SellCooldownInMinutes.Count == 0) return 0;
+        var back = actualResIndex - thisResIndex;
+        // A resource past the newest available one (the available ones are not the first of the list) is treated
+        // as the newest.
+        var entry = back < 0 ? 0 : Math.Min(back, SellCooldownInMinutes.Count - 1);
+        return SellCooldownInMinutes[entry] * 60;
+    }
 
     protected internal override void Validate()
     {

@@ -23,6 +23,21 @@ public sealed class ResourcesStorageConfig : ConfigRecord
     /// <summary>Capacity factor per storage level.</summary>
     public float CapacityLvlMultiplier { get; private set; }
 
+    /// <summary>The capacity of <paramref name="resource"/> at its storage level.</summary>
+    public BigDouble CalculateCapacity(Resource resource) => GetResourceValue(resource, StartCapacity, CapacityLvlMultiplier);
+
+    /// <summary>The money price of the next storage level: a fixed number of full storages' worth of money.</summary>
+    public BigDouble CalculateMoneyImprovePrice(Resource resource) =>
+        CalculateCapacity(resource) * new BigDouble((double)MoneyImprovePriceInFullStorages) * resource.Config.Price;
+
+    /// <summary><paramref name="startValue"/> grown once per storage level of <paramref name="resource"/>.</summary>
+    public BigDouble GetResourceValue(Resource resource, BigDouble startValue, float lvlMultiplier) =>
+        GetIteratedValue(startValue, lvlMultiplier, resource.Data.SLvl);
+
+    /// <summary><paramref name="value"/> × <paramref name="multiplier"/>^<paramref name="iterations"/>, the multiplier widened to double.</summary>
+    public BigDouble GetIteratedValue(BigDouble value, float multiplier, int iterations) =>
+        value * BigDouble.Pow(new BigDouble((double)multiplier), iterations);
+
     protected internal override void Validate()
     {
         StartCapacity = NonNegative("startCapacity", StartCapacity, BigDouble.Zero);

@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Time.Testing;
+using Orefield.Game.Code.DATA;
 using Orefield.Game.Code.Meta;
 
 namespace Orefield.Game.Tests.Code.Meta;
@@ -31,5 +33,28 @@ public sealed class MineStageIdTests
         Assert.False(new MineStageId(0, 0).IsGoPrevAvailable);
         Assert.True(new MineStageId(0, 1).IsGoPrevAvailable);
         Assert.True(new MineStageId(1, 0).IsGoPrevAvailable);
+    }
+
+    [Theory]
+    // Saved: mine 0 with three stages, mine 1 with two, the last one unbought.
+    [InlineData(0, 0, true, 0, 1, 0, 0)]
+    [InlineData(0, 2, true, 1, 0, 0, 1)]
+    [InlineData(1, 0, true, 1, 1, 0, 2)]
+    [InlineData(1, 1, false, 1, 1, 1, 0)]
+    [InlineData(3, 0, false, 3, 0, 2, 0)]
+    public void Steps_walk_the_saved_stages_across_mines_and_stop_at_both_ends(
+        int mine, int stage, bool hasNext, int nextMine, int nextStage, int prevMine, int prevStage)
+    {
+        var data = new GameDataV1(new FakeTimeProvider()) { Mines = [[1, 1, 1], [1, 0]] };
+        var id = new MineStageId(mine, stage);
+        Assert.Equal(hasNext, id.IsGoNextAvailable(data));
+
+        var next = id;
+        Assert.Equal(new MineStageId(nextMine, nextStage), next.GoNext(data));
+        Assert.Equal(new MineStageId(nextMine, nextStage), next);
+
+        var prev = id;
+        Assert.Equal(new MineStageId(prevMine, prevStage), prev.GoPrev(data));
+        Assert.Equal(new MineStageId(prevMine, prevStage), prev);
     }
 }

@@ -1,4 +1,5 @@
 using Orefield.Engine.Logging;
+using Orefield.Game.Code.Services.GameData;
 
 namespace Orefield.Game.Code.Services.StaticData;
 
@@ -14,4 +15,15 @@ public static class ServicesExtensions
         var worlds = staticData.WorldsConfig ?? throw new InvalidOperationException("The worlds configuration is not loaded.");
         return worlds.GetWorld(worldIndex, log);
     }
+
+    /// <summary>
+    /// The world that the loaded save record names. A saved index outside the list gives the first world with a
+    /// warning; the save keeps its index.
+    /// </summary>
+    public static WorldConfig CurrentWorldConfig(this IStaticDataService staticData, LocalGameDataService gameData, ILog log) =>
+        staticData.CurrentWorldConfig(gameData.Data.WorldIndex, log);
+
+    /// <inheritdoc cref="CurrentWorldConfig(IStaticDataService, LocalGameDataService, ILog)"/>
+    public static WorldConfig CurrentWorldConfig(this LocalGameDataService gameData, IStaticDataService staticData, ILog log) =>
+        staticData.CurrentWorldConfig(gameData.Data.WorldIndex, log);
 }

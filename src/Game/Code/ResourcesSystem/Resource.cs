@@ -1,0 +1,59 @@
+using Orefield.Game.Code.DATA.Resources;
+using Orefield.Game.Code.Services.Resources;
+using Orefield.Game.Code.Values;
+
+namespace Orefield.Game.Code.ResourcesSystem;
+
+/// <summary>
+/// The runtime view of one resource over its saved record: the count is the record's own amount, so every writer
+/// changes the save directly.
+/// </summary>
+public sealed class Resource
+{
+    private readonly ResourcesService _resourcesService;
+    private readonly TimeProvider clock;
+
+    public Resource(int index, ResourceConfig config, ResourceDataV0 data, ResourcesService resourcesService, TimeProvider clock)
+    {
+        Index = index;
+        Config = config;
+        Data = data;
+        _resourcesService = resourcesService;
+        this.clock = clock;
+    }
+
+    /// <summary>Raised when a change of the count made by the player in one go has finished (a sale, a storage hold).</summary>
+    public event Action? OnCountChangingIsCompleted;
+
+    public int Index { get; }
+
+    public ResourceConfig Config { get; }
+
+    /// <summary>The saved record itself.</summary>
+    public ResourceDataV0 Data { get; }
+
+    /// <summary>The money value of the count.</summary>
+    public BigDouble ResourceCountInMoney => Data.Count.Value * Config.Price;
+
+    public BigDouble Capacity => _resourcesService.StorageConfig.CalculateCapacity(this);
+
+    public BigDouble ConvertMoneyToResourceCount(BigDouble money) => money / Config.Price;
+
+    public void CountChangingIsCompleted() => OnCountChangingIsCompleted?.Invoke();
+
+    /// <summary>Time left until the sell cooldown ends; zero once it has ended.</summary>
+    public TimeSpan CalculateSellCoolDownTimeRemain()
+    {
+        var remain = Data.SellingCallbackTimeInSeconds - NowInSeconds();
+        return remain > 0 ? TimeSpan.FromSeconds(remain) : TimeSpan.Zero;
+    }
+
+    /// <summary>Starts the sell cooldown; the newest available resource takes the first entry of its list.</summary>
+    public void WriteSellCoolDownTime() =>
+        Data.SellingCallbackTimeInSeconds =
+            NowInSeconds() + Config.CalculateSellCooldown(Index, _resourcesService.AvailableResourcesCount - 1);
+
+    public void OnSold() => WriteSellCoolDownTime();
+
+    private long NowInSeconds() => clock.GetUtcNow().UtcTicks / TimeSpan.TicksPerSecond;
+}

@@ -1,0 +1,8 @@
+namespace Orefield.Game.Code.Services.Analytics;
+
+/// <summary>Where the game's analytics events go. Sending never fails towards the caller.</summary>
+public interface IAnalyticsService
+{
+    /// <summary>Sends the event <paramref name="eventName"/>, with <paramref name="parameters"/> when given.</summary>
+    void SendEvent(string eventName, IReadOnlyDictionary<string, object>? parameters = null);
+}

@@ -1,0 +1,80 @@
+using Orefield.Game.Code.DATA.Resources;
+
+namespace Orefield.Game.Code.TimeRecoverableValue;
+
+/// <summary>
+/// Units spent one at a time that come back one per recovery period. Only the moment at which all of them are back
+/// is stored, so the counter is counted backwards from it.
+/// </summary>
+public sealed class TimeRecoverableValueService
+{
+    private readonly TimeProvider clock;
+    private bool _isReadyForUse;
+    private TimeRecoverableValueData? _data;
+    private int _maxCount;
+    private long _renewalTicksTime;
+
+    public TimeRecoverableValueService(TimeProvider clock) => this.clock = clock;
+
+    public event Action? OnReadyForUse;
+
+    public event Action? OnUsed;
+
+    public event Action? OnUseFailed;
+
+    public bool IsReadyForUse => _isReadyForUse;
+
+    public int MaxCount => _maxCount;
+
+    public void Construct(TimeRecoverableValueData data, TimeRecoverableValueConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(config);
+        _data = data;
+        _maxCount = config.MaxCount;
+        _renewalTicksTime = config.RecoveryTime;
+        _isReadyForUse = true;
+        OnReadyForUse?.Invoke();
+    }
+
+    /// <summary>The units there now; false (and 0) before <see cref="Construct"/>.</summary>
+    public bool TryCalculateValueRemain(out int left)
+    {
+        left = 0;
+        if (!_isReadyForUse) return false;
+        left = _maxCount - MissingUnits(CalculateFullRecoveryTimeRemainInTicks());
+        return true;
+    }
+
+    /// <summary>Ticks until the next unit comes back; false (and 0) before <see cref="Construct"/>.</summary>
+    public bool TryCalculateNextValueRecoveryTimeRemainInTicks(out long ticks)
+    {
+        ticks = 0;
+        if (!_isReadyForUse) return false;
+        // Without a recovery period every unit is back at once.
+        if (_renewalTicksTime > 0) ticks = CalculateFullRecoveryTimeRemainInTicks() % _renewalTicksTime;
+        return true;
+    }
+
+    /// <summary>Takes one unit when there is one; the caller saves.</summary>
+    public bool TryUse()
+    {
+        if (!TryCalculateValueRemain(out var left) || left <= 0)
+        {
+            OnUseFailed?.Invoke();
+            return false;
+        }
+        var now = clock.GetUtcNow().UtcTicks;
+        // A full counter has its full time in the past; the new period is counted from now, not from then.
+        if (left == _maxCount) _data!.FullRecoveryTimeTick = now;
+        _data!.FullRecoveryTimeTick += _renewalTicksTime;
+        OnUsed?.Invoke();
+        return true;
+    }
+
+    private long CalculateFullRecoveryTimeRemainInTicks() => Math.Max(_data!.FullRecoveryTimeTick - clock.GetUtcNow().UtcTicks, 0);
+
+    // The units still out, rounded up in single precision as the counter has always been drawn.
+    private int MissingUnits(long remainTicks) =>
+        remainTicks == 0 || _renewalTicksTime <= 0 ? 0 : (int)MathF.Ceiling((float)remainTicks / (float)_renewalTicksTime);
+}
