@@ -56,6 +56,27 @@ public sealed class LocalGameDataServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_write_cut_off_half_way_leaves_the_previous_save_readable()
+    {
+        var service = Service();
+        service.Load();
+        service.Data.Purchases = 3;
+        service.Save();
+        var saved = File.ReadAllText(SavePath);
+        var filesAfterSave = Directory.GetFiles(Path.GetDirectoryName(SavePath)!).Length;
+        // A crash part-way through the next write leaves its half-written temporary beside the save.
+        File.WriteAllText(SavePath + ".tmp", saved[..(saved.Length / 2)]);
+
+        var again = Service();
+        again.Load();
+
+        Assert.Equal(1, filesAfterSave);
+        Assert.Equal(3, again.Data.Purchases);
+        again.Save();
+        Assert.Equal(saved, File.ReadAllText(SavePath));
+    }
+
+    [Fact]
     public void The_file_wins_over_the_legacy_slot_even_with_less_progress()
     {
         store.SetString(GameDataStorageSelector.LegacySlotKey, """{"V":1,"pc":9}""");
