@@ -260,24 +260,17 @@ public sealed class GameObject
     {
         var target = parentActive && ActiveSelf && !destroying;
         if (target == activeInHierarchy) return;
-        activeInHierarchy = target;
         // Callbacks may change activity again; each step re-checks so a nested change wins and nothing runs twice.
         if (target)
         {
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (!activeInHierarchy) return;
-                components[i].HandleObjectActivated();
-            }
-            var kids = Transform.Children;
-            for (var i = 0; i < kids.Count; i++)
-            {
-                if (!activeInHierarchy) return;
-                kids[i].GameObject.UpdateHierarchyActive(true);
-            }
+            // The whole subtree counts as active before the first callback runs, so a parent waking up finds the
+            // children that go live with it.
+            MarkActive();
+            RunActivated();
         }
         else
         {
+            activeInHierarchy = false;
             for (var i = 0; i < components.Count; i++)
             {
                 if (activeInHierarchy) return;
@@ -289,6 +282,32 @@ public sealed class GameObject
                 if (activeInHierarchy) return;
                 kids[i].GameObject.UpdateHierarchyActive(false);
             }
+        }
+    }
+
+    private void MarkActive()
+    {
+        activeInHierarchy = true;
+        var kids = Transform.Children;
+        for (var i = 0; i < kids.Count; i++)
+        {
+            var kid = kids[i].GameObject;
+            if (kid.ActiveSelf && !kid.destroying) kid.MarkActive();
+        }
+    }
+
+    private void RunActivated()
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (!activeInHierarchy) return;
+            components[i].HandleObjectActivated();
+        }
+        var kids = Transform.Children;
+        for (var i = 0; i < kids.Count; i++)
+        {
+            if (!activeInHierarchy) return;
+            if (kids[i].GameObject.activeInHierarchy) kids[i].GameObject.RunActivated();
         }
     }
 

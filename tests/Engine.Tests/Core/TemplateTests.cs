@@ -20,6 +20,35 @@ public class TemplateTests
     }
 
     [Fact]
+    public void A_parent_waking_up_with_its_instance_finds_the_live_children_but_not_the_inactive_ones()
+    {
+        var f = new RuntimeFixture();
+        var template = new Template("Rig", root =>
+        {
+            root.AddComponent<ChildFinder>();
+            new GameObject("wheel", root).AddComponent<Marker>();
+            var spare = new GameObject("spare", root);
+            spare.AddComponent<Marker>();
+            spare.SetActive(false);
+        });
+
+        var instance = template.Instantiate(f.Runtime, scene: f.Scene);
+
+        var finder = instance.GetComponent<ChildFinder>()!;
+        Assert.Equal(["wheel"], finder.FoundAtAwake);
+    }
+
+    private sealed class Marker : Component;
+
+    private sealed class ChildFinder : Component
+    {
+        public List<string> FoundAtAwake { get; } = new();
+
+        protected override void Awake() =>
+            FoundAtAwake.AddRange(GameObject.GetComponentsInChildren<Marker>().Select(m => m.Name));
+    }
+
+    [Fact]
     public void A_builder_that_throws_leaves_nothing_in_the_staging_scene()
     {
         var f = new RuntimeFixture();

@@ -22,20 +22,12 @@ public sealed class DWButtonObject : Component
 
     protected override void Awake()
     {
-        // While the tree goes live the children may not count as active yet: what is switched on below this object counts.
-        foreach (var clickable in GameObject.GetComponentsInChildren<DWClickable>(includeInactive: true))
+        foreach (var clickable in GameObject.GetComponentsInChildren<DWClickable>())
         {
-            if (!clickable.Enabled || !IsSwitchedOnBelow(clickable.Transform)) continue;
+            if (!clickable.Enabled) continue;
             clickable.OnTouchDownEvent.AddListener(OnTouchDown);
             clickable.OnTouchUpEvent.AddListener(OnTouchUp);
         }
-    }
-
-    private bool IsSwitchedOnBelow(Transform child)
-    {
-        for (var t = child; t is not null && t != Transform; t = t.Parent)
-            if (!t.GameObject.ActiveSelf) return false;
-        return true;
     }
 
     public void OnTouchDown()
