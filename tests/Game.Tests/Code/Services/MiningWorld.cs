@@ -54,7 +54,12 @@ public sealed class MiningWorld : IDisposable
     private readonly TempFolder prefsFolder = new();
     private readonly DiContainer project;
 
-    public MiningWorld(Economy? economy = null)
+    /// <summary>
+    /// A world over <paramref name="economy"/> (the test world when none). The mines follow their levels only when
+    /// <paramref name="initializeMines"/> is set: the double-income event is shared by every test, so a world whose
+    /// income a test sets by hand must not hear it.
+    /// </summary>
+    public MiningWorld(Economy? economy = null, bool initializeMines = false)
     {
         Economy = economy ?? new Economy(TestWorld);
         Runtime = new GameRuntime(Log);
@@ -72,7 +77,7 @@ public sealed class MiningWorld : IDisposable
         Renewable = new RenewableClickingService(StaticData, Economy.GameData, Hub, Touch, Windows);
         Clicking = new ClickingService(Touch, Renewable, StaticData, Economy.Resources, Preferences, Hud, Console);
         Equipment = new EquipmentService(Fuel, Economy.Resources, Clicking, Hub);
-        Economy.Mines.Initialize();
+        if (initializeMines) Economy.Mines.Initialize();
     }
 
     public Economy Economy { get; }
@@ -113,9 +118,25 @@ public sealed class MiningWorld : IDisposable
         for (var frames = (int)Math.Round(seconds / FrameTime); frames > 0; frames--) Frame();
     }
 
+    /// <summary>A UI system on a reference-sized window and an empty canvas in a world scene, for window and HUD parts.</summary>
+    public Orefield.Engine.UI.Canvas CreateCanvas()
+    {
+        Orefield.Engine.UI.UiSystem.Create(Runtime, new Orefield.Engine.UI.ScreenInfo(1080, 1920), new Orefield.Engine.UI.FixedGlyphMetrics(), new Orefield.Engine.UI.PointerState());
+        var canvas = new GameObject("Canvas", Runtime.Scenes.CreateScene("World"), new Orefield.Engine.UI.RectTransform());
+        canvas.AddComponent<Orefield.Engine.UI.CanvasScaler>();
+        return canvas.AddComponent<Orefield.Engine.UI.Canvas>();
+    }
+
+    /// <summary>An inactive UI element under <paramref name="parent"/>, so that a component added to it is constructed before it is enabled.</summary>
+    public static GameObject Inactive(string name, GameObject parent)
+    {
+        var element = new GameObject(name, parent, new Orefield.Engine.UI.RectTransform());
+        element.SetActive(false);
+        return element;
+    }
+
     public void Dispose()
     {
-        Economy.Mines.Deinitialize();
         Clicking.Dispose();
         Renewable.Dispose();
         Prefs.Dispose();

@@ -151,7 +151,7 @@ public sealed class NewPlayerPlayTests(ITestOutputHelper output)
     [Fact]
     public void A_new_player_buys_the_first_stage_within_a_minute_and_opens_the_second_mine_within_about_ten()
     {
-        using var world = new MiningWorld(Economy.Shipped());
+        using var world = new MiningWorld(Economy.Shipped(), initializeMines: true);
         var player = new Player(world);
         player.Start();
 
