@@ -52,4 +52,46 @@ public sealed class RenewableClickingComponentsTests
         Assert.Equal(HapticPreset.Success, world.Haptics.Recent[^1].Preset);
         Assert.Equal(before + 2, world.Haptics.TotalPlayed);
     }
+
+    private sealed class OneService(RenewableClickingService gauge) : Orefield.Game.Code.Infrastructure.IWorldServicesProvider
+    {
+        public T? GetService<T>() where T : class => gauge as T;
+    }
+
+    [Fact]
+    public void The_hud_gauge_draws_the_fill_as_it_changes_and_shrinks_while_it_refills()
+    {
+        using var world = new MiningWorld();
+        var canvas = world.CreateCanvas();
+        var root = MiningWorld.Inactive("Gauge", canvas.GameObject);
+        var bar = MiningWorld.Inactive("Bar", root).AddComponent<Orefield.Game.Code.UI.Kit.StatusFillBar>();
+        bar.GameObject.SetActive(true);
+        var status = root.AddComponent<RenewableClickingStatusUI>();
+        status.StatusFillBar = bar;
+        status.Construct(new OneService(world.Renewable));
+        var size = root.AddComponent<RenewableProgressStateSizeAnimationUI>();
+        size.ActiveSize = System.Numerics.Vector3.One;
+        size.DeactivateSize = new System.Numerics.Vector3(0.5f, 0.5f, 0.5f);
+        size.Time = 0.2f;
+        size.Construct(world.Renewable);
+        root.SetActive(true);
+        Assert.Equal(1f, bar.DrawnValue);
+
+        world.Touch.TouchDown();
+        world.Renewable.StartClicking(() => false, null);
+        Assert.Equal(0.982f, bar.DrawnValue, 4);
+        world.Play(0.5);
+        world.Touch.TouchUp();
+        world.Play(0.4);
+        Assert.Equal(world.Renewable.Fill, bar.DrawnValue);
+        Assert.Equal(0.5f, root.Transform.LocalScale.X, 3);
+
+        world.Play(1.5);
+        Assert.Equal(1f, bar.DrawnValue);
+        Assert.Equal(1f, root.Transform.LocalScale.X, 3);
+        root.SetActive(false);
+        world.Touch.TouchDown();
+        world.Renewable.StartClicking(() => false, null);
+        Assert.Equal(1f, bar.DrawnValue);
+    }
 }
