@@ -1,0 +1,14 @@
+using Orefield.Engine.Core;
+using Orefield.Game.Code.Services.Clicking;
+
+namespace Orefield.Game.Code.Clicking;
+
+/// <summary>Turns clicking mode off when a scene event launches it.</summary>
+public sealed class ClickingDisabler : Component
+{
+    private ClickingService? _clickingService;
+
+    public void Construct(ClickingService clickingService) => _clickingService = clickingService;
+
+    public void Launched() => _clickingService?.Deactivate();
+}

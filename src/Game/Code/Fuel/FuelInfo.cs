@@ -1,0 +1,44 @@
+using System.Globalization;
+using Orefield.Engine.Core;
+using Orefield.Engine.UI;
+using Orefield.Game.Code.Services.Fuel;
+using Orefield.Game.Code.Values;
+
+namespace Orefield.Game.Code.Fuel;
+
+/// <summary>The fuel window's figures: percent, fill over capacity and how long the fuel lasts at the current income.</summary>
+public sealed class FuelInfo : Component
+{
+    public const string TimeFormat = "{0:%d}D {00:%h}H {00:%m}M {00:%s}S";
+
+    private readonly Action draw;
+    private FuelService? _fuelService;
+
+    public FuelInfo() => draw = Draw;
+
+    public Text? PercentText { get; set; }
+    public Text? CapacityText { get; set; }
+    public Text? TimeText { get; set; }
+
+    public void Construct(FuelService fuelService) => _fuelService = fuelService;
+
+    public void Draw()
+    {
+        if (_fuelService is not { } fuel) return;
+        if (PercentText is not null) PercentText.Content = fuel.FillingPercent.ToString("0", CultureInfo.CurrentCulture) + "%";
+        if (CapacityText is not null) CapacityText.Content = BigDoubleToString.Convert(fuel.Fill) + "/" + BigDoubleToString.Convert(fuel.Capacity);
+        if (TimeText is not null) TimeText.Content = string.Format(CultureInfo.CurrentCulture, TimeFormat, fuel.TimeRemain);
+    }
+
+    protected override void OnEnable()
+    {
+        if (_fuelService is null) return;
+        _fuelService.OnFillingChanged += draw;
+        Draw();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_fuelService is not null) _fuelService.OnFillingChanged -= draw;
+    }
+}

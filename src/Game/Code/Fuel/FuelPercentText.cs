@@ -1,0 +1,70 @@
+using System.Globalization;
+using Orefield.Engine.Core;
+using Orefield.Engine.Rendering;
+using Orefield.Engine.Tweens;
+using Orefield.Engine.UI;
+using Orefield.Game.Code.Services.Fuel;
+
+namespace Orefield.Game.Code.Fuel;
+
+/// <summary>The fuel percent, flashing green when it rose and red when it fell.</summary>
+public sealed class FuelPercentText : Component
+{
+    private readonly Action redraw;
+    private FuelService? _fuelService;
+    // Below any percent, so the first draw always counts as a change, and as a rise.
+    private int _displayedValue = int.MinValue;
+
+    public FuelPercentText() => redraw = Redraw;
+
+    public Text? Text { get; set; }
+    public Color BaseColor { get; set; } = Color.White;
+    public Color AddedColor { get; set; } = new(0f, 1f, 0f, 1f);
+    public Color SubtractionColor { get; set; } = new(1f, 0f, 0f, 1f);
+
+    /// <summary>The flash's easing; linear when unset.</summary>
+    public AnimationCurve? ColorAnimCurve { get; set; }
+
+    /// <summary>Seconds of one leg of the flash.</summary>
+    public float ColorAnimTime { get; set; } = 0.3f;
+
+    /// <summary>Legs of the flash, there and back counting one each.</summary>
+    public int ColorAnimPingPongLoops { get; set; } = 2;
+
+    public void Construct(FuelService fuelService) => _fuelService = fuelService;
+
+    protected override void OnEnable()
+    {
+        if (_fuelService is null) return;
+        _fuelService.OnFillingChanged += redraw;
+        Redraw();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_fuelService is not null) _fuelService.OnFillingChanged -= redraw;
+        Runtime.Tweens.Kill(GameObject);
+    }
+
+    private void Redraw()
+    {
+        if (_fuelService is null) return;
+        var percent = _fuelService.FillingPercent;
+        if (percent == _displayedValue) return;
+        Flash(percent > _displayedValue ? AddedColor : SubtractionColor);
+        _displayedValue = percent;
+        if (Text is not null) Text.Content = percent.ToString(CultureInfo.CurrentCulture) + "%";
+    }
+
+    private void Flash(Color target)
+    {
+        if (Text is not { } text) return;
+        var from = BaseColor;
+        Runtime.Tweens.Kill(GameObject);
+        var tween = Runtime.Tweens.To(static () => 0f, v => text.Color = Color.Lerp(from, target, Math.Clamp(v, 0f, 1f)), 1f, ColorAnimTime)
+            .SetLoops(ColorAnimPingPongLoops, LoopType.Yoyo)
+            .SetTarget(GameObject);
+        if (ColorAnimCurve is null) tween.SetEase(Ease.Linear);
+        else tween.SetEase(ColorAnimCurve);
+    }
+}

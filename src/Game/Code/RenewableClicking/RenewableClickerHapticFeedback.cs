@@ -1,0 +1,50 @@
+using Orefield.Engine.Core;
+using Orefield.Engine.Haptics;
+using Orefield.Game.Code.Services.Preferences;
+
+namespace Orefield.Game.Code.RenewableClicking;
+
+/// <summary>A buzz half a second after the gauge fills up or runs empty, through the player's haptics switch.</summary>
+public sealed class RenewableClickerHapticFeedback : Component
+{
+    public const float Delay = 0.5f;
+
+    private readonly Action onFull;
+    private readonly Action onEmpty;
+    private RenewableClickingService? _renewableClickingService;
+    private IPreferencesService? _preferencesService;
+
+    public RenewableClickerHapticFeedback()
+    {
+        onFull = () => Schedule("Full", OnFullHaptic);
+        onEmpty = () => Schedule("Empty", OnEmptyHaptic);
+    }
+
+    public HapticPreset OnFullHaptic { get; set; } = HapticPreset.Success;
+    public HapticPreset OnEmptyHaptic { get; set; } = HapticPreset.Warning;
+
+    public void Construct(RenewableClickingService renewableClickingService, IPreferencesService preferencesService)
+    {
+        _renewableClickingService = renewableClickingService;
+        _preferencesService = preferencesService;
+    }
+
+    protected override void OnEnable()
+    {
+        if (_renewableClickingService is null) return;
+        _renewableClickingService.OnFull += onFull;
+        _renewableClickingService.OnEmpty += onEmpty;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_renewableClickingService is null) return;
+        _renewableClickingService.OnFull -= onFull;
+        _renewableClickingService.OnEmpty -= onEmpty;
+    }
+
+    // The switch is read when the buzz plays, so turning haptics off in the meantime silences it.
+    private void Schedule(string what, HapticPreset preset) =>
+        Runtime.Timers.Schedule($"{nameof(RenewableClickerHapticFeedback)}#{GetHashCode()}.{what}", Delay,
+            () => _preferencesService?.SettingsPrefs.Haptic.PlayHapticPater(preset), owner: this);
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Orefield.Engine.Core;
+using Orefield.Engine.Tweens;
+
+namespace Orefield.Game.Code.RenewableClicking;
+
+/// <summary>Shrinks the gauge while it refills and grows it back once it can pay for a burst.</summary>
+public sealed class RenewableProgressStateSizeAnimationUI : Component
+{
+    private readonly Action<bool> applyState;
+    private RenewableClickingService? _renewableClickingService;
+
+    public RenewableProgressStateSizeAnimationUI() => applyState = ApplyState;
+
+    public Vector3 ActiveSize { get; set; } = Vector3.One;
+    public Vector3 DeactivateSize { get; set; } = Vector3.One;
+    public AnimationCurve? Curve { get; set; }
+    public float Time { get; set; }
+
+    public void Construct(RenewableClickingService renewableClickingService) => _renewableClickingService = renewableClickingService;
+
+    protected override void OnEnable()
+    {
+        if (_renewableClickingService is null) return;
+        _renewableClickingService.OnInFillingStateChanged += applyState;
+        ApplyState(_renewableClickingService.IsInFillingState);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_renewableClickingService is not null) _renewableClickingService.OnInFillingStateChanged -= applyState;
+        Runtime.Tweens.Kill(GameObject);
+    }
+
+    private void ApplyState(bool isFilling)
+    {
+        Runtime.Tweens.Kill(GameObject);
+        var tween = Transform.ScaleTo(isFilling ? DeactivateSize : ActiveSize, Time).SetTarget(GameObject);
+        if (Curve is not null) tween.SetEase(Curve);
+    }
+}
