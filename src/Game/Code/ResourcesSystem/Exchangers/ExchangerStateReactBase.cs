@@ -38,6 +38,9 @@ public abstract class ExchangerStateReactBase : Component
 
     public abstract void ToWait();
 
+    // A destroyed follower must not be called by an exchanger that outlives it.
+    protected override void OnDestroy() => Deactivate();
+
     private void OnStateSwitchFromTo(IExchangerState? from, IExchangerState to)
     {
         if (from is null) return;

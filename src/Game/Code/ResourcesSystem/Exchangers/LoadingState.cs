@@ -6,11 +6,8 @@ namespace Orefield.Game.Code.ResourcesSystem.Exchangers;
 /// </summary>
 public sealed class LoadingState : IExchangerState
 {
-    private Exchanger? _exchanger;
-
     public void Enter(Exchanger exchanger, Action onEntered)
     {
-        _exchanger = exchanger;
         onEntered();
         switch (exchanger.Data.StateIndex)
         {

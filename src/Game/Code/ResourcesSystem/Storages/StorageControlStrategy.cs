@@ -21,7 +21,7 @@ public abstract class StorageControlStrategy : IStorageControlStrategy
 
     public void Start()
     {
-        if (_context is null || CalculateStep(_context) <= BigDouble.Zero) return;
+        if (_context is null || !(CalculateStep(_context) > BigDouble.Zero)) return;
         _context.RenewableClickingService.StartClicking(Step, _onFinish);
     }
 
@@ -37,7 +37,7 @@ public abstract class StorageControlStrategy : IStorageControlStrategy
     }
 
     /// <summary>What one step moves now; zero or less when it cannot move.</summary>
-    public BigDouble CalculateStep(AbstractStorageControl context)
+    private BigDouble CalculateStep(AbstractStorageControl context)
     {
         var storage = context.StorageLink;
         if (storage is null || !context.IsActiveAndEnabled) return BigDouble.Zero;
