@@ -1,0 +1,24 @@
+using Orefield.Engine.UI;
+using Orefield.Game.Code.ResourcesSystem.Storages;
+using Orefield.Game.Code.Values;
+
+namespace Orefield.Game.Code.ResourcesSystem.Processors;
+
+/// <summary>A storage's capacity, anew after each improvement.</summary>
+public sealed class StorageCapacityText : ObjectSubscriber<Storage>
+{
+    public Text? CapacityText { get; set; }
+
+    protected override void Subscribe(Storage link)
+    {
+        Refresh();
+        link.OnImproved += Refresh;
+    }
+
+    protected override void Unsubscribe(Storage link) => link.OnImproved -= Refresh;
+
+    private void Refresh()
+    {
+        if (ObjectLink is { } storage && CapacityText is not null) CapacityText.Content = BigDoubleToString.Convert(storage.Capacity);
+    }
+}

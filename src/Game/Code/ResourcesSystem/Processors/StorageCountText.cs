@@ -1,0 +1,24 @@
+using Orefield.Engine.UI;
+using Orefield.Game.Code.ResourcesSystem.Storages;
+using Orefield.Game.Code.Values;
+
+namespace Orefield.Game.Code.ResourcesSystem.Processors;
+
+/// <summary>A storage's count, at each change.</summary>
+public sealed class StorageCountText : ObjectSubscriber<Storage>
+{
+    public Text? CountText { get; set; }
+
+    protected override void Subscribe(Storage link)
+    {
+        Refresh();
+        link.OnCountChanged += Refresh;
+    }
+
+    protected override void Unsubscribe(Storage link) => link.OnCountChanged -= Refresh;
+
+    private void Refresh()
+    {
+        if (ObjectLink is { } storage && CountText is not null) CountText.Content = BigDoubleToString.Convert(storage.Count);
+    }
+}

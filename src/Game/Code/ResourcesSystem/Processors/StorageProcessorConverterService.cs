@@ -1,0 +1,92 @@
+using System.Collections;
+using Orefield.Engine.Routines;
+using Orefield.Game.Code.Infrastructure;
+using Orefield.Game.Code.Services.GameData;
+using Orefield.Game.Code.Services.OfflineTime;
+
+namespace Orefield.Game.Code.ResourcesSystem.Processors;
+
+/// <summary>
+/// The world's storage-processors: links their saved records, saves when they register or improve, processes every
+/// second while active and credits the time away in one step.
+/// </summary>
+public sealed class StorageProcessorConverterService : IWorldService
+{
+    private readonly List<Storage> _storages = new();
+    private readonly List<Processor> _processors = new();
+    private readonly LocalGameDataService _localGameDataService;
+    private readonly IRoutineRunner _routineRunner;
+    private readonly IOfflineTimeService _offlineTimeService;
+    private RoutineHandle? _loop;
+
+    public StorageProcessorConverterService(LocalGameDataService localGameDataService, IRoutineRunner routineRunner,
+        IOfflineTimeService offlineTimeService)
+    {
+        _localGameDataService = localGameDataService;
+        _routineRunner = routineRunner;
+        _offlineTimeService = offlineTimeService;
+    }
+
+    public void Activate()
+    {
+        if (_loop is not null) return;
+        _loop = _routineRunner.StartRoutine(ProcessorsCalculate());
+    }
+
+    public void Deactivate()
+    {
+        if (_loop is null) return;
+        _routineRunner.StopRoutine(_loop);
+        _loop = null;
+    }
+
+    public bool IsStorageRegistered(Storage storage) => _storages.Contains(storage);
+
+    public void RegisterStorage(Storage storage)
+    {
+        if (IsStorageRegistered(storage)) return;
+        storage.LinkData(_localGameDataService.Data.ResourceConvertersData);
+        storage.OnImproved += _localGameDataService.Save;
+        _localGameDataService.Save();
+        _storages.Add(storage);
+    }
+
+    public void UnregisterStorage(Storage storage)
+    {
+        if (!_storages.Remove(storage)) return;
+        storage.OnImproved -= _localGameDataService.Save;
+    }
+
+    public void RegisterProcessor(Processor processor)
+    {
+        if (_processors.Contains(processor)) return;
+        processor.LinkData(_localGameDataService.Data.ResourceConvertersData);
+        processor.OnImproved += _localGameDataService.Save;
+        _offlineTimeService.OnOfflineTimeAction += processor.Process;
+        _localGameDataService.Save();
+        _processors.Add(processor);
+    }
+
+    public void UnregisterProcessor(Processor processor)
+    {
+        if (!_processors.Remove(processor)) return;
+        processor.OnImproved -= _localGameDataService.Save;
+        _offlineTimeService.OnOfflineTimeAction -= processor.Process;
+    }
+
+    public Storage? GetStorageByTag(string tag) =>
+        _storages.FirstOrDefault(s => string.Equals(s.StorageTag, tag, StringComparison.Ordinal));
+
+    public Processor? GetProcessorByTag(string tag) =>
+        _processors.FirstOrDefault(p => string.Equals(p.ProcessorTag, tag, StringComparison.Ordinal));
+
+    private IEnumerator ProcessorsCalculate()
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(1f);
+            // A processor's events may enable or disable components, which changes the list.
+            foreach (var processor in _processors.ToArray()) processor.Process(1d);
+        }
+    }
+}

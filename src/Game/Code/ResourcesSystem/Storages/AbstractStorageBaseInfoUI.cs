@@ -1,0 +1,33 @@
+using Orefield.Engine.Events;
+using Orefield.Engine.UI;
+using Orefield.Game.Code.Values;
+
+namespace Orefield.Game.Code.ResourcesSystem.Storages;
+
+/// <summary>A storage's label: its resource's icon and "count/capacity".</summary>
+public class AbstractStorageBaseInfoUI : ObjectSubscriber<IStorage>
+{
+    public Image? Icon { get; set; }
+
+    public Text? CountCapacityText { get; set; }
+
+    public SceneEvent OnTextChanged { get; set; } = new();
+
+    protected override void Subscribe(IStorage link)
+    {
+        Refresh();
+        link.OnCountChanged += Refresh;
+    }
+
+    protected override void Unsubscribe(IStorage link) => link.OnCountChanged -= Refresh;
+
+    private void Refresh()
+    {
+        var storage = ObjectLink;
+        if (storage is null) return;
+        if (Icon is not null) Icon.Sprite = storage.ResourceLink.Config.Icon;
+        if (CountCapacityText is not null)
+            CountCapacityText.Content = BigDoubleToString.Convert(storage.Count) + "/" + BigDoubleToString.Convert(storage.Capacity);
+        OnTextChanged.Invoke(Runtime.Log);
+    }
+}

@@ -1,0 +1,97 @@
+using Orefield.Engine.Core;
+using Orefield.Engine.Events;
+using Orefield.Engine.Haptics;
+using Orefield.Game.Code.RenewableClicking;
+using Orefield.Game.Code.Services.GameData;
+using Orefield.Game.Code.Services.Preferences;
+using Orefield.Game.Code.Services.Resources;
+
+namespace Orefield.Game.Code.ResourcesSystem.Storages;
+
+/// <summary>
+/// A press-and-hold control that moves resources between the global stock and one storage, a step per tap-energy
+/// click; a hold that moved something saves once at its end.
+/// </summary>
+public sealed class AbstractStorageControl : Component
+{
+    private int clicksCount = 100;
+    private ControlType controlControlType;
+    private IStorageControlStrategy? _strategy;
+    private bool _isStarted;
+    private LocalGameDataService? _localGameDataService;
+    private IRenewableClickingService? _renewableClickingService;
+    private ResourcesService? _resourcesService;
+    private IPreferencesService? _preferencesService;
+
+    public IStorage? StorageLink { get; private set; }
+
+    /// <summary>A step moves the global capacity divided by this; never below 1, so a step is never unbounded.</summary>
+    public int ClickCount
+    {
+        get => clicksCount;
+        set => clicksCount = Math.Max(1, value);
+    }
+
+    public ControlType ControlType => controlControlType;
+
+    public SceneEvent OnStep { get; set; } = new();
+
+    public SceneEvent OnStart { get; set; } = new();
+
+    public SceneEvent OnFinish { get; set; } = new();
+
+    public IRenewableClickingService RenewableClickingService =>
+        _renewableClickingService ?? throw new InvalidOperationException($"{this} is used before it was constructed.");
+
+    public ResourcesService ResourcesService =>
+        _resourcesService ?? throw new InvalidOperationException($"{this} is used before it was constructed.");
+
+    public void Construct(LocalGameDataService localGameDataService, IRenewableClickingService renewableClickingService,
+        ResourcesService resourcesService, IPreferencesService preferencesService)
+    {
+        _localGameDataService = localGameDataService;
+        _renewableClickingService = renewableClickingService;
+        _resourcesService = resourcesService;
+        _preferencesService = preferencesService;
+    }
+
+    public void SetStorageLink(IStorage? storage) => StorageLink = storage;
+
+    public void SetStorageType(ControlType type)
+    {
+        controlControlType = type;
+        ApplyControlType();
+    }
+
+    /// <summary>The press on the control.</summary>
+    public void StartAction() => _strategy?.Start();
+
+    protected override void OnEnable() => ApplyControlType();
+
+    private void ApplyControlType()
+    {
+        IStorageControlStrategy strategy = controlControlType == ControlType.Grab
+            ? new StorageControlGrabStrategy()
+            : new StorageControlFillStrategy();
+        strategy.Construct(this, StepAction, FinishAction);
+        _strategy = strategy;
+    }
+
+    private void StepAction()
+    {
+        OnStep.Invoke(Runtime.Log);
+        _preferencesService?.SettingsPrefs.Haptic.PlayHapticPater(HapticPreset.SoftImpact);
+        if (_isStarted) return;
+        _isStarted = true;
+        OnStart.Invoke(Runtime.Log);
+    }
+
+    private void FinishAction()
+    {
+        if (!_isStarted) return;
+        _isStarted = false;
+        StorageLink?.ResourceLink.CountChangingIsCompleted();
+        _localGameDataService?.Save();
+        OnFinish.Invoke(Runtime.Log);
+    }
+}
