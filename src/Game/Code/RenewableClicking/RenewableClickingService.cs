@@ -15,7 +15,7 @@ namespace Orefield.Game.Code.RenewableClicking;
 /// open, steps while the finger stays down, and the gauge refills by itself once the burst ends. The gauge is not
 /// saved; every world starts full. One burst runs at a time.
 /// </summary>
-public sealed class RenewableClickingService : IWorldService, IDisposable
+public sealed class RenewableClickingService : IWorldService, IRenewableClickingService, IDisposable
 {
     private readonly ClickingConfig _clickingConfig;
     private readonly LocalGameDataService _localGameDataService;
