@@ -2,6 +2,7 @@ using System.Globalization;
 using Orefield.Engine.Core;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.Tweens;
+using Orefield.Game.Code.Extensions;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Services.Fuel;
 
@@ -59,12 +60,7 @@ public sealed class FuelPercentText : Component
     private void Flash(Color target)
     {
         if (Text is not { } text) return;
-        var from = BaseColor;
         Runtime.Tweens.Kill(GameObject);
-        var tween = Runtime.Tweens.To(static () => 0f, v => text.Color = Color.Lerp(from, target, Math.Clamp(v, 0f, 1f)), 1f, ColorAnimTime)
-            .SetLoops(ColorAnimPingPongLoops, LoopType.Yoyo)
-            .SetTarget(GameObject);
-        if (ColorAnimCurve is null) tween.SetEase(Ease.Linear);
-        else tween.SetEase(ColorAnimCurve);
+        text.Flash(GameObject, BaseColor, target, ColorAnimTime, ColorAnimPingPongLoops, ColorAnimCurve);
     }
 }

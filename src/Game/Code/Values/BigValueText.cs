@@ -3,6 +3,7 @@ using Orefield.Engine.Localization;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.Tweens;
 using Orefield.Engine.UI;
+using Orefield.Game.Code.Extensions;
 using Orefield.Game.Code.Localization;
 
 namespace Orefield.Game.Code.Values;
@@ -115,13 +116,6 @@ public sealed class BigValueText : Component
 
     private void Flash(Color target)
     {
-        var text = Text;
-        if (text is null) return;
-        var from = BaseColor;
-        var tween = Runtime.Tweens.To(static () => 0f, v => text.Color = Color.Lerp(from, target, v), 1f, ColorAnimTime)
-            .SetLoops(ColorAnimPingPongLoops, LoopType.Yoyo)
-            .SetTarget(GameObject);
-        if (ColorAnimCurve is null) tween.SetEase(Ease.Linear);
-        else tween.SetEase(ColorAnimCurve);
+        Text?.Flash(GameObject, BaseColor, target, ColorAnimTime, ColorAnimPingPongLoops, ColorAnimCurve);
     }
 }
