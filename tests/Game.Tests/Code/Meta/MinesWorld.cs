@@ -27,6 +27,7 @@ public sealed class MinesWorld : IDisposable
         Container.BindInstance(Economy.Purchases);
         Container.BindInstance(Economy.MinesPurchase);
         Container.BindInstance(Selectors);
+        Container.BindInstance(new Orefield.Engine.Localization.StringTables(new Orefield.Engine.Assets.ContentFolder(), Ui.Log, System.Globalization.CultureInfo.InvariantCulture));
         Container.BindInstance<IWorldServicesProvider>(WorldServices);
         WorldServices.Fill(Container);
         Economy.Mines.Initialize();
@@ -46,6 +47,14 @@ public sealed class MinesWorld : IDisposable
     public GameObject Dormant(string name, GameObject? parent = null)
     {
         var go = parent is null ? new GameObject(name, Ui.Scene) : new GameObject(name, parent);
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>A dormant UI element on the canvas, or under <paramref name="parent"/>.</summary>
+    public GameObject DormantUi(string name, GameObject? parent = null)
+    {
+        var go = new GameObject(name, parent ?? Ui.Canvas.GameObject, new Orefield.Engine.UI.RectTransform());
         go.SetActive(false);
         return go;
     }
