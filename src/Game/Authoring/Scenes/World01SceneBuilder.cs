@@ -79,7 +79,7 @@ public sealed class World01SceneBuilder : ISceneBuilder
         camera.AddComponent<CameraBrain>();
 
         var focus = scene.CreateObject("Island Focus");
-        focus.Transform.Position = new Vector3(0f, 0f, 1.2f);
+        focus.Transform.Position = new Vector3(0f, 0f, 0.1f);
         var view = scene.CreateObject("Island View");
         view.Transform.Position = new Vector3(0f, 15.5f, -10.5f);
         var virtualCamera = view.AddComponent<VirtualCamera>();

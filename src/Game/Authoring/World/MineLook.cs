@@ -40,7 +40,7 @@ public static class MineLook
         mine.ObjectIndex = mineIndex;
         mine.MaxStageIndex = StagesCount;
 
-        Block(root, "Pad", PrimitiveMesh.Cylinder, new(0f, 0.02f, 0f), new(3.0f, 0.04f, 3.0f), Dirt);
+        Block(root, "Pad", PrimitiveMesh.Cylinder, new(0f, 0.02f, 0f), new(2.7f, 0.04f, 2.7f), Dirt);
         var vein = Mound(root, ore);
 
         var sign = Group(root, "Claim Sign", new(0.1f, 0f, -0.95f));
@@ -80,12 +80,13 @@ public static class MineLook
 
     private static MeshRenderer Mound(GameObject root, Color ore)
     {
-        var mound = Group(root, "Mound", new(0f, 0f, 0.25f));
+        var mound = Group(root, "Mound", new(0.05f, 0f, 0.3f));
+        mound.Transform.LocalScale = new Vector3(0.8f);
         Block(mound, "Boulder", PrimitiveMesh.Box, new(0f, 0.42f, 0f), new(1.15f, 0.84f, 0.95f), Rock, new(0f, 14f, 0f));
         Block(mound, "Crag", PrimitiveMesh.Box, new(-0.15f, 0.95f, 0.1f), new(0.7f, 0.45f, 0.6f), DarkRock, new(6f, 38f, 0f));
         Block(mound, "Ledge", PrimitiveMesh.Box, new(0.5f, 0.25f, -0.35f), new(0.6f, 0.5f, 0.55f), DarkRock, new(0f, -22f, 5f));
-        Block(mound, "Nugget", PrimitiveMesh.Box, new(0.25f, 0.65f, -0.48f), new(0.2f, 0.2f, 0.2f), ore, new(25f, 40f, 15f));
-        return Block(mound, "Vein", PrimitiveMesh.Box, new(-0.2f, 0.5f, -0.5f), new(0.5f, 0.16f, 0.06f), ore, new(0f, 14f, 18f));
+        Block(mound, "Nugget", PrimitiveMesh.Box, new(0.3f, 0.62f, -0.5f), new(0.26f, 0.26f, 0.26f), ore, new(25f, 40f, 15f));
+        return Block(mound, "Vein", PrimitiveMesh.Box, new(-0.2f, 0.5f, -0.52f), new(0.7f, 0.24f, 0.08f), ore, new(0f, 14f, 18f));
     }
 
     private static GameObject Headframe(GameObject root, Color ore)
@@ -186,7 +187,7 @@ public static class MineLook
 
     private static GameObject Crane(GameObject root, Color ore)
     {
-        var crane = Group(root, "Crane", new(-1.2f, 0f, -0.1f));
+        var crane = Group(root, "Crane", new(-0.35f, 0f, 1.1f));
         Block(crane, "Mast", PrimitiveMesh.Box, new(0f, 0.75f, 0f), new(0.08f, 1.5f, 0.08f), ore);
         var jib = Group(crane, "Jib", new(0f, 1.5f, 0f));
         Block(jib, "Arm", PrimitiveMesh.Box, new(0.3f, 0f, 0f), new(0.9f, 0.06f, 0.06f), ore);

@@ -41,8 +41,11 @@ public static class MinesCard
         display.LocalizedStrings.Add(Localized(card, "Title", "MineStage", 60f, new Vector2(0f, -28f), UiPalette.Ink, bold: true));
         display.LocalizedStrings.Add(Localized(card, "Level", "StageLevel", 44f, new Vector2(0f, -108f), UiPalette.MutedInk, bold: false));
         var output = Node(card, "Output", new Vector2(0.5f, 1f), new Vector2(700f, 60f), new Vector2(0f, -170f));
-        display.ResourceExtractionText = Label(output, "", 44f, Alignment.MiddleCenter);
+        display.ResourceExtractionText = Label(Node(output, "Amount", new Vector2(0f, 0.5f), new Vector2(340f, 60f), Vector2.Zero), "", 44f,
+            Alignment.MiddleRight);
         display.ResourceExtractionText.Color = Coin;
+        Label(Node(output, "Unit", new Vector2(1f, 0.5f), new Vector2(340f, 60f), Vector2.Zero), "ore / s", 44f, Alignment.MiddleLeft)
+            .Color = UiPalette.MutedInk;
 
         var navigation = Selector<MinesSelectorControl>(card);
         navigation.GoPrevButton = ArrowButton(card, "Prev", "<", new Vector2(0f, 1f), new Vector2(30f, -40f));
