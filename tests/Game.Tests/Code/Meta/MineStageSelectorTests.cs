@@ -55,13 +55,16 @@ public sealed class MineStageSelectorTests
     {
         using var world = new MinesWorld(data => data.Mines = [[2, 1], [1, 0]]);
         var (control, _, next) = Navigation(world);
+        var selector = world.Selectors.GetSelector(Tag);
         control.Enabled = false;
 
         next.OnClick.Invoke();
-        world.Selectors.GetSelector(Tag).SetStage(1, 1);
-
+        Assert.Equal((0, 0), (selector.MineIndex, selector.StageIndex));
+        selector.SetStage(1, 1);
         Assert.True(next.Interactable);
-        Assert.Equal((1, 1), (world.Selectors.GetSelector(Tag).MineIndex, world.Selectors.GetSelector(Tag).StageIndex));
+
+        control.Enabled = true;
+        Assert.False(next.Interactable);
     }
 
     private sealed class Card
