@@ -205,11 +205,11 @@ public sealed class World01SceneBuilder : ISceneBuilder
 
     private static Template PreviewTemplate(int mineIndex) => new($"Mine {mineIndex + 1} Preview", root =>
     {
-        var parts = MineLook.Build(root, mineIndex, OreColors[mineIndex]);
+        var mine = MineLook.Build(root, mineIndex, OreColors[mineIndex]);
         var preview = root.AddComponent<MineObjectPreview>();
-        preview.MineObject = parts.Mine;
+        preview.MineObject = mine.Mine;
         preview.CamDistance = 2.4f;
-        preview.UnUseObjects.Add(parts.ClaimSign);
-        preview.UnUseComponents.Add(parts.Connector);
+        preview.UnUseObjects.Add(mine.ClaimSign);
+        preview.UnUseComponents.Add(mine.Connector);
     });
 }

@@ -27,14 +27,8 @@ public static class MineLook
     /// <summary>The number of stages a mine's look knows: one part per stage.</summary>
     public const int StagesCount = 10;
 
-    /// <summary>What the world's mine needs besides its look.</summary>
-    /// <param name="Mine">The mine object on the root.</param>
-    /// <param name="Connector">The link to the mines, which a preview copy goes without.</param>
-    /// <param name="ClaimSign">The sign of an unbought mine.</param>
-    public sealed record Parts(MineObject Mine, MineObjectToServiceConnector Connector, GameObject ClaimSign);
-
     /// <summary>Builds the look of mine <paramref name="mineIndex"/> on <paramref name="root"/>, in <paramref name="ore"/>.</summary>
-    public static Parts Build(GameObject root, int mineIndex, Color ore)
+    public static BuiltMine Build(GameObject root, int mineIndex, Color ore)
     {
         var mine = root.AddComponent<MineObject>();
         mine.ObjectIndex = mineIndex;
@@ -75,7 +69,7 @@ public static class MineLook
         reactions.EventReactions.Add(working);
 
         var connector = root.AddComponent<MineObjectToServiceConnector>();
-        return new Parts(mine, connector, sign);
+        return new BuiltMine(mine, connector, sign);
     }
 
     private static MeshRenderer Mound(GameObject root, Color ore)

@@ -28,11 +28,7 @@ public static class MinesCard
     private static readonly Color Arrow = Color.FromBytes(58, 66, 88);
     private static readonly Color Coin = Color.FromBytes(255, 200, 61);
 
-    /// <summary>The card's parts that tests and the world read.</summary>
-    public sealed record Parts(MinesSelectorControl Navigation, MineImproveByMineStageSelector Improve, ResourcesPurchaseButton BuyButton,
-        BigValuePurchaseButton PremiumButton, MineMineStageSelectorDisplay Display, GameObject NewStageBadge);
-
-    public static Parts Build(GameObject canvas)
+    public static void Build(GameObject canvas)
     {
         var card = Node(canvas, "Mines Card", new Vector2(0.5f, 0f), new Vector2(1020f, 500f), new Vector2(0f, 30f));
         Rounded(card, UiPalette.Panel, 36f);
@@ -66,8 +62,6 @@ public static class MinesCard
         Label(Stretched(badge, "Label"), "<b>New stage to buy!</b>", 40f, Alignment.MiddleCenter).Color = UiPalette.Ink;
         var flag = card.AddComponent<IsNewStagePurchaseAvailable>();
         flag.OnAvailabilityChanged.AddPersistentListener(badge.SetActive);
-
-        return new Parts(navigation, improve, improve.ResourcesPurchaseButton, improve.PremiumPurchaseButton, display, badge);
     }
 
     private static T Selector<T>(GameObject card) where T : MineStageSelectorBehaviour, new()

@@ -10,7 +10,7 @@ public sealed class MineStageSelectorTests
 {
     private const string Tag = "Mines";
 
-    private static T Part<T>(MinesWorld world, GameObject go) where T : MineStageSelectorBehaviour, new()
+    private static T Attach<T>(MinesWorld world, GameObject go) where T : MineStageSelectorBehaviour, new()
     {
         var part = go.AddComponent<T>();
         part.SelectorTag = Tag;
@@ -22,7 +22,7 @@ public sealed class MineStageSelectorTests
         var go = world.DormantUi("Navigation");
         var prev = new GameObject("Prev", go, new RectTransform()).AddComponent<Button>();
         var next = new GameObject("Next", go, new RectTransform()).AddComponent<Button>();
-        var control = Part<MinesSelectorControl>(world, go);
+        var control = Attach<MinesSelectorControl>(world, go);
         control.GoPrevButton = prev;
         control.GoNextButton = next;
         world.Live(go);
@@ -85,7 +85,7 @@ public sealed class MineStageSelectorTests
         var premium = premiumGo.AddComponent<BigValuePurchaseButton>();
         premium.Button = premiumGo.AddComponent<Button>();
         premium.CostText = new GameObject("Price", premiumGo, new RectTransform()).AddComponent<Text>();
-        var improve = Part<MineImproveByMineStageSelector>(world, go);
+        var improve = Attach<MineImproveByMineStageSelector>(world, go);
         improve.ResourcesPurchaseButton = resources;
         improve.PremiumPurchaseButton = premium;
         improve.BlockPremiumValueBeforeFirstPurchase = blockPremium;
@@ -155,7 +155,7 @@ public sealed class MineStageSelectorTests
     {
         using var world = new MinesWorld(data => data.Mines = [[1, 3], [0]]);
         var go = world.DormantUi("Display");
-        var display = Part<MineMineStageSelectorDisplay>(world, go);
+        var display = Attach<MineMineStageSelectorDisplay>(world, go);
         display.ResourceExtractionText = new GameObject("Output", go, new RectTransform()).AddComponent<Text>();
         var title = new GameObject("Title", go, new RectTransform());
         var text = title.AddComponent<MineSelectorText>();
@@ -183,7 +183,7 @@ public sealed class MineStageSelectorTests
         using var world = new MinesWorld(data => data.Mines = [[1, 0]]);
         var go = world.DormantUi("Mark");
         var answers = new List<bool>();
-        Part<IsNewAvailableForPurchaseMineUnselected>(world, go).OnEvent.AddListener(answers.Add);
+        Attach<IsNewAvailableForPurchaseMineUnselected>(world, go).OnEvent.AddListener(answers.Add);
         world.Live(go);
         Assert.False(answers[^1]);
 
