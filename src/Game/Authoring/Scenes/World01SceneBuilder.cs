@@ -1,0 +1,215 @@
+using System.Numerics;
+using Orefield.Engine.Cameras;
+using Orefield.Engine.Core;
+using Orefield.Engine.Injection;
+using Orefield.Engine.Rendering;
+using Orefield.Engine.Scenes;
+using Orefield.Engine.UI;
+using Orefield.Game.Authoring.UI;
+using Orefield.Game.Authoring.World;
+using Orefield.Game.Code.Meta;
+using static Orefield.Game.Authoring.World.WorldBlocks;
+
+namespace Orefield.Game.Authoring.Scenes;
+
+/// <summary>
+/// The first world: a long green island in the sea with four mines along it, front to back, each growing a part per
+/// bought stage; a jetty with a boat, trees, a drone, a fixed camera that sees every mine above the mines card, a low
+/// sun and light fog. The mines' preview copies are built far out at sea, where the main camera never looks.
+/// </summary>
+public sealed class World01SceneBuilder : ISceneBuilder
+{
+    public const string SceneName = "World_01";
+
+    /// <summary>The layer the preview copies are put on, out of the world's raycasts.</summary>
+    public const int PreviewLayer = 8;
+
+    /// <summary>The ore colours of the mines, as the world's mine colours are authored.</summary>
+    public static readonly Color[] OreColors =
+    [
+        new(0.95f, 0.74f, 0.25f, 1f), new(0.36f, 0.72f, 0.93f, 1f), new(0.55f, 0.85f, 0.42f, 1f), new(0.86f, 0.42f, 0.36f, 1f),
+    ];
+
+    /// <summary>Where the mines stand, front (nearest the camera) to back.</summary>
+    public static readonly Vector3[] MineSpots = [new(-1.55f, 0f, -1.2f), new(1.6f, 0f, 1.3f), new(-1.55f, 0f, 3.8f), new(1.6f, 0f, 6.3f)];
+
+    private static readonly Color Sea = Color.FromBytes(46, 124, 168);
+    private static readonly Color Sand = Color.FromBytes(220, 198, 146);
+    private static readonly Color Grass = Color.FromBytes(108, 166, 82);
+    private static readonly Color Meadow = Color.FromBytes(140, 182, 96);
+    private static readonly Color Leaves = Color.FromBytes(58, 130, 66);
+    private static readonly Color Pine = Color.FromBytes(44, 106, 72);
+    private static readonly Color Sky = Color.FromBytes(150, 202, 236);
+    private static readonly Color Signal = Color.FromBytes(204, 66, 52);
+
+    private static readonly Vector3 IslandCentre = new(0f, 0f, 2.5f);
+    private static readonly Vector2 IslandSize = new(8.4f, 12.5f);
+    private static readonly Vector3 PreviewSpot = new(80f, 0f, 0f);
+
+    public string Name => SceneName;
+
+    public void Build(Scene scene)
+    {
+        BuildView(scene);
+        var island = scene.CreateObject("Island");
+        BuildGround(island);
+        var mines = Group(island, "Mines", Vector3.Zero);
+        for (var i = 0; i < MineSpots.Length; i++)
+        {
+            var mine = Group(mines, $"Mine {i + 1}", MineSpots[i], i % 2 == 0 ? 12f : -12f);
+            MineLook.Build(mine, i, OreColors[i]);
+        }
+        BuildScenery(island);
+        BuildDrone(scene);
+        BuildPreview(scene);
+
+        var ui = new GameObject("Mines UI", scene, new RectTransform());
+        UiNodes.RootCanvas(ui);
+        MinesCard.Build(ui);
+
+        // The world's installer joins this context when the game enters the world; until then the parts are
+        // injected from the project's container.
+        scene.CreateObject("SceneContext").AddComponent<SceneContext>();
+    }
+
+    private static void BuildView(Scene scene)
+    {
+        var camera = scene.CreateObject("Main Camera");
+        camera.AddComponent<Camera>().Background = Sky;
+        camera.AddComponent<CameraBrain>();
+
+        var focus = scene.CreateObject("Island Focus");
+        focus.Transform.Position = new Vector3(0f, 0f, 0.1f);
+        var view = scene.CreateObject("Island View");
+        view.Transform.Position = new Vector3(0f, 15.5f, -10.5f);
+        var virtualCamera = view.AddComponent<VirtualCamera>();
+        virtualCamera.FieldOfView = 44f;
+        virtualCamera.LookAt = focus.Transform;
+
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.Forward = new Vector3(0.5f, -1f, 0.55f);
+        sun.AddComponent<DirectionalLight>();
+
+        var fog = scene.Runtime.RenderWorld.Fog;
+        fog.Enabled = true;
+        fog.Color = Sky;
+        fog.Start = 22f;
+        fog.End = 60f;
+    }
+
+    private static void BuildGround(GameObject island)
+    {
+        Block(island, "Sea", PrimitiveMesh.Plane, new(0f, -0.3f, 0f), new(200f, 1f, 200f), Sea);
+        Block(island, "Beach", PrimitiveMesh.Cylinder, IslandCentre + new Vector3(0f, -0.27f, 0f),
+            new(IslandSize.X + 0.9f, 0.25f, IslandSize.Y + 0.9f), Sand);
+        var ground = Block(island, "Meadow", PrimitiveMesh.Box, IslandCentre, Vector3.One, Grass);
+        ground.CustomMesh = ProceduralShapes.Terrain(IslandSize, 56, 80, GroundHeight, GroundColour);
+    }
+
+    /// <summary>Flat where the mines stand, a gentle roll between them, then down under the sand at the oval's edge.</summary>
+    private static float GroundHeight(float x, float z)
+    {
+        var r = MathF.Sqrt(x * x / (IslandSize.X * IslandSize.X / 4f) + z * z / (IslandSize.Y * IslandSize.Y / 4f));
+        var roll = 0.04f * MathF.Sin(x * 1.7f + 0.6f) * MathF.Cos(z * 1.3f - 0.2f);
+        var drop = MathF.Max(0f, r - 0.86f) * 3.2f;
+        return 0.02f + roll - drop;
+    }
+
+    private static Color GroundColour(float x, float z, float height) =>
+        height < -0.05f ? Sand : Color.Lerp(Grass, Meadow, 0.5f + 0.5f * MathF.Sin(x * 0.9f + z * 0.7f));
+
+    private static void BuildScenery(GameObject island)
+    {
+        var scenery = Group(island, "Scenery", Vector3.Zero);
+        // A dirt road joining the mines from the jetty at the front beach to the back mine.
+        var path = new List<Vector3>();
+        for (var i = 0; i <= 40; i++)
+        {
+            var z = -3.1f + i * 0.25f;
+            path.Add(new Vector3(0.25f * MathF.Sin(z * 0.9f), 0.035f + MathF.Max(GroundHeight(0f, z - IslandCentre.Z), 0f), z));
+        }
+        var road = new GameObject("Road", scenery).AddComponent<MeshRenderer>();
+        road.CustomMesh = ProceduralShapes.Extrude([new(-0.24f, 0f), new(0.24f, 0f)], path);
+        road.Color = MineLook.Dirt;
+
+        Block(scenery, "Jetty", PrimitiveMesh.Box, new(0.3f, -0.1f, -4.25f), new(0.5f, 0.08f, 1.4f), MineLook.Timber);
+        Block(scenery, "Jetty Post", PrimitiveMesh.Cylinder, new(0.05f, -0.2f, -4.85f), new(0.09f, 0.2f, 0.09f), MineLook.DarkRock);
+        var boat = Group(scenery, "Boat", new(1.35f, -0.22f, -4.6f));
+        Block(boat, "Hull", PrimitiveMesh.Box, new(0f, 0.08f, 0f), new(0.5f, 0.18f, 1.1f), Signal);
+        Block(boat, "Cabin", PrimitiveMesh.Box, new(0f, 0.26f, 0.2f), new(0.34f, 0.2f, 0.36f), MineLook.Wall);
+        Shuttle(boat, new Vector3(2.2f, 0f, -0.5f), 16f);
+        Block(scenery, "Buoy", PrimitiveMesh.Capsule, new(-2.6f, -0.2f, -4.3f), new(0.2f, 0.16f, 0.2f), Signal);
+
+        (Vector3 Spot, float Size, bool Spruce)[] trees =
+        [
+            (new(2.9f, 0f, -1.4f), 0.9f, false), (new(2.6f, 0f, -0.4f), 0.7f, true), (new(-3.0f, 0f, 0.9f), 0.9f, true),
+            (new(-2.8f, 0f, 1.9f), 0.75f, false), (new(3.0f, 0f, 3.4f), 0.85f, true), (new(0.2f, 0f, 2.6f), 0.7f, false),
+            (new(-3.0f, 0f, 5.6f), 0.9f, true), (new(-1.0f, 0f, 7.6f), 0.8f, true), (new(0.1f, 0f, 5.2f), 0.7f, true),
+            (new(-0.2f, 0f, 0.2f), 0.6f, false), (new(2.9f, 0f, 7.4f), 0.8f, false),
+        ];
+        foreach (var (spot, size, spruce) in trees)
+        {
+            var tree = Group(scenery, spruce ? "Spruce" : "Tree", spot);
+            tree.Transform.LocalScale = new Vector3(size);
+            if (spruce)
+            {
+                Block(tree, "Trunk", PrimitiveMesh.Cylinder, new(0f, 0.15f, 0f), new(0.12f, 0.15f, 0.12f), MineLook.Timber);
+                Block(tree, "Lower Crown", PrimitiveMesh.Cone, new(0f, 0.6f, 0f), new(0.7f, 0.7f, 0.7f), Pine);
+                Block(tree, "Upper Crown", PrimitiveMesh.Cone, new(0f, 1.0f, 0f), new(0.48f, 0.55f, 0.48f), Pine);
+            }
+            else
+            {
+                Block(tree, "Trunk", PrimitiveMesh.Cylinder, new(0f, 0.3f, 0f), new(0.16f, 0.3f, 0.16f), MineLook.Timber);
+                Block(tree, "Crown", PrimitiveMesh.Sphere, new(0f, 0.85f, 0f), new(0.75f, 0.8f, 0.75f), Leaves);
+            }
+        }
+    }
+
+    private static void BuildDrone(Scene scene)
+    {
+        var pivot = scene.CreateObject("Drone Orbit");
+        pivot.Transform.Position = IslandCentre + new Vector3(0f, 3.2f, 0f);
+        Spin(pivot, 18f, Vector3.UnitY);
+        var drone = Group(pivot, "Drone", new(3.3f, 0f, 0f));
+        Block(drone, "Body", PrimitiveMesh.Box, Vector3.Zero, new(0.22f, 0.08f, 0.32f), MineLook.Steel);
+        Block(drone, "Lamp", PrimitiveMesh.Sphere, new(0f, -0.06f, 0.13f), new(0.07f, 0.07f, 0.07f), Signal);
+        var trail = drone.AddComponent<TrailRenderer>();
+        trail.Time = 2.5f;
+        trail.MinVertexDistance = 0.15f;
+        trail.StartWidth = 0.07f;
+        trail.EndWidth = 0.01f;
+        trail.StartColor = Color.White.WithAlpha(0.85f);
+        trail.EndColor = Color.White.WithAlpha(0f);
+    }
+
+    /// <summary>
+    /// The preview of the selected mine, with its own camera. The engine draws one camera at a time, so the preview
+    /// camera stays disabled and the copies stand out at sea, past the fog.
+    /// </summary>
+    private static void BuildPreview(Scene scene)
+    {
+        var root = scene.CreateObject("Mine Preview");
+        root.Transform.Position = PreviewSpot;
+        var cameraObject = Group(root, "Preview Camera", new(0f, 6f, -6f));
+        cameraObject.Transform.LookAt(PreviewSpot + new Vector3(0f, 0.6f, 0f));
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.Enabled = false;
+
+        var preview = root.AddComponent<MinePreviewBySelector>();
+        preview.SelectorTag = MinesCard.SelectorTag;
+        preview.Cam = camera;
+        preview.PreviewLayer = PreviewLayer;
+        for (var i = 0; i < OreColors.Length; i++) preview.PreviewObjectTemplates.Add(new MinePreviewTemplate(i, PreviewTemplate(i)));
+    }
+
+    private static Template PreviewTemplate(int mineIndex) => new($"Mine {mineIndex + 1} Preview", root =>
+    {
+        var mine = MineLook.Build(root, mineIndex, OreColors[mineIndex]);
+        var preview = root.AddComponent<MineObjectPreview>();
+        preview.MineObject = mine.Mine;
+        preview.CamDistance = 2.4f;
+        preview.UnUseObjects.Add(mine.ClaimSign);
+        preview.UnUseComponents.Add(mine.Connector);
+    });
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Orefield.Engine.Core;
+using Orefield.Engine.Rendering;
+using Orefield.Engine.UI;
+using Orefield.Game.Authoring.UI;
+using Orefield.Game.Code.Localization;
+using Orefield.Game.Code.Meta;
+using Orefield.Game.Code.ResourcesSystem;
+using Orefield.Game.Code.Values;
+using static Orefield.Game.Authoring.UI.UiNodes;
+
+namespace Orefield.Game.Authoring.World;
+
+/// <summary>
+/// The mines card at the bottom of the screen: the selected mine and stage with its level and output, arrows through
+/// the saved stages (the next one marked when a new stage waits), the buy button priced in money and resource shares,
+/// the premium button of a bought stage, and a badge when a newly unlocked stage can be bought.
+/// </summary>
+public static class MinesCard
+{
+    /// <summary>The selector the card's parts share.</summary>
+    public const string SelectorTag = "Mines";
+
+    public const string StringTable = "Mines";
+
+    private static readonly Color Buy = Color.FromBytes(82, 176, 88);
+    private static readonly Color Premium = Color.FromBytes(124, 92, 214);
+    private static readonly Color Arrow = Color.FromBytes(58, 66, 88);
+    private static readonly Color Coin = Color.FromBytes(255, 200, 61);
+
+    public static void Build(GameObject canvas)
+    {
+        var card = Node(canvas, "Mines Card", new Vector2(0.5f, 0f), new Vector2(1020f, 500f), new Vector2(0f, 30f));
+        Rounded(card, UiPalette.Panel, 36f);
+
+        var display = Selector<MineMineStageSelectorDisplay>(card);
+        display.LocalizedStrings.Add(Localized(card, "Title", "MineStage", 60f, new Vector2(0f, -28f), UiPalette.Ink, bold: true));
+        display.LocalizedStrings.Add(Localized(card, "Level", "StageLevel", 44f, new Vector2(0f, -108f), UiPalette.MutedInk, bold: false));
+        var output = Node(card, "Output", new Vector2(0.5f, 1f), new Vector2(700f, 60f), new Vector2(0f, -170f));
+        display.ResourceExtractionText = Label(Node(output, "Amount", new Vector2(0f, 0.5f), new Vector2(340f, 60f), Vector2.Zero), "", 44f,
+            Alignment.MiddleRight);
+        display.ResourceExtractionText.Color = Coin;
+        Label(Node(output, "Unit", new Vector2(1f, 0.5f), new Vector2(340f, 60f), Vector2.Zero), "ore / s", 44f, Alignment.MiddleLeft)
+            .Color = UiPalette.MutedInk;
+
+        var navigation = Selector<MinesSelectorControl>(card);
+        navigation.GoPrevButton = ArrowButton(card, "Prev", "<", new Vector2(0f, 1f), new Vector2(30f, -40f));
+        navigation.GoNextButton = ArrowButton(card, "Next", ">", new Vector2(1f, 1f), new Vector2(-30f, -40f));
+        var newMark = Node(navigation.GoNextButton.GameObject, "New Mark", new Vector2(1f, 1f), new Vector2(34f, 34f), new Vector2(8f, 8f));
+        newMark.AddComponent<Image>().Icon = IconKind.Circle;
+        newMark.GetComponent<Image>()!.Color = UiPalette.Accent;
+        var mark = Selector<IsNewAvailableForPurchaseMineUnselected>(card);
+        mark.OnEvent.AddPersistentListener(newMark.SetActive);
+
+        var improve = Selector<MineImproveByMineStageSelector>(card);
+        improve.ResourcesPurchaseButton = BuyButton(card);
+        improve.PremiumPurchaseButton = PremiumButton(card);
+        improve.BlockPremiumValueBeforeFirstPurchase = true;
+
+        var badge = Node(card, "New Stage Badge", new Vector2(0.5f, 1f), new Vector2(440f, 76f), new Vector2(0f, 60f));
+        Rounded(badge, UiPalette.Accent, 38f);
+        Label(Stretched(badge, "Label"), "<b>New stage to buy!</b>", 40f, Alignment.MiddleCenter).Color = UiPalette.Ink;
+        var flag = card.AddComponent<IsNewStagePurchaseAvailable>();
+        flag.OnAvailabilityChanged.AddPersistentListener(badge.SetActive);
+    }
+
+    private static T Selector<T>(GameObject card) where T : MineStageSelectorBehaviour, new()
+    {
+        var part = card.AddComponent<T>();
+        part.SelectorTag = SelectorTag;
+        return part;
+    }
+
+    private static MineSelectorText Localized(GameObject card, string name, string key, float size, Vector2 position, Color colour, bool bold)
+    {
+        var go = Node(card, name, new Vector2(0.5f, 1f), new Vector2(720f, 80f), position);
+        var text = go.AddComponent<MineSelectorText>();
+        text.Text = Label(go, "", size, Alignment.MiddleCenter);
+        text.Text.Bold = bold;
+        text.Text.Color = colour;
+        text.Format = new LocalizedString(StringTable, key);
+        return text;
+    }
+
+    private static Button ArrowButton(GameObject card, string name, string glyph, Vector2 anchor, Vector2 position)
+    {
+        var go = Node(card, name, anchor, new Vector2(130f, 130f), position);
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = Rounded(go, Arrow, 30f);
+        Label(Stretched(go, "Glyph"), "<b>" + glyph + "</b>", 70f, Alignment.MiddleCenter).Color = UiPalette.Ink;
+        return button;
+    }
+
+    private static ResourcesPurchaseButton BuyButton(GameObject card)
+    {
+        var go = Node(card, "Buy Button", new Vector2(0f, 0f), new Vector2(620f, 150f), new Vector2(40f, 40f));
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = Rounded(go, Buy, 34f);
+        Label(Node(go, "Label", new Vector2(0f, 0.5f), new Vector2(170f, 90f), new Vector2(24f, 0f)), "<b>BUY</b>", 52f, Alignment.MiddleLeft)
+            .Color = UiPalette.Ink;
+        var coin = Node(go, "Coin", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(180f, 0f)).AddComponent<Image>();
+        coin.Icon = IconKind.Coin;
+        coin.Color = Coin;
+        coin.RaycastTarget = false;
+        var purchase = go.AddComponent<ResourcesPurchaseButton>();
+        purchase.Button = button;
+        purchase.MoneyCostText = Label(Node(go, "Money Cost", new Vector2(0f, 0.5f), new Vector2(200f, 90f), new Vector2(246f, 0f)), "", 50f,
+            Alignment.MiddleLeft);
+        purchase.MoneyStatusGraphic = purchase.MoneyCostText;
+        var rows = Node(go, "Resources", new Vector2(1f, 0.5f), new Vector2(170f, 120f), new Vector2(-16f, 0f));
+        var layout = rows.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 4f;
+        layout.ChildAlignment = Alignment.MiddleRight;
+        purchase.ResourcesContainer = (RectTransform)rows.Transform;
+        purchase.ResourceUiTemplate = new Template("Resource Cost", NewRect, ResourceRow);
+        return purchase;
+    }
+
+    private static void ResourceRow(GameObject root)
+    {
+        ((RectTransform)root.Transform).SizeDelta = new Vector2(170f, 54f);
+        var icon = Node(root, "Icon", new Vector2(0f, 0.5f), new Vector2(44f, 44f), Vector2.Zero).AddComponent<Image>();
+        icon.Icon = IconKind.Circle;
+        icon.Color = MineLook.Rock;
+        icon.RaycastTarget = false;
+        var row = root.AddComponent<ResourceCostUI>();
+        row.IconImage = icon;
+        row.CostText = Label(Node(root, "Cost", new Vector2(1f, 0.5f), new Vector2(120f, 54f), Vector2.Zero), "", 40f, Alignment.MiddleRight);
+        row.AvailableColorGraphic = row.CostText;
+    }
+
+    private static BigValuePurchaseButton PremiumButton(GameObject card)
+    {
+        var go = Node(card, "Premium Button", new Vector2(1f, 0f), new Vector2(300f, 150f), new Vector2(-40f, 40f));
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = Rounded(go, Premium, 34f);
+        var gem = Node(go, "Gem", new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(30f, 0f)).AddComponent<Image>();
+        gem.Icon = IconKind.Gem;
+        gem.Color = UiPalette.Ink;
+        gem.RaycastTarget = false;
+        var purchase = go.AddComponent<BigValuePurchaseButton>();
+        purchase.Button = button;
+        purchase.CostText = Label(Node(go, "Cost", new Vector2(1f, 0.5f), new Vector2(180f, 90f), new Vector2(-24f, 0f)), "", 50f, Alignment.MiddleRight);
+        return purchase;
+    }
+}

@@ -1,0 +1,38 @@
+using Orefield.Engine.Core;
+
+namespace Orefield.Game.Code.Meta;
+
+/// <summary>Reactions to a mine's stage kept away from the mine's object, following it while enabled.</summary>
+public sealed class MineObjectStageExternalReactions : Component
+{
+    private readonly Action<int> switchToStage;
+    private MineObject? subscribedMine;
+
+    public MineObjectStageExternalReactions() => switchToStage = SwitchToStage;
+
+    public MineObject? MineObject { get; set; }
+
+    public List<MineObjectStageObjectsReaction> Reactions { get; } = new();
+
+    public List<MineObjectStageEventsReaction> EventReactions { get; } = new();
+
+    public void SwitchToStage(int stageIndex)
+    {
+        MineObjectStageReaction.SwitchAll(Reactions, stageIndex, Runtime.Log);
+        MineObjectStageReaction.SwitchAll(EventReactions, stageIndex, Runtime.Log);
+    }
+
+    protected override void OnEnable()
+    {
+        if (MineObject is null) return;
+        SwitchToStage(MineObject.StageIndex);
+        subscribedMine = MineObject;
+        subscribedMine.OnStageSwitched += switchToStage;
+    }
+
+    protected override void OnDisable()
+    {
+        if (subscribedMine is not null) subscribedMine.OnStageSwitched -= switchToStage;
+        subscribedMine = null;
+    }
+}

@@ -1,0 +1,63 @@
+using Orefield.Engine.Core;
+using Orefield.Game.Code.Infrastructure;
+using Orefield.Game.Code.Services.Mines;
+
+namespace Orefield.Game.Code.Meta;
+
+/// <summary>
+/// A part of the mines UI that works on the shared selector of <see cref="SelectorTag"/>: while enabled it follows the
+/// selection and every bought level, and answers both with <see cref="OnSelectorChanged"/>.
+/// </summary>
+public abstract class MineStageSelectorBehaviour : Component
+{
+    private readonly Action<MineStageSelector> onSelectorChanged;
+    private readonly Action<MineStageId> onStageImproved;
+    private MineStageSelectorsService? _selectorsService;
+    private MineStageSelector? _selector;
+    private MinesService? _minesService;
+    private IWorldServicesProvider? worldServices;
+
+    protected MineStageSelectorBehaviour()
+    {
+        onSelectorChanged = OnSelectorChanged;
+        onStageImproved = _ => OnSelectorChanged(_selector!);
+    }
+
+    /// <summary>The name of the selector shared with the rest of the mines UI.</summary>
+    public string SelectorTag { get; set; } = "";
+
+    public void Construct(IWorldServicesProvider worldServices)
+    {
+        this.worldServices = worldServices;
+        _selectorsService = worldServices.Require<MineStageSelectorsService>(this);
+        _minesService = worldServices.Require<MinesService>(this);
+    }
+
+    /// <summary>The selector followed; the shared one of <see cref="SelectorTag"/> once enabled.</summary>
+    protected MineStageSelector Selector => _selector ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' has not been enabled.");
+
+    /// <summary>Where the parts find the further world services they work with.</summary>
+    protected IWorldServicesProvider WorldServices => worldServices ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' is not constructed.");
+
+    protected MinesService MinesService => _minesService ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' is not constructed.");
+
+    /// <summary>The selection as a stage id.</summary>
+    protected MineStageId SelectedStage => new(Selector.MineIndex, Selector.StageIndex);
+
+    protected abstract void OnSelectorChanged(MineStageSelector selector);
+
+    protected override void OnEnable()
+    {
+        if (_selectorsService is null || _minesService is null) return;
+        _selector = _selectorsService.GetSelector(SelectorTag);
+        _selector.onChanged += onSelectorChanged;
+        OnSelectorChanged(_selector);
+        _minesService.OnStageImproved += onStageImproved;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_selector is not null) _selector.onChanged -= onSelectorChanged;
+        if (_minesService is not null) _minesService.OnStageImproved -= onStageImproved;
+    }
+}

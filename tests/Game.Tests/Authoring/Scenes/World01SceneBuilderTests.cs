@@ -1,0 +1,126 @@
+using Microsoft.Extensions.Time.Testing;
+using Orefield.Engine.Assets;
+using Orefield.Engine.Core;
+using Orefield.Engine.Hosting;
+using Orefield.Engine.Injection;
+using Orefield.Engine.Logging;
+using Orefield.Engine.Scenes;
+using Orefield.Engine.Sound;
+using Orefield.Engine.Storage;
+using Orefield.Engine.UI;
+using Orefield.Game.Authoring.Scenes;
+using Orefield.Game.Authoring.World;
+using Orefield.Game.Code.Infrastructure;
+using Orefield.Game.Code.Meta;
+using Orefield.Game.Code.Services.Mines;
+using Orefield.Game.Code.Values;
+using Orefield.Game.Tests.Code.Services;
+
+namespace Orefield.Game.Tests.Authoring.Scenes;
+
+/// <summary>The world scene loaded headless on the shipped world, with its mines' services bound as the world would bind them.</summary>
+public sealed class World01SceneBuilderTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+    private readonly MemoryLog log = new();
+    private readonly GameRuntime runtime;
+    private readonly Economy economy = Economy.Shipped();
+
+    public World01SceneBuilderTests()
+    {
+        runtime = new GameRuntime(log);
+        UiSystem.Create(runtime, new ScreenInfo(540, 960), new FixedGlyphMetrics(), new InputPointer(runtime.Input));
+    }
+
+    public void Dispose()
+    {
+        economy.Mines.Deinitialize();
+        economy.Dispose();
+        temp.Dispose();
+    }
+
+    private sealed class MinesInstaller(Economy economy) : Installer
+    {
+        public override void InstallBindings()
+        {
+            Container.BindInstance(economy.GameData);
+            Container.BindInstance(economy.Mines);
+            Container.BindInstance(economy.Resources);
+            Container.BindInstance(economy.Purchases);
+            Container.BindInstance(economy.MinesPurchase);
+            Container.Bind<MineStageSelectorsService>().AsSingle();
+            Container.Bind<IWorldServicesProvider>().To<WorldServicesContainer>().AsSingle();
+        }
+    }
+
+    private async Task<(Scene Scene, ProjectContext Project)> Load(int[][] mines)
+    {
+        economy.Data.Mines = mines;
+        economy.Mines.Initialize();
+        var project = new ProjectContext(runtime,
+        [
+            new EngineInstaller(runtime, new DataFolder(temp.Path), new ContentFolder(), new FakeTimeProvider(),
+                new SceneCatalogue([new World01SceneBuilder()]), new SilentSoundBackend()),
+            new MinesInstaller(economy),
+        ]);
+        ((WorldServicesContainer)project.Container.Resolve<IWorldServicesProvider>()).Fill(project.Container);
+        var load = project.Container.Resolve<SceneLoader>().LoadAsync(World01SceneBuilder.SceneName);
+        for (var i = 0; i < 5 && !load.IsCompleted; i++) runtime.Step(0.02f);
+        var scene = await load;
+        runtime.Step(0.02f);
+        return (scene, project);
+    }
+
+    // The island's mines, not the preview's copies.
+    private static List<MineObject> Mines(Scene scene) => scene.FindAll<MineObject>().Where(m => m.GetComponent<MineObjectPreview>() is null).ToList();
+
+    private static MineObject Mine(Scene scene, int index) => Mines(scene).Single(m => m.ObjectIndex == index);
+
+    private static int PartsShown(MineObject mine) =>
+        mine.GameObject.GetComponent<MineObjectStageActivateFromStage>()!.ActivateFromStages.Count(e => e.SceneObjects.All(o => o.ActiveSelf));
+
+    [Fact]
+    public async Task A_fresh_save_shows_four_unbought_mines_and_the_card_buys_the_first_stage()
+    {
+        var (scene, project) = await Load([[0]]);
+        using var _ = project;
+
+        Assert.Equal([0, 1, 2, 3], Mines(scene).Select(m => m.ObjectIndex).Order());
+        Assert.All(Enumerable.Range(0, 4), i => Assert.Equal((0, 0), (Mine(scene, i).StageIndex, PartsShown(Mine(scene, i)))));
+        Assert.True(Mine(scene, 0).GameObject.Find("Claim Sign")!.ActiveSelf);
+        var card = scene.FindAll<Orefield.Game.Code.ResourcesSystem.ResourcesPurchaseButton>().Single();
+        Assert.Equal("10", card.MoneyCostText!.Content);
+        Assert.False(card.Button!.Interactable);
+
+        economy.Data.Money.Add(10);
+        Assert.True(card.Button.Interactable);
+        card.Button.OnClick.Invoke();
+        runtime.Step(0.02f);
+
+        Assert.Equal(BigDouble.Zero, economy.Data.Money.Value);
+        Assert.Equal((1, 1), (Mine(scene, 0).StageIndex, PartsShown(Mine(scene, 0))));
+        Assert.False(Mine(scene, 0).GameObject.Find("Claim Sign")!.ActiveSelf);
+        Assert.True(Mine(scene, 0).GameObject.Find("Headframe")!.ActiveSelf);
+        Assert.Equal(0, Mine(scene, 1).StageIndex);
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public async Task A_late_save_shows_every_bought_stage_and_the_preview_copies_the_selected_mine_out_at_sea()
+    {
+        var (scene, project) = await Load([[5, 3, 2, 2, 1, 1, 1, 1, 1, 1], [4, 2, 1, 0], [0]]);
+        using var _ = project;
+
+        Assert.Equal([10, 3, 0, 0], Enumerable.Range(0, 4).Select(i => Mine(scene, i).StageIndex));
+        Assert.Equal([10, 3, 0, 0], Enumerable.Range(0, 4).Select(i => PartsShown(Mine(scene, i))));
+
+        var selector = project.Container.Resolve<MineStageSelectorsService>().GetSelector(MinesCard.SelectorTag);
+        selector.SetStage(1, 3);
+        for (var i = 0; i < 60; i++) runtime.Step(0.02f);
+        var preview = scene.FindAll<MinePreviewBySelector>().Single().InstantiatedPreview!;
+        Assert.Equal((1, 4), (preview.MineIndex, preview.MineObject!.StageIndex));
+        Assert.True(System.Numerics.Vector3.Distance(preview.Transform.Position, Mine(scene, 1).Transform.Position) > 50f);
+        Assert.Equal(3, Mine(scene, 1).StageIndex);
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Error);
+    }
+}
