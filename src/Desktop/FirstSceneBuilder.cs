@@ -5,6 +5,7 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Particles;
 using Orefield.Engine.Rendering;
+using static Orefield.Game.Authoring.World.WorldBlocks;
 using Orefield.Engine.Scenes;
 using Orefield.Engine.UI;
 using Orefield.Engine.Tweens;
@@ -275,17 +276,5 @@ public sealed class FirstSceneBuilder : ISceneBuilder
         tree.Transform.LocalScale = new Vector3(size);
         Block(tree, "Trunk", PrimitiveMesh.Cylinder, new(0f, 0.3f, 0f), new(0.16f, 0.3f, 0.16f), Timber);
         Block(tree, "Crown", PrimitiveMesh.Sphere, new(0f, 0.85f, 0f), new(0.75f, 0.8f, 0.75f), Leaves);
-    }
-
-    private static MeshRenderer Block(GameObject parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color colour, Vector3 euler = default)
-    {
-        var block = new GameObject(name, parent);
-        block.Transform.LocalPosition = position;
-        block.Transform.LocalEulerAngles = euler;
-        block.Transform.LocalScale = scale;
-        var renderer = block.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Color = colour;
-        return renderer;
     }
 }

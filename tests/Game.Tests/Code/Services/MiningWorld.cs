@@ -68,7 +68,7 @@ public sealed class MiningWorld : IDisposable
         project.BindInstance<Orefield.Engine.Logging.ILog>(Log);
         Hub = project.InstantiateComponent<EngineEventsCatcher>(new GameObject("EngineEventsCatcher", Runtime.Scenes.CreateScene("Initial")));
         Prefs = new PreferenceStore(new DataFolder(prefsFolder.Path), Log, Clock);
-        Preferences.SettingsPrefs.Haptic.Attach(new HapticsPlayer(Haptics));
+        Preferences = new RecordingPreferences(Haptics);
         StaticData = new WithFeel(Economy.StaticData);
         OfflineTime = new OfflineTimeService(Hub, Economy.GameData, Lockers, Clock, Log);
         OfflineTime.InitializeLocker();
@@ -90,7 +90,7 @@ public sealed class MiningWorld : IDisposable
     public RecordingHud Hud { get; } = new();
     public CommandConsole Console { get; } = new();
     public RecordingHapticsBackend Haptics { get; } = new();
-    public ScriptedPreferences Preferences { get; } = new();
+    public RecordingPreferences Preferences { get; }
     public GameRuntime Runtime { get; }
     public EngineEventsCatcher Hub { get; }
     public PreferenceStore Prefs { get; }
@@ -210,19 +210,6 @@ public sealed class MiningWorld : IDisposable
             OnClick = null;
             action?.Invoke();
         }
-    }
-
-    public sealed class ScriptedPreferences : IPreferencesService
-    {
-        public SettingsPrefs SettingsPrefs { get; } = new();
-        public DiscountsTime DiscountsTime { get; } = new();
-        public PlayFabLoginPrefs PlayFabLoginPrefs { get; } = new();
-        public GrabbedEventCardData GrabbedEventCardData { get; } = new();
-        public void Initialize() { }
-        public void SaveSettingsPrefs() { }
-        public void SaveDiscountsTime() { }
-        public void SavePlayFabLoginPrefs() { }
-        public void SaveGrabbedEventCardPrefs() { }
     }
 
     // The economy's worlds with the shipped button feedback and the code defaults of tap income.

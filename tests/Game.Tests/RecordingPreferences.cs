@@ -5,14 +5,19 @@ using Orefield.Game.Code.PlayFabCloud;
 using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.Settings;
 
-namespace Orefield.Game.Tests.Code.Services.Input;
+namespace Orefield.Game.Tests;
 
 /// <summary>Preference records held in memory, with the haptics switch on and every vibration written down.</summary>
 public sealed class RecordingPreferences : IPreferencesService
 {
-    private readonly RecordingHapticsBackend haptics = new();
+    private readonly RecordingHapticsBackend haptics;
 
-    public RecordingPreferences() => SettingsPrefs.Haptic.Attach(new HapticsPlayer(haptics));
+    /// <summary>Records the vibrations in <paramref name="haptics"/>, or in a backend of its own when none is given.</summary>
+    public RecordingPreferences(RecordingHapticsBackend? haptics = null)
+    {
+        this.haptics = haptics ?? new RecordingHapticsBackend();
+        SettingsPrefs.Haptic.Attach(new HapticsPlayer(this.haptics));
+    }
 
     public IEnumerable<HapticPreset> Played => haptics.Recent.Select(call => call.Preset);
 
