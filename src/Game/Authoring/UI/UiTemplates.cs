@@ -35,10 +35,14 @@ public static class UiTemplates
         catalogue.RegisterTemplate(AssetNames.WorldHUD, Layer<WorldHud>(AssetNames.WorldHUD));
         catalogue.RegisterTemplate(AssetNames.ConvertersUiRoot, Layer(AssetNames.ConvertersUiRoot));
         catalogue.RegisterTemplate(AssetNames.ConstructionsUiRoot, Layer(AssetNames.ConstructionsUiRoot));
-        catalogue.RegisterTemplate(AssetNames.FlyBoostersHud, Layer(AssetNames.FlyBoostersHud));
+        catalogue.RegisterTemplate(AssetNames.FlyBoostersHud, FlyBoostersHudTemplate.Create());
         catalogue.RegisterTemplate(LoadingCurtainTemplate.BuilderName, LoadingCurtainTemplate.Create());
         foreach (var windowId in Enum.GetValues<WindowId>())
-            catalogue.RegisterTemplate($"{AssetLabels.UIWindows}/{windowId}", WindowFrameTemplate.Create(windowId));
+            catalogue.RegisterTemplate($"{AssetLabels.UIWindows}/{windowId}", windowId switch
+            {
+                WindowId.Cycles => CyclesWindowTemplate.Create(),
+                _ => WindowFrameTemplate.Create(windowId),
+            });
     }
 
     /// <summary>An empty layer filling the UI root, for the parts whose own components fill it.</summary>

@@ -53,6 +53,9 @@ public sealed class MinesService : IWorldService, IDisposable
     /// <summary>Every stage income passes through this chain; the base income does not.</summary>
     public ValueModifier<BigDouble> IncomeModifier => _incomeModifier;
 
+    /// <summary>The booster tag under which this service doubles every stage income itself.</summary>
+    public string DoubleIncomeTag => _minesBalance.DoubleIncomeTag;
+
     private GameDataV1 Data => _localGameDataService.Data;
 
     public void Initialize()

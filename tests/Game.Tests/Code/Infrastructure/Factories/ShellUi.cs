@@ -1,12 +1,15 @@
 using Orefield.Engine.Assets;
 using Orefield.Engine.Core;
+using Orefield.Engine.DebugConsole;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Localization;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Randomness;
+using Orefield.Engine.Sound;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.Infrastructure;
 using Orefield.Game.Authoring.UI;
+using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.Infrastructure.Factories;
 using Orefield.Game.Code.Services;
@@ -18,7 +21,8 @@ namespace Orefield.Game.Tests.Code.Infrastructure.Factories;
 /// <summary>
 /// A headless runtime with a UI system and a project container over the shipped catalogue and configuration, its
 /// templates registered: the asset provider (recorded), the injecting factory, the UI factory and the windows service,
-/// with the texts and the random source the loading curtain draws its line from.
+/// with the texts and the random source the loading curtain draws its line from, an inert command registry, silent
+/// sound and an empty world-services table for the flying-boosters layer and the cycles window.
 /// </summary>
 public sealed class ShellUi
 {
@@ -39,6 +43,9 @@ public sealed class ShellUi
         Project.BindInstance<IStaticDataService>(StaticData);
         Project.BindInstance(new StringTables(new ContentFolder(), Log));
         Project.BindInstance<IRandomSource>(new SeededRandom(7));
+        Project.BindInstance<ICommandRegistry>(new InertCommandRegistry());
+        Project.BindInstance(new SoundSystem(Runtime, new SilentSoundBackend(), new SoundBank([])));
+        Project.BindInterfacesAndSelfTo<WorldServicesContainer>().AsSingle();
         Project.BindInterfacesTo<InjectingFactory>().AsSingle();
         Project.BindInterfacesAndSelfTo<UIFactory>().AsSingle();
         Project.BindInterfacesTo<WindowsService>().AsSingle();

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Orefield.Engine.Core;
+using Orefield.Engine.UI;
+using Orefield.Game.Code.Boosters;
+using Orefield.Game.Code.ResourcesSystem;
+using Orefield.Game.Code.Services.Windows;
+
+namespace Orefield.Game.Authoring.UI;
+
+/// <summary>
+/// The cycles window: the shared frame with, in its body, the bought cycle and its multiplier, and an offer of the
+/// next cycle: its multiplier and a buy button with the money part and one cost row per resource.
+/// </summary>
+public static class CyclesWindowTemplate
+{
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public const string CycleTextName = "Cycle";
+    public const string MultiplierTextName = "Multiplier";
+    public const string NextCycleName = "Next Cycle";
+    public const string NextMultiplierTextName = "Next Multiplier";
+    public const string BuyButtonName = "Buy Button";
+
+    public static Template Create() => new($"Window {WindowId.Cycles}", UiNodes.NewRect, Build);
+
+    private static void Build(GameObject root)
+    {
+        WindowFrameTemplate.Build(root, WindowId.Cycles);
+        var body = root.Find($"Panel/{WindowFrameTemplate.BodyName}")
+                   ?? throw new InvalidOperationException("The window frame has no body.");
+        var window = root.AddComponent<CyclesWindowUI>();
+
+        Caption(body, "Current Caption", "Cycle", -40f);
+        window.CycleText = Value(body, CycleTextName, -130f, 96f);
+        Caption(body, "Income Caption", "Income multiplier", -290f);
+        window.MultiplierText = Value(body, MultiplierTextName, -380f, 96f);
+
+        var next = UiNodes.Node(body, NextCycleName, Top, new Vector2(800f, 640f), new Vector2(0f, -560f));
+        UiNodes.Rounded(next, UiPalette.Panel, 40f).RaycastTarget = false;
+        window.NextCycleRoot = next;
+        Caption(next, "Next Caption", "Next cycle", -40f);
+        window.NextMultiplierText = Value(next, NextMultiplierTextName, -130f, 80f);
+        window.PurchaseButtonTemplate = new Template(BuyButtonName, UiNodes.NewRect, BuyButton);
+    }
+
+    private static void BuyButton(GameObject go)
+    {
+        var rect = (RectTransform)go.Transform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Top;
+        rect.SizeDelta = new Vector2(640f, 300f);
+        rect.AnchoredPosition = new Vector2(0f, -290f);
+        var face = UiNodes.Rounded(go, UiPalette.Accent, 48f);
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = face;
+        var label = UiNodes.Node(go, "Label", Top, new Vector2(600f, 80f), new Vector2(0f, -20f));
+        UiNodes.Label(label, "<b>Buy</b>", 56f, Alignment.MiddleCenter).Color = UiPalette.Ink;
+
+        var money = UiNodes.Node(go, "Money", Top, new Vector2(600f, 70f), new Vector2(0f, -110f));
+        var moneyIcon = UiNodes.Node(money, "Coin", new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(120f, 0f)).AddComponent<Image>();
+        moneyIcon.Icon = IconKind.Coin;
+        moneyIcon.RaycastTarget = false;
+        var moneyText = UiNodes.Label(UiNodes.Node(money, "Cost", Centre, new Vector2(360f, 70f), new Vector2(40f, 0f)), "", 52f, Alignment.MiddleLeft);
+
+        var rows = UiNodes.Node(go, "Resources", Top, new Vector2(600f, 90f), new Vector2(0f, -195f));
+        var layout = rows.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 24f;
+        layout.ChildAlignment = Alignment.MiddleCenter;
+
+        var purchase = go.AddComponent<ResourcesPurchaseButton>();
+        purchase.Button = button;
+        purchase.MoneyCostText = moneyText;
+        purchase.MoneyStatusGraphic = moneyText;
+        purchase.ResourcesContainer = (RectTransform)rows.Transform;
+        purchase.ResourceUiTemplate = new Template("Cost Row", UiNodes.NewRect, CostRow);
+    }
+
+    private static void CostRow(GameObject root)
+    {
+        ((RectTransform)root.Transform).SizeDelta = new Vector2(220f, 80f);
+        var row = root.AddComponent<ResourceCostUI>();
+        var icon = UiNodes.Node(root, "Icon", new Vector2(0f, 0.5f), new Vector2(64f, 64f), Vector2.Zero).AddComponent<Image>();
+        icon.RaycastTarget = false;
+        row.IconImage = icon;
+        row.CostText = UiNodes.Label(UiNodes.Node(root, "Cost", new Vector2(1f, 0.5f), new Vector2(140f, 70f), Vector2.Zero), "", 48f,
+            Alignment.MiddleLeft);
+        row.AvailableColorGraphic = row.CostText;
+    }
+
+    private static void Caption(GameObject parent, string name, string content, float y) =>
+        UiNodes.Label(UiNodes.Node(parent, name, Top, new Vector2(760f, 70f), new Vector2(0f, y)), content, 44f, Alignment.MiddleCenter)
+            .Color = UiPalette.MutedInk;
+
+    private static Text Value(GameObject parent, string name, float y, float size)
+    {
+        var text = UiNodes.Label(UiNodes.Node(parent, name, Top, new Vector2(760f, 110f), new Vector2(0f, y)), "", size, Alignment.MiddleCenter);
+        text.Color = UiPalette.Ink;
+        return text;
+    }
+}

@@ -1,0 +1,98 @@
+using Orefield.Engine.Assets;
+using Orefield.Engine.UI;
+using Orefield.Game.Authoring.UI;
+using Orefield.Game.Code.Boosters;
+using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.Game.Code.Infrastructure.Factories;
+using Orefield.Game.Code.Services;
+using Orefield.Game.Code.Services.Windows;
+using Orefield.Game.Tests.Code.Infrastructure.Factories;
+using Orefield.Game.Tests.Code.Values;
+
+namespace Orefield.Game.Tests.Code.Boosters;
+
+public sealed class CyclesWindowUITests : IDisposable
+{
+    private readonly CultureScope culture = new("");
+    private readonly BoosterWorld world = new();
+    private readonly CyclesWindowUI window;
+
+    public CyclesWindowUITests()
+    {
+        world.CyclesService.Activate();
+        // The frame's close button asks for the windows service, which these tests never use.
+        var scope = world.Container.CreateChild();
+        var uiFactory = new UIFactory(new AssetProvider(new AssetCatalogue(new ContentFolder())), new InjectingFactory(world.Container), world.Ui.Log);
+        scope.BindInstance<IWindowsService>(new WindowsService(world.Economy.StaticData, uiFactory, world.Ui.Log));
+        scope.FinishInstalling();
+        window = scope.Instantiate(CyclesWindowTemplate.Create(), world.Ui.Canvas.Transform).GetComponent<CyclesWindowUI>()!;
+    }
+
+    public void Dispose()
+    {
+        world.Dispose();
+        culture.Dispose();
+    }
+
+    private Button BuyButton => window.PurchaseButton!.Button!;
+
+    private string[] Shown() =>
+        [window.CycleText!.Content, window.MultiplierText!.Content, window.NextMultiplierText!.Content, window.PurchaseButton!.MoneyCostText!.Content];
+
+    [Fact]
+    public void A_cycle_is_bought_through_the_window_button_which_pays_first_and_the_window_shows_the_next_offer()
+    {
+        window.OnOpen();
+        Assert.Equal(["0", "x 1", "x 2", "100"], Shown());
+        Assert.False(BuyButton.Interactable);
+
+        world.GameData.Data.Money.Add(150);
+        Assert.True(BuyButton.Interactable);
+        BuyButton.OnClick.Invoke();
+
+        Assert.Equal(1, world.GameData.Data.Cycle);
+        Assert.Equal(50.0, world.GameData.Data.Money.Value.ToDouble());
+        // The second cycle costs 500 money and 500 coal.
+        Assert.Equal(["1", "x 2", "x 3", "500"], Shown());
+        Assert.False(BuyButton.Interactable);
+        BuyButton.OnClick.Invoke();
+        Assert.Equal(1, world.GameData.Data.Cycle);
+    }
+
+    [Fact]
+    public void A_closed_window_stops_redrawing_and_after_the_last_cycle_the_window_hides_the_offer()
+    {
+        world.GameData.Data.Money.Add(1e6);
+        world.Economy.Resources.GetAllResources()[0].Data.Count.Add(1e6);
+        window.OnOpen();
+        BuyButton.OnClick.Invoke();
+        window.OnClose();
+
+        world.CyclesService.ApplyPurchase();
+        Assert.Equal("1", window.CycleText!.Content);
+
+        window.OnOpen();
+        Assert.Equal(["2", "x 3", "x 5", "10K"], Shown());
+        BuyButton.OnClick.Invoke();
+
+        Assert.Equal(3, world.GameData.Data.Cycle);
+        Assert.Equal("x 5", window.MultiplierText!.Content);
+        Assert.False(window.NextCycleRoot!.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task The_catalogue_window_of_cycles_is_the_frame_with_the_cycles_body_and_opens_without_a_world()
+    {
+        var shell = new ShellUi();
+        _ = shell.UiRoot;
+        await shell.Windows.InitializeWindows([WindowId.Cycles]);
+
+        shell.Windows.Open(WindowId.Cycles);
+        shell.Run(1f);
+
+        Assert.True(shell.Windows.IsOpen(WindowId.Cycles));
+        var root = shell.UiRoot.GameObject.GetComponentInChildren<CyclesWindowUI>()!;
+        Assert.NotNull(root.GameObject.Find("Panel/Header/Close Button"));
+        Assert.Same(root.NextCycleRoot!.Transform.Parent!.GameObject, root.GameObject.Find($"Panel/{WindowFrameTemplate.BodyName}"));
+    }
+}

@@ -1,0 +1,131 @@
+using Orefield.Engine.Core;
+using Orefield.Game.Code.Boosters;
+using Orefield.Game.Code.Core;
+using Orefield.Game.Code.Values;
+
+namespace Orefield.Game.Tests.Code.Boosters;
+
+[Collection(nameof(BoosterEventCollection))]
+public sealed class IncomeBoostersTests : IDisposable
+{
+    // Stage (0, 0) at level 3 earns 3 a second, besides the base income of 1.
+    private readonly BoosterWorld world = new(data => data.Mines = [[3, 0]]);
+    private readonly ValueModifier<BigDouble> otherChain = new();
+
+    public void Dispose() => world.Dispose();
+
+    public ValueModifier<BigDouble> Chain => otherChain;
+
+    private BigDouble Income => world.Economy.Data.Income.Value;
+
+    private BigDouble Doubled(BigDouble value) => otherChain.GetValueWithModify(value);
+
+    private GameObject X2On(object target, string property) =>
+        world.Create(new Template("X2", root =>
+        {
+            var x2 = root.AddComponent<X2BoosterIncome>();
+            x2.ValueModifier.Target = target;
+            x2.ValueModifier.PropertyName = property;
+        }));
+
+    private GameObject Multiplier() => world.Create(new Template("Multiplier", root => root.AddComponent<MiningMultiplier>()));
+
+    private void Grant(string tag)
+    {
+        world.GameData.Data.Boosters.Add(tag);
+        BoosterActivatedEvent.Invoke(tag);
+    }
+
+    [Fact]
+    public void The_double_income_step_is_added_once_however_often_the_booster_is_announced_and_leaves_with_its_component()
+    {
+        var x2 = X2On(this, nameof(Chain));
+        Assert.Equal(new BigDouble(10.0), Doubled(10));
+
+        Grant("X2");
+        BoosterActivatedEvent.Invoke("X2");
+        Assert.Equal(new BigDouble(20.0), Doubled(10));
+
+        x2.Destroy();
+        world.Ui.Frame();
+        Assert.Equal(0, otherChain.Count);
+    }
+
+    [Fact]
+    public void An_owned_double_income_booster_doubles_from_injection_and_a_disabled_component_keeps_its_step()
+    {
+        world.GameData.Data.Boosters.Add("X2");
+        var x2 = X2On(this, nameof(Chain));
+        x2.GetComponent<X2BoosterIncome>()!.Enabled = false;
+
+        BoosterActivatedEvent.Invoke("X2");
+
+        Assert.Equal(new BigDouble(20.0), Doubled(10));
+        Assert.Equal(1, otherChain.Count);
+    }
+
+    [Fact]
+    public void On_the_mines_chain_the_double_income_booster_doubles_the_stage_income_once()
+    {
+        X2On(world.Economy.Mines, "IncomeModifier");
+        Assert.Equal(new BigDouble(4.0), Income);
+
+        Grant("X2");
+
+        Assert.Equal(new BigDouble(7.0), Income);
+        Assert.Equal(1, world.Economy.Mines.IncomeModifier.Count);
+    }
+
+    [Fact]
+    public void The_mining_multiplier_multiplies_the_stage_income_while_enabled()
+    {
+        var multiplier = Multiplier().GetComponent<MiningMultiplier>()!;
+        Assert.Equal(new BigDouble(16.0), Income);
+
+        multiplier.Enabled = false;
+        Assert.Equal(new BigDouble(4.0), Income);
+        multiplier.Enabled = true;
+        multiplier.Enabled = true;
+        Assert.Equal(new BigDouble(16.0), Income);
+
+        multiplier.GameObject.Destroy();
+        world.Ui.Frame();
+        Assert.Equal(new BigDouble(4.0), Income);
+        Assert.Equal(1, world.Economy.Mines.IncomeModifier.Count);
+    }
+
+    [Fact]
+    public void A_cycle_and_a_mining_multiplier_multiply_together()
+    {
+        world.Economy.Data.Cycle = 1;
+        world.CyclesService.Activate();
+        Multiplier();
+
+        Assert.Equal(new BigDouble(31.0), Income);
+    }
+
+    [Fact]
+    public void A_booster_status_event_raises_at_once_for_an_owned_tag_and_then_only_for_its_own_grants()
+    {
+        world.GameData.Data.Boosters.Add("AC");
+        var raised = 0;
+        var status = world.Create(new Template("Status", root =>
+        {
+            var component = root.AddComponent<BoosterStatusEvent>();
+            component.BoosterTag = "AC";
+            component.OnActivated.AddListener(() => raised++);
+        })).GetComponent<BoosterStatusEvent>()!;
+        Assert.Equal(1, raised);
+
+        BoosterActivatedEvent.Invoke("X2");
+        Assert.Equal(1, raised);
+        BoosterActivatedEvent.Invoke("AC");
+        Assert.Equal(2, raised);
+
+        status.Enabled = false;
+        BoosterActivatedEvent.Invoke("AC");
+        Assert.Equal(2, raised);
+        status.Enabled = true;
+        Assert.Equal(3, raised);
+    }
+}
