@@ -16,7 +16,7 @@ public sealed class ExtractingResourceGrabber : Component
     public SceneEvent<Resource> ExtractingResourceGrabbed { get; } = new();
 
     public void Construct(IWorldServicesProvider worldServicesProvider) =>
-        _resourcesService = WorldResources.Require(worldServicesProvider, nameof(ExtractingResourceGrabber));
+        _resourcesService = WorldResources.Find(worldServicesProvider, this);
 
     protected override void OnEnable()
     {

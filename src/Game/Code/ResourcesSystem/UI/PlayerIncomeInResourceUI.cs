@@ -23,7 +23,7 @@ public sealed class PlayerIncomeInResourceUI : Component
     public void Construct(LocalGameDataService localGameDataService, IWorldServicesProvider worldServicesProvider)
     {
         _localGameDataService = localGameDataService;
-        _resourcesService = WorldResources.Require(worldServicesProvider, nameof(PlayerIncomeInResourceUI));
+        _resourcesService = WorldResources.Find(worldServicesProvider, this);
     }
 
     public void SetResource(Resource resource)

@@ -11,7 +11,7 @@ public sealed class ResourceExtractionTimeRecoverableUiInjector : Component
 
     public void Construct(IWorldServicesProvider worldServicesProvider)
     {
-        var resources = WorldResources.Require(worldServicesProvider, nameof(ResourceExtractionTimeRecoverableUiInjector));
-        TimeRecoverableValueUI?.Setup(resources.TimeRecoverableExtractionSwitches);
+        if (WorldResources.Find(worldServicesProvider, this) is { } resources)
+            TimeRecoverableValueUI?.Setup(resources.TimeRecoverableExtractionSwitches);
     }
 }

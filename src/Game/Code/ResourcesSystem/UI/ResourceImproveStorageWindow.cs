@@ -25,7 +25,7 @@ public sealed class ResourceImproveStorageWindow : ResourceManagementWindow
     public void Construct(LocalGameDataService localGameDataService, IWorldServicesProvider worldServicesProvider)
     {
         _localGameDataService = localGameDataService;
-        _resourcesService = WorldResources.Require(worldServicesProvider, nameof(ResourceImproveStorageWindow));
+        _resourcesService = WorldResources.Find(worldServicesProvider, this);
     }
 
     protected override void Opened() => UpdateInfo();

@@ -55,7 +55,7 @@ public sealed class ResourceSellWindow : ResourceManagementWindow
         IWindowsService windowsService, ILockersRegistrar lockersRegistrar)
     {
         _localGameDataService = localGameDataService;
-        _resourcesService = WorldResources.Require(worldServicesProvider, nameof(ResourceSellWindow));
+        _resourcesService = WorldResources.Find(worldServicesProvider, this);
         _windowsService = windowsService;
         _lockersRegistrar = lockersRegistrar;
     }

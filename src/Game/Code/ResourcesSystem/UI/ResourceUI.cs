@@ -76,7 +76,7 @@ public sealed class ResourceUI : Component
 
     public void Construct(IWorldServicesProvider worldServicesProvider, IWindowsService windowsService, StringTables stringTables)
     {
-        _resourcesService = WorldResources.Require(worldServicesProvider, nameof(ResourceUI));
+        _resourcesService = WorldResources.Find(worldServicesProvider, this);
         _windowsService = windowsService;
         _stringTables = stringTables;
     }
@@ -92,7 +92,7 @@ public sealed class ResourceUI : Component
         if (ExtractItButton is not null)
         {
             ExtractItButton.GameObject.SetActive(resource.Config.IsExtractable);
-            ExtractItButton.Interactable = !Service.IsResourceExtractingNow(resource);
+            ExtractItButton.Interactable = _resourcesService?.IsResourceExtractingNow(resource) == false;
         }
         _isSellable = resource.Config.IsSellable;
         SellItButton?.GameObject.SetActive(_isSellable);
@@ -102,7 +102,7 @@ public sealed class ResourceUI : Component
 
     public void ExtractIt()
     {
-        if (_resource is not null) Service.ExtractResource(_resource);
+        if (_resource is not null) _resourcesService?.ExtractResource(_resource);
     }
 
     public void SellIt()
@@ -122,15 +122,12 @@ public sealed class ResourceUI : Component
 
     protected override void OnDisable() => Unbind();
 
-    private ResourcesService Service =>
-        _resourcesService ?? throw new InvalidOperationException($"{nameof(ResourceUI)} on '{Name}' was not injected.");
-
     // A row enabled before it knows its resource waits for Initialize; a row disabled and enabled again listens again.
     private void Bind()
     {
         if (_isBound || _resource is null) return;
         _isBound = true;
-        Service.OnExtractingResourceChanged += onExtractingResourceChanged;
+        if (_resourcesService is not null) _resourcesService.OnExtractingResourceChanged += onExtractingResourceChanged;
         if (_isSellable) _resource.Data.Count.OnValueChanged += updateSellAvailable;
         ExtractItButton?.OnClick.AddListener(extractIt);
         SellItButton?.OnClick.AddListener(sellIt);
@@ -143,7 +140,7 @@ public sealed class ResourceUI : Component
     {
         if (!_isBound || _resource is null) return;
         _isBound = false;
-        Service.OnExtractingResourceChanged -= onExtractingResourceChanged;
+        if (_resourcesService is not null) _resourcesService.OnExtractingResourceChanged -= onExtractingResourceChanged;
         _resource.Data.Count.OnValueChanged -= updateSellAvailable;
         ExtractItButton?.OnClick.RemoveListener(extractIt);
         SellItButton?.OnClick.RemoveListener(sellIt);

@@ -34,7 +34,7 @@ public sealed class ResourcesWindow : Component, IUIWindow
     public void Construct(IInjectingFactory injectingFactory, IWorldServicesProvider worldServicesProvider, ILockersRegistrar lockersRegistrar)
     {
         _injectingFactory = injectingFactory;
-        _resourcesService = WorldResources.Require(worldServicesProvider, nameof(ResourcesWindow));
+        _resourcesService = WorldResources.Find(worldServicesProvider, this);
         _lockersRegistrar = lockersRegistrar;
     }
 

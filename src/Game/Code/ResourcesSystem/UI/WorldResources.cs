@@ -1,3 +1,5 @@
+using Orefield.Engine.Core;
+using Orefield.Engine.Logging;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Services.Resources;
 
@@ -7,10 +9,13 @@ namespace Orefield.Game.Code.ResourcesSystem.UI;
 public static class WorldResources
 {
     /// <summary>
-    /// The current world's <see cref="ResourcesService"/>. A widget made outside a world is a wiring fault, said at once
-    /// with the widget's name rather than as a null reference later.
+    /// The current world's <see cref="ResourcesService"/>, or null with a warning: a widget made while no world is
+    /// entered shows nothing and does nothing rather than failing its window's creation.
     /// </summary>
-    public static ResourcesService Require(IWorldServicesProvider worldServicesProvider, string widget) =>
-        worldServicesProvider.GetService<ResourcesService>()
-        ?? throw new InvalidOperationException($"{widget} needs the world's {nameof(ResourcesService)}, and no world is entered.");
+    public static ResourcesService? Find(IWorldServicesProvider worldServicesProvider, Component widget)
+    {
+        var service = worldServicesProvider.GetService<ResourcesService>();
+        if (service is null) widget.Runtime.Log.Warning($"{widget} found no {nameof(ResourcesService)}: no world is entered, so it shows nothing.");
+        return service;
+    }
 }
