@@ -76,7 +76,7 @@ public sealed class ResourceSellWindowTests : IDisposable
         Assert.Equal(TimeSpan.Zero, world.Coal.CalculateSellCoolDownTimeRemain());
         Assert.Equal(0, completedChanges);
         Assert.Equal(80.0, world.Economy.Reloaded().Money.Value.ToDouble());
-        Assert.Contains(world.Shell.Log.Lines, l => l.Text.Contains(">Double Sell:8e1<"));
+        Assert.Contains(world.Shell.Log.Lines, l => l.Text == "Double Sell:8e1");
         Assert.False(x2.Button.Interactable);
         world.Slide();
         Assert.False(world.Windows.IsOpen(WindowId.ResourceSell));
