@@ -1,7 +1,9 @@
+using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.ResourcesSystem.UI;
 using Orefield.Game.Code.Services.Lockers;
 using Orefield.Game.Code.Services.Windows;
+using Orefield.Game.Code.TimeRecoverableValue.UI;
 using Orefield.Game.Code.UI.ScreenPoints;
 using Orefield.Game.Code.WorldSystems.Constructions;
 
@@ -62,6 +64,21 @@ public sealed class ResourcesWindowTests : IDisposable
         Assert.True(world.Row(world.Coal).ExtractItButton!.Interactable);
         Assert.False(world.Row(world.Copper).ExtractItButton!.Interactable);
         Assert.Equal(1, world.Economy.Reloaded().ResourcesData.ExtractingResourceIndex);
+    }
+
+    [Fact]
+    public void The_window_s_switch_units_show_the_world_s_extraction_switches_and_a_switch_spends_one()
+    {
+        world.Economy.Mines.Improve(new(0, 0));
+        var units = world.Window(WindowId.Resources).GetComponentInChildren<TimeRecoverableValueUI>(includeInactive: true)!;
+        world.Open(WindowId.Resources);
+        Assert.Equal([true, true, true], units.Elements.Select(e => e.Image!.Color == Color.White));
+
+        world.Row(world.Copper).ExtractItButton!.OnClick.Invoke();
+        world.Pass(1);
+
+        Assert.Equal([true, true, false], units.Elements.Select(e => e.Image!.Color == Color.White));
+        Assert.Equal("9:59", units.Elements[2].TimerText!.Content);
     }
 
     [Fact]
