@@ -26,7 +26,7 @@ public static class ResourceWidgets
     /// <summary>Storage bars run from green when empty to red when full.</summary>
     public static readonly ResourcesUIConfig Look = new()
     {
-        CapacityGradient = new ColorGradient(Color.FromBytes(88, 200, 120), Color.FromBytes(232, 84, 70)),
+        CapacityGradient = new ColorGradient(Color.FromBytes(72, 214, 128), Color.FromBytes(244, 86, 66)),
     };
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -49,8 +49,8 @@ public static class ResourceWidgets
     }
 
     /// <summary>
-    /// A storage bar <paramref name="width"/> wide, the filling in per cent on it and, under it, the count at the left
-    /// and the capacity at the right.
+    /// A storage bar <paramref name="width"/> wide and, under it, the count at the left, the filling in per cent in the
+    /// middle and the capacity at the right.
     /// </summary>
     public static ResourceStorageUI StorageBar(GameObject parent, Vector2 anchor, float width, Vector2 position, float height = 44f)
     {
@@ -63,14 +63,15 @@ public static class ResourceWidgets
         var bar = fill.AddComponent<StatusFillBar>();
         bar.MinValueRect = new RectValue(new Vector2(4f, 4f), new Vector2(4f - width, -4f));
         bar.MaxValueRect = new RectValue(new Vector2(4f, 4f), new Vector2(-4f, -4f));
-        var percent = Text(UiNodes.Stretched(track, "Percent"), "", height * 0.62f, Alignment.MiddleCenter, UiPalette.Ink);
-        percent.Bold = true;
-
-        var count = Text(UiNodes.Node(storage, "Count", new Vector2(0f, 0f), new Vector2(width / 2f, 40f), Vector2.Zero), "", 32f, Alignment.MiddleLeft, UiPalette.Ink);
+        // Under the bar rather than on it: the percentage takes the bar's colour and would vanish on the fill.
+        var third = new Vector2(width / 3f, 40f);
+        var count = Text(UiNodes.Node(storage, "Count", Vector2.Zero, third, Vector2.Zero), "", 32f, Alignment.MiddleLeft, UiPalette.Ink);
         var countText = count.GameObject.AddComponent<BigValueText>();
         countText.Text = count;
         countText.BaseColor = UiPalette.Ink;
-        var capacity = Text(UiNodes.Node(storage, "Capacity", new Vector2(1f, 0f), new Vector2(width / 2f, 40f), Vector2.Zero), "", 32f, Alignment.MiddleRight, UiPalette.MutedInk);
+        var percent = Text(UiNodes.Node(storage, "Percent", new Vector2(0.5f, 0f), third, Vector2.Zero), "", 32f, Alignment.MiddleCenter, UiPalette.Ink);
+        percent.Bold = true;
+        var capacity = Text(UiNodes.Node(storage, "Capacity", new Vector2(1f, 0f), third, Vector2.Zero), "", 32f, Alignment.MiddleRight, UiPalette.MutedInk);
 
         var ui = storage.AddComponent<ResourceStorageUI>();
         ui.UiConfig = Look;
