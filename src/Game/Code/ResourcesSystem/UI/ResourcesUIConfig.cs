@@ -6,5 +6,5 @@ namespace Orefield.Game.Code.ResourcesSystem.UI;
 public sealed class ResourcesUIConfig
 {
     /// <summary>The colour of a storage by its filling, from empty (0) to full (1).</summary>
-    public ColorGradient CapacityGradient { get; set; } = ColorGradient.None;
+    public ColorGradient CapacityGradient { get; init; } = ColorGradient.None;
 }
