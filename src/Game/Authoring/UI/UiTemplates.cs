@@ -38,12 +38,18 @@ public static class UiTemplates
         catalogue.RegisterTemplate(AssetNames.FlyBoostersHud, FlyBoostersHudTemplate.Create());
         catalogue.RegisterTemplate(LoadingCurtainTemplate.BuilderName, LoadingCurtainTemplate.Create());
         foreach (var windowId in Enum.GetValues<WindowId>())
-            catalogue.RegisterTemplate($"{AssetLabels.UIWindows}/{windowId}", windowId switch
-            {
-                WindowId.Cycles => CyclesWindowTemplate.Create(),
-                _ => WindowFrameTemplate.Create(windowId),
-            });
+            catalogue.RegisterTemplate($"{AssetLabels.UIWindows}/{windowId}", WindowTemplate(windowId));
     }
+
+    /// <summary>The template of a window: its frame with the window's contents, or the bare frame.</summary>
+    private static Template WindowTemplate(WindowId windowId) => windowId switch
+    {
+        WindowId.Resources => ResourceWindowsTemplates.Resources(),
+        WindowId.ResourceImprove => ResourceWindowsTemplates.ResourceImprove(),
+        WindowId.ResourceSell => ResourceWindowsTemplates.ResourceSell(),
+        WindowId.Cycles => CyclesWindowTemplate.Create(),
+        _ => WindowFrameTemplate.Create(windowId),
+    };
 
     /// <summary>An empty layer filling the UI root, for the parts whose own components fill it.</summary>
     private static Template Layer(string name) => new(name, UiNodes.NewRect, root => UiNodes.Stretch(root));

@@ -16,8 +16,12 @@ public static class WindowFrameTemplate
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
 
-    /// <summary>The frame of <paramref name="windowId"/>, with nothing inside it yet.</summary>
-    public static Template Create(WindowId windowId) => new($"Window {windowId}", UiNodes.NewRect, root => Build(root, windowId));
+    /// <summary>The frame of <paramref name="windowId"/>, its contents added by <paramref name="fill"/> (given the root) when set.</summary>
+    public static Template Create(WindowId windowId, Action<GameObject>? fill = null) => new($"Window {windowId}", UiNodes.NewRect, root =>
+    {
+        Build(root, windowId);
+        fill?.Invoke(root);
+    });
 
     /// <summary>The title shown in the window's header.</summary>
     public static string Title(WindowId windowId) => windowId switch

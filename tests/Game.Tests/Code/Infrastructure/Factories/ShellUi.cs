@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Orefield.Engine.Assets;
 using Orefield.Engine.Core;
 using Orefield.Engine.DebugConsole;
@@ -6,6 +7,7 @@ using Orefield.Engine.Localization;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Randomness;
 using Orefield.Engine.Sound;
+using Orefield.Engine.Storage;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.Infrastructure;
 using Orefield.Game.Authoring.UI;
@@ -13,6 +15,8 @@ using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.Infrastructure.Factories;
 using Orefield.Game.Code.Services;
+using Orefield.Game.Code.Services.GameData;
+using Orefield.Game.Code.Services.Lockers;
 using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.Services.Windows;
 
@@ -21,14 +25,17 @@ namespace Orefield.Game.Tests.Code.Infrastructure.Factories;
 /// <summary>
 /// A headless runtime with a UI system and a project container over the shipped catalogue and configuration, its
 /// templates registered: the asset provider (recorded), the injecting factory, the UI factory and the windows service,
-/// with the texts and the random source the loading curtain draws its line from, an inert command registry, silent
-/// sound and an empty world-services table for the flying-boosters layer and the cycles window.
+/// with the texts and the random source the loading curtain draws its line from, an inert command registry and silent
+/// sound, and what the windows take from the project: the lockers, the world-services table (empty until a test fills
+/// it) and the save record's owner.
 /// </summary>
 public sealed class ShellUi
 {
-    public ShellUi()
+    /// <param name="gameData">The save record's owner; by default one that is never loaded, over a folder never made.</param>
+    public ShellUi(LocalGameDataService? gameData = null)
     {
         Runtime = new GameRuntime(Log);
+        WorldServices = new WorldServicesContainer(Log);
         UiSystem.Create(Runtime, new ScreenInfo(1080, 1920), new FixedGlyphMetrics(), new PointerState());
         World = Runtime.Scenes.CreateScene("World");
         var catalogue = new AssetCatalogue(new ContentFolder());
@@ -45,10 +52,13 @@ public sealed class ShellUi
         Project.BindInstance<IRandomSource>(new SeededRandom(7));
         Project.BindInstance<ICommandRegistry>(new InertCommandRegistry());
         Project.BindInstance(new SoundSystem(Runtime, new SilentSoundBackend(), new SoundBank([])));
-        Project.BindInterfacesAndSelfTo<WorldServicesContainer>().AsSingle();
         Project.BindInterfacesTo<InjectingFactory>().AsSingle();
         Project.BindInterfacesAndSelfTo<UIFactory>().AsSingle();
         Project.BindInterfacesTo<WindowsService>().AsSingle();
+        Project.BindInterfacesTo<LockersService>().AsSingle();
+        Project.BindInstance(WorldServices);
+        Project.BindInstance<IWorldServicesProvider>(WorldServices);
+        Project.BindInstance(gameData ?? UnusedGameData());
         Project.FinishInstalling();
         UiFactory = Project.Resolve<UIFactory>();
         Windows = Project.Resolve<IWindowsService>();
@@ -66,6 +76,7 @@ public sealed class ShellUi
     public UIFactory UiFactory { get; }
     public IWindowsService Windows { get; }
     public UIWindowsSettings Settings => StaticData.UIWindowsSettings!;
+    public WorldServicesContainer WorldServices { get; }
 
     /// <summary>The UI root, created on first use.</summary>
     public Transform UiRoot
@@ -76,6 +87,13 @@ public sealed class ShellUi
                 UiFactory.CreateUiRoot().GetAwaiter().GetResult();
             return Runtime.Scenes.PersistentScene.RootObjects.Single(o => o.Name == AssetNames.UIRoot && !o.IsDestroyedOrPending).Transform;
         }
+    }
+
+    private LocalGameDataService UnusedGameData()
+    {
+        var folder = new DataFolder(Path.Combine(Path.GetTempPath(), "orefield-shell-" + Guid.NewGuid().ToString("N")));
+        var clock = new FakeTimeProvider();
+        return new LocalGameDataService(folder, new PreferenceStore(folder, Log, clock), Log, clock);
     }
 
     public IEnumerable<string> Children(Transform parent) => parent.Children.Where(c => !c.GameObject.IsDestroyedOrPending).Select(c => c.Name);

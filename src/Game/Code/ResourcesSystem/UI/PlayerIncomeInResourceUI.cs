@@ -1,0 +1,54 @@
+using Orefield.Engine.Core;
+using Orefield.Engine.UI;
+using Orefield.Game.Code.Infrastructure;
+using Orefield.Game.Code.Services.GameData;
+using Orefield.Game.Code.Services.Resources;
+using Orefield.Game.Code.Values;
+
+namespace Orefield.Game.Code.ResourcesSystem.UI;
+
+/// <summary>The player's income per second in units of one resource; it follows the income while enabled.</summary>
+public sealed class PlayerIncomeInResourceUI : Component
+{
+    private readonly Action draw;
+    private LocalGameDataService? _localGameDataService;
+    private ResourcesService? _resourcesService;
+    private Resource? _resource;
+    private BigValue? _followedIncome;
+
+    public PlayerIncomeInResourceUI() => draw = Draw;
+
+    public Text? Text { get; set; }
+
+    public void Construct(LocalGameDataService localGameDataService, IWorldServicesProvider worldServicesProvider)
+    {
+        _localGameDataService = localGameDataService;
+        _resourcesService = WorldResources.Find(worldServicesProvider, this);
+    }
+
+    public void SetResource(Resource resource)
+    {
+        _resource = resource;
+        Draw();
+    }
+
+    protected override void OnEnable()
+    {
+        // The income followed is the one of the record at hand; the record is only replaced before a world reload.
+        _followedIncome = _localGameDataService?.Data.Income;
+        if (_followedIncome is not null) _followedIncome.OnValueChanged += draw;
+        Draw();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_followedIncome is not null) _followedIncome.OnValueChanged -= draw;
+        _followedIncome = null;
+    }
+
+    private void Draw()
+    {
+        if (_resource is null || _resourcesService is null || Text is null) return;
+        Text.Content = BigDoubleToString.Convert(_resourcesService.GetPlayerIncomeInResource(_resource));
+    }
+}

@@ -1,0 +1,84 @@
+using System.Globalization;
+using Orefield.Engine.Core;
+using Orefield.Engine.Particles;
+using Orefield.Engine.UI;
+using Orefield.Game.Code.UI.Kit;
+using Orefield.Game.Code.Values;
+
+namespace Orefield.Game.Code.ResourcesSystem.UI;
+
+/// <summary>
+/// The storage bar of one resource: its count, its capacity and how full it is, in the colour of that filling. It
+/// follows the count and the storage level while enabled; every part is optional.
+/// </summary>
+public sealed class ResourceStorageUI : Component
+{
+    private readonly Action draw;
+    private Resource? _targetResource;
+    private bool _isSubscribed;
+
+    public ResourceStorageUI() => draw = Draw;
+
+    public ResourcesUIConfig? UiConfig { get; set; }
+
+    public StatusFillBar? FillBar { get; set; }
+
+    public Image? FillBarImage { get; set; }
+
+    public BigValueText? ResourceCount { get; set; }
+
+    public Text? ResourceCapacityText { get; set; }
+
+    public Text? FillingPercentText { get; set; }
+
+    public void SetTargetResource(Resource resource)
+    {
+        Unsubscribe();
+        _targetResource = resource;
+        // A disabled bar follows nothing: enabling it binds and draws.
+        if (IsActiveAndEnabled) Subscribe();
+    }
+
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
+
+    private void Subscribe()
+    {
+        if (_targetResource is null || _isSubscribed) return;
+        ResourceCount?.Setup(_targetResource.Data.Count);
+        _targetResource.Data.Count.OnValueChanged += draw;
+        _targetResource.Data.OnStorageImproved += draw;
+        _isSubscribed = true;
+        Draw();
+    }
+
+    private void Unsubscribe()
+    {
+        if (_targetResource is null || !_isSubscribed) return;
+        ResourceCount?.Unsubscribe();
+        _targetResource.Data.Count.OnValueChanged -= draw;
+        _targetResource.Data.OnStorageImproved -= draw;
+        _isSubscribed = false;
+    }
+
+    private void Draw()
+    {
+        if (_targetResource is null) return;
+        var capacity = _targetResource.Capacity;
+        var fill = Filling(_targetResource.Data.Count.Value, capacity);
+        var colour = (UiConfig?.CapacityGradient ?? ColorGradient.None).Evaluate(fill);
+        FillBar?.SetValue(fill);
+        if (ResourceCapacityText is not null) ResourceCapacityText.Content = BigDoubleToString.Convert(capacity);
+        if (FillBarImage is not null) FillBarImage.Color = colour;
+        if (FillingPercentText is not null)
+        {
+            FillingPercentText.Content = ((long)MathF.Floor(fill * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+            FillingPercentText.Color = colour;
+        }
+    }
+
+    /// <summary>Count over capacity, not clamped; a storage that holds nothing reads as full rather than as NaN.</summary>
+    private static float Filling(BigDouble count, BigDouble capacity) =>
+        capacity > BigDouble.Zero ? (float)(count / capacity) : 1f;
+}

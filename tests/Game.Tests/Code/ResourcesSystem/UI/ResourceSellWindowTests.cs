@@ -1,0 +1,144 @@
+using Orefield.Game.Code.ResourcesSystem.UI;
+using Orefield.Game.Code.Services.Lockers;
+using Orefield.Game.Code.Services.Windows;
+using Orefield.Game.Code.Values;
+
+namespace Orefield.Game.Tests.Code.ResourcesSystem.UI;
+
+public sealed class ResourceSellWindowTests : IDisposable
+{
+    private readonly ResourceWindowsWorld world = new();
+    private readonly ResourceSellWindow window;
+    private int completedChanges;
+
+    public ResourceSellWindowTests()
+    {
+        window = world.On<ResourceSellWindow>(WindowId.ResourceSell);
+        world.Coal.OnCountChangingIsCompleted += () => completedChanges++;
+    }
+
+    public void Dispose() => world.Dispose();
+
+    private double Money => world.Data.Money.Value.ToDouble();
+
+    [Fact]
+    public void The_window_shows_the_count_and_its_money_and_follows_the_count_while_open()
+    {
+        world.Coal.Data.Count.SetValue(40);
+
+        world.Open(WindowId.ResourceSell, world.Coal);
+
+        Assert.Equal(["40", "40", "80"], [window.ResourceCountText!.Content, window.MoneyText!.Content, window.X2MoneyText!.Content]);
+        Assert.Contains(world.Shell.Log.Lines, l => l.Text == "x2SellButton setup");
+        world.Coal.Data.Count.Add(10);
+        Assert.Equal(["50", "50", "100"], [window.ResourceCountText.Content, window.MoneyText.Content, window.X2MoneyText.Content]);
+    }
+
+    [Fact]
+    public void A_sale_pays_the_count_starts_the_cooldown_saves_and_closes()
+    {
+        world.Coal.Data.Count.SetValue(40);
+        world.Open(WindowId.ResourceSell, world.Coal);
+
+        window.SellButton!.OnClick.Invoke();
+
+        Assert.Equal(40.0, Money);
+        Assert.Equal(BigDouble.Zero, world.Coal.Data.Count.Value);
+        Assert.Equal(TimeSpan.FromMinutes(1), world.Coal.CalculateSellCoolDownTimeRemain());
+        Assert.Equal(1, completedChanges);
+        var saved = world.Economy.Reloaded();
+        Assert.Equal(40.0, saved.Money.Value.ToDouble());
+        Assert.Equal(BigDouble.Zero, saved.ResourcesData.Resources[0].Count.Value);
+        world.Slide();
+        Assert.False(world.Windows.IsOpen(WindowId.ResourceSell));
+
+        // The sold window no longer sells: the button's listener went with the sale.
+        world.Coal.Data.Count.SetValue(10);
+        window.SellButton.OnClick.Invoke();
+        Assert.Equal(40.0, Money);
+    }
+
+    [Fact]
+    public void A_double_sale_takes_the_premium_price_first_pays_twice_and_starts_no_cooldown()
+    {
+        world.Coal.Data.Count.SetValue(40);
+        world.Data.PremiumMoney.SetValue(50);
+        world.Open(WindowId.ResourceSell, world.Coal);
+        var x2 = window.X2SellButton!;
+        Assert.True(x2.Button!.Interactable);
+        Assert.Equal("35", x2.CostText!.Content);
+
+        x2.Button.OnClick.Invoke();
+
+        Assert.Equal(15.0, world.Data.PremiumMoney.Value.ToDouble());
+        Assert.Equal(80.0, Money);
+        Assert.Equal(BigDouble.Zero, world.Coal.Data.Count.Value);
+        Assert.Equal(TimeSpan.Zero, world.Coal.CalculateSellCoolDownTimeRemain());
+        Assert.Equal(0, completedChanges);
+        Assert.Equal(80.0, world.Economy.Reloaded().Money.Value.ToDouble());
+        Assert.Contains(world.Shell.Log.Lines, l => l.Text == "Double Sell:8e1");
+        Assert.False(x2.Button.Interactable);
+        world.Slide();
+        Assert.False(world.Windows.IsOpen(WindowId.ResourceSell));
+    }
+
+    [Theory]
+    [InlineData(0.0, 50.0, false)]
+    [InlineData(40.0, 34.0, false)]
+    [InlineData(40.0, 35.0, true)]
+    public void The_double_sale_needs_a_count_above_zero_and_the_premium_price(double count, double premium, bool interactable)
+    {
+        world.Coal.Data.Count.SetValue(count);
+        world.Data.PremiumMoney.SetValue(premium);
+
+        world.Open(WindowId.ResourceSell, world.Coal);
+
+        Assert.Equal(interactable, window.X2SellButton!.Button!.Interactable);
+    }
+
+    [Fact]
+    public void The_double_sale_follows_the_count_and_ends_with_the_window()
+    {
+        world.Data.PremiumMoney.SetValue(100);
+        world.Open(WindowId.ResourceSell, world.Coal);
+        var x2 = window.X2SellButton!.Button!;
+        Assert.False(x2.Interactable);
+
+        world.Coal.Data.Count.Add(5);
+        Assert.True(x2.Interactable);
+
+        world.Close(WindowId.ResourceSell);
+        Assert.False(x2.Interactable);
+        Assert.Equal(100.0, world.Data.PremiumMoney.Value.ToDouble());
+    }
+
+    [Fact]
+    public void Closed_without_a_sale_and_opened_for_another_resource_it_sells_that_one()
+    {
+        world.Economy.Mines.Improve(new(0, 0));
+        world.Coal.Data.Count.SetValue(40);
+        world.Copper.Data.Count.SetValue(10);
+        world.Open(WindowId.ResourceSell, world.Coal);
+        world.Close(WindowId.ResourceSell);
+
+        world.Open(WindowId.ResourceSell, world.Copper);
+        world.Coal.Data.Count.SetValue(1);
+        Assert.Equal("10", window.ResourceCountText!.Content);
+        window.SellButton!.OnClick.Invoke();
+
+        Assert.Equal(30.0, Money);
+        Assert.Equal(1.0, world.Coal.Data.Count.Value.ToDouble());
+        Assert.Equal(BigDouble.Zero, world.Copper.Data.Count.Value);
+    }
+
+    [Fact]
+    public void The_sell_close_button_hides_while_its_locker_is_held()
+    {
+        var close = window.CloseButton!;
+
+        world.Lockers.AddLock(LockerId.ResourceSellCloseButton, "tutorial");
+        Assert.False(close.ActiveSelf);
+        world.Lockers.RemoveLock(LockerId.ResourceSellCloseButton, "tutorial");
+        Assert.True(close.ActiveSelf);
+    }
+}
