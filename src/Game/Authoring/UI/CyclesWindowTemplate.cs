@@ -22,11 +22,10 @@ public static class CyclesWindowTemplate
     public const string NextMultiplierTextName = "Next Multiplier";
     public const string BuyButtonName = "Buy Button";
 
-    public static Template Create() => new($"Window {WindowId.Cycles}", UiNodes.NewRect, Build);
+    public static Template Create() => WindowFrameTemplate.Create(WindowId.Cycles, Fill);
 
-    private static void Build(GameObject root)
+    private static void Fill(GameObject root)
     {
-        WindowFrameTemplate.Build(root, WindowId.Cycles);
         var body = root.Find($"Panel/{WindowFrameTemplate.BodyName}")
                    ?? throw new InvalidOperationException("The window frame has no body.");
         var window = root.AddComponent<CyclesWindowUI>();

@@ -32,6 +32,8 @@ public static class ResourceWindowsTemplates
 
     public static Template ResourceSell() => WindowFrameTemplate.Create(WindowId.ResourceSell, BuildSell);
 
+    public static Template OfflineExtracting() => WindowFrameTemplate.Create(WindowId.OfflineExtracting, BuildOfflineExtracting);
+
     /// <summary>One row of the resources window.</summary>
     public static Template ResourceRow() => new("Resource Row", UiNodes.NewRect, BuildRow);
 
@@ -185,6 +187,20 @@ public static class ResourceWindowsTemplates
         window.X2SellButton = x2Sell;
         window.CloseButton = CloseButton(root);
         Show(window, storage);
+    }
+
+    private static void BuildOfflineExtracting(GameObject root)
+    {
+        var body = Body(root);
+        var (icon, storage) = Header(body);
+        ResourceWidgets.Text(UiNodes.Node(body, "Hint", Top, new Vector2(800f, 120f), new Vector2(0f, -420f)),
+            "Your mines kept working while you were away.", 40f, Alignment.MiddleCenter, UiPalette.MutedInk).WordWrap = true;
+        var count = Figure(body, "Extracted", new Vector2(0f, -560f), IconKind.Gem, ResourceWidgets.Coin);
+
+        var window = root.AddComponent<ResourceExtractingWindow>();
+        window.ExtractedCountText = count;
+        window.ExtractingResource.AddPersistentListener(icon.SetIconFromResource);
+        window.ExtractingResource.AddPersistentListener(storage.SetTargetResource);
     }
 
     /// <summary>The resource's icon and storage bar at the top of a window about one resource.</summary>

@@ -47,6 +47,7 @@ public static class UiTemplates
         WindowId.Resources => ResourceWindowsTemplates.Resources(),
         WindowId.ResourceImprove => ResourceWindowsTemplates.ResourceImprove(),
         WindowId.ResourceSell => ResourceWindowsTemplates.ResourceSell(),
+        WindowId.OfflineExtracting => ResourceWindowsTemplates.OfflineExtracting(),
         WindowId.Cycles => CyclesWindowTemplate.Create(),
         _ => WindowFrameTemplate.Create(windowId),
     };

@@ -46,8 +46,7 @@ public static class WindowFrameTemplate
     /// <summary>The panel that window contents are placed in.</summary>
     public const string BodyName = "Body";
 
-    /// <summary>Builds the frame of <paramref name="windowId"/> on <paramref name="root"/>, for windows that fill its body.</summary>
-    public static void Build(GameObject root, WindowId windowId)
+    private static void Build(GameObject root, WindowId windowId)
     {
         UiNodes.Stretch(root);
         UiNodes.Rounded(UiNodes.Stretched(root, "Backdrop"), UiPalette.Backdrop, 0f);
