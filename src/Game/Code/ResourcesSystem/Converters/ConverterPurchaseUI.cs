@@ -1,0 +1,89 @@
+using Orefield.Engine.Core;
+using Orefield.Engine.UI;
+using Orefield.Game.Code.Services.Mines;
+
+namespace Orefield.Game.Code.ResourcesSystem.Converters;
+
+/// <summary>
+/// The buy panel of the next room: offers the first room, in registration order, that can be bought now, and hides
+/// itself while there is none. It keeps listening while hidden, so that it shows itself when a room comes within reach.
+/// </summary>
+public sealed class ConverterPurchaseUI : Component
+{
+    private readonly Action updatePurchaseAvailability;
+    private readonly Action purchasedAction;
+    private ResourceConvertersService? _resourceConvertersService;
+    private MinesService? _minesService;
+    private ResourceConverter? _converterForPurchase;
+    private bool _isSubscribed;
+    private bool _isUpdating;
+
+    public ConverterPurchaseUI()
+    {
+        updatePurchaseAvailability = UpdatePurchaseAvailability;
+        purchasedAction = PurchasedAction;
+    }
+
+    public Image? ConverterIcon { get; set; }
+
+    /// <summary>Pays the offered room's price before the room is marked as bought.</summary>
+    public ResourcesPurchaseButton? PurchaseButton { get; set; }
+
+    /// <summary>The room on offer; none while the panel is hidden.</summary>
+    public ResourceConverter? ConverterForPurchase => _converterForPurchase;
+
+    public void Construct(ResourceConvertersService resourceConvertersService, MinesService minesService)
+    {
+        _resourceConvertersService = resourceConvertersService;
+        _minesService = minesService;
+    }
+
+    public void UpdatePurchaseAvailability()
+    {
+        // Showing the panel enables it, which asks again; the answer is the one being applied.
+        if (_isUpdating || _resourceConvertersService is null || _minesService is null) return;
+        _isUpdating = true;
+        try
+        {
+            var available = _resourceConvertersService.GetAvailableForPurchaseConverters();
+            if (available.Count == 0)
+            {
+                _converterForPurchase = null;
+                GameObject.SetActive(false);
+                return;
+            }
+            var converter = _converterForPurchase = available[0];
+            if (ConverterIcon is not null) ConverterIcon.Sprite = converter.Icon;
+            PurchaseButton?.Setup(purchasedAction, converter.PurchaseConfig.ResourcesPriceConfig,
+                converter.PurchaseConfig.CalculateCost(_minesService));
+            GameObject.SetActive(true);
+        }
+        finally
+        {
+            _isUpdating = false;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (_resourceConvertersService is null || _minesService is null) return;
+        _isSubscribed = true;
+        _minesService.OnNewStageUnlocked += updatePurchaseAvailability;
+        _resourceConvertersService.OnUnPurchasedConvertersListChanged += updatePurchaseAvailability;
+    }
+
+    protected override void OnEnable() => UpdatePurchaseAvailability();
+
+    protected override void OnDestroy()
+    {
+        if (!_isSubscribed) return;
+        _isSubscribed = false;
+        _minesService!.OnNewStageUnlocked -= updatePurchaseAvailability;
+        _resourceConvertersService!.OnUnPurchasedConvertersListChanged -= updatePurchaseAvailability;
+    }
+
+    private void PurchasedAction()
+    {
+        if (_converterForPurchase is { } converter) _resourceConvertersService?.MarkAsPurchased(converter);
+    }
+}

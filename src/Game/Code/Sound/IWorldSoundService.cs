@@ -1,0 +1,10 @@
+using Orefield.Game.Code.Infrastructure;
+
+namespace Orefield.Game.Code.Sound;
+
+/// <summary>The world's ambience, music and general sound state.</summary>
+public interface IWorldSoundService : IWorldService
+{
+    /// <summary>How much of the world's sound a room keeps out: 0 outside every room.</summary>
+    void SetRoomSoundproofing(float value);
+}
