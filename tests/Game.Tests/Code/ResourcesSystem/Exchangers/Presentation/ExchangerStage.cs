@@ -14,8 +14,9 @@ namespace Orefield.Game.Tests.Code.ResourcesSystem.Exchangers.Presentation;
 /// </summary>
 public sealed class ExchangerStage : IDisposable
 {
-    public ExchangerStage()
+    public ExchangerStage(Action<Orefield.Game.Code.DATA.GameDataV1>? prepare = null)
     {
+        World = new ConverterWorld(prepare);
         UiSystem.Create(World.Runtime, new ScreenInfo(1080, 1920), new FixedGlyphMetrics(), new PointerState());
         World.Runtime.RenderWorld.ScreenSize = new Vector2(1080f, 1920f);
         var camera = new GameObject("World Camera", World.Scene).AddComponent<Camera>();
@@ -24,7 +25,7 @@ public sealed class ExchangerStage : IDisposable
         Cameras.WorldCamera = camera;
     }
 
-    public ConverterWorld World { get; } = new();
+    public ConverterWorld World { get; }
 
     public FakeCameras Cameras { get; } = new();
 
