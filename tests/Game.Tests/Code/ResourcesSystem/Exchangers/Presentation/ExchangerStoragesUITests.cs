@@ -1,8 +1,10 @@
 using System.Numerics;
 using Orefield.Engine.Core;
+using Orefield.Engine.Injection;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.ResourcesSystem.Exchangers;
 using Orefield.Game.Code.ResourcesSystem.Exchangers.Presentation;
+using Orefield.Game.Code.UI.WorldElements;
 using Xunit;
 
 namespace Orefield.Game.Tests.Code.ResourcesSystem.Exchangers.Presentation;
@@ -228,6 +230,42 @@ public sealed class ExchangerStoragesUITests : IDisposable
         Assert.IsType<CollectState>(exchanger.CurrentState);
         Assert.Empty(ui.InputElements);
         Assert.DoesNotContain(stage.World.Log.Lines.Skip(lines), l => l.Level == Orefield.Engine.Logging.LogLevel.Error);
+    }
+
+    [Fact]
+    public void Injected_on_the_exchanger_object_the_labels_receive_its_anchors_and_hand_themselves_to_every_vetoing_object()
+    {
+        var exchanger = stage.Started();
+        var positions = stage.Anchors([new(0f, 0f)], [new(0f, 0f)]);
+        var ship = new Ship();
+        var container = new DiContainer(stage.World.Log, stage.World.Runtime);
+        container.BindInstance<IScreenCameras>(stage.Cameras).AsSingle();
+        var root = new GameObject("Train", stage.World.Scene);
+        root.SetActive(false);
+        var context = root.AddComponent<GameObjectContext>();
+        var exchangerInstaller = root.AddComponent<ExchangerInstaller>();
+        exchangerInstaller.Exchanger = exchanger;
+        var storagesInstaller = root.AddComponent<ExchangerStoragesInstaller>();
+        storagesInstaller.ExchangerStoragePositions = positions;
+        context.Installers.Add(exchangerInstaller);
+        context.Installers.Add(storagesInstaller);
+        context.Installers.Add(new ShipInstaller(ship));
+        var ui = root.AddComponent<ExchangerStoragesUI>();
+        ui.StorageUIElementTemplate = ExchangerStage.LabelTemplate;
+
+        container.InjectGameObject(root);
+        root.SetActive(true);
+
+        Assert.Equal(1, ship.Injected);
+        Assert.Equal([false, false], Shown(ui));
+        ship.AtBerth = true;
+        ui.UpdateElementsActivation();
+        Assert.Equal([true, false], Shown(ui));
+    }
+
+    private sealed class ShipInstaller(Ship ship) : IInstaller
+    {
+        public void InstallBindings(DiContainer container) => container.BindInstance<IExchangerStorageUIDepended>(ship).AsSingle();
     }
 
     /// <summary>The ship's vetoes: labels and controls only while it stands at its berth.</summary>
