@@ -103,7 +103,7 @@ public abstract class ExchangerStoragesUIBase : Component, IExchangerStoragesUI
     }
 
     // The canvas's world space is window pixels, the space the world camera projects to, so the screen point is
-    // the point on the label's plane; the projected depth plays no part.
+    // the point on the label's plane; the projected depth is not used.
     private void PutUiElementOnScreenPosition(Transform element, Vector3 worldPosition)
     {
         if (_cameraService?.WorldCamera is not { } camera) return;
