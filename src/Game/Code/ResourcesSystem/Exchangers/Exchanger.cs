@@ -119,6 +119,11 @@ public sealed class Exchanger : Component, IImprovable
         OnImproved?.Invoke();
     }
 
+    /// <summary>The debug line of a switch; the exchanger and the scene reactions that follow it differ only in colour.</summary>
+    public static string StateSwitchedLine(string colour, IExchangerState? from, IExchangerState to) =>
+        "<color=" + colour + "><b>Exchanger State Switched: " + (from?.GetType().Name ?? "null") + " > " + to.GetType().Name
+        + "</b></color>";
+
     public void ActionForAllStorages(Action<ExchangerStorage> action)
     {
         foreach (var input in Inputs) action(input);
@@ -144,9 +149,7 @@ public sealed class Exchanger : Component, IImprovable
         // Asked twice before the first ran (two completion checks in one frame, a skip on the last second):
         // re-entering would clear and then restart what the state keeps in the record.
         if (ReferenceEquals(previous, next)) yield break;
-        if (DebugMode)
-            Runtime.Log.Info("<color=orange><b>Exchanger State Switched: " + (previous?.GetType().Name ?? "null") + " > "
-                             + next.GetType().Name + "</b></color>");
+        if (DebugMode) Runtime.Log.Info(StateSwitchedLine("orange", previous, next));
         ExitInto(previous, next);
         _currentState = next;
         next.Enter(this, () =>
