@@ -204,7 +204,10 @@ public sealed class CommandConsole : ICommandRegistry, ILog
             AddLine(ConsoleLineKind.Error, $"'{command.Name}' failed: {e.GetType().Name}: {e.Message}");
             return;
         }
-        if (result is not null) AddLine(ConsoleLineKind.Info, LogText.OneLine(Convert.ToString(result, CultureInfo.InvariantCulture) ?? string.Empty));
+        if (result is null) return;
+        // A result of several lines is several lines of output, so a command may answer with a list.
+        var text = Convert.ToString(result, CultureInfo.InvariantCulture) ?? string.Empty;
+        foreach (var line in text.ReplaceLineEndings("\n").Split('\n')) AddLine(ConsoleLineKind.Info, line);
     }
 
     private void Help()

@@ -11,7 +11,7 @@ public interface ICommandRegistry
     /// <summary>
     /// Adds the command <paramref name="name"/> (case-insensitive, no spaces) running <paramref name="handler"/>, a
     /// method whose parameters are of type int, long, float, double, bool, string or an enum; typed arguments are
-    /// parsed into them. A handler that returns a value has its text shown as the result. One name may carry several
+    /// parsed into them. A handler that returns a value has its text shown as the result, each line of it as one output line. One name may carry several
     /// commands with different numbers of parameters; the console runs the one that fits the arguments typed.
     /// </summary>
     /// <exception cref="ArgumentException">The name is unusable or a parameter type is not supported.</exception>

@@ -113,6 +113,21 @@ public sealed class CommandConsoleTests
     }
 
     [Fact]
+    public void A_result_of_several_lines_shows_as_several_output_lines_and_an_empty_one_as_one_empty_line()
+    {
+        console.Add("Tags", "", this, () => "<color=orange>a</color>\r\n<color=orange>b</color>\nc");
+        console.Add("Nothing", "", this, () => (string?)null);
+        console.Add("Empty", "", this, () => "");
+
+        console.Execute("Tags");
+        console.Execute("Nothing");
+        console.Execute("Empty");
+
+        Assert.Equal(["> Tags", "<color=orange>a</color>", "<color=orange>b</color>", "c", "> Nothing", "> Empty", ""], Output);
+        Assert.All(console.Lines.Where(l => !l.Text.StartsWith('>')), l => Assert.Equal(ConsoleLineKind.Info, l.Kind));
+    }
+
+    [Fact]
     public void Commands_are_removed_by_owner_or_by_the_method_they_run()
     {
         var iap = new object();

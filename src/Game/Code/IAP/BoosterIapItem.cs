@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.StaticData;
 namespace Orefield.Game.Code.IAP;
 
@@ -7,4 +8,7 @@ namespace Orefield.Game.Code.IAP;
 public sealed class BoosterIapItem : IapItem
 {
     public string BoosterTag { get; private set; } = "";
+
+    /// <inheritdoc />
+    public override void Purchased(LocalGameDataService gameData) => new BoosterIapGrant(gameData).Grant(this);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json.Serialization;
 using Orefield.Game.Code.Services.StaticData;
 
@@ -13,4 +14,11 @@ public sealed class IapItemsConfig : ConfigRecord
 
     /// <summary>A new list of the premium-money items and then the booster items.</summary>
     public List<IapItem> GetItems() => [.. Items, .. Booster];
+
+    /// <summary>The entry named exactly <paramref name="name"/>; false and null when there is none.</summary>
+    public bool TryGetItemByName(string name, [NotNullWhen(true)] out IapItem? item)
+    {
+        item = GetItems().Find(i => string.Equals(i.Name, name, StringComparison.Ordinal));
+        return item is not null;
+    }
 }

@@ -1,6 +1,9 @@
 using System.Text.Json.Serialization;
 using Orefield.Game.Code.Core;
+using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.StaticData;
+using Orefield.Game.Code.Values;
+
 namespace Orefield.Game.Code.IAP;
 
 /// <summary>A pack of premium money.</summary>
@@ -18,4 +21,14 @@ public sealed class PremiumMoneyIapItem : IapItem
     /// <summary>The premium money a purchase of this pack grants: <see cref="PremiumMoney"/> through the shared chain.</summary>
     public int PurchasedPremiumMoney =>
         PurchasedPremiumMoneyValueModifier.GetValueWithModify(new ModifierStruct(this, PremiumMoney)).Value;
+
+    /// <summary>Counts the purchase, adds <see cref="PurchasedPremiumMoney"/> to the save's premium money and saves.</summary>
+    public override void Purchased(LocalGameDataService gameData)
+    {
+        ArgumentNullException.ThrowIfNull(gameData);
+        var data = gameData.Data;
+        data.Purchases++;
+        data.PremiumMoney.Add(new BigDouble(PurchasedPremiumMoney));
+        gameData.Save();
+    }
 }

@@ -1,0 +1,73 @@
+using Orefield.Engine.DebugConsole;
+using Orefield.Game.Code.DATA.Resources;
+using Orefield.Game.Code.PlayFabCloud;
+using Orefield.Game.Code.Services.GameData;
+using Orefield.Game.Code.Values;
+
+namespace Orefield.Game.Code.DebugConsoleCommands;
+
+/// <summary>Commands that edit a resource's saved record by its index. Present in the world.</summary>
+public static class ResourcesConsoleCommands
+{
+    public const string ResourceCountCommand = "ResourceCount";
+    public const string ResourceCountDescription = "Set resource count value";
+    public const string StorageImproveCommand = "ResourceStorageImprove";
+    public const string StorageImproveDescription = "Improve resource storage";
+    public const string ResourceResetCommand = "ResourceReset";
+    public const string ResourceResetDescription = "Reset resource storage and count by index";
+
+    private static LocalGameDataService? _localGameDataService;
+    private static IPlayFabCloudService? _playFabCloudService;
+    private static ICommandRegistry? _commands;
+
+    /// <summary>Adds the three commands to <paramref name="commands"/>; a second call replaces the first.</summary>
+    public static void Activate(ICommandRegistry commands, LocalGameDataService localGameDataService, IPlayFabCloudService playFabCloudService)
+    {
+        ArgumentNullException.ThrowIfNull(commands);
+        ArgumentNullException.ThrowIfNull(localGameDataService);
+        ArgumentNullException.ThrowIfNull(playFabCloudService);
+        Deactivate();
+        _commands = commands;
+        _localGameDataService = localGameDataService;
+        _playFabCloudService = playFabCloudService;
+        commands.Add(ResourceCountCommand, ResourceCountDescription, typeof(ResourcesConsoleCommands), (Action<int, double, long>)SetResourceValue);
+        commands.Add(StorageImproveCommand, StorageImproveDescription, typeof(ResourcesConsoleCommands), (Action<int>)ResourceImproveStorage);
+        commands.Add(ResourceResetCommand, ResourceResetDescription, typeof(ResourcesConsoleCommands), (Action<int>)ResourceReset);
+    }
+
+    /// <summary>Removes the three commands; nothing when not active.</summary>
+    public static void Deactivate()
+    {
+        _commands?.Remove((Action<int, double, long>)SetResourceValue);
+        _commands?.Remove((Action<int>)ResourceImproveStorage);
+        _commands?.Remove((Action<int>)ResourceReset);
+        _commands = null;
+        _localGameDataService = null;
+        _playFabCloudService = null;
+    }
+
+    /// <summary>Sets the count in place, so whoever shows it hears the change; not saved here.</summary>
+    public static void SetResourceValue(int resourceIndex, double mantissa, long exponent) =>
+        Resource(resourceIndex).Count.SetValue(new BigDouble(mantissa, exponent));
+
+    /// <summary>One storage level up, told as a bought level is; not saved here.</summary>
+    public static void ResourceImproveStorage(int resourceIndex) => Resource(resourceIndex).ImproveStorage();
+
+    /// <summary>Back to nothing at level 0; the cloud copy must not bring the old record back, so it is uploaded by force.</summary>
+    public static void ResourceReset(int resourceIndex)
+    {
+        Resource(resourceIndex).Reset();
+        _playFabCloudService?.MarkForceUploadGameData();
+        _localGameDataService?.Save();
+    }
+
+    // An index outside the list fails the command before anything is changed; the console shows why.
+    private static ResourceDataV0 Resource(int resourceIndex)
+    {
+        var gameData = _localGameDataService ?? throw new InvalidOperationException("The resource commands are not active.");
+        var resources = gameData.Data.ResourcesData.Resources;
+        if (resourceIndex < 0 || resourceIndex >= resources.Count)
+            throw new ArgumentOutOfRangeException(nameof(resourceIndex), resourceIndex, $"The save holds {resources.Count} resources.");
+        return resources[resourceIndex];
+    }
+}

@@ -1,0 +1,115 @@
+using Orefield.Engine.Core;
+using Orefield.Engine.DebugConsole;
+using Orefield.Engine.Injection;
+using Orefield.Engine.Logging;
+using Orefield.Game.Code.DebugConsoleCommands;
+using Orefield.Game.Code.EventCards;
+using Orefield.Game.Code.IAP;
+using Orefield.Game.Code.Notifications;
+using Orefield.Game.Code.PlayFabCloud;
+using Orefield.Game.Code.Services.Clicking;
+using Orefield.Game.Tests.Code.Services;
+using Orefield.Game.Tests.Code.Services.StaticData;
+
+namespace Orefield.Game.Tests.Code.DebugConsoleCommands;
+
+/// <summary>
+/// A mining world with a real debug console, recording stand-ins for the event cards, notifications, store and cloud,
+/// and a container that injects the command components. As in a debug build, the log of the commands' runtime goes
+/// to the console too, so the console's output holds every line a command writes, tags kept.
+/// </summary>
+public sealed class ConsoleWorld : IDisposable
+{
+    public const string Catalogue = """
+        {
+          "items": [ { "name": "Gems100", "premiumMoney": 100 } ],
+          "booster": [ { "name": "console-test-booster", "boosterTag": "console-test-tag" } ]
+        }
+        """;
+
+    private readonly DiContainer container;
+    private readonly Scene scene;
+
+    public ConsoleWorld()
+    {
+        Log = new FanOutLog(World.Log, Console);
+        Runtime = new GameRuntime(Log);
+        container = new DiContainer(Log, Runtime);
+        container.BindInstance(World.Clicking);
+        container.BindInstance(World.Economy.GameData);
+        container.BindInstance<ICommandRegistry>(Console);
+        container.BindInstance<IIapService>(Iap);
+        container.BindInstance<INotificationsService>(Notifications);
+        scene = Runtime.Scenes.CreateScene("World");
+    }
+
+    public MiningWorld World { get; } = new();
+    public CommandConsole Console => World.Console;
+    public GameRuntime Runtime { get; }
+    public ILog Log { get; }
+    public Orefield.Game.Code.DATA.GameDataV1 Data => World.Data;
+    public RecordingCards Cards { get; } = new();
+    public RecordingNotifications Notifications { get; } = new();
+    public RecordingCloud Cloud { get; } = new();
+    public CatalogueStore Iap { get; } = new(ConfigJson.Read<IapItemsConfig>(Catalogue));
+
+    /// <summary>The four groups the world switches on, in the world's order.</summary>
+    public void ActivateWorldGroups()
+    {
+        PlayerDataConsoleCommands.Activate(Console, Log, World.Economy.GameData);
+        ResourcesConsoleCommands.Activate(Console, World.Economy.GameData, Cloud);
+        RemoveBuildingDataCommand.Activate(Console, World.Economy.GameData, Cloud);
+        EventCardsConsoleCommand.Activate(Console, Cards);
+    }
+
+    public static void DeactivateWorldGroups()
+    {
+        PlayerDataConsoleCommands.Deactivate();
+        ResourcesConsoleCommands.Deactivate();
+        RemoveBuildingDataCommand.Deactivate();
+        EventCardsConsoleCommand.Deactivate();
+    }
+
+    /// <summary>A new object in the world scene carrying an injected <typeparamref name="T"/>.</summary>
+    public T Component<T>(string name = "Commands") where T : Component, new() =>
+        container.InstantiateComponent<T>(new GameObject(name, scene));
+
+    /// <summary>Runs <paramref name="line"/> and answers the console's output after its echo.</summary>
+    public List<string> Run(string line)
+    {
+        var before = Console.Lines.Count;
+        Console.Execute(line);
+        return [.. Console.Lines.Skip(before + 1).Select(l => l.Text)];
+    }
+
+    public void Dispose()
+    {
+        DeactivateWorldGroups();
+        container.Dispose();
+        World.Dispose();
+    }
+
+    public sealed class RecordingCards : IEventCardsService
+    {
+        public List<string> Calls { get; } = new();
+        public void SetForceGrabbing(bool isForceGrab) => Calls.Add($"force {isForceGrab}");
+        public void GrabCard() => Calls.Add("grab");
+    }
+
+    public sealed class RecordingNotifications : INotificationsService
+    {
+        public List<(int Id, string Text, TimeSpan Delay)> Sent { get; } = new();
+        public void SendNotificationWithDelay(int id, string text, TimeSpan delay) => Sent.Add((id, text, delay));
+    }
+
+    public sealed class RecordingCloud : IPlayFabCloudService
+    {
+        public int ForceUploadMarks { get; private set; }
+        public void MarkForceUploadGameData() => ForceUploadMarks++;
+    }
+
+    public sealed class CatalogueStore(IapItemsConfig config) : IIapService
+    {
+        public IapItemsConfig Config { get; } = config;
+    }
+}
