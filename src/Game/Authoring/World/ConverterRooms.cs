@@ -16,7 +16,7 @@ namespace Orefield.Game.Authoring.World;
 /// The island's converter rooms, offered one at a time in this order by the buy panel above the mines card, from
 /// the second mine on: a smelter (coal into copper), a train station, a refinery (coal and copper into iron), a port
 /// on a pier at the back beach, an airfield on its own islet and a helipad. The rooms stand where the mines leave
-/// room, across the road from them.
+/// room, across the road from them, the first ones highest on the screen, clear of the cards.
 /// </summary>
 /// <remarks>
 /// Balance (the shipped world: stage n first costs 10 × 3^n, coal is worth 1, copper 3, iron 10): a room costs a few
@@ -55,15 +55,15 @@ public static class ConverterRooms
         ResourceConverter[] converters =
         [
             ProcessorRoom.Build(rooms, scene, new ProcessorPlan(
-                Room(SmelterTag, "Smelter", new(1, 0), 0.02f, "", new(1.75f, 0f, -1.25f), -8f, SmelterRed), "SmelterFurnace",
+                Room(SmelterTag, "Smelter", new(1, 0), 0.02f, "", new(-1.8f, 0f, 1.3f), 6f, SmelterRed), "SmelterFurnace",
                 [new StoragePlan("SmelterCoal", Coal, "Coal", 2000, 4)], new StoragePlan("SmelterCopper", Copper, "Copper", 1500),
                 RoomLooks.Smelter(SmelterRed))),
             ExchangerRoom.Build(rooms, scene, new ExchangerPlan(
-                Room(TrainStationTag, "Train Station", new(1, 1), 0.01f, "", new(-1.8f, 0f, 1.3f), 6f, StationGreen),
+                Room(TrainStationTag, "Train Station", new(1, 1), 0.01f, "", new(1.8f, 0f, 3.8f), -6f, StationGreen),
                 [new StoragePlan("", Coal, "Coal", 1500)], [new StoragePlan("", Copper, "Copper", 750)], 180f, 5,
                 RoomLooks.TrainStation(StationGreen))),
             ProcessorRoom.Build(rooms, scene, new ProcessorPlan(
-                Room(RefineryTag, "Refinery", new(1, 2), 0.01f, Share(Copper, 0.05f), new(1.8f, 0f, 3.8f), -6f, RefineryYellow), "RefineryStill",
+                Room(RefineryTag, "Refinery", new(1, 2), 0.01f, Share(Copper, 0.05f), new(-1.75f, 0f, 6.3f), 6f, RefineryYellow), "RefineryStill",
                 [new StoragePlan("RefineryCoal", Coal, "Coal", 3000, 6), new StoragePlan("RefineryCopper", Copper, "Copper", 1500, 2)],
                 new StoragePlan("RefineryIron", Iron, "Iron", 1500), RoomLooks.Refinery(RefineryYellow))),
             ExchangerRoom.Build(rooms, scene, new ExchangerPlan(
@@ -75,7 +75,7 @@ public static class ConverterRooms
                 [new StoragePlan("", Iron, "Iron", 600)], [new StoragePlan("", Copper, "Copper", 3000)], 240f, 8,
                 RoomLooks.Airfield(AirfieldOrange, AirfieldTag))),
             ExchangerRoom.Build(rooms, scene, new ExchangerPlan(
-                Room(HelipadTag, "Helipad", new(1, 5), 0.002f, Share(Iron, 0.05f), new(-1.75f, 0f, 6.3f), 0f, HelipadPurple),
+                Room(HelipadTag, "Helipad", new(1, 5), 0.002f, Share(Iron, 0.05f), new(1.75f, 0f, -1.25f), -8f, HelipadPurple),
                 [new StoragePlan("", Copper, "Copper", 1500)], [new StoragePlan("", Iron, "Iron", 675)], 150f, 6,
                 RoomLooks.Helipad(HelipadPurple))),
         ];
@@ -113,7 +113,8 @@ public static class ConverterRooms
     {
         var ui = new GameObject("Rooms UI", scene, new RectTransform());
         RootCanvas(ui);
-        var panel = Node(ui, "Room Offer", new Vector2(0.5f, 0f), new Vector2(1020f, 190f), new Vector2(0f, 550f));
+        // Above the mines card's badge of a new stage.
+        var panel = Node(ui, "Room Offer", new Vector2(0.5f, 0f), new Vector2(1020f, 180f), new Vector2(0f, 625f));
         Rounded(panel, UiPalette.Panel, 36f);
         var offer = panel.AddComponent<ConverterPurchaseUI>();
         var iconBack = Node(panel, "Icon Back", new Vector2(0f, 0.5f), new Vector2(140f, 140f), new Vector2(25f, 0f));
@@ -122,11 +123,12 @@ public static class ConverterRooms
         offer.ConverterIcon.Icon = IconKind.Gear;
         offer.ConverterIcon.Color = UiPalette.Accent;
         offer.ConverterIcon.RaycastTarget = false;
-        Label(Node(panel, "Caption", new Vector2(0f, 0.5f), new Vector2(240f, 140f), new Vector2(180f, 0f)), "<b>New room!</b>\nOpen it", 44f,
+        Label(Node(panel, "Caption", new Vector2(0f, 0.5f), new Vector2(290f, 140f), new Vector2(180f, 0f)), "<b>New room</b>\nto open", 44f,
             Alignment.MiddleLeft).Color = UiPalette.Ink;
         offer.PurchaseButton = MinesCard.BuyButton(panel);
         var button = (RectTransform)offer.PurchaseButton.Transform;
         button.AnchorMin = button.AnchorMax = button.Pivot = new Vector2(1f, 0.5f);
         button.AnchoredPosition = new Vector2(-20f, 0f);
+        button.SizeDelta = new Vector2(530f, 150f);
     }
 }

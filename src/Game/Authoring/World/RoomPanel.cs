@@ -40,7 +40,7 @@ public static class RoomPanel
         var press = hold.AddComponent<ButtonPressEvent>();
         press.Button = button;
         press.OnPress.AddPersistentListener(control.StartAction);
-        Label(Stretched(hold, "Caption"), type == ControlType.Fill ? "<b>HOLD TO FILL</b>" : "<b>HOLD TO TAKE</b>", 40f, Alignment.MiddleCenter)
+        Label(Stretched(hold, "Caption"), type == ControlType.Fill ? "<b>HOLD TO FILL</b>" : "<b>HOLD TO TAKE</b>", 36f, Alignment.MiddleCenter)
             .Color = UiPalette.Ink;
         return control;
     }
