@@ -19,10 +19,11 @@ namespace Orefield.Game.Authoring.World;
 /// room, across the road from them, the first ones highest on the screen, clear of the cards.
 /// </summary>
 /// <remarks>
-/// Balance (the shipped world: stage n first costs 10 × 3^n, coal is worth 1, copper 3, iron 10): a room costs a few
-/// hundredths of the stage that opens it, so it is bought soon after that stage (about ten minutes in for the
-/// smelter, twenty for the helipad); every product is worth half as much again as what it takes, so a room's price
-/// is made back by a few hours of running it, or sooner in the resource shares of the mines it pays for.
+/// Balance (the shipped world: stage n first costs 10 × 3^n, coal is worth 1, copper 3, iron 10): a room costs between
+/// a fiftieth and about a thousandth of the stage that opens it (12K for the smelter to 115K for the helipad), so it
+/// is bought soon after that stage, about ten minutes in for the smelter and twenty for the helipad. Every product is
+/// worth half as much again as what it takes, and that gain pays a room's price back in one to two hours of running
+/// it at its first level, sooner once it is improved.
 /// </remarks>
 public static class ConverterRooms
 {
@@ -63,19 +64,19 @@ public static class ConverterRooms
                 [new StoragePlan("", Coal, "Coal", 1500)], [new StoragePlan("", Copper, "Copper", 750)], 180f, 5,
                 RoomLooks.TrainStation(StationGreen))),
             ProcessorRoom.Build(rooms, scene, new ProcessorPlan(
-                Room(RefineryTag, "Refinery", new(1, 2), 0.01f, Share(Copper, 0.05f), new(-1.75f, 0f, 6.3f), 6f, RefineryYellow), "RefineryStill",
+                Room(RefineryTag, "Refinery", new(1, 2), 0.005f, Share(Copper, 0.05f), new(-1.75f, 0f, 6.3f), 6f, RefineryYellow), "RefineryStill",
                 [new StoragePlan("RefineryCoal", Coal, "Coal", 3000, 6), new StoragePlan("RefineryCopper", Copper, "Copper", 1500, 2)],
                 new StoragePlan("RefineryIron", Iron, "Iron", 1500), RoomLooks.Refinery(RefineryYellow))),
             ExchangerRoom.Build(rooms, scene, new ExchangerPlan(
-                Room(PortTag, "Port", new(1, 3), 0.005f, Share(Copper, 0.05f), new(1.7f, 0f, 9.35f), 0f, PortBlue),
+                Room(PortTag, "Port", new(1, 3), 0.003f, Share(Copper, 0.05f), new(1.7f, 0f, 9.35f), 0f, PortBlue),
                 [new StoragePlan("", Coal, "Coal", 3000), new StoragePlan("", Copper, "Copper", 1000)], [new StoragePlan("", Iron, "Iron", 900)],
                 300f, 8, RoomLooks.Port(PortBlue))),
             ExchangerRoom.Build(rooms, scene, new ExchangerPlan(
-                Room(AirfieldTag, "Airfield", new(1, 4), 0.004f, Share(Iron, 0.05f), new(-1.5f, 0f, 11.1f), 0f, AirfieldOrange),
+                Room(AirfieldTag, "Airfield", new(1, 4), 0.002f, Share(Iron, 0.05f), new(-1.5f, 0f, 11.1f), 0f, AirfieldOrange),
                 [new StoragePlan("", Iron, "Iron", 600)], [new StoragePlan("", Copper, "Copper", 3000)], 240f, 8,
                 RoomLooks.Airfield(AirfieldOrange, AirfieldTag))),
             ExchangerRoom.Build(rooms, scene, new ExchangerPlan(
-                Room(HelipadTag, "Helipad", new(1, 5), 0.002f, Share(Iron, 0.05f), new(1.75f, 0f, -1.25f), -8f, HelipadPurple),
+                Room(HelipadTag, "Helipad", new(1, 5), 0.0008f, Share(Iron, 0.05f), new(1.75f, 0f, -1.25f), -8f, HelipadPurple),
                 [new StoragePlan("", Copper, "Copper", 1500)], [new StoragePlan("", Iron, "Iron", 675)], 150f, 6,
                 RoomLooks.Helipad(HelipadPurple))),
         ];
