@@ -60,6 +60,7 @@ public sealed class World01SceneBuilder : ISceneBuilder
             MineLook.Build(mine, i, OreColors[i]);
         }
         BuildScenery(island);
+        ConverterRooms.Build(scene, island);
         BuildDrone(scene);
         BuildPreview(scene);
 

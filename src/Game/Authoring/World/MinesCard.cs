@@ -91,7 +91,8 @@ public static class MinesCard
         return button;
     }
 
-    private static ResourcesPurchaseButton BuyButton(GameObject card)
+    /// <summary>The green buy button priced in money and resource shares, at the bottom left of <paramref name="card"/>.</summary>
+    public static ResourcesPurchaseButton BuyButton(GameObject card)
     {
         var go = Node(card, "Buy Button", new Vector2(0f, 0f), new Vector2(620f, 150f), new Vector2(40f, 40f));
         var button = go.AddComponent<Button>();

@@ -62,6 +62,7 @@ public sealed class World01SceneBuilderTests : IDisposable
             new EngineInstaller(runtime, new DataFolder(temp.Path), new ContentFolder(), new FakeTimeProvider(),
                 new SceneCatalogue([new World01SceneBuilder()]), new SilentSoundBackend()),
             new MinesInstaller(economy),
+            new World.RoomServices(runtime, economy),
         ]);
         ((WorldServicesContainer)project.Container.Resolve<IWorldServicesProvider>()).Fill(project.Container);
         var load = project.Container.Resolve<SceneLoader>().LoadAsync(World01SceneBuilder.SceneName);

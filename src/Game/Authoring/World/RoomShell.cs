@@ -1,0 +1,82 @@
+using System.Numerics;
+using Orefield.Engine.Core;
+using Orefield.Engine.Injection;
+using Orefield.Engine.Rendering;
+using Orefield.Engine.UI;
+using Orefield.Game.Authoring.UI;
+using Orefield.Game.Code.ResourcesSystem.Converters;
+using static Orefield.Game.Authoring.World.WorldBlocks;
+
+namespace Orefield.Game.Authoring.World;
+
+/// <summary>
+/// What every converter room has: a staked plot with a for-sale sign while it is not bought, the building shown once
+/// it is, the room itself in a container of its own (so its UI and inner parts receive it), and a screen panel that
+/// is shown while the player is inside, above the room UI's own buttons.
+/// </summary>
+public static class RoomShell
+{
+    /// <summary>The room UI shared by every room: the way out, the cameras and the improve menu.</summary>
+    private static readonly Template RoomUi = ResourceConverterUiTemplate.Create();
+
+    private static readonly Color Stake = Color.FromBytes(236, 226, 204);
+
+    /// <summary>The height of one row of a panel's card.</summary>
+    public const float RowHeight = 150f;
+
+    public static BuiltRoom Build(GameObject parent, Scene scene, RoomPlan plan, int rows)
+    {
+        var root = Group(parent, plan.Title, plan.Spot, plan.Yaw);
+        var room = root.AddComponent<ResourceConverter>();
+        room.PurchaseConfig = new ConverterPurchaseConfig
+        {
+            Tag = plan.Tag, AvailableFrom = plan.AvailableFrom, CostFromMineMultiplier = plan.CostMultiplier, ResourcesPriceConfig = plan.Price,
+        };
+        room.Icon = plan.Icon;
+        room.ConverterUiTemplate = RoomUi;
+        var installer = root.AddComponent<ResourceConverterInstaller>();
+        installer.ResourceConverter = room;
+        root.AddComponent<GameObjectContext>().Installers.Add(installer);
+
+        Block(root, "Plot", PrimitiveMesh.Cylinder, new(0f, 0.02f, 0f), new(2.1f, 0.03f, 2.1f), MineLook.Dirt);
+        var sign = SaleSign(root, plan.Accent);
+        foreach (var corner in new[] { new Vector2(-0.85f, -0.85f), new Vector2(0.85f, -0.85f), new Vector2(-0.85f, 0.85f), new Vector2(0.85f, 0.85f) })
+            Block(sign, "Stake", PrimitiveMesh.Box, new(corner.X, 0.1f, corner.Y), new(0.06f, 0.2f, 0.06f), Stake);
+        var reactions = root.AddComponent<ConverterPurchasedReactions>();
+        var bought = new ConverterPurchaseReact { ConverterTags = { plan.Tag } };
+        bought.Action.AddPersistentListener(() => sign.SetActive(false));
+        reactions.Reactions.Add(bought);
+
+        var building = Group(root, "Building", Vector3.Zero);
+        room.PurchasedSceneObjects.Add(building);
+
+        var (panel, card) = Panel(scene, plan, rows);
+        room.Activated.AddPersistentListener(() => panel.SetActive(true));
+        room.Deactivated.AddPersistentListener(() => panel.SetActive(false));
+        return new BuiltRoom(room, root, building, panel, card);
+    }
+
+    private static GameObject SaleSign(GameObject root, Color accent)
+    {
+        var sign = Group(root, "For Sale", Vector3.Zero);
+        var board = Group(sign, "Sign", new(0f, 0f, -0.55f));
+        Block(board, "Post", PrimitiveMesh.Box, new(0f, 0.3f, 0f), new(0.07f, 0.6f, 0.07f), MineLook.Timber);
+        Block(board, "Board", PrimitiveMesh.Box, new(0f, 0.58f, 0f), new(0.6f, 0.34f, 0.05f), Stake);
+        Block(board, "Coin", PrimitiveMesh.Cylinder, new(0f, 0.58f, -0.04f), new(0.2f, 0.01f, 0.2f), accent, new(90f, 0f, 0f));
+        return sign;
+    }
+
+    // A root canvas of its own: a canvas must not sit under the room's transformed object.
+    private static (GameObject Panel, GameObject Card) Panel(Scene scene, RoomPlan plan, int rows)
+    {
+        var panel = new GameObject(plan.Title + " Panel", scene, new RectTransform());
+        UiNodes.RootCanvas(panel);
+        panel.SetActive(false);
+        var card = UiNodes.Node(panel, "Card", new Vector2(0.5f, 1f), new Vector2(900f, 130f + rows * RowHeight), new Vector2(0f, -200f));
+        UiNodes.Rounded(card, UiPalette.Panel, 40f);
+        var band = UiNodes.Node(card, "Title Band", new Vector2(0.5f, 1f), new Vector2(900f, 110f), Vector2.Zero);
+        UiNodes.Rounded(band, plan.Accent, 40f);
+        UiNodes.Label(UiNodes.Stretched(band, "Title"), "<b>" + plan.Title + "</b>", 58f, Alignment.MiddleCenter).Color = UiPalette.Ink;
+        return (panel, card);
+    }
+}

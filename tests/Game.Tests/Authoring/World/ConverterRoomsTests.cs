@@ -1,0 +1,253 @@
+using Orefield.Engine.Core;
+using Orefield.Engine.Hosting;
+using Orefield.Engine.Injection;
+using Orefield.Engine.Logging;
+using Orefield.Engine.Rendering;
+using Orefield.Engine.Scenes;
+using Orefield.Engine.Sound;
+using Orefield.Engine.Storage;
+using Orefield.Engine.Assets;
+using Orefield.Engine.UI;
+using Orefield.Game.Authoring.Scenes;
+using Orefield.Game.Authoring.World;
+using Orefield.Game.Code.Cameras;
+using Orefield.Game.Code.DATA;
+using Orefield.Game.Code.DATA.Converters;
+using Orefield.Game.Code.Infrastructure;
+using Orefield.Game.Code.Infrastructure.Factories;
+using Orefield.Game.Code.Meta;
+using Orefield.Game.Code.RenewableClicking;
+using Orefield.Game.Code.ResourcesSystem;
+using Orefield.Game.Code.ResourcesSystem.Converters;
+using Orefield.Game.Code.ResourcesSystem.Exchangers;
+using Orefield.Game.Code.ResourcesSystem.Exchangers.Presentation;
+using Orefield.Game.Code.ResourcesSystem.Processors;
+using Orefield.Game.Code.ResourcesSystem.Storages;
+using Orefield.Game.Code.Services.Analytics;
+using Orefield.Game.Code.WorldSystems.Constructions;
+using Orefield.Game.Code.Services.Input;
+using Orefield.Game.Code.Services.Mines;
+using Orefield.Game.Code.Services.OfflineTime;
+using Orefield.Game.Code.Services.Preferences;
+using Orefield.Game.Code.Sound;
+using Orefield.Game.Code.UI.Kit;
+using Orefield.Game.Code.UI.WorldElements;
+using Orefield.Game.Code.Values;
+using Orefield.Game.Tests.Code.ResourcesSystem;
+using Orefield.Game.Tests.Code.ResourcesSystem.Converters;
+using Orefield.Game.Tests.Code.ResourcesSystem.Exchangers.Presentation;
+using Orefield.Game.Tests.Code.Services;
+using Xunit;
+
+namespace Orefield.Game.Tests.Authoring.World;
+
+/// <summary>
+/// The world scene loaded headless on the shipped world with the services its rooms take bound as the world would
+/// bind them, then started as the world starts: rooms, exchangers and processors.
+/// </summary>
+public sealed class ConverterRoomsTests : IDisposable
+{
+    // Every stage of the first mine bought, the second mine's first stage unlocked: the smelter's stage.
+    private static readonly int[][] SecondMineReached = [[1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [0]];
+
+    private static readonly string[] AllRooms =
+    [
+        ConverterRooms.SmelterTag, ConverterRooms.TrainStationTag, ConverterRooms.RefineryTag, ConverterRooms.PortTag,
+        ConverterRooms.AirfieldTag, ConverterRooms.HelipadTag,
+    ];
+
+    private readonly TempFolder temp = new();
+    private readonly MemoryLog log = new();
+    private readonly GameRuntime runtime;
+    private readonly Economy economy = Economy.Shipped();
+    private readonly RoomServices rooms;
+    private Scene scene = null!;
+    private ProjectContext project = null!;
+
+    public ConverterRoomsTests()
+    {
+        runtime = new GameRuntime(log);
+        UiSystem.Create(runtime, new ScreenInfo(1080, 1920), new FixedGlyphMetrics(), new InputPointer(runtime.Input));
+        rooms = new RoomServices(runtime, economy);
+    }
+
+    public void Dispose()
+    {
+        project?.Dispose();
+        economy.Mines.Deinitialize();
+        economy.Dispose();
+        temp.Dispose();
+    }
+
+    private sealed class MinesInstaller(Economy economy) : Installer
+    {
+        public override void InstallBindings()
+        {
+            Container.BindInstance(economy.GameData);
+            Container.BindInstance(economy.Mines);
+            Container.BindInstance(economy.Resources);
+            Container.BindInstance(economy.Purchases);
+            Container.BindInstance(economy.MinesPurchase);
+            Container.Bind<MineStageSelectorsService>().AsSingle();
+            Container.Bind<IWorldServicesProvider>().To<WorldServicesContainer>().AsSingle();
+        }
+    }
+
+    private async Task Load(int[][] mines, Action<GameDataV1>? prepare = null)
+    {
+        economy.Data.Mines = mines;
+        prepare?.Invoke(economy.Data);
+        economy.Mines.Initialize();
+        project = new ProjectContext(runtime,
+        [
+            new EngineInstaller(runtime, new DataFolder(temp.Path), new ContentFolder(), economy.Clock,
+                new SceneCatalogue([new World01SceneBuilder()]), new SilentSoundBackend()),
+            new MinesInstaller(economy),
+            rooms,
+        ]);
+        ((WorldServicesContainer)project.Container.Resolve<IWorldServicesProvider>()).Fill(project.Container);
+        var load = project.Container.Resolve<SceneLoader>().LoadAsync(World01SceneBuilder.SceneName);
+        for (var i = 0; i < 5 && !load.IsCompleted; i++) runtime.Step(0.02f);
+        scene = await load;
+        rooms.ScreenCameras.WorldCamera = scene.FindAll<Camera>().First(c => c.Enabled);
+        // As the world state starts the world.
+        Resolve<ResourceConvertersService>().Initialize();
+        Resolve<ExchangersService>().InitializeExchangers();
+        Resolve<StorageProcessorConverterService>().Activate();
+        Frames(3);
+    }
+
+    private T Resolve<T>() => project.Container.Resolve<T>();
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            economy.Clock.Advance(TimeSpan.FromSeconds(0.02));
+            runtime.Step(0.02f);
+        }
+    }
+
+    private ResourceConverter Room(string tag) => scene.FindAll<ResourceConverter>().Single(r => r.PurchaseConfig.Tag == tag);
+
+    private static bool Bought(ResourceConverter room) =>
+        room.GameObject.Find("Building")!.ActiveSelf && !room.GameObject.Find("For Sale")!.ActiveSelf && room.ResourceConverterUI is not null;
+
+    private ConverterPurchaseUI Offer => scene.FindAll<ConverterPurchaseUI>(includeInactive: true).Single();
+
+    private GameObject Panel(string title) => scene.RootObjects.Single(o => o.Name == title + " Panel");
+
+    private static void Press(AbstractStorageControl control) =>
+        control.GameObject.Find("Hold Button")!.GetComponent<ButtonPressEvent>()!.OnPointerDown(new PointerEventData());
+
+    private void AssertNoErrors() => Assert.DoesNotContain(log.Lines.Concat(economy.Log.Lines), l => l.Level >= LogLevel.Error);
+
+    [Fact]
+    public async Task A_fresh_save_shows_every_room_for_sale_and_offers_none_before_the_second_mine()
+    {
+        await Load([[0]]);
+
+        Assert.Equal(AllRooms, scene.FindAll<ResourceConverter>().Select(r => r.PurchaseConfig.Tag));
+        Assert.All(AllRooms, tag => Assert.False(Bought(Room(tag))));
+        Assert.All(AllRooms, tag => Assert.True(Room(tag).GameObject.Find("For Sale")!.ActiveInHierarchy));
+        Assert.False(Offer.GameObject.ActiveSelf);
+        Assert.Empty(rooms.EnterPoints.Registered);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public async Task The_first_room_is_offered_at_the_second_mine_bought_through_its_panel_and_entered()
+    {
+        await Load(SecondMineReached);
+        var smelter = Room(ConverterRooms.SmelterTag);
+        Assert.True(Offer.GameObject.ActiveSelf);
+        Assert.Same(smelter, Offer.ConverterForPurchase);
+        var price = (economy.Mines.GetStageBaseCost(new MineStageId(1, 0)) * new BigDouble((double)0.02f)).Round();
+        var button = Offer.PurchaseButton!;
+        Assert.Equal(BigDoubleToString.Convert(price), button.MoneyCostText!.Content);
+        Assert.False(button.Button!.Interactable);
+
+        economy.Data.Money.Add(price);
+        button.Button.OnClick.Invoke();
+        Frames(1);
+
+        Assert.Equal([ConverterRooms.SmelterTag], economy.Reloaded().Converters);
+        Assert.True(Bought(smelter));
+        Assert.Contains(smelter, rooms.EnterPoints.Registered);
+        Assert.Contains("ConverterPurchase: Smelter", economy.Analytics.Events);
+        Assert.False(Offer.GameObject.ActiveSelf); // the train station waits for the next stage
+        Assert.False(Room(ConverterRooms.TrainStationTag).GameObject.Find("Building")!.ActiveSelf);
+
+        smelter.OnEnter();
+        Frames(1);
+        Assert.True(Panel("Smelter").ActiveSelf);
+        Assert.True(smelter.ResourceConverterUI!.GameObject.ActiveSelf);
+        var coal = Panel("Smelter").GetComponentsInChildren<AbstractStorageControl>().First();
+        Assert.Same(Resolve<StorageProcessorConverterService>().GetStorageByTag("SmelterCoal"), coal.StorageLink);
+
+        economy.Data.ResourcesData.Resources[0].Count.SetValue(50);
+        Press(coal);
+        rooms.Clicking.Hold(3);
+        rooms.Clicking.Release();
+        Assert.Equal(3, (double)coal.StorageLink!.Count);
+        Assert.Equal("3/2K", coal.GetComponent<AbstractStorageBaseInfoUI>()!.CountCapacityText!.Content);
+
+        smelter.ResourceConverterUI.CloseButton!.OnClick.Invoke();
+        Assert.False(Panel("Smelter").ActiveSelf);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public async Task A_late_save_opens_every_bought_room_with_its_saved_records_and_an_input_fills_through_its_control()
+    {
+        await Load([[1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [1, 1, 1, 1, 1, 0]], data =>
+        {
+            data.Converters.AddRange(AllRooms);
+            data.ResourceConvertersData.Storages.Add(new StorageDataV0("SmelterCoal") { Lvl = 1, Count = new BigValue(500) });
+            data.ResourceExchangersData.Exchangers.Add(new ExchangerDataV0(ConverterRooms.PortTag) { StateIndex = 2, StoragesData = [new BigDouble(400)] });
+        });
+
+        Assert.All(AllRooms, tag => Assert.True(Bought(Room(tag))));
+        Assert.Equal(AllRooms, rooms.EnterPoints.Registered.Cast<ResourceConverter>().Select(r => r.PurchaseConfig.Tag));
+        Assert.DoesNotContain(economy.Analytics.Events, e => e.StartsWith("ConverterPurchase", StringComparison.Ordinal));
+        Assert.Empty(rooms.WorldCamera.Focused);
+        Assert.False(Offer.GameObject.ActiveSelf);
+
+        var processors = Resolve<StorageProcessorConverterService>();
+        var coal = processors.GetStorageByTag("SmelterCoal")!;
+        Assert.Equal((1, 500d), (coal.Lvl, (double)coal.Count));
+        Assert.NotNull(processors.GetProcessorByTag("SmelterFurnace"));
+        Assert.NotNull(processors.GetProcessorByTag("RefineryStill"));
+        var exchangers = Resolve<ExchangersService>();
+        Assert.All(AllRooms.Where(t => t is not ConverterRooms.SmelterTag and not ConverterRooms.RefineryTag),
+            tag => Assert.NotNull(exchangers.GetExchangerByTag(tag)));
+        var port = exchangers.GetExchangerByTag(ConverterRooms.PortTag)!;
+        Assert.IsType<CollectState>(port.CurrentState);
+        Assert.Equal(400d, (double)port.Outputs[0].Count);
+
+        var station = Room(ConverterRooms.TrainStationTag);
+        var train = exchangers.GetExchangerByTag(ConverterRooms.TrainStationTag)!;
+        Assert.IsType<FillState>(train.CurrentState);
+        station.OnEnter();
+        Frames(2);
+        var panel = Panel("Train Station");
+        var linker = panel.GetComponentInChildren<ExchangerStoragesLinker>()!;
+        var fill = linker.Inputs[0];
+        Assert.True(fill.GameObject.ActiveSelf);
+        Assert.False(linker.Outputs[0].GameObject.ActiveSelf);
+        Assert.Same(train.Inputs[0], fill.StorageLink);
+        var labels = panel.GetComponentInChildren<ExchangerStoragesUI>()!;
+        Assert.True(labels.InputElements[0].GameObject.ActiveSelf);
+
+        economy.Data.ResourcesData.Resources[0].Count.SetValue(50);
+        Press(fill);
+        rooms.Clicking.Hold(4);
+        rooms.Clicking.Release();
+
+        Assert.Equal(4d, (double)train.Inputs[0].Count);
+        Assert.Equal(46d, (double)economy.Data.ResourcesData.Resources[0].Count.Value);
+        Assert.Equal("4/1.5K", labels.InputElements[0].CountCapacityText!.Content);
+        Assert.Equal([new BigDouble(4)], economy.Reloaded().ResourceExchangersData.Exchangers.Single(e => e.Tag == ConverterRooms.TrainStationTag).StoragesData!);
+        AssertNoErrors();
+    }
+}

@@ -1,0 +1,79 @@
+using Orefield.Engine.Core;
+using Orefield.Engine.Injection;
+using Orefield.Engine.UI;
+using Orefield.Game.Code.Cameras;
+using Orefield.Game.Code.Infrastructure;
+using Orefield.Game.Code.Infrastructure.Factories;
+using Orefield.Game.Code.RenewableClicking;
+using Orefield.Game.Code.ResourcesSystem.Converters;
+using Orefield.Game.Code.ResourcesSystem.Exchangers;
+using Orefield.Game.Code.ResourcesSystem.Processors;
+using Orefield.Game.Code.Services.Analytics;
+using Orefield.Game.Code.Services.Input;
+using Orefield.Game.Code.Services.OfflineTime;
+using Orefield.Game.Code.Services.Preferences;
+using Orefield.Game.Code.Sound;
+using Orefield.Game.Code.UI.WorldElements;
+using Orefield.Game.Code.WorldSystems.Constructions;
+using Orefield.Game.Tests.Code.ResourcesSystem;
+using Orefield.Game.Tests.Code.ResourcesSystem.Converters;
+using Orefield.Game.Tests.Code.ResourcesSystem.Exchangers.Presentation;
+using Orefield.Game.Tests.Code.Services;
+
+namespace Orefield.Game.Tests.Authoring.World;
+
+/// <summary>
+/// The services the world scene's converter rooms take, as the world binds them, over an economy whose own services
+/// are bound beside: the three converter services, the tap-energy repeat as a script, and recording cameras, sound
+/// and enter points; the rooms' UIs go under a root canvas of their own.
+/// </summary>
+public sealed class RoomServices(GameRuntime runtime, Economy economy) : Installer
+{
+    public ConverterWorld.ScriptedClicking Clicking { get; } = new();
+    public RoomsWorld.RecordingEnterPoints EnterPoints { get; } = new();
+    public RoomsWorld.RecordingWorldCamera WorldCamera { get; } = new();
+    public ExchangerStage.FakeCameras ScreenCameras { get; } = new();
+
+    public override void InstallBindings()
+    {
+        Container.BindInstance<IAnalyticsService>(economy.Analytics);
+        Container.BindInstance<IWorldCameraService>(WorldCamera);
+        Container.Bind<ResourceConvertersService>().AsSingle();
+        Container.BindInstance<IRoutineRunner>(new ConverterWorld.RuntimeRoutines(runtime));
+        Container.BindInstance<IOfflineTimeService>(new ConverterWorld.ScriptedOfflineTime());
+        Container.Bind<StorageProcessorConverterService>().AsSingle();
+        Container.Bind<ExchangersService>().AsSingle();
+        Container.BindInstance<IRenewableClickingService>(Clicking);
+        Container.BindInstance<IPreferencesService>(new RecordingPreferences());
+        var touch = new GameObject("Touch", runtime.Scenes.PersistentScene).AddComponent<RaycastObjectsInteraction>();
+        Container.BindInstance<ICameraService>(new Cameras(new CameraSubSystemsLinks(touch)));
+        Container.BindInstance<IWorldUiFactory>(new RoomUiFactory(runtime));
+        Container.BindInstance<IWorldSoundService>(new RoomsWorld.RecordingSound());
+        Container.BindInstance<IEnterPointsRegistrar>(EnterPoints);
+        Container.BindInstance<IScreenCameras>(ScreenCameras);
+    }
+
+    private sealed class Cameras(CameraSubSystemsLinks subSystems) : ICameraService
+    {
+        public CameraSubSystemsLinks SubSystems => subSystems;
+    }
+
+    private sealed class RoomUiFactory(GameRuntime runtime) : IWorldUiFactory
+    {
+        private readonly Transform root = new GameObject("Converters UI Root", runtime.Scenes.PersistentScene, new RectTransform()).Transform;
+
+        public Task CreateUI() => Task.CompletedTask;
+
+        public void ClearUI() { }
+
+        public ResourceConverterUI CreateConverterUi(DiContainer container, Template converterUiTemplate)
+        {
+            var instance = container.Instantiate(converterUiTemplate, root);
+            instance.SetActive(false);
+            return instance.GetComponent<ResourceConverterUI>()!;
+        }
+
+        public ConstructionUIContainer CreateConstructionUI(DiContainer container, Template constructionUiTemplate) =>
+            throw new NotSupportedException("The world scene builds no constructions.");
+    }
+}
