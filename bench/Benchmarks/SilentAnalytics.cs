@@ -1,0 +1,9 @@
+using Orefield.Game.Code.Services.Analytics;
+
+namespace Orefield.Benchmarks;
+
+/// <summary>Analytics that send nothing.</summary>
+public sealed class SilentAnalytics : IAnalyticsService
+{
+    public void SendEvent(string eventName, IReadOnlyDictionary<string, object>? parameters = null) { }
+}
