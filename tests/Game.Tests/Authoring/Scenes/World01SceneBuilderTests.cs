@@ -39,20 +39,6 @@ public sealed class World01SceneBuilderTests : IDisposable
         temp.Dispose();
     }
 
-    private sealed class MinesInstaller(Economy economy) : Installer
-    {
-        public override void InstallBindings()
-        {
-            Container.BindInstance(economy.GameData);
-            Container.BindInstance(economy.Mines);
-            Container.BindInstance(economy.Resources);
-            Container.BindInstance(economy.Purchases);
-            Container.BindInstance(economy.MinesPurchase);
-            Container.Bind<MineStageSelectorsService>().AsSingle();
-            Container.Bind<IWorldServicesProvider>().To<WorldServicesContainer>().AsSingle();
-        }
-    }
-
     private async Task<(Scene Scene, ProjectContext Project)> Load(int[][] mines)
     {
         economy.Data.Mines = mines;

@@ -79,20 +79,6 @@ public sealed class ConverterRoomsTests : IDisposable
         temp.Dispose();
     }
 
-    private sealed class MinesInstaller(Economy economy) : Installer
-    {
-        public override void InstallBindings()
-        {
-            Container.BindInstance(economy.GameData);
-            Container.BindInstance(economy.Mines);
-            Container.BindInstance(economy.Resources);
-            Container.BindInstance(economy.Purchases);
-            Container.BindInstance(economy.MinesPurchase);
-            Container.Bind<MineStageSelectorsService>().AsSingle();
-            Container.Bind<IWorldServicesProvider>().To<WorldServicesContainer>().AsSingle();
-        }
-    }
-
     private async Task Load(int[][] mines, Action<GameDataV1>? prepare = null)
     {
         economy.Data.Mines = mines;

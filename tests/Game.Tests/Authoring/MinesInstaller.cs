@@ -1,0 +1,21 @@
+using Orefield.Engine.Injection;
+using Orefield.Game.Code.Infrastructure;
+using Orefield.Game.Code.Services.Mines;
+using Orefield.Game.Tests.Code.Services;
+
+namespace Orefield.Game.Tests.Authoring;
+
+/// <summary>The mines' services of an <see cref="Economy"/>, bound as the world binds them, for scenes loaded in tests.</summary>
+public sealed class MinesInstaller(Economy economy) : Installer
+{
+    public override void InstallBindings()
+    {
+        Container.BindInstance(economy.GameData);
+        Container.BindInstance(economy.Mines);
+        Container.BindInstance(economy.Resources);
+        Container.BindInstance(economy.Purchases);
+        Container.BindInstance(economy.MinesPurchase);
+        Container.Bind<MineStageSelectorsService>().AsSingle();
+        Container.Bind<IWorldServicesProvider>().To<WorldServicesContainer>().AsSingle();
+    }
+}
