@@ -54,10 +54,11 @@ public sealed class World01SceneBuilder : ISceneBuilder
         var island = scene.CreateObject("Island");
         BuildGround(island);
         var mines = Group(island, "Mines", Vector3.Zero);
+        var sparks = MineClickPoints.TapSparks(island, Color.FromBytes(255, 214, 102));
         for (var i = 0; i < MineSpots.Length; i++)
         {
             var mine = Group(mines, $"Mine {i + 1}", MineSpots[i], i % 2 == 0 ? 12f : -12f);
-            MineLook.Build(mine, i, OreColors[i]);
+            MineClickPoints.Build(MineLook.Build(mine, i, OreColors[i]), sparks);
         }
         BuildScenery(island);
         ConverterRooms.Build(scene, island);

@@ -30,7 +30,7 @@ public static class UiTemplates
         catalogue.RegisterTemplate(AssetNames.PinsUI, Layer<PinsUI>(AssetNames.PinsUI));
         catalogue.RegisterTemplate(AssetNames.StatusMessageUI, OwnCanvas<StatusMessagesUI>(AssetNames.StatusMessageUI, StatusMessagesSortingOrder, alwaysOnTop: true));
         catalogue.RegisterTemplate(AssetNames.HelperUI, OwnCanvas<HelperUI>(AssetNames.HelperUI, HelperSortingOrder, alwaysOnTop: false));
-        catalogue.RegisterTemplate(AssetNames.WorldPointsHUD, Layer(AssetNames.WorldPointsHUD));
+        catalogue.RegisterTemplate(AssetNames.WorldPointsHUD, WorldPointsHudTemplate.Create());
         catalogue.RegisterTemplate(AssetNames.ClickingTextDrawer, Layer(AssetNames.ClickingTextDrawer));
         catalogue.RegisterTemplate(AssetNames.WorldHUD, Layer<WorldHud>(AssetNames.WorldHUD));
         catalogue.RegisterTemplate(AssetNames.ConvertersUiRoot, Layer(AssetNames.ConvertersUiRoot));

@@ -27,7 +27,7 @@ namespace Orefield.Game.Tests.Code.Infrastructure.Factories;
 /// templates registered: the asset provider (recorded), the injecting factory, the UI factory and the windows service,
 /// with the texts and the random source the loading curtain draws its line from, an inert command registry and silent
 /// sound, and what the windows take from the project: the lockers, the world-services table (empty until a test fills
-/// it) and the save record's owner.
+/// it), the save record's owner and still cameras for the world-points markers.
 /// </summary>
 public sealed class ShellUi
 {
@@ -59,6 +59,8 @@ public sealed class ShellUi
         Project.BindInstance(WorldServices);
         Project.BindInstance<IWorldServicesProvider>(WorldServices);
         Project.BindInstance(gameData ?? UnusedGameData());
+        Project.BindInstance<Orefield.Game.Code.UI.WorldElements.IScreenCameras>(new Orefield.Game.Tests.Code.UI.WorldElements.StillScreenCameras());
+        Project.BindInstance<Orefield.Game.Code.UI.WorldElements.IWorldUiPointsLocker>(new Orefield.Game.Tests.Code.UI.WorldElements.FreeWorldUiPointsLocker());
         Project.FinishInstalling();
         UiFactory = Project.Resolve<UIFactory>();
         Windows = Project.Resolve<IWindowsService>();

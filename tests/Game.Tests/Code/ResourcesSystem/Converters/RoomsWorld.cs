@@ -41,7 +41,7 @@ public sealed class RoomsWorld : IDisposable
         Container.BindInstance(Economy.GameData);
         Container.BindInstance(Economy.Purchases);
         Container.BindInstance<IWorldUiFactory>(WorldUi);
-        Container.BindInstance<ICameraService>(new CameraStub(new CameraSubSystemsLinks(Touch)));
+        Container.BindInstance<ICameraService>(new CameraStub(new CameraSubSystemsLinks(Touch, new Orefield.Game.Tests.Code.Cameras.RecordingCameraSwitcher())));
         Container.BindInstance<IWorldSoundService>(Sound);
         Container.BindInstance<IEnterPointsRegistrar>(EnterPoints);
         Container.FinishInstalling();

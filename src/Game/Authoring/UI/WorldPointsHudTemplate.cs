@@ -1,0 +1,42 @@
+using System.Numerics;
+using Orefield.Engine.Core;
+using Orefield.Engine.Rendering;
+using Orefield.Engine.UI;
+using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.Game.Code.Meta.ClickPoints;
+
+namespace Orefield.Game.Authoring.UI;
+
+/// <summary>
+/// The world-points layer over the whole screen: a round marker over every shown click point, a white disc ringed in
+/// its mine's colour with the stage number on it; pressing the marker starts tapping at that point.
+/// </summary>
+public static class WorldPointsHudTemplate
+{
+    public const string MarkerName = "Click Point Marker";
+
+    private static readonly Vector2 MarkerSize = new(120f, 120f);
+    private static readonly Color Disc = Color.FromBytes(250, 248, 240);
+
+    public static Template Create() => new(AssetNames.WorldPointsHUD, UiNodes.NewRect, root =>
+    {
+        UiNodes.Stretch(root);
+        root.AddComponent<ClickPointsDrawer>().ClickPointUITemplate = Marker();
+    });
+
+    private static Template Marker() => new(MarkerName, UiNodes.NewRect, root =>
+    {
+        ((RectTransform)root.Transform).SizeDelta = MarkerSize;
+        var ring = UiNodes.Rounded(root, Color.White, MarkerSize.X / 2f);
+        var disc = UiNodes.Node(root, "Disc", new Vector2(0.5f, 0.5f), MarkerSize * 0.78f, Vector2.Zero);
+        UiNodes.Rounded(disc, Disc, MarkerSize.X * 0.39f).RaycastTarget = false;
+        var number = UiNodes.Label(UiNodes.Stretched(disc, "Stage"), "", 56f, Alignment.MiddleCenter);
+        number.Bold = true;
+        number.Color = Color.FromBytes(40, 44, 58);
+        var marker = root.AddComponent<ClickPointUI>();
+        marker.Button = root.AddComponent<Button>();
+        marker.Button.TargetGraphic = ring;
+        marker.Image = ring;
+        marker.Text = number;
+    });
+}

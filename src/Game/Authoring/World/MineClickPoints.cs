@@ -1,0 +1,73 @@
+using System.Numerics;
+using Orefield.Engine.Cameras;
+using Orefield.Engine.Core;
+using Orefield.Engine.Particles;
+using Orefield.Engine.Rendering;
+using Orefield.Engine.Tweens;
+using Orefield.Game.Code.Meta;
+using Orefield.Game.Code.Meta.ClickPoints;
+using static Orefield.Game.Authoring.World.WorldBlocks;
+
+namespace Orefield.Game.Authoring.World;
+
+/// <summary>
+/// The click points of a mine: one above the part of each stage, shown once that stage is bought, each with a close
+/// camera in front of it and above. Every tap at a point throws a burst of ore-coloured sparks from it.
+/// </summary>
+public static class MineClickPoints
+{
+    /// <summary>How far above its stage's part a point floats.</summary>
+    private const float PointHeight = 0.8f;
+
+    private const int SparksPerTap = 10;
+
+    /// <summary>Where a point's camera stands, in the mine's space, from the point.</summary>
+    private static readonly Vector3 CameraOffset = new(0f, 2.4f, -3.2f);
+
+    /// <summary>The sparks the taps throw, one emitter for the whole island: only one point taps at a time.</summary>
+    public static ParticleSystem TapSparks(GameObject parent, Color colour)
+    {
+        var sparks = Group(parent, "Tap Sparks", Vector3.Zero).AddComponent<ParticleSystem>();
+        sparks.PlayOnAwake = false;
+        sparks.RateOverTime = 0f;
+        sparks.SimulationSpace = ParticleSimulationSpace.World;
+        sparks.StartLifetime = new FloatRange(0.4f, 0.7f);
+        sparks.StartSpeed = new FloatRange(1.2f, 2.2f);
+        sparks.StartSize = new FloatRange(0.05f, 0.09f);
+        sparks.StartColor = colour;
+        sparks.GravityModifier = 0.6f;
+        sparks.Shape = ParticleShape.Sphere;
+        sparks.ShapeRadius = 0.1f;
+        sparks.SizeOverLife = AnimationCurve.Linear(0f, 1f, 1f, 0.2f);
+        return sparks;
+    }
+
+    /// <summary>Adds a point over the part of every stage of <paramref name="mine"/>, its taps thrown as <paramref name="sparks"/>.</summary>
+    public static void Build(BuiltMine mine, ParticleSystem sparks)
+    {
+        var root = mine.Mine.GameObject;
+        var stages = root.GetComponent<MineObjectStageActivateFromStage>()!.ActivateFromStages;
+        foreach (var stage in stages)
+        {
+            var part = stage.SceneObjects[0].Transform;
+            var go = Group(root, $"Click Point {stage.StageIndex}", part.LocalPosition + new Vector3(0f, PointHeight, 0f));
+            var point = go.AddComponent<ClickPoint>();
+            point.MineObject = mine.Mine;
+            point.Stage = stage.StageIndex;
+
+            var view = Group(go, "Point Camera", CameraOffset);
+            var camera = view.AddComponent<VirtualCamera>();
+            camera.FieldOfView = 40f;
+            camera.LookAt = go.Transform;
+            point.Camera = camera;
+
+            var mover = go.AddComponent<MoveObjectToClickingPoint>();
+            mover.Target = sparks.Transform;
+            (mover.MineIndex, mover.StageIndex) = (mine.Mine.ObjectIndex + 1, stage.StageIndex);
+            var reaction = go.AddComponent<ClickingReaction>();
+            (reaction.MineIndex, reaction.StageIndex) = (mover.MineIndex, mover.StageIndex);
+            reaction.OnClick.AddPersistentListener(mover.Move);
+            reaction.OnClick.AddPersistentListener(() => sparks.Emit(SparksPerTap));
+        }
+    }
+}

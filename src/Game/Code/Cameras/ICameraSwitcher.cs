@@ -1,0 +1,13 @@
+using Orefield.Engine.Cameras;
+
+namespace Orefield.Game.Code.Cameras;
+
+/// <summary>Picks which virtual camera the world is seen through: the main one or a custom one.</summary>
+public interface ICameraSwitcher
+{
+    /// <summary>Activates <paramref name="camera"/>'s object and blends to it; for the main camera it is <see cref="SwitchAtMain"/>.</summary>
+    void SwitchAt(VirtualCamera camera);
+
+    /// <summary>Blends back to the main camera.</summary>
+    void SwitchAtMain();
+}

@@ -1,0 +1,64 @@
+using System.Globalization;
+using System.Numerics;
+using Orefield.Engine.Rendering;
+using Orefield.Engine.UI;
+using Orefield.Game.Code.UI.ScreenPoints;
+using Orefield.Game.Code.UI.WorldElements;
+
+namespace Orefield.Game.Code.Meta.ClickPoints;
+
+/// <summary>
+/// The marker of a click point: its stage number in its mine's colour. Pressing it applies the point. While it marks a
+/// point it is a screen point under "ClickPoint.&lt;mine&gt;.&lt;stage&gt;", so that pointers can find it.
+/// </summary>
+public sealed class ClickPointUI : ScreenPoint, IWorldElementInUI
+{
+    private readonly Action onButtonClick;
+    private RectTransform? _rectTransform;
+    private ClickPoint? _clickPoint;
+    private string? _key;
+
+    public ClickPointUI() => onButtonClick = OnButtonClick;
+
+    public Button? Button { get; set; }
+    public Image? Image { get; set; }
+    public Text? Text { get; set; }
+
+    /// <summary>The screen-point key of the marker of stage <paramref name="stage"/> of mine <paramref name="mineIndex"/>, both counted from 1.</summary>
+    public static string Key(int mineIndex, int stage) => string.Create(CultureInfo.InvariantCulture, $"ClickPoint.{mineIndex}.{stage}");
+
+    public void InsertData(ClickPoint clickPoint, Color color)
+    {
+        _clickPoint = clickPoint;
+        if (Text is not null) Text.Content = clickPoint.Stage.ToString(CultureInfo.InvariantCulture);
+        if (Image is not null) Image.Color = color;
+        var key = Key(clickPoint.MineIndex, clickPoint.Stage);
+        // Markers are pooled and rebound by position: the key of the point marked before goes with it.
+        if (_key is not null && _key != key) Remove(_key, this);
+        _key = key;
+        TryAdd(key, this);
+    }
+
+    public void OnButtonClick() => _clickPoint?.Apply();
+
+    public override Vector2 GetPoint()
+    {
+        var position = GetRectTransform().Position;
+        return new Vector2(position.X, position.Y);
+    }
+
+    public RectTransform GetRectTransform() => _rectTransform ?? RectTransform;
+
+    protected override void OnEnable()
+    {
+        _rectTransform = RectTransform;
+        Button?.OnClick.AddListener(onButtonClick);
+    }
+
+    protected override void OnDisable()
+    {
+        Button?.OnClick.RemoveListener(onButtonClick);
+        if (_key is not null) Remove(_key, this);
+        _key = null;
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
+using Orefield.Engine.Assets;
+using Orefield.Engine.Hosting;
+using Orefield.Engine.Injection;
+using Orefield.Engine.Logging;
+using Orefield.Engine.Scenes;
+using Orefield.Engine.Sound;
+using Orefield.Engine.Storage;
+using Orefield.Game.Authoring.Scenes;
+using Orefield.Game.Code.Cameras;
+using Orefield.Game.Code.Infrastructure;
+using Orefield.Game.Code.Meta;
+using Orefield.Game.Code.Meta.ClickPoints;
+using Orefield.Game.Code.ResourcesSystem;
+using Orefield.Game.Code.Services.Clicking;
+using Orefield.Game.Code.Services.Mines;
+using Orefield.Game.Tests.Code.Meta.ClickPoints;
+using Orefield.Game.Tests.Code.Services;
+
+namespace Orefield.Game.Tests.Authoring.Scenes;
+
+/// <summary>The world scene loaded headless on the shipped world with the click points' services bound as the world binds them.</summary>
+[Collection(nameof(ClickPointsCollection))]
+public sealed class World01ClickPointsTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+    private readonly ClickPointsWorld world = new(economy: Economy.Shipped());
+
+    public void Dispose()
+    {
+        world.Dispose();
+        temp.Dispose();
+    }
+
+    private sealed class WorldInstaller(ClickPointsWorld world) : Installer
+    {
+        public override void InstallBindings()
+        {
+            var economy = world.Mining.Economy;
+            Container.BindInstance(economy.GameData);
+            Container.BindInstance(economy.Mines);
+            Container.BindInstance(economy.Resources);
+            Container.BindInstance(economy.Purchases);
+            Container.BindInstance(economy.MinesPurchase);
+            Container.BindInstance(world.Mining.Clicking);
+            Container.BindInstance(world.Service);
+            Container.BindInstance(world.Container.Resolve<ICameraService>());
+            Container.Bind<MineStageSelectorsService>().AsSingle();
+            Container.Bind<IWorldServicesProvider>().To<WorldServicesContainer>().AsSingle();
+        }
+    }
+
+    private async Task<ProjectContext> Load(int[][] mines)
+    {
+        world.Data.Mines = mines;
+        var project = new ProjectContext(world.Runtime,
+        [
+            new EngineInstaller(world.Runtime, new DataFolder(temp.Path), new ContentFolder(), new FakeTimeProvider(),
+                new SceneCatalogue([new World01SceneBuilder()]), new SilentSoundBackend()),
+            new WorldInstaller(world),
+        ]);
+        ((WorldServicesContainer)project.Container.Resolve<IWorldServicesProvider>()).Fill(project.Container);
+        var load = project.Container.Resolve<SceneLoader>().LoadAsync(World01SceneBuilder.SceneName);
+        for (var i = 0; i < 5 && !load.IsCompleted; i++) world.Mining.Frame();
+        await load;
+        world.Mining.Frame();
+        world.Service.Activate();
+        return project;
+    }
+
+    private (int, int)[] Registered => world.Service.Points.Select(p => (p.MineIndex, p.Stage)).ToArray();
+
+    [Fact]
+    public async Task A_fresh_save_shows_no_point_until_the_first_stage_is_bought_and_then_turns_the_camera_to_it()
+    {
+        using var project = await Load([[0]]);
+        world.Service.FocusCameraToLastStage();
+        Assert.Empty(Registered);
+        Assert.Empty(world.Focus.Focused);
+
+        var card = world.Runtime.Scenes.GetLoadedScene(World01SceneBuilder.SceneName)!.FindAll<ResourcesPurchaseButton>().Single();
+        world.Data.Money.Add(10);
+        card.Button!.OnClick.Invoke();
+        world.Mining.Frame();
+
+        Assert.Equal([(1, 1)], Registered);
+        var point = world.Service.Points[0];
+        Assert.Equal([point.GetTransform().Position], world.Focus.Focused);
+        Assert.DoesNotContain(world.Log.Lines, l => l.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public async Task A_late_save_shows_a_point_over_every_bought_stage_each_tapping_for_its_own_stage()
+    {
+        using var project = await Load([[5, 3, 2, 2, 1, 1, 1, 1, 1, 1], [4, 2, 1, 0]]);
+        world.Service.FocusCameraToLastStage();
+
+        Assert.Equal(Enumerable.Range(1, 10).Select(s => (1, s)).Concat([(2, 1), (2, 2), (2, 3)]), Registered.Order());
+        var points = world.Service.Points;
+        Assert.All(points, p => Assert.False(p.Camera!.GameObject.ActiveSelf));
+        // Each point stands over its stage's part, which is shown.
+        var mine = points.First(p => p.MineIndex == 2).MineObject!;
+        var parts = mine.GameObject.GetComponent<MineObjectStageActivateFromStage>()!.ActivateFromStages;
+        Assert.All(points.Where(p => p.MineIndex == 2), p =>
+        {
+            var part = parts.Single(a => a.StageIndex == p.Stage).SceneObjects[0];
+            Assert.True(part.ActiveSelf);
+            Assert.True(Vector2.Distance(new(part.Transform.Position.X, part.Transform.Position.Z), new(p.Transform.Position.X, p.Transform.Position.Z)) < 0.01f);
+        });
+        var last = world.Service.Find(new MineStageId(1, 2))!;
+        Assert.Equal([last.GetTransform().Position], world.Focus.Focused);
+
+        last.Apply();
+        Assert.True(world.Mining.Clicking.IsActive);
+        Assert.Equal(world.Mining.Economy.Mines.GetStageIncome(new MineStageId(1, 2)), last.GetClickIncome());
+        Assert.Equal(["Point Camera"], world.Switcher.Switches);
+        var sparks = world.Runtime.Scenes.GetLoadedScene(World01SceneBuilder.SceneName)!.FindAll<Orefield.Engine.Particles.ParticleSystem>()
+            .Single(s => s.Name == "Tap Sparks");
+        world.Mining.Clicking.ClickFunction();
+        Assert.Equal(last.GetTransform().Position, sparks.Transform.Position);
+        Assert.Contains(world.Log.Lines, l => l.Text == "Click");
+        Assert.DoesNotContain(world.Log.Lines, l => l.Level >= LogLevel.Error);
+    }
+}
