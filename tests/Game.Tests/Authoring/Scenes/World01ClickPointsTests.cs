@@ -33,21 +33,13 @@ public sealed class World01ClickPointsTests : IDisposable
         temp.Dispose();
     }
 
-    private sealed class WorldInstaller(ClickPointsWorld world) : Installer
+    // The click points' own services beside the mines' and the rooms' (which take the points' camera service).
+    private sealed class ClickPointsInstaller(ClickPointsWorld world) : Installer
     {
         public override void InstallBindings()
         {
-            var economy = world.Mining.Economy;
-            Container.BindInstance(economy.GameData);
-            Container.BindInstance(economy.Mines);
-            Container.BindInstance(economy.Resources);
-            Container.BindInstance(economy.Purchases);
-            Container.BindInstance(economy.MinesPurchase);
             Container.BindInstance(world.Mining.Clicking);
             Container.BindInstance(world.Service);
-            Container.BindInstance(world.Container.Resolve<ICameraService>());
-            Container.Bind<MineStageSelectorsService>().AsSingle();
-            Container.Bind<IWorldServicesProvider>().To<WorldServicesContainer>().AsSingle();
         }
     }
 
@@ -58,7 +50,9 @@ public sealed class World01ClickPointsTests : IDisposable
         [
             new EngineInstaller(world.Runtime, new DataFolder(temp.Path), new ContentFolder(), new FakeTimeProvider(),
                 new SceneCatalogue([new World01SceneBuilder()]), new SilentSoundBackend()),
-            new WorldInstaller(world),
+            new MinesInstaller(world.Mining.Economy),
+            new ClickPointsInstaller(world),
+            new World.RoomServices(world.Runtime, world.Mining.Economy, world.Container.Resolve<ICameraService>()),
         ]);
         ((WorldServicesContainer)project.Container.Resolve<IWorldServicesProvider>()).Fill(project.Container);
         var load = project.Container.Resolve<SceneLoader>().LoadAsync(World01SceneBuilder.SceneName);

@@ -25,9 +25,10 @@ namespace Orefield.Game.Tests.Authoring.World;
 /// <summary>
 /// The services the world scene's converter rooms take, as the world binds them, over an economy whose own services
 /// are bound beside: the three converter services, the tap-energy repeat as a script, and recording cameras, sound
-/// and enter points; the rooms' UIs go under a root canvas of their own.
+/// and enter points; the rooms' UIs go under a root canvas of their own. A test that watches the cameras itself hands
+/// its own camera service.
 /// </summary>
-public sealed class RoomServices(GameRuntime runtime, Economy economy) : Installer
+public sealed class RoomServices(GameRuntime runtime, Economy economy, ICameraService? cameras = null) : Installer
 {
     public ConverterWorld.ScriptedClicking Clicking { get; } = new();
     public RoomsWorld.RecordingEnterPoints EnterPoints { get; } = new();
@@ -45,8 +46,7 @@ public sealed class RoomServices(GameRuntime runtime, Economy economy) : Install
         Container.Bind<ExchangersService>().AsSingle();
         Container.BindInstance<IRenewableClickingService>(Clicking);
         Container.BindInstance<IPreferencesService>(new RecordingPreferences());
-        var touch = new GameObject("Touch", runtime.Scenes.PersistentScene).AddComponent<RaycastObjectsInteraction>();
-        Container.BindInstance<ICameraService>(new Cameras(new CameraSubSystemsLinks(touch)));
+        Container.BindInstance(cameras ?? Cameras.Recording(runtime));
         Container.BindInstance<IWorldUiFactory>(new RoomUiFactory(runtime));
         Container.BindInstance<IWorldSoundService>(new RoomsWorld.RecordingSound());
         Container.BindInstance<IEnterPointsRegistrar>(EnterPoints);
@@ -56,6 +56,12 @@ public sealed class RoomServices(GameRuntime runtime, Economy economy) : Install
     private sealed class Cameras(CameraSubSystemsLinks subSystems) : ICameraService
     {
         public CameraSubSystemsLinks SubSystems => subSystems;
+
+        public static ICameraService Recording(GameRuntime runtime)
+        {
+            var touch = new GameObject("Touch", runtime.Scenes.PersistentScene).AddComponent<RaycastObjectsInteraction>();
+            return new Cameras(new CameraSubSystemsLinks(touch, new Orefield.Game.Tests.Code.Cameras.RecordingCameraSwitcher()));
+        }
     }
 
     private sealed class RoomUiFactory(GameRuntime runtime) : IWorldUiFactory
