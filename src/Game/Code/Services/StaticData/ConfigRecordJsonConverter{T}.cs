@@ -73,6 +73,7 @@ public sealed class ConfigRecordJsonConverter<T> : JsonConverter<T> where T : Co
         var copy = new JsonSerializerOptions(options) { PropertyNameCaseInsensitive = true };
         copy.Converters.Add(new Vector3JsonConverter());
         copy.Converters.Add(new QuaternionJsonConverter());
+        copy.Converters.Add(new ColorJsonConverter());
         copy.Converters.Add(new BoundsJsonConverter());
         copy.Converters.Add(new JsonStringEnumConverter());
         return readOptions = copy;

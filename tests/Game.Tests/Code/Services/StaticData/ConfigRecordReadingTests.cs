@@ -41,6 +41,16 @@ public sealed class ConfigRecordReadingTests
     }
 
     [Fact]
+    public void A_colour_authored_without_alpha_is_opaque()
+    {
+        var colours = ConfigJson.Read<Orefield.Game.Code.Meta.MineColorsConfig>(
+            """{ "colors": [ { "r": 1, "g": 0.5, "b": 0.25 }, { "r": 0, "g": 0, "b": 1, "a": 0.5 } ] }""");
+
+        Assert.Equal(new Orefield.Engine.Rendering.Color(1f, 0.5f, 0.25f, 1f), colours.GetColor(0));
+        Assert.Equal(new Orefield.Engine.Rendering.Color(0f, 0f, 1f, 0.5f), colours.GetColor(1));
+    }
+
+    [Fact]
     public void Multipliers_are_read_in_single_precision_like_their_defaults()
     {
         var read = ConfigJson.Read<MinesBalanceConfig>("""{ "levelCostMultiplier": 1.6, "costMultiplier": 1.35 }""");
