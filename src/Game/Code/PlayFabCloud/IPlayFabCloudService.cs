@@ -1,6 +1,6 @@
 namespace Orefield.Game.Code.PlayFabCloud;
 
-/// <summary>The cloud save, as far as the debug console's save edits need it.</summary>
+/// <summary>The cloud save, as far as the start-up and the debug console's save edits need it.</summary>
 public interface IPlayFabCloudService
 {
     /// <summary>
@@ -8,4 +8,7 @@ public interface IPlayFabCloudService
     /// nothing when no cloud login is stored.
     /// </summary>
     void MarkForceUploadGameData();
+
+    /// <summary>Starts the cloud login and sync; they run on and report later.</summary>
+    void Initialize();
 }

@@ -106,6 +106,8 @@ public sealed class ConsoleWorld : IDisposable
     {
         public int ForceUploadMarks { get; private set; }
         public void MarkForceUploadGameData() => ForceUploadMarks++;
+        public int Initializations { get; private set; }
+        public void Initialize() => Initializations++;
     }
 
     public sealed class CatalogueStore(IapItemsConfig config) : IIapService
