@@ -1,0 +1,117 @@
+using Orefield.Game.Code.Discounts;
+using Orefield.Game.Code.EventCards;
+using Orefield.Game.Code.Feel;
+using Orefield.Game.Code.IAP;
+using Orefield.Game.Code.Icons;
+using Orefield.Game.Code.RenewableClicking;
+using Orefield.Game.Code.Services.Rating;
+using Orefield.Game.Code.Services.Windows;
+using Orefield.Game.Code.Sound;
+using Orefield.Game.Code.WorldSystems.AI;
+using Orefield.Engine.Core;
+using Orefield.Engine.Storage;
+using Orefield.Game.Code.Infrastructure.Scenes;
+using Orefield.Game.Code.Services.GameData;
+using Orefield.Game.Code.Services.Loading;
+using Orefield.Game.Code.Services.StaticData;
+using Orefield.Game.Tests.Code.Services.StaticData;
+using Microsoft.Extensions.Time.Testing;
+using Orefield.Game.Code.Infrastructure.States;
+using Orefield.Game.Tests.Code.DebugConsoleCommands;
+
+namespace Orefield.Game.Tests.Code.Infrastructure.States;
+
+/// <summary>
+/// The start-up states over a headless runtime, with a curtain that fades for a tenth of a second and a scene loader
+/// that takes a few frames, both writing to one journal.
+/// </summary>
+public sealed class StartUp : IDisposable
+{
+    private readonly TempFolder temp = new();
+
+    public StartUp()
+    {
+        Runtime = new GameRuntime(Log);
+        var folder = new DataFolder(temp.Path);
+        GameData = new LocalGameDataService(folder, new PreferenceStore(folder, Log, Clock), Log, Clock);
+        Curtain = new RecordingCurtain(Runtime, Journal);
+        Scenes = new RecordingSceneLoader(Runtime, Journal);
+        Machine.RegisterState(new GameDataLoadingState(Machine, GameData, Cloud));
+        Machine.RegisterState(new GameWorldLoadState(Machine, Scenes, Curtain, StaticData, GameData, Log));
+    }
+
+    public Orefield.Engine.Logging.MemoryLog Log { get; } = new();
+    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2024, 5, 6, 7, 8, 9, TimeSpan.Zero));
+    public GameRuntime Runtime { get; }
+    public List<string> Journal { get; } = new();
+    public GameStateMachine Machine { get; } = new();
+    public LocalGameDataService GameData { get; }
+    public ConsoleWorld.RecordingCloud Cloud { get; } = new();
+    public RecordingCurtain Curtain { get; }
+    public RecordingSceneLoader Scenes { get; }
+    public IStaticDataService StaticData { get; } = new TwoWorlds();
+
+    /// <summary>Enters <typeparamref name="TState"/> as a frame callback would, then steps frames until it is done.</summary>
+    public Task Run<TState>(int frames = 30) where TState : class, IGameState
+    {
+        var entry = FrameScope.Start(Runtime, () => Machine.Enter<TState>());
+        for (var i = 0; i < frames && !entry.IsCompleted; i++) Runtime.Step(0.02f);
+        return entry;
+    }
+
+    public void Dispose() => temp.Dispose();
+
+    public sealed class RecordingCurtain(GameRuntime runtime, List<string> journal) : ILoadingCurtainService
+    {
+        public async Task Show()
+        {
+            journal.Add($"curtain fading in at frame {runtime.Time.FrameCount}");
+            await runtime.Tasks.Delay(0.1f);
+            journal.Add($"curtain shown at frame {runtime.Time.FrameCount}");
+        }
+
+        public Task Hide()
+        {
+            journal.Add("curtain hidden");
+            return Task.CompletedTask;
+        }
+
+        public void SetProgress(float progress) { }
+    }
+
+    public sealed class RecordingSceneLoader(GameRuntime runtime, List<string> journal) : ISceneLoader
+    {
+        public event Action<float>? OnLoadingProgressChanged;
+
+        /// <summary>When set, every load fails as one of an unknown scene does.</summary>
+        public bool Fail { get; set; }
+
+        public async Task Load(string nextScene, bool avoidIdenticalScenes)
+        {
+            journal.Add($"loading {nextScene} (avoid identical: {avoidIdenticalScenes}) at frame {runtime.Time.FrameCount}");
+            await runtime.Tasks.NextFrame();
+            if (Fail) throw new KeyNotFoundException($"No scene is named '{nextScene}'.");
+            OnLoadingProgressChanged?.Invoke(1f);
+            journal.Add($"loaded {nextScene}");
+        }
+    }
+
+    private sealed class TwoWorlds : IStaticDataService
+    {
+        public FeelsSettings? FeelsSettings => null;
+        public SoundConfig? SoundConfig => null;
+        public UIWindowsSettings? UIWindowsSettings => null;
+        public IconsConfig? IconsConfig => null;
+        public DiscountsConfig? DiscountsConfig => null;
+        public DiscountItemsConfig? DiscountItemsConfig => null;
+        public IapItemsConfig? IapItemsConfig => null;
+        public WorldsListConfig? WorldsConfig { get; } =
+            ConfigJson.Read<WorldsListConfig>("""{ "worlds": [ { "worldSceneName": "World_01" }, { "worldSceneName": "World_02" } ] }""");
+        public ClickingConfig? ClickingConfig => null;
+        public PathAgentsConfig? PathAgentsConfig => null;
+        public EventsCardPackConfig? EventsCardPackConfig => null;
+        public CardActionsLinks? CardActionsLinks => null;
+        public GameRateConfig? GameRateConfig => null;
+        public Task InitializeAsync() => Task.CompletedTask;
+    }
+}

@@ -1,0 +1,71 @@
+using Orefield.Game.Code.Infrastructure.States;
+
+namespace Orefield.Game.Tests.Code.Infrastructure.States;
+
+public sealed class StartUpStatesTests
+{
+    [Fact]
+    public async Task The_world_load_shows_the_curtain_before_it_loads_the_saved_world_in_place_of_the_active_scene()
+    {
+        using var startUp = new StartUp();
+        startUp.GameData.Load();
+        startUp.GameData.Data.WorldIndex = 1;
+
+        var entry = startUp.Run<GameWorldLoadState>();
+
+        Assert.True(entry.IsCompletedSuccessfully);
+        await entry;
+        Assert.Equal(4, startUp.Journal.Count);
+        Assert.StartsWith("curtain fading in", startUp.Journal[0]);
+        Assert.StartsWith("curtain shown", startUp.Journal[1]);
+        Assert.StartsWith("loading World_02 (avoid identical: False)", startUp.Journal[2]);
+        Assert.Equal("loaded World_02", startUp.Journal[3]);
+        // The fade takes real frames: the scene load starts only once it has ended.
+        Assert.NotEqual(FrameOf(startUp.Journal[0]), FrameOf(startUp.Journal[2]));
+    }
+
+    [Fact]
+    public async Task A_saved_world_index_outside_the_list_loads_the_first_world_with_a_warning()
+    {
+        using var startUp = new StartUp();
+        startUp.GameData.Load();
+        startUp.GameData.Data.WorldIndex = 5;
+
+        await startUp.Run<GameWorldLoadState>();
+
+        Assert.Contains(startUp.Journal, line => line.StartsWith("loading World_01", StringComparison.Ordinal));
+        Assert.Equal(5, startUp.GameData.Data.WorldIndex);
+    }
+
+    [Fact]
+    public async Task Data_loading_loads_the_save_starts_the_cloud_once_and_goes_on_to_the_world_load()
+    {
+        using var startUp = new StartUp();
+        Assert.Throws<InvalidOperationException>(() => startUp.GameData.Data);
+
+        var entry = startUp.Run<GameDataLoadingState>();
+
+        Assert.True(entry.IsCompletedSuccessfully);
+        await entry;
+        Assert.Equal(0, startUp.GameData.Data.WorldIndex);
+        Assert.Equal(1, startUp.Cloud.Initializations);
+        Assert.Equal(["curtain fading in", "curtain shown", "loading World_01", "loaded World_01"], startUp.Journal.Select(Head));
+    }
+
+    [Fact]
+    public void A_failing_scene_load_fails_the_whole_chain_from_the_data_loading_state()
+    {
+        using var startUp = new StartUp();
+        startUp.Scenes.Fail = true;
+
+        var entry = startUp.Run<GameDataLoadingState>();
+
+        Assert.True(entry.IsFaulted);
+        Assert.IsType<KeyNotFoundException>(entry.Exception!.InnerException);
+        Assert.Equal(1, startUp.Cloud.Initializations);
+    }
+
+    private static int FrameOf(string line) => int.Parse(line[(line.LastIndexOf(' ') + 1)..]);
+
+    private static string Head(string line) => line.Split(" (")[0].Split(" at frame")[0];
+}
