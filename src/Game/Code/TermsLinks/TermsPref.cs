@@ -1,20 +1,17 @@
-using System.Text.Json.Serialization;
 using Orefield.Game.Code.Services.Preferences;
 
 namespace Orefield.Game.Code.TermsLinks;
 
-/// <summary>Which privacy-policy version the player accepted, and the policy's link as last heard from the remote setting.</summary>
+/// <summary>The player's consent to the terms: the policy version accepted last and the policy's link.</summary>
 public sealed class TermsPref : DevicePref
 {
     public const string Key = "TermsPrefs";
 
-    /// <summary>The accepted policy index; 0 when nothing was accepted yet.</summary>
-    [JsonPropertyName("AcceptedIndex")]
+    /// <summary>The privacy-policy version the player accepted; 0 before the first acceptance.</summary>
     public int AcceptedIndex { get; set; }
 
-    /// <summary>The policy's link; empty until the build's link or the remote one is known.</summary>
-    [JsonPropertyName("PrivacyPolicyLink")]
-    public string PrivacyPolicyLink { get; set; } = string.Empty;
+    /// <summary>Where the privacy policy is read; the remote configuration keeps it up to date.</summary>
+    public string PrivacyPolicyLink { get; set; } = "";
 
     public override string GetPrefKey() => Key;
 }

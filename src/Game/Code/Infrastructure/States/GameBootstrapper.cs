@@ -26,6 +26,7 @@ public sealed class GameBootstrapper : Component
     {
         var machine = _gameStateMachine ?? throw new InvalidOperationException($"{nameof(GameBootstrapper)} on '{Name}' was not injected.");
         var factory = _statesFactory ?? throw new InvalidOperationException($"{nameof(GameBootstrapper)} on '{Name}' was not injected.");
+        machine.RegisterState(factory.Create<TermsState>());
         machine.RegisterState(factory.Create<GameDataLoadingState>());
         machine.RegisterState(factory.Create<GameWorldLoadState>());
     }

@@ -9,6 +9,7 @@ using Orefield.Game.Code.Services;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.Loading;
 using Orefield.Game.Code.Services.StaticData;
+using Orefield.Game.Code.Services.Windows;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.States;
 
@@ -30,6 +31,9 @@ public sealed class GameRunnerTests : IDisposable
         project.BindInstance<ISceneLoader>(startUp.Scenes);
         project.BindInstance<ILoadingCurtainService>(startUp.Curtain);
         project.BindInstance(startUp.StaticData);
+        project.BindInstance<IWindowsService>(startUp.Windows);
+        project.BindInstance(startUp.Store);
+        project.BindInstance(startUp.PrivacyPolicy);
         project.FinishInstalling();
     }
 
@@ -62,6 +66,7 @@ public sealed class GameRunnerTests : IDisposable
         var bootstrapper = Assert.Single(startUp.Runtime.Scenes.PersistentScene.FindAll<GameBootstrapper>());
         Assert.Equal(GameBootstrapperTemplate.Path, bootstrapper.Name);
         var machine = project.Resolve<GameStateMachine>();
+        Assert.NotNull(machine.GetState<TermsState>());
         Assert.NotNull(machine.GetState<GameDataLoadingState>());
         Assert.NotNull(machine.GetState<GameWorldLoadState>());
 

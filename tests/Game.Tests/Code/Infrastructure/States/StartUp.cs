@@ -6,6 +6,7 @@ using Orefield.Game.Code.Icons;
 using Orefield.Game.Code.RenewableClicking;
 using Orefield.Game.Code.Services.Rating;
 using Orefield.Game.Code.Services.Windows;
+using Orefield.Game.Code.TermsLinks;
 using Orefield.Game.Code.Sound;
 using Orefield.Game.Code.WorldSystems.AI;
 using Orefield.Engine.Core;
@@ -33,9 +34,13 @@ public sealed class StartUp : IDisposable
     {
         Runtime = new GameRuntime(Log);
         var folder = new DataFolder(temp.Path);
-        GameData = new LocalGameDataService(folder, new PreferenceStore(folder, Log, Clock), Log, Clock);
+        Store = new PreferenceStore(folder, Log, Clock);
+        GameData = new LocalGameDataService(folder, Store, Log, Clock);
+        PrivacyPolicy = new PrivacyPolicyRemoteConfigService(Remote, Store, Runtime, Log);
+        Windows = new RecordingWindows(Journal);
         Curtain = new RecordingCurtain(Runtime, Journal);
         Scenes = new RecordingSceneLoader(Runtime, Journal);
+        Machine.RegisterState(new TermsState(Windows, Machine, PrivacyPolicy, Store, Log));
         Machine.RegisterState(new GameDataLoadingState(Machine, GameData, Cloud));
         Machine.RegisterState(new GameWorldLoadState(Machine, Scenes, Curtain, StaticData, GameData, Log));
     }
@@ -45,7 +50,11 @@ public sealed class StartUp : IDisposable
     public GameRuntime Runtime { get; }
     public List<string> Journal { get; } = new();
     public GameStateMachine Machine { get; } = new();
+    public PreferenceStore Store { get; }
     public LocalGameDataService GameData { get; }
+    public ScriptedRemoteConfig Remote { get; } = new();
+    public PrivacyPolicyRemoteConfigService PrivacyPolicy { get; }
+    public RecordingWindows Windows { get; }
     public ConsoleWorld.RecordingCloud Cloud { get; } = new();
     public RecordingCurtain Curtain { get; }
     public RecordingSceneLoader Scenes { get; }
@@ -60,6 +69,38 @@ public sealed class StartUp : IDisposable
     }
 
     public void Dispose() => temp.Dispose();
+
+    public sealed class ScriptedRemoteConfig : IRemoteConfig
+    {
+        public bool IsReady { get; set; }
+        public Dictionary<string, string> Values { get; } = new();
+        public string? GetValue(string key) => Values.GetValueOrDefault(key);
+    }
+
+    public sealed class RecordingWindows(List<string> journal) : IWindowsService
+    {
+        public bool IsSomeWindowOpen => false;
+        public int OpenWindowsCount => 0;
+        public event Action? OnUpdated { add { } remove { } }
+        public event Action<WindowId, bool>? OnWindowStatusChanged { add { } remove { } }
+        public event Action<int>? OnOpenWindowsCountChanged { add { } remove { } }
+        public event Action? OnWindowImpact { add { } remove { } }
+        public void Initialize() { }
+        public bool IsOpen(WindowId windowId) => false;
+        public Task InitializeWindows(List<WindowId> windowIds)
+        {
+            journal.Add($"windows made: {string.Join(", ", windowIds)}");
+            return Task.CompletedTask;
+        }
+        public void Open(WindowId windowId) => journal.Add($"opened {windowId}");
+        public void OpenPayload<T>(WindowId windowId, T payload) => journal.Add($"opened {windowId}");
+        public void Close(WindowId windowId) => journal.Add($"closed {windowId}");
+        public void OpenClose(WindowId windowId) { }
+        public void CloseAll() { }
+        public void RemoveWindows(List<WindowId> windowIds) => journal.Add($"windows removed: {string.Join(", ", windowIds)}");
+        public void Clean() { }
+        public void Reset() { }
+    }
 
     public sealed class RecordingCurtain(GameRuntime runtime, List<string> journal) : ILoadingCurtainService
     {

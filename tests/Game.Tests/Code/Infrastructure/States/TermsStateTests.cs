@@ -1,0 +1,111 @@
+using Orefield.Game.Code.Infrastructure.States;
+using Orefield.Game.Code.Services.Preferences;
+using Orefield.Game.Code.TermsLinks;
+
+namespace Orefield.Game.Tests.Code.Infrastructure.States;
+
+public sealed class TermsStateTests : IDisposable
+{
+    private readonly StartUp startUp = new();
+
+    [Theory]
+    [InlineData(0, 1, true)]
+    [InlineData(0, 0, true)]
+    [InlineData(1, 2, true)]
+    [InlineData(1, 1, false)]
+    [InlineData(2, 1, false)]
+    public void The_terms_window_opens_when_the_stored_index_is_below_1_or_below_the_remote_one(int stored, int remote, bool asks)
+    {
+        StoreAccepted(stored);
+        RemoteArrives($$"""{ "index": {{remote}}, "link": "https://example.org/policy" }""");
+
+        var entry = startUp.Run<TermsState>();
+
+        Assert.True(entry.IsCompletedSuccessfully);
+        if (asks)
+        {
+            Assert.Equal(["windows made: Terms", "opened Terms"], startUp.Journal);
+            // Until the player accepts, nothing of the save or the world is touched.
+            Assert.Throws<InvalidOperationException>(() => startUp.GameData.Data);
+        }
+        else
+        {
+            Assert.Equal("curtain fading in", startUp.Journal[0].Split(" at frame")[0]);
+            Assert.DoesNotContain(startUp.Journal, line => line.Contains("Terms", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void Accepting_from_the_window_closes_and_removes_it_before_the_save_loads()
+    {
+        RemoteArrives("""{ "index": 1, "link": "" }""");
+        startUp.Run<TermsState>();
+        startUp.Journal.Clear();
+
+        var accepted = startUp.Run<GameDataLoadingState>();
+
+        Assert.True(accepted.IsCompletedSuccessfully);
+        Assert.Equal(["closed Terms", "windows removed: Terms", "curtain fading in"], startUp.Journal.Take(3).Select(l => l.Split(" at frame")[0]));
+        Assert.Equal(0, startUp.GameData.Data.WorldIndex);
+    }
+
+    [Fact]
+    public void Without_a_remote_value_the_defaults_apply_after_5_seconds_of_real_time()
+    {
+        StoreAccepted(1);
+
+        var entry = FrameScope.Start(startUp.Runtime, () => startUp.Machine.Enter<TermsState>());
+        for (var i = 0; i < 240; i++) startUp.Runtime.Step(0.02f);
+        Assert.DoesNotContain(startUp.Journal, line => line.StartsWith("curtain", StringComparison.Ordinal));
+        for (var i = 0; i < 20; i++) startUp.Runtime.Step(0.02f);
+
+        Assert.True(startUp.Log.Contains("PrivacyPolicyRemote: NOT LOADED!!!"));
+        Assert.Equal(1, startUp.PrivacyPolicy.Config.Index);
+        Assert.Contains(startUp.Journal, line => line.StartsWith("curtain fading in", StringComparison.Ordinal));
+        Assert.DoesNotContain(startUp.Journal, line => line.Contains("Terms", StringComparison.Ordinal));
+        Assert.False(entry.IsFaulted);
+    }
+
+    [Fact]
+    public async Task A_remote_value_that_arrives_late_is_taken_and_its_link_is_stored()
+    {
+        var load = FrameScope.Start(startUp.Runtime, () => startUp.PrivacyPolicy.Load());
+        for (var i = 0; i < 50; i++) startUp.Runtime.Step(0.02f);
+        RemoteArrives("""{ "index": 3, "link": "https://example.org/v3" }""");
+        startUp.Runtime.Step(0.02f);
+
+        Assert.True(load.IsCompletedSuccessfully);
+        await load;
+        Assert.Equal(3, startUp.PrivacyPolicy.Config.Index);
+        Assert.Equal("https://example.org/v3", new DevicePrefsContainer<TermsPref>(startUp.Store, startUp.Log).Data.PrivacyPolicyLink);
+    }
+
+    [Fact]
+    public void A_remote_value_that_is_not_a_policy_record_leaves_the_defaults_and_the_start_up_goes_on()
+    {
+        StoreAccepted(1);
+        RemoteArrives("not json");
+
+        var entry = startUp.Run<TermsState>();
+
+        Assert.True(entry.IsCompletedSuccessfully);
+        Assert.Equal(1, startUp.PrivacyPolicy.Config.Index);
+        Assert.True(startUp.Log.Contains("is not a policy record"));
+        Assert.Contains(startUp.Journal, line => line.StartsWith("loaded World_01", StringComparison.Ordinal));
+    }
+
+    public void Dispose() => startUp.Dispose();
+
+    private void StoreAccepted(int index)
+    {
+        var prefs = new DevicePrefsContainer<TermsPref>(startUp.Store, startUp.Log);
+        prefs.Data.AcceptedIndex = index;
+        prefs.Save();
+    }
+
+    private void RemoteArrives(string value)
+    {
+        startUp.Remote.Values[PrivacyPolicyRemoteConfigService.RemoteKey] = value;
+        startUp.Remote.IsReady = true;
+    }
+}
