@@ -29,8 +29,7 @@ public static class EventCardsConsoleCommand
     /// <summary>Removes both commands; nothing when not active.</summary>
     public static void Deactivate()
     {
-        _commands?.Remove((Action)ResetWaiting);
-        _commands?.Remove((Action)Grab);
+        _commands?.RemoveAll(typeof(EventCardsConsoleCommand));
         _commands = null;
         _eventCardsService = null;
     }

@@ -61,8 +61,7 @@ public sealed class IapConsoleCommand : Component
 
     protected override void OnDisable()
     {
-        _commands?.Remove(printIapList);
-        _commands?.Remove(purchaseIapItem);
+        _commands?.RemoveAll(this);
     }
 
     private IIapService Service => _iapService ?? throw NotConstructed();

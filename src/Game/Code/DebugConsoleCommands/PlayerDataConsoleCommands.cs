@@ -40,8 +40,7 @@ public static class PlayerDataConsoleCommands
     /// <summary>Removes both forms; nothing when not active.</summary>
     public static void Deactivate()
     {
-        _commands?.Remove((Action)WritePlayerValues);
-        _commands?.Remove((Action<string, double, long>)SetPlayerValue);
+        _commands?.RemoveAll(typeof(PlayerDataConsoleCommands));
         _commands = null;
         _log = null;
         _localGameDataService = null;

@@ -38,9 +38,7 @@ public static class ResourcesConsoleCommands
     /// <summary>Removes the three commands; nothing when not active.</summary>
     public static void Deactivate()
     {
-        _commands?.Remove((Action<int, double, long>)SetResourceValue);
-        _commands?.Remove((Action<int>)ResourceImproveStorage);
-        _commands?.Remove((Action<int>)ResourceReset);
+        _commands?.RemoveAll(typeof(ResourcesConsoleCommands));
         _commands = null;
         _localGameDataService = null;
         _playFabCloudService = null;

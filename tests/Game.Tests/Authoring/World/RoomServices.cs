@@ -33,7 +33,14 @@ public sealed class RoomServices(GameRuntime runtime, Economy economy, ICameraSe
     public ConverterWorld.ScriptedClicking Clicking { get; } = new();
     public RoomsWorld.RecordingEnterPoints EnterPoints { get; } = new();
     public RoomsWorld.RecordingWorldCamera WorldCamera { get; } = new();
-    public ExchangerStage.FakeCameras ScreenCameras { get; } = new();
+    public Orefield.Game.Tests.Code.UI.WorldElements.StillScreenCameras ScreenCameras { get; } = new();
+
+    private ICameraService RecordingCameras()
+    {
+        var touch = new GameObject("Touch", runtime.Scenes.PersistentScene).AddComponent<RaycastObjectsInteraction>();
+        return new Orefield.Game.Tests.Code.Cameras.StubCameraService(
+            new CameraSubSystemsLinks(touch, new Orefield.Game.Tests.Code.Cameras.RecordingCameraSwitcher()));
+    }
 
     public override void InstallBindings()
     {
@@ -46,22 +53,11 @@ public sealed class RoomServices(GameRuntime runtime, Economy economy, ICameraSe
         Container.Bind<ExchangersService>().AsSingle();
         Container.BindInstance<IRenewableClickingService>(Clicking);
         Container.BindInstance<IPreferencesService>(new RecordingPreferences());
-        Container.BindInstance(cameras ?? Cameras.Recording(runtime));
+        Container.BindInstance(cameras ?? RecordingCameras());
         Container.BindInstance<IWorldUiFactory>(new RoomUiFactory(runtime));
         Container.BindInstance<IWorldSoundService>(new RoomsWorld.RecordingSound());
         Container.BindInstance<IEnterPointsRegistrar>(EnterPoints);
         Container.BindInstance<IScreenCameras>(ScreenCameras);
-    }
-
-    private sealed class Cameras(CameraSubSystemsLinks subSystems) : ICameraService
-    {
-        public CameraSubSystemsLinks SubSystems => subSystems;
-
-        public static ICameraService Recording(GameRuntime runtime)
-        {
-            var touch = new GameObject("Touch", runtime.Scenes.PersistentScene).AddComponent<RaycastObjectsInteraction>();
-            return new Cameras(new CameraSubSystemsLinks(touch, new Orefield.Game.Tests.Code.Cameras.RecordingCameraSwitcher()));
-        }
     }
 
     private sealed class RoomUiFactory(GameRuntime runtime) : IWorldUiFactory

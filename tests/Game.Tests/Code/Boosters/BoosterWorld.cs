@@ -69,14 +69,4 @@ public sealed class BoosterWorld : IDisposable
         Container.Dispose();
         Economy.Dispose();
     }
-
-    /// <summary>The world-services table as a test wires it.</summary>
-    public sealed class ScriptedWorldServices : IWorldServicesProvider
-    {
-        private readonly Dictionary<Type, object> services = new();
-
-        public void Add<T>(T service) where T : class => services[typeof(T)] = service;
-
-        public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var service) ? (T)service : null;
-    }
 }

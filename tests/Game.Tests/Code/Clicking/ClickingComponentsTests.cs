@@ -14,11 +14,6 @@ namespace Orefield.Game.Tests.Code.Clicking;
 
 public sealed class ClickingComponentsTests
 {
-    private sealed class OneService(ClickingService clicking) : IWorldServicesProvider
-    {
-        public T? GetService<T>() where T : class => clicking as T;
-    }
-
     private static ClickingTextDrawer Drawer(MiningWorld world)
     {
         var canvas = world.CreateCanvas();
@@ -34,7 +29,7 @@ public sealed class ClickingComponentsTests
             text.Text = go.AddComponent<Text>();
             text.WarningLocalizedString = new LocalizedString("Hud", "StorageFull");
         });
-        drawer.Construct(new OneService(world.Clicking), world.Touch, new SeededRandom(3), container);
+        drawer.Construct(new ScriptedWorldServices().Add(world.Clicking), world.Touch, new SeededRandom(3), container);
         root.SetActive(true);
         return drawer;
     }

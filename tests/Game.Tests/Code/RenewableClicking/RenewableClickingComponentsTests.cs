@@ -53,11 +53,6 @@ public sealed class RenewableClickingComponentsTests
         Assert.Equal(before + 2, world.Haptics.TotalPlayed);
     }
 
-    private sealed class OneService(RenewableClickingService gauge) : Orefield.Game.Code.Infrastructure.IWorldServicesProvider
-    {
-        public T? GetService<T>() where T : class => gauge as T;
-    }
-
     [Fact]
     public void The_hud_gauge_draws_the_fill_as_it_changes_and_shrinks_while_it_refills()
     {
@@ -68,7 +63,7 @@ public sealed class RenewableClickingComponentsTests
         bar.GameObject.SetActive(true);
         var status = root.AddComponent<RenewableClickingStatusUI>();
         status.StatusFillBar = bar;
-        status.Construct(new OneService(world.Renewable));
+        status.Construct(new ScriptedWorldServices().Add(world.Renewable));
         var size = root.AddComponent<RenewableProgressStateSizeAnimationUI>();
         size.ActiveSize = System.Numerics.Vector3.One;
         size.DeactivateSize = new System.Numerics.Vector3(0.5f, 0.5f, 0.5f);

@@ -43,7 +43,7 @@ public sealed class ClickPointsWorld : IDisposable
         Container.BindInstance(Mining.Economy.GameData);
         Container.BindInstance(Mining.Clicking);
         Container.BindInstance(Mining.StaticData);
-        Container.BindInstance<ICameraService>(new CameraService(new CameraSubSystemsLinks(touch, Switcher)));
+        Container.BindInstance<ICameraService>(new Orefield.Game.Tests.Code.Cameras.StubCameraService(new CameraSubSystemsLinks(touch, Switcher)));
         Container.BindInstance<IScreenCameras>(Cameras);
         Container.BindInstance<IWorldUiPointsLocker>(new FreeWorldUiPointsLocker());
         Container.BindInstance<IWorldServicesProvider>(WorldServices);
@@ -111,10 +111,5 @@ public sealed class ClickPointsWorld : IDisposable
         Service.Deactivate();
         Container.Dispose();
         Mining.Dispose();
-    }
-
-    private sealed class CameraService(CameraSubSystemsLinks subSystems) : ICameraService
-    {
-        public CameraSubSystemsLinks SubSystems => subSystems;
     }
 }

@@ -41,7 +41,7 @@ public sealed class RoomsWorld : IDisposable
         Container.BindInstance(Economy.GameData);
         Container.BindInstance(Economy.Purchases);
         Container.BindInstance<IWorldUiFactory>(WorldUi);
-        Container.BindInstance<ICameraService>(new CameraStub(new CameraSubSystemsLinks(Touch, new Orefield.Game.Tests.Code.Cameras.RecordingCameraSwitcher())));
+        Container.BindInstance<ICameraService>(new Orefield.Game.Tests.Code.Cameras.StubCameraService(new CameraSubSystemsLinks(Touch, new Orefield.Game.Tests.Code.Cameras.RecordingCameraSwitcher())));
         Container.BindInstance<IWorldSoundService>(Sound);
         Container.BindInstance<IEnterPointsRegistrar>(EnterPoints);
         Container.FinishInstalling();
@@ -163,12 +163,6 @@ public sealed class RoomsWorld : IDisposable
 
         public void SwitchPrev() => Switches.Add("prev");
     }
-
-    private sealed class CameraStub(CameraSubSystemsLinks subSystems) : ICameraService
-    {
-        public CameraSubSystemsLinks SubSystems => subSystems;
-    }
-
     private sealed class NoHud : IWorldHUDServiceConfigurator
     {
         public void SetWorldHud(WorldHud worldHud) { }

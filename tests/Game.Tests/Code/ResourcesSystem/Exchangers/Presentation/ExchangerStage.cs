@@ -27,7 +27,7 @@ public sealed class ExchangerStage : IDisposable
 
     public ConverterWorld World { get; }
 
-    public FakeCameras Cameras { get; } = new();
+    public Orefield.Game.Tests.Code.UI.WorldElements.StillScreenCameras Cameras { get; } = new();
 
     /// <summary>A label: an icon on its root and the count text on a child.</summary>
     public static Template LabelTemplate { get; } = new("Label", static () => new RectTransform(), static go =>
@@ -69,15 +69,4 @@ public sealed class ExchangerStage : IDisposable
     public static Vector2 Screen(Vector2 world) => new(540f + world.X, 960f + world.Y);
 
     public void Dispose() => World.Dispose();
-
-    public sealed class FakeCameras : IScreenCameras
-    {
-        public Camera? WorldCamera { get; set; }
-
-        public bool IsMainCameraSelected => true;
-
-        public event Action? OnSwitchedAtCustomCamera { add { } remove { } }
-
-        public event Action? OnSwitchingAtMainCameraCompleted { add { } remove { } }
-    }
 }

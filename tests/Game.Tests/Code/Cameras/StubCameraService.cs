@@ -1,0 +1,9 @@
+using Orefield.Game.Code.Cameras;
+
+namespace Orefield.Game.Tests.Code.Cameras;
+
+/// <summary>A camera service whose parts are the given ones.</summary>
+public sealed class StubCameraService(CameraSubSystemsLinks subSystems) : ICameraService
+{
+    public CameraSubSystemsLinks SubSystems => subSystems;
+}

@@ -1,0 +1,17 @@
+using Orefield.Game.Code.Infrastructure;
+
+namespace Orefield.Game.Tests;
+
+/// <summary>The world-services table as a test wires it: each service under the contract it was added as.</summary>
+public sealed class ScriptedWorldServices : IWorldServicesProvider
+{
+    private readonly Dictionary<Type, object> services = new();
+
+    public ScriptedWorldServices Add<T>(T service) where T : class
+    {
+        services[typeof(T)] = service;
+        return this;
+    }
+
+    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var service) ? (T)service : null;
+}
