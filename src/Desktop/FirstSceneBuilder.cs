@@ -101,7 +101,7 @@ public sealed class FirstSceneBuilder : ISceneBuilder
         var virtualCamera = orbit.AddComponent<VirtualCamera>();
         virtualCamera.FieldOfView = 38f;
         virtualCamera.LookAt = focus.Transform;
-        Spin(pivot, "Orbit", OrbitSeconds);
+        Spin(pivot, OrbitSeconds, Vector3.UnitY);
 
         var sun = scene.CreateObject("Sun");
         sun.Transform.Forward = new Vector3(0.45f, -1f, 0.6f);
@@ -164,7 +164,7 @@ public sealed class FirstSceneBuilder : ISceneBuilder
     {
         var pivot = scene.CreateObject("Drone Orbit");
         pivot.Transform.Position = new Vector3(0.3f, 3.1f, 0.2f);
-        Spin(pivot, "Circle", 14f);
+        Spin(pivot, 14f, Vector3.UnitY);
         var drone = new GameObject("Drone", pivot);
         drone.Transform.LocalPosition = new Vector3(3.4f, 0f, 0f);
         Block(drone, "Body", PrimitiveMesh.Box, Vector3.Zero, new(0.2f, 0.08f, 0.3f), Steel);
@@ -176,14 +176,6 @@ public sealed class FirstSceneBuilder : ISceneBuilder
         trail.EndWidth = 0.01f;
         trail.StartColor = Color.White.WithAlpha(0.85f);
         trail.EndColor = Color.White.WithAlpha(0f);
-    }
-
-    /// <summary>Turns <paramref name="pivot"/> once round its up axis every <paramref name="seconds"/>, for ever.</summary>
-    private static void Spin(GameObject pivot, string clipName, float seconds)
-    {
-        var clip = new AnimationClip(clipName, seconds, loop: true)
-            .AddTrack("", TrackProperty.LocalEulerAngles, Vector3.Zero, new Vector3(0f, 360f, 0f));
-        pivot.AddComponent<Animator>().AddClip(clip);
     }
 
     private static void BuildRocks(GameObject island)

@@ -6,6 +6,7 @@ using Orefield.Engine.Rendering;
 using Orefield.Engine.Sound;
 using Orefield.Engine.Tweens;
 using Orefield.Engine.UI;
+using Orefield.Game.Authoring.UI;
 using Orefield.Game.Code.Localization;
 using Orefield.Game.Code.Values;
 
@@ -70,9 +71,9 @@ public sealed class FirstSceneUi : Component
         GameObject.AddComponent<Canvas>();
 
         var shadow = Node(GameObject, "Panel Shadow", new Vector2(920f, 380f), new Vector2(0f, 82f));
-        Rounded(shadow, new Color(0f, 0f, 0f, 0.28f), 56f).RaycastTarget = false;
+        UiNodes.Rounded(shadow, new Color(0f, 0f, 0f, 0.28f), 56f).RaycastTarget = false;
         var panel = Node(GameObject, "Panel", new Vector2(920f, 380f), new Vector2(0f, 94f));
-        Rounded(panel, PanelColour, 56f);
+        UiNodes.Rounded(panel, PanelColour, 56f);
 
         var gem = Node(panel, "Ore Icon", new Vector2(96f, 96f), new Vector2(-370f, 100f), centred: true).AddComponent<Image>();
         gem.Icon = IconKind.Gem;
@@ -162,41 +163,18 @@ public sealed class FirstSceneUi : Component
     private static (Button button, Text label) RaisedButton(GameObject panel, string name, Vector2 position, Color face, Color lip, string text)
     {
         var lipNode = Node(panel, name + " Lip", new Vector2(380f, 150f), position - new Vector2(0f, 10f), centred: true);
-        Rounded(lipNode, lip, 40f).RaycastTarget = false;
+        UiNodes.Rounded(lipNode, lip, 40f).RaycastTarget = false;
         var faceNode = Node(panel, name, new Vector2(380f, 150f), position, centred: true);
-        Rounded(faceNode, face, 40f);
+        UiNodes.Rounded(faceNode, face, 40f);
         var button = faceNode.AddComponent<Button>();
-        var label = Node(faceNode, "Label", new Vector2(380f, 80f), Vector2.Zero, centred: true).AddComponent<Text>();
-        label.Content = text;
-        label.FontSize = 58f;
-        label.Alignment = Alignment.MiddleCenter;
-        label.RaycastTarget = false;
+        var label = UiNodes.Label(Node(faceNode, "Label", new Vector2(380f, 80f), Vector2.Zero, centred: true), text, 58f, Alignment.MiddleCenter);
         return (button, label);
     }
 
     private Transform? FindBlock(string name) =>
         GameObject.Scene.FindAll<Transform>(includeInactive: true).Find(t => t.Name == name);
 
-    /// <summary>A child rect of <paramref name="size"/>: at the bottom centre of a canvas, or at the centre of a panel.</summary>
-    private static GameObject Node(GameObject parent, string name, Vector2 size, Vector2 position, bool centred = false)
-    {
-        var go = new GameObject(name, parent, new RectTransform());
-        var rect = (RectTransform)go.Transform;
-        var anchor = centred ? new Vector2(0.5f, 0.5f) : new Vector2(0.5f, 0f);
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return go;
-    }
-
-    private static Image Rounded(GameObject go, Color colour, float radius)
-    {
-        var image = go.AddComponent<Image>();
-        image.Type = ImageType.Sliced;
-        image.CornerRadius = radius;
-        image.Color = colour;
-        return image;
-    }
+    // Nodes sit at the bottom centre of the canvas, or at the centre of a panel.
+    private static GameObject Node(GameObject parent, string name, Vector2 size, Vector2 position, bool centred = false) =>
+        UiNodes.Node(parent, name, centred ? new Vector2(0.5f, 0.5f) : new Vector2(0.5f, 0f), size, position);
 }

@@ -25,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     private readonly CustomMeshCache customMeshes = new();
     private readonly EffectsRenderer effects = new();
     private readonly TextOverlay overlay;
+    private readonly RaylibFonts fonts;
     private readonly Material material;
     private readonly List<IScreenLayer> layers = new();
     private string? capturePath;
@@ -34,6 +35,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         this.log = log;
         shader = new LitShader();
         meshes = new PrimitiveMeshes();
+        this.fonts = fonts;
         overlay = new TextOverlay(fonts);
         material = LoadMaterialDefault();
         material.Shader = shader.Shader;
@@ -64,6 +66,9 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             // Always present: EndDrawing also polls window events, which the loop needs to notice a close.
             EndDrawing();
             customMeshes.EndFrame();
+            // The screen texts and every UI layer draw from these atlases: the frame they count ends here, whether
+            // or not a UI was drawn.
+            fonts.EndFrame();
         }
     }
 

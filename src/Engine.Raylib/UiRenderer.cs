@@ -60,7 +60,6 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetTexture(0);
             Rlgl.EnableBackfaceCulling();
-            fonts.EndFrame();
         }
     }
 
