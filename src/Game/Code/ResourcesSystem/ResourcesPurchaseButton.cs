@@ -1,5 +1,6 @@
 using System.Collections;
 using Orefield.Engine.Core;
+using Orefield.Engine.Routines;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.UI.Kit;
@@ -22,6 +23,7 @@ public sealed class ResourcesPurchaseButton : Component
     private readonly Action purchase;
     private readonly Action updateInfo;
     private UIElementsContainer<ResourceCostUI>? _rows;
+    private RoutineHandle? _rebuild;
     private Action? _onPurchased;
     private ResourcesPurchaseConfig? _config;
     private List<Resource> _resourceFromConfig = new();
@@ -97,7 +99,10 @@ public sealed class ResourcesPurchaseButton : Component
         for (var i = 0; i < shown.Count; i++) shown[i].Draw(response.Resources[i]);
         if (MoneyStatusGraphic is not null)
             MoneyStatusGraphic.Color = response.IsMoneyCollected ? MoneyCollectedColor : MoneyNotCollectedColor;
-        if (GameObject.ActiveInHierarchy) StartRoutine(RebuildLayout());
+        if (!GameObject.ActiveInHierarchy) return;
+        // Counts change every second: one pending rebuild serves them all, as each is redone from the start.
+        if (_rebuild is { IsRunning: true } pending) StopRoutine(pending);
+        _rebuild = StartRoutine(RebuildLayout());
     }
 
     protected override void OnEnable()

@@ -4,7 +4,7 @@ using Orefield.Game.Code.Values;
 namespace Orefield.Game.Code.DATA.Converters;
 
 /// <summary>The saved state of one exchanger, found by its tag.</summary>
-public sealed class ExchangerDataV0
+public sealed class ExchangerDataV0 : ITaggedRecord
 {
     [JsonConstructor]
     public ExchangerDataV0(string? tag)

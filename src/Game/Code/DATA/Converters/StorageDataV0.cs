@@ -4,7 +4,7 @@ using Orefield.Game.Code.Values;
 namespace Orefield.Game.Code.DATA.Converters;
 
 /// <summary>The saved state of one storage-processor's storage, found by its tag.</summary>
-public sealed class StorageDataV0
+public sealed class StorageDataV0 : ITaggedRecord
 {
     [JsonConstructor]
     public StorageDataV0(string? tag)

@@ -81,15 +81,7 @@ public sealed class Exchanger : Component, IImprovable
     public void LinkData(ResourceExchangersDataV0 data)
     {
         Runtime.Log.Info("ResourceExchangersData linking start");
-        if (_dataLink is null)
-        {
-            _dataLink = data.Exchangers.FirstOrDefault(e => string.Equals(e.Tag, ExchangerTag, StringComparison.Ordinal));
-            if (_dataLink is null)
-            {
-                _dataLink = new ExchangerDataV0(ExchangerTag);
-                data.Exchangers.Add(_dataLink);
-            }
-        }
+        _dataLink ??= data.Exchangers.FindOrAdd(ExchangerTag, tag => new ExchangerDataV0(tag));
 
         Runtime.Log.Info("ResourceExchangersData linked");
     }

@@ -49,11 +49,7 @@ public sealed class Processor : Component, IImprovable
     /// <summary>Links, the first time, the saved record by tag, creating one when there is none.</summary>
     public void LinkData(ResourceConvertersDataV0 data)
     {
-        if (_dataLink is not null) return;
-        _dataLink = data.Processors.FirstOrDefault(p => string.Equals(p.Tag, ProcessorTag, StringComparison.Ordinal));
-        if (_dataLink is not null) return;
-        _dataLink = new ProcessorDataV0(ProcessorTag);
-        data.Processors.Add(_dataLink);
+        _dataLink ??= data.Processors.FindOrAdd(ProcessorTag, tag => new ProcessorDataV0(tag));
     }
 
     public Storage InputStorage(int index) => Inputs[index].Storage;

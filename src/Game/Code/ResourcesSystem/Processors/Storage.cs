@@ -52,11 +52,7 @@ public sealed class Storage : CountedStorage, IImprovable
     public void LinkData(ResourceConvertersDataV0 data)
     {
         if (_resourcesService is not null) _resource = _resourcesService.GetAllResources()[ResourceIndex];
-        if (_dataLink is not null) return;
-        _dataLink = data.Storages.FirstOrDefault(s => string.Equals(s.Tag, StorageTag, StringComparison.Ordinal));
-        if (_dataLink is not null) return;
-        _dataLink = new StorageDataV0(StorageTag);
-        data.Storages.Add(_dataLink);
+        _dataLink ??= data.Storages.FindOrAdd(StorageTag, tag => new StorageDataV0(tag));
     }
 
     public int GetLvl() => Lvl;
