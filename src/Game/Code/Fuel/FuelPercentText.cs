@@ -60,7 +60,6 @@ public sealed class FuelPercentText : Component
     private void Flash(Color target)
     {
         if (Text is not { } text) return;
-        Runtime.Tweens.Kill(GameObject);
         text.Flash(GameObject, BaseColor, target, ColorAnimTime, ColorAnimPingPongLoops, ColorAnimCurve);
     }
 }

@@ -37,19 +37,7 @@ public sealed class Harbour
     /// Runs <paramref name="action"/> with the main loop as the synchronization context, as scene events and
     /// components run inside a frame, so that what it awaits resumes on the main loop.
     /// </summary>
-    public void InFrame(Action action)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Runtime.MainLoop);
-        try
-        {
-            action();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
+    public void InFrame(Action action) => FrameScope.Run(Runtime, action);
 
     /// <summary>Steps 0.02 s frames until game time has reached <paramref name="seconds"/>.</summary>
     public void RunUntil(double seconds)

@@ -93,35 +93,27 @@ public sealed class FuelWindowTests
     [Fact]
     public void The_info_shows_percent_fill_over_capacity_and_the_time_left_and_follows_the_fuel()
     {
-        var culture = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        try
-        {
-            using var world = new MiningWorld();
-            world.Data.Fuel.SetValue(455);
-            world.Data.Income.SetValue(0.005);
-            var canvas = world.CreateCanvas();
-            var root = MiningWorld.Inactive("FuelInfo", canvas.GameObject);
-            var info = root.AddComponent<FuelInfo>();
-            info.PercentText = new GameObject("Percent", root, new RectTransform()).AddComponent<Text>();
-            info.CapacityText = new GameObject("Capacity", root, new RectTransform()).AddComponent<Text>();
-            info.TimeText = new GameObject("Time", root, new RectTransform()).AddComponent<Text>();
-            info.Construct(world.Fuel);
-            root.SetActive(true);
+        using var culture = new Orefield.Game.Tests.Code.Values.CultureScope("");
+        using var world = new MiningWorld();
+        world.Data.Fuel.SetValue(455);
+        world.Data.Income.SetValue(0.005);
+        var canvas = world.CreateCanvas();
+        var root = MiningWorld.Inactive("FuelInfo", canvas.GameObject);
+        var info = root.AddComponent<FuelInfo>();
+        info.PercentText = new GameObject("Percent", root, new RectTransform()).AddComponent<Text>();
+        info.CapacityText = new GameObject("Capacity", root, new RectTransform()).AddComponent<Text>();
+        info.TimeText = new GameObject("Time", root, new RectTransform()).AddComponent<Text>();
+        info.Construct(world.Fuel);
+        root.SetActive(true);
 
-            Assert.Equal("45%", info.PercentText.Content);
-            Assert.Equal("455/1K", info.CapacityText.Content);
-            Assert.Equal("1D 1H 16M 40S", info.TimeText.Content);
+        Assert.Equal("45%", info.PercentText.Content);
+        Assert.Equal("455/1K", info.CapacityText.Content);
+        Assert.Equal("1D 1H 16M 40S", info.TimeText.Content);
 
-            world.Fuel.SpendFuelBySeconds(3600);
-            Assert.Equal("43%", info.PercentText.Content);
-            Assert.Equal("437/1K", info.CapacityText.Content);
-            Assert.Equal("1D 0H 16M 40S", info.TimeText.Content);
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = culture;
-        }
+        world.Fuel.SpendFuelBySeconds(3600);
+        Assert.Equal("43%", info.PercentText.Content);
+        Assert.Equal("437/1K", info.CapacityText.Content);
+        Assert.Equal("1D 0H 16M 40S", info.TimeText.Content);
     }
 
     [Fact]

@@ -70,7 +70,7 @@ public sealed class Economy : IDisposable
         GameData = new LocalGameDataService(folder, store, Log, Clock);
         GameData.Load();
         prepare?.Invoke(GameData.Data);
-        StaticData = new WorldsOnly(worlds);
+        StaticData = new StubStaticData { WorldsConfig = worlds };
         Mines = new MinesService(GameData, StaticData, Analytics, Log);
         Resources = new ResourcesService(StaticData, GameData, Mines, Constructions, Clock, Log);
         Purchases = new PurchaseByResourcesService(Resources, GameData, Log);
@@ -125,23 +125,5 @@ public sealed class Economy : IDisposable
         public HashSet<ConstructionID> Finished { get; } = new();
 
         public bool IsConstructionFinished(ConstructionID id) => Finished.Contains(id);
-    }
-
-    private sealed class WorldsOnly(WorldsListConfig worlds) : IStaticDataService
-    {
-        public FeelsSettings? FeelsSettings => null;
-        public SoundConfig? SoundConfig => null;
-        public UIWindowsSettings? UIWindowsSettings => null;
-        public IconsConfig? IconsConfig => null;
-        public DiscountsConfig? DiscountsConfig => null;
-        public DiscountItemsConfig? DiscountItemsConfig => null;
-        public IapItemsConfig? IapItemsConfig => null;
-        public WorldsListConfig? WorldsConfig => worlds;
-        public ClickingConfig? ClickingConfig => null;
-        public PathAgentsConfig? PathAgentsConfig => null;
-        public EventsCardPackConfig? EventsCardPackConfig => null;
-        public CardActionsLinks? CardActionsLinks => null;
-        public GameRateConfig? GameRateConfig => null;
-        public Task InitializeAsync() => Task.CompletedTask;
     }
 }

@@ -69,7 +69,13 @@ public sealed class MiningWorld : IDisposable
         Hub = project.InstantiateComponent<EngineEventsCatcher>(new GameObject("EngineEventsCatcher", Runtime.Scenes.CreateScene("Initial")));
         Prefs = new PreferenceStore(new DataFolder(prefsFolder.Path), Log, Clock);
         Preferences = new RecordingPreferences(Haptics);
-        StaticData = new WithFeel(Economy.StaticData);
+        // The economy's worlds with the shipped button feedback and the code defaults of tap income.
+        StaticData = new StubStaticData
+        {
+            WorldsConfig = Economy.StaticData.WorldsConfig,
+            FeelsSettings = ConfigJson.Read<FeelsSettings>("""{ "feelButtonClickConfig": { "buttonsHaptic": "LightImpact" } }"""),
+            ClickingConfig = new(),
+        };
         OfflineTime = new OfflineTimeService(Hub, Economy.GameData, Lockers, Clock, Log);
         OfflineTime.InitializeLocker();
         Fuel = new FuelService(StaticData, Economy.GameData, OfflineTime, Prefs, Log);
@@ -210,24 +216,5 @@ public sealed class MiningWorld : IDisposable
             OnClick = null;
             action?.Invoke();
         }
-    }
-
-    // The economy's worlds with the shipped button feedback and the code defaults of tap income.
-    private sealed class WithFeel(IStaticDataService inner) : IStaticDataService
-    {
-        public FeelsSettings? FeelsSettings { get; } = ConfigJson.Read<FeelsSettings>("""{ "feelButtonClickConfig": { "buttonsHaptic": "LightImpact" } }""");
-        public SoundConfig? SoundConfig => null;
-        public UIWindowsSettings? UIWindowsSettings => null;
-        public IconsConfig? IconsConfig => null;
-        public DiscountsConfig? DiscountsConfig => null;
-        public DiscountItemsConfig? DiscountItemsConfig => null;
-        public IapItemsConfig? IapItemsConfig => null;
-        public WorldsListConfig? WorldsConfig => inner.WorldsConfig;
-        public ClickingConfig? ClickingConfig { get; } = new();
-        public PathAgentsConfig? PathAgentsConfig => null;
-        public EventsCardPackConfig? EventsCardPackConfig => null;
-        public CardActionsLinks? CardActionsLinks => null;
-        public GameRateConfig? GameRateConfig => null;
-        public Task InitializeAsync() => Task.CompletedTask;
     }
 }

@@ -15,18 +15,18 @@ public sealed class GameDataStorageSelector : FallbackActionSelector<FallbackDat
     public const string LegacySlotKey = "Game.Code.Player.PlayerData";
     public const string FileKey = "GameData";
 
-    private readonly DevicePrefsDataStorage<GameDataV1> legacySlot;
+    // The storages are kept, not made per read: the file remembers an unreadable text until it is copied aside.
+    private readonly FallbackDataStorage<GameDataV1>[] storages;
 
     public GameDataStorageSelector(DataFolder folder, PreferenceStore store, ILog log, TimeProvider clock)
     {
         var reader = new ActualDataFromJson<GameDataV1>(
             new GameDataVersifiedDeserializer(clock), new GameDataActualVersionUpdater(clock));
-        legacySlot = new DevicePrefsDataStorage<GameDataV1>(LegacySlotKey, reader, store);
         File = new JsonFileDataStorage<GameDataV1>(FileKey, reader, folder, log, clock);
+        storages = [new DevicePrefsDataStorage<GameDataV1>(LegacySlotKey, reader, store), File];
     }
 
     public JsonFileDataStorage<GameDataV1> File { get; }
 
-    // The storages are kept, not made per read: the file remembers an unreadable text until it is copied aside.
-    protected override IReadOnlyList<FallbackDataStorage<GameDataV1>> ActionsList => [legacySlot, File];
+    protected override IReadOnlyList<FallbackDataStorage<GameDataV1>> ActionsList => storages;
 }

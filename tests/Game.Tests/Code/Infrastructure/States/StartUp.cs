@@ -58,7 +58,10 @@ public sealed class StartUp : IDisposable
     public ConsoleWorld.RecordingCloud Cloud { get; } = new();
     public RecordingCurtain Curtain { get; }
     public RecordingSceneLoader Scenes { get; }
-    public IStaticDataService StaticData { get; } = new TwoWorlds();
+    public IStaticDataService StaticData { get; } = new Orefield.Game.Tests.Code.Services.StaticData.StubStaticData
+    {
+        WorldsConfig = ConfigJson.Read<WorldsListConfig>("""{ "worlds": [ { "worldSceneName": "World_01" }, { "worldSceneName": "World_02" } ] }"""),
+    };
 
     /// <summary>Enters <typeparamref name="TState"/> as a frame callback would, then steps frames until it is done.</summary>
     public Task Run<TState>(int frames = 30) where TState : class, IGameState
@@ -135,24 +138,5 @@ public sealed class StartUp : IDisposable
             OnLoadingProgressChanged?.Invoke(1f);
             journal.Add($"loaded {nextScene}");
         }
-    }
-
-    private sealed class TwoWorlds : IStaticDataService
-    {
-        public FeelsSettings? FeelsSettings => null;
-        public SoundConfig? SoundConfig => null;
-        public UIWindowsSettings? UIWindowsSettings => null;
-        public IconsConfig? IconsConfig => null;
-        public DiscountsConfig? DiscountsConfig => null;
-        public DiscountItemsConfig? DiscountItemsConfig => null;
-        public IapItemsConfig? IapItemsConfig => null;
-        public WorldsListConfig? WorldsConfig { get; } =
-            ConfigJson.Read<WorldsListConfig>("""{ "worlds": [ { "worldSceneName": "World_01" }, { "worldSceneName": "World_02" } ] }""");
-        public ClickingConfig? ClickingConfig => null;
-        public PathAgentsConfig? PathAgentsConfig => null;
-        public EventsCardPackConfig? EventsCardPackConfig => null;
-        public CardActionsLinks? CardActionsLinks => null;
-        public GameRateConfig? GameRateConfig => null;
-        public Task InitializeAsync() => Task.CompletedTask;
     }
 }
