@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Engine.Injection;
+using Orefield.Game.Code.Infrastructure.Factories;
 
 namespace Orefield.Game.Code.Services;
 
@@ -23,11 +24,11 @@ public sealed class InjectingFactory : IInjectingFactory
     public GameObject Instantiate(Template template, Transform parent) => _container.Instantiate(template, parent);
 
     /// <inheritdoc />
-    public T Instantiate<T>(Template behaviour) where T : Component => RootComponent<T>(_container.Instantiate(behaviour), behaviour);
+    public T Instantiate<T>(Template behaviour) where T : Component => RootComponent.Require<T>(_container.Instantiate(behaviour), behaviour.Name);
 
     /// <inheritdoc />
     public T Instantiate<T>(Template behaviour, Transform parent) where T : Component =>
-        RootComponent<T>(_container.Instantiate(behaviour, parent), behaviour);
+        RootComponent.Require<T>(_container.Instantiate(behaviour, parent), behaviour.Name);
 
     /// <inheritdoc />
     public T Instantiate<T>(Template behaviour, Vector3 position, Transform? parent = null) where T : Component =>
@@ -35,13 +36,5 @@ public sealed class InjectingFactory : IInjectingFactory
 
     /// <inheritdoc />
     public T Instantiate<T>(Template behaviour, Vector3 position, Quaternion quaternion, Transform? parent = null) where T : Component =>
-        RootComponent<T>(_container.Instantiate(behaviour, position, quaternion, parent), behaviour);
-
-    private static T RootComponent<T>(GameObject instance, Template behaviour) where T : Component
-    {
-        if (instance.GetComponent<T>() is { } component) return component;
-        // A template asked for by a component it lacks is a wiring fault; a copy nobody can reach must not stay.
-        instance.DestroyImmediate();
-        throw new InvalidOperationException($"Template '{behaviour.Name}' has no {typeof(T).Name} on its root.");
-    }
+        RootComponent.Require<T>(_container.Instantiate(behaviour, position, quaternion, parent), behaviour.Name);
 }

@@ -62,8 +62,11 @@ public abstract class WorldElementsInUiDrawer<T, T1> : Component
         if (!_isActive || _cameras?.WorldCamera is not { } camera) return;
         var size = camera.ScreenSize;
         _inside.Clear();
-        foreach (var element in UiElementsInWorld)
+        // By index: the sources are interfaces, whose enumerator would be a new object every frame.
+        var elements = UiElementsInWorld;
+        for (var e = 0; e < elements.Count; e++)
         {
+            var element = elements[e];
             var screen = camera.WorldToScreenPoint(element.GetTransform().Position);
             // Behind the eye the projection mirrors through the centre and would mark a point the player cannot see.
             if (screen.Z <= 0f) continue;
