@@ -5,5 +5,7 @@ namespace Orefield.Benchmarks;
 /// <summary>Analytics that send nothing.</summary>
 public sealed class SilentAnalytics : IAnalyticsService
 {
+    public Task Initialize() => Task.CompletedTask;
+
     public void SendEvent(string eventName, IReadOnlyDictionary<string, object>? parameters = null) { }
 }

@@ -113,5 +113,6 @@ public sealed class ConsoleWorld : IDisposable
     public sealed class CatalogueStore(IapItemsConfig config) : IIapService
     {
         public IapItemsConfig Config { get; } = config;
+        public Task Initialize() => Task.CompletedTask;
     }
 }

@@ -117,6 +117,8 @@ public sealed class Economy : IDisposable
     {
         public List<string> Events { get; } = new();
 
+        public Task Initialize() => Task.CompletedTask;
+
         public void SendEvent(string eventName, IReadOnlyDictionary<string, object>? parameters = null) => Events.Add(eventName);
     }
 

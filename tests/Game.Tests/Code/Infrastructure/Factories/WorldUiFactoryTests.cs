@@ -88,6 +88,10 @@ public sealed class WorldUiFactoryTests
         public List<WorldHud> Huds { get; } = new();
 
         public void SetWorldHud(WorldHud worldHud) => Huds.Add(worldHud);
+
+        public void Activate() { }
+
+        public void Deactivate() { }
     }
 
     public sealed record Tag(string Text);

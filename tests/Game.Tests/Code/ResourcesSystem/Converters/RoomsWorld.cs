@@ -139,6 +139,10 @@ public sealed class RoomsWorld : IDisposable
         public List<Vector3> Focused { get; } = new();
 
         public void FocusAt(Vector3 point) => Focused.Add(point);
+
+        public Task Activate() => Task.CompletedTask;
+
+        public void Deactivate() { }
     }
 
     public sealed class RecordingSound : IWorldSoundService
@@ -146,6 +150,10 @@ public sealed class RoomsWorld : IDisposable
         public List<float> Soundproofing { get; } = new();
 
         public void SetRoomSoundproofing(float value) => Soundproofing.Add(value);
+
+        public void Activate() { }
+
+        public void Deactivate() { }
     }
 
     public sealed class RecordingEnterPoints : IEnterPointsRegistrar
@@ -166,5 +174,9 @@ public sealed class RoomsWorld : IDisposable
     private sealed class NoHud : IWorldHUDServiceConfigurator
     {
         public void SetWorldHud(WorldHud worldHud) { }
+
+        public void Activate() { }
+
+        public void Deactivate() { }
     }
 }
