@@ -13,6 +13,9 @@ public static class CommandLine
           --frames N         stop after N frames (N >= 1)
           --screenshot FILE  save the last frame shown as a PNG (needs a window)
           --data-dir DIR     keep saves and logs in DIR instead of the per-user data folder
+          --play FILE        play the script FILE, one action a line: wait SECONDS, tap X Y, hold X Y SECONDS
+                             (X Y in 1080 x 1920 UI pixels from the lower left), click TEXT, console COMMAND,
+                             screenshot FILE, quit; '#' starts a comment
           --help, -h         show this help
         """;
 
@@ -64,6 +67,10 @@ public static class CommandLine
                     if (!TakeValue(args, ref i, flag, inlineValue, out var file, out error)) return false;
                     options = options with { ScreenshotPath = file };
                     break;
+                case "--play":
+                    if (!TakeValue(args, ref i, flag, inlineValue, out var script, out error)) return false;
+                    options = options with { PlayPath = script };
+                    break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, flag, inlineValue, out var directory, out error)) return false;
                     options = options with { DataDirectory = directory };
@@ -82,7 +89,7 @@ public static class CommandLine
         return true;
     }
 
-    private static bool IsKnown(string flag) => flag is "--headless" or "--help" or "--frames" or "--screenshot" or "--data-dir";
+    private static bool IsKnown(string flag) => flag is "--headless" or "--help" or "--frames" or "--screenshot" or "--data-dir" or "--play";
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string flag, string? inlineValue, out string value, out string? error)
     {

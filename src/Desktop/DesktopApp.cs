@@ -36,6 +36,7 @@ public sealed class DesktopApp
     /// <summary>Runs until the host's loop ends; returns the process exit code.</summary>
     public int Run()
     {
+        var script = options.PlayPath is null ? null : PlayScript.Load(options.PlayPath);
         var dataFolder = new DataFolder(new ProcessEnvironment(), options.DataDirectory);
         using var fileLog = new FileLog(dataFolder, clock);
 #if DEBUG
@@ -52,6 +53,7 @@ public sealed class DesktopApp
 #if DEBUG
         ConsoleOverlay.Attach(runtime, commands);
 #endif
+        if (script is not null) new ScriptPlayer(runtime, host, commands, script).Start();
         using var sound = options.Headless ? null : new RaylibSoundBackend(log);
         using var project = new ProjectContext(runtime,
             [new EngineInstaller(runtime, dataFolder, new ContentFolder(), clock, scenes,

@@ -15,6 +15,9 @@ public sealed record DesktopOptions
     /// <summary>Keep saves and logs here instead of the per-user data folder.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Play the actions of this script file as the run goes.</summary>
+    public string? PlayPath { get; init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; init; }
 }

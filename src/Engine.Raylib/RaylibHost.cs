@@ -109,6 +109,9 @@ public sealed class RaylibHost : IHost, IDisposable
     /// <inheritdoc />
     public void RequestStop() => stopRequested = true;
 
+    /// <summary>Saves the next frame shown to <paramref name="path"/> as a PNG, as the screenshot option does with the last.</summary>
+    public void CaptureNextFrame(string path) => renderer.CaptureNextFrame(path);
+
     private void UpdateFocus()
     {
         var focused = !IsWindowMinimized();

@@ -11,6 +11,7 @@ public sealed class CommandLineTests
         { ["--screenshot", "out/shot.png", "--frames", "5"], new DesktopOptions { ScreenshotPath = "out/shot.png", Frames = 5 } },
         { ["--data-dir=/tmp/a=b"], new DesktopOptions { DataDirectory = "/tmp/a=b" } },
         { ["--headless", "--frames", "600", "--data-dir", "soak"], new DesktopOptions { Headless = true, Frames = 600, DataDirectory = "soak" } },
+        { ["--headless", "--play", "scripts/buy.txt"], new DesktopOptions { Headless = true, PlayPath = "scripts/buy.txt" } },
         { ["-h"], new DesktopOptions { ShowHelp = true } },
         { ["--help", "--headless"], new DesktopOptions { ShowHelp = true, Headless = true } },
     };
@@ -36,6 +37,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--frames", "5", "--frames", "6" }, "--frames is given more than once.")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value.")]
     [InlineData(new[] { "--screenshot" }, "--screenshot needs a value.")]
+    [InlineData(new[] { "--play", "--headless" }, "--play needs a value.")]
+    [InlineData(new[] { "--play=a.txt", "--play=b.txt" }, "--play is given more than once.")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window; it cannot be used with --headless.")]
     [InlineData(new[] { "--screenshot", "a.png", "--headless" }, "--screenshot needs a window; it cannot be used with --headless.")]
     public void Bad_command_lines_are_refused_with_one_clear_line(string[] args, string expected)

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Orefield.Engine.Core;
+using Orefield.Engine.DebugConsole;
+using Orefield.Engine.Hosting;
+using Orefield.Engine.Input;
+using Orefield.Engine.Logging;
+using Orefield.Engine.Raylib;
+using Orefield.Engine.UI;
+
+namespace Orefield.Desktop;
+
+/// <summary>
+/// Plays a <see cref="PlayScript"/> in a run of the desktop program, windowed or headless: at the end of each frame it
+/// takes the next actions whose time has come. Touches go through a <see cref="QueuedInputBackend"/> plugged in front
+/// of the runtime's input, so the game sees them next frame as it sees the mouse: a press, and a release at least one
+/// frame later. An action that touches, waits or asks for a screenshot ends the frame's turn; a hold keeps the finger
+/// down for its seconds of the frame loop's (unscaled) time before the script goes on. An action that finds nothing
+/// logs one warning naming its line and the script goes on; <c>quit</c> stops the host as a closed window does.
+/// </summary>
+public sealed class ScriptPlayer : IFrameSystem
+{
+    // Frame times are sums of float deltas: a moment due within this much has come.
+    private const double Tolerance = 1e-6;
+
+    private readonly GameRuntime runtime;
+    private readonly IHost host;
+    private readonly ICommandRegistry commands;
+    private readonly PlayScript script;
+    private readonly UiSystem ui;
+    // Unattached, with the defaults the game's canvases use: it maps the reference UI onto the window as they do.
+    private readonly CanvasScaler scaler = new();
+    private QueuedInputBackend? input;
+    private int next;
+    private double resumeAt;
+    private Vector2? held;
+
+    /// <summary>
+    /// A player of <paramref name="script"/> over <paramref name="runtime"/> (whose UI system must exist), stopping
+    /// <paramref name="host"/> on <c>quit</c> and running console lines through <paramref name="commands"/>.
+    /// </summary>
+    public ScriptPlayer(GameRuntime runtime, IHost host, ICommandRegistry commands, PlayScript script)
+    {
+        this.runtime = runtime;
+        this.host = host;
+        this.commands = commands;
+        this.script = script;
+        ui = UiSystem.Find(runtime) ?? throw new InvalidOperationException("The script player needs the runtime's UI system; create it first.");
+    }
+
+    /// <summary>True once every action has played or the script quit.</summary>
+    public bool IsFinished { get; private set; }
+
+    /// <summary>Logs the lines that cannot be played, plugs the scripted input in and starts with the next frame.</summary>
+    public void Start()
+    {
+        foreach (var problem in script.Problems) runtime.Log.Warning($"Play line {problem.Line}: {problem.Message}; skipped");
+        input = new QueuedInputBackend(runtime.Input.Backend, () => ui.Screen.Height);
+        runtime.Input.Backend = input;
+        runtime.AddSystem(FramePhase.EndOfFrame, this);
+    }
+
+    /// <summary>The window point (origin at the lower left, y up) of a point in reference UI pixels.</summary>
+    public Vector2 ToWindow(Vector2 uiPoint) => uiPoint * scaler.ComputeScaleFactor(ui.Screen.Size);
+
+    void IFrameSystem.RunFrame(GameRuntime frame)
+    {
+        var now = runtime.Time.UnscaledTime;
+        if (now + Tolerance < resumeAt) return;
+        if (held is { } point)
+        {
+            input!.Enqueue(InputEvent.PointerUp(point));
+            held = null;
+            return;
+        }
+        while (next < script.Actions.Count)
+        {
+            if (Play(script.Actions[next++], now)) return;
+        }
+        Finish();
+    }
+
+    /// <summary>Plays one action; true when it ends this frame's turn.</summary>
+    private bool Play(PlayAction action, double now)
+    {
+        switch (action.Kind)
+        {
+            case PlayActionKind.Wait:
+                resumeAt = now + action.Seconds;
+                return true;
+            case PlayActionKind.Tap or PlayActionKind.Hold:
+                Press(ToWindow(action.Point), now + action.Seconds);
+                return true;
+            case PlayActionKind.Click:
+                return Click(action, now);
+            case PlayActionKind.Console:
+                RunCommand(action);
+                return false;
+            case PlayActionKind.Screenshot when host is RaylibHost window:
+                window.CaptureNextFrame(action.Text);
+                return true;
+            case PlayActionKind.Screenshot:
+                runtime.Log.Info($"Play line {action.Line}: screenshot skipped: a headless run shows no frames");
+                return false;
+            default:
+                host.RequestStop();
+                Finish();
+                return true;
+        }
+    }
+
+    private bool Click(PlayAction action, double now)
+    {
+        if (ButtonFinder.FindTopMost(ui, action.Text) is not { } button)
+        {
+            runtime.Log.Warning($"Play line {action.Line}: no visible, interactable button has '{action.Text}' in its label or name");
+            return false;
+        }
+        runtime.Log.Info($"Play line {action.Line}: click '{button.GameObject.Name}'");
+        Press(ButtonFinder.CentreOf(button), now);
+        return true;
+    }
+
+    // The mouse reports where it is before the press, so hover and press land on the same object.
+    private void Press(Vector2 windowPoint, double releaseAt)
+    {
+        var point = new Vector2(windowPoint.X, ui.Screen.Height - windowPoint.Y);
+        input!.Enqueue(InputEvent.PointerMove(point));
+        input.Enqueue(InputEvent.PointerDown(point));
+        held = point;
+        resumeAt = releaseAt;
+    }
+
+    private void RunCommand(PlayAction action)
+    {
+        if (commands is not CommandConsole console)
+        {
+            runtime.Log.Info($"Play line {action.Line}: this build has no debug console; '{action.Text}' skipped");
+            return;
+        }
+        var revision = console.Revision;
+        console.Execute(action.Text);
+        var lines = console.Lines;
+        var added = (int)Math.Min(console.Revision - revision, lines.Count);
+        for (var i = lines.Count - added; i < lines.Count; i++)
+        {
+            if (lines[i].Kind != ConsoleLineKind.Error) continue;
+            runtime.Log.Warning($"Play line {action.Line}: console '{action.Text}': {lines[i].Text}");
+            return;
+        }
+    }
+
+    private void Finish()
+    {
+        if (IsFinished) return;
+        IsFinished = true;
+        runtime.RemoveSystem(FramePhase.EndOfFrame, this);
+        // Put the input back as it was, unless something plugged itself in front of the script since.
+        if (ReferenceEquals(runtime.Input.Backend, input)) runtime.Input.Backend = input!.Inner;
+        runtime.Log.Info($"Play: script finished after {runtime.Time.FrameCount} frames");
+    }
+}
