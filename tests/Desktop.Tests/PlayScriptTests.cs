@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Orefield.Desktop.Tests;
+
+public sealed class PlayScriptTests
+{
+    public static TheoryData<string, PlayAction> Actions => new()
+    {
+        { "wait 1.5", new PlayAction(1, PlayActionKind.Wait, Seconds: 1.5f) },
+        { "  WAIT\t0 ", new PlayAction(1, PlayActionKind.Wait, Seconds: 0f) },
+        { "tap 540 960", new PlayAction(1, PlayActionKind.Tap, new Vector2(540f, 960f)) },
+        { "tap -10 2.5e2", new PlayAction(1, PlayActionKind.Tap, new Vector2(-10f, 250f)) },
+        { "hold 100   200 0.75", new PlayAction(1, PlayActionKind.Hold, new Vector2(100f, 200f), 0.75f) },
+        { "click Better pick", new PlayAction(1, PlayActionKind.Click, Text: "Better pick") },
+        { "console add ore \"100\"", new PlayAction(1, PlayActionKind.Console, Text: "add ore \"100\"") },
+        { "screenshot out/first shot.png", new PlayAction(1, PlayActionKind.Screenshot, Text: "out/first shot.png") },
+        { "Quit", new PlayAction(1, PlayActionKind.Quit) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Actions))]
+    public void Each_action_is_read_from_its_line(string line, PlayAction expected)
+    {
+        var script = PlayScript.Parse(line);
+        Assert.Empty(script.Problems);
+        Assert.Equal(expected, Assert.Single(script.Actions));
+    }
+
+    [Theory]
+    [InlineData("wait", "wait needs SECONDS, a number of at least 0, not ''")]
+    [InlineData("wait -1", "wait needs SECONDS, a number of at least 0, not '-1'")]
+    [InlineData("wait NaN", "wait needs SECONDS, a number of at least 0, not 'NaN'")]
+    [InlineData("wait 1,5", "wait needs SECONDS, a number of at least 0, not '1,5'")]
+    [InlineData("tap 10", "tap needs X Y, two numbers, not '10'")]
+    [InlineData("tap 1 2 3", "tap needs X Y, two numbers, not '1 2 3'")]
+    [InlineData("tap x 2", "tap needs X Y, two numbers, not 'x 2'")]
+    [InlineData("hold 1 2", "hold needs X Y SECONDS, three numbers with SECONDS at least 0, not '1 2'")]
+    [InlineData("hold 1 2 -0.5", "hold needs X Y SECONDS, three numbers with SECONDS at least 0, not '1 2 -0.5'")]
+    [InlineData("click", "click needs TEXT")]
+    [InlineData("console  ", "console needs COMMAND")]
+    [InlineData("screenshot", "screenshot needs FILE")]
+    [InlineData("quit now", "quit takes nothing, not 'now'")]
+    [InlineData("Jump 3", "unknown action 'Jump' (wait, tap, hold, click, console, screenshot or quit)")]
+    public void A_line_that_cannot_be_read_is_a_problem_saying_why(string line, string message)
+    {
+        var script = PlayScript.Parse(line);
+        Assert.Empty(script.Actions);
+        Assert.Equal(new PlayProblem(1, message), Assert.Single(script.Problems));
+    }
+
+    [Fact]
+    public void Comments_and_blank_lines_are_skipped_and_lines_keep_their_numbers()
+    {
+        var script = PlayScript.Parse("# warm up\r\nwait 2\r\n\r\ntap 1\n   # indented comment\nclick Mine!\n\t\nflap\nquit");
+
+        Assert.Equal([(2, PlayActionKind.Wait), (6, PlayActionKind.Click), (9, PlayActionKind.Quit)],
+            script.Actions.Select(a => (a.Line, a.Kind)));
+        Assert.Equal([4, 8], script.Problems.Select(p => p.Line));
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Orefield.Engine.Core;
+using Orefield.Engine.DebugConsole;
+using Orefield.Engine.Logging;
+using Orefield.Engine.UI;
+
+namespace Orefield.Desktop.Tests;
+
+public sealed class ScriptPlayerTests
+{
+    private readonly PlayFixture run = new();
+
+    /// <summary>
+    /// Buttons side by side, so that each click decides by the rules alone: two canvases, equal labels in draw order,
+    /// and buttons that a finger could not use.
+    /// </summary>
+    private void BuildButtons()
+    {
+        var lower = run.Canvas("Lower Canvas");
+        var upper = run.Canvas("Upper Canvas", sortingOrder: 1);
+        run.Button(lower, "Buy Button", "Buy more", new Vector2(200f, 300f));
+        run.Button(lower, "Sell Button", "Sell", new Vector2(600f, 300f));
+
+        run.Button(lower, "Go Back", "Go", new Vector2(200f, 700f));
+        run.Button(lower, "Go Front", "Go", new Vector2(600f, 700f));
+        run.Button(upper, "Pick Above", "Pick", new Vector2(200f, 1100f));
+        run.Button(lower, "Pick Below", "Pick", new Vector2(600f, 1100f));
+
+        run.Button(lower, "Open Fuel", "Fuel", new Vector2(120f, 1500f));
+        run.Button(lower, "Hidden Fuel", "Fuel", new Vector2(360f, 1500f)).GameObject.SetActive(false);
+        var faded = PlayFixture.Node(lower, "Faded Group", Vector2.Zero, Vector2.Zero);
+        faded.AddComponent<CanvasGroup>().Alpha = 0f;
+        run.Button(faded, "Faded Fuel", "Fuel", new Vector2(600f, 1500f));
+        run.Button(lower, "Locked Fuel", "Fuel", new Vector2(840f, 1500f)).Interactable = false;
+
+        run.Button(lower, "Covered Coal", "Coal", new Vector2(540f, 1800f));
+        PlayFixture.Node(lower, "Curtain", new Vector2(540f, 1800f), new Vector2(300f, 150f)).AddComponent<Image>();
+    }
+
+    [Theory]
+    [InlineData("buy MORE", "Buy Button")]
+    [InlineData("sell button", "Sell Button")]
+    [InlineData("Go", "Go Front")]
+    [InlineData("Pick", "Pick Above")]
+    [InlineData("fuel", "Open Fuel")]
+    [InlineData("coal", null)]
+    [InlineData("Refine", null)]
+    public void Click_taps_the_top_most_usable_button_its_text_names(string text, string? expected)
+    {
+        BuildButtons();
+
+        run.Play($"wait 0.1\nclick {text}\nwait 0.1\nquit");
+
+        Assert.Equal(expected is null ? [] : [expected], run.Clicked);
+        if (expected is null)
+            Assert.Equal([$"Play line 2: no visible, interactable button has '{text}' in its label or name"], run.Warnings);
+        else
+            Assert.Empty(run.Warnings);
+    }
+
+    [Fact]
+    public void A_missing_button_logs_one_line_and_the_rest_of_the_script_plays()
+    {
+        BuildButtons();
+
+        var player = run.Play("click Nothing like it\n# then the real one\nclick buy\nwait 0.05\nclick sell\nquit");
+
+        Assert.Equal(["Buy Button", "Sell Button"], run.Clicked);
+        Assert.Equal("Play line 1: no visible, interactable button has 'Nothing like it' in its label or name", Assert.Single(run.Warnings));
+        Assert.True(player.IsFinished);
+    }
+
+    [Fact]
+    public void Tap_and_hold_reach_the_game_as_a_press_and_a_release_with_the_holds_seconds_between()
+    {
+        BuildButtons();
+        var recorder = new GameObject("Recorder", run.Runtime.Scenes.PersistentScene).AddComponent<PointerRecorder>();
+
+        // The window is half the reference size: the Buy button's centre is at (100, 150) in its pixels.
+        run.Play("tap 200 300\nhold 1000 40 0.5\nquit");
+
+        Assert.Equal(["Buy Button"], run.Clicked);
+        var edges = recorder.Edges;
+        Assert.Equal(["down", "up", "down", "up"], edges.Select(e => e.Edge));
+        Assert.Equal([new Vector2(100f, 150f), new Vector2(100f, 150f), new Vector2(500f, 20f), new Vector2(500f, 20f)],
+            edges.Select(e => e.Position));
+        Assert.Equal(HeadlessHost.FrameSeconds, edges[1].Time - edges[0].Time, 1e-6);
+        Assert.Equal(0.5, edges[3].Time - edges[2].Time, 1e-6);
+        Assert.True(edges[2].Time > edges[1].Time, "a new press waits for a frame after the release");
+    }
+
+    [Fact]
+    public void Quit_ends_the_loop_as_a_closed_window_does_and_later_lines_do_not_play()
+    {
+        BuildButtons();
+
+        var player = run.Play("wait 0.5\nquit\nclick buy");
+
+        // The wait is asked for at the end of the first frame and runs out 30 frames later.
+        Assert.Equal(31, run.Runtime.Time.FrameCount);
+        Assert.Equal(1, run.Closings);
+        Assert.Empty(run.Clicked);
+        Assert.True(player.IsFinished);
+    }
+
+    [Fact]
+    public void Console_lines_run_through_the_registry_and_each_failure_logs_one_line()
+    {
+        var console = new CommandConsole();
+        var given = new List<int>();
+        console.Add("give", "Give ore", this, (int amount) => given.Add(amount));
+
+        run.Play("console give 5\nconsole dig\nconsole give lots\nconsole GIVE 7\nquit", console);
+
+        Assert.Equal([5, 7], given);
+        Assert.Equal(
+        [
+            "Play line 2: console 'dig': Unknown command 'dig'. Type 'help' to list the commands.",
+            "Play line 3: console 'give lots': 'give': 'lots' is not a valid int for amount. Usage: give <amount:int>",
+        ], run.Warnings);
+    }
+
+    [Fact]
+    public void Without_a_console_or_a_window_those_lines_are_logged_as_skipped_and_bad_lines_are_reported_first()
+    {
+        run.Play("console give 5\nscreenshot shot.png\ntap 1\nquit", new InertCommandRegistry());
+
+        Assert.Equal(["Play line 3: tap needs X Y, two numbers, not '1'; skipped"], run.Warnings);
+        Assert.True(run.Log.Contains("Play line 1: this build has no debug console; 'give 5' skipped"));
+        Assert.True(run.Log.Contains("Play line 2: screenshot skipped: a headless run shows no frames"));
+        Assert.False(File.Exists("shot.png"));
+    }
+
+    [Fact]
+    public void A_script_that_ends_without_quit_hands_the_input_back_and_the_loop_goes_on()
+    {
+        var before = run.Runtime.Input.Backend;
+
+        var player = run.Play("tap 10 10");
+
+        Assert.True(player.IsFinished);
+        Assert.Same(before, run.Runtime.Input.Backend);
+        Assert.Equal(600, run.Runtime.Time.FrameCount);
+        Assert.Equal(0, run.Log.Lines.Count(l => l.Level >= LogLevel.Warning));
+    }
+}
