@@ -62,7 +62,7 @@ public sealed class ScriptPlayer : IFrameSystem
     /// <summary>The window point (origin at the lower left, y up) of a point in reference UI pixels.</summary>
     public Vector2 ToWindow(Vector2 uiPoint) => uiPoint * scaler.ComputeScaleFactor(ui.Screen.Size);
 
-    void IFrameSystem.RunFrame(GameRuntime frame)
+    void IFrameSystem.RunFrame(GameRuntime _)
     {
         var now = runtime.Time.UnscaledTime;
         if (now + Tolerance < resumeAt) return;
