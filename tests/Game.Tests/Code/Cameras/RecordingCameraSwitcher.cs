@@ -8,11 +8,20 @@ public sealed class RecordingCameraSwitcher : ICameraSwitcher
 {
     public List<string> Switches { get; } = new();
 
+    public event Action? OnSwitchedAtCustomCamera;
+
+    public event Action? OnSwitchedAtMainCamera;
+
     public void SwitchAt(VirtualCamera camera)
     {
         camera.GameObject.SetActive(true);
         Switches.Add(camera.Name);
+        OnSwitchedAtCustomCamera?.Invoke();
     }
 
-    public void SwitchAtMain() => Switches.Add("main");
+    public void SwitchAtMain()
+    {
+        Switches.Add("main");
+        OnSwitchedAtMainCamera?.Invoke();
+    }
 }

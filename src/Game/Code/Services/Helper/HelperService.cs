@@ -1,7 +1,24 @@
+using Orefield.Game.Code.Helper;
+using Orefield.Game.Code.Infrastructure.Factories;
+
 namespace Orefield.Game.Code.Services.Helper;
 
-/// <summary>Shows the helper dialog.</summary>
+/// <summary>
+/// Creates the helper UI once for the whole run. The UI factory makes it without a parent, so it outlives every world.
+/// </summary>
 public sealed class HelperService : IHelperService
 {
-    public Task Initialize() => Task.CompletedTask;
+    private readonly IUIFactory _uiFactory;
+    private HelperUI? _helperUI;
+
+    public HelperService(IUIFactory uiFactory) => _uiFactory = uiFactory;
+
+    /// <summary>The helper UI; none until <see cref="Initialize"/> has finished.</summary>
+    public HelperUI? HelperUI => _helperUI;
+
+    public async Task Initialize()
+    {
+        if (_helperUI is not null) return;
+        _helperUI = await _uiFactory.CreateHelperUI();
+    }
 }

@@ -1,11 +1,26 @@
 using Orefield.Game.Code.Infrastructure;
+using Orefield.Game.Code.Infrastructure.Factories;
 
 namespace Orefield.Game.Code.Services.PinsUI;
 
-/// <summary>The pins over the world UI.</summary>
+/// <summary>The pins' layout under the UI root, made for each world visit.</summary>
 public sealed class PinsUiService : IWorldService
 {
-    public Task Initialize() => Task.CompletedTask;
+    private readonly IUIFactory _uiFactory;
+    private Pins.PinsUI? _pinsUI;
 
-    public void Deinitialize() { }
+    public PinsUiService(IUIFactory uiFactory) => _uiFactory = uiFactory;
+
+    public async Task Initialize()
+    {
+        // The layout lives under the UI root: one destroyed with it counts as none.
+        if (_pinsUI is { GameObject.IsDestroyedOrPending: false }) return;
+        _pinsUI = await _uiFactory.CreatePinsUI();
+    }
+
+    public void Deinitialize()
+    {
+        if (_pinsUI is { GameObject.IsDestroyedOrPending: false } pinsUI) _uiFactory.RemoveRootedUi(pinsUI.GameObject);
+        _pinsUI = null;
+    }
 }

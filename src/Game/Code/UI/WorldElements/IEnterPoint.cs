@@ -1,7 +1,7 @@
 namespace Orefield.Game.Code.UI.WorldElements;
 
-/// <summary>A world object that the player enters from its marker.</summary>
-public interface IEnterPoint
+/// <summary>A world object that the player enters from its marker, which follows the object's transform.</summary>
+public interface IEnterPoint : IUiElementInWorld
 {
     /// <summary>The sprite of the marker.</summary>
     string? Icon { get; }
