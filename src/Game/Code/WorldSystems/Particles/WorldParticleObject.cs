@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Engine.Particles;
 
@@ -9,5 +10,19 @@ public sealed class WorldParticleObject : Component
     public List<ParticleSystem> Particles { get; set; } = new();
 
     /// <summary>Seconds the effect plays before it goes back to its pool.</summary>
-    public float PlayTime { get; set; }
+    public float PlayTime { get; set; } = 5f;
+
+    /// <summary>
+    /// Plays every system at <paramref name="scale"/> and completes after <see cref="PlayTime"/> seconds of game time.
+    /// The systems are left playing: giving the instance back to its pool deactivates them.
+    /// </summary>
+    public Task Play(float scale)
+    {
+        foreach (var particle in Particles)
+        {
+            particle.Transform.LocalScale = new Vector3(scale);
+            particle.Play();
+        }
+        return Runtime.Tasks.Delay(PlayTime);
+    }
 }

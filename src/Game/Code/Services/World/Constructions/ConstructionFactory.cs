@@ -1,9 +1,55 @@
+using System.Globalization;
+using System.Numerics;
+using Orefield.Engine.Core;
+using Orefield.Engine.Injection;
+using Orefield.Engine.Logging;
+using Orefield.Engine.Tasks;
+using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.Game.Code.Infrastructure.Factories;
 using Orefield.Game.Code.WorldSystems.Constructions;
 
 namespace Orefield.Game.Code.Services.World.Constructions;
 
-/// <summary>Spawns the world's constructions.</summary>
+/// <summary>Loads a construction's template and instantiates its view, injected from the world's container.</summary>
 public sealed class ConstructionFactory : IConstructionFactory
 {
+    private readonly DiContainer _diContainer;
+    private readonly IAssetProvider _assetProvider;
+    private readonly ILog log;
 
+    public ConstructionFactory(DiContainer diContainer, IAssetProvider assetProvider, ILog log)
+    {
+        _diContainer = diContainer;
+        _assetProvider = assetProvider;
+        this.log = log;
+    }
+
+    public async Task<Dictionary<ConstructionID, ConstructionViewContainer>> SpawnConstructions(
+        IConstructionsServiceProvider constructions, Transform root, IReadOnlyDictionary<ConstructionID, ConstructionStaticData> table)
+    {
+        var views = new Dictionary<ConstructionID, ConstructionViewContainer>();
+        foreach (var (id, staticData) in table) views[id] = await SpawnConstruction(constructions, root, id, staticData);
+        return views;
+    }
+
+    public Task<ConstructionViewContainer> SpawnConstruction(IConstructionsServiceProvider constructions, Transform root,
+        ConstructionID id, ConstructionStaticData staticData)
+    {
+        var key = constructions.IsConstructionFinished(id) ? staticData.BuiltAssetName : staticData.BuildingAssetName;
+        return SpawnConstructionSceneObject(root, key, staticData.Position, staticData.Rotation);
+    }
+
+    private async Task<ConstructionViewContainer> SpawnConstructionSceneObject(Transform root, string key, Vector3 position,
+        Quaternion rotation)
+    {
+        log.Info("CONSTRUCTION FACTORY: " + key + " - loading started...");
+        var template = await _assetProvider.Load<Template>(key);
+        log.Info("CONSTRUCTION FACTORY: " + key + " - loaded..");
+        log.Info(string.Format(CultureInfo.InvariantCulture, "CONSTRUCTION FACTORY: {0} - status is exist {1}", key, template is not null));
+        // The instance needs the template only while it is built: the cached handle goes at once.
+        _assetProvider.ReleaseAssetsByLabel(key).Forget(log);
+        if (template is null) throw new InvalidOperationException($"Construction asset '{key}' is not a template.");
+        var instance = _diContainer.Instantiate(template, position, rotation, root);
+        return RootComponent.Require<ConstructionViewContainer>(instance, template.Name);
+    }
 }

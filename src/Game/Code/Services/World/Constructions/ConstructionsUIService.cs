@@ -1,11 +1,99 @@
+using Orefield.Engine.Core;
+using Orefield.Engine.Injection;
+using Orefield.Engine.Logging;
+using Orefield.Engine.Tasks;
+using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.Game.Code.Infrastructure.Factories;
+using Orefield.Game.Code.Services.GameData;
+using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.WorldSystems.Constructions;
 
 namespace Orefield.Game.Code.Services.World.Constructions;
 
-/// <summary>The constructions' world UI.</summary>
+/// <summary>
+/// The constructions' world UI: one shared UI for constructions under way and one UI per construction, created
+/// inactive under the constructions' UI root when the world starts. The templates load through the asset provider,
+/// so the UIs appear as their loads complete; a template that does not load is logged and leaves only its own UI out.
+/// </summary>
 public sealed class ConstructionsUIService : IConstructionsUIService
 {
-    public void Activate() { }
+    private readonly Dictionary<ConstructionID, ConstructionUIContainer> _constructionsUi = new();
+    private readonly DiContainer _diContainer;
+    private readonly LocalGameDataService _localGameDataService;
+    private readonly IStaticDataService _staticDataService;
+    private readonly IWorldUiFactory _worldUiFactory;
+    private readonly IAssetProvider _assetProvider;
+    private readonly ILog log;
+    private ConstructionUIContainer? _buildingUI;
+    // Changes on every activation and deactivation, so that a creation still loading when the world is left makes
+    // nothing afterwards.
+    private int generation;
+    private bool isActive;
 
-    public void Deactivate() { }
+    public ConstructionsUIService(DiContainer diContainer, LocalGameDataService localGameDataService,
+        IStaticDataService staticDataService, IWorldUiFactory worldUiFactory, IAssetProvider assetProvider, ILog log)
+    {
+        _diContainer = diContainer;
+        _localGameDataService = localGameDataService;
+        _staticDataService = staticDataService;
+        _worldUiFactory = worldUiFactory;
+        _assetProvider = assetProvider;
+        this.log = log;
+    }
+
+    /// <summary>The shared UI of constructions under way; null before it is created.</summary>
+    public ConstructionUIContainer? BuildingUI => _buildingUI;
+
+    /// <summary>The UI of each construction that has one.</summary>
+    public IReadOnlyDictionary<ConstructionID, ConstructionUIContainer> ConstructionsUi => _constructionsUi;
+
+    public void Activate()
+    {
+        if (isActive) return;
+        isActive = true;
+        CreateUIs(++generation).Forget(log);
+    }
+
+    public void Deactivate()
+    {
+        if (!isActive) return;
+        isActive = false;
+        generation++;
+        _buildingUI?.GameObject.Destroy();
+        _buildingUI = null;
+        foreach (var ui in _constructionsUi.Values) ui.GameObject.Destroy();
+        _constructionsUi.Clear();
+    }
+
+    private async Task CreateUIs(int current)
+    {
+        var config = _staticDataService.CurrentWorldConfig(_localGameDataService, log).ConstructionsUIConfig;
+        // A world without the shared template has no construction to offer.
+        if (config.ConstructionBuildingUITemplate.Length > 0)
+        {
+            var building = await TryLoadTemplate(config.ConstructionBuildingUITemplate);
+            if (current != generation) return;
+            if (building is not null) _buildingUI = _worldUiFactory.CreateConstructionUI(_diContainer, building);
+        }
+        foreach (var (id, key) in config.GetConstructionsTemplates(log))
+        {
+            if (_constructionsUi.ContainsKey(id)) continue;
+            var template = await TryLoadTemplate(key);
+            if (current != generation) return;
+            if (template is not null) _constructionsUi[id] = _worldUiFactory.CreateConstructionUI(_diContainer, template);
+        }
+    }
+
+    private async Task<Template?> TryLoadTemplate(string key)
+    {
+        try
+        {
+            return await _assetProvider.LoadTemplate(key);
+        }
+        catch (Exception e)
+        {
+            log.Exception($"Construction UI '{key}'", e);
+            return null;
+        }
+    }
 }
