@@ -1,3 +1,4 @@
+using Orefield.Game.Tests.Code.Boosters;
 using Microsoft.Extensions.Time.Testing;
 using Orefield.Engine.Storage;
 using Orefield.Game.Code.Boosters;
@@ -7,6 +8,7 @@ using Orefield.Game.Tests.Code.Services.StaticData;
 
 namespace Orefield.Game.Tests.Code.IAP;
 
+[Collection(nameof(BoosterEventCollection))]
 public sealed class BoosterIapGrantTests : IDisposable
 {
     // Tags of this class only: the event is class-level, and other tests may listen at the same time.

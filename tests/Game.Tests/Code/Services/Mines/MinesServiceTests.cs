@@ -1,9 +1,11 @@
+using Orefield.Game.Tests.Code.Boosters;
 using Orefield.Game.Code.Boosters;
 using Orefield.Game.Code.Meta;
 using Orefield.Game.Code.Values;
 
 namespace Orefield.Game.Tests.Code.Services.Mines;
 
+[Collection(nameof(BoosterEventCollection))]
 public sealed class MinesServiceTests : IDisposable
 {
     private readonly Economy economy = new();
