@@ -20,7 +20,7 @@ using Orefield.Game.Code.Services.Fuel;
 using Orefield.Game.Code.Services.Input;
 using Orefield.Game.Code.Services.OfflineTime;
 using Orefield.Game.Code.Services.Preferences;
-using Orefield.Game.Code.Services.Rating;
+using Orefield.Game.Code.Services.GameRate;
 using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.Settings;
