@@ -22,9 +22,9 @@ public sealed class GameRateService : IGameRateService
     public void Activate()
     {
         if (isActive) return;
-        isActive = true;
         _gameRateConfig = _staticDataService.GameRateConfig
             ?? throw new InvalidOperationException("The rating prompt is activated before the static data has loaded.");
+        isActive = true;
         _minesService.OnNewStageUnlocked += onNewStageUnlocked;
     }
 
