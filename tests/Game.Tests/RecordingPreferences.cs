@@ -28,7 +28,10 @@ public sealed class RecordingPreferences : IPreferencesService
 
     public void Initialize() { }
     public void SaveSettingsPrefs() { }
-    public void SaveDiscountsTime() { }
+    public void SaveDiscountsTime() => DiscountsTimeSaves++;
     public void SavePlayFabLoginPrefs() { }
-    public void SaveGrabbedEventCardPrefs() { }
+    public void SaveGrabbedEventCardPrefs() => GrabbedEventCardSaves++;
+
+    public int DiscountsTimeSaves { get; private set; }
+    public int GrabbedEventCardSaves { get; private set; }
 }

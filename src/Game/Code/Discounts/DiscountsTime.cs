@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Orefield.Engine.Randomness;
 using Orefield.Game.Code.Services.Preferences;
 
 namespace Orefield.Game.Code.Discounts;
@@ -16,4 +17,21 @@ public sealed class DiscountsTime : DevicePref
     public long NextStage { get; set; }
 
     public override string GetPrefKey() => Key;
+
+    /// <summary>Time until the current period ends; negative once it has.</summary>
+    public TimeSpan TimeRemain(TimeProvider clock) => TimeSpan.FromTicks(NextStage - clock.GetUtcNow().UtcTicks);
+
+    /// <summary>
+    /// Ends the current period when its moment has come and starts the next one now; true when it did, and the
+    /// record then wants saving. One period per call: after a long absence the next period starts at this call, not
+    /// where the missed ones would have fallen.
+    /// </summary>
+    public bool RefreshToActual(DiscountsConfig config, TimeProvider clock, IRandomSource random)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        if (clock.GetUtcNow().UtcTicks < NextStage) return false;
+        NextStage = config.GetNexStageTimeInTicks(IsDiscountsActive, clock, random);
+        IsDiscountsActive = !IsDiscountsActive;
+        return true;
+    }
 }

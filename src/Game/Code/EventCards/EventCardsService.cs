@@ -1,15 +1,92 @@
+using Orefield.Engine.DebugConsole;
+using Orefield.Engine.Logging;
+using Orefield.Engine.Randomness;
 using Orefield.Game.Code.Infrastructure;
+using Orefield.Game.Code.Services.OfflineTime;
+using Orefield.Game.Code.Services.Preferences;
+using Orefield.Game.Code.Services.StaticData;
+using Orefield.Game.Code.Services.Windows;
 
 namespace Orefield.Game.Code.EventCards;
 
-/// <summary>The world's event cards.</summary>
+/// <summary>
+/// The world's event cards: a return after long enough away draws a card, and so does any return while a drawn card
+/// is still not completed, which the preference record remembers across restarts.
+/// </summary>
 public sealed class EventCardsService : IEventCardsService, IWorldService
 {
-    public void Activate() { }
+    private readonly IOfflineTimeService _offlineTimeService;
+    private readonly IPreferencesService _preferencesService;
+    private readonly IStaticDataService _staticDataService;
+    private readonly IWindowsService _windowsService;
+    private readonly IRandomSource random;
+    private readonly ICommandRegistry commands;
+    private readonly ILog log;
+    private readonly Action<TimeSpan> onOfflineTimeAction;
+    private readonly Action grabCard;
+    private readonly Action completeCard;
+    private bool isActive;
 
-    public void Deactivate() { }
+    public EventCardsService(IOfflineTimeService offlineTimeService, IPreferencesService preferencesService,
+        IStaticDataService staticDataService, IWindowsService windowsService, IRandomSource random,
+        ICommandRegistry commands, ILog log)
+    {
+        _offlineTimeService = offlineTimeService;
+        _preferencesService = preferencesService;
+        _staticDataService = staticDataService;
+        _windowsService = windowsService;
+        this.random = random;
+        this.commands = commands;
+        this.log = log;
+        onOfflineTimeAction = OnOfflineTimeAction;
+        grabCard = GrabCard;
+        completeCard = () => SetForceGrabbing(false);
+    }
 
-    public void SetForceGrabbing(bool isForceGrab) { }
+    private EventsCardPackConfig Pack => _staticDataService.EventsCardPackConfig
+        ?? throw new InvalidOperationException("The event cards are used before the static data has loaded.");
 
-    public void GrabCard() { }
+    public void Activate()
+    {
+        if (isActive) return;
+        isActive = true;
+        _offlineTimeService.OnOfflineTimeAction += onOfflineTimeAction;
+    }
+
+    public void Deactivate()
+    {
+        if (!isActive) return;
+        isActive = false;
+        _offlineTimeService.OnOfflineTimeAction -= onOfflineTimeAction;
+        // A command bound to this world's card grab must not draw cards into the next world.
+        commands.Remove(grabCard);
+    }
+
+    public void SetForceGrabbing(bool isForceGrab)
+    {
+        _preferencesService.GrabbedEventCardData.IsForceGrab = isForceGrab;
+        _preferencesService.SaveGrabbedEventCardPrefs();
+    }
+
+    public void GrabCard()
+    {
+        // Marked before the draw: a card that is drawn but never completed is drawn again at the next chance.
+        SetForceGrabbing(true);
+        var cards = Pack.Cards;
+        if (cards.Count == 0)
+        {
+            log.Error("The event-card pack holds no card; none is drawn.");
+            return;
+        }
+        var card = random.Pick(cards);
+        var links = _staticDataService.CardActionsLinks?.ActionLinks ?? [];
+        var action = links.FirstOrDefault(link => link.IsEqualConfigType(card.ActionConfig));
+        _windowsService.OpenPayload(WindowId.EventCard, new EventCardWindowPayload(card, action, completeCard));
+    }
+
+    private void OnOfflineTimeAction(TimeSpan away)
+    {
+        if (_preferencesService.GrabbedEventCardData.IsForceGrab || away.TotalSeconds >= Pack.MinTimeIntervalInSeconds)
+            GrabCard();
+    }
 }

@@ -11,7 +11,7 @@ using Orefield.Game.Code.RenewableClicking;
 using Orefield.Game.Code.Services.Analytics;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.Mines;
-using Orefield.Game.Code.Services.Rating;
+using Orefield.Game.Code.Services.GameRate;
 using Orefield.Game.Code.Services.Resources;
 using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.Services.Windows;

@@ -20,7 +20,7 @@ using Orefield.Game.Code.Services.Fuel;
 using Orefield.Game.Code.Services.Input;
 using Orefield.Game.Code.Services.OfflineTime;
 using Orefield.Game.Code.Services.Preferences;
-using Orefield.Game.Code.Services.Rating;
+using Orefield.Game.Code.Services.GameRate;
 using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.Settings;
@@ -178,6 +178,7 @@ public sealed class MiningWorld : IDisposable
     public sealed class ScriptedWindows : IWindowsService
     {
         public List<WindowId> Opened { get; } = new();
+        public List<object?> Payloads { get; } = new();
         public bool IsSomeWindowOpen { get; set; }
         public int OpenWindowsCount => IsSomeWindowOpen ? 1 : 0;
         public event Action? OnUpdated { add { } remove { } }
@@ -188,7 +189,11 @@ public sealed class MiningWorld : IDisposable
         public bool IsOpen(WindowId windowId) => Opened.Contains(windowId);
         public Task InitializeWindows(List<WindowId> windowIds) => Task.CompletedTask;
         public void Open(WindowId windowId) => Opened.Add(windowId);
-        public void OpenPayload<T>(WindowId windowId, T payload) => Opened.Add(windowId);
+        public void OpenPayload<T>(WindowId windowId, T payload)
+        {
+            Opened.Add(windowId);
+            Payloads.Add(payload);
+        }
         public void Close(WindowId windowId) => Opened.Remove(windowId);
         public void OpenClose(WindowId windowId) { }
         public void CloseAll() => Opened.Clear();

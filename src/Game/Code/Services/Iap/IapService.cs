@@ -1,11 +1,54 @@
+using Orefield.Engine.Logging;
 using Orefield.Game.Code.IAP;
+using Orefield.Game.Code.Infrastructure.Factories;
+using Orefield.Game.Code.Services.GameData;
+using Orefield.Game.Code.Services.StaticData;
 
 namespace Orefield.Game.Code.Services.Iap;
 
-/// <summary>The in-app store.</summary>
+/// <summary>
+/// The in-app store: listens to the billing for the application's lifetime and grants each completed purchase by the
+/// catalogue's own rules, so a purchase that completes while the world reloads is granted all the same.
+/// </summary>
 public sealed class IapService : IIapService
 {
-    public Task Initialize() => Task.CompletedTask;
+    private readonly IInfrastructureFactory _infrastructureFactory;
+    private readonly LocalGameDataService _localGameDataService;
+    private readonly IStaticDataService _staticDataService;
+    private readonly ILog log;
+    private IapListener? _iapListener;
 
-    public IapItemsConfig Config => new();
+    public IapService(IInfrastructureFactory infrastructureFactory, LocalGameDataService localGameDataService,
+        IStaticDataService staticDataService, ILog log)
+    {
+        _infrastructureFactory = infrastructureFactory;
+        _localGameDataService = localGameDataService;
+        _staticDataService = staticDataService;
+        this.log = log;
+    }
+
+    public IapItemsConfig Config => _staticDataService.IapItemsConfig
+        ?? throw new InvalidOperationException("The store catalogue is read before the static data has loaded.");
+
+    public async Task Initialize()
+    {
+        if (_iapListener is not null) return;
+        var listener = await _infrastructureFactory.CreateIapListener();
+        listener.OnPurchaseCompleted += OnPurchased;
+        listener.OnPurchaseFailed += OnFail;
+        _iapListener = listener;
+    }
+
+    private void OnPurchased(IapProduct product)
+    {
+        if (!Config.GetItemByCatalogProductId(product.Id, out var item))
+        {
+            log.Warning($"A completed purchase of the product '{product.Id}', which the catalogue does not hold, grants nothing.");
+            return;
+        }
+        item.Purchased(_localGameDataService);
+    }
+
+    private void OnFail(IapProduct product, PurchaseFailureReason reason) =>
+        log.Warning($"The purchase of the product '{product.Id}' failed: {reason}");
 }

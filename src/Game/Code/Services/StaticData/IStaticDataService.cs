@@ -4,7 +4,7 @@ using Orefield.Game.Code.Feel;
 using Orefield.Game.Code.IAP;
 using Orefield.Game.Code.Icons;
 using Orefield.Game.Code.RenewableClicking;
-using Orefield.Game.Code.Services.Rating;
+using Orefield.Game.Code.Services.GameRate;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.Sound;
 using Orefield.Game.Code.WorldSystems.AI;

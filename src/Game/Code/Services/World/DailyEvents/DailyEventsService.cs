@@ -1,11 +1,89 @@
+using System.Collections;
+using Orefield.Engine.Routines;
+using Orefield.Game.Code.DATA.DailyEvents;
 using Orefield.Game.Code.Infrastructure;
+using Orefield.Game.Code.Services.GameData;
 
 namespace Orefield.Game.Code.Services.World.DailyEvents;
 
-/// <summary>The daily events and their reset.</summary>
+/// <summary>
+/// Things that may happen once per local day, named by tags: while the world runs it checks every second whether the
+/// player's day has changed and clears the used tags when it has.
+/// </summary>
 public sealed class DailyEventsService : IWorldService
 {
-    public void Activate() { }
+    public const float CheckPeriod = 1f;
 
-    public void Deactivate() { }
+    private readonly WaitForSeconds checkWait = new(CheckPeriod);
+    private readonly IRoutineRunner _routineRunner;
+    private readonly LocalGameDataService _localGameDataService;
+    private readonly TimeProvider clock;
+    private RoutineHandle? checkRoutine;
+
+    public DailyEventsService(IRoutineRunner routineRunner, LocalGameDataService localGameDataService, TimeProvider clock)
+    {
+        _routineRunner = routineRunner;
+        _localGameDataService = localGameDataService;
+        this.clock = clock;
+    }
+
+    /// <summary>A new day has cleared the used tags.</summary>
+    public event Action? OnDayReset;
+
+    /// <summary>The used tags changed: one was used, or a new day cleared them.</summary>
+    public event Action? OnUnavailableEventsChanged;
+
+    /// <summary>A check found the same day; raised once a second while active, which lets countdowns redraw.</summary>
+    public event Action? OnDayResetFailed;
+
+    /// <summary>The time until the local midnight that ends the stored day.</summary>
+    public TimeSpan ResetTimeRemain => Data.ResetTimeRemain(clock);
+
+    private DailyEventsData Data => _localGameDataService.Data.DailyEventsData;
+
+    /// <summary>Starts the day check, the first one at once, so a day that passed while the game was closed is cleared now.</summary>
+    public void Activate()
+    {
+        if (checkRoutine is { IsRunning: true }) return;
+        checkRoutine = _routineRunner.StartRoutine(CheckDayRepeatedly());
+    }
+
+    public void Deactivate()
+    {
+        if (checkRoutine is null) return;
+        _routineRunner.StopRoutine(checkRoutine);
+        checkRoutine = null;
+    }
+
+    public bool IsEventAvailable(string tag) => !Data.TodayPassedEvents.Contains(tag, StringComparer.Ordinal);
+
+    /// <summary>Marks <paramref name="tag"/> as used today and saves; a tag already used is left as it is.</summary>
+    public void MarkEventAsUnavailable(string tag)
+    {
+        if (!IsEventAvailable(tag)) return;
+        Data.TodayPassedEvents.Add(tag);
+        _localGameDataService.Save();
+        OnUnavailableEventsChanged?.Invoke();
+    }
+
+    private IEnumerator CheckDayRepeatedly()
+    {
+        while (true)
+        {
+            CheckDay();
+            yield return checkWait;
+        }
+    }
+
+    private void CheckDay()
+    {
+        if (!Data.TryReset(clock))
+        {
+            OnDayResetFailed?.Invoke();
+            return;
+        }
+        _localGameDataService.Save();
+        OnDayReset?.Invoke();
+        OnUnavailableEventsChanged?.Invoke();
+    }
 }

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Orefield.Game.Code.Localization;
 using Orefield.Game.Code.Services.StaticData;
 
-namespace Orefield.Game.Code.Services.Rating;
+namespace Orefield.Game.Code.Services.GameRate;
 
 /// <summary>The rating prompt: its helper content (kept as authored until the prompt reads it), texts and store id.</summary>
 [JsonConverter(typeof(ConfigRecordJsonConverterFactory))]

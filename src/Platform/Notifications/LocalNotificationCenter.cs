@@ -1,0 +1,56 @@
+namespace Orefield.Platform.Notifications;
+
+/// <summary>
+/// The operating system's local notifications, as the desktop has none: it keeps what is scheduled, one notification
+/// per id, and writes down every cancel, so the schedule can be read back. A notification whose moment has passed
+/// counts as delivered until it is cleared.
+/// </summary>
+public sealed class LocalNotificationCenter
+{
+    private readonly TimeProvider clock;
+    private readonly Dictionary<int, ScheduledNotification> scheduled = new();
+    private readonly List<int> cancelled = new();
+
+    public LocalNotificationCenter(TimeProvider clock) => this.clock = clock;
+
+    /// <summary>The channel set up by <see cref="Initialize"/>; null before.</summary>
+    public NotificationChannel? Channel { get; private set; }
+
+    public bool IsInitialized => Channel is not null;
+
+    /// <summary>Everything scheduled and not cancelled or cleared, delivered or not, in the order of their ids.</summary>
+    public IReadOnlyList<ScheduledNotification> Scheduled => scheduled.Values.OrderBy(n => n.Id).ToList();
+
+    /// <summary>The ids of every cancel asked for, in order, also of ids that had nothing scheduled.</summary>
+    public IReadOnlyList<int> Cancelled => cancelled;
+
+    /// <summary>Sets up the notification channel. The operating system keeps one per run, so a second call is refused.</summary>
+    /// <exception cref="InvalidOperationException">The channel was set up already.</exception>
+    public void Initialize(NotificationChannel channel)
+    {
+        ArgumentNullException.ThrowIfNull(channel);
+        if (Channel is not null) throw new InvalidOperationException($"The notification channel '{Channel.Id}' is set up already.");
+        Channel = channel;
+    }
+
+    /// <summary>Schedules <paramref name="text"/> under <paramref name="id"/>, due once after <paramref name="delay"/>, in place of what that id had.</summary>
+    public void Schedule(int id, string text, TimeSpan delay)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        scheduled[id] = new ScheduledNotification(id, text, clock.GetUtcNow() + delay);
+    }
+
+    /// <summary>Cancels what is scheduled under <paramref name="id"/>, delivered or not.</summary>
+    public void Cancel(int id)
+    {
+        cancelled.Add(id);
+        scheduled.Remove(id);
+    }
+
+    /// <summary>Clears the notifications already delivered; those still to come stay.</summary>
+    public void CancelAllDelivered()
+    {
+        var now = clock.GetUtcNow();
+        foreach (var id in scheduled.Values.Where(n => n.DueAt <= now).Select(n => n.Id).ToList()) scheduled.Remove(id);
+    }
+}

@@ -1,0 +1,92 @@
+using Orefield.Engine.DebugConsole;
+using Orefield.Engine.Randomness;
+using Orefield.Game.Code.EventCards;
+using Orefield.Game.Code.Services.Windows;
+using Orefield.Game.Tests.Code.ResourcesSystem;
+using Orefield.Game.Tests.Code.Services;
+using Orefield.Game.Tests.Code.Services.StaticData;
+
+namespace Orefield.Game.Tests.Code.EventCards;
+
+public sealed class EventCardsServiceTests
+{
+    private readonly ConverterWorld.ScriptedOfflineTime offlineTime = new();
+    private readonly RecordingPreferences preferences = new();
+    private readonly MiningWorld.ScriptedWindows windows = new();
+    private readonly CommandConsole console = new();
+    private readonly EventCardsService service;
+
+    public EventCardsServiceTests()
+    {
+        var staticData = new StubStaticData
+        {
+            EventsCardPackConfig = ConfigJson.Read<EventsCardPackConfig>("""
+                { "minTimeIntervalInSeconds": 1800, "cards": [
+                  { "icon": "Cards/Gift", "actionConfig": { "type": "AddPremiumMoneyCardActionConfig", "premiumMoneyCount": 25 } } ] }
+                """),
+            CardActionsLinks = ConfigJson.Read<CardActionsLinks>("""
+                { "actionLinks": [
+                  { "configType": "AddMoneyCardActionConfig", "template": "CardActions/AddMoney" },
+                  { "configType": "AddPremiumMoneyCardActionConfig", "template": "CardActions/AddPremiumMoney" } ] }
+                """),
+        };
+        service = new EventCardsService(offlineTime, preferences, staticData, windows, new SeededRandom(3), console,
+            new Orefield.Engine.Logging.MemoryLog());
+    }
+
+    [Theory]
+    [InlineData(1800, false, true)]
+    [InlineData(1799, false, false)]
+    // A card drawn but not completed comes back at the next return, however short.
+    [InlineData(1, true, true)]
+    public void A_return_draws_a_card_after_long_enough_away_or_while_one_is_pending(int secondsAway, bool pending, bool draws)
+    {
+        preferences.GrabbedEventCardData.IsForceGrab = pending;
+        service.Activate();
+
+        offlineTime.Away(TimeSpan.FromSeconds(secondsAway));
+
+        Assert.Equal(draws ? [WindowId.EventCard] : [], windows.Opened);
+    }
+
+    [Fact]
+    public void Deactivate_stops_the_draws_on_return_and_tolerates_a_second_call()
+    {
+        service.Activate();
+        service.Activate();
+        offlineTime.Away(TimeSpan.FromHours(1));
+        service.Deactivate();
+        service.Deactivate();
+        offlineTime.Away(TimeSpan.FromHours(1));
+
+        Assert.Single(windows.Opened);
+    }
+
+    [Fact]
+    public void GrabCard_marks_the_card_pending_and_opens_the_window_with_the_card_its_action_and_a_completion()
+    {
+        service.GrabCard();
+
+        Assert.True(preferences.GrabbedEventCardData.IsForceGrab);
+        Assert.Equal(1, preferences.GrabbedEventCardSaves);
+        var payload = Assert.IsType<EventCardWindowPayload>(Assert.Single(windows.Payloads));
+        Assert.Equal("Cards/Gift", payload.EventCardConfig.Icon);
+        Assert.Equal(25, Assert.IsType<AddPremiumMoneyCardActionConfig>(payload.EventCardConfig.ActionConfig).PremiumMoneyCount);
+        Assert.Equal("CardActions/AddPremiumMoney", payload.CardAction?.Template);
+
+        payload.OnCompletedCallback();
+        Assert.False(preferences.GrabbedEventCardData.IsForceGrab);
+        Assert.Equal(2, preferences.GrabbedEventCardSaves);
+    }
+
+    [Fact]
+    public void An_action_of_an_unknown_type_is_not_read_and_no_template_serves_it()
+    {
+        var card = ConfigJson.Read<EventCardConfig>("""{ "actionConfig": { "type": "Nothing" } }""");
+        var link = ConfigJson.Read<CardActionLink>("""{ "configType": "AddMoneyCardActionConfig" }""");
+
+        Assert.Null(card.ActionConfig);
+        Assert.Single(card.Problems);
+        Assert.False(link.IsEqualConfigType(card.ActionConfig));
+    }
+}
