@@ -62,6 +62,12 @@ public sealed class World01SceneBuilder : ISceneBuilder
 
     public void Build(Scene scene)
     {
+        // The first root, so that the world-services table is refilled from the new world's container before any part
+        // of the world is injected: parts look their services up there as they are injected.
+        var context = scene.CreateObject("SceneContext");
+        context.AddComponent<SceneContext>().Installers.AddRange(worldInstallers());
+        context.AddComponent<WorldServicesContainerInjector>();
+
         BuildView(scene);
         var island = scene.CreateObject("Island");
         BuildGround(island);
@@ -81,9 +87,6 @@ public sealed class World01SceneBuilder : ISceneBuilder
         UiNodes.RootCanvas(ui);
         MinesCard.Build(ui);
 
-        var context = scene.CreateObject("SceneContext");
-        context.AddComponent<SceneContext>().Installers.AddRange(worldInstallers());
-        context.AddComponent<WorldServicesContainerInjector>();
     }
 
     private static void BuildView(Scene scene)
