@@ -12,13 +12,17 @@ using Orefield.Engine.Sound;
 using Orefield.Engine.Storage;
 using Orefield.Engine.Tasks;
 using Orefield.Engine.UI;
+using Orefield.Game.Authoring.Scenes;
+using Orefield.Game.Code.Infrastructure.Installers;
+using Orefield.Game.Code.Infrastructure.States;
+using Orefield.Game.Code.Services.AutoSave;
 
 namespace Orefield.Desktop;
 
 /// <summary>
 /// Composes one run of the desktop program from its options: the data folder and the log, the runtime, a host (a
 /// window, or the headless loop), the UI, the debug console in Debug builds, the project container with the engine's
-/// installer, and the first scene.
+/// and the game's installers and the host's own bindings, and the first scene.
 /// </summary>
 public sealed class DesktopApp
 {
@@ -47,7 +51,6 @@ public sealed class DesktopApp
         var log = new FanOutLog(console, fileLog);
 #endif
         var runtime = new GameRuntime(log);
-        var scenes = new SceneCatalogue([new FirstSceneBuilder()]);
         var host = options.Headless ? new HeadlessHost(runtime, options.Frames) : CreateWindow(runtime, log);
         CreateUi(runtime, host);
 #if DEBUG
@@ -55,9 +58,9 @@ public sealed class DesktopApp
 #endif
         if (script is not null) new ScriptPlayer(runtime, host, commands, script).Start();
         using var sound = options.Headless ? null : new RaylibSoundBackend(log);
-        using var project = new ProjectContext(runtime,
-            [new EngineInstaller(runtime, dataFolder, new ContentFolder(), clock, scenes,
-                sound is null ? new SilentSoundBackend() : sound, commands)]);
+        using var project = ComposeProject(runtime, host, new HostDisplay(host as RaylibHost),
+            new EngineInstaller(runtime, dataFolder, new ContentFolder(), clock, Scenes(),
+                sound is null ? new SilentSoundBackend() : sound, commands));
         log.Info($"Data folder: {dataFolder.Path}");
 
         ConsoleCancelEventHandler stopOnCtrlC = (_, e) =>
@@ -68,7 +71,7 @@ public sealed class DesktopApp
         };
         host.FocusChanged += focused => log.Info(focused ? "Back in focus" : "Lost focus (paused)");
         host.Closing += () => log.Info($"Closing after {runtime.Time.FrameCount} frames");
-        project.Container.Resolve<SceneLoader>().LoadAsync("Initial").Forget(log);
+        project.Container.Resolve<SceneLoader>().LoadAsync(Orefield.Game.Code.Infrastructure.Scenes.SceneBuildList.Initial).Forget(log);
 
         var started = Stopwatch.GetTimestamp();
         Console.CancelKeyPress += stopOnCtrlC;
@@ -87,6 +90,21 @@ public sealed class DesktopApp
             log.Info($"Headless: {runtime.Time.FrameCount} frames in {seconds:0.000} s ({runtime.Time.FrameCount / Math.Max(seconds, 1e-9):0} frames/s)");
         }
         return 0;
+    }
+
+    /// <summary>The game's scenes by name: the first scene, the loading scene and the world.</summary>
+    public static SceneCatalogue Scenes() =>
+        new([new InitialSceneBuilder(), new LoadingSceneBuilder(), new World01SceneBuilder()]);
+
+    /// <summary>
+    /// The project container: the engine's bindings (<paramref name="engine"/>), the game's, and what only the host
+    /// knows (<paramref name="host"/> and its <paramref name="display"/>). Closing the host stamps the time and saves once.
+    /// </summary>
+    public static ProjectContext ComposeProject(GameRuntime runtime, IHost host, IDisplayFrameRate display, EngineInstaller engine)
+    {
+        var project = new ProjectContext(runtime, [engine, new GameInstaller(), new DesktopHostInstaller(host, display)]);
+        host.Closing += project.Container.Resolve<IAutoSaveService>().SaveOnQuit;
+        return project;
     }
 
     /// <summary>The runtime's UI: in the window's size and fonts, or headless at the default window size with fixed metrics.</summary>

@@ -71,6 +71,12 @@ public sealed class RaylibHost : IHost, IDisposable
     /// <summary>Raised once, right after the first frame has been presented.</summary>
     public event Action? FirstFrameShown;
 
+    /// <summary>The refresh rate in hertz of the monitor the window is on; 0 when the window library cannot tell.</summary>
+    public int RefreshRate => GetMonitorRefreshRate(GetCurrentMonitor());
+
+    /// <summary>Caps the frames drawn per second at <paramref name="framesPerSecond"/>.</summary>
+    public void SetTargetFrameRate(int framesPerSecond) => SetTargetFPS(framesPerSecond);
+
     /// <summary>
     /// The frame rate to aim for given the refresh rate the window library reports: the display's rate up to
     /// <see cref="DefaultFrameRate"/>; an unknown rate (reported as 0 or less) aims for the default, too.

@@ -67,6 +67,12 @@ public sealed partial class DiContainer : IDisposable
     public event Action? OnDisposing;
 
     /// <summary>
+    /// Raised with each object this container builds or makes by a bound method, once it is injected (not for bound
+    /// instances). Lets a composition be checked for what it creates, and when.
+    /// </summary>
+    public event Action<object>? OnObjectCreated;
+
+    /// <summary>
     /// Binds <typeparamref name="TContract"/>, by default to itself. A contract is bound this way at most once per
     /// container: a second binding fails at once, naming both sources.
     /// </summary>
@@ -362,6 +368,7 @@ public sealed partial class DiContainer : IDisposable
         {
             path.Exit();
         }
+        OnObjectCreated?.Invoke(result);
         if (binding.IsSingle)
         {
             binding.Instance = result;
@@ -380,6 +387,7 @@ public sealed partial class DiContainer : IDisposable
             var arguments = ResolveArguments(info.ConstructorParameters, info.ConstructorLabel, extras);
             var instance = info.Constructor!.Invoke(arguments);
             RunConstructMethods(instance, info, extras);
+            OnObjectCreated?.Invoke(instance);
             return instance;
         }
         finally

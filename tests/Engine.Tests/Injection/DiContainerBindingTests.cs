@@ -121,6 +121,27 @@ public class DiContainerBindingTests
 
     public interface IStorage;
 
+    [Fact]
+    public void Created_objects_are_reported_once_each_after_injection_and_given_instances_never()
+    {
+        var created = new List<object>();
+        container.OnObjectCreated += created.Add;
+        container.Bind<Journal>().FromInstance(new Journal());
+        container.Bind<Ledger>().AsSingle();
+        container.Bind<Economy>().AsSingle().NonLazy();
+        container.Bind<Silo>().FromMethod(_ => new Silo()).AsSingle();
+        container.Bind<IStorage>().To<Silo>();
+        container.FinishInstalling();
+
+        Assert.Equal([typeof(Ledger), typeof(Economy)], created.Select(o => o.GetType()));
+        container.Resolve<Economy>();
+        container.Resolve<Silo>();
+        container.Resolve<Silo>();
+        container.Resolve<IStorage>();
+
+        Assert.Equal([typeof(Ledger), typeof(Economy), typeof(Silo), typeof(Silo)], created.Select(o => o.GetType()));
+    }
+
     public sealed class Mine : IMine, IStorage;
 
     public sealed class Silo : IStorage;

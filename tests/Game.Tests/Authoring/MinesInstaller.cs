@@ -16,6 +16,6 @@ public sealed class MinesInstaller(Economy economy) : Installer
         Container.BindInstance(economy.Purchases);
         Container.BindInstance(economy.MinesPurchase);
         Container.Bind<MineStageSelectorsService>().AsSingle();
-        Container.Bind<IWorldServicesProvider>().To<WorldServicesContainer>().AsSingle();
+        Container.BindInterfacesAndSelfTo<WorldServicesContainer>().AsSingle();
     }
 }

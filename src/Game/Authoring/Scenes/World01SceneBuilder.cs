@@ -7,6 +7,8 @@ using Orefield.Engine.Scenes;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.UI;
 using Orefield.Game.Authoring.World;
+using Orefield.Game.Code.Infrastructure;
+using Orefield.Game.Code.Infrastructure.Installers;
 using Orefield.Game.Code.Meta;
 using static Orefield.Game.Authoring.World.WorldBlocks;
 
@@ -46,10 +48,26 @@ public sealed class World01SceneBuilder : ISceneBuilder
     private static readonly Vector2 IslandSize = new(8.4f, 12.5f);
     private static readonly Vector3 PreviewSpot = new(80f, 0f, 0f);
 
+    private readonly Func<IEnumerable<IInstaller>> worldInstallers;
+
+    /// <summary>The world as the game composes it: each load builds its services from a fresh world installer.</summary>
+    public World01SceneBuilder() : this(static () => [new WorldInstaller()])
+    {
+    }
+
+    /// <summary>The world with its container filled by the installers <paramref name="worldInstallers"/> makes for each load.</summary>
+    public World01SceneBuilder(Func<IEnumerable<IInstaller>> worldInstallers) => this.worldInstallers = worldInstallers;
+
     public string Name => SceneName;
 
     public void Build(Scene scene)
     {
+        // The first root, so that the world-services table is refilled from the new world's container before any part
+        // of the world is injected: parts look their services up there as they are injected.
+        var context = scene.CreateObject("SceneContext");
+        context.AddComponent<SceneContext>().Installers.AddRange(worldInstallers());
+        context.AddComponent<WorldServicesContainerInjector>();
+
         BuildView(scene);
         var island = scene.CreateObject("Island");
         BuildGround(island);
@@ -69,9 +87,6 @@ public sealed class World01SceneBuilder : ISceneBuilder
         UiNodes.RootCanvas(ui);
         MinesCard.Build(ui);
 
-        // The world's installer joins this context when the game enters the world; until then the parts are
-        // injected from the project's container.
-        scene.CreateObject("SceneContext").AddComponent<SceneContext>();
     }
 
     private static void BuildView(Scene scene)

@@ -49,12 +49,11 @@ public sealed class World01ClickPointsTests : IDisposable
         var project = new ProjectContext(world.Runtime,
         [
             new EngineInstaller(world.Runtime, new DataFolder(temp.Path), new ContentFolder(), new FakeTimeProvider(),
-                new SceneCatalogue([new World01SceneBuilder()]), new SilentSoundBackend()),
+                new SceneCatalogue([new World01SceneBuilder(() => [new ProjectWorldServicesInstaller()])]), new SilentSoundBackend()),
             new MinesInstaller(world.Mining.Economy),
             new ClickPointsInstaller(world),
             new World.RoomServices(world.Runtime, world.Mining.Economy, world.Container.Resolve<ICameraService>()),
         ]);
-        ((WorldServicesContainer)project.Container.Resolve<IWorldServicesProvider>()).Fill(project.Container);
         var load = project.Container.Resolve<SceneLoader>().LoadAsync(World01SceneBuilder.SceneName);
         for (var i = 0; i < 5 && !load.IsCompleted; i++) world.Mining.Frame();
         await load;

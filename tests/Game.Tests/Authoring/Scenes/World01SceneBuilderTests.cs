@@ -46,11 +46,10 @@ public sealed class World01SceneBuilderTests : IDisposable
         var project = new ProjectContext(runtime,
         [
             new EngineInstaller(runtime, new DataFolder(temp.Path), new ContentFolder(), new FakeTimeProvider(),
-                new SceneCatalogue([new World01SceneBuilder()]), new SilentSoundBackend()),
+                new SceneCatalogue([new World01SceneBuilder(() => [new ProjectWorldServicesInstaller()])]), new SilentSoundBackend()),
             new MinesInstaller(economy),
             new World.RoomServices(runtime, economy),
         ]);
-        ((WorldServicesContainer)project.Container.Resolve<IWorldServicesProvider>()).Fill(project.Container);
         var load = project.Container.Resolve<SceneLoader>().LoadAsync(World01SceneBuilder.SceneName);
         for (var i = 0; i < 5 && !load.IsCompleted; i++) runtime.Step(0.02f);
         var scene = await load;

@@ -87,11 +87,10 @@ public sealed class ConverterRoomsTests : IDisposable
         project = new ProjectContext(runtime,
         [
             new EngineInstaller(runtime, new DataFolder(temp.Path), new ContentFolder(), economy.Clock,
-                new SceneCatalogue([new World01SceneBuilder()]), new SilentSoundBackend()),
+                new SceneCatalogue([new World01SceneBuilder(() => [new ProjectWorldServicesInstaller()])]), new SilentSoundBackend()),
             new MinesInstaller(economy),
             rooms,
         ]);
-        ((WorldServicesContainer)project.Container.Resolve<IWorldServicesProvider>()).Fill(project.Container);
         var load = project.Container.Resolve<SceneLoader>().LoadAsync(World01SceneBuilder.SceneName);
         for (var i = 0; i < 5 && !load.IsCompleted; i++) runtime.Step(0.02f);
         scene = await load;
