@@ -70,6 +70,52 @@ public sealed class StartUpStatesTests
         Assert.Equal(1, startUp.Cloud.Initializations);
     }
 
+    [Fact]
+    public void Restarts_asked_for_while_a_world_enters_wait_for_it_and_merge_into_one_reload()
+    {
+        using var startUp = new StartUp();
+        startUp.GameData.Load();
+        var world = startUp.Machine.GetState<GameWorldState>();
+
+        var entry = startUp.Run<GameWorldLoadState>(frames: 2);
+        Assert.False(entry.IsCompleted);
+        FrameScope.Run(startUp.Runtime, () =>
+        {
+            world.LevelRestart();
+            world.LevelRestart();
+        });
+        for (var i = 0; i < 60; i++) startUp.Runtime.Step(0.02f);
+
+        Assert.True(entry.IsCompletedSuccessfully);
+        Assert.Equal(
+            ["curtain fading in", "curtain shown", "loading World_01", "loaded World_01", "windows made", "curtain hidden",
+             "curtain fading in", "curtain shown", "loading World_01", "loaded World_01", "windows made", "curtain hidden"],
+            startUp.Journal.Select(Head));
+        // The reload left the first world before entering the second: the restart command is there once.
+        Assert.Single(startUp.World.Commands.Names, name => name == GameWorldState.LevelRestartCommand);
+        Assert.DoesNotContain(startUp.Log.Lines, l => l.Level == Orefield.Engine.Logging.LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_restart_command_of_a_running_world_leaves_it_before_the_curtain_comes_down_and_reloads_it()
+    {
+        using var startUp = new StartUp();
+        startUp.GameData.Load();
+        Assert.True(startUp.Run<GameWorldLoadState>().IsCompletedSuccessfully);
+        startUp.Journal.Clear();
+        startUp.World.Journal.Clear();
+
+        FrameScope.Run(startUp.Runtime, () => startUp.World.Commands.Run(GameWorldState.LevelRestartCommand));
+        // The exit is synchronous and comes first; the curtain has only begun to fade in.
+        Assert.Equal("console - LevelRestart", startUp.World.Journal[0]);
+        Assert.Equal("IAutoSaveService.Deactivate", startUp.World.Journal[^1]);
+        Assert.Equal(["curtain fading in"], startUp.Journal.Select(Head));
+        for (var i = 0; i < 30; i++) startUp.Runtime.Step(0.02f);
+
+        Assert.Equal(["curtain fading in", "curtain shown", "loading World_01", "loaded World_01", "windows made", "curtain hidden"], startUp.Journal.Select(Head));
+        Assert.Single(startUp.World.Commands.Names, name => name == GameWorldState.LevelRestartCommand);
+    }
+
     private static int FrameOf(string line) => int.Parse(line[(line.LastIndexOf(' ') + 1)..]);
 
     private static string Head(string line) => line.Split(" (")[0].Split(" at frame")[0].Split(":")[0];
