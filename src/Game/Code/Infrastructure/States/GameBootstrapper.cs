@@ -1,4 +1,5 @@
 using Orefield.Engine.Core;
+using Orefield.Engine.Tasks;
 using Orefield.Game.Authoring.Infrastructure;
 using Orefield.Game.Code.Services;
 
@@ -18,17 +19,21 @@ public sealed class GameBootstrapper : Component
 
     protected override void Start()
     {
-        CreateStateMachine();
+        // The chain runs on as long as the game does; a failure anywhere in it is logged, never thrown out of Start.
+        CreateStateMachine().Forget(Runtime.Log);
         GameObject.SurviveSceneLoads();
     }
 
-    private void CreateStateMachine()
+    private async Task CreateStateMachine()
     {
         var machine = _gameStateMachine ?? throw new InvalidOperationException($"{nameof(GameBootstrapper)} on '{Name}' was not injected.");
         var factory = _statesFactory ?? throw new InvalidOperationException($"{nameof(GameBootstrapper)} on '{Name}' was not injected.");
+        machine.RegisterState(factory.Create<GameBootstrapState>());
         machine.RegisterState(factory.Create<TermsState>());
         machine.RegisterState(factory.Create<GameDataLoadingState>());
         machine.RegisterState(factory.Create<GameWorldLoadState>());
+        machine.RegisterState(factory.Create<GameWorldState>());
+        await machine.Enter<GameBootstrapState>();
     }
 
     /// <summary>Makes bootstrappers from their shipped template, injected from the project-wide container.</summary>

@@ -6,7 +6,7 @@ using Orefield.Game.Code.Services.StaticData;
 
 namespace Orefield.Game.Code.Infrastructure.States;
 
-/// <summary>Covers the screen with the loading curtain and loads the scene of the saved world.</summary>
+/// <summary>Covers the screen with the loading curtain, loads the scene of the saved world and enters it.</summary>
 public sealed class GameWorldLoadState : IGameState
 {
     private readonly GameStateMachine _gameStateMachine;
@@ -38,6 +38,8 @@ public sealed class GameWorldLoadState : IGameState
         var worldSceneName = _staticDataService.CurrentWorldConfig(_localGameDataService, _log).WorldSceneName;
         // Loaded even when it is the active scene: a reload must replace the running world and its container.
         await _sceneLoader.Load(worldSceneName, avoidIdenticalScenes: false);
+        // Completes once the world runs and the curtain has lifted, so a reload's task covers the whole world entry.
+        await _gameStateMachine.Enter<GameWorldState>();
     }
 
     public Task Exit() => Task.CompletedTask;

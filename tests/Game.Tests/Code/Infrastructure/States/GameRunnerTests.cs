@@ -1,3 +1,4 @@
+using Orefield.Game.Tests.Code.DebugConsoleCommands;
 using Orefield.Engine.Core;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Logging;
@@ -10,9 +11,29 @@ using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.Loading;
 using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.Services.Windows;
+using Orefield.Engine.DebugConsole;
+using Orefield.Game.Code.Cameras;
+using Orefield.Game.Code.Discounts;
+using Orefield.Game.Code.IAP;
+using Orefield.Game.Code.Infrastructure;
+using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.Game.Code.Infrastructure.Factories;
+using Orefield.Game.Code.Services.Analytics;
+using Orefield.Game.Code.Services.AppleAuth;
+using Orefield.Game.Code.Services.AutoSave;
+using Orefield.Game.Code.Services.Helper;
+using Orefield.Game.Code.Services.Input;
+using Orefield.Game.Code.Services.OfflineTime;
+using Orefield.Game.Code.Services.Preferences;
+using Orefield.Game.Code.Services.Sound;
+using Orefield.Game.Code.Services.StatusMessages;
+using Orefield.Game.Code.Sound;
+using Orefield.Game.Code.UI.WorldHUD;
+using Orefield.Platform.OnlineServices;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.States;
 
+[Collection(nameof(ConsoleStaticsCollection))]
 public sealed class GameRunnerTests : IDisposable
 {
     private readonly StartUp startUp = new();
@@ -34,6 +55,31 @@ public sealed class GameRunnerTests : IDisposable
         project.BindInstance<IWindowsService>(startUp.Windows);
         project.BindInstance(startUp.Store);
         project.BindInstance(startUp.PrivacyPolicy);
+        // What the start-up and world states take besides: recording fakes, the world's table and the console.
+        var steps = startUp.World.Steps;
+        project.BindInstance(startUp.Runtime.Tasks);
+        project.Bind<OnlineServicesCore>().AsSingle();
+        project.Bind<DiscountsService>().AsSingle();
+        project.BindInstance<IDisplayFrameRate>(new Recorders.Display(steps));
+        project.BindInstance<IAssetProvider>(new Recorders.AssetProvider(steps));
+        project.BindInstance<IInfrastructureFactory>(new Recorders.InfrastructureFactory(steps));
+        project.BindInstance<IUIFactory>(new Recorders.UiFactory(steps));
+        project.BindInstance<IPreferencesService>(new Recorders.Preferences(steps));
+        project.BindInstance<ICameraService>(new Recorders.Cameras(steps));
+        project.BindInstance<IHelperService>(new Recorders.Helper(steps));
+        project.BindInstance<IStatusMessagesService>(new Recorders.StatusMessages(steps));
+        project.BindInstance<IOfflineTimeService>(new Recorders.OfflineTime(steps));
+        project.BindInstance<IIapService>(new Recorders.Iap(steps));
+        project.BindInstance<IAppleAuthService>(new Recorders.AppleAuth(steps));
+        project.BindInstance<IAnalyticsService>(new Recorders.Analytics(steps));
+        project.BindInstance<ITouchInput>(new Recorders.Touch(steps));
+        project.BindInstance<IWorldServicesProvider>(startUp.World.Table);
+        project.BindInstance<IAutoSaveService>(new Recorders.AutoSave(steps));
+        project.BindInstance<IWorldUiFactory>(new WorldStateParts.FakeWorldUi(steps));
+        project.BindInstance<IImpactSoundsService>(new WorldStateParts.FakeImpactSounds(steps));
+        project.BindInstance<IWorldSoundService>(new WorldStateParts.FakeWorldSound(steps));
+        project.BindInstance<IWorldHUDServiceConfigurator>(new WorldStateParts.FakeHud(steps));
+        project.BindInstance<ICommandRegistry>(startUp.World.Commands);
         project.FinishInstalling();
     }
 
@@ -50,6 +96,7 @@ public sealed class GameRunnerTests : IDisposable
         var machine = project.Resolve<GameStateMachine>();
         machine.RegisterState(first);
         machine.RegisterState(factory.Create<GameWorldLoadState>());
+        machine.RegisterState(factory.Create<GameWorldState>());
         var entry = FrameScope.Start(startUp.Runtime, () => machine.Enter<GameDataLoadingState>());
         for (var i = 0; i < 30 && !entry.IsCompleted; i++) startUp.Runtime.Step(0.02f);
         Assert.True(entry.IsCompletedSuccessfully);
@@ -66,9 +113,13 @@ public sealed class GameRunnerTests : IDisposable
         var bootstrapper = Assert.Single(startUp.Runtime.Scenes.PersistentScene.FindAll<GameBootstrapper>());
         Assert.Equal(GameBootstrapperTemplate.Path, bootstrapper.Name);
         var machine = project.Resolve<GameStateMachine>();
+        Assert.NotNull(machine.GetState<GameBootstrapState>());
         Assert.NotNull(machine.GetState<TermsState>());
         Assert.NotNull(machine.GetState<GameDataLoadingState>());
         Assert.NotNull(machine.GetState<GameWorldLoadState>());
+        Assert.NotNull(machine.GetState<GameWorldState>());
+        // The bootstrapper entered the first state at once: it asked for the first scene.
+        Assert.StartsWith("loading Initial (avoid identical: True)", startUp.Journal[0]);
 
         startUp.Runtime.Scenes.UnloadScene(first);
         var again = startUp.Runtime.Scenes.CreateScene("Initial");
@@ -77,6 +128,21 @@ public sealed class GameRunnerTests : IDisposable
 
         Assert.Same(bootstrapper, Assert.Single(startUp.Runtime.Scenes.PersistentScene.FindAll<GameBootstrapper>()));
         Assert.DoesNotContain(startUp.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_failure_of_the_start_up_chain_is_logged_and_does_not_leave_the_bootstrapper_s_start()
+    {
+        startUp.Scenes.Fail = true;
+        var first = startUp.Runtime.Scenes.CreateScene("Initial");
+        project.InstantiateComponent<GameRunner>(first.CreateObject("Runner"));
+
+        for (var i = 0; i < 5; i++) startUp.Runtime.Step(0.02f);
+
+        // Start went on past the chain: the bootstrapper survives scene loads, and the failure is one logged line.
+        Assert.Single(startUp.Runtime.Scenes.PersistentScene.FindAll<GameBootstrapper>());
+        Assert.Contains(startUp.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("No scene is named 'Initial'", StringComparison.Ordinal));
+        Assert.DoesNotContain("IAssetProvider.InitializeAsync", startUp.World.Journal);
     }
 
     [Fact]

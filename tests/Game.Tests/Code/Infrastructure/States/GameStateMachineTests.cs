@@ -85,6 +85,45 @@ public sealed class GameStateMachineTests
         Assert.Equal(["enter First", "exit First", "enter Second"], journal);
     }
 
+    [Fact]
+    public async Task Entries_of_a_state_asked_for_while_it_is_entering_wait_for_that_entry_and_merge_into_one()
+    {
+        var gate = new TaskCompletionSource();
+        var first = Register(new First(journal));
+        Register(new Second(journal));
+        first.OnEnter = () => gate.Task;
+
+        var running = machine.Enter<First>();
+        var again = machine.Enter<First>();
+        var onceMore = machine.Enter<First>();
+        // Another state does not wait: it exits the entering one at once.
+        first.OnEnter = null;
+        await machine.Enter<Second>();
+
+        Assert.Same(again, onceMore);
+        Assert.Equal(["enter First", "exit First", "enter Second", "entered Second"], journal);
+        gate.SetResult();
+        await Task.WhenAll(running, again);
+        Assert.Equal(["enter First", "exit First", "enter Second", "entered Second", "entered First", "exit Second", "enter First", "entered First"], journal);
+    }
+
+    [Fact]
+    public async Task A_waiting_entry_still_runs_when_the_entry_it_waited_for_fails()
+    {
+        var gate = new TaskCompletionSource();
+        var first = Register(new First(journal));
+        first.OnEnter = () => gate.Task;
+        var running = machine.Enter<First>();
+        var waiting = machine.Enter<First>();
+        first.OnEnter = null;
+
+        gate.SetException(new IOException("broken"));
+
+        await Assert.ThrowsAsync<IOException>(() => running);
+        await waiting;
+        Assert.Equal(["enter First", "exit First", "enter First", "entered First"], journal);
+    }
+
     private T Register<T>(T state) where T : RecordingState
     {
         machine.RegisterState(state);

@@ -23,8 +23,9 @@ using Orefield.Game.Tests.Code.DebugConsoleCommands;
 namespace Orefield.Game.Tests.Code.Infrastructure.States;
 
 /// <summary>
-/// The start-up states over a headless runtime, with a curtain that fades for a tenth of a second and a scene loader
-/// that takes a few frames, both writing to one journal.
+/// The start-up states over a headless runtime, with a curtain that fades in for a tenth of a second and a scene loader
+/// that takes a frame, both writing to one journal, and a world state over recording world services. Its tests reach
+/// the world state, whose console groups are held class-wide, so they run in <see cref="ConsoleStaticsCollection"/>.
 /// </summary>
 public sealed class StartUp : IDisposable
 {
@@ -43,7 +44,11 @@ public sealed class StartUp : IDisposable
         Machine.RegisterState(new TermsState(Windows, Machine, PrivacyPolicy, Store, Log));
         Machine.RegisterState(new GameDataLoadingState(Machine, GameData, Cloud));
         Machine.RegisterState(new GameWorldLoadState(Machine, Scenes, Curtain, StaticData, GameData, Log));
+        Machine.RegisterState(World.CreateState(Machine, Curtain, Windows, GameData));
     }
+
+    /// <summary>The world the world load enters; its services journal apart from <see cref="Journal"/>.</summary>
+    public WorldStateParts World { get; } = new();
 
     public Orefield.Engine.Logging.MemoryLog Log { get; } = new();
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2024, 5, 6, 7, 8, 9, TimeSpan.Zero));
@@ -71,7 +76,11 @@ public sealed class StartUp : IDisposable
         return entry;
     }
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        temp.Dispose();
+    }
 
     public sealed class ScriptedRemoteConfig : IRemoteConfig
     {

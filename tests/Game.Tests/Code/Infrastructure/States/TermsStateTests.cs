@@ -1,9 +1,11 @@
+using Orefield.Game.Tests.Code.DebugConsoleCommands;
 using Orefield.Game.Code.Infrastructure.States;
 using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.TermsLinks;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.States;
 
+[Collection(nameof(ConsoleStaticsCollection))]
 public sealed class TermsStateTests : IDisposable
 {
     private readonly StartUp startUp = new();

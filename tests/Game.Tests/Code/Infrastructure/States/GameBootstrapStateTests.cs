@@ -1,0 +1,156 @@
+using Orefield.Engine.Injection;
+using Orefield.Engine.Logging;
+using Orefield.Game.Code.Cameras;
+using Orefield.Game.Code.Discounts;
+using Orefield.Game.Code.IAP;
+using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.Game.Code.Infrastructure.Factories;
+using Orefield.Game.Code.Infrastructure.Scenes;
+using Orefield.Game.Code.Infrastructure.States;
+using Orefield.Game.Code.Services.Analytics;
+using Orefield.Game.Code.Services.AppleAuth;
+using Orefield.Game.Code.Services.Helper;
+using Orefield.Game.Code.Services.Input;
+using Orefield.Game.Code.Services.OfflineTime;
+using Orefield.Game.Code.Services.Preferences;
+using Orefield.Game.Code.Services.StaticData;
+using Orefield.Game.Code.Services.StatusMessages;
+using Orefield.Game.Code.Services.Windows;
+using Orefield.Platform.OnlineServices;
+using Orefield.Game.Tests.Code.DebugConsoleCommands;
+
+namespace Orefield.Game.Tests.Code.Infrastructure.States;
+
+[Collection(nameof(ConsoleStaticsCollection))]
+public sealed class GameBootstrapStateTests : IDisposable
+{
+    // The discounts are a class of their own with no recording seam; their step sits between preferences and the locker.
+    private static readonly string[] InitOrder =
+    [
+#if DEBUG
+        "IInfrastructureFactory.CreateGameDebugConsole",
+#endif
+        "IDisplayFrameRate.SetTargetFrameRate(60)", "IAssetProvider.InitializeAsync", "IStaticDataService.InitializeAsync",
+        "IPreferencesService.Initialize", "IOfflineTimeService.InitializeLocker", "IStatusMessagesService.Initialize",
+        "IInfrastructureFactory.CreateEventSystem", "ICameraService.Initialize", "IUIFactory.CreateUiRoot", "IHelperService.Initialize",
+        "IIapService.Initialize", "IAppleAuthService.Initialize", "IAnalyticsService.Initialize", "IWindowsService.Initialize",
+        "ITouchInput.Activate",
+    ];
+
+    private readonly StartUp startUp = new();
+    private readonly ScriptedSteps steps = new();
+    private readonly DiContainer project;
+    private readonly OnlineServicesCore core;
+
+    public GameBootstrapStateTests()
+    {
+        project = new DiContainer(startUp.Log, startUp.Runtime);
+        project.BindInstance<ILog>(startUp.Log);
+        project.BindInstance(startUp.Machine);
+        project.BindInstance(startUp.Runtime.Tasks);
+        project.Bind<OnlineServicesCore>().AsSingle();
+        project.Bind<DiscountsService>().AsSingle();
+        project.BindInstance<IDisplayFrameRate>(new Recorders.Display(steps));
+        project.BindInstance<IAssetProvider>(new Recorders.AssetProvider(steps));
+        project.BindInstance<IInfrastructureFactory>(new Recorders.InfrastructureFactory(steps));
+        project.BindInstance<IUIFactory>(new Recorders.UiFactory(steps));
+        project.BindInstance<IStaticDataService>(new Recorders.StaticData(steps));
+        project.BindInstance<IPreferencesService>(new Recorders.Preferences(steps));
+        project.BindInstance<ISceneLoader>(new Recorders.SceneLoader(steps));
+        project.BindInstance<IWindowsService>(new Recorders.Windows(steps));
+        project.BindInstance<ICameraService>(new Recorders.Cameras(steps));
+        project.BindInstance<IHelperService>(new Recorders.Helper(steps));
+        project.BindInstance<IStatusMessagesService>(new Recorders.StatusMessages(steps));
+        project.BindInstance<IOfflineTimeService>(new Recorders.OfflineTime(steps));
+        project.BindInstance<IIapService>(new Recorders.Iap(steps));
+        project.BindInstance<IAppleAuthService>(new Recorders.AppleAuth(steps));
+        project.BindInstance<IAnalyticsService>(new Recorders.Analytics(steps));
+        project.BindInstance<ITouchInput>(new Recorders.Touch(steps));
+        project.FinishInstalling();
+        startUp.Machine.RegisterState(project.Instantiate<GameBootstrapState>());
+        core = project.Resolve<OnlineServicesCore>();
+        // The remote configuration has answered, without a policy value: the defaults apply at once.
+        startUp.Remote.IsReady = true;
+    }
+
+    [Fact]
+    public void Enter_asks_for_the_first_scene_then_readies_the_services_in_order_and_hands_on_to_the_terms()
+    {
+        var entry = startUp.Run<GameBootstrapState>(frames: 5);
+
+        Assert.True(entry.IsCompletedSuccessfully);
+        Assert.Equal(["ISceneLoader.Load(Initial, True)", .. InitOrder], steps.Journal);
+        Assert.True(core.IsInitialized);
+        // Nothing was stored, so the terms state asks for consent.
+        Assert.Equal(["windows made: Terms", "opened Terms"], startUp.Journal);
+    }
+
+#if DEBUG
+    [Fact]
+    public void A_debug_build_makes_the_debug_console_first_of_all()
+    {
+        startUp.Run<GameBootstrapState>(frames: 0);
+
+        Assert.Equal(["ISceneLoader.Load(Initial, True)", "IInfrastructureFactory.CreateGameDebugConsole", "IDisplayFrameRate.SetTargetFrameRate(60)"],
+            steps.Journal);
+    }
+#endif
+
+    [Fact]
+    public void The_online_services_core_holds_the_start_up_for_a_frame_on_the_main_loop()
+    {
+        var entry = startUp.Run<GameBootstrapState>(frames: 0);
+
+        Assert.False(entry.IsCompleted);
+        Assert.False(core.IsInitialized);
+        Assert.Equal("IDisplayFrameRate.SetTargetFrameRate(60)", steps.Journal[^1]);
+        startUp.Runtime.Step(0.02f);
+        Assert.True(core.IsInitialized);
+        Assert.Contains("IAssetProvider.InitializeAsync", steps.Journal);
+    }
+
+    [Theory]
+    [InlineData("ISceneLoader.Load(Initial, True)")]
+#if DEBUG
+    [InlineData("IInfrastructureFactory.CreateGameDebugConsole")]
+#endif
+    [InlineData("IAssetProvider.InitializeAsync")]
+    [InlineData("IStaticDataService.InitializeAsync")]
+    [InlineData("IStatusMessagesService.Initialize")]
+    [InlineData("ICameraService.Initialize")]
+    [InlineData("IUIFactory.CreateUiRoot")]
+    [InlineData("IHelperService.Initialize")]
+    [InlineData("IIapService.Initialize")]
+    [InlineData("IAnalyticsService.Initialize")]
+    public void An_awaited_step_holds_back_every_later_step_until_its_task_completes(string step)
+    {
+        var gate = steps.Hold(step);
+        var entry = startUp.Run<GameBootstrapState>(frames: 5);
+
+        Assert.False(entry.IsCompleted);
+        Assert.Equal(step, steps.Journal[^1]);
+        FrameScope.Run(startUp.Runtime, gate.SetResult);
+        for (var i = 0; i < 5 && !entry.IsCompleted; i++) startUp.Runtime.Step(0.02f);
+
+        Assert.True(entry.IsCompletedSuccessfully);
+        Assert.Equal(["ISceneLoader.Load(Initial, True)", .. InitOrder], steps.Journal);
+    }
+
+    [Fact]
+    public void A_failing_awaited_step_stops_the_start_up_there()
+    {
+        steps.Fail("IStaticDataService.InitializeAsync", new IOException("no configs"));
+
+        var entry = startUp.Run<GameBootstrapState>(frames: 5);
+
+        Assert.True(entry.IsFaulted);
+        Assert.Equal("IStaticDataService.InitializeAsync", steps.Journal[^1]);
+        Assert.Empty(startUp.Journal);
+    }
+
+    public void Dispose()
+    {
+        project.Dispose();
+        startUp.Dispose();
+    }
+}

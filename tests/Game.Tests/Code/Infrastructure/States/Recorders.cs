@@ -1,0 +1,204 @@
+using System.Numerics;
+using Orefield.Engine.Core;
+using Orefield.Engine.UI;
+using Orefield.Game.Code.Cameras;
+using Orefield.Game.Code.DebugConsoleCommands;
+using Orefield.Game.Code.Helper;
+using Orefield.Game.Code.IAP;
+using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.Game.Code.Infrastructure.Factories;
+using Orefield.Game.Code.Infrastructure.Scenes;
+using Orefield.Game.Code.Infrastructure.States;
+using Orefield.Game.Code.Pins;
+using Orefield.Game.Code.Services.Analytics;
+using Orefield.Game.Code.Services.AppleAuth;
+using Orefield.Game.Code.Services.AutoSave;
+using Orefield.Game.Code.Services.Helper;
+using Orefield.Game.Code.Services.Input;
+using Orefield.Game.Code.Services.Loading;
+using Orefield.Game.Code.Services.OfflineTime;
+using Orefield.Game.Code.Services.StatusMessages;
+using Orefield.Game.Code.Services.Windows;
+using Orefield.Game.Code.StatusMessages;
+
+namespace Orefield.Game.Tests.Code.Infrastructure.States;
+
+/// <summary>Recording fakes of the project-wide services the start-up and world states call, each journaling "Contract.Method".</summary>
+public static class Recorders
+{
+    public sealed class Curtain(ScriptedSteps steps) : ILoadingCurtainService
+    {
+        public Task Show() => steps.Awaited("ILoadingCurtainService.Show");
+        public Task Hide() => steps.Awaited("ILoadingCurtainService.Hide");
+        public void SetProgress(float progress) { }
+    }
+
+    public sealed class Windows(ScriptedSteps steps) : IWindowsService
+    {
+        public bool IsSomeWindowOpen => false;
+        public int OpenWindowsCount => 0;
+        public event Action? OnUpdated { add { } remove { } }
+        public event Action<WindowId, bool>? OnWindowStatusChanged { add { } remove { } }
+        public event Action<int>? OnOpenWindowsCountChanged { add { } remove { } }
+        public event Action? OnWindowImpact { add { } remove { } }
+        public void Initialize() => steps.Call("IWindowsService.Initialize");
+        public bool IsOpen(WindowId windowId) => false;
+
+        public Task InitializeWindows(List<WindowId> windowIds)
+        {
+            var task = steps.Awaited($"IWindowsService.InitializeWindows({string.Join(", ", windowIds)})");
+            // As the real service does with windows that exist already: it takes their ids out of the caller's list.
+            windowIds.Clear();
+            return task;
+        }
+
+        public void Open(WindowId windowId) => steps.Call($"IWindowsService.Open({windowId})");
+        public void OpenPayload<T>(WindowId windowId, T payload) => Open(windowId);
+        public void Close(WindowId windowId) => steps.Call($"IWindowsService.Close({windowId})");
+        public void OpenClose(WindowId windowId) { }
+        public void CloseAll() { }
+        public void RemoveWindows(List<WindowId> windowIds) { }
+        public void Clean() => steps.Call("IWindowsService.Clean");
+        public void Reset() => steps.Call("IWindowsService.Reset");
+    }
+
+    public sealed class AutoSave(ScriptedSteps steps) : IAutoSaveService
+    {
+        public void Activate() => steps.Call("IAutoSaveService.Activate");
+        public void Deactivate() => steps.Call("IAutoSaveService.Deactivate");
+        public void SaveOnQuit() { }
+    }
+
+    public sealed class OfflineTime(ScriptedSteps steps) : IOfflineTimeService
+    {
+        public event Action<TimeSpan>? OnOfflineTimeAction { add { } remove { } }
+        public void InitializeLocker() => steps.Call("IOfflineTimeService.InitializeLocker");
+        public void DeinitializeLocker() { }
+        public void Activate() => steps.Call("IOfflineTimeService.Activate");
+        public void Deactivate() => steps.Call("IOfflineTimeService.Deactivate");
+        public void WriteLastLoginTime() { }
+    }
+
+    public sealed class SceneLoader(ScriptedSteps steps) : ISceneLoader
+    {
+        public event Action<float>? OnLoadingProgressChanged { add { } remove { } }
+        public Task Load(string nextScene, bool avoidIdenticalScenes) => steps.Awaited($"ISceneLoader.Load({nextScene}, {avoidIdenticalScenes})");
+    }
+
+    public sealed class AssetProvider(ScriptedSteps steps) : IAssetProvider
+    {
+        public Task InitializeAsync() => steps.Awaited("IAssetProvider.InitializeAsync");
+        public Task<T?> Load<T>(string key) where T : class => throw new NotSupportedException();
+        public Task<IReadOnlyList<string>> GetAssetsListByLabel<T>(string label) where T : class => throw new NotSupportedException();
+        public Task<IReadOnlyList<string>> GetAssetsListByLabel(string label, Type? type) => throw new NotSupportedException();
+        public Task<T?[]> LoadAll<T>(IReadOnlyList<string> keys) where T : class => throw new NotSupportedException();
+        public Task ReleaseAssetsByLabel(string label) => throw new NotSupportedException();
+    }
+
+    public sealed class InfrastructureFactory(ScriptedSteps steps) : IInfrastructureFactory
+    {
+        public Task<GameObject> CreateMainCamera() => throw new NotSupportedException();
+        public void CreateEventSystem() => steps.Call("IInfrastructureFactory.CreateEventSystem");
+        public Task<Orefield.Engine.Rendering.Camera> CreateUICamera() => throw new NotSupportedException();
+        public Task<DebugConsoleManager> CreateGameDebugConsole() => steps.Awaited<DebugConsoleManager>("IInfrastructureFactory.CreateGameDebugConsole", null!);
+        public Task<IapListener> CreateIapListener() => throw new NotSupportedException();
+    }
+
+    public sealed class UiFactory(ScriptedSteps steps) : IUIFactory
+    {
+        public Task CreateUiRoot() => steps.Awaited("IUIFactory.CreateUiRoot");
+        public Task<GameObject> CreateLoadingCurtain() => throw new NotSupportedException();
+        public void RemoveWindowsRoot() => throw new NotSupportedException();
+        public Task<RectTransform> CreateWindow(WindowId windowId) => throw new NotSupportedException();
+        public Task<StatusMessagesUI> CreateStatusMessagesService() => throw new NotSupportedException();
+        public Task<HelperUI> CreateHelperUI() => throw new NotSupportedException();
+        public Task<PinsUI> CreatePinsUI() => throw new NotSupportedException();
+        public Task<GameObject> CreateRootedUIByAssetName(string assetName, bool isAlwaysTop, int priority) => throw new NotSupportedException();
+        public void RemoveRootedUi(GameObject rootedUI) => throw new NotSupportedException();
+    }
+
+    public sealed class StaticData(ScriptedSteps steps) : Orefield.Game.Code.Services.StaticData.IStaticDataService
+    {
+        public Orefield.Game.Code.Feel.FeelsSettings? FeelsSettings => null;
+        public Orefield.Game.Code.Sound.SoundConfig? SoundConfig => null;
+        public UIWindowsSettings? UIWindowsSettings => null;
+        public Orefield.Game.Code.Icons.IconsConfig? IconsConfig => null;
+        public Orefield.Game.Code.Discounts.DiscountsConfig? DiscountsConfig => null;
+        public Orefield.Game.Code.Discounts.DiscountItemsConfig? DiscountItemsConfig => null;
+        public IapItemsConfig? IapItemsConfig => null;
+        public Orefield.Game.Code.Services.StaticData.WorldsListConfig? WorldsConfig => null;
+        public Orefield.Game.Code.RenewableClicking.ClickingConfig? ClickingConfig => null;
+        public Orefield.Game.Code.WorldSystems.AI.PathAgentsConfig? PathAgentsConfig => null;
+        public Orefield.Game.Code.EventCards.EventsCardPackConfig? EventsCardPackConfig => null;
+        public Orefield.Game.Code.EventCards.CardActionsLinks? CardActionsLinks => null;
+        public Orefield.Game.Code.Services.Rating.GameRateConfig? GameRateConfig => null;
+        public Task InitializeAsync() => steps.Awaited("IStaticDataService.InitializeAsync");
+    }
+
+    public sealed class Preferences(ScriptedSteps steps) : Orefield.Game.Code.Services.Preferences.IPreferencesService
+    {
+        public Orefield.Game.Code.Settings.SettingsPrefs SettingsPrefs { get; } = new();
+        public Orefield.Game.Code.Discounts.DiscountsTime DiscountsTime { get; } = new();
+        public Orefield.Game.Code.PlayFabCloud.PlayFabLoginPrefs PlayFabLoginPrefs { get; } = new();
+        public Orefield.Game.Code.EventCards.GrabbedEventCardData GrabbedEventCardData { get; } = new();
+        public void Initialize() => steps.Call("IPreferencesService.Initialize");
+        public void SaveSettingsPrefs() { }
+        public void SaveDiscountsTime() { }
+        public void SavePlayFabLoginPrefs() { }
+        public void SaveGrabbedEventCardPrefs() { }
+    }
+
+    public sealed class Cameras(ScriptedSteps steps) : ICameraService
+    {
+        public Task Initialize() => steps.Awaited("ICameraService.Initialize");
+        public Orefield.Engine.Rendering.Camera UiCamera => throw new NotSupportedException();
+        public CameraSubSystemsLinks SubSystems => throw new NotSupportedException();
+    }
+
+    public sealed class Helper(ScriptedSteps steps) : IHelperService
+    {
+        public Task Initialize() => steps.Awaited("IHelperService.Initialize");
+    }
+
+    public sealed class StatusMessages(ScriptedSteps steps) : IStatusMessagesService
+    {
+        public Task Initialize() => steps.Awaited("IStatusMessagesService.Initialize");
+    }
+
+    public sealed class Iap(ScriptedSteps steps) : IIapService
+    {
+        public Task Initialize() => steps.Awaited("IIapService.Initialize");
+        public IapItemsConfig Config { get; } = new();
+    }
+
+    public sealed class AppleAuth(ScriptedSteps steps) : IAppleAuthService
+    {
+        public void Initialize() => steps.Call("IAppleAuthService.Initialize");
+    }
+
+    public sealed class Analytics(ScriptedSteps steps) : IAnalyticsService
+    {
+        public Task Initialize() => steps.Awaited("IAnalyticsService.Initialize");
+        public void SendEvent(string eventName, IReadOnlyDictionary<string, object>? parameters = null) { }
+    }
+
+    public sealed class Touch(ScriptedSteps steps) : ITouchInput
+    {
+        public bool IsTouchDownStatus => false;
+        public void Activate() => steps.Call("ITouchInput.Activate");
+        public void Deactivate() { }
+        public Vector3 GetTouchPoint() => Vector3.Zero;
+        public Vector3 GetTouchDelta() => Vector3.Zero;
+        public float GetDeltaTime() => 0;
+        public event Action? OnTouchDown { add { } remove { } }
+        public event Action? OnTouchUp { add { } remove { } }
+        public void TouchDown() { }
+        public void TouchUp() { }
+    }
+
+    public sealed class Display(ScriptedSteps steps) : IDisplayFrameRate
+    {
+        public double RefreshRate => 60;
+        public void SetTargetFrameRate(int framesPerSecond) => steps.Call($"IDisplayFrameRate.SetTargetFrameRate({framesPerSecond})");
+    }
+}

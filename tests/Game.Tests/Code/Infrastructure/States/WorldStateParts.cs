@@ -1,0 +1,261 @@
+using System.Numerics;
+using System.Reflection;
+using Orefield.Engine.Core;
+using Orefield.Engine.DebugConsole;
+using Orefield.Engine.Injection;
+using Orefield.Engine.Logging;
+using Orefield.Engine.Routines;
+using Orefield.Game.Code.Cameras;
+using Orefield.Game.Code.EventCards;
+using Orefield.Game.Code.IAP;
+using Orefield.Game.Code.Infrastructure;
+using Orefield.Game.Code.Infrastructure.Factories;
+using Orefield.Game.Code.Infrastructure.States;
+using Orefield.Game.Code.Meta.ClickPoints;
+using Orefield.Game.Code.ResourcesSystem.Converters;
+using Orefield.Game.Code.ResourcesSystem.Exchangers;
+using Orefield.Game.Code.ResourcesSystem.Processors;
+using Orefield.Game.Code.Services.Analytics;
+using Orefield.Game.Code.Services.AutoSave;
+using Orefield.Game.Code.Services.Cycles;
+using Orefield.Game.Code.Services.Equipment;
+using Orefield.Game.Code.Services.Extraction;
+using Orefield.Game.Code.Services.GameData;
+using Orefield.Game.Code.Services.GameRate;
+using Orefield.Game.Code.Services.Loading;
+using Orefield.Game.Code.Services.Mines;
+using Orefield.Game.Code.Services.OfflineTime;
+using Orefield.Game.Code.Services.PinsUI;
+using Orefield.Game.Code.Services.Sound;
+using Orefield.Game.Code.Services.Tutorial;
+using Orefield.Game.Code.Services.Windows;
+using Orefield.Game.Code.Services.World.DailyEvents;
+using Orefield.Game.Code.Services.World.Notifications;
+using Orefield.Game.Code.Services.World.PathAgents;
+using Orefield.Game.Code.Sound;
+using Orefield.Game.Code.UI.WorldHUD;
+using Orefield.Game.Code.WorldSystems.Constructions;
+using Orefield.Game.Code.WorldSystems.Particles;
+using Orefield.Game.Code.WorldSystems.Trees;
+using Orefield.Game.Tests.Code.DebugConsoleCommands;
+using Orefield.Game.Tests.Code.Services;
+
+namespace Orefield.Game.Tests.Code.Infrastructure.States;
+
+/// <summary>
+/// What the world state is made of: the world-services table over a small mining world, with the economy's services
+/// real and every service behind an interface a recording fake, and recording fakes of the project-wide services it
+/// holds. Fakes journal "Contract.Method"; a real service shows in the journal as its contract when it is looked up,
+/// which the state does at the moment of each call.
+/// </summary>
+public sealed class WorldStateParts : IDisposable
+{
+    private readonly DiContainer container;
+
+    public WorldStateParts(ScriptedSteps? steps = null)
+    {
+        Steps = steps ?? new ScriptedSteps();
+        Table = new RecordingWorldServices(Steps);
+        Camera = new FakeWorldCamera(Steps);
+        container = new DiContainer(Mining.Log, Mining.Runtime);
+        container.BindInstance(Mining.Economy.GameData);
+        container.BindInstance(Mining.Economy.Mines);
+        container.BindInstance(Mining.Clicking);
+        container.BindInstance<IWorldCameraService>(Camera);
+        container.BindInstance<IRoutineRunner>(Mining.Hub);
+        container.BindInstance<IOfflineTimeService>(Mining.OfflineTime);
+        container.BindInstance<IAnalyticsService>(Mining.Economy.Analytics);
+        container.BindInstance(Mining.StaticData);
+        container.BindInstance<ILog>(Mining.Log);
+        container.BindInstance<TimeProvider>(Mining.Clock);
+        container.BindInstance(Mining.Runtime);
+        container.BindInstance<IWindowsService>(Mining.Windows);
+        container.BindInstance(Mining.Economy.Resources);
+        container.BindInstance(Mining.Fuel);
+        Table.Add<IWorldCameraService>(Camera);
+        Table.Add(Mining.Economy.Mines);
+        Table.Add<ICyclesService>(new FakeCycles(Steps));
+        Table.Add(container.Instantiate<ClickPointsService>());
+        Table.Add(Mining.Extraction);
+        Table.Add(container.Instantiate<StorageProcessorConverterService>());
+        Table.Add(container.Instantiate<DailyEventsService>());
+        Table.Add(container.Instantiate<NotificationsService>());
+        Table.Add(container.Instantiate<CollisionAvoiderService>());
+        Table.Add(Mining.Equipment);
+        Table.Add<IWorldParticlesServiceRegistrar>(new FakeParticles(Steps));
+        Table.Add(container.Instantiate<PinsUiService>());
+        Table.Add(container.Instantiate<EventCardsService>());
+        Table.Add<ITutorialFactory>(new FakeTutorial(Steps));
+        Table.Add<IGameRateService>(new FakeGameRate(Steps));
+        Table.Add<IConstructionsUIService>(new FakeConstructionsUi(Steps));
+        Table.Add<IConstructionsService>(new FakeConstructions(Steps));
+        Table.Add(container.Instantiate<ResourceConvertersService>());
+        Table.Add(container.Instantiate<ExchangersService>());
+        Table.Add<ITreesQuadTreeService>(new FakeTrees(Steps));
+        Curtain = new Recorders.Curtain(Steps);
+        Windows = new Recorders.Windows(Steps);
+        Commands = new RecordingCommands(Steps);
+    }
+
+    public ScriptedSteps Steps { get; }
+    public List<string> Journal => Steps.Journal;
+    public MiningWorld Mining { get; } = new();
+    public RecordingWorldServices Table { get; }
+    public FakeWorldCamera Camera { get; }
+    public Recorders.Curtain Curtain { get; }
+    public Recorders.Windows Windows { get; }
+    public RecordingCommands Commands { get; }
+    public ConsoleWorld.RecordingCloud Cloud { get; } = new();
+    public Orefield.Engine.Logging.MemoryLog Log => Mining.Log;
+
+    /// <summary>A world state on <paramref name="machine"/>; the curtain, windows and save are these parts' own unless given.</summary>
+    public GameWorldState CreateState(GameStateMachine machine, ILoadingCurtainService? curtain = null, IWindowsService? windows = null,
+        LocalGameDataService? gameData = null) =>
+        new(machine, curtain ?? Curtain, Table, gameData ?? Mining.Economy.GameData, Cloud, new Recorders.AutoSave(Steps), new FakeWorldUi(Steps),
+            windows ?? Windows, new Recorders.OfflineTime(Steps), new FakeImpactSounds(Steps), new FakeWorldSound(Steps), new FakeHud(Steps),
+            new ConsoleWorld.CatalogueStore(new IapItemsConfig()), Commands, Log);
+
+    public void Dispose()
+    {
+        ConsoleWorld.DeactivateWorldGroups();
+        container.Dispose();
+        Mining.Dispose();
+    }
+
+    /// <summary>The world-services table; it journals the lookups of the services that do not journal their own calls.</summary>
+    public sealed class RecordingWorldServices(ScriptedSteps steps) : IWorldServicesProvider
+    {
+        private readonly Dictionary<Type, object> services = new();
+
+        public void Add<T>(T service) where T : class => services[typeof(T)] = service;
+
+        public void Remove<T>() where T : class => services.Remove(typeof(T));
+
+        public T? GetService<T>() where T : class
+        {
+            if (!services.TryGetValue(typeof(T), out var service)) return null;
+            if (service is not IRecordingFake) steps.Journal.Add(typeof(T).Name);
+            return (T)service;
+        }
+    }
+
+    /// <summary>A fake that journals its own calls.</summary>
+    public interface IRecordingFake;
+
+    /// <summary>A command registry that journals additions and removals and runs a command by name.</summary>
+    public sealed class RecordingCommands(ScriptedSteps steps) : ICommandRegistry
+    {
+        private readonly List<(string Name, object Owner, Delegate Handler)> commands = new();
+
+        public IEnumerable<string> Names => commands.Select(c => c.Name);
+
+        public void Add(string name, string description, object owner, Delegate handler)
+        {
+            steps.Journal.Add($"console + {name}");
+            commands.Add((name, owner, handler));
+        }
+
+        public void AddMarked(Assembly assembly) => throw new NotSupportedException();
+
+        public bool Remove(Delegate handler)
+        {
+            var removed = commands.RemoveAll(c => c.Handler.Method == handler.Method && Equals(c.Handler.Target, handler.Target));
+            steps.Journal.Add($"console - {handler.Method.Name}");
+            return removed > 0;
+        }
+
+        public int RemoveAll(object owner)
+        {
+            steps.Journal.Add($"console - {(owner as Type)?.Name ?? owner.GetType().Name}");
+            return commands.RemoveAll(c => Equals(c.Owner, owner));
+        }
+
+        /// <summary>Runs the command without arguments named <paramref name="name"/>, as typing it would.</summary>
+        public void Run(string name) => commands.Single(c => c.Name == name && c.Handler.Method.GetParameters().Length == 0).Handler.DynamicInvoke();
+    }
+
+    public sealed class FakeWorldCamera(ScriptedSteps steps) : IWorldCameraService, IRecordingFake
+    {
+        public Task Activate() => steps.Awaited("IWorldCameraService.Activate");
+        public void Deactivate() => steps.Call("IWorldCameraService.Deactivate");
+        public void FocusAt(Vector3 point) => steps.Call("IWorldCameraService.FocusAt");
+    }
+
+    public sealed class FakeCycles(ScriptedSteps steps) : ICyclesService, IRecordingFake
+    {
+        public void Activate() => steps.Call("ICyclesService.Activate");
+        public void Deactivate() => steps.Call("ICyclesService.Deactivate");
+        public int Cycle => 0;
+        public float Multiplier => 1f;
+        public Orefield.Game.Code.Boosters.Cycle? NextCycleConfig => null;
+        public void ApplyPurchase() { }
+        public bool IsNextCycleExist() => false;
+        public bool IsNextCyclePurchaseAvailable() => false;
+        public event Action<bool>? OnPurchaseAvailableStatusChanged { add { } remove { } }
+        public event Action? OnRelaunched { add { } remove { } }
+    }
+
+    public sealed class FakeParticles(ScriptedSteps steps) : IWorldParticlesServiceRegistrar, IRecordingFake
+    {
+        public void Activate() => steps.Call("IWorldParticlesServiceRegistrar.Activate");
+        public void Deactivate() => steps.Call("IWorldParticlesServiceRegistrar.Deactivate");
+    }
+
+    public sealed class FakeTutorial(ScriptedSteps steps) : ITutorialFactory, IRecordingFake
+    {
+        public Task Create() => steps.Awaited("ITutorialFactory.Create");
+        public void Remove() => steps.Call("ITutorialFactory.Remove");
+    }
+
+    public sealed class FakeGameRate(ScriptedSteps steps) : IGameRateService, IRecordingFake
+    {
+        public void Activate() => steps.Call("IGameRateService.Activate");
+        public void Deactivate() => steps.Call("IGameRateService.Deactivate");
+    }
+
+    public sealed class FakeConstructionsUi(ScriptedSteps steps) : IConstructionsUIService, IRecordingFake
+    {
+        public void Activate() => steps.Call("IConstructionsUIService.Activate");
+        public void Deactivate() => steps.Call("IConstructionsUIService.Deactivate");
+    }
+
+    public sealed class FakeConstructions(ScriptedSteps steps) : IConstructionsService, IRecordingFake
+    {
+        public event Action<bool>? OnActiveStatusChanged { add { } remove { } }
+        public Task Activate() => steps.Awaited("IConstructionsService.Activate");
+        public void Deactivate() => steps.Call("IConstructionsService.Deactivate");
+    }
+
+    public sealed class FakeTrees(ScriptedSteps steps) : ITreesQuadTreeService, IRecordingFake
+    {
+        public void Clear() => steps.Call("ITreesQuadTreeService.Clear");
+    }
+
+    public sealed class FakeWorldUi(ScriptedSteps steps) : IWorldUiFactory
+    {
+        public Task CreateUI() => steps.Awaited("IWorldUiFactory.CreateUI");
+        public void ClearUI() => steps.Call("IWorldUiFactory.ClearUI");
+        public ResourceConverterUI CreateConverterUi(DiContainer container, Template converterUiTemplate) => throw new NotSupportedException();
+        public ConstructionUIContainer CreateConstructionUI(DiContainer container, Template constructionUiTemplate) => throw new NotSupportedException();
+    }
+
+    public sealed class FakeHud(ScriptedSteps steps) : IWorldHUDServiceConfigurator
+    {
+        public void Activate() => steps.Call("IWorldHUDServiceConfigurator.Activate");
+        public void Deactivate() => steps.Call("IWorldHUDServiceConfigurator.Deactivate");
+        public void SetWorldHud(WorldHud worldHud) { }
+    }
+
+    public sealed class FakeImpactSounds(ScriptedSteps steps) : IImpactSoundsService
+    {
+        public void Activate() => steps.Call("IImpactSoundsService.Activate");
+        public void Deactivate() => steps.Call("IImpactSoundsService.Deactivate");
+    }
+
+    public sealed class FakeWorldSound(ScriptedSteps steps) : IWorldSoundService
+    {
+        public void Activate() => steps.Call("IWorldSoundService.Activate");
+        public void Deactivate() => steps.Call("IWorldSoundService.Deactivate");
+        public void SetRoomSoundproofing(float value) { }
+    }
+}
