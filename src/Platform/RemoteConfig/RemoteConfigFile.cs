@@ -2,7 +2,6 @@ using System.Text.Json;
 using Orefield.Engine.Core;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Storage;
-using Orefield.Engine.Tasks;
 
 namespace Orefield.Platform.RemoteConfig;
 
@@ -15,6 +14,7 @@ namespace Orefield.Platform.RemoteConfig;
 public sealed class RemoteConfigFile : IRemoteConfigSource
 {
     public const string FileName = "remote-config.json";
+    private const string FetchTimerName = "Remote configuration fetch";
 
     private readonly DataFolder folder;
     private readonly GameRuntime runtime;
@@ -35,16 +35,12 @@ public sealed class RemoteConfigFile : IRemoteConfigSource
     {
         if (started) return;
         started = true;
-        Fetch().Forget(log);
+        // A timer call rather than an awaited wait: it runs in a later frame's pass on the main thread, whichever
+        // context Start was called from.
+        runtime.Timers.Schedule(FetchTimerName, 0f, () => values = Read(), realtime: true);
     }
 
     public string? GetValue(string key) => values?.GetValueOrDefault(key);
-
-    private async Task Fetch()
-    {
-        await runtime.Tasks.NextFrame();
-        values = Read();
-    }
 
     private Dictionary<string, string>? Read()
     {
