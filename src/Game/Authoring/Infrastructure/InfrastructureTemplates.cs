@@ -8,7 +8,7 @@ using Orefield.Game.Code.Infrastructure.AssetManagement;
 
 namespace Orefield.Game.Authoring.Infrastructure;
 
-/// <summary>The templates of the cameras, the debug console and the store listener, registered under their asset keys.</summary>
+/// <summary>The templates of the cameras, the debug console, the store listener and the analytics object, registered under their asset keys.</summary>
 public static class InfrastructureTemplates
 {
     /// <summary>Registers every infrastructure template with <paramref name="catalogue"/>.</summary>
@@ -28,5 +28,7 @@ public static class InfrastructureTemplates
         }));
         catalogue.RegisterTemplate(AssetNames.DebugConsole, new Template(AssetNames.DebugConsole, root => root.AddComponent<DebugConsoleManager>()));
         catalogue.RegisterTemplate(AssetNames.IapListener, new Template(AssetNames.IapListener, root => root.AddComponent<IapListener>()));
+        // The analytics settings object: the desktop's analytics need no settings, so it is the bare object.
+        catalogue.RegisterTemplate(AssetNames.GameAnalytics, new Template(AssetNames.GameAnalytics, _ => { }));
     }
 }

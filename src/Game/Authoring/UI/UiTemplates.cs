@@ -50,6 +50,7 @@ public static class UiTemplates
         WindowId.ResourceSell => ResourceWindowsTemplates.ResourceSell(),
         WindowId.OfflineExtracting => ResourceWindowsTemplates.OfflineExtracting(),
         WindowId.Cycles => CyclesWindowTemplate.Create(),
+        WindowId.Terms => TermsWindowTemplate.Create(),
         _ => WindowFrameTemplate.Create(windowId),
     };
 

@@ -19,6 +19,9 @@ using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.Lockers;
 using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.Services.Windows;
+using Orefield.Game.Code.Infrastructure.States;
+using Orefield.Game.Code.TermsLinks;
+using Orefield.Platform.RemoteConfig;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.Factories;
 
@@ -59,6 +62,12 @@ public sealed class ShellUi
         Project.BindInstance(WorldServices);
         Project.BindInstance<IWorldServicesProvider>(WorldServices);
         Project.BindInstance(gameData ?? UnusedGameData());
+        // What the terms window takes: a start-up that is never entered and a remote configuration never fetched.
+        var termsStore = new PreferenceStore(UnusedFolder(), Log, new FakeTimeProvider());
+        Project.BindInstance(new GameStateMachine());
+        Project.BindInstance(termsStore);
+        Project.BindInstance(new PrivacyPolicyRemoteConfigService(
+            new PlatformRemoteConfig(new RemoteConfigFile(UnusedFolder(), Runtime, Log)), termsStore, Runtime, Log));
         Project.BindInstance<Orefield.Game.Code.UI.WorldElements.IScreenCameras>(new Orefield.Game.Tests.Code.UI.WorldElements.StillScreenCameras());
         Project.BindInstance<Orefield.Game.Code.UI.WorldElements.IWorldUiPointsLocker>(new Orefield.Game.Tests.Code.UI.WorldElements.FreeWorldUiPointsLocker());
         Project.FinishInstalling();
@@ -91,9 +100,11 @@ public sealed class ShellUi
         }
     }
 
+    private static DataFolder UnusedFolder() => new(Path.Combine(Path.GetTempPath(), "orefield-shell-" + Guid.NewGuid().ToString("N")));
+
     private LocalGameDataService UnusedGameData()
     {
-        var folder = new DataFolder(Path.Combine(Path.GetTempPath(), "orefield-shell-" + Guid.NewGuid().ToString("N")));
+        var folder = UnusedFolder();
         var clock = new FakeTimeProvider();
         return new LocalGameDataService(folder, new PreferenceStore(folder, Log, clock), Log, clock);
     }

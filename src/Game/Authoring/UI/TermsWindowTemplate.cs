@@ -1,0 +1,58 @@
+using System.Numerics;
+using Orefield.Engine.Core;
+using Orefield.Engine.UI;
+using Orefield.Game.Code.Services.Windows;
+using Orefield.Game.Code.TermsLinks;
+
+namespace Orefield.Game.Authoring.UI;
+
+/// <summary>
+/// The terms window: the shared frame with a welcome, what the player agrees to, the privacy-policy link written out
+/// and an accept button. The frame's close button is hidden: the start-up waits until the terms are accepted.
+/// </summary>
+public static class TermsWindowTemplate
+{
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+
+    public const string AcceptButtonName = "Accept Button";
+    public const string PrivacyPolicyName = "Privacy Policy";
+
+    public const string Agreement =
+        "Before you start mining, please read our Terms of Use and Privacy Policy. They say what the game keeps, " +
+        "such as your progress and the events it counts to get better, and how that is used.\n\n" +
+        "By pressing Accept you agree to them.";
+
+    public static Template Create() => WindowFrameTemplate.Create(WindowId.Terms, Fill);
+
+    private static void Fill(GameObject root)
+    {
+        var body = root.Find($"Panel/{WindowFrameTemplate.BodyName}")
+                   ?? throw new InvalidOperationException("The window frame has no body.");
+        var close = root.Find("Panel/Header/Close Button") ?? throw new InvalidOperationException("The window frame has no close button.");
+        close.SetActive(false);
+
+        var welcome = ResourceWidgets.Text(UiNodes.Node(body, "Welcome", Top, new Vector2(800f, 100f), new Vector2(0f, -60f)),
+            "<b>Welcome to Orefield!</b>", 60f, Alignment.MiddleCenter, UiPalette.Ink);
+        welcome.WordWrap = false;
+        ResourceWidgets.Text(UiNodes.Node(body, "Agreement", Top, new Vector2(780f, 480f), new Vector2(0f, -200f)),
+            Agreement, 42f, Alignment.UpperCenter, UiPalette.Ink).WordWrap = true;
+
+        var policy = UiNodes.Node(body, PrivacyPolicyName, Top, new Vector2(800f, 240f), new Vector2(0f, -720f));
+        UiNodes.Rounded(policy, UiPalette.Panel, 36f).RaycastTarget = false;
+        ResourceWidgets.Text(UiNodes.Node(policy, "Caption", TopLeft, new Vector2(740f, 60f), new Vector2(30f, -24f)),
+            "Privacy Policy", 36f, Alignment.MiddleLeft, UiPalette.MutedInk);
+        var link = ResourceWidgets.Text(UiNodes.Node(policy, "Link", TopLeft, new Vector2(740f, 130f), new Vector2(30f, -92f)),
+            "", 38f, Alignment.UpperLeft, UiPalette.Accent);
+        link.WordWrap = true;
+
+        var accept = ResourceWidgets.ActionButton(body, AcceptButtonName, Bottom, new Vector2(720f, 140f), new Vector2(0f, 60f),
+            ResourceWidgets.Sell, "Accept");
+
+        var window = root.AddComponent<TermsWindow>();
+        window.AcceptButton = accept;
+        window.PrivacyPolicyLinkText = link;
+        window.PrivacyPolicyRoot = policy;
+    }
+}

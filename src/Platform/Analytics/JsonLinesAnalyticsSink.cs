@@ -1,0 +1,62 @@
+using System.Globalization;
+using System.Text.Json;
+using Orefield.Engine.Storage;
+
+namespace Orefield.Platform.Analytics;
+
+/// <summary>
+/// The desktop's analytics: one JSON object per line in "analytics.jsonl" of the data folder, holding the UTC time,
+/// the kind, the event's name and its fields. Nothing else goes in: no device or account identifier, no session
+/// ticket, so the file can be shared as it is.
+/// </summary>
+public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
+{
+    public const string FileName = "analytics.jsonl";
+    public const string DesignKind = "design";
+
+    private readonly DataFolder folder;
+    private readonly TimeProvider clock;
+
+    public JsonLinesAnalyticsSink(DataFolder folder, TimeProvider clock)
+    {
+        this.folder = folder;
+        this.clock = clock;
+    }
+
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>The full path of the events file.</summary>
+    public string FilePath => folder.Combine(FileName);
+
+    public void Initialize() => IsInitialized = true;
+
+    public void SendDesignEvent(string eventId, IReadOnlyDictionary<string, object>? fields)
+    {
+        ArgumentNullException.ThrowIfNull(eventId);
+        if (!IsInitialized) throw new InvalidOperationException($"The analytics are not initialised; the event '{eventId}' is dropped.");
+        var line = Line(eventId, fields);
+        // One write per line: a crash can cut the last line short, but never mixes two events in one line.
+        using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+        stream.Write(line);
+    }
+
+    private byte[] Line(string eventId, IReadOnlyDictionary<string, object>? fields)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("time", clock.GetUtcNow().UtcDateTime.ToString("O", CultureInfo.InvariantCulture));
+            writer.WriteString("kind", DesignKind);
+            writer.WriteString("event", eventId);
+            if (fields is not null)
+            {
+                writer.WritePropertyName("fields");
+                JsonSerializer.Serialize(writer, fields);
+            }
+            writer.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+}

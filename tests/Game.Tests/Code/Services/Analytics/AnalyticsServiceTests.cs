@@ -1,0 +1,97 @@
+using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
+using Orefield.Engine.Assets;
+using Orefield.Engine.Core;
+using Orefield.Engine.Injection;
+using Orefield.Engine.Logging;
+using Orefield.Engine.Storage;
+using Orefield.Game.Authoring.Infrastructure;
+using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.Game.Code.Services;
+using Orefield.Game.Code.Services.Analytics;
+using Orefield.Platform.Analytics;
+using Orefield.Platform.RemoteConfig;
+
+namespace Orefield.Game.Tests.Code.Services.Analytics;
+
+public sealed class AnalyticsServiceTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+    private readonly Orefield.Engine.Logging.MemoryLog log = new();
+    private readonly GameRuntime runtime;
+    private readonly JsonLinesAnalyticsSink sink;
+    private readonly RemoteConfigFile remoteConfig;
+    private readonly AnalyticsService service;
+
+    public AnalyticsServiceTests()
+    {
+        runtime = new GameRuntime(log);
+        var folder = new DataFolder(temp.Path);
+        var catalogue = new AssetCatalogue(new ContentFolder());
+        InfrastructureTemplates.Register(catalogue);
+        var container = new DiContainer(log, runtime);
+        container.FinishInstalling();
+        sink = new JsonLinesAnalyticsSink(folder, new FakeTimeProvider(new DateTimeOffset(2024, 5, 6, 7, 8, 9, TimeSpan.Zero)));
+        remoteConfig = new RemoteConfigFile(folder, runtime, log);
+        service = new AnalyticsService(new AssetProvider(catalogue), new InjectingFactory(container), sink, remoteConfig, log);
+    }
+
+    public void Dispose() => temp.Dispose();
+
+    private IEnumerable<GameObject> AnalyticsObjects =>
+        runtime.Scenes.PersistentScene.RootObjects.Where(o => o.Name == AssetNames.GameAnalytics && !o.IsDestroyedOrPending);
+
+    [Fact]
+    public async Task Initialising_makes_the_lasting_analytics_object_once_starts_the_sink_and_the_remote_configuration()
+    {
+        File.WriteAllText(Path.Combine(temp.Path, RemoteConfigFile.FileName), """{ "privacy_policy": "{}" }""");
+
+        await service.Initialize();
+        await service.Initialize();
+        runtime.Step(0.02f);
+
+        Assert.Single(AnalyticsObjects);
+        Assert.True(sink.IsInitialized);
+        Assert.True(remoteConfig.IsReady);
+        Assert.Equal(
+            ["Tracking consent is not needed: this platform has no tracking prompt.", "Game Analytics Initialize Called"],
+            log.Lines.Select(l => l.Text).Where(t => !t.StartsWith("Remote configuration", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public async Task An_event_reaches_the_sink_with_its_parameters_and_is_logged()
+    {
+        await service.Initialize();
+        log.Clear();
+
+        service.SendEvent("StageImproved.0.3");
+        service.SendEvent("GameMark:Yes", new Dictionary<string, object> { ["answer"] = "like" });
+
+        var lines = File.ReadAllLines(sink.FilePath).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal(["StageImproved.0.3", "GameMark:Yes"], lines.Select(l => l.GetProperty("event").GetString()));
+        Assert.False(lines[0].TryGetProperty("fields", out _));
+        Assert.Equal("like", lines[1].GetProperty("fields").GetProperty("answer").GetString());
+        Assert.Equal(
+            ["AnalyticEvent[StageImproved.0.3]", "AnalyticEvent[GameMark:Yes]"],
+            log.Lines.Select(l => l.Text));
+    }
+
+    public static TheoryData<string> SinkFailures => ["not initialised", "file is a folder", "field is not JSON"];
+
+    [Theory]
+    [MemberData(nameof(SinkFailures))]
+    public async Task Sending_never_fails_towards_the_caller_when_the_sink_does(string failure)
+    {
+        IReadOnlyDictionary<string, object>? parameters = null;
+        if (failure != "not initialised") await service.Initialize();
+        if (failure == "file is a folder") Directory.CreateDirectory(sink.FilePath);
+        if (failure == "field is not JSON") parameters = new Dictionary<string, object> { ["type"] = typeof(int) };
+        log.Clear();
+
+        service.SendEvent("ConverterPurchase: Smelter", parameters);
+
+        Assert.Equal(LogLevel.Warning, log.Lines[0].Level);
+        Assert.StartsWith("The analytics event 'ConverterPurchase: Smelter' was not recorded: ", log.Lines[0].Text);
+        Assert.Equal("AnalyticEvent[ConverterPurchase: Smelter]", log.Lines[1].Text);
+    }
+}

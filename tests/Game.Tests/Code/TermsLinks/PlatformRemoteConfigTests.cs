@@ -1,0 +1,94 @@
+using Orefield.Engine.Core;
+using Orefield.Engine.Storage;
+using Orefield.Game.Code.Services.Preferences;
+using Orefield.Game.Code.TermsLinks;
+using Orefield.Platform.RemoteConfig;
+
+namespace Orefield.Game.Tests.Code.TermsLinks;
+
+/// <summary>The privacy-policy value taken from the desktop's remote configuration file, started as the analytics start it.</summary>
+public sealed class PlatformRemoteConfigTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+    private readonly Orefield.Engine.Logging.MemoryLog log = new();
+    private readonly GameRuntime runtime;
+    private readonly PreferenceStore store;
+    private readonly RemoteConfigFile file;
+    private readonly PrivacyPolicyRemoteConfigService service;
+
+    public PlatformRemoteConfigTests()
+    {
+        runtime = new GameRuntime(log);
+        var folder = new DataFolder(temp.Path);
+        store = new PreferenceStore(folder, log, new Microsoft.Extensions.Time.Testing.FakeTimeProvider());
+        file = new RemoteConfigFile(folder, runtime, log);
+        service = new PrivacyPolicyRemoteConfigService(new PlatformRemoteConfig(file), store, runtime, log);
+        var prefs = new DevicePrefsContainer<TermsPref>(store, log);
+        prefs.Data.PrivacyPolicyLink = "https://example.org/built-in";
+        prefs.Save();
+    }
+
+    public void Dispose() => temp.Dispose();
+
+    [Fact]
+    public void A_value_in_the_file_is_taken_a_frame_after_the_start_and_its_link_is_stored()
+    {
+        Write("""{ "privacy_policy": { "index": 2, "link": "https://example.org/v2" } }""");
+
+        var frames = Load(out var load);
+
+        Assert.True(load.IsCompletedSuccessfully);
+        Assert.InRange(frames, 1, 2);
+        Assert.Equal(2, service.Config.Index);
+        Assert.Equal("https://example.org/v2", StoredLink());
+    }
+
+    [Fact]
+    public void Without_the_file_the_defaults_apply_after_5_seconds_of_real_time()
+    {
+        var frames = Load(out var load);
+
+        Assert.True(load.IsCompletedSuccessfully);
+        Assert.InRange(frames * 0.02f, 4.98f, 5.06f);
+        Assert.True(log.Contains("PrivacyPolicyRemote: NOT LOADED!!!"));
+        Assert.Equal(1, service.Config.Index);
+        Assert.Equal("https://example.org/built-in", service.Config.Link);
+        Assert.Equal("https://example.org/built-in", StoredLink());
+    }
+
+    [Theory]
+    [InlineData("""{ "privacy_policy": "not a record" }""")]
+    [InlineData("""{ "privacy_policy": [1, 2] }""")]
+    public void A_malformed_value_leaves_the_defaults_and_the_stored_link(string content)
+    {
+        Write(content);
+
+        Load(out var load);
+
+        Assert.True(load.IsCompletedSuccessfully);
+        Assert.Equal(1, service.Config.Index);
+        Assert.Equal("https://example.org/built-in", StoredLink());
+        Assert.True(log.Contains("is not a policy record"));
+    }
+
+    /// <summary>Starts the file and the load as the start-up does, and steps until the load ends; returns the frames stepped.</summary>
+    private int Load(out Task load)
+    {
+        load = FrameScope.Start(runtime, () =>
+        {
+            file.Start();
+            return service.Load();
+        });
+        var frames = 0;
+        while (!load.IsCompleted && frames < 400)
+        {
+            runtime.Step(0.02f);
+            frames++;
+        }
+        return frames;
+    }
+
+    private string StoredLink() => new DevicePrefsContainer<TermsPref>(store, log).Data.PrivacyPolicyLink;
+
+    private void Write(string content) => File.WriteAllText(Path.Combine(temp.Path, RemoteConfigFile.FileName), content);
+}
