@@ -1,10 +1,11 @@
 using Orefield.Engine.Hosting;
 using Orefield.Engine.Injection;
+using Orefield.Engine.Randomness;
 using Orefield.Game.Code.Infrastructure.States;
 
 namespace Orefield.Desktop;
 
-/// <summary>What only the host knows, for the project container: the frame loop with its focus and closing, and the screen.</summary>
+/// <summary>What only the host knows, for the project container: the frame loop with its focus and closing, the screen, and a random seed per run.</summary>
 public sealed class DesktopHostInstaller : Installer
 {
     private readonly IHost host;
@@ -22,5 +23,7 @@ public sealed class DesktopHostInstaller : Installer
     {
         Container.BindInstance(host);
         Container.BindInstance(display);
+        // A player's run needs no replay, so the seed only has to differ between runs.
+        Container.Bind<IRandomSource>().FromInstance(new SeededRandom(System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue)));
     }
 }

@@ -1,4 +1,9 @@
 using Orefield.Engine.Injection;
+using Orefield.Game.Code.UI.WorldElements;
+using Orefield.Platform.Analytics;
+using Orefield.Platform.Notifications;
+using Orefield.Platform.OnlineServices;
+using Orefield.Platform.RemoteConfig;
 using Orefield.Game.Authoring.Infrastructure;
 using Orefield.Game.Code.Discounts;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
@@ -65,6 +70,7 @@ public sealed class GameInstaller : Installer
         BindStatusMessages();
         BindHelperUI();
         BindWorldSceneContainer();
+        BindNotificationCenter();
     }
 
     private void BindGameBootstrapperFactory() => Container.Bind<GameBootstrapper.Factory>().AsSingle();
@@ -75,12 +81,20 @@ public sealed class GameInstaller : Installer
     {
         Container.Bind<GameStateMachine>().AsSingle().NonLazy();
         Container.Bind<StatesFactory>().AsSingle();
-        // The terms state is built from it; where the original kept it at class level, here the container holds it.
+        // The terms state and the terms window read the one remote privacy-policy record it keeps.
         Container.Bind<PrivacyPolicyRemoteConfigService>().AsSingle();
-        // The engine's online-services core, which the start-up state awaits, is bound here once its stand-in lands.
+        // The online-services core the start-up state awaits.
+        Container.Bind<OnlineServicesCore>().AsSingle();
     }
 
-    private void BindAnalyticsService() => Container.BindInterfacesTo<AnalyticsService>().AsSingle();
+    private void BindAnalyticsService()
+    {
+        Container.BindInterfacesTo<AnalyticsService>().AsSingle();
+        // The analytics backend's stand-ins: its event sink and the remote configuration it fetches.
+        Container.Bind<IAnalyticsSink>().To<JsonLinesAnalyticsSink>().AsSingle();
+        Container.Bind<IRemoteConfigSource>().To<RemoteConfigFile>().AsSingle();
+        Container.Bind<IRemoteConfig>().To<PlatformRemoteConfig>().AsSingle();
+    }
 
     private void BindEngineEventsCatcher() =>
         Container.BindInterfacesTo<EngineEventsCatcher>()
@@ -135,7 +149,11 @@ public sealed class GameInstaller : Installer
         Container.BindInterfacesTo<WorldSoundService>().AsSingle();
     }
 
-    private void BindLockersService() => Container.BindInterfacesTo<LockersService>().AsSingle();
+    private void BindLockersService()
+    {
+        Container.BindInterfacesTo<LockersService>().AsSingle();
+        Container.BindInterfacesTo<WorldUiPointsLocker>().AsSingle();
+    }
 
     private void BindIapService() => Container.BindInterfacesTo<IapService>().AsSingle();
 
@@ -144,6 +162,9 @@ public sealed class GameInstaller : Installer
     private void BindStatusMessages() => Container.BindInterfacesTo<StatusMessagesService>().AsSingle();
 
     private void BindHelperUI() => Container.BindInterfacesTo<HelperService>().AsSingle();
+
+    /// <summary>The operating system's local notifications, set up once per run; the world's notifications schedule through it.</summary>
+    private void BindNotificationCenter() => Container.Bind<LocalNotificationCenter>().AsSingle();
 
     private void BindWorldSceneContainer() => Container.BindInterfacesAndSelfTo<WorldServicesContainer>().AsSingle().NonLazy();
 }

@@ -1,3 +1,4 @@
+using Orefield.Engine.Randomness;
 using Microsoft.Extensions.Time.Testing;
 using Orefield.Engine.Assets;
 using Orefield.Engine.Core;
@@ -59,15 +60,14 @@ public sealed class Composition : IDisposable
         temp.Dispose();
     }
 
-    /// <summary>What the desktop host binds: the host, a screen of unknown rate, and a scripted remote configuration.</summary>
+    /// <summary>What the desktop host binds: the host, a screen of unknown rate, and a seeded random source.</summary>
     public sealed class HostInstaller(IHost host) : Installer
     {
         public override void InstallBindings()
         {
             Container.BindInstance(host);
             Container.BindInstance<IDisplayFrameRate>(new UnknownDisplay());
-            // The remote configuration's adapter belongs to the online services, outside this composition.
-            Container.BindInstance<IRemoteConfig>(new States.StartUp.ScriptedRemoteConfig());
+            Container.BindInstance<IRandomSource>(new SeededRandom(7));
         }
     }
 

@@ -131,7 +131,7 @@ public static class Recorders
         public Orefield.Game.Code.WorldSystems.AI.PathAgentsConfig? PathAgentsConfig => null;
         public Orefield.Game.Code.EventCards.EventsCardPackConfig? EventsCardPackConfig => null;
         public Orefield.Game.Code.EventCards.CardActionsLinks? CardActionsLinks => null;
-        public Orefield.Game.Code.Services.Rating.GameRateConfig? GameRateConfig => null;
+        public Orefield.Game.Code.Services.GameRate.GameRateConfig? GameRateConfig => null;
         public Task InitializeAsync() => steps.Awaited("IStaticDataService.InitializeAsync");
     }
 
@@ -163,6 +163,7 @@ public static class Recorders
     public sealed class StatusMessages(ScriptedSteps steps) : IStatusMessagesService
     {
         public Task Initialize() => steps.Awaited("IStatusMessagesService.Initialize");
+        public void ShowMessage(MessageType messageType, float time, string? message) => throw new NotSupportedException();
     }
 
     public sealed class Iap(ScriptedSteps steps) : IIapService

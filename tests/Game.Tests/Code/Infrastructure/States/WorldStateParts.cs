@@ -63,6 +63,7 @@ public sealed class WorldStateParts : IDisposable
         container.BindInstance(Mining.Clicking);
         container.BindInstance<IWorldCameraService>(Camera);
         container.BindInstance<IRoutineRunner>(Mining.Hub);
+        container.BindInstance<IAppFocusEventsCatcher>(Mining.Hub);
         container.BindInstance<IOfflineTimeService>(Mining.OfflineTime);
         container.BindInstance<IAnalyticsService>(Mining.Economy.Analytics);
         container.BindInstance(Mining.StaticData);
@@ -72,6 +73,7 @@ public sealed class WorldStateParts : IDisposable
         container.BindInstance<IWindowsService>(Mining.Windows);
         container.BindInstance(Mining.Economy.Resources);
         container.BindInstance(Mining.Fuel);
+        container.BindInstance(new Orefield.Platform.Notifications.LocalNotificationCenter(Mining.Clock));
         Table.Add<IWorldCameraService>(Camera);
         Table.Add(Mining.Economy.Mines);
         Table.Add<ICyclesService>(new FakeCycles(Steps));
@@ -229,6 +231,9 @@ public sealed class WorldStateParts : IDisposable
     public sealed class FakeTrees(ScriptedSteps steps) : ITreesQuadTreeService, IRecordingFake
     {
         public void Clear() => steps.Call("ITreesQuadTreeService.Clear");
+        public void AddTrees(IEnumerable<GameObject> trees) => throw new NotSupportedException();
+        public void DestroyTree(TreePoint tree) => throw new NotSupportedException();
+        public IReadOnlyCollection<TreePoint> FindTreesInBox(Orefield.Engine.Spatial.GroundRect box) => throw new NotSupportedException();
     }
 
     public sealed class FakeWorldUi(ScriptedSteps steps) : IWorldUiFactory
