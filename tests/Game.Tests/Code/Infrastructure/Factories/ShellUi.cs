@@ -59,6 +59,9 @@ public sealed class ShellUi
         Project.BindInstance(WorldServices);
         Project.BindInstance<IWorldServicesProvider>(WorldServices);
         Project.BindInstance(gameData ?? UnusedGameData());
+        // What the main camera's picking takes.
+        Project.BindInstance<Orefield.Game.Code.Services.Input.ITouchInput>(new Orefield.Game.Tests.Code.Services.MiningWorld.ScriptedTouch());
+        Project.BindInstance<Orefield.Game.Code.Services.Preferences.IPreferencesService>(new RecordingPreferences());
         Project.BindInstance<Orefield.Game.Code.UI.WorldElements.IScreenCameras>(new Orefield.Game.Tests.Code.UI.WorldElements.StillScreenCameras());
         Project.BindInstance<Orefield.Game.Code.UI.WorldElements.IWorldUiPointsLocker>(new Orefield.Game.Tests.Code.UI.WorldElements.FreeWorldUiPointsLocker());
         Project.FinishInstalling();
