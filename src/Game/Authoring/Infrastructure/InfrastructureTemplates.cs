@@ -1,14 +1,17 @@
 using Orefield.Engine.Assets;
 using Orefield.Engine.Cameras;
 using Orefield.Engine.Core;
+using Orefield.Engine.Injection;
 using Orefield.Engine.Rendering;
+using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.DebugConsoleCommands;
 using Orefield.Game.Code.IAP;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.Game.Code.Services.Input;
 
 namespace Orefield.Game.Authoring.Infrastructure;
 
-/// <summary>The templates of the cameras, the debug console, the store listener and the analytics object, registered under their asset keys.</summary>
+/// <summary>The templates of the cameras (the world's rig included), the debug console, the store listener and the analytics object, registered under their asset keys.</summary>
 public static class InfrastructureTemplates
 {
     /// <summary>Registers every infrastructure template with <paramref name="catalogue"/>.</summary>
@@ -18,6 +21,9 @@ public static class InfrastructureTemplates
         {
             root.AddComponent<Camera>();
             root.AddComponent<CameraBrain>();
+            root.AddComponent<CameraInputRaycast>();
+            root.AddComponent<RaycastObjectsInteraction>();
+            root.AddComponent<GameObjectContext>().Installers.Add(root.AddComponent<MainCameraInstaller>());
         }));
         catalogue.RegisterTemplate(AssetNames.UICamera, new Template(AssetNames.UICamera, root =>
         {
@@ -26,6 +32,7 @@ public static class InfrastructureTemplates
             camera.Orthographic = true;
             camera.Enabled = false;
         }));
+        catalogue.RegisterTemplate(AssetNames.WorldCamera, WorldCameraTemplate.Create());
         catalogue.RegisterTemplate(AssetNames.DebugConsole, new Template(AssetNames.DebugConsole, root => root.AddComponent<DebugConsoleManager>()));
         catalogue.RegisterTemplate(AssetNames.IapListener, new Template(AssetNames.IapListener, root => root.AddComponent<IapListener>()));
         // The analytics settings object: the desktop's analytics need no settings, so it is the bare object.

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orefield.Engine.Cameras;
 using Orefield.Engine.Core;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Rendering;
@@ -9,6 +8,7 @@ using Orefield.Game.Authoring.UI;
 using Orefield.Game.Authoring.World;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Infrastructure.Installers;
+using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Meta;
 using static Orefield.Game.Authoring.World.WorldBlocks;
 
@@ -16,8 +16,8 @@ namespace Orefield.Game.Authoring.Scenes;
 
 /// <summary>
 /// The first world: a long green island in the sea with four mines along it, front to back, each growing a part per
-/// bought stage; a jetty with a boat, trees, a drone, a fixed camera that sees every mine above the mines card, a low
-/// sun and light fog. The mines' preview copies are built far out at sea, where the main camera never looks.
+/// bought stage; a jetty with a boat, trees, a drone, a sky behind the world camera rig's view, a low sun and light
+/// fog. The mines' preview copies are built far out at sea, where the main camera never looks.
 /// </summary>
 public sealed class World01SceneBuilder : ISceneBuilder
 {
@@ -89,19 +89,13 @@ public sealed class World01SceneBuilder : ISceneBuilder
 
     }
 
+    /// <summary>
+    /// The light, the fog and the sky. The camera is not the scene's: the main camera lives for the whole run and the
+    /// world's view comes from the world camera rig, so the scene only paints the main camera's background.
+    /// </summary>
     private static void BuildView(Scene scene)
     {
-        var camera = scene.CreateObject("Main Camera");
-        camera.AddComponent<Camera>().Background = Sky;
-        camera.AddComponent<CameraBrain>();
-
-        var focus = scene.CreateObject("Island Focus");
-        focus.Transform.Position = new Vector3(0f, 0f, 0.1f);
-        var view = scene.CreateObject("Island View");
-        view.Transform.Position = new Vector3(0f, 15.5f, -10.5f);
-        var virtualCamera = view.AddComponent<VirtualCamera>();
-        virtualCamera.FieldOfView = 44f;
-        virtualCamera.LookAt = focus.Transform;
+        scene.CreateObject("Sky").AddComponent<MainCameraLinker>().CameraLinkEvent = camera => camera.Background = Sky;
 
         var sun = scene.CreateObject("Sun");
         sun.Transform.Forward = new Vector3(0.5f, -1f, 0.55f);

@@ -25,11 +25,13 @@ public sealed class World01SceneBuilderTests : IDisposable
     private readonly MemoryLog log = new();
     private readonly GameRuntime runtime;
     private readonly Economy economy = Economy.Shipped();
+    private readonly Orefield.Game.Tests.Code.Cameras.GameCameras cameras;
 
     public World01SceneBuilderTests()
     {
         runtime = new GameRuntime(log);
         UiSystem.Create(runtime, new ScreenInfo(540, 960), new FixedGlyphMetrics(), new InputPointer(runtime.Input));
+        cameras = new Orefield.Game.Tests.Code.Cameras.GameCameras(runtime);
     }
 
     public void Dispose()
@@ -48,7 +50,7 @@ public sealed class World01SceneBuilderTests : IDisposable
             new EngineInstaller(runtime, new DataFolder(temp.Path), new ContentFolder(), new FakeTimeProvider(),
                 new SceneCatalogue([new World01SceneBuilder(() => [new ProjectWorldServicesInstaller()])]), new SilentSoundBackend()),
             new MinesInstaller(economy),
-            new World.RoomServices(runtime, economy),
+            new World.RoomServices(runtime, economy, cameras.Service),
         ]);
         var load = project.Container.Resolve<SceneLoader>().LoadAsync(World01SceneBuilder.SceneName);
         for (var i = 0; i < 5 && !load.IsCompleted; i++) runtime.Step(0.02f);
@@ -108,5 +110,33 @@ public sealed class World01SceneBuilderTests : IDisposable
         Assert.True(System.Numerics.Vector3.Distance(preview.Transform.Position, Mine(scene, 1).Transform.Position) > 50f);
         Assert.Equal(3, Mine(scene, 1).StageIndex);
         Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public async Task The_world_camera_sees_the_whole_island_with_its_four_mines_above_the_mines_card_under_the_scenes_sky()
+    {
+        var (scene, project) = await Load([[0]]);
+        using var _ = project;
+
+        cameras.ActivateWorld();
+        runtime.Step(0.02f);
+
+        var camera = cameras.SubSystems.Camera;
+        Assert.Equal(Orefield.Engine.Rendering.Color.FromBytes(150, 202, 236), camera.Background);
+        Assert.Same(camera, runtime.RenderWorld.ActiveCamera);
+        // The mines card covers the bottom 530 of 1920 reference pixels, its new-stage badge a little more.
+        var cardTop = 0.32f * camera.ScreenSize.Y;
+        var island = scene.RootObjects.Single(o => o.Name == "Island").Find("Meadow")!.Transform.Position;
+        var edges = new System.Numerics.Vector3[] { new(0f, 0f, 6.25f), new(0f, 0f, -6.25f), new(4.2f, 0f, 0f), new(-4.2f, 0f, 0f) };
+        Assert.All(World01SceneBuilder.MineSpots, spot => AssertSeen(camera, spot, cardTop));
+        Assert.All(edges, edge => AssertSeen(camera, island + edge, 0f));
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Error);
+    }
+
+    private static void AssertSeen(Orefield.Engine.Rendering.Camera camera, System.Numerics.Vector3 spot, float above)
+    {
+        var screen = camera.WorldToScreenPoint(spot);
+        Assert.True(screen.Z > 0f && screen.X > 0f && screen.X < camera.ScreenSize.X && screen.Y > above && screen.Y < camera.ScreenSize.Y,
+            $"{spot} is seen at {screen}.");
     }
 }

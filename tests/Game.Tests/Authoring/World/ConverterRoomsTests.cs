@@ -94,7 +94,7 @@ public sealed class ConverterRoomsTests : IDisposable
         var load = project.Container.Resolve<SceneLoader>().LoadAsync(World01SceneBuilder.SceneName);
         for (var i = 0; i < 5 && !load.IsCompleted; i++) runtime.Step(0.02f);
         scene = await load;
-        rooms.ScreenCameras.WorldCamera = scene.FindAll<Camera>().First(c => c.Enabled);
+        rooms.ScreenCameras.WorldCamera = Resolve<ICameraService>().SubSystems.Camera;
         // As the world state starts the world.
         Resolve<ResourceConvertersService>().Initialize();
         Resolve<ExchangersService>().InitializeExchangers();

@@ -24,9 +24,9 @@ namespace Orefield.Game.Tests.Authoring.World;
 
 /// <summary>
 /// The services the world scene's converter rooms take, as the world binds them, over an economy whose own services
-/// are bound beside: the three converter services, the tap-energy repeat as a script, and recording cameras, sound
-/// and enter points; the rooms' UIs go under a root canvas of their own. A test that watches the cameras itself hands
-/// its own camera service.
+/// are bound beside: the three converter services, the tap-energy repeat as a script, the game's own cameras, and
+/// recording sound and enter points; the rooms' UIs go under a root canvas of their own. A test that watches the
+/// cameras itself hands its own camera service.
 /// </summary>
 public sealed class RoomServices(GameRuntime runtime, Economy economy, ICameraService? cameras = null) : Installer
 {
@@ -34,13 +34,6 @@ public sealed class RoomServices(GameRuntime runtime, Economy economy, ICameraSe
     public RoomsWorld.RecordingEnterPoints EnterPoints { get; } = new();
     public RoomsWorld.RecordingWorldCamera WorldCamera { get; } = new();
     public Orefield.Game.Tests.Code.UI.WorldElements.StillScreenCameras ScreenCameras { get; } = new();
-
-    private ICameraService RecordingCameras()
-    {
-        var touch = new GameObject("Touch", runtime.Scenes.PersistentScene).AddComponent<RaycastObjectsInteraction>();
-        return new Orefield.Game.Tests.Code.Cameras.StubCameraService(
-            new CameraSubSystemsLinks(touch, new Orefield.Game.Tests.Code.Cameras.RecordingCameraSwitcher()));
-    }
 
     public override void InstallBindings()
     {
@@ -53,7 +46,7 @@ public sealed class RoomServices(GameRuntime runtime, Economy economy, ICameraSe
         Container.Bind<ExchangersService>().AsSingle();
         Container.BindInstance<IRenewableClickingService>(Clicking);
         Container.BindInstance<IPreferencesService>(new RecordingPreferences());
-        Container.BindInstance(cameras ?? RecordingCameras());
+        Container.BindInstance(cameras ?? new Orefield.Game.Tests.Code.Cameras.GameCameras(runtime).Service);
         Container.BindInstance<IWorldUiFactory>(new RoomUiFactory(runtime));
         Container.BindInstance<IWorldSoundService>(new RoomsWorld.RecordingSound());
         Container.BindInstance<IEnterPointsRegistrar>(EnterPoints);

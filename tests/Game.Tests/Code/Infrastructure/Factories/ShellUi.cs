@@ -68,6 +68,9 @@ public sealed class ShellUi
         Project.BindInstance(termsStore);
         Project.BindInstance(new PrivacyPolicyRemoteConfigService(
             new PlatformRemoteConfig(new RemoteConfigFile(UnusedFolder(), Runtime, Log)), termsStore, Runtime, Log));
+        // What the main camera's picking takes.
+        Project.BindInstance<Orefield.Game.Code.Services.Input.ITouchInput>(new Orefield.Game.Tests.Code.Services.MiningWorld.ScriptedTouch());
+        Project.BindInstance<Orefield.Game.Code.Services.Preferences.IPreferencesService>(new RecordingPreferences());
         Project.BindInstance<Orefield.Game.Code.UI.WorldElements.IScreenCameras>(new Orefield.Game.Tests.Code.UI.WorldElements.StillScreenCameras());
         Project.BindInstance<Orefield.Game.Code.UI.WorldElements.IWorldUiPointsLocker>(new Orefield.Game.Tests.Code.UI.WorldElements.FreeWorldUiPointsLocker());
         Project.FinishInstalling();

@@ -60,6 +60,9 @@ public sealed class GameRunnerTests : IDisposable
         project.BindInstance(startUp.Runtime.Tasks);
         project.Bind<OnlineServicesCore>().AsSingle();
         project.Bind<DiscountsService>().AsSingle();
+        project.BindInstance(startUp.Runtime.Timers);
+        project.BindInstance<TimeProvider>(startUp.Clock);
+        project.BindInstance<Orefield.Engine.Randomness.IRandomSource>(new Orefield.Engine.Randomness.SeededRandom(7));
         project.BindInstance<IDisplayFrameRate>(new Recorders.Display(steps));
         project.BindInstance<IAssetProvider>(new Recorders.AssetProvider(steps));
         project.BindInstance<IInfrastructureFactory>(new Recorders.InfrastructureFactory(steps));

@@ -112,7 +112,8 @@ public static class Recorders
         public Task<RectTransform> CreateWindow(WindowId windowId) => throw new NotSupportedException();
         public Task<StatusMessagesUI> CreateStatusMessagesService() => throw new NotSupportedException();
         public Task<HelperUI> CreateHelperUI() => throw new NotSupportedException();
-        public Task<PinsUI> CreatePinsUI() => throw new NotSupportedException();
+        // The world state's recorded order shows the pins service's lookup; the layout it would get is not drawn here.
+        public Task<PinsUI> CreatePinsUI() => Task.FromResult<PinsUI>(null!);
         public Task<GameObject> CreateRootedUIByAssetName(string assetName, bool isAlwaysTop, int priority) => throw new NotSupportedException();
         public void RemoveRootedUi(GameObject rootedUI) => throw new NotSupportedException();
     }

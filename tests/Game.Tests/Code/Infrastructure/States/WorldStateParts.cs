@@ -64,6 +64,10 @@ public sealed class WorldStateParts : IDisposable
         container.BindInstance<IWorldCameraService>(Camera);
         container.BindInstance<IRoutineRunner>(Mining.Hub);
         container.BindInstance<IAppFocusEventsCatcher>(Mining.Hub);
+        container.BindInstance<IUIFactory>(new Recorders.UiFactory(Steps));
+        container.BindInstance<Orefield.Game.Code.Services.Preferences.IPreferencesService>(new RecordingPreferences());
+        container.BindInstance<Orefield.Engine.Randomness.IRandomSource>(new Orefield.Engine.Randomness.SeededRandom(7));
+        container.BindInstance<ICommandRegistry>(new InertCommandRegistry());
         container.BindInstance<IOfflineTimeService>(Mining.OfflineTime);
         container.BindInstance<IAnalyticsService>(Mining.Economy.Analytics);
         container.BindInstance(Mining.StaticData);
@@ -74,6 +78,7 @@ public sealed class WorldStateParts : IDisposable
         container.BindInstance(Mining.Economy.Resources);
         container.BindInstance(Mining.Fuel);
         container.BindInstance(new Orefield.Platform.Notifications.LocalNotificationCenter(Mining.Clock));
+        container.BindInstance(new Orefield.Engine.Localization.StringTables(new Orefield.Engine.Assets.ContentFolder(), Mining.Log, System.Globalization.CultureInfo.InvariantCulture));
         Table.Add<IWorldCameraService>(Camera);
         Table.Add(Mining.Economy.Mines);
         Table.Add<ICyclesService>(new FakeCycles(Steps));

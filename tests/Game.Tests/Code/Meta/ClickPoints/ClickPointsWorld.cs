@@ -35,7 +35,6 @@ public sealed class ClickPointsWorld : IDisposable
         WorldCamera.OrthographicSize = 960f;
         Cameras.WorldCamera = WorldCamera;
         Service = new ClickPointsService(Mining.Clicking, Mining.Economy.Mines, Focus, Mining.Economy.GameData);
-        var touch = new GameObject("Main Camera", Scene).AddComponent<RaycastObjectsInteraction>();
         Container = new DiContainer(Mining.Log, Runtime);
         Container.BindInstance<Orefield.Engine.Logging.ILog>(Mining.Log);
         Container.BindInstance(Service);
@@ -43,7 +42,7 @@ public sealed class ClickPointsWorld : IDisposable
         Container.BindInstance(Mining.Economy.GameData);
         Container.BindInstance(Mining.Clicking);
         Container.BindInstance(Mining.StaticData);
-        Container.BindInstance<ICameraService>(new Orefield.Game.Tests.Code.Cameras.StubCameraService(new CameraSubSystemsLinks(touch, Switcher)));
+        Container.BindInstance<ICameraService>(new Orefield.Game.Tests.Code.Cameras.StubCameraService(CameraParts.Links(Scene, Switcher)));
         Container.BindInstance<IScreenCameras>(Cameras);
         Container.BindInstance<IWorldUiPointsLocker>(new FreeWorldUiPointsLocker());
         Container.BindInstance<IWorldServicesProvider>(WorldServices);

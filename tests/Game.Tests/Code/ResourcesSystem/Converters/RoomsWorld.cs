@@ -30,7 +30,8 @@ public sealed class RoomsWorld : IDisposable
     public RoomsWorld(Action<GameDataV1>? prepare = null)
     {
         Economy = new Economy(prepare: prepare);
-        Touch = new GameObject("Main Camera", Shell.World).AddComponent<RaycastObjectsInteraction>();
+        var cameras = Orefield.Game.Tests.Code.Cameras.CameraParts.Links(Shell.World, new Orefield.Game.Tests.Code.Cameras.RecordingCameraSwitcher());
+        Touch = cameras.ObjectsTouchInteractionSystem;
         Service = new ResourceConvertersService(Economy.GameData, Economy.Mines, Economy.Analytics, WorldCamera);
         _ = Shell.UiRoot;
         WorldUi = new WorldUiFactory(Shell.UiFactory, new NoHud());
@@ -41,7 +42,7 @@ public sealed class RoomsWorld : IDisposable
         Container.BindInstance(Economy.GameData);
         Container.BindInstance(Economy.Purchases);
         Container.BindInstance<IWorldUiFactory>(WorldUi);
-        Container.BindInstance<ICameraService>(new Orefield.Game.Tests.Code.Cameras.StubCameraService(new CameraSubSystemsLinks(Touch, new Orefield.Game.Tests.Code.Cameras.RecordingCameraSwitcher())));
+        Container.BindInstance<ICameraService>(new Orefield.Game.Tests.Code.Cameras.StubCameraService(cameras));
         Container.BindInstance<IWorldSoundService>(Sound);
         Container.BindInstance<IEnterPointsRegistrar>(EnterPoints);
         Container.FinishInstalling();

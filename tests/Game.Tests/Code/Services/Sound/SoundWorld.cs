@@ -46,8 +46,7 @@ public sealed class SoundWorld : IDisposable
         Shell = new ShellUi(GameData);
         _ = Shell.UiRoot;
         Sound = new SoundSystem(Shell.Runtime, Backend, SoundBankReader.Parse(Bank, Shell.Log));
-        var touch = new GameObject("Main Camera", Shell.World).AddComponent<RaycastObjectsInteraction>();
-        Cameras = new StubCameraService(new CameraSubSystemsLinks(touch, Switcher));
+        Cameras = new StubCameraService(CameraParts.Links(Shell.World, Switcher));
     }
 
     public ShellUi Shell { get; }
