@@ -12,6 +12,7 @@ using Orefield.Engine.Sound;
 using Orefield.Engine.Storage;
 using Orefield.Engine.Tasks;
 using Orefield.Engine.UI;
+using Orefield.Game.Authoring;
 using Orefield.Game.Authoring.Scenes;
 using Orefield.Game.Code.Infrastructure.Installers;
 using Orefield.Game.Code.Infrastructure.States;
@@ -103,6 +104,7 @@ public sealed class DesktopApp
     public static ProjectContext ComposeProject(GameRuntime runtime, IHost host, IDisplayFrameRate display, EngineInstaller engine)
     {
         var project = new ProjectContext(runtime, [engine, new GameInstaller(), new DesktopHostInstaller(host, display)]);
+        GameTemplates.Register(project.Container.Resolve<AssetCatalogue>());
         host.Closing += project.Container.Resolve<IAutoSaveService>().SaveOnQuit;
         return project;
     }

@@ -93,6 +93,8 @@ public sealed class WorldInstaller : Installer
     {
         Container.Bind<ClickingService>().AsSingle();
         Container.Bind<RenewableClickingService>().AsSingle();
+        // The storage controls take the gauge by its narrow contract, which is no world service and stays out of the table.
+        Container.Bind<IRenewableClickingService>().FromMethod(container => container.Resolve<RenewableClickingService>()).AsSingle();
         Container.Bind<ClickPointsService>().AsSingle();
     }
 

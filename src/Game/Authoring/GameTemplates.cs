@@ -1,0 +1,17 @@
+using Orefield.Engine.Assets;
+using Orefield.Game.Authoring.Infrastructure;
+using Orefield.Game.Authoring.Tutorial;
+using Orefield.Game.Authoring.UI;
+
+namespace Orefield.Game.Authoring;
+
+/// <summary>Every template the game's catalogue builds from code, registered with one call by whoever composes the game.</summary>
+public static class GameTemplates
+{
+    public static void Register(AssetCatalogue catalogue)
+    {
+        InfrastructureTemplates.Register(catalogue);
+        UiTemplates.Register(catalogue);
+        TutorialTemplates.Register(catalogue);
+    }
+}
