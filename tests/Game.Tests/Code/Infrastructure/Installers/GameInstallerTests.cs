@@ -25,6 +25,11 @@ using Orefield.Game.Code.Services.StatusMessages;
 using Orefield.Game.Code.Services.UI.WorldUiHud;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.TermsLinks;
+using Orefield.Game.Code.UI.WorldElements;
+using Orefield.Platform.Analytics;
+using Orefield.Platform.Notifications;
+using Orefield.Platform.OnlineServices;
+using Orefield.Platform.RemoteConfig;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.Installers;
 
@@ -38,6 +43,9 @@ public sealed class GameInstallerTests : IDisposable
 
     private static (Type Service, Type[] Contracts, bool AtStart) Class<T>(bool atStart = false) => (typeof(T), [typeof(T)], atStart);
 
+    private static (Type Service, Type[] Contracts, bool AtStart) Contract<TContract, TService>() where TService : TContract =>
+        (typeof(TService), [typeof(TContract)], false);
+
     // The composition's steps in order, with the binding kind and eagerness of each service.
     private static readonly (Type Service, Type[] Contracts, bool AtStart)[] Table =
     [
@@ -46,9 +54,13 @@ public sealed class GameInstallerTests : IDisposable
         Class<GameStateMachine>(atStart: true),
         Class<StatesFactory>(),
         Class<PrivacyPolicyRemoteConfigService>(),
+        Class<OnlineServicesCore>(),
         Interfaces<AnalyticsService>(),
+        Contract<IAnalyticsSink, JsonLinesAnalyticsSink>(),
+        Contract<IRemoteConfigSource, RemoteConfigFile>(),
+        Contract<IRemoteConfig, PlatformRemoteConfig>(),
         Interfaces<EngineEventsCatcher>(),
-        (typeof(SceneLoader), [typeof(ISceneLoader)], false),
+        Contract<ISceneLoader, SceneLoader>(),
         Interfaces<LoadingCurtainService>(),
         Interfaces<DesktopTouchInput>(atStart: true),
         Interfaces<CameraService>(atStart: true),
@@ -68,11 +80,13 @@ public sealed class GameInstallerTests : IDisposable
         Interfaces<ImpactSoundsService>(),
         Interfaces<WorldSoundService>(),
         Interfaces<LockersService>(),
+        Interfaces<WorldUiPointsLocker>(),
         Interfaces<IapService>(),
         Class<DiscountsService>(),
         Interfaces<StatusMessagesService>(),
         Interfaces<HelperService>(),
         (typeof(WorldServicesContainer), [.. typeof(WorldServicesContainer).GetInterfaces(), typeof(WorldServicesContainer)], true),
+        Class<LocalNotificationCenter>(),
     ];
 
     [Fact]

@@ -24,14 +24,15 @@ namespace Orefield.Game.Tests.Code.Infrastructure.States;
 [Collection(nameof(ConsoleStaticsCollection))]
 public sealed class GameBootstrapStateTests : IDisposable
 {
-    // The discounts are a class of their own with no recording seam; their step sits between preferences and the locker.
+    // The discounts are a class of their own; their step shows as the save of the schedule they start, between
+    // preferences and the locker.
     private static readonly string[] InitOrder =
     [
 #if DEBUG
         "IInfrastructureFactory.CreateGameDebugConsole",
 #endif
         "IDisplayFrameRate.SetTargetFrameRate(60)", "IAssetProvider.InitializeAsync", "IStaticDataService.InitializeAsync",
-        "IPreferencesService.Initialize", "IOfflineTimeService.InitializeLocker", "IStatusMessagesService.Initialize",
+        "IPreferencesService.Initialize", "IPreferencesService.SaveDiscountsTime", "IOfflineTimeService.InitializeLocker", "IStatusMessagesService.Initialize",
         "IInfrastructureFactory.CreateEventSystem", "ICameraService.Initialize", "IUIFactory.CreateUiRoot", "IHelperService.Initialize",
         "IIapService.Initialize", "IAppleAuthService.Initialize", "IAnalyticsService.Initialize", "IWindowsService.Initialize",
         "ITouchInput.Activate",

@@ -118,13 +118,18 @@ public static class Recorders
         public void RemoveRootedUi(GameObject rootedUI) => throw new NotSupportedException();
     }
 
+    /// <summary>As the real service does, it has the discounts' schedule only once its load has completed.</summary>
     public sealed class StaticData(ScriptedSteps steps) : Orefield.Game.Code.Services.StaticData.IStaticDataService
     {
+        private static readonly Orefield.Game.Code.Discounts.DiscountsConfig Discounts =
+            Orefield.Game.Tests.Code.Services.StaticData.ConfigJson.Read<Orefield.Game.Code.Discounts.DiscountsConfig>(
+                """{ "salesIntervalMin": 3600, "salesIntervalMax": 7200, "salesLengthMin": 900, "salesLengthMax": 1800 }""");
+
         public Orefield.Game.Code.Feel.FeelsSettings? FeelsSettings => null;
         public Orefield.Game.Code.Sound.SoundConfig? SoundConfig => null;
         public UIWindowsSettings? UIWindowsSettings => null;
         public Orefield.Game.Code.Icons.IconsConfig? IconsConfig => null;
-        public Orefield.Game.Code.Discounts.DiscountsConfig? DiscountsConfig => null;
+        public Orefield.Game.Code.Discounts.DiscountsConfig? DiscountsConfig { get; private set; }
         public Orefield.Game.Code.Discounts.DiscountItemsConfig? DiscountItemsConfig => null;
         public IapItemsConfig? IapItemsConfig => null;
         public Orefield.Game.Code.Services.StaticData.WorldsListConfig? WorldsConfig => null;
@@ -133,7 +138,11 @@ public static class Recorders
         public Orefield.Game.Code.EventCards.EventsCardPackConfig? EventsCardPackConfig => null;
         public Orefield.Game.Code.EventCards.CardActionsLinks? CardActionsLinks => null;
         public Orefield.Game.Code.Services.GameRate.GameRateConfig? GameRateConfig => null;
-        public Task InitializeAsync() => steps.Awaited("IStaticDataService.InitializeAsync");
+        public async Task InitializeAsync()
+        {
+            await steps.Awaited("IStaticDataService.InitializeAsync");
+            DiscountsConfig = Discounts;
+        }
     }
 
     public sealed class Preferences(ScriptedSteps steps) : Orefield.Game.Code.Services.Preferences.IPreferencesService
@@ -144,7 +153,8 @@ public static class Recorders
         public Orefield.Game.Code.EventCards.GrabbedEventCardData GrabbedEventCardData { get; } = new();
         public void Initialize() => steps.Call("IPreferencesService.Initialize");
         public void SaveSettingsPrefs() { }
-        public void SaveDiscountsTime() { }
+        // The discounts' only trace: a first run's schedule is due, so readying them stores the period they start.
+        public void SaveDiscountsTime() => steps.Call("IPreferencesService.SaveDiscountsTime");
         public void SavePlayFabLoginPrefs() { }
         public void SaveGrabbedEventCardPrefs() { }
     }
