@@ -12,7 +12,7 @@ using Orefield.Game.Code.Services.Extraction;
 using Orefield.Game.Code.Services.Fuel;
 using Orefield.Game.Code.Services.GameRate;
 using Orefield.Game.Code.Services.Mines;
-using Orefield.Game.Code.Services.PinsUI;
+using Orefield.Game.Code.Services.Pins;
 using Orefield.Game.Code.Services.Resources;
 using Orefield.Game.Code.Services.Tutorial;
 using Orefield.Game.Code.Services.World.Cameras;

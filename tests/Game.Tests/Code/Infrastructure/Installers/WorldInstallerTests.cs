@@ -22,7 +22,7 @@ using Orefield.Game.Code.Services.Fuel;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.GameRate;
 using Orefield.Game.Code.Services.Mines;
-using Orefield.Game.Code.Services.PinsUI;
+using Orefield.Game.Code.Services.Pins;
 using Orefield.Game.Code.Services.Resources;
 using Orefield.Game.Code.Services.Tutorial;
 using Orefield.Game.Code.Services.World.Cameras;
@@ -55,7 +55,10 @@ public sealed class WorldInstallerTests : IDisposable
         Class<EquipmentService>(),
         Class<ResourcesService>(), Class<ResourceExtractingService>(), Class<PurchaseByResourcesService>(),
         Class<ResourceConvertersService>(), Class<StorageProcessorConverterService>(), Class<ExchangersService>(),
-        Class<ClickingService>(), Class<RenewableClickingService>(), Class<ClickPointsService>(),
+        Class<ClickingService>(),
+        // The gauge's narrow contract too, for the storage controls; it is no world service.
+        (typeof(RenewableClickingService), [typeof(RenewableClickingService), typeof(IRenewableClickingService)]),
+        Class<ClickPointsService>(),
         Class<FuelService>(),
         Interfaces<ConstructionFactory>(),
         Interfaces<ConstructionsUIService>(), Interfaces<ConstructionsService>(),

@@ -25,7 +25,7 @@ using Orefield.Game.Code.Services.GameRate;
 using Orefield.Game.Code.Services.Loading;
 using Orefield.Game.Code.Services.Mines;
 using Orefield.Game.Code.Services.OfflineTime;
-using Orefield.Game.Code.Services.PinsUI;
+using Orefield.Game.Code.Services.Pins;
 using Orefield.Game.Code.Services.Sound;
 using Orefield.Game.Code.Services.Tutorial;
 using Orefield.Game.Code.Services.Windows;

@@ -3,7 +3,7 @@ using Orefield.Game.Authoring.Tutorial;
 using Orefield.Game.Code.Helper;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.Services.Helper;
-using Orefield.Game.Code.Services.PinsUI;
+using Orefield.Game.Code.Services.Pins;
 using Orefield.Game.Code.Services.StatusMessages;
 using Orefield.Game.Code.Services.Tutorial;
 using Orefield.Game.Code.StatusMessages;

@@ -1,13 +1,13 @@
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Infrastructure.Factories;
 
-namespace Orefield.Game.Code.Services.PinsUI;
+namespace Orefield.Game.Code.Services.Pins;
 
 /// <summary>The pins' layout under the UI root, made for each world visit.</summary>
 public sealed class PinsUiService : IWorldService
 {
     private readonly IUIFactory _uiFactory;
-    private Pins.PinsUI? _pinsUI;
+    private Orefield.Game.Code.Pins.PinsUI? _pinsUI;
 
     public PinsUiService(IUIFactory uiFactory) => _uiFactory = uiFactory;
 
