@@ -28,7 +28,7 @@ public static class UiTemplates
         catalogue.RegisterTemplate(AssetNames.UIRoot, new Template(AssetNames.UIRoot, UiNodes.NewRect, root => UiNodes.RootCanvas(root)));
         catalogue.RegisterTemplate(AssetNames.UIWindowsRoot, Layer(AssetNames.UIWindowsRoot));
         catalogue.RegisterTemplate(AssetNames.PinsUI, Layer<PinsUI>(AssetNames.PinsUI));
-        catalogue.RegisterTemplate(AssetNames.StatusMessageUI, OwnCanvas<StatusMessagesUI>(AssetNames.StatusMessageUI, StatusMessagesSortingOrder, alwaysOnTop: true));
+        catalogue.RegisterTemplate(AssetNames.StatusMessageUI, StatusMessageTemplate.Create(StatusMessagesSortingOrder));
         catalogue.RegisterTemplate(AssetNames.HelperUI, OwnCanvas<HelperUI>(AssetNames.HelperUI, HelperSortingOrder, alwaysOnTop: false));
         catalogue.RegisterTemplate(AssetNames.WorldPointsHUD, WorldPointsHudTemplate.Create());
         catalogue.RegisterTemplate(AssetNames.ClickingTextDrawer, Layer(AssetNames.ClickingTextDrawer));

@@ -4,16 +4,21 @@ using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.Meta.ClickPoints;
+using Orefield.Game.Code.UI.WorldElements;
 
 namespace Orefield.Game.Authoring.UI;
 
 /// <summary>
 /// The world-points layer over the whole screen: a round marker over every shown click point, a white disc ringed in
-/// its mine's colour with the stage number on it; pressing the marker starts tapping at that point.
+/// its mine's colour with the stage number on it; pressing the marker starts tapping at that point. Over the rooms
+/// the player can go into stand their enter markers (<see cref="EnterPointMarkerTemplate"/>).
 /// </summary>
 public static class WorldPointsHudTemplate
 {
     public const string MarkerName = "Click Point Marker";
+
+    /// <summary>The layer that the enter markers are drawn in.</summary>
+    public const string EnterPointsName = "Enter Points";
 
     private static readonly Vector2 MarkerSize = new(120f, 120f);
     private static readonly Color Disc = Color.FromBytes(250, 248, 240);
@@ -22,6 +27,7 @@ public static class WorldPointsHudTemplate
     {
         UiNodes.Stretch(root);
         root.AddComponent<ClickPointsDrawer>().ClickPointUITemplate = Marker();
+        UiNodes.Stretched(root, EnterPointsName).AddComponent<EnterPointsDrawer>().EnterPointUiTemplate = EnterPointMarkerTemplate.Create();
     });
 
     private static Template Marker() => new(MarkerName, UiNodes.NewRect, root =>

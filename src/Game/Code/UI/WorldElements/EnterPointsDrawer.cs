@@ -1,5 +1,4 @@
 using Orefield.Engine.Core;
-using Orefield.Engine.Injection;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Infrastructure.Factories;
 
@@ -11,17 +10,12 @@ namespace Orefield.Game.Code.UI.WorldElements;
 /// </summary>
 public sealed class EnterPointsDrawer : WorldElementsInUiDrawer<EnterPointUI, IEnterPoint>
 {
-    private DiContainer? _diContainer;
     private IWorldServicesProvider? _worldServicesProvider;
 
     /// <summary>The template of one marker; its root carries the <see cref="EnterPointUI"/>.</summary>
     public Template? EnterPointUiTemplate { get; set; }
 
-    public void Construct(DiContainer diContainer, IWorldServicesProvider worldServicesProvider)
-    {
-        _diContainer = diContainer;
-        _worldServicesProvider = worldServicesProvider;
-    }
+    public void Construct(IWorldServicesProvider worldServicesProvider) => _worldServicesProvider = worldServicesProvider;
 
     protected override IReadOnlyList<IEnterPoint> UiElementsInWorld =>
         _worldServicesProvider?.GetService<IEnterPointsProvider>()?.EnterPoints ?? [];
@@ -29,8 +23,9 @@ public sealed class EnterPointsDrawer : WorldElementsInUiDrawer<EnterPointUI, IE
     protected override EnterPointUI InstantiateUiElement()
     {
         var template = EnterPointUiTemplate ?? throw new InvalidOperationException($"{nameof(EnterPointsDrawer)} on '{Name}' has no marker template.");
-        var container = _diContainer ?? throw new InvalidOperationException($"{nameof(EnterPointsDrawer)} on '{Name}' was not injected.");
-        return RootComponent.Require<EnterPointUI>(container.Instantiate(template, Transform), template.Name);
+        // Built without injection: the marker takes nothing from the container, and the container would take the
+        // marker's Construct, which binds it to its point, for an injection method it cannot fill.
+        return RootComponent.Require<EnterPointUI>(template.Instantiate(Runtime, Transform), template.Name);
     }
 
     protected override void InsertUiElementData(EnterPointUI uiElement, IEnterPoint uiElementInWorld) => uiElement.Construct(uiElementInWorld);

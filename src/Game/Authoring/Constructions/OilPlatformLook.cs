@@ -1,0 +1,136 @@
+using System.Numerics;
+using Orefield.Engine.Animation;
+using Orefield.Engine.Core;
+using Orefield.Engine.Rendering;
+using Orefield.Game.Authoring.World;
+using static Orefield.Game.Authoring.World.WorldBlocks;
+
+namespace Orefield.Game.Authoring.Constructions;
+
+/// <summary>
+/// The two looks of the oil platform, standing in the sea: the building site (piles driven into the water, a scaffold,
+/// a half-laid deck and a crane barge with its load) and the finished platform (yellow legs, a deck with quarters and a
+/// helideck, a red-and-white derrick and a burning flare on a boom). The root sits at sea level's reference height:
+/// the sea's surface is <see cref="Waterline"/> below it.
+/// </summary>
+public static class OilPlatformLook
+{
+    /// <summary>The sea's surface in the root's space, as the world scene lays it.</summary>
+    public const float Waterline = -0.3f;
+
+    private const float DeckHeight = 0.55f;
+
+    private static readonly Color LegYellow = Color.FromBytes(232, 186, 52);
+    private static readonly Color DeckGrey = Color.FromBytes(128, 132, 138);
+    private static readonly Color DerrickRed = Color.FromBytes(204, 62, 48);
+    private static readonly Color Paint = Color.FromBytes(244, 242, 234);
+    private static readonly Color Safety = Color.FromBytes(246, 132, 36);
+    private static readonly Color Flame = Color.FromBytes(255, 170, 48);
+    private static readonly Color FlameCore = Color.FromBytes(255, 232, 120);
+    private static readonly Color HelideckGreen = Color.FromBytes(64, 110, 80);
+    private static readonly Color Foam = Color.FromBytes(226, 240, 246);
+
+    private static readonly Vector2[] LegCorners = [new(-0.55f, -0.55f), new(0.55f, -0.55f), new(-0.55f, 0.55f), new(0.55f, 0.55f)];
+
+    /// <summary>The site: four piles with foam at the waterline, a scaffold on two of them, planks and a crane barge.</summary>
+    public static void BuildSite(GameObject root)
+    {
+        var piles = Group(root, "Piles", Vector3.Zero);
+        foreach (var corner in LegCorners)
+        {
+            // Piles stand at different heights: they are still being driven.
+            var top = 0.25f + 0.12f * (corner.X + corner.Y + 1.1f);
+            var height = top - Waterline + 0.2f;
+            Block(piles, "Pile", PrimitiveMesh.Cylinder, new(corner.X, top - height / 2f, corner.Y), new(0.16f, height / 2f, 0.16f), MineLook.Steel);
+            Block(piles, "Pile Cap", PrimitiveMesh.Cylinder, new(corner.X, top, corner.Y), new(0.2f, 0.02f, 0.2f), Safety);
+            Block(piles, "Foam", PrimitiveMesh.Cylinder, new(corner.X, Waterline + 0.01f, corner.Y), new(0.32f, 0.01f, 0.32f), Foam);
+        }
+
+        var scaffold = Group(root, "Scaffold", new(0f, 0f, 0.55f));
+        foreach (var x in new[] { -0.55f, 0f, 0.55f })
+            Block(scaffold, "Pole", PrimitiveMesh.Box, new(x, 0.25f, 0.12f), new(0.035f, 1.1f, 0.035f), Safety);
+        foreach (var y in new[] { 0.05f, 0.4f, 0.75f })
+            Block(scaffold, "Rail", PrimitiveMesh.Box, new(0f, y, 0.12f), new(1.16f, 0.03f, 0.03f), Safety);
+        Block(scaffold, "Brace", PrimitiveMesh.Box, new(-0.28f, 0.4f, 0.12f), new(0.03f, 0.85f, 0.03f), Safety, new(0f, 0f, 38f));
+        Block(scaffold, "Brace", PrimitiveMesh.Box, new(0.28f, 0.4f, 0.12f), new(0.03f, 0.85f, 0.03f), Safety, new(0f, 0f, -38f));
+
+        var planks = Group(root, "Deck Planks", new(0f, DeckHeight - 0.1f, 0.3f));
+        for (var i = 0; i < 4; i++)
+            Block(planks, "Plank", PrimitiveMesh.Box, new(-0.45f + i * 0.3f, 0f, 0f), new(0.26f, 0.05f, 0.6f), MineLook.Timber);
+
+        var barge = Group(root, "Crane Barge", new(0.15f, Waterline, -1.05f));
+        Block(barge, "Hull", PrimitiveMesh.Box, new(0f, 0.06f, 0f), new(1.3f, 0.18f, 0.6f), DerrickRed);
+        Block(barge, "Hull Deck", PrimitiveMesh.Box, new(0f, 0.16f, 0f), new(1.24f, 0.03f, 0.54f), DeckGrey);
+        foreach (var x in new[] { 0.2f, 0.45f })
+            Block(barge, "Pipe Load", PrimitiveMesh.Cylinder, new(x, 0.23f, 0f), new(0.1f, 0.25f, 0.1f), MineLook.Steel, new(90f, 0f, 0f));
+        var crane = Group(barge, "Crane", new(-0.4f, 0.18f, 0f));
+        Block(crane, "Cab", PrimitiveMesh.Box, new(0f, 0.12f, 0f), new(0.26f, 0.22f, 0.26f), LegYellow);
+        var jib = Group(crane, "Jib", new(0f, 0.24f, 0f));
+        Block(jib, "Boom", PrimitiveMesh.Box, new(0f, 0.32f, 0.34f), new(0.06f, 0.06f, 0.95f), LegYellow, new(-42f, 0f, 0f));
+        Block(jib, "Hook Line", PrimitiveMesh.Box, new(0f, 0.36f, 0.69f), new(0.015f, 0.55f, 0.015f), MineLook.Steel);
+        Block(jib, "Hook Load", PrimitiveMesh.Box, new(0f, 0.06f, 0.69f), new(0.18f, 0.1f, 0.18f), Safety);
+        Spin(jib, 24f, Vector3.UnitY);
+
+        Block(root, "Buoy", PrimitiveMesh.Capsule, new(-0.95f, Waterline + 0.08f, -0.6f), new(0.14f, 0.11f, 0.14f), Safety);
+        Block(root, "Buoy", PrimitiveMesh.Capsule, new(0.95f, Waterline + 0.08f, 0.9f), new(0.14f, 0.11f, 0.14f), Safety);
+    }
+
+    /// <summary>The finished platform, drilling: legs with braces, the deck and its modules, the derrick and the flare.</summary>
+    public static void BuildPlatform(GameObject root)
+    {
+        var legs = Group(root, "Legs", Vector3.Zero);
+        var legHeight = DeckHeight - Waterline + 0.25f;
+        foreach (var corner in LegCorners)
+        {
+            Block(legs, "Leg", PrimitiveMesh.Cylinder, new(corner.X, DeckHeight - legHeight / 2f, corner.Y), new(0.15f, legHeight / 2f, 0.15f), LegYellow);
+            Block(legs, "Foam", PrimitiveMesh.Cylinder, new(corner.X, Waterline + 0.01f, corner.Y), new(0.3f, 0.01f, 0.3f), Foam);
+        }
+        foreach (var side in new[] { -0.55f, 0.55f })
+        {
+            Block(legs, "Brace", PrimitiveMesh.Box, new(side, 0.12f, 0f), new(0.04f, 0.04f, 1.1f), LegYellow);
+            Block(legs, "Brace", PrimitiveMesh.Box, new(0f, 0.12f, side), new(1.1f, 0.04f, 0.04f), LegYellow);
+        }
+
+        var deck = Group(root, "Deck", new(0f, DeckHeight, 0f));
+        Block(deck, "Floor", PrimitiveMesh.Box, new(0f, 0f, 0f), new(1.45f, 0.1f, 1.45f), DeckGrey);
+        Block(deck, "Edge", PrimitiveMesh.Box, new(0f, -0.03f, 0f), new(1.5f, 0.05f, 1.5f), Safety);
+        Block(deck, "Quarters", PrimitiveMesh.Box, new(-0.38f, 0.2f, -0.38f), new(0.6f, 0.3f, 0.55f), Paint);
+        Block(deck, "Quarters Roof", PrimitiveMesh.Box, new(-0.38f, 0.37f, -0.38f), new(0.64f, 0.05f, 0.6f), DerrickRed);
+        Block(deck, "Windows", PrimitiveMesh.Box, new(-0.38f, 0.24f, -0.66f), new(0.5f, 0.06f, 0.01f), MineLook.Steel);
+        Block(deck, "Helideck", PrimitiveMesh.Cylinder, new(-0.38f, 0.42f, -0.38f), new(0.6f, 0.015f, 0.6f), HelideckGreen);
+        Block(deck, "Helideck Mark", PrimitiveMesh.Cylinder, new(-0.38f, 0.44f, -0.38f), new(0.36f, 0.01f, 0.36f), LegYellow);
+        foreach (var (x, z) in new[] { (0.42f, -0.42f), (0.42f, -0.1f) })
+            Block(deck, "Tank", PrimitiveMesh.Cylinder, new(x, 0.16f, z), new(0.24f, 0.12f, 0.24f), Paint);
+
+        var derrick = Group(deck, "Derrick", new(0.25f, 0.05f, 0.3f));
+        (float Width, float Height, Color Colour)[] tiers = [(0.42f, 0.3f, DerrickRed), (0.32f, 0.3f, Paint), (0.23f, 0.3f, DerrickRed), (0.15f, 0.25f, Paint)];
+        var y = 0f;
+        foreach (var (width, height, colour) in tiers)
+        {
+            var tier = Group(derrick, "Tier", new(0f, y, 0f));
+            foreach (var corner in new[] { new Vector2(-1f, -1f), new(1f, -1f), new(-1f, 1f), new(1f, 1f) })
+                Block(tier, "Post", PrimitiveMesh.Box, new(corner.X * width / 2f, height / 2f, corner.Y * width / 2f), new(0.035f, height, 0.035f), colour);
+            Block(tier, "Girth", PrimitiveMesh.Box, new(0f, height, 0f), new(width + 0.04f, 0.03f, width + 0.04f), colour);
+            y += height;
+        }
+        Block(derrick, "Crown", PrimitiveMesh.Box, new(0f, y + 0.05f, 0f), new(0.2f, 0.1f, 0.2f), MineLook.Steel);
+        Block(derrick, "Drill String", PrimitiveMesh.Cylinder, new(0f, y / 2f, 0f), new(0.04f, y / 2f, 0.04f), MineLook.Steel);
+        Block(derrick, "Beacon", PrimitiveMesh.Sphere, new(0f, y + 0.15f, 0f), new(0.07f, 0.07f, 0.07f), DerrickRed);
+
+        var boom = Group(deck, "Flare Boom", new(0.7f, 0.05f, -0.7f), -45f);
+        Block(boom, "Arm", PrimitiveMesh.Box, new(0f, 0.28f, -0.38f), new(0.05f, 0.05f, 0.9f), MineLook.Steel, new(35f, 0f, 0f));
+        var flame = Group(boom, "Flame", new(0f, 0.6f, -0.78f));
+        Block(flame, "Fire", PrimitiveMesh.Cone, new(0f, 0.1f, 0f), new(0.16f, 0.26f, 0.16f), Flame);
+        Block(flame, "Fire Core", PrimitiveMesh.Sphere, new(0f, 0.02f, 0f), new(0.1f, 0.1f, 0.1f), FlameCore);
+        Flicker(flame);
+    }
+
+    /// <summary>The flare's flame grows and shrinks a little, for ever, so the platform reads as working.</summary>
+    private static void Flicker(GameObject flame)
+    {
+        var clip = new AnimationClip("Flicker", 0.9f, loop: true).AddTrack("", TrackProperty.LocalScale,
+            new Vector3Key(0f, Vector3.One), new Vector3Key(0.3f, new Vector3(1.15f, 1.35f, 1.15f)),
+            new Vector3Key(0.55f, new Vector3(0.9f, 0.85f, 0.9f)), new Vector3Key(0.9f, Vector3.One));
+        flame.AddComponent<Animator>().AddClip(clip);
+    }
+}

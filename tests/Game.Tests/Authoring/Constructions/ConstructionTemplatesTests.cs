@@ -1,0 +1,151 @@
+using System.Numerics;
+using Orefield.Engine.Assets;
+using Orefield.Engine.Core;
+using Orefield.Engine.Injection;
+using Orefield.Engine.Logging;
+using Orefield.Engine.Particles;
+using Orefield.Engine.Rendering;
+using Orefield.Engine.UI;
+using Orefield.Game.Authoring.Constructions;
+using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.Game.Code.Services.World.Constructions;
+using Orefield.Game.Code.Services.World.Particles;
+using Orefield.Game.Code.WorldSystems.Constructions;
+using Orefield.Game.Code.WorldSystems.Particles;
+using Orefield.Game.Tests.Code.Services;
+using Orefield.Game.Tests.Code.Services.World.Constructions;
+
+namespace Orefield.Game.Tests.Authoring.Constructions;
+
+/// <summary>The world's construction services over the shipped world and catalogue, with the construction templates registered.</summary>
+public sealed class ConstructionTemplatesTests : IDisposable
+{
+    // Every stage of the first mine and two of the second: past the stage the oil platform is offered from.
+    private static readonly int[][] PastTheSecondMinesFirstStage = [[1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [1, 1]];
+
+    private readonly Economy economy = Economy.Shipped();
+    private readonly GameRuntime runtime;
+    private readonly DiContainer container;
+    private readonly AssetProvider assets;
+
+    public ConstructionTemplatesTests()
+    {
+        runtime = new GameRuntime(economy.Log);
+        UiSystem.Create(runtime, new ScreenInfo(1080, 1920), new FixedGlyphMetrics(), new PointerState());
+        runtime.Scenes.CreateScene("World_01");
+        container = new DiContainer(economy.Log, runtime);
+        var catalogue = new AssetCatalogue(new ContentFolder());
+        ConstructionTemplates.Register(catalogue);
+        assets = new AssetProvider(catalogue);
+    }
+
+    public void Dispose()
+    {
+        container.Dispose();
+        economy.Dispose();
+    }
+
+    private ConstructionsService Activated()
+    {
+        var service = new ConstructionsService(economy.GameData, economy.StaticData, new ConstructionFactory(container, assets, economy.Log),
+            economy.Mines, runtime, economy.Log);
+        var activation = FrameScope.Start(runtime, service.Activate);
+        Assert.True(activation.IsCompletedSuccessfully, activation.Exception?.ToString());
+        return service;
+    }
+
+    private void AssertNoErrors() => Assert.DoesNotContain(economy.Log.Lines, l => l.Level >= LogLevel.Warning);
+
+    [Theory]
+    [InlineData(false, false, ConstructionTemplates.OilPlatformBuilding)]
+    [InlineData(true, false, ConstructionTemplates.OilPlatformBuilding)]
+    [InlineData(true, true, ConstructionTemplates.OilPlatformBuilt)]
+    public void The_shipped_oil_platform_stands_at_its_place_in_the_sea_as_a_site_or_built_and_shows_once_offered(
+        bool pastItsStage, bool finished, string look)
+    {
+        if (pastItsStage) economy.Data.Mines = PastTheSecondMinesFirstStage;
+        if (finished) economy.Data.ConstructionsData.Constructions[ConstructionID.OilPlatform] = 3;
+
+        var service = Activated();
+
+        var view = service.ConstructionObjects[ConstructionID.OilPlatform];
+        Assert.Equal(look, view.GameObject.Name);
+        Assert.Equal(ConstructionID.OilPlatform, view.Id);
+        Assert.Equal(pastItsStage, view.GameObject.ActiveSelf);
+        Assert.Equal(new Vector3(-4.1f, 0f, 8f), view.Transform.Position);
+        // Drawn, and reaching down into the sea that the world lays at 0.3 below the island's ground.
+        var blocks = view.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        Assert.True(blocks.Count > 20);
+        Assert.Contains(blocks, b => b.WorldBounds.Min.Y < OilPlatformLook.Waterline - 0.1f);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_site_and_the_built_platform_read_apart_by_their_parts()
+    {
+        var site = new Template("Site", OilPlatformLook.BuildSite).Instantiate(runtime);
+        var platform = new Template("Platform", OilPlatformLook.BuildPlatform).Instantiate(runtime);
+
+        Assert.All(["Piles", "Scaffold", "Crane Barge"], part => Assert.NotNull(site.Find(part)));
+        Assert.All(["Legs", "Deck/Derrick", "Deck/Flare Boom/Flame"], part => Assert.NotNull(platform.Find(part)));
+        Assert.Null(site.Find("Deck"));
+        Assert.Null(platform.Find("Crane Barge"));
+    }
+
+    [Fact]
+    public void The_shipped_construction_panels_are_made_inactive_with_the_constructions_names()
+    {
+        var factory = new RecordingWorldUiFactory(runtime);
+        var service = new ConstructionsUIService(container, economy.GameData, economy.StaticData, factory, assets, economy.Log);
+
+        FrameScope.Run(runtime, service.Activate);
+
+        var building = service.BuildingUI!;
+        var platform = service.ConstructionsUi[ConstructionID.OilPlatform];
+        Assert.Equal([ConstructionTemplates.ConstructionBuildingUI, ConstructionTemplates.OilPlatformUI], factory.Created);
+        Assert.All([building, platform], ui => Assert.False(ui.GameObject.ActiveSelf));
+        Assert.Equal("Construction Site", Title(building));
+        Assert.Equal("Oil Platform", Title(platform));
+        AssertNoErrors();
+    }
+
+    private static string Title(ConstructionUIContainer ui) =>
+        ui.GameObject.Find($"{ConstructionPanelTemplate.PanelName}/Header/{ConstructionPanelTemplate.TitleName}")!.GetComponent<Text>()!.Content;
+
+    [Fact]
+    public async Task The_shipped_built_smoke_puffs_grey_around_its_spot_fades_and_goes_back_to_its_pool()
+    {
+        var particles = new WorldParticlesService(economy.GameData, economy.StaticData, assets, runtime, economy.Log);
+        particles.Activate();
+        var spot = new Vector3(-4.1f, 0.5f, 8f);
+
+        var play = particles.Play(WorldParticleType.BuiltSmoke, spot, Quaternion.Identity, 1f);
+        for (var i = 0; i < 5; i++) runtime.Step(0.02f);
+
+        var effect = particles.ParticlesRoot!.GameObject.GetComponentsInChildren<WorldParticleObject>().Single();
+        var smoke = Assert.Single(effect.Particles);
+        Assert.InRange(smoke.ParticleCount, 1, BuiltSmokeTemplate.PuffCount);
+        var first = smoke.Particles[0];
+        Assert.True(first.Color.R == first.Color.G && first.Color.R is > 0.4f and < 0.8f, $"{first.Color} is no grey");
+        Assert.InRange(Vector3.Distance(first.Position, spot), 0f, 1.5f);
+
+        for (var i = 0; i < 40; i++) runtime.Step(0.02f);
+        Assert.Equal(BuiltSmokeTemplate.PuffCount, smoke.ParticleCount);
+        Assert.True(smoke.Particles[0].Color.A < first.Color.A);
+
+        for (var i = 0; i < 60 && !play.IsCompleted; i++) runtime.Step(0.02f);
+        await play;
+        Assert.False(effect.GameObject.ActiveSelf);
+        Assert.Equal(0, smoke.ParticleCount);
+
+        // A second puff takes the idle instance and starts from nothing.
+        var again = particles.Play(WorldParticleType.BuiltSmoke, spot, Quaternion.Identity, 1f);
+        runtime.Step(0.02f);
+        Assert.True(effect.GameObject.ActiveSelf);
+        Assert.Single(particles.ParticlesRoot.GameObject.GetComponentsInChildren<WorldParticleObject>());
+        particles.Deactivate();
+        runtime.Step(0.02f);
+        Assert.False(again.IsFaulted);
+        AssertNoErrors();
+    }
+}

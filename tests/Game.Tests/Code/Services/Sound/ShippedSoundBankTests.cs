@@ -1,0 +1,83 @@
+using Orefield.Engine.Assets;
+using Orefield.Engine.Core;
+using Orefield.Engine.Logging;
+using Orefield.Engine.Rendering;
+using Orefield.Engine.Sound;
+using Orefield.Game.Code.Services.Sound;
+using Orefield.Game.Code.Services.Windows;
+using Orefield.Game.Code.Sound;
+using Orefield.Game.Tests.Code.UI.WorldElements;
+
+namespace Orefield.Game.Tests.Code.Services.Sound;
+
+/// <summary>The sound bank that ships in content/sound against the event paths and parameters the game's sound services use.</summary>
+public sealed class ShippedSoundBankTests : IDisposable
+{
+    private readonly SoundWorld world = new();
+    private readonly MemoryLog bankLog = new();
+    private readonly SoundBank bank;
+
+    public ShippedSoundBankTests() => bank = SoundBankReader.Load(new ContentFolder(), bankLog);
+
+    public void Dispose() => world.Dispose();
+
+    /// <summary>Every event path of the shipped sound configuration, by its field's name: a field added later is checked too.</summary>
+    public static TheoryData<string> ConfiguredEvents()
+    {
+        var data = new TheoryData<string>();
+        foreach (var field in typeof(SoundConfig).GetProperties().Where(p => p.PropertyType == typeof(string))) data.Add(field.Name);
+        return data;
+    }
+
+    [Fact]
+    public void The_shipped_bank_loads_every_event_without_a_warning()
+    {
+        Assert.Empty(bankLog.Lines);
+        Assert.True(bank.Events.Count() >= 10);
+    }
+
+    [Theory]
+    [MemberData(nameof(ConfiguredEvents))]
+    public void Every_event_of_the_shipped_sound_configuration_is_in_the_bank(string field)
+    {
+        var path = (string)typeof(SoundConfig).GetProperty(field)!.GetValue(world.Shell.StaticData.SoundConfig)!;
+
+        Assert.StartsWith("event:/", path);
+        Assert.True(bank.Contains(path), $"The bank has no '{path}' ({field}).");
+    }
+
+    [Fact]
+    public void Every_world_names_an_ambience_and_music_the_bank_holds_as_loops()
+    {
+        foreach (var config in world.Shell.StaticData.WorldsConfig!.Worlds)
+        foreach (var path in new[] { config.SoundsConfig.BackgroundAmbient, config.SoundsConfig.Music })
+        {
+            Assert.True(bank.TryGet(path, out var sound), $"The bank has no '{path}'.");
+            Assert.True(sound.Loop, $"'{path}' does not loop.");
+        }
+    }
+
+    [Fact]
+    public async Task The_world_sound_drives_the_shipped_events_with_parameters_they_have()
+    {
+        var sound = new SoundSystem(world.Shell.Runtime, new RecordingSoundBackend(), bank);
+        var camera = new GameObject("Main Camera", world.Shell.World).AddComponent<Camera>();
+        camera.Transform.Position = new System.Numerics.Vector3(0f, 15f, -10f);
+        var runner = new Orefield.Game.Tests.Code.ResourcesSystem.ConverterWorld.RuntimeRoutines(world.Shell.Runtime);
+        var service = new WorldSoundService(world.Shell.StaticData, world.GameData, new StillScreenCameras { WorldCamera = camera },
+            runner, world.Shell.Windows, sound, world.Shell.Log);
+        await world.Shell.Windows.InitializeWindows([WindowId.Settings]);
+
+        service.Activate();
+        service.SetRoomSoundproofing(0.7f);
+        world.Shell.Windows.Open(WindowId.Settings);
+        world.Shell.Run(1f);
+
+        Assert.Equal(0.7f, service.SoundStateInstance!.GetParameter(WorldSoundService.RoomSoundproofing), 3);
+        Assert.Equal(1f, service.SoundStateInstance.GetParameter(WorldSoundService.WindowOpenParameterName));
+        Assert.Equal(0.5f, service.BackgroundAmbientInstance!.GetParameter(WorldSoundService.ElevationParameterName), 3);
+        Assert.All([service.SoundStateInstance, service.BackgroundAmbientInstance, service.MusicInstance!], i => Assert.True(i.IsPlaying));
+        Assert.DoesNotContain(world.Shell.Log.Lines, l => l.Level >= LogLevel.Warning && l.Text.Contains("Sound event"));
+        service.Deactivate();
+    }
+}
