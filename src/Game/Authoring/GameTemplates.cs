@@ -1,4 +1,5 @@
 using Orefield.Engine.Assets;
+using Orefield.Game.Authoring.Constructions;
 using Orefield.Game.Authoring.Infrastructure;
 using Orefield.Game.Authoring.Tutorial;
 using Orefield.Game.Authoring.UI;
@@ -13,5 +14,6 @@ public static class GameTemplates
         InfrastructureTemplates.Register(catalogue);
         UiTemplates.Register(catalogue);
         TutorialTemplates.Register(catalogue);
+        ConstructionTemplates.Register(catalogue);
     }
 }
