@@ -53,15 +53,13 @@ public sealed class DesktopApp
 #endif
         var runtime = new GameRuntime(log);
         var host = options.Headless ? new HeadlessHost(runtime, options.Frames) : CreateWindow(runtime, log);
-        CreateUi(runtime, host);
+        using var sound = options.Headless ? null : new RaylibSoundBackend(log);
+        using var project = Compose(runtime, host, dataFolder, clock, sound is null ? new SilentSoundBackend() : sound, commands);
 #if DEBUG
         ConsoleOverlay.Attach(runtime, commands);
 #endif
         if (script is not null) new ScriptPlayer(runtime, host, commands, script).Start();
-        using var sound = options.Headless ? null : new RaylibSoundBackend(log);
-        using var project = ComposeProject(runtime, host, new HostDisplay(host as RaylibHost),
-            new EngineInstaller(runtime, dataFolder, new ContentFolder(), clock, Scenes(),
-                sound is null ? new SilentSoundBackend() : sound, commands));
+        WatchWorld(runtime, log, clock);
         log.Info($"Data folder: {dataFolder.Path}");
 
         ConsoleCancelEventHandler stopOnCtrlC = (_, e) =>
@@ -91,6 +89,40 @@ public sealed class DesktopApp
             log.Info($"Headless: {runtime.Time.FrameCount} frames in {seconds:0.000} s ({runtime.Time.FrameCount / Math.Max(seconds, 1e-9):0} frames/s)");
         }
         return 0;
+    }
+
+    /// <summary>
+    /// One run of the game over <paramref name="runtime"/> as the program composes it, windowed or headless: the UI in
+    /// the host's size, then the project with the engine's bindings over <paramref name="dataFolder"/>, the shipped
+    /// content and the game's scenes. Loading the first scene is left to the caller.
+    /// </summary>
+    public static ProjectContext Compose(GameRuntime runtime, IHost host, DataFolder dataFolder, TimeProvider clock,
+        ISoundBackend sound, ICommandRegistry commands)
+    {
+        CreateUi(runtime, host);
+        return ComposeProject(runtime, host, new HostDisplay(host as RaylibHost),
+            new EngineInstaller(runtime, dataFolder, new ContentFolder(), clock, Scenes(), sound, commands));
+    }
+
+    /// <summary>
+    /// Logs how long after the process start the first world was on screen, and the working set at every world shown,
+    /// first entry and reloads alike, so that a long run shows whether reloads leak.
+    /// </summary>
+    public static WorldShownWatch WatchWorld(GameRuntime runtime, ILog log, TimeProvider clock)
+    {
+        var watch = new WorldShownWatch(runtime, World01SceneBuilder.SceneName);
+        watch.WorldShown += count =>
+        {
+            using var process = Process.GetCurrentProcess();
+            if (count == 1)
+            {
+                var sinceStart = clock.GetUtcNow() - process.StartTime.ToUniversalTime();
+                log.Info($"World shown {sinceStart.TotalMilliseconds:0} ms after process start");
+            }
+            log.Info($"Working set: {process.WorkingSet64 / (1024 * 1024)} MB at frame {runtime.Time.FrameCount} (world load {count})");
+        };
+        watch.Start();
+        return watch;
     }
 
     /// <summary>The game's scenes by name: the first scene, the loading scene and the world.</summary>

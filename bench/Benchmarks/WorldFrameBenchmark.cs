@@ -1,0 +1,114 @@
+using BenchmarkDotNet.Attributes;
+using Orefield.Desktop;
+using Orefield.Engine.Core;
+using Orefield.Engine.DebugConsole;
+using Orefield.Engine.Injection;
+using Orefield.Engine.Sound;
+using Orefield.Engine.Storage;
+using Orefield.Engine.Tasks;
+using Orefield.Game.Code.DATA;
+using Orefield.Game.Code.Infrastructure.Scenes;
+using Orefield.Game.Code.Infrastructure.States;
+using Orefield.Game.Code.Services.GameData;
+using Orefield.Game.Code.Services.Preferences;
+using Orefield.Game.Code.TermsLinks;
+using Orefield.Game.Code.Values;
+using Orefield.Game.Code.WorldSystems.Constructions;
+
+namespace Orefield.Benchmarks;
+
+/// <summary>
+/// One headless frame of the whole game in a late-game world (every mine and stage bought high, every room bought,
+/// the storages full, the drilling platform built), composed as the desktop program composes it. Target: at most
+/// 1 ms of CPU a frame.
+/// </summary>
+[MemoryDiagnoser]
+public class WorldFrameBenchmark
+{
+    private const float Frame = HeadlessHost.FrameSeconds;
+    // The world's first entry and a reload each take a few seconds of game time: the curtain fades in and out.
+    private const int FramesToTheWorld = 60 * 60;
+
+    private static readonly string[] Rooms = ["Smelter", "TrainStation", "Refinery", "Port", "Airfield", "Helipad"];
+
+    private string folder = string.Empty;
+    private GameRuntime runtime = null!;
+    private ProjectContext project = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        folder = Path.Combine(Path.GetTempPath(), "orefield-bench-" + Guid.NewGuid().ToString("N"));
+        var clock = TimeProvider.System;
+        var log = new DiscardingLog();
+        runtime = new GameRuntime(log);
+        var host = new HeadlessHost(runtime, frameLimit: null);
+        project = DesktopApp.Compose(runtime, host, new DataFolder(folder), clock, new SilentSoundBackend(), new InertCommandRegistry());
+        var watch = new WorldShownWatch(runtime, Orefield.Game.Authoring.Scenes.World01SceneBuilder.SceneName);
+        watch.Start();
+
+        // Terms accepted, so that no window waits; the first entry makes the save the world fills in with its rooms.
+        var terms = new DevicePrefsContainer<TermsPref>(project.Container.Resolve<PreferenceStore>(), log);
+        terms.Data.AcceptedIndex = 1;
+        terms.Save();
+        project.Container.Resolve<Orefield.Engine.Scenes.SceneLoader>().LoadAsync(SceneBuildList.Initial).Forget(log);
+        RunUntilShown(watch, 1);
+
+        var gameData = project.Container.Resolve<LocalGameDataService>();
+        LateGame(gameData.Data);
+        gameData.Save();
+        project.Container.Resolve<GameStateMachine>().Enter<GameWorldLoadState>().Forget(log);
+        RunUntilShown(watch, 2);
+        // A few seconds in the world, so the first-frame work (starts, layout, pools) is behind what is measured.
+        for (var i = 0; i < 300; i++) runtime.Step(Frame);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        project.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Benchmark]
+    public void WorldFrame() => runtime.Step(Frame);
+
+    private void RunUntilShown(WorldShownWatch watch, int count)
+    {
+        for (var i = 0; i < FramesToTheWorld && watch.ShownCount < count; i++) runtime.Step(Frame);
+        if (watch.ShownCount < count)
+            throw new InvalidOperationException($"The world was not shown within {FramesToTheWorld} frames (load {count}); the run's log says why.");
+    }
+
+    // Every mine and stage at level 150, every room bought with its storages and exchangers at level 30 and full, a
+    // full tank, the drilling platform built and the third cycle: the most the world has to run at once.
+    private static void LateGame(GameDataV1 data)
+    {
+        BigValue Plenty() => new(new BigDouble(5, 40));
+        data.Purchases = 12;
+        data.Cycle = 2;
+        data.FuelLvl = 60;
+        data.Fuel = Plenty();
+        data.Money = Plenty();
+        data.PremiumMoney = new BigValue(new BigDouble(5, 4));
+        data.Mines = Enumerable.Range(0, 4).Select(_ => Enumerable.Repeat(150, 10).ToArray()).ToArray();
+        data.Converters = [.. Rooms];
+        foreach (var resource in data.ResourcesData.Resources)
+        {
+            resource.Count = Plenty();
+            resource.SLvl = 30;
+        }
+        foreach (var storage in data.ResourceConvertersData.Storages)
+        {
+            storage.Lvl = 30;
+            storage.Count = Plenty();
+        }
+        foreach (var processor in data.ResourceConvertersData.Processors) processor.Lvl = 30;
+        foreach (var exchanger in data.ResourceExchangersData.Exchangers)
+        {
+            exchanger.Lvl = 30;
+            if (exchanger.StoragesData is { } storages) Array.Fill(storages, new BigDouble(5, 40));
+        }
+        data.ConstructionsData.Constructions[ConstructionID.OilPlatform] = 3;
+    }
+}
