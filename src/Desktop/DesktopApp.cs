@@ -119,6 +119,12 @@ public sealed class DesktopApp
                 var sinceStart = clock.GetUtcNow() - process.StartTime.ToUniversalTime();
                 log.Info($"World shown {sinceStart.TotalMilliseconds:0} ms after process start");
             }
+            // A full, compacting collection first, so the figure is memory still in use rather than garbage the
+            // collector has not handed back yet: a reload that leaks shows, one that merely churns does not. It runs
+            // once per world load, when the curtain has just lifted.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            GC.WaitForPendingFinalizers();
+            process.Refresh();
             log.Info($"Working set: {process.WorkingSet64 / (1024 * 1024)} MB at frame {runtime.Time.FrameCount} (world load {count})");
         };
         watch.Start();

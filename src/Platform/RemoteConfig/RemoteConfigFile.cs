@@ -8,8 +8,9 @@ namespace Orefield.Platform.RemoteConfig;
 /// <summary>
 /// The desktop's remote configuration: a JSON object in "remote-config.json" of the data folder, read on the frame
 /// after <see cref="Start"/>, as a fetch would answer. A string member is the value as it stands; any other member
-/// is its JSON text, so a record can be written in place (<c>{"privacy_policy": {"index": 2}}</c>). A missing or
-/// unreadable file is a fetch that never answers: the configuration stays not ready and callers keep their defaults.
+/// is its JSON text, so a record can be written in place (<c>{"privacy_policy": {"index": 2}}</c>). A missing file is
+/// a fetch that answered with no values: ready, and callers take their defaults at once instead of waiting out their
+/// time-out on every start. An unreadable file is a fetch that never answers: the configuration stays not ready.
 /// </summary>
 public sealed class RemoteConfigFile : IRemoteConfigSource
 {
@@ -48,7 +49,7 @@ public sealed class RemoteConfigFile : IRemoteConfigSource
         if (!File.Exists(path))
         {
             log.Info($"Remote configuration: there is no '{FileName}' in the data folder; no remote values.");
-            return null;
+            return new Dictionary<string, string>(StringComparer.Ordinal);
         }
         if (!AtomicFile.TryRead(path, out var text))
         {

@@ -44,15 +44,28 @@ public sealed class PlatformRemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void Without_the_file_the_defaults_apply_after_5_seconds_of_real_time()
+    public void Without_the_file_the_defaults_apply_a_frame_after_the_start()
     {
+        var frames = Load(out var load);
+
+        Assert.True(load.IsCompletedSuccessfully);
+        Assert.InRange(frames, 1, 2);
+        Assert.Equal(1, service.Config.Index);
+        Assert.Equal("https://example.org/built-in", service.Config.Link);
+        Assert.Equal("https://example.org/built-in", StoredLink());
+    }
+
+    [Fact]
+    public void With_an_unreadable_file_the_defaults_apply_after_5_seconds_of_real_time()
+    {
+        Write("not json");
+
         var frames = Load(out var load);
 
         Assert.True(load.IsCompletedSuccessfully);
         Assert.InRange(frames * 0.02f, 4.98f, 5.06f);
         Assert.True(log.Contains("PrivacyPolicyRemote: NOT LOADED!!!"));
         Assert.Equal(1, service.Config.Index);
-        Assert.Equal("https://example.org/built-in", service.Config.Link);
         Assert.Equal("https://example.org/built-in", StoredLink());
     }
 

@@ -40,10 +40,10 @@ public sealed class RemoteConfigFileTests : IDisposable
     [InlineData("""{ "privacy_policy": { "index": 3, "link": "https://example.org/p" } }""", true, """{ "index": 3, "link": "https://example.org/p" }""")]
     [InlineData("""{ "privacy_policy": 7 }""", true, "7")]
     [InlineData("""{ }""", true, null)]
-    [InlineData(null, false, null)]
+    [InlineData(null, true, null)]
     [InlineData("not json", false, null)]
     [InlineData("""[ "privacy_policy" ]""", false, null)]
-    public void A_file_answers_its_members_and_a_missing_or_broken_file_never_becomes_ready(string? content, bool ready, string? value)
+    public void A_file_answers_its_members_a_missing_one_answers_none_and_a_broken_one_never_becomes_ready(string? content, bool ready, string? value)
     {
         if (content is not null) Write(content);
 
