@@ -27,6 +27,9 @@ mkdir -p "$data/data"
 ticks="$(( ($(date +%s) + 62135596800) * 10000000 ))"
 sed "s/\"lT\":0/\"lT\":$ticks/" "$here/GameData.json" >"$data/data/GameData.json"
 
+# Without tiering the JIT compiles each method once, fully: with it, methods re-compiled as they turn hot add code
+# for most of an hour (+14 % here), which is growth of the runtime's code, not of the game's memory.
+export DOTNET_TieredCompilation=0
 echo "Soak: $frames frames, $configuration build, data in $data"
 status=0
 dotnet "$root/src/Desktop/bin/$configuration/net10.0/Orefield.dll" --headless --frames "$frames" \
