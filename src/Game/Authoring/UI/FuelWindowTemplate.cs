@@ -19,9 +19,9 @@ public static class FuelWindowTemplate
     public const string TimeName = "Time";
 
     private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 PurchaseSize = new(400f, 130f);
-    private const float Left = -210f;
-    private const float Right = 210f;
+    private static readonly Vector2 PurchaseSize = new(420f, 110f);
+    private const float Left = -220f;
+    private const float Right = 220f;
 
     public static Template Create() => WindowFrameTemplate.Create(WindowId.Fuel, Fill);
 
@@ -42,8 +42,8 @@ public static class FuelWindowTemplate
         buttons.RefillMoneyButton = Purchase(body, "Refill Money", -480f, Left, "Refill", IconKind.Coin, ResourceWidgets.Coin);
         buttons.RefillPremiumMoneyButton = Purchase(body, "Refill Premium", -480f, Right, "Refill", IconKind.Gem, ResourceWidgets.Gem);
         Caption(body, "Upgrade Caption", "Bigger tank", -640f);
-        buttons.ImproveMoneyButton = Purchase(body, "Upgrade Money", -710f, Left, "Upgrade", IconKind.Coin, ResourceWidgets.Coin);
-        buttons.ImprovePremiumMoneyButton = Purchase(body, "Upgrade Premium", -710f, Right, "Upgrade", IconKind.Gem, ResourceWidgets.Gem);
+        buttons.ImproveMoneyButton = Purchase(body, "Upgrade Money", -710f, Left, "Buy", IconKind.Coin, ResourceWidgets.Coin);
+        buttons.ImprovePremiumMoneyButton = Purchase(body, "Upgrade Premium", -710f, Right, "Buy", IconKind.Gem, ResourceWidgets.Gem);
     }
 
     private static BigValuePurchaseButton Purchase(GameObject body, string name, float y, float x, string label, IconKind currency, Color colour) =>
