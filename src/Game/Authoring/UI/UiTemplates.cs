@@ -6,7 +6,6 @@ using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.Pins;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.StatusMessages;
-using Orefield.Game.Code.UI.WorldHUD;
 
 namespace Orefield.Game.Authoring.UI;
 
@@ -32,7 +31,7 @@ public static class UiTemplates
         catalogue.RegisterTemplate(AssetNames.HelperUI, OwnCanvas<HelperUI>(AssetNames.HelperUI, HelperSortingOrder, alwaysOnTop: false));
         catalogue.RegisterTemplate(AssetNames.WorldPointsHUD, WorldPointsHudTemplate.Create());
         catalogue.RegisterTemplate(AssetNames.ClickingTextDrawer, Layer(AssetNames.ClickingTextDrawer));
-        catalogue.RegisterTemplate(AssetNames.WorldHUD, Layer<WorldHud>(AssetNames.WorldHUD));
+        catalogue.RegisterTemplate(AssetNames.WorldHUD, WorldHudTemplate.Create());
         catalogue.RegisterTemplate(AssetNames.ConvertersUiRoot, Layer(AssetNames.ConvertersUiRoot));
         catalogue.RegisterTemplate(AssetNames.ConstructionsUiRoot, Layer(AssetNames.ConstructionsUiRoot));
         catalogue.RegisterTemplate(AssetNames.FlyBoostersHud, FlyBoostersHudTemplate.Create());
@@ -49,6 +48,8 @@ public static class UiTemplates
         WindowId.ResourceImprove => ResourceWindowsTemplates.ResourceImprove(),
         WindowId.ResourceSell => ResourceWindowsTemplates.ResourceSell(),
         WindowId.OfflineExtracting => ResourceWindowsTemplates.OfflineExtracting(),
+        WindowId.Mines => MinesWindowTemplate.Create(),
+        WindowId.Fuel => FuelWindowTemplate.Create(),
         WindowId.Cycles => CyclesWindowTemplate.Create(),
         WindowId.Terms => TermsWindowTemplate.Create(),
         _ => WindowFrameTemplate.Create(windowId),

@@ -1,5 +1,6 @@
 using Orefield.Engine.Core;
 using Orefield.Engine.UI;
+using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Services.Fuel;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Values;
@@ -36,9 +37,9 @@ public sealed class FuelButtons : Component
     /// <summary>Refills without payment.</summary>
     public Button? FreeRefuelButton { get; set; }
 
-    public void Construct(FuelService fuelService, LocalGameDataService localGameDataService)
+    public void Construct(IWorldServicesProvider worldServices, LocalGameDataService localGameDataService)
     {
-        _fuelService = fuelService;
+        _fuelService = worldServices.GetService<FuelService>();
         _localGameDataService = localGameDataService;
     }
 

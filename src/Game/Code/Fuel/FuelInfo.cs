@@ -1,6 +1,7 @@
 using System.Globalization;
 using Orefield.Engine.Core;
 using Orefield.Engine.UI;
+using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Services.Fuel;
 using Orefield.Game.Code.Values;
 
@@ -20,7 +21,7 @@ public sealed class FuelInfo : Component
     public Text? CapacityText { get; set; }
     public Text? TimeText { get; set; }
 
-    public void Construct(FuelService fuelService) => _fuelService = fuelService;
+    public void Construct(IWorldServicesProvider worldServices) => _fuelService = worldServices.GetService<FuelService>();
 
     public void Draw()
     {

@@ -4,6 +4,7 @@ using Orefield.Engine.Rendering;
 using Orefield.Engine.Tweens;
 using Orefield.Game.Code.Extensions;
 using Orefield.Engine.UI;
+using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Services.Fuel;
 
 namespace Orefield.Game.Code.Fuel;
@@ -32,7 +33,7 @@ public sealed class FuelPercentText : Component
     /// <summary>Legs of the flash, there and back counting one each.</summary>
     public int ColorAnimPingPongLoops { get; set; } = 2;
 
-    public void Construct(FuelService fuelService) => _fuelService = fuelService;
+    public void Construct(IWorldServicesProvider worldServices) => _fuelService = worldServices.GetService<FuelService>();
 
     protected override void OnEnable()
     {

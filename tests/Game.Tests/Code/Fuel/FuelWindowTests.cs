@@ -28,7 +28,7 @@ public sealed class FuelWindowTests
         buttons.ImproveMoneyButton = PurchaseButton(root, "ImproveMoney");
         buttons.ImprovePremiumMoneyButton = PurchaseButton(root, "ImprovePremium");
         buttons.FreeRefuelButton = new GameObject("Free", root, new RectTransform()).AddComponent<Button>();
-        buttons.Construct(world.Fuel, world.Economy.GameData);
+        buttons.Construct(new ScriptedWorldServices().Add(world.Fuel), world.Economy.GameData);
         root.SetActive(true);
         return (buttons, root);
     }
@@ -103,7 +103,7 @@ public sealed class FuelWindowTests
         info.PercentText = new GameObject("Percent", root, new RectTransform()).AddComponent<Text>();
         info.CapacityText = new GameObject("Capacity", root, new RectTransform()).AddComponent<Text>();
         info.TimeText = new GameObject("Time", root, new RectTransform()).AddComponent<Text>();
-        info.Construct(world.Fuel);
+        info.Construct(new ScriptedWorldServices().Add(world.Fuel));
         root.SetActive(true);
 
         Assert.Equal("45%", info.PercentText.Content);
@@ -126,7 +126,7 @@ public sealed class FuelWindowTests
         var root = MiningWorld.Inactive("FuelPercent", canvas.GameObject);
         var percent = root.AddComponent<FuelPercentText>();
         percent.Text = new GameObject("Text", root, new RectTransform()).AddComponent<Text>();
-        percent.Construct(world.Fuel);
+        percent.Construct(new ScriptedWorldServices().Add(world.Fuel));
         root.SetActive(true);
 
         world.Play(0.3);

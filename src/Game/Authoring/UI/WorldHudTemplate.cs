@@ -1,0 +1,188 @@
+using System.Numerics;
+using Orefield.Engine.Core;
+using Orefield.Engine.Rendering;
+using Orefield.Engine.UI;
+using Orefield.Game.Code.Boosters;
+using Orefield.Game.Code.Fuel;
+using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.Game.Code.RenewableClicking;
+using Orefield.Game.Code.ResourcesSystem.UI;
+using Orefield.Game.Code.Services.Windows;
+using Orefield.Game.Code.UI.Kit;
+using Orefield.Game.Code.UI.Windows;
+using Orefield.Game.Code.UI.WorldHUD;
+using Orefield.Game.Code.Values;
+
+namespace Orefield.Game.Authoring.UI;
+
+/// <summary>
+/// The world HUD on the portrait reference canvas. Along the top: the player's money and premium money, then the
+/// extracted resource with its storage and the fuel gauge. The window buttons stand in two narrow columns at the
+/// screen's edges, clear of the island's mines in the middle and of the mines card at the bottom; the left column is
+/// the main camera's and hides while a stage is tapped, when the tapping gauge and the back button show instead.
+/// </summary>
+public static class WorldHudTemplate
+{
+    public const string PlayerInfoName = "Player Info";
+    public const string MiningInfoName = "Mining Info";
+    public const string CloseButtonName = "Back Button";
+    public const string IndicatorName = "Tapping Gauge";
+
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
+    private static readonly Vector2 Left = new(0f, 0.5f);
+    private static readonly Vector2 Right = new(1f, 0.5f);
+
+    private static readonly Vector2 ButtonSize = new(150f, 150f);
+    private const float ButtonStep = 166f;
+    private const float ColumnTop = -330f;
+    private const float Margin = 16f;
+
+    private static readonly Color Fuel = Color.FromBytes(232, 96, 58);
+    private static readonly Color Store = Color.FromBytes(62, 168, 96);
+    private static readonly Color Cycles = Color.FromBytes(226, 170, 40);
+    private static readonly Color Neutral = Color.FromBytes(58, 66, 88);
+    private static readonly Color Booster = Color.FromBytes(146, 88, 214);
+    private static readonly Color Gauge = Color.FromBytes(96, 196, 255);
+    private static readonly Color Track = Color.FromBytes(24, 28, 38);
+
+    public static Template Create() => new(AssetNames.WorldHUD, UiNodes.NewRect, root =>
+    {
+        UiNodes.Stretch(root);
+        var hud = root.AddComponent<WorldHud>();
+        hud.PlayerBaseInfo = PlayerBaseInfo(root);
+        hud.MiningInfo = MiningInfo(root);
+
+        var down = UiNodes.Stretched(root, "Main Camera Buttons");
+        hud.OnlyMainCamDownButtons = down;
+        hud.MinesButton = WindowButton(down, "Mines", Left, 0, ResourceWidgets.Extract, IconKind.Star, WindowId.Mines);
+        hud.ResourcesButton = WindowButton(down, "Resources", Left, 1, ResourceWidgets.Improve, IconKind.Gem, WindowId.Resources);
+        hud.FuelButton = WindowButton(down, "Fuel", Left, 2, Fuel, IconKind.Heart, WindowId.Fuel);
+        hud.StoreButton = WindowButton(down, "Store", Left, 3, Store, IconKind.Coin, WindowId.Store);
+
+        var small = UiNodes.Stretched(root, "Small Buttons");
+        hud.SmallButtons = small;
+        hud.SettingsButton = WindowButton(small, "Settings", Right, 0, Neutral, IconKind.Gear, WindowId.Settings);
+        hud.NotificationsButton = WindowButton(small, "Alerts", Right, 1, Neutral, IconKind.Play, WindowId.RequestNotifications);
+
+        hud.CyclesButton = WindowButton(root, "Cycles", Right, 2, Cycles, IconKind.Arrow, WindowId.Cycles);
+        var marker = UiNodes.Node(hud.CyclesButton, "Available Mark", TopRight, new Vector2(40f, 40f), new Vector2(8f, 8f));
+        UiNodes.Rounded(marker, UiPalette.Close, 20f).RaycastTarget = false;
+        hud.CyclesButton.AddComponent<CyclesPurchaseAvailableMarker>().Marker = marker;
+
+        // Boosters are bought in the store; the buttons lead there.
+        hud.X2BusterButton = WindowButton(root, "Income x2", Right, 3, Booster, IconKind.Star, WindowId.Store);
+        hud.AutoClickerBusterButton = WindowButton(root, "Auto Tap", Right, 4, Booster, IconKind.Play, WindowId.Store);
+
+        hud.RenewableClickingIndicator = RenewableClickingIndicator(root);
+        var close = CloseButton(root);
+        hud.CloseButtonCoreObject = close.GameObject;
+        hud.CloseButton = close;
+    });
+
+    private static GameObject PlayerBaseInfo(GameObject root)
+    {
+        var info = UiNodes.Node(root, PlayerInfoName, TopLeft, new Vector2(1048f, 104f), new Vector2(Margin, -Margin));
+        var player = info.AddComponent<PlayerInfo>();
+        player.MoneyValueText = Pill(info, "Money", new Vector2(520f, 104f), 0f, IconKind.Coin, ResourceWidgets.Coin);
+        player.PremiumMoneyValueText = Pill(info, "Premium Money", new Vector2(300f, 104f), 540f, IconKind.Gem, ResourceWidgets.Gem);
+        return info;
+    }
+
+    private static BigValueText Pill(GameObject parent, string name, Vector2 size, float x, IconKind icon, Color iconColour)
+    {
+        var pill = UiNodes.Node(parent, name, Left, size, new Vector2(x, 0f));
+        UiNodes.Rounded(pill, UiPalette.Panel, size.Y / 2f).RaycastTarget = false;
+        ResourceWidgets.Symbol(pill, icon, iconColour, size.Y * 0.66f, new Vector2(18f, 0f));
+        var text = ResourceWidgets.Text(UiNodes.Node(pill, "Amount", Left, new Vector2(size.X - size.Y - 30f, size.Y), new Vector2(size.Y + 6f, 0f)),
+            "", 54f, Alignment.MiddleLeft, UiPalette.Ink);
+        text.Bold = true;
+        text.WordWrap = false;
+        var amount = text.GameObject.AddComponent<BigValueText>();
+        amount.Text = text;
+        amount.BaseColor = UiPalette.Ink;
+        return amount;
+    }
+
+    private static GameObject MiningInfo(GameObject root)
+    {
+        var info = UiNodes.Node(root, MiningInfoName, TopLeft, new Vector2(1048f, 180f), new Vector2(Margin, -136f));
+        UiNodes.Rounded(info, UiPalette.Panel, 40f).RaycastTarget = false;
+        var icon = ResourceWidgets.Icon(info, Left, 120f, new Vector2(20f, 0f));
+        var storage = ResourceWidgets.StorageBar(info, Left, 600f, new Vector2(160f, 0f), 40f);
+        var grabber = info.AddComponent<ExtractingResourceGrabber>();
+        grabber.ExtractingResourceGrabbed.AddPersistentListener(icon.SetIconFromResource);
+        grabber.ExtractingResourceGrabbed.AddPersistentListener(storage.SetTargetResource);
+
+        var fuel = UiNodes.Node(info, "Fuel Gauge", Right, new Vector2(236f, 148f), new Vector2(-18f, 0f));
+        UiNodes.Rounded(fuel, Track, 30f).RaycastTarget = false;
+        ResourceWidgets.Text(UiNodes.Node(fuel, "Caption", Top, new Vector2(220f, 56f), new Vector2(0f, -8f)), "Fuel", 38f,
+            Alignment.MiddleCenter, UiPalette.MutedInk);
+        var percent = ResourceWidgets.Text(UiNodes.Node(fuel, "Percent", Bottom, new Vector2(220f, 80f), new Vector2(0f, 8f)), "", 60f,
+            Alignment.MiddleCenter, UiPalette.Ink);
+        percent.Bold = true;
+        var percentText = percent.GameObject.AddComponent<FuelPercentText>();
+        percentText.Text = percent;
+        percentText.BaseColor = UiPalette.Ink;
+        return info;
+    }
+
+    /// <summary>A square button at slot <paramref name="slot"/> of the column at the <paramref name="side"/> edge, opening its window.</summary>
+    private static GameObject WindowButton(GameObject parent, string label, Vector2 side, int slot, Color face, IconKind icon, WindowId windowId)
+    {
+        var anchor = side == Left ? TopLeft : TopRight;
+        var x = side == Left ? Margin : -Margin;
+        var button = Square(parent, label, anchor, new Vector2(x, ColumnTop - slot * ButtonStep), face, icon, label);
+        var opening = button.GameObject.AddComponent<WindowButtonUI>();
+        opening.WindowId = windowId;
+        opening.Button = button;
+        opening.ButtonType = ButtonType.Open;
+        return button.GameObject;
+    }
+
+    private static Button Square(GameObject parent, string name, Vector2 anchor, Vector2 position, Color face, IconKind icon, string label)
+    {
+        var go = UiNodes.Node(parent, name + " Button", anchor, ButtonSize, position);
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = UiNodes.Rounded(go, face, 36f);
+        var glyph = UiNodes.Node(go, "Icon", Top, new Vector2(72f, 72f), new Vector2(0f, -18f)).AddComponent<Image>();
+        glyph.Icon = icon;
+        glyph.Color = UiPalette.Ink;
+        glyph.RaycastTarget = false;
+        var text = ResourceWidgets.Text(UiNodes.Node(go, "Label", Bottom, new Vector2(ButtonSize.X - 8f, 50f), new Vector2(0f, 10f)),
+            $"<b>{label}</b>", 27f, Alignment.MiddleCenter, UiPalette.Ink);
+        text.WordWrap = false;
+        return button;
+    }
+
+    /// <summary>The tapping gauge, just above the mines card.</summary>
+    private static GameObject RenewableClickingIndicator(GameObject root)
+    {
+        var indicator = UiNodes.Node(root, IndicatorName, Bottom, new Vector2(640f, 100f), new Vector2(0f, 560f));
+        UiNodes.Rounded(indicator, UiPalette.Panel, 30f).RaycastTarget = false;
+        ResourceWidgets.Text(UiNodes.Node(indicator, "Caption", Left, new Vector2(150f, 100f), new Vector2(24f, 0f)), "<b>Energy</b>", 34f,
+            Alignment.MiddleLeft, UiPalette.MutedInk);
+        const float width = 440f;
+        var track = UiNodes.Node(indicator, "Track", Right, new Vector2(width, 40f), new Vector2(-24f, 0f));
+        UiNodes.Rounded(track, Track, 20f).RaycastTarget = false;
+        var fill = UiNodes.Stretched(track, "Fill");
+        UiNodes.Rounded(fill, Gauge, 16f).RaycastTarget = false;
+        var bar = fill.AddComponent<StatusFillBar>();
+        bar.MinValueRect = new RectValue(new Vector2(4f, 4f), new Vector2(4f - width, -4f));
+        bar.MaxValueRect = new RectValue(new Vector2(4f, 4f), new Vector2(-4f, -4f));
+        indicator.AddComponent<RenewableClickingStatusUI>().StatusFillBar = bar;
+        indicator.SetActive(false);
+        return indicator;
+    }
+
+    /// <summary>The back button lent to clicking mode and the constructions, at the lower left above the mines card.</summary>
+    private static Button CloseButton(GameObject root)
+    {
+        var button = Square(root, "Back", BottomLeft, new Vector2(Margin, 560f), UiPalette.Close, IconKind.Cross, "Back");
+        button.GameObject.SetActive(false);
+        return button;
+    }
+}

@@ -1,0 +1,44 @@
+using Orefield.Engine.Core;
+using Orefield.Engine.UI;
+using Orefield.Game.Code.Infrastructure;
+using Orefield.Game.Code.Services.Clicking;
+
+namespace Orefield.Game.Code.UI.WorldHUD;
+
+/// <summary>A button that is shown while clicking mode is on and turns it off.</summary>
+public sealed class ClickingExitButton : Component
+{
+    private readonly Action<bool> show;
+    private readonly Action deactivate;
+    private ClickingService? _clickingService;
+
+    public ClickingExitButton()
+    {
+        show = Show;
+        deactivate = Deactivate;
+    }
+
+    public Button? ExitButton { get; set; }
+
+    public void Construct(IWorldServicesProvider worldServicesProvider) =>
+        _clickingService = worldServicesProvider.GetService<ClickingService>();
+
+    protected override void OnEnable()
+    {
+        if (_clickingService is null) return;
+        _clickingService.OnActiveStatusChanged += show;
+        Show(_clickingService.IsActive);
+        ExitButton?.OnClick.AddListener(deactivate);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_clickingService is null) return;
+        _clickingService.OnActiveStatusChanged -= show;
+        ExitButton?.OnClick.RemoveListener(deactivate);
+    }
+
+    private void Show(bool isActive) => ExitButton?.GameObject.SetActive(isActive);
+
+    private void Deactivate() => _clickingService?.Deactivate();
+}
