@@ -84,7 +84,8 @@ public sealed class World01SceneBuilder : ISceneBuilder
         BuildPreview(scene);
 
         var ui = new GameObject("Mines UI", scene, new RectTransform());
-        UiNodes.RootCanvas(ui);
+        // Under the UI root's canvas, so that windows and the HUD draw over the card.
+        UiNodes.RootCanvas(ui).SortingOrder = -1;
         MinesCard.Build(ui);
 
     }
