@@ -1,9 +1,7 @@
 using Orefield.Engine.Core;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.UI;
-using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Services.Windows;
-using Orefield.Game.Tests.Code.Cameras;
 using Orefield.Game.Tests.Code.ResourcesSystem.UI;
 
 namespace Orefield.Game.Tests.Authoring.UI;
@@ -15,14 +13,8 @@ public sealed class WorldHudTemplateTests : IDisposable
 
     public WorldHudTemplateTests()
     {
-        var scope = world.Shell.Project.CreateChild();
-        scope.BindInstance<ICameraService>(new StubCameraService(CameraParts.Links(world.Shell.World, new CameraSwitcher(
-            new GameObject("Brain", world.Shell.World).AddComponent<Orefield.Engine.Cameras.CameraBrain>(),
-            new GameObject("Picking", world.Shell.World).AddComponent<Orefield.Game.Code.Services.Input.RaycastObjectsInteraction>(),
-            world.Shell.Runtime.Timers))));
-        scope.FinishInstalling();
         world.Windows.InitializeWindows([WindowId.Settings, WindowId.Store, WindowId.Cycles, WindowId.RequestNotifications]).GetAwaiter().GetResult();
-        hud = scope.Instantiate(WorldHudTemplate.Create(), world.Shell.UiRoot);
+        hud = world.Shell.Project.Instantiate(WorldHudTemplate.Create(), world.Shell.UiRoot);
         world.Shell.Frame();
     }
 

@@ -34,7 +34,7 @@ namespace Orefield.Game.Tests.Code.Infrastructure.Factories;
 /// </summary>
 public sealed class ShellUi
 {
-    /// <param name="gameData">The save record's owner; by default one that is never loaded, over a folder never made.</param>
+    /// <param name="gameData">The save record's owner; by default a fresh record over a folder never made.</param>
     public ShellUi(LocalGameDataService? gameData = null)
     {
         Runtime = new GameRuntime(Log);
@@ -73,6 +73,15 @@ public sealed class ShellUi
         Project.BindInstance<Orefield.Game.Code.Services.Preferences.IPreferencesService>(new RecordingPreferences());
         Project.BindInstance<Orefield.Game.Code.UI.WorldElements.IScreenCameras>(new Orefield.Game.Tests.Code.UI.WorldElements.StillScreenCameras());
         Project.BindInstance<Orefield.Game.Code.UI.WorldElements.IWorldUiPointsLocker>(new Orefield.Game.Tests.Code.UI.WorldElements.FreeWorldUiPointsLocker());
+        // What the world HUD takes: a camera switcher that stays on the main camera, made in a scene of its own only
+        // when a HUD asks for it, so that the world scene's own cameras stay the only ones there.
+        Project.Bind<Orefield.Game.Code.Cameras.ICameraService>().FromMethod(_ =>
+        {
+            var cameras = Runtime.Scenes.CreateScene("Shell Cameras");
+            return new Orefield.Game.Tests.Code.Cameras.StubCameraService(Orefield.Game.Tests.Code.Cameras.CameraParts.Links(cameras,
+                new Orefield.Game.Code.Cameras.CameraSwitcher(new GameObject("Brain", cameras).AddComponent<Orefield.Engine.Cameras.CameraBrain>(),
+                    new GameObject("Picking", cameras).AddComponent<Orefield.Game.Code.Services.Input.RaycastObjectsInteraction>(), Runtime.Timers)));
+        }).AsSingle();
         Project.FinishInstalling();
         UiFactory = Project.Resolve<UIFactory>();
         Windows = Project.Resolve<IWindowsService>();
@@ -109,7 +118,10 @@ public sealed class ShellUi
     {
         var folder = UnusedFolder();
         var clock = new FakeTimeProvider();
-        return new LocalGameDataService(folder, new PreferenceStore(folder, Log, clock), Log, clock);
+        // A fresh record, as a first start has, for the parts that show it (the world HUD's money); nothing is written.
+        var gameData = new LocalGameDataService(folder, new PreferenceStore(folder, Log, clock), Log, clock);
+        gameData.Load();
+        return gameData;
     }
 
     public IEnumerable<string> Children(Transform parent) => parent.Children.Where(c => !c.GameObject.IsDestroyedOrPending).Select(c => c.Name);

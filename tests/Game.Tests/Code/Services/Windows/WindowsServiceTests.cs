@@ -2,6 +2,7 @@ using Orefield.Engine.Core;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Tests.Code.Infrastructure.Factories;
+using Orefield.Game.Tests.Code.Services;
 
 namespace Orefield.Game.Tests.Code.Services.Windows;
 
@@ -45,13 +46,21 @@ public sealed class WindowsServiceTests
     [Fact]
     public async Task Every_window_id_has_a_catalogue_entry_under_the_windows_label_and_opens()
     {
-        var keys = await shell.Assets.GetAssetsListByLabel(Orefield.Game.Code.Infrastructure.AssetManagement.AssetLabels.UIWindows, null);
+        // The mines window's parts take the world's mines services and the save that names the world.
+        using var economy = new Economy();
+        var world = new ShellUi(economy.GameData);
+        var mines = new Orefield.Engine.Injection.DiContainer(world.Log);
+        mines.BindInstance(economy.Mines);
+        mines.BindInstance(new Orefield.Game.Code.Services.Mines.MineStageSelectorsService());
+        world.WorldServices.Fill(mines);
+        _ = world.UiRoot;
+        var keys = await world.Assets.GetAssetsListByLabel(Orefield.Game.Code.Infrastructure.AssetManagement.AssetLabels.UIWindows, null);
 
-        await windows.InitializeWindows([.. Enum.GetValues<WindowId>()]);
-        foreach (var id in Enum.GetValues<WindowId>()) windows.Open(id);
+        await world.Windows.InitializeWindows([.. Enum.GetValues<WindowId>()]);
+        foreach (var id in Enum.GetValues<WindowId>()) world.Windows.Open(id);
 
         Assert.Equal(Enum.GetValues<WindowId>().Select(id => $"UIWindows/{id}"), keys);
-        Assert.Equal(Enum.GetValues<WindowId>().Length, windows.OpenWindowsCount);
+        Assert.Equal(Enum.GetValues<WindowId>().Length, world.Windows.OpenWindowsCount);
     }
 
     [Fact]
