@@ -41,9 +41,6 @@ public sealed class CameraSwitcher : ICameraSwitcher
     /// <summary>Puts the touch gate into the picking chain.</summary>
     public void Activate() => _objectsTouchInteractionSystem.ActiveModifier.AddModifier(_objectsTouchModifier);
 
-    /// <summary>Takes the touch gate out of the picking chain.</summary>
-    public void Deactivate() => _objectsTouchInteractionSystem.ActiveModifier.RemoveModifier(_objectsTouchModifier);
-
     public void SetMainCamera(VirtualCamera camera) => _mainCamera = camera;
 
     public void SwitchAt(VirtualCamera camera)

@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json.Serialization;
-using Orefield.Game.Code.IAP;
 using Orefield.Game.Code.Services.StaticData;
 
 namespace Orefield.Game.Code.Discounts;
@@ -11,11 +10,6 @@ public sealed class DiscountItemsConfig : ConfigRecord
 {
     public IReadOnlyList<DiscountItem> DiscountItems { get; private set; } = [];
 
-    public bool TryGetItemByProductId(string productId, [NotNullWhen(true)] out DiscountItem? item)
-    {
-        CatalogItemFinder.TryGetItemByCatalogProductId(DiscountItems, productId, out var element);
-        item = element as DiscountItem;
-        return item is not null;
-    }
-
+    public bool TryGetItemByProductId(string productId, [NotNullWhen(true)] out DiscountItem? item) =>
+        (item = DiscountItems.FirstOrDefault(i => string.Equals(i.CatalogProductId, productId, StringComparison.Ordinal))) is not null;
 }

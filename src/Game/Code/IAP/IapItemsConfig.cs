@@ -16,21 +16,10 @@ public sealed class IapItemsConfig : ConfigRecord
     public List<IapItem> GetItems() => [.. Items, .. Booster];
 
     /// <summary>The entry named exactly <paramref name="name"/>; false and null when there is none.</summary>
-    public bool TryGetItemByName(string name, [NotNullWhen(true)] out IapItem? item)
-    {
-        CatalogItemFinder.TryGetItemByName(CatalogElements(), name, out var element);
-        item = element as IapItem;
-        return item is not null;
-    }
+    public bool TryGetItemByName(string name, [NotNullWhen(true)] out IapItem? item) =>
+        (item = GetItems().FirstOrDefault(i => string.Equals(i.Name, name, StringComparison.Ordinal))) is not null;
 
     /// <summary>The entry sold as the billing product <paramref name="productId"/>; false and null when there is none.</summary>
-    public bool GetItemByCatalogProductId(string productId, [NotNullWhen(true)] out IapItem? item)
-    {
-        CatalogItemFinder.TryGetItemByCatalogProductId(CatalogElements(), productId, out var element);
-        item = element as IapItem;
-        return item is not null;
-    }
-
-    /// <summary>A new list of the premium-money items and then the booster items, as catalogue elements.</summary>
-    public List<ICatalogElement> CatalogElements() => [.. Items, .. Booster];
+    public bool GetItemByCatalogProductId(string productId, [NotNullWhen(true)] out IapItem? item) =>
+        (item = GetItems().FirstOrDefault(i => string.Equals(i.CatalogProductId, productId, StringComparison.Ordinal))) is not null;
 }

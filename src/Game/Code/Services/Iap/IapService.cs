@@ -10,7 +10,7 @@ namespace Orefield.Game.Code.Services.Iap;
 /// The in-app store: listens to the billing for the application's lifetime and grants each completed purchase by the
 /// catalogue's own rules, so a purchase that completes while the world reloads is granted all the same.
 /// </summary>
-public sealed class IapService : IIapService
+public sealed class IapService : IIapService, IDisposable
 {
     private readonly IInfrastructureFactory _infrastructureFactory;
     private readonly LocalGameDataService _localGameDataService;
@@ -37,6 +37,15 @@ public sealed class IapService : IIapService
         listener.OnPurchaseCompleted += OnPurchased;
         listener.OnPurchaseFailed += OnFail;
         _iapListener = listener;
+    }
+
+    /// <summary>Stops following the listener, whose object may outlast this store.</summary>
+    public void Dispose()
+    {
+        if (_iapListener is null) return;
+        _iapListener.OnPurchaseCompleted -= OnPurchased;
+        _iapListener.OnPurchaseFailed -= OnFail;
+        _iapListener = null;
     }
 
     private void OnPurchased(IapProduct product)
