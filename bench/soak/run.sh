@@ -33,7 +33,7 @@ export DOTNET_TieredCompilation=0
 echo "Soak: $frames frames, $configuration build, data in $data"
 status=0
 dotnet "$root/src/Desktop/bin/$configuration/net10.0/Orefield.dll" --headless --frames "$frames" \
-    --play "$here/hour.play" --data-dir "$data" >/dev/null 2>&1 || status=$?
+    --play "$here/hour.play" --memory --data-dir "$data" >/dev/null 2>&1 || status=$?
 
 fail() { echo "FAIL: $*"; exit 1; }
 [ "$status" -eq 0 ] || fail "the program exited with code $status (log: $log)"

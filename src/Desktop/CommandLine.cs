@@ -16,6 +16,7 @@ public static class CommandLine
           --play FILE        play the script FILE, one action a line: wait SECONDS, tap X Y, hold X Y SECONDS
                              (X Y in 1080 x 1920 UI pixels from the lower left), click TEXT, console COMMAND,
                              screenshot FILE, quit; '#' starts a comment
+          --memory           log the memory in use (after a full collection) at every world shown, for soak runs
           --help, -h         show this help
         """;
 
@@ -45,7 +46,7 @@ public static class CommandLine
 
             switch (flag)
             {
-                case "--headless" or "--help" when inlineValue is not null:
+                case "--headless" or "--help" or "--memory" when inlineValue is not null:
                     error = $"{flag} takes no value.";
                     return false;
                 case "--headless":
@@ -53,6 +54,9 @@ public static class CommandLine
                     break;
                 case "--help":
                     options = options with { ShowHelp = true };
+                    break;
+                case "--memory":
+                    options = options with { LogMemory = true };
                     break;
                 case "--frames":
                     if (!TakeValue(args, ref i, flag, inlineValue, out var text, out error)) return false;
@@ -89,7 +93,7 @@ public static class CommandLine
         return true;
     }
 
-    private static bool IsKnown(string flag) => flag is "--headless" or "--help" or "--frames" or "--screenshot" or "--data-dir" or "--play";
+    private static bool IsKnown(string flag) => flag is "--headless" or "--help" or "--memory" or "--frames" or "--screenshot" or "--data-dir" or "--play";
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string flag, string? inlineValue, out string value, out string? error)
     {

@@ -59,7 +59,7 @@ public sealed class DesktopApp
         ConsoleOverlay.Attach(runtime, commands);
 #endif
         if (script is not null) new ScriptPlayer(runtime, host, commands, script).Start();
-        WatchWorld(runtime, log, clock);
+        WatchWorld(runtime, log, clock, options.LogMemory);
         log.Info($"Data folder: {dataFolder.Path}");
 
         ConsoleCancelEventHandler stopOnCtrlC = (_, e) =>
@@ -105,10 +105,11 @@ public sealed class DesktopApp
     }
 
     /// <summary>
-    /// Logs how long after the process start the first world was on screen, and the working set at every world shown,
-    /// first entry and reloads alike, so that a long run shows whether reloads leak.
+    /// Logs how long after the process start the first world was on screen and, when <paramref name="logMemory"/> is
+    /// set, the working set at every world shown, first entry and reloads alike, so that a long run shows whether
+    /// reloads leak.
     /// </summary>
-    public static WorldShownWatch WatchWorld(GameRuntime runtime, ILog log, TimeProvider clock)
+    public static WorldShownWatch WatchWorld(GameRuntime runtime, ILog log, TimeProvider clock, bool logMemory)
     {
         var watch = new WorldShownWatch(runtime, World01SceneBuilder.SceneName);
         watch.WorldShown += count =>
@@ -119,9 +120,9 @@ public sealed class DesktopApp
                 var sinceStart = clock.GetUtcNow() - process.StartTime.ToUniversalTime();
                 log.Info($"World shown {sinceStart.TotalMilliseconds:0} ms after process start");
             }
+            if (!logMemory) return;
             // A full, compacting collection first, so the figure is memory still in use rather than garbage the
-            // collector has not handed back yet: a reload that leaks shows, one that merely churns does not. It runs
-            // once per world load, when the curtain has just lifted.
+            // collector has not handed back yet: a reload that leaks shows, one that merely churns does not.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             GC.WaitForPendingFinalizers();
             process.Refresh();

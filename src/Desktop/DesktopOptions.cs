@@ -18,6 +18,9 @@ public sealed record DesktopOptions
     /// <summary>Play the actions of this script file as the run goes.</summary>
     public string? PlayPath { get; init; }
 
+    /// <summary>Log the memory still in use at every world shown: a collection first, so it suits soak runs, not play.</summary>
+    public bool LogMemory { get; init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; init; }
 }

@@ -12,6 +12,7 @@ public sealed class CommandLineTests
         { ["--data-dir=/tmp/a=b"], new DesktopOptions { DataDirectory = "/tmp/a=b" } },
         { ["--headless", "--frames", "600", "--data-dir", "soak"], new DesktopOptions { Headless = true, Frames = 600, DataDirectory = "soak" } },
         { ["--headless", "--play", "scripts/buy.txt"], new DesktopOptions { Headless = true, PlayPath = "scripts/buy.txt" } },
+        { ["--headless", "--memory"], new DesktopOptions { Headless = true, LogMemory = true } },
         { ["-h"], new DesktopOptions { ShowHelp = true } },
         { ["--help", "--headless"], new DesktopOptions { ShowHelp = true, Headless = true } },
     };

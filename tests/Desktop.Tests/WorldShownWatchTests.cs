@@ -66,7 +66,7 @@ public sealed class WorldShownWatchTests
     [Fact]
     public void The_host_logs_the_start_up_time_once_and_the_working_set_at_every_world_shown()
     {
-        DesktopApp.WatchWorld(runtime, log, new FakeTimeProvider(DateTimeOffset.UtcNow));
+        DesktopApp.WatchWorld(runtime, log, new FakeTimeProvider(DateTimeOffset.UtcNow), logMemory: true);
         for (var load = 0; load < 2; load++)
         {
             curtain.SetActive(true);
