@@ -18,7 +18,7 @@ public static class ResourceConverterUiTemplate
     public const string ImproveMenuName = "Improve Menu";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 Right = new(1f, 0.5f);
@@ -30,9 +30,11 @@ public static class ResourceConverterUiTemplate
         UiNodes.Stretch(root);
         var ui = root.AddComponent<ResourceConverterUI>();
 
-        ui.CloseButton = RoundButton(root, "Close Button", TopLeft, new Vector2(40f, -40f), UiPalette.Close, IconKind.Cross, 0f);
-        ui.PrevCameraButton = RoundButton(root, "Prev Camera Button", Left, new Vector2(40f, 0f), UiPalette.Header, IconKind.Arrow, 90f);
-        ui.NextCameraButton = RoundButton(root, "Next Camera Button", Right, new Vector2(-40f, 0f), UiPalette.Header, IconKind.Arrow, -90f);
+        // On the top right corner of the room's panel, clear of the HUD's money and mining bars above it.
+        ui.CloseButton = RoundButton(root, "Close Button", TopRight, new Vector2(-20f, -300f), UiPalette.Close, IconKind.Cross, 0f);
+        // Low on the sides: the HUD's booster buttons stand at mid-height on the right.
+        ui.PrevCameraButton = RoundButton(root, "Prev Camera Button", Left, new Vector2(40f, -300f), UiPalette.Header, IconKind.Arrow, 90f);
+        ui.NextCameraButton = RoundButton(root, "Next Camera Button", Right, new Vector2(-40f, -300f), UiPalette.Header, IconKind.Arrow, -90f);
 
         var menu = UiNodes.Node(root, ImproveMenuName, Bottom, new Vector2(960f, 900f), new Vector2(0f, 240f));
         UiNodes.Rounded(menu, UiPalette.Panel, 48f);

@@ -81,7 +81,7 @@ public static class ConverterRooms
                 RoomLooks.Helipad(HelipadPurple))),
         ];
         rooms.AddComponent<ResourceConvertersRegistrar>().ResourceConverters.AddRange(converters);
-        BuildBuyPanel(scene);
+        BuildBuyPanel(scene, converters);
     }
 
     private static RoomPlan Room(string tag, string title, MineStageId availableFrom, float costMultiplier, string price, Vector3 spot,
@@ -109,13 +109,25 @@ public static class ConverterRooms
         Block(islet, "Grass", PrimitiveMesh.Cylinder, new(0f, -0.1f, 0f), new(3.3f, 0.11f, 2.2f), Grass);
     }
 
-    /// <summary>The offer of the next room, just above the mines card: its icon, its name's place and its buy button.</summary>
-    private static void BuildBuyPanel(Scene scene)
+    /// <summary>
+    /// The offer of the next room, just above the mines card: its icon, its name's place and its buy button. It steps
+    /// aside while the player works inside a room.
+    /// </summary>
+    private static void BuildBuyPanel(Scene scene, IEnumerable<ResourceConverter> converters)
     {
         var ui = new GameObject("Rooms UI", scene, new RectTransform());
-        RootCanvas(ui);
+        // Under the UI root's canvas, as the mines card is, so that windows and the HUD (the way back and the gauge of
+        // clicking mode, which stand at the offer's height) draw over the offer.
+        RootCanvas(ui).SortingOrder = -1;
+        // A holder of its own: the offer shows and hides itself by what can be bought.
+        var outsideRooms = Stretched(ui, "Outside Rooms");
+        foreach (var converter in converters)
+        {
+            converter.Activated.AddPersistentListener(() => outsideRooms.SetActive(false));
+            converter.Deactivated.AddPersistentListener(() => outsideRooms.SetActive(true));
+        }
         // Above the mines card's badge of a new stage.
-        var panel = Node(ui, "Room Offer", new Vector2(0.5f, 0f), new Vector2(1020f, 180f), new Vector2(0f, 625f));
+        var panel = Node(outsideRooms, "Room Offer", new Vector2(0.5f, 0f), new Vector2(1020f, 180f), new Vector2(0f, 625f));
         Rounded(panel, UiPalette.Panel, 36f);
         var offer = panel.AddComponent<ConverterPurchaseUI>();
         var iconBack = Node(panel, "Icon Back", new Vector2(0f, 0.5f), new Vector2(140f, 140f), new Vector2(25f, 0f));
@@ -131,5 +143,13 @@ public static class ConverterRooms
         button.AnchorMin = button.AnchorMax = button.Pivot = new Vector2(1f, 0.5f);
         button.AnchoredPosition = new Vector2(-20f, 0f);
         button.SizeDelta = new Vector2(530f, 150f);
+        // A price such as 17.715K is wider than the card's cost text: it shrinks onto one line rather than wrapping.
+        if (offer.PurchaseButton.MoneyCostText is { } cost)
+        {
+            cost.WordWrap = false;
+            cost.AutoSize = true;
+            cost.MinFontSize = 30f;
+            cost.MaxFontSize = cost.FontSize;
+        }
     }
 }

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Orefield.Engine.Cameras;
 using Orefield.Engine.Core;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.UI;
+using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.ResourcesSystem.Converters;
 using static Orefield.Game.Authoring.World.WorldBlocks;
 
@@ -23,6 +25,9 @@ public static class RoomShell
 
     /// <summary>The height of one row of a panel's card.</summary>
     public const float RowHeight = 150f;
+
+    /// <summary>How far below the screen's top a panel's card starts: under the HUD's money and mining bars.</summary>
+    public const float CardTop = 330f;
 
     public static BuiltRoom Build(GameObject parent, Scene scene, RoomPlan plan, int rows)
     {
@@ -53,8 +58,40 @@ public static class RoomShell
         var (panel, card) = Panel(scene, plan, rows);
         room.Activated.AddPersistentListener(() => panel.SetActive(true));
         room.Deactivated.AddPersistentListener(() => panel.SetActive(false));
+        Views(root);
         return new BuiltRoom(room, root, building, panel, card);
     }
+
+    /// <summary>
+    /// The room's views: entering looks at the building from the front, above the panel's rows, and the room UI's
+    /// arrows turn to its side views; leaving goes back to the island's camera. A custom view is also what tells the
+    /// HUD and the world's markers to step aside while the player works inside.
+    /// </summary>
+    private static void Views(GameObject root)
+    {
+        var target = Group(root, "View Target", new(0f, 0.1f, 0f)).Transform;
+        var views = Group(root, "Views", Vector3.Zero);
+        var list = views.AddComponent<VirtualCameraSwitcherList>();
+        foreach (var (name, spot) in ViewSpots)
+        {
+            var camera = Group(views, name, spot).AddComponent<VirtualCamera>();
+            camera.FieldOfView = 45f;
+            camera.LookAt = target;
+            list.Cameras.Add(camera);
+        }
+        var representation = root.AddComponent<ResourceConverterRepresentation>();
+        representation.VirtualCameraSwitcherList = list;
+        representation.OnActivated.AddPersistentListener(list.SwitchToDefaultCamera);
+        representation.OnDeactivated.AddPersistentListener(list.SwitchToMainCamera);
+    }
+
+    // In the room's space, the building's front facing -z; low enough that the panel at the top leaves it in sight.
+    private static readonly (string Name, Vector3 Spot)[] ViewSpots =
+    [
+        ("Front View", new(0f, 4.6f, -5.2f)),
+        ("Right View", new(4.8f, 4.2f, -2.6f)),
+        ("Left View", new(-4.8f, 4.2f, -2.6f)),
+    ];
 
     private static GameObject SaleSign(GameObject root, Color accent)
     {
@@ -70,9 +107,10 @@ public static class RoomShell
     private static (GameObject Panel, GameObject Card) Panel(Scene scene, RoomPlan plan, int rows)
     {
         var panel = new GameObject(plan.Title + " Panel", scene, new RectTransform());
-        UiNodes.RootCanvas(panel);
+        // Under the room UI, whose close button sits on the card's corner.
+        UiNodes.RootCanvas(panel).SortingOrder = -1;
         panel.SetActive(false);
-        var card = UiNodes.Node(panel, "Card", new Vector2(0.5f, 1f), new Vector2(900f, 130f + rows * RowHeight), new Vector2(0f, -200f));
+        var card = UiNodes.Node(panel, "Card", new Vector2(0.5f, 1f), new Vector2(900f, 130f + rows * RowHeight), new Vector2(0f, -CardTop));
         UiNodes.Rounded(card, UiPalette.Panel, 40f);
         var band = UiNodes.Node(card, "Title Band", new Vector2(0.5f, 1f), new Vector2(900f, 110f), Vector2.Zero);
         UiNodes.Rounded(band, plan.Accent, 40f);

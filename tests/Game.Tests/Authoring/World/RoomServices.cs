@@ -31,6 +31,9 @@ namespace Orefield.Game.Tests.Authoring.World;
 public sealed class RoomServices(GameRuntime runtime, Economy economy, ICameraService? cameras = null) : Installer
 {
     public ConverterWorld.ScriptedClicking Clicking { get; } = new();
+
+    /// <summary>The finger, down from the start: the storage controls' presses land on a finger the touch input has seen.</summary>
+    public Orefield.Game.Tests.Code.Services.MiningWorld.ScriptedTouch Touch { get; } = NewTouchDown();
     public RoomsWorld.RecordingEnterPoints EnterPoints { get; } = new();
     public RoomsWorld.RecordingWorldCamera WorldCamera { get; } = new();
     public Orefield.Game.Tests.Code.UI.WorldElements.StillScreenCameras ScreenCameras { get; } = new();
@@ -51,6 +54,14 @@ public sealed class RoomServices(GameRuntime runtime, Economy economy, ICameraSe
         Container.BindInstance<IWorldSoundService>(new RoomsWorld.RecordingSound());
         Container.BindInstance<IEnterPointsRegistrar>(EnterPoints);
         Container.BindInstance<IScreenCameras>(ScreenCameras);
+        Container.BindInstance<Orefield.Game.Code.Services.Input.ITouchInput>(Touch);
+    }
+
+    private static Orefield.Game.Tests.Code.Services.MiningWorld.ScriptedTouch NewTouchDown()
+    {
+        var touch = new Orefield.Game.Tests.Code.Services.MiningWorld.ScriptedTouch();
+        touch.TouchDown();
+        return touch;
     }
 
     private sealed class RoomUiFactory(GameRuntime runtime) : IWorldUiFactory

@@ -1,8 +1,10 @@
+using System.Collections;
 using Orefield.Engine.Core;
 using Orefield.Engine.Events;
 using Orefield.Engine.Haptics;
 using Orefield.Game.Code.RenewableClicking;
 using Orefield.Game.Code.Services.GameData;
+using Orefield.Game.Code.Services.Input;
 using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.Services.Resources;
 
@@ -22,6 +24,7 @@ public sealed class AbstractStorageControl : Component
     private IRenewableClickingService? _renewableClickingService;
     private ResourcesService? _resourcesService;
     private IPreferencesService? _preferencesService;
+    private ITouchInput? _touchInput;
 
     public IStorage? StorageLink { get; private set; }
 
@@ -47,8 +50,9 @@ public sealed class AbstractStorageControl : Component
         _resourcesService ?? throw new InvalidOperationException($"{this} is used before it was constructed.");
 
     public void Construct(LocalGameDataService localGameDataService, IRenewableClickingService renewableClickingService,
-        ResourcesService resourcesService, IPreferencesService preferencesService)
+        ResourcesService resourcesService, IPreferencesService preferencesService, ITouchInput touchInput)
     {
+        _touchInput = touchInput;
         _localGameDataService = localGameDataService;
         _renewableClickingService = renewableClickingService;
         _resourcesService = resourcesService;
@@ -64,7 +68,23 @@ public sealed class AbstractStorageControl : Component
     }
 
     /// <summary>The press on the control.</summary>
-    public void StartAction() => _strategy?.Start();
+    public void StartAction()
+    {
+        if (_touchInput is null || _touchInput.IsTouchDownStatus)
+        {
+            _strategy?.Start();
+            return;
+        }
+        // The UI hears a press before the touch input polls the frame, and the repeat ends at once while the finger
+        // is not seen down: it starts once the poll has seen the finger, if it is still held.
+        StartRoutine(StartWhenTheTouchIsSeen());
+    }
+
+    private IEnumerator StartWhenTheTouchIsSeen()
+    {
+        yield return null;
+        if (_touchInput!.IsTouchDownStatus) _strategy?.Start();
+    }
 
     protected override void OnEnable() => ApplyControlType();
 

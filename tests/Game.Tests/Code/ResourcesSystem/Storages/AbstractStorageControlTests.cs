@@ -3,6 +3,7 @@ using Orefield.Game.Code.ResourcesSystem.Processors;
 using Orefield.Game.Code.ResourcesSystem.Storages;
 using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.Values;
+using Orefield.Game.Tests.Code.Services;
 using Orefield.Game.Tests.Code.Services.Input;
 using Xunit;
 
@@ -13,13 +14,17 @@ public sealed class AbstractStorageControlTests : IDisposable
     private readonly ConverterWorld world = new();
     private readonly List<string> events = new();
     private readonly RecordingPreferences preferences = new();
+    private readonly MiningWorld.ScriptedTouch touch = new();
+
+    // A finger on the control, as the touch input has seen it by the time a later frame's press arrives.
+    public AbstractStorageControlTests() => touch.TouchDown();
 
     public void Dispose() => world.Dispose();
 
     private AbstractStorageControl Control(IStorage storage, ControlType type, int clicks = 100)
     {
         var control = world.Inactive<AbstractStorageControl>("Control");
-        control.Construct(world.Economy.GameData, world.Clicking, world.Economy.Resources, preferences);
+        control.Construct(world.Economy.GameData, world.Clicking, world.Economy.Resources, preferences, touch);
         control.ClickCount = clicks;
         control.SetStorageLink(storage);
         control.OnStep.AddListener(() => events.Add("step"));
@@ -51,6 +56,24 @@ public sealed class AbstractStorageControlTests : IDisposable
 
         Assert.Equal(afterEachStep, counts);
         Assert.Equal(stock + inStorage, (double)(world.Stock(ConverterWorld.Ore).Value + storage.Count), 9);
+    }
+
+    [Theory]
+    [InlineData(true, 1)] // still held when the touch input polls: the hold starts a frame late
+    [InlineData(false, 0)] // lifted before the poll: nothing starts
+    public void A_press_heard_before_the_touch_input_saw_the_finger_starts_the_hold_once_the_finger_is_seen(bool held, int starts)
+    {
+        world.Stock(ConverterWorld.Ore).SetValue(500);
+        var control = Control(world.Storage("Kiln", ConverterWorld.Ore, 50), ControlType.Fill);
+        touch.TouchUp();
+
+        // The UI hears the press in the input phase; the touch input polls in the same frame's update.
+        control.StartAction();
+        Assert.Equal(0, world.Clicking.Starts);
+        if (held) touch.TouchDown();
+        world.Frame();
+
+        Assert.Equal(starts, world.Clicking.Starts);
     }
 
     [Fact]
