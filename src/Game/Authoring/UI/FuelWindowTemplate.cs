@@ -10,13 +10,15 @@ namespace Orefield.Game.Authoring.UI;
 
 /// <summary>
 /// The fuel window: the shared frame with, in its body, the tank's filling in per cent, its fill over capacity and how
-/// long it lasts, then the refill (offered at 30 per cent or less) and the bigger tank, each for money or premium money.
+/// long it lasts, then the refill (offered at 30 per cent or less) and the bigger tank, each for money or premium money,
+/// and below them the free refill while this device has never refilled.
 /// </summary>
 public static class FuelWindowTemplate
 {
     public const string PercentName = "Percent";
     public const string CapacityName = "Capacity";
     public const string TimeName = "Time";
+    public const string FreeRefillName = "Free Refill";
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 PurchaseSize = new(420f, 110f);
@@ -44,6 +46,11 @@ public static class FuelWindowTemplate
         Caption(body, "Upgrade Caption", "Bigger tank", -640f);
         buttons.ImproveMoneyButton = Purchase(body, "Upgrade Money", -710f, Left, "Buy", IconKind.Coin, ResourceWidgets.Coin);
         buttons.ImprovePremiumMoneyButton = Purchase(body, "Upgrade Premium", -710f, Right, "Buy", IconKind.Gem, ResourceWidgets.Gem);
+
+        // The first tank is on the house: a new game has neither money nor fuel.
+        buttons.FreeRefuelButton = ResourceWidgets.ActionButton(body, FreeRefillName, Top, new Vector2(860f, 130f), new Vector2(0f, -860f),
+            UiPalette.Accent, "<b>Free refill</b>");
+        body.AddComponent<FreeRefuelOffer>().Offer = buttons.FreeRefuelButton.GameObject;
     }
 
     private static BigValuePurchaseButton Purchase(GameObject body, string name, float y, float x, string label, IconKind currency, Color colour) =>

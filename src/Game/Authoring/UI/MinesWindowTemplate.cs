@@ -4,6 +4,7 @@ using Orefield.Engine.Rendering;
 using Orefield.Engine.Tweens;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.World;
+using Orefield.Game.Code.DI;
 using Orefield.Game.Code.Localization;
 using Orefield.Game.Code.Meta;
 using Orefield.Game.Code.Services.Windows;
@@ -12,8 +13,9 @@ namespace Orefield.Game.Authoring.UI;
 
 /// <summary>
 /// The mines window: the shared frame with, in its body, the card of a stage (its number on its mine's colour, dark
-/// until bought) between arrows through the saved stages, with its name, level and output; stages are bought on the mines card. It opens
-/// on the furthest unlocked stage and keeps a selector of its own, apart from the mines card's.
+/// until bought) between arrows through the saved stages, with its name, level and output, and the buy buttons of the
+/// selected stage as on the mines card. It opens on the furthest unlocked stage and keeps a selector of its own, apart
+/// from the mines card's.
 /// </summary>
 public static class MinesWindowTemplate
 {
@@ -22,6 +24,7 @@ public static class MinesWindowTemplate
 
     public const string CardName = "Stage Card";
     public const string StageNumberName = "Stage Number";
+    public const string PurchaseName = "Purchase";
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -59,6 +62,27 @@ public static class MinesWindowTemplate
             "", 48f, Alignment.MiddleRight, ResourceWidgets.Coin);
         ResourceWidgets.Text(UiNodes.Node(output, "Unit", new Vector2(1f, 0.5f), new Vector2(370f, 70f), Vector2.Zero), "  ore / s", 48f,
             Alignment.MiddleLeft, UiPalette.MutedInk);
+
+        var purchase = UiNodes.Node(body, PurchaseName, Top, new Vector2(880f, 340f), new Vector2(0f, -790f));
+        purchase.AddComponent<WorldScopedPart>().Template = new Template("Stage Purchase", UiNodes.NewRect, StagePurchase);
+    }
+
+    // The buy button's price service belongs to the world, so the buttons are a part made in the world's scope.
+    private static void StagePurchase(GameObject root)
+    {
+        UiNodes.Stretch(root);
+        var improve = Selector<MineImproveByMineStageSelector>(root);
+        improve.ResourcesPurchaseButton = MinesCard.BuyButton(root);
+        improve.PremiumPurchaseButton = MinesCard.PremiumButton(root);
+        improve.BlockPremiumValueBeforeFirstPurchase = true;
+        Stack((RectTransform)improve.ResourcesPurchaseButton.Transform, 0f);
+        Stack((RectTransform)improve.PremiumPurchaseButton.Transform, -170f);
+    }
+
+    private static void Stack(RectTransform button, float y)
+    {
+        button.AnchorMin = button.AnchorMax = button.Pivot = Top;
+        button.AnchoredPosition = new Vector2(0f, y);
     }
 
     private static T Selector<T>(GameObject go) where T : MineStageSelectorBehaviour, new()

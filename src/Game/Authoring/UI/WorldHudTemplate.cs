@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Engine.Rendering;
+using Orefield.Engine.Tweens;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Boosters;
 using Orefield.Game.Code.Fuel;
@@ -8,6 +9,7 @@ using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.RenewableClicking;
 using Orefield.Game.Code.ResourcesSystem.UI;
 using Orefield.Game.Code.Services.Windows;
+using Orefield.Game.Code.UI.Animations;
 using Orefield.Game.Code.UI.Kit;
 using Orefield.Game.Code.UI.Windows;
 using Orefield.Game.Code.UI.WorldHUD;
@@ -61,6 +63,7 @@ public static class WorldHudTemplate
         hud.MinesButton = WindowButton(down, "Mines", Left, 0, ResourceWidgets.Extract, IconKind.Star, WindowId.Mines);
         hud.ResourcesButton = WindowButton(down, "Resources", Left, 1, ResourceWidgets.Improve, IconKind.Gem, WindowId.Resources);
         hud.FuelButton = WindowButton(down, "Fuel", Left, 2, Fuel, IconKind.Heart, WindowId.Fuel);
+        InviteToFuel(hud.FuelButton);
         hud.StoreButton = WindowButton(down, "Store", Left, 3, Store, IconKind.Coin, WindowId.Store);
 
         var small = UiNodes.Stretched(root, "Small Buttons");
@@ -128,6 +131,23 @@ public static class WorldHudTemplate
         percentText.Text = percent;
         percentText.BaseColor = UiPalette.Ink;
         return info;
+    }
+
+    /// <summary>The fuel button's icon pulses, about its own centre, while the tank is empty.</summary>
+    private static void InviteToFuel(GameObject fuelButton)
+    {
+        var icon = (RectTransform)fuelButton.Find("Icon")!.Transform;
+        icon.AnchoredPosition -= new Vector2(0f, icon.SizeDelta.Y * (icon.Pivot.Y - 0.5f));
+        icon.Pivot = new Vector2(0.5f, 0.5f);
+        var pulse = icon.GameObject.AddComponent<UIScaleAnimation>();
+        pulse.Enabled = false;
+        pulse.Value = new Vector3(1.3f, 1.3f, 1f);
+        pulse.AnimationTime = 0.6f;
+        pulse.PauseTime = 0.4f;
+        // Out and back within one run, so each run ends where the next one starts.
+        pulse.Curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
+        pulse.Repeat = true;
+        fuelButton.AddComponent<EmptyTankInvitation>().Animation = pulse;
     }
 
     /// <summary>A square button at slot <paramref name="slot"/> of the column at the <paramref name="side"/> edge, opening its window.</summary>

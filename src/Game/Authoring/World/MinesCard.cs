@@ -130,7 +130,8 @@ public static class MinesCard
         row.AvailableColorGraphic = row.CostText;
     }
 
-    private static BigValuePurchaseButton PremiumButton(GameObject card)
+    /// <summary>The purple premium-money button, at the bottom right of <paramref name="card"/>.</summary>
+    public static BigValuePurchaseButton PremiumButton(GameObject card)
     {
         var go = Node(card, "Premium Button", new Vector2(1f, 0f), new Vector2(300f, 150f), new Vector2(-40f, 40f));
         var button = go.AddComponent<Button>();

@@ -78,6 +78,43 @@ public sealed class FuelAndMinesWindowTemplatesTests
         Assert.False(window.Find("Panel/Header/Close Button")!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_mines_window_made_by_a_container_without_the_worlds_price_service_buys_the_selected_stage()
+    {
+        using var culture = new CultureScope("");
+        using var world = new MinesWorld(data => data.Mines = [[3, 0]]);
+        world.Data.Money.SetValue(1000);
+        var economy = world.Economy;
+        // As the project-wide container that makes windows: the world's services only through the table.
+        var project = new DiContainer(world.Ui.Log, world.Runtime);
+        project.BindInstance<Orefield.Engine.Logging.ILog>(world.Ui.Log);
+        project.BindInstance(economy.GameData);
+        project.BindInstance(new Orefield.Engine.Localization.StringTables(new Orefield.Engine.Assets.ContentFolder(), world.Ui.Log,
+            System.Globalization.CultureInfo.InvariantCulture));
+        project.BindInstance<IStaticDataService>(economy.StaticData);
+        project.BindInstance<ILockersRegistrar>(new RecordingLockersRegistrar());
+        project.BindInstance<IWindowsService>(new MiningWorld.ScriptedWindows());
+        project.BindInstance<IWorldServicesProvider>(new ScriptedWorldServices().Add(economy.Mines).Add(economy.Resources)
+            .Add(economy.Purchases).Add(economy.MinesPurchase).Add(world.Selectors));
+        project.FinishInstalling();
+
+        var window = project.Instantiate(MinesWindowTemplate.Create(), world.Ui.Canvas.Transform);
+        world.Frames(5);
+        const string purchase = "Panel/Body/" + MinesWindowTemplate.PurchaseName + "/Stage Purchase/";
+        var buy = window.Find(purchase + "Buy Button")!.GetComponent<Button>()!;
+        Assert.Equal("Mine 1, stage 2", Content(window, "Panel/Body/Title"));
+        Assert.True(buy.Interactable);
+        Assert.False(window.Find(purchase + "Premium Button")!.ActiveSelf);
+
+        buy.OnClick.Invoke();
+        world.Frames(5);
+
+        Assert.Equal(1, world.Data.Mines[0][1]);
+        Assert.True(world.Data.Money.Value < new Orefield.Game.Code.Values.BigDouble(1000));
+        Assert.True(window.Find(purchase + "Premium Button")!.ActiveSelf);
+        Assert.DoesNotContain(world.Ui.Log.Lines, line => line.Level >= Orefield.Engine.Logging.LogLevel.Warning);
+    }
+
     [Theory]
     [InlineData(1f, 0f, 0f, 0.25f, 0.125f, 0.125f)]
     [InlineData(0f, 0.5f, 1f, 0.125f, 0.1875f, 0.25f)]

@@ -1,0 +1,45 @@
+using Orefield.Engine.Core;
+using Orefield.Game.Code.Infrastructure;
+using Orefield.Game.Code.Services.Fuel;
+
+namespace Orefield.Game.Code.Fuel;
+
+/// <summary>
+/// Shows the free refill while no refill was ever made on this device and the tank can take one: a new game starts
+/// with no money and an empty tank, and without this first tank nothing is ever extracted to sell.
+/// </summary>
+/// <remarks>It sits apart from <see cref="Offer"/>, so hiding the offer does not stop it from following the tank.</remarks>
+public sealed class FreeRefuelOffer : Component
+{
+    private readonly Action refresh;
+    private FuelService? _fuelService;
+
+    public FreeRefuelOffer() => refresh = Refresh;
+
+    /// <summary>The object shown while the free refill is on offer.</summary>
+    public GameObject? Offer { get; set; }
+
+    /// <summary>True while a free refill is on offer.</summary>
+    public bool IsOffered => _fuelService is { } fuel && fuel.FuelStats.Refils == 0 && fuel.FillingPercent <= FuelButtons.RefillAvailablePercent;
+
+    public void Construct(IWorldServicesProvider worldServices) => _fuelService = worldServices.GetService<FuelService>();
+
+    protected override void OnEnable()
+    {
+        if (_fuelService is { } fuel)
+        {
+            fuel.OnRefilled += refresh;
+            fuel.OnFillingChanged += refresh;
+        }
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_fuelService is not { } fuel) return;
+        fuel.OnRefilled -= refresh;
+        fuel.OnFillingChanged -= refresh;
+    }
+
+    private void Refresh() => Offer?.SetActive(IsOffered);
+}
