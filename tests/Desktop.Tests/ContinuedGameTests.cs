@@ -33,7 +33,7 @@ public sealed class ContinuedGameTests : IDisposable
             Runtime = new GameRuntime(Log);
             var host = new HeadlessHost(Runtime, frameLimit);
             Project = DesktopApp.Compose(Runtime, host, new DataFolder(dataRoot), clock, new SilentSoundBackend(), new InertCommandRegistry());
-            var watch = DesktopApp.WatchWorld(Runtime, Log, clock);
+            var watch = DesktopApp.WatchWorld(Runtime, Log, clock, logMemory: false);
             Player = new ScriptPlayer(Runtime, host, new InertCommandRegistry(), PlayScript.Parse(script));
             Player.Start();
             Project.Container.Resolve<SceneLoader>().LoadAsync(Orefield.Game.Code.Infrastructure.Scenes.SceneBuildList.Initial).Forget(Log);
