@@ -18,6 +18,12 @@ public sealed class RecordingSoundBackend : ISoundBackend
 
     public IEnumerable<RecordedVoice> Playing => voices.Values.Where(v => !v.Stopped);
 
+    /// <summary>The event of every voice started since <see cref="Calls"/> was last cleared, in order.</summary>
+    public IEnumerable<string> Played => Calls.Where(c => c.StartsWith("play ", StringComparison.Ordinal)).Select(c => c.Split(' ', 3)[2]);
+
+    /// <summary>The events of the voices still playing.</summary>
+    public IReadOnlyCollection<string> Sounding => [.. Playing.Select(v => v.Clip.Name)];
+
     /// <summary>The one voice still playing <paramref name="path"/>.</summary>
     public RecordedVoice PlayingOf(string path) => Playing.Single(v => v.Clip.Name == path);
 

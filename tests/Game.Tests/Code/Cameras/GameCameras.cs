@@ -16,6 +16,7 @@ using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.Services.World.Cameras;
 using Orefield.Game.Tests.Code.Infrastructure.Factories;
 using Orefield.Game.Tests.Code.Services;
+using Orefield.Game.Tests.Code.Services.Windows;
 
 namespace Orefield.Game.Tests.Code.Cameras;
 
@@ -71,35 +72,21 @@ public sealed class GameCameras
     }
 
     /// <summary>Windows whose open state a test sets; each change is a recount.</summary>
-    public sealed class CountedWindows : IWindowsService
+    public sealed class CountedWindows : WindowsServiceStub
     {
-        private bool open;
-
-        public bool IsSomeWindowOpen
+        public override bool IsSomeWindowOpen
         {
-            get => open;
+            get => base.IsSomeWindowOpen;
             set
             {
-                open = value;
+                base.IsSomeWindowOpen = value;
                 OnUpdated?.Invoke();
             }
         }
 
-        public int OpenWindowsCount => open ? 1 : 0;
-        public event Action? OnUpdated;
-        public event Action<WindowId, bool>? OnWindowStatusChanged { add { } remove { } }
-        public event Action<int>? OnOpenWindowsCountChanged { add { } remove { } }
-        public event Action? OnWindowImpact { add { } remove { } }
-        public void Initialize() { }
-        public bool IsOpen(WindowId windowId) => false;
-        public Task InitializeWindows(List<WindowId> windowIds) => Task.CompletedTask;
-        public void Open(WindowId windowId) => IsSomeWindowOpen = true;
-        public void OpenPayload<T>(WindowId windowId, T payload) => IsSomeWindowOpen = true;
-        public void Close(WindowId windowId) => IsSomeWindowOpen = false;
-        public void OpenClose(WindowId windowId) { }
-        public void CloseAll() => IsSomeWindowOpen = false;
-        public void RemoveWindows(List<WindowId> windowIds) { }
-        public void Clean() { }
-        public void Reset() { }
+        public override event Action? OnUpdated;
+        public override void Open(WindowId windowId) => IsSomeWindowOpen = true;
+        public override void Close(WindowId windowId) => IsSomeWindowOpen = false;
+        public override void CloseAll() => IsSomeWindowOpen = false;
     }
 }

@@ -29,6 +29,7 @@ using Orefield.Game.Code.UI.WorldHUD;
 using Orefield.Game.Code.WorldSystems.AI;
 using Orefield.Game.Tests.Code.Services.OfflineTime;
 using Orefield.Game.Tests.Code.Services.StaticData;
+using Orefield.Game.Tests.Code.Services.Windows;
 
 namespace Orefield.Game.Tests.Code.Services;
 
@@ -175,31 +176,21 @@ public sealed class MiningWorld : IDisposable
         }
     }
 
-    public sealed class ScriptedWindows : IWindowsService
+    public sealed class ScriptedWindows : WindowsServiceStub
     {
         public List<WindowId> Opened { get; } = new();
         public List<object?> Payloads { get; } = new();
-        public bool IsSomeWindowOpen { get; set; }
-        public int OpenWindowsCount => IsSomeWindowOpen ? 1 : 0;
-        public event Action? OnUpdated { add { } remove { } }
-        public event Action<WindowId, bool>? OnWindowStatusChanged { add { } remove { } }
-        public event Action<int>? OnOpenWindowsCountChanged { add { } remove { } }
-        public event Action? OnWindowImpact { add { } remove { } }
-        public void Initialize() { }
-        public bool IsOpen(WindowId windowId) => Opened.Contains(windowId);
-        public Task InitializeWindows(List<WindowId> windowIds) => Task.CompletedTask;
-        public void Open(WindowId windowId) => Opened.Add(windowId);
-        public void OpenPayload<T>(WindowId windowId, T payload)
+        public override bool IsOpen(WindowId windowId) => Opened.Contains(windowId);
+        public override void Open(WindowId windowId) => Opened.Add(windowId);
+
+        public override void OpenPayload<T>(WindowId windowId, T payload)
         {
-            Opened.Add(windowId);
+            Open(windowId);
             Payloads.Add(payload);
         }
-        public void Close(WindowId windowId) => Opened.Remove(windowId);
-        public void OpenClose(WindowId windowId) { }
-        public void CloseAll() => Opened.Clear();
-        public void RemoveWindows(List<WindowId> windowIds) { }
-        public void Clean() { }
-        public void Reset() { }
+
+        public override void Close(WindowId windowId) => Opened.Remove(windowId);
+        public override void CloseAll() => Opened.Clear();
     }
 
     /// <summary>Keeps the last wait for the close button, as the HUD shows it.</summary>

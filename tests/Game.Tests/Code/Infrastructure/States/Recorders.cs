@@ -20,31 +20,44 @@ using Orefield.Game.Code.Services.OfflineTime;
 using Orefield.Game.Code.Services.StatusMessages;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.StatusMessages;
+using Orefield.Game.Tests.Code.Services.Windows;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.States;
 
-/// <summary>Recording fakes of the project-wide services the start-up and world states call, each journaling "Contract.Method".</summary>
+/// <summary>
+/// Recording fakes of the project-wide services the start-up and world states call, each journaling "Contract.Method";
+/// the curtain and the scene loader, given a runtime, take frames and journal in words instead.
+/// </summary>
 public static class Recorders
 {
-    public sealed class Curtain(ScriptedSteps steps) : ILoadingCurtainService
+    /// <summary>
+    /// Alone, the curtain's calls are steps a test scripts. Over a runtime it fades in for a tenth of a second, as the real
+    /// one takes frames to, and its journal says in words when the fade began and ended.
+    /// </summary>
+    public sealed class Curtain(ScriptedSteps steps, GameRuntime? runtime = null) : ILoadingCurtainService
     {
-        public Task Show() => steps.Awaited("ILoadingCurtainService.Show");
-        public Task Hide() => steps.Awaited("ILoadingCurtainService.Hide");
+        public async Task Show()
+        {
+            if (runtime is null)
+            {
+                await steps.Awaited("ILoadingCurtainService.Show");
+                return;
+            }
+
+            steps.Call($"curtain fading in at frame {runtime.Time.FrameCount}");
+            await runtime.Tasks.Delay(0.1f);
+            steps.Call($"curtain shown at frame {runtime.Time.FrameCount}");
+        }
+
+        public Task Hide() => steps.Awaited(runtime is null ? "ILoadingCurtainService.Hide" : "curtain hidden");
         public void SetProgress(float progress) { }
     }
 
-    public sealed class Windows(ScriptedSteps steps) : IWindowsService
+    public sealed class Windows(ScriptedSteps steps) : WindowsServiceStub
     {
-        public bool IsSomeWindowOpen => false;
-        public int OpenWindowsCount => 0;
-        public event Action? OnUpdated { add { } remove { } }
-        public event Action<WindowId, bool>? OnWindowStatusChanged { add { } remove { } }
-        public event Action<int>? OnOpenWindowsCountChanged { add { } remove { } }
-        public event Action? OnWindowImpact { add { } remove { } }
-        public void Initialize() => steps.Call("IWindowsService.Initialize");
-        public bool IsOpen(WindowId windowId) => false;
+        public override void Initialize() => steps.Call("IWindowsService.Initialize");
 
-        public Task InitializeWindows(List<WindowId> windowIds)
+        public override Task InitializeWindows(List<WindowId> windowIds)
         {
             var task = steps.Awaited($"IWindowsService.InitializeWindows({string.Join(", ", windowIds)})");
             // As the real service does with windows that exist already: it takes their ids out of the caller's list.
@@ -52,14 +65,10 @@ public static class Recorders
             return task;
         }
 
-        public void Open(WindowId windowId) => steps.Call($"IWindowsService.Open({windowId})");
-        public void OpenPayload<T>(WindowId windowId, T payload) => Open(windowId);
-        public void Close(WindowId windowId) => steps.Call($"IWindowsService.Close({windowId})");
-        public void OpenClose(WindowId windowId) { }
-        public void CloseAll() { }
-        public void RemoveWindows(List<WindowId> windowIds) { }
-        public void Clean() => steps.Call("IWindowsService.Clean");
-        public void Reset() => steps.Call("IWindowsService.Reset");
+        public override void Open(WindowId windowId) => steps.Call($"IWindowsService.Open({windowId})");
+        public override void Close(WindowId windowId) => steps.Call($"IWindowsService.Close({windowId})");
+        public override void Clean() => steps.Call("IWindowsService.Clean");
+        public override void Reset() => steps.Call("IWindowsService.Reset");
     }
 
     public sealed class AutoSave(ScriptedSteps steps) : IAutoSaveService
@@ -79,10 +88,33 @@ public static class Recorders
         public void WriteLastLoginTime() { }
     }
 
-    public sealed class SceneLoader(ScriptedSteps steps) : ISceneLoader
+    /// <summary>
+    /// Alone, a load is a step a test scripts. Over a runtime it takes a frame, as the engine's loads do, and its journal
+    /// says in words when it began and that it ended.
+    /// </summary>
+    public sealed class SceneLoader(ScriptedSteps steps, GameRuntime? runtime = null) : ISceneLoader
     {
-        public event Action<float>? OnLoadingProgressChanged { add { } remove { } }
-        public Task Load(string nextScene, bool avoidIdenticalScenes) => steps.Awaited($"ISceneLoader.Load({nextScene}, {avoidIdenticalScenes})");
+        public event Action<float>? OnLoadingProgressChanged;
+
+        /// <summary>When set, every load fails as one of an unknown scene does.</summary>
+        public bool Fail { get; set; }
+
+        public async Task Load(string nextScene, bool avoidIdenticalScenes)
+        {
+            if (runtime is null)
+            {
+                await steps.Awaited($"ISceneLoader.Load({nextScene}, {avoidIdenticalScenes})");
+            }
+            else
+            {
+                steps.Call($"loading {nextScene} (avoid identical: {avoidIdenticalScenes}) at frame {runtime.Time.FrameCount}");
+                await runtime.Tasks.NextFrame();
+            }
+
+            if (Fail) throw new KeyNotFoundException($"No scene is named '{nextScene}'.");
+            OnLoadingProgressChanged?.Invoke(1f);
+            if (runtime is not null) steps.Call($"loaded {nextScene}");
+        }
     }
 
     public sealed class AssetProvider(ScriptedSteps steps) : IAssetProvider

@@ -13,9 +13,9 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Storage;
 using Orefield.Game.Code.Infrastructure.Scenes;
 using Orefield.Game.Code.Services.GameData;
-using Orefield.Game.Code.Services.Loading;
 using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Tests.Code.Services.StaticData;
+using Orefield.Game.Tests.Code.Services.Windows;
 using Microsoft.Extensions.Time.Testing;
 using Orefield.Game.Code.Infrastructure.States;
 using Orefield.Game.Tests.Code.DebugConsoleCommands;
@@ -38,9 +38,9 @@ public sealed class StartUp : IDisposable
         Store = new PreferenceStore(folder, Log, Clock);
         GameData = new LocalGameDataService(folder, Store, Log, Clock);
         PrivacyPolicy = new PrivacyPolicyRemoteConfigService(Remote, Store, Runtime, Log);
-        Windows = new RecordingWindows(Journal);
-        Curtain = new RecordingCurtain(Runtime, Journal);
-        Scenes = new RecordingSceneLoader(Runtime, Journal);
+        Windows = new RecordingWindows(Steps);
+        Curtain = new Recorders.Curtain(Steps, Runtime);
+        Scenes = new Recorders.SceneLoader(Steps, Runtime);
         Machine.RegisterState(new TermsState(Windows, Machine, PrivacyPolicy, Store, Log));
         Machine.RegisterState(new GameDataLoadingState(Machine, GameData, Cloud));
         Machine.RegisterState(new GameWorldLoadState(Machine, Scenes, Curtain, StaticData, GameData, Log));
@@ -53,7 +53,8 @@ public sealed class StartUp : IDisposable
     public Orefield.Engine.Logging.MemoryLog Log { get; } = new();
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2024, 5, 6, 7, 8, 9, TimeSpan.Zero));
     public GameRuntime Runtime { get; }
-    public List<string> Journal { get; } = new();
+    public ScriptedSteps Steps { get; } = new();
+    public List<string> Journal => Steps.Journal;
     public GameStateMachine Machine { get; } = new();
     public PreferenceStore Store { get; }
     public LocalGameDataService GameData { get; }
@@ -61,8 +62,8 @@ public sealed class StartUp : IDisposable
     public PrivacyPolicyRemoteConfigService PrivacyPolicy { get; }
     public RecordingWindows Windows { get; }
     public ConsoleWorld.RecordingCloud Cloud { get; } = new();
-    public RecordingCurtain Curtain { get; }
-    public RecordingSceneLoader Scenes { get; }
+    public Recorders.Curtain Curtain { get; }
+    public Recorders.SceneLoader Scenes { get; }
     public IStaticDataService StaticData { get; } = new Orefield.Game.Tests.Code.Services.StaticData.StubStaticData
     {
         WorldsConfig = ConfigJson.Read<WorldsListConfig>("""{ "worlds": [ { "worldSceneName": "World_01" }, { "worldSceneName": "World_02" } ] }"""),
@@ -89,63 +90,11 @@ public sealed class StartUp : IDisposable
         public string? GetValue(string key) => Values.GetValueOrDefault(key);
     }
 
-    public sealed class RecordingWindows(List<string> journal) : IWindowsService
+    public sealed class RecordingWindows(ScriptedSteps steps) : WindowsServiceStub
     {
-        public bool IsSomeWindowOpen => false;
-        public int OpenWindowsCount => 0;
-        public event Action? OnUpdated { add { } remove { } }
-        public event Action<WindowId, bool>? OnWindowStatusChanged { add { } remove { } }
-        public event Action<int>? OnOpenWindowsCountChanged { add { } remove { } }
-        public event Action? OnWindowImpact { add { } remove { } }
-        public void Initialize() { }
-        public bool IsOpen(WindowId windowId) => false;
-        public Task InitializeWindows(List<WindowId> windowIds)
-        {
-            journal.Add($"windows made: {string.Join(", ", windowIds)}");
-            return Task.CompletedTask;
-        }
-        public void Open(WindowId windowId) => journal.Add($"opened {windowId}");
-        public void OpenPayload<T>(WindowId windowId, T payload) => journal.Add($"opened {windowId}");
-        public void Close(WindowId windowId) => journal.Add($"closed {windowId}");
-        public void OpenClose(WindowId windowId) { }
-        public void CloseAll() { }
-        public void RemoveWindows(List<WindowId> windowIds) => journal.Add($"windows removed: {string.Join(", ", windowIds)}");
-        public void Clean() { }
-        public void Reset() { }
-    }
-
-    public sealed class RecordingCurtain(GameRuntime runtime, List<string> journal) : ILoadingCurtainService
-    {
-        public async Task Show()
-        {
-            journal.Add($"curtain fading in at frame {runtime.Time.FrameCount}");
-            await runtime.Tasks.Delay(0.1f);
-            journal.Add($"curtain shown at frame {runtime.Time.FrameCount}");
-        }
-
-        public Task Hide()
-        {
-            journal.Add("curtain hidden");
-            return Task.CompletedTask;
-        }
-
-        public void SetProgress(float progress) { }
-    }
-
-    public sealed class RecordingSceneLoader(GameRuntime runtime, List<string> journal) : ISceneLoader
-    {
-        public event Action<float>? OnLoadingProgressChanged;
-
-        /// <summary>When set, every load fails as one of an unknown scene does.</summary>
-        public bool Fail { get; set; }
-
-        public async Task Load(string nextScene, bool avoidIdenticalScenes)
-        {
-            journal.Add($"loading {nextScene} (avoid identical: {avoidIdenticalScenes}) at frame {runtime.Time.FrameCount}");
-            await runtime.Tasks.NextFrame();
-            if (Fail) throw new KeyNotFoundException($"No scene is named '{nextScene}'.");
-            OnLoadingProgressChanged?.Invoke(1f);
-            journal.Add($"loaded {nextScene}");
-        }
+        public override Task InitializeWindows(List<WindowId> windowIds) => steps.Awaited($"windows made: {string.Join(", ", windowIds)}");
+        public override void Open(WindowId windowId) => steps.Call($"opened {windowId}");
+        public override void Close(WindowId windowId) => steps.Call($"closed {windowId}");
+        public override void RemoveWindows(List<WindowId> windowIds) => steps.Call($"windows removed: {string.Join(", ", windowIds)}");
     }
 }

@@ -2,6 +2,7 @@ using Microsoft.Extensions.Time.Testing;
 using Orefield.Engine.Core;
 using Orefield.Engine.Sound;
 using Orefield.Engine.Storage;
+using Orefield.Engine.Tests.Sound;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Services.GameData;
@@ -61,7 +62,7 @@ public sealed class SoundWorld : IDisposable
     /// <summary>Runs a frame, in which the sound system starts the voices asked for, and answers them.</summary>
     public List<string> PlayedInNextFrame()
     {
-        Backend.Played.Clear();
+        Backend.Calls.Clear();
         Shell.Runtime.Step(0.02f);
         return [.. Backend.Played];
     }
