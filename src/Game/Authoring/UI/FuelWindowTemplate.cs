@@ -29,8 +29,8 @@ public static class FuelWindowTemplate
 
     private static void Fill(GameObject root)
     {
-        var body = root.Find($"Panel/{WindowFrameTemplate.BodyName}") ?? throw new InvalidOperationException("The window frame has no body.");
-        root.AddComponent<FuelWindow>().Close = root.Find("Panel/Header/Close Button");
+        var body = WindowFrameTemplate.Body(root);
+        root.AddComponent<FuelWindow>().Close = WindowFrameTemplate.CloseButton(root);
 
         var info = root.AddComponent<FuelInfo>();
         Caption(body, "Tank Caption", "Tank", -30f);

@@ -34,8 +34,8 @@ public static class MinesWindowTemplate
 
     private static void Fill(GameObject root)
     {
-        var body = root.Find($"Panel/{WindowFrameTemplate.BodyName}") ?? throw new InvalidOperationException("The window frame has no body.");
-        root.AddComponent<MinesWindow>().Close = root.Find("Panel/Header/Close Button");
+        var body = WindowFrameTemplate.Body(root);
+        root.AddComponent<MinesWindow>().Close = WindowFrameTemplate.CloseButton(root);
         body.AddComponent<ActualizeMineSelector>().SelectorTag = SelectorTag;
 
         var plate = UiNodes.Node(body, CardName, Top, new Vector2(420f, 420f), new Vector2(0f, -60f));

@@ -42,7 +42,7 @@ public static class ResourceWindowsTemplates
 
     private static void BuildResources(GameObject root)
     {
-        var body = Body(root);
+        var body = WindowFrameTemplate.Body(root);
         var rows = UiNodes.Node(body, "Rows", Top, new Vector2(BodyWidth, 1150f), Vector2.Zero);
         var column = rows.AddComponent<VerticalLayoutGroup>();
         column.Padding = new Padding(16f, 16f, 16f, 16f);
@@ -72,7 +72,7 @@ public static class ResourceWindowsTemplates
         var window = root.AddComponent<ResourcesWindow>();
         window.ResourceUiTemplate = ResourceRow();
         window.ResourcesUiParent = rows.Transform;
-        window.CloseButton = CloseButton(root);
+        window.CloseButton = WindowFrameTemplate.CloseButton(root);
         // Switches matter only where there is more than one resource to switch to.
         window.ExtractableUIAvailable.AddPersistentListener(() => switches.SetActive(true));
         window.ExtractableUIUnavailable.AddPersistentListener(() => switches.SetActive(false));
@@ -142,7 +142,7 @@ public static class ResourceWindowsTemplates
 
     private static void BuildImprove(GameObject root)
     {
-        var body = Body(root);
+        var body = WindowFrameTemplate.Body(root);
         var storage = Header(body);
         var level = ResourceWidgets.Text(UiNodes.Node(body, "Level", Top, new Vector2(800f, 90f), new Vector2(0f, -520f)),
             "", 64f, Alignment.MiddleCenter, UiPalette.Ink);
@@ -165,7 +165,7 @@ public static class ResourceWindowsTemplates
 
     private static void BuildSell(GameObject root)
     {
-        var body = Body(root);
+        var body = WindowFrameTemplate.Body(root);
         var storage = Header(body);
         var count = Figure(body, "Amount", new Vector2(0f, -500f), IconKind.Gem, ResourceWidgets.Coin);
 
@@ -185,13 +185,13 @@ public static class ResourceWindowsTemplates
         window.X2MoneyText = x2Money;
         window.SellButton = sell;
         window.X2SellButton = x2Sell;
-        window.CloseButton = CloseButton(root);
+        window.CloseButton = WindowFrameTemplate.CloseButton(root);
         Show(window, storage);
     }
 
     private static void BuildOfflineExtracting(GameObject root)
     {
-        var body = Body(root);
+        var body = WindowFrameTemplate.Body(root);
         var (icon, storage) = Header(body);
         ResourceWidgets.Text(UiNodes.Node(body, "Hint", Top, new Vector2(800f, 120f), new Vector2(0f, -420f)),
             "Your mines kept working while you were away.", 40f, Alignment.MiddleCenter, UiPalette.MutedInk).WordWrap = true;
@@ -241,10 +241,4 @@ public static class ResourceWindowsTemplates
         text.Bold = true;
         return text;
     }
-
-    private static GameObject Body(GameObject root) =>
-        root.Find("Panel/" + WindowFrameTemplate.BodyName) ?? throw new InvalidOperationException($"'{root.Name}' has no window body.");
-
-    private static GameObject CloseButton(GameObject root) =>
-        root.Find("Panel/Header/Close Button") ?? throw new InvalidOperationException($"'{root.Name}' has no close button.");
 }

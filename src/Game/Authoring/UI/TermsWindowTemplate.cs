@@ -28,9 +28,8 @@ public static class TermsWindowTemplate
 
     private static void Fill(GameObject root)
     {
-        var body = root.Find($"Panel/{WindowFrameTemplate.BodyName}")
-                   ?? throw new InvalidOperationException("The window frame has no body.");
-        var close = root.Find("Panel/Header/Close Button") ?? throw new InvalidOperationException("The window frame has no close button.");
+        var body = WindowFrameTemplate.Body(root);
+        var close = WindowFrameTemplate.CloseButton(root);
         close.SetActive(false);
 
         var welcome = ResourceWidgets.Text(UiNodes.Node(body, "Welcome", Top, new Vector2(800f, 100f), new Vector2(0f, -60f)),

@@ -46,6 +46,14 @@ public static class WindowFrameTemplate
     /// <summary>The panel that window contents are placed in.</summary>
     public const string BodyName = "Body";
 
+    /// <summary>The body of a frame made by <see cref="Create"/>, where contents go.</summary>
+    public static GameObject Body(GameObject root) =>
+        root.Find("Panel/" + BodyName) ?? throw new InvalidOperationException($"'{root.Name}' has no window body.");
+
+    /// <summary>The close button of a frame made by <see cref="Create"/>.</summary>
+    public static GameObject CloseButton(GameObject root) =>
+        root.Find("Panel/Header/Close Button") ?? throw new InvalidOperationException($"'{root.Name}' has no close button.");
+
     private static void Build(GameObject root, WindowId windowId)
     {
         UiNodes.Stretch(root);
