@@ -14,7 +14,6 @@ namespace Orefield.Game.Authoring.UI;
 public static class CyclesWindowTemplate
 {
     private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public const string CycleTextName = "Cycle";
     public const string MultiplierTextName = "Multiplier";
@@ -52,19 +51,27 @@ public static class CyclesWindowTemplate
         var face = UiNodes.Rounded(go, UiPalette.Accent, 48f);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = face;
+        UiAnimations.SqueezeOnPress(button);
         var label = UiNodes.Node(go, "Label", Top, new Vector2(600f, 80f), new Vector2(0f, -20f));
         UiNodes.Label(label, "<b>Buy</b>", 56f, Alignment.MiddleCenter).Color = UiPalette.Ink;
 
+        // The coin stands left of the middle and the price starts right of it, so that a short price reads as one
+        // centred group and a long one still clears the coin.
         var money = UiNodes.Node(go, "Money", Top, new Vector2(600f, 70f), new Vector2(0f, -110f));
-        var moneyIcon = UiNodes.Node(money, "Coin", new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(120f, 0f)).AddComponent<Image>();
+        var moneyIcon = UiNodes.Node(money, "Coin", new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(190f, 0f)).AddComponent<Image>();
         moneyIcon.Icon = IconKind.Coin;
+        moneyIcon.Color = ResourceWidgets.Coin;
         moneyIcon.RaycastTarget = false;
-        var moneyText = UiNodes.Label(UiNodes.Node(money, "Cost", Centre, new Vector2(360f, 70f), new Vector2(40f, 0f)), "", 52f, Alignment.MiddleLeft);
+        var moneyText = UiNodes.Label(UiNodes.Node(money, "Cost", new Vector2(0f, 0.5f), new Vector2(340f, 70f), new Vector2(262f, 0f)), "", 52f,
+            Alignment.MiddleLeft);
 
         var rows = UiNodes.Node(go, "Resources", Top, new Vector2(600f, 90f), new Vector2(0f, -195f));
         var layout = rows.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 24f;
         layout.ChildAlignment = Alignment.MiddleCenter;
+        // Each cost row keeps its own size: stretched across the button, its icon and its price drift apart.
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
 
         var purchase = go.AddComponent<ResourcesPurchaseButton>();
         purchase.Button = button;
@@ -79,9 +86,11 @@ public static class CyclesWindowTemplate
         ((RectTransform)root.Transform).SizeDelta = new Vector2(220f, 80f);
         var row = root.AddComponent<ResourceCostUI>();
         var icon = UiNodes.Node(root, "Icon", new Vector2(0f, 0.5f), new Vector2(64f, 64f), Vector2.Zero).AddComponent<Image>();
+        icon.Icon = IconKind.Circle;
+        icon.Color = UiPalette.MutedInk;
         icon.RaycastTarget = false;
         row.IconImage = icon;
-        row.CostText = UiNodes.Label(UiNodes.Node(root, "Cost", new Vector2(1f, 0.5f), new Vector2(140f, 70f), Vector2.Zero), "", 48f,
+        row.CostText = UiNodes.Label(UiNodes.Node(root, "Cost", new Vector2(1f, 0.5f), new Vector2(144f, 70f), Vector2.Zero), "", 48f,
             Alignment.MiddleLeft);
         row.AvailableColorGraphic = row.CostText;
     }

@@ -46,6 +46,7 @@ public static class FlyBoostersHudTemplate
         face.Icon = icon;
         face.Color = colour;
         face.RaycastTarget = false;
+        UiAnimations.Spin(face.GameObject, 2.5f);
         root.AddComponent<Button>().TargetGraphic = halo;
         reward(root);
         root.AddComponent<BoosterDestroy>().Curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);

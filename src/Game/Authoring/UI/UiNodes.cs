@@ -65,6 +65,19 @@ public static class UiNodes
         return text;
     }
 
+    /// <summary>
+    /// Keeps <paramref name="text"/> on one line, shrinking it down to <paramref name="minSize"/> when its content is
+    /// wider than its rect: prices such as 17.715K must not break after the point.
+    /// </summary>
+    public static Text OneLine(Text text, float minSize)
+    {
+        text.WordWrap = false;
+        text.AutoSize = true;
+        text.MinFontSize = minSize;
+        text.MaxFontSize = text.FontSize;
+        return text;
+    }
+
     /// <summary>Makes <paramref name="go"/> the root canvas of its own UI tree, scaled from the reference resolution.</summary>
     public static Canvas RootCanvas(GameObject go)
     {

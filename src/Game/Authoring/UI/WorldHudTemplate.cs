@@ -168,6 +168,7 @@ public static class WorldHudTemplate
         var go = UiNodes.Node(parent, name + " Button", anchor, ButtonSize, position);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = UiNodes.Rounded(go, face, 36f);
+        UiAnimations.SqueezeOnPress(button);
         var glyph = UiNodes.Node(go, "Icon", Top, new Vector2(72f, 72f), new Vector2(0f, -18f)).AddComponent<Image>();
         glyph.Icon = icon;
         glyph.Color = UiPalette.Ink;

@@ -136,20 +136,13 @@ public static class ConverterRooms
         offer.ConverterIcon.Icon = IconKind.Gear;
         offer.ConverterIcon.Color = UiPalette.Accent;
         offer.ConverterIcon.RaycastTarget = false;
-        Label(Node(panel, "Caption", new Vector2(0f, 0.5f), new Vector2(290f, 140f), new Vector2(180f, 0f)), "<b>New room</b>\nto open", 44f,
+        Label(Node(panel, "Caption", new Vector2(0f, 0.5f), new Vector2(230f, 140f), new Vector2(180f, 0f)), "<b>New room</b>\nto open", 40f,
             Alignment.MiddleLeft).Color = UiPalette.Ink;
         offer.PurchaseButton = MinesCard.BuyButton(panel);
         var button = (RectTransform)offer.PurchaseButton.Transform;
         button.AnchorMin = button.AnchorMax = button.Pivot = new Vector2(1f, 0.5f);
         button.AnchoredPosition = new Vector2(-20f, 0f);
-        button.SizeDelta = new Vector2(530f, 150f);
-        // A price such as 17.715K is wider than the card's cost text: it shrinks onto one line rather than wrapping.
-        if (offer.PurchaseButton.MoneyCostText is { } cost)
-        {
-            cost.WordWrap = false;
-            cost.AutoSize = true;
-            cost.MinFontSize = 30f;
-            cost.MaxFontSize = cost.FontSize;
-        }
+        // Wide enough for a money price beside a resource share.
+        button.SizeDelta = new Vector2(600f, 150f);
     }
 }

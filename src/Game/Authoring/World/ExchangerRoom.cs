@@ -104,14 +104,16 @@ public static class ExchangerRoom
     private static readonly Template LabelTemplate = new("Storage Label", UiNodes.NewRect, root =>
     {
         var rect = (RectTransform)root.Transform;
-        rect.SizeDelta = new Vector2(250f, 76f);
+        rect.SizeDelta = new Vector2(320f, 76f);
         UiNodes.Rounded(root, UiPalette.Panel, 38f);
         var label = root.AddComponent<ExchangerStorageUIElement>();
         label.ResourceIcon = UiNodes.Node(root, "Icon", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(12f, 0f)).AddComponent<Image>();
         label.ResourceIcon.Icon = IconKind.Circle;
+        label.ResourceIcon.Color = UiPalette.MutedInk;
         label.ResourceIcon.RaycastTarget = false;
-        label.CountCapacityText = UiNodes.Label(UiNodes.Node(root, "Count", new Vector2(1f, 0.5f), new Vector2(170f, 70f), new Vector2(-14f, 0f)), "",
-            38f, Alignment.MiddleRight);
+        // A count such as 386.55/1.5K stays on one line.
+        label.CountCapacityText = UiNodes.OneLine(UiNodes.Label(UiNodes.Node(root, "Count", new Vector2(1f, 0.5f), new Vector2(236f, 70f),
+            new Vector2(-14f, 0f)), "", 38f, Alignment.MiddleRight), 26f);
         label.CountCapacityText.Color = UiPalette.Ink;
     });
 }

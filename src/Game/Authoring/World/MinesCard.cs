@@ -3,6 +3,7 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.UI;
+using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Localization;
 using Orefield.Game.Code.Meta;
 using Orefield.Game.Code.ResourcesSystem;
@@ -28,10 +29,16 @@ public static class MinesCard
     private static readonly Color Arrow = Color.FromBytes(58, 66, 88);
     private static readonly Color Coin = Color.FromBytes(255, 200, 61);
 
+    private const float MoneyCostLeft = 246f;
+    private const float ResourcesWidth = 170f;
+    private const float ResourcesMargin = 16f;
+
     public static void Build(GameObject canvas)
     {
         var card = Node(canvas, "Mines Card", new Vector2(0.5f, 0f), new Vector2(1020f, 500f), new Vector2(0f, 30f));
         Rounded(card, UiPalette.Panel, 36f);
+        // In clicking mode and inside a room the card would cover their controls (a room's Upgrade lands on it).
+        canvas.AddComponent<MainCameraOnlyObjects>().Targets.Add(card);
 
         var display = Selector<MineMineStageSelectorDisplay>(card);
         display.LocalizedStrings.Add(Localized(card, "Title", "MineStage", 60f, new Vector2(0f, -28f), UiPalette.Ink, bold: true));
@@ -87,6 +94,7 @@ public static class MinesCard
         var go = Node(card, name, anchor, new Vector2(130f, 130f), position);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = Rounded(go, Arrow, 30f);
+        UiAnimations.SqueezeOnPress(button);
         Label(Stretched(go, "Glyph"), "<b>" + glyph + "</b>", 70f, Alignment.MiddleCenter).Color = UiPalette.Ink;
         return button;
     }
@@ -97,6 +105,7 @@ public static class MinesCard
         var go = Node(card, "Buy Button", new Vector2(0f, 0f), new Vector2(620f, 150f), new Vector2(40f, 40f));
         var button = go.AddComponent<Button>();
         button.TargetGraphic = Rounded(go, Buy, 34f);
+        UiAnimations.SqueezeOnPress(button);
         Label(Node(go, "Label", new Vector2(0f, 0.5f), new Vector2(170f, 90f), new Vector2(24f, 0f)), "<b>BUY</b>", 52f, Alignment.MiddleLeft)
             .Color = UiPalette.Ink;
         var coin = Node(go, "Coin", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(180f, 0f)).AddComponent<Image>();
@@ -105,10 +114,9 @@ public static class MinesCard
         coin.RaycastTarget = false;
         var purchase = go.AddComponent<ResourcesPurchaseButton>();
         purchase.Button = button;
-        purchase.MoneyCostText = Label(Node(go, "Money Cost", new Vector2(0f, 0.5f), new Vector2(200f, 90f), new Vector2(246f, 0f)), "", 50f,
-            Alignment.MiddleLeft);
+        purchase.MoneyCostText = OneLine(Label(MoneyCostNode(go), "", 50f, Alignment.MiddleLeft), 28f);
         purchase.MoneyStatusGraphic = purchase.MoneyCostText;
-        var rows = Node(go, "Resources", new Vector2(1f, 0.5f), new Vector2(170f, 120f), new Vector2(-16f, 0f));
+        var rows = Node(go, "Resources", new Vector2(1f, 0.5f), new Vector2(ResourcesWidth, 120f), new Vector2(-ResourcesMargin, 0f));
         var layout = rows.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 4f;
         layout.ChildAlignment = Alignment.MiddleRight;
@@ -117,9 +125,22 @@ public static class MinesCard
         return purchase;
     }
 
+    // Between the coin and the resource shares, however wide the button is made, so a price never runs under a share.
+    private static GameObject MoneyCostNode(GameObject button)
+    {
+        var go = new GameObject("Money Cost", button, new RectTransform());
+        var rect = (RectTransform)go.Transform;
+        rect.AnchorMin = new Vector2(0f, 0.5f);
+        rect.AnchorMax = new Vector2(1f, 0.5f);
+        rect.Pivot = new Vector2(0f, 0.5f);
+        rect.AnchoredPosition = new Vector2(MoneyCostLeft, 0f);
+        rect.SizeDelta = new Vector2(-(MoneyCostLeft + ResourcesWidth + ResourcesMargin), 90f);
+        return go;
+    }
+
     private static void ResourceRow(GameObject root)
     {
-        ((RectTransform)root.Transform).SizeDelta = new Vector2(170f, 54f);
+        ((RectTransform)root.Transform).SizeDelta = new Vector2(ResourcesWidth, 54f);
         var icon = Node(root, "Icon", new Vector2(0f, 0.5f), new Vector2(44f, 44f), Vector2.Zero).AddComponent<Image>();
         icon.Icon = IconKind.Circle;
         icon.Color = MineLook.Rock;
@@ -136,6 +157,7 @@ public static class MinesCard
         var go = Node(card, "Premium Button", new Vector2(1f, 0f), new Vector2(300f, 150f), new Vector2(-40f, 40f));
         var button = go.AddComponent<Button>();
         button.TargetGraphic = Rounded(go, Premium, 34f);
+        UiAnimations.SqueezeOnPress(button);
         var gem = Node(go, "Gem", new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(30f, 0f)).AddComponent<Image>();
         gem.Icon = IconKind.Gem;
         gem.Color = UiPalette.Ink;

@@ -232,7 +232,42 @@ public sealed class ConverterRoomsTests : IDisposable
         Assert.Equal(4d, (double)train.Inputs[0].Count);
         Assert.Equal(46d, (double)economy.Data.ResourcesData.Resources[0].Count.Value);
         Assert.Equal("4/1.5K", labels.InputElements[0].CountCapacityText!.Content);
+        Assert.False(labels.InputElements[0].CountCapacityText!.WordWrap); // 386.55/1.5K must not break
         Assert.Equal([new BigDouble(4)], economy.Reloaded().ResourceExchangersData.Exchangers.Single(e => e.Tag == ConverterRooms.TrainStationTag).StoragesData!);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public async Task Inside_a_room_the_mines_card_steps_aside_and_comes_back_on_leaving()
+    {
+        await Load(SecondMineReached, data => data.Converters.Add(ConverterRooms.TrainStationTag));
+        var card = scene.RootObjects.Single(o => o.Name == "Mines UI").Find("Mines Card")!;
+        var station = Room(ConverterRooms.TrainStationTag);
+        Assert.True(card.ActiveSelf);
+
+        station.OnEnter();
+        Frames(2);
+        Assert.False(card.ActiveSelf);
+
+        station.ResourceConverterUI!.CloseButton!.OnClick.Invoke();
+        Frames(2);
+        Assert.True(card.ActiveSelf);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public async Task The_room_offer_prices_a_room_with_a_resource_share_on_one_line_clear_of_the_share()
+    {
+        await Load([[1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [1, 1, 1, 0]], data => data.Converters.AddRange([ConverterRooms.SmelterTag, ConverterRooms.TrainStationTag]));
+        Frames(2);
+        var button = Offer.PurchaseButton!;
+        Assert.Same(Room(ConverterRooms.RefineryTag), Offer.ConverterForPurchase);
+        var money = (RectTransform)button.MoneyCostText!.Transform;
+        var shares = button.ResourcesContainer!;
+
+        Assert.False(button.MoneyCostText.WordWrap);
+        Assert.Single(shares.Children, c => c.GameObject.ActiveSelf);
+        Assert.True(money.WorldRect.XMax <= shares.WorldRect.XMin, $"{money.WorldRect} runs under {shares.WorldRect}");
         AssertNoErrors();
     }
 }

@@ -60,6 +60,26 @@ public sealed class CyclesWindowUITests : IDisposable
     }
 
     [Fact]
+    public void The_offer_with_a_resource_share_lays_out_the_coin_the_price_and_the_cost_row_apart()
+    {
+        world.GameData.Data.Money.Add(150);
+        window.OnOpen();
+        BuyButton.OnClick.Invoke();
+
+        var purchase = window.PurchaseButton!;
+        var coin = ((RectTransform)purchase.MoneyCostText!.Transform.Parent!.GameObject.Find("Coin")!.Transform).WorldRect;
+        var price = ((RectTransform)purchase.MoneyCostText.Transform).WorldRect;
+        var row = Assert.Single(purchase.ResourcesContainer!.Children, c => c.GameObject.ActiveSelf);
+        var icon = ((RectTransform)row.GameObject.Find("Icon")!.Transform).WorldRect;
+        var cost = ((RectTransform)row.GameObject.Find("Cost")!.Transform).WorldRect;
+
+        Assert.False(coin.Overlaps(price), $"coin {coin}, price {price}");
+        Assert.False(icon.Overlaps(cost), $"icon {icon}, cost {cost}");
+        // The row keeps its own width rather than being stretched across the button.
+        Assert.Equal(220f, ((RectTransform)row).Rect.Width, 0.5f);
+    }
+
+    [Fact]
     public void A_closed_window_stops_redrawing_and_after_the_last_cycle_the_window_hides_the_offer()
     {
         world.GameData.Data.Money.Add(1e6);

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Orefield.Engine.UI;
+using Orefield.Game.Authoring.UI;
+using Orefield.Game.Code.UI.Kit;
+using Xunit;
+
+namespace Orefield.Game.Tests.Authoring.UI;
+
+public sealed class UiAnimationsTests
+{
+    private readonly UiFixture ui = new();
+
+    private (Button Button, RectTransform Rect) SqueezedButton()
+    {
+        var go = ui.Element("Button");
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = go.AddComponent<Image>();
+        UiAnimations.SqueezeOnPress(button);
+        return (button, (RectTransform)go.Transform);
+    }
+
+    [Fact]
+    public void A_press_squeezes_the_button_narrower_and_taller_and_it_comes_back_to_rest()
+    {
+        var (_, rect) = SqueezedButton();
+        ui.Pointer.Set(new Vector2(540, 960), true);
+        ui.Frame();
+        ui.Frame(0.05f);
+
+        Assert.True(rect.LocalScale.X < 1f && rect.LocalScale.Y > 1f, $"scale {rect.LocalScale}");
+
+        ui.Pointer.Set(new Vector2(540, 960), false);
+        for (var i = 0; i < 20; i++) ui.Frame();
+        Assert.Equal(Vector3.One, rect.LocalScale);
+    }
+
+    [Fact]
+    public void A_button_that_cannot_be_pressed_stays_still_and_an_existing_press_event_is_shared()
+    {
+        var (button, rect) = SqueezedButton();
+        button.Interactable = false;
+        ui.Pointer.Set(new Vector2(540, 960), true);
+        ui.Frame();
+        ui.Frame(0.05f);
+
+        Assert.Equal(Vector3.One, rect.LocalScale);
+        Assert.Single(button.GameObject.GetComponents<ButtonPressEvent>());
+    }
+
+    [Fact]
+    public void A_spin_turns_its_object_for_as_long_as_it_is_shown()
+    {
+        var go = ui.Element("Booster Icon");
+        UiAnimations.Spin(go, 2f);
+        ui.Frame();
+        for (var i = 0; i < 25; i++) ui.Frame();
+
+        Assert.InRange(go.Transform.LocalEulerAngles.Z, 180f, 359f);
+        go.SetActive(false);
+        Assert.Equal(0f, go.Transform.LocalEulerAngles.Z, 0.01f);
+    }
+}
