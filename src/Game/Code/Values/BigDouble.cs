@@ -13,6 +13,9 @@ public readonly partial struct BigDouble : IEquatable<BigDouble>
 {
     /// <summary>How far two mantissas of one exponent may lie apart and still be equal.</summary>
     public const double Tolerance = 1e-18;
+
+    /// <summary>The most significant digits a double's mantissa carries.</summary>
+    public const int MaxSignificantDigits = 17;
     /// <summary>The largest exponent a value can carry.</summary>
     public const long ExpLimit = long.MaxValue;
     /// <summary>The largest power of ten a double can hold.</summary>

@@ -58,5 +58,11 @@ public sealed class AssetProvider : IAssetProvider
         }
     }
 
+    public void Cleanup()
+    {
+        foreach (var key in assetRequests.Keys) catalogue.Release(key);
+        assetRequests.Clear();
+    }
+
     private async Task<object?> LoadFromCatalogue<T>(string key) => await catalogue.LoadAsync<T>(key);
 }

@@ -23,4 +23,7 @@ public interface IAssetProvider
 
     /// <summary>Releases and forgets the cached handle of every key under <paramref name="label"/>.</summary>
     Task ReleaseAssetsByLabel(string label);
+
+    /// <summary>Releases every cached asset and empties the cache.</summary>
+    void Cleanup();
 }

@@ -77,6 +77,23 @@ public sealed class AssetProviderTests : IDisposable
     }
 
     [Fact]
+    public async Task A_clean_up_drops_the_whole_cache()
+    {
+        await provider.Load<Record>("Mine");
+        await provider.Load<string>("Notes");
+        Write("Configs/Mine.json", """{ "name": "Tin" }""");
+        Write("Notes.txt", "pan");
+
+        Assert.Equal("Copper", (await provider.Load<Record>("Mine"))!.Name);
+        Assert.Equal("dig", await provider.Load<string>("Notes"));
+
+        provider.Cleanup();
+
+        Assert.Equal("Tin", (await provider.Load<Record>("Mine"))!.Name);
+        Assert.Equal("pan", await provider.Load<string>("Notes"));
+    }
+
+    [Fact]
     public async Task Keys_are_listed_by_label_and_type_and_loaded_in_key_order()
     {
         Assert.Equal(["Mine", "Cart"], await provider.GetAssetsListByLabel<Record>("Configs"));

@@ -28,4 +28,6 @@ public sealed class RecordingAssetProvider(IAssetProvider inner) : IAssetProvide
         Released.Add(label);
         return inner.ReleaseAssetsByLabel(label);
     }
+
+    public void Cleanup() => inner.Cleanup();
 }

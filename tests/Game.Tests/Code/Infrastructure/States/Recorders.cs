@@ -125,6 +125,7 @@ public static class Recorders
         public Task<IReadOnlyList<string>> GetAssetsListByLabel(string label, Type? type) => throw new NotSupportedException();
         public Task<T?[]> LoadAll<T>(IReadOnlyList<string> keys) where T : class => throw new NotSupportedException();
         public Task ReleaseAssetsByLabel(string label) => throw new NotSupportedException();
+        public void Cleanup() => throw new NotSupportedException();
     }
 
     public sealed class InfrastructureFactory(ScriptedSteps steps) : IInfrastructureFactory

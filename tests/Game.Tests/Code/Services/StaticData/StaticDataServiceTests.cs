@@ -130,5 +130,6 @@ public sealed class StaticDataServiceTests
         }
 
         public Task ReleaseAssetsByLabel(string label) => throw new NotSupportedException();
+        public void Cleanup() => throw new NotSupportedException();
     }
 }

@@ -20,4 +20,6 @@ public sealed class DelayedAssets(IAssetProvider inner, Task release) : IAssetPr
     public Task<T?[]> LoadAll<T>(IReadOnlyList<string> keys) where T : class => inner.LoadAll<T>(keys);
 
     public Task ReleaseAssetsByLabel(string label) => inner.ReleaseAssetsByLabel(label);
+
+    public void Cleanup() => inner.Cleanup();
 }

@@ -38,4 +38,6 @@ public sealed class TemplateAssets : IAssetProvider
         Released.Add(label);
         return Task.CompletedTask;
     }
+
+    public void Cleanup() => throw new NotSupportedException();
 }
