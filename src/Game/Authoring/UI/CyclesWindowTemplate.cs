@@ -2,6 +2,7 @@ using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Boosters;
+using Orefield.Game.Code.DI;
 using Orefield.Game.Code.ResourcesSystem;
 using Orefield.Game.Code.Services.Windows;
 
@@ -39,7 +40,10 @@ public static class CyclesWindowTemplate
         window.NextCycleRoot = next;
         Caption(next, "Next Caption", "Next cycle", -40f);
         window.NextMultiplierText = Value(next, NextMultiplierTextName, -130f, 80f);
-        window.PurchaseButtonTemplate = new Template(BuyButtonName, UiNodes.NewRect, BuyButton);
+        // The buy button's price service belongs to the world, so the button is a part made in the world's scope.
+        var purchase = next.AddComponent<WorldScopedPart>();
+        purchase.Template = new Template(BuyButtonName, UiNodes.NewRect, BuyButton);
+        window.PurchasePart = purchase;
     }
 
     private static void BuyButton(GameObject go)

@@ -1,11 +1,10 @@
 using System.Globalization;
 using Orefield.Engine.Core;
-using Orefield.Engine.Injection;
 using Orefield.Engine.UI;
+using Orefield.Game.Code.DI;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.ResourcesSystem;
 using Orefield.Game.Code.Services.Cycles;
-using Orefield.Game.Code.Services.Resources;
 using Orefield.Game.Code.Services.Windows;
 
 namespace Orefield.Game.Code.Boosters;
@@ -15,9 +14,8 @@ namespace Orefield.Game.Code.Boosters;
 /// button that pays its price and then buys it. It redraws after each purchase while it is open.
 /// </summary>
 /// <remarks>
-/// Windows are made by the project-wide factory, which cannot inject the world's price service into a buy button.
-/// The button is therefore made at the first opening in a world, in a small scope of this window that binds the
-/// world's service; windows die with their world, so the scope and the button never outlive it.
+/// Windows are made by the project-wide factory, which cannot inject the world's price service into a buy button:
+/// the button is a <see cref="WorldScopedPart"/> of the offer, made once the offer is first shown in a world.
 /// </remarks>
 public sealed class CyclesWindowUI : Component, IUIWindow
 {
@@ -25,8 +23,6 @@ public sealed class CyclesWindowUI : Component, IUIWindow
 
     private readonly Action refresh;
     private IWorldServicesProvider? _worldServices;
-    private DiContainer? _container;
-    private DiContainer? buttonScope;
     private ICyclesService? subscribed;
 
     public CyclesWindowUI() => refresh = Refresh;
@@ -35,22 +31,18 @@ public sealed class CyclesWindowUI : Component, IUIWindow
 
     public Text? MultiplierText { get; set; }
 
-    /// <summary>Shown only while a next cycle exists; the buy button is made under it.</summary>
+    /// <summary>Shown only while a next cycle exists.</summary>
     public GameObject? NextCycleRoot { get; set; }
 
     public Text? NextMultiplierText { get; set; }
 
-    /// <summary>The buy button; its root carries a <see cref="ResourcesPurchaseButton"/>.</summary>
-    public Template? PurchaseButtonTemplate { get; set; }
+    /// <summary>The part of the offer that makes the buy button; its root carries a <see cref="ResourcesPurchaseButton"/>.</summary>
+    public WorldScopedPart? PurchasePart { get; set; }
 
-    /// <summary>The buy button, once the window has been opened in a world.</summary>
-    public ResourcesPurchaseButton? PurchaseButton { get; private set; }
+    /// <summary>The buy button, once the offer has been shown in a world.</summary>
+    public ResourcesPurchaseButton? PurchaseButton => PurchasePart?.Instance?.GetComponent<ResourcesPurchaseButton>();
 
-    public void Construct(IWorldServicesProvider worldServices, DiContainer container)
-    {
-        _worldServices = worldServices;
-        _container = container;
-    }
+    public void Construct(IWorldServicesProvider worldServices) => _worldServices = worldServices;
 
     public void OnOpen()
     {
@@ -62,12 +54,7 @@ public sealed class CyclesWindowUI : Component, IUIWindow
 
     public void OnClose() => Unsubscribe();
 
-    protected override void OnDestroy()
-    {
-        Unsubscribe();
-        buttonScope?.Dispose();
-        buttonScope = null;
-    }
+    protected override void OnDestroy() => Unsubscribe();
 
     private void Refresh()
     {
@@ -78,17 +65,7 @@ public sealed class CyclesWindowUI : Component, IUIWindow
         NextCycleRoot?.SetActive(next is not null);
         if (next is null) return;
         if (NextMultiplierText is not null) NextMultiplierText.Content = string.Format(CultureInfo.CurrentCulture, MultiplierFormat, next.Multiplier);
-        (PurchaseButton ??= CreatePurchaseButton())?.Setup(cycles.ApplyPurchase, next.ResourcesPrice, next.Price);
-    }
-
-    private ResourcesPurchaseButton? CreatePurchaseButton()
-    {
-        if (PurchaseButtonTemplate is null || _container is null || NextCycleRoot is null) return null;
-        if (_worldServices?.GetService<PurchaseByResourcesService>() is not { } purchases) return null;
-        buttonScope = _container.CreateChild();
-        buttonScope.BindInstance(purchases);
-        buttonScope.FinishInstalling();
-        return buttonScope.Instantiate(PurchaseButtonTemplate, NextCycleRoot.Transform).GetComponent<ResourcesPurchaseButton>();
+        PurchasePart?.GetOrCreate()?.GetComponent<ResourcesPurchaseButton>()?.Setup(cycles.ApplyPurchase, next.ResourcesPrice, next.Price);
     }
 
     private void Unsubscribe()

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Orefield.Engine.Core;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.UI;
+using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.UI.Kit;
 using Xunit;
 
@@ -32,6 +34,32 @@ public sealed class UiAnimationsTests
         ui.Pointer.Set(new Vector2(540, 960), false);
         for (var i = 0; i < 20; i++) ui.Frame();
         Assert.Equal(Vector3.One, rect.LocalScale);
+    }
+
+    public static TheoryData<string> SharedButtons => ["action", "purchase", "window close"];
+
+    // The shared widgets and the window frame make their buttons squeeze as the HUD's and the rooms' do.
+    [Theory]
+    [MemberData(nameof(SharedButtons))]
+    public void The_shared_buttons_and_the_window_close_button_squeeze_when_pressed(string kind)
+    {
+        var button = kind switch
+        {
+            "action" => ResourceWidgets.ActionButton(ui.Canvas.GameObject, "Sell", new Vector2(0.5f), new Vector2(400, 120), Vector2.Zero,
+                ResourceWidgets.Sell, "Sell"),
+            "purchase" => ResourceWidgets.PurchaseButton(ui.Canvas.GameObject, "Improve", new Vector2(0.5f), new Vector2(400, 120), Vector2.Zero,
+                ResourceWidgets.Improve, "Improve", IconKind.Coin, ResourceWidgets.Coin).Button!,
+            _ => WindowFrameTemplate.CloseButton(WindowFrameTemplate.Create(WindowId.Fuel).Instantiate(ui.Runtime, ui.Canvas.Transform)).GetComponent<Button>()!,
+        };
+        var rect = (RectTransform)button.Transform;
+        ui.Frame();
+
+        var centre = rect.LocalPointToScreen(rect.Rect.Center);
+        ui.Pointer.Set(centre, true);
+        ui.Frame();
+        ui.Frame(0.05f);
+
+        Assert.True(rect.LocalScale.X < 1f && rect.LocalScale.Y > 1f, $"{kind}: scale {rect.LocalScale}");
     }
 
     [Fact]

@@ -270,4 +270,94 @@ public sealed class ConverterRoomsTests : IDisposable
         Assert.True(money.WorldRect.XMax <= shares.WorldRect.XMin, $"{money.WorldRect} runs under {shares.WorldRect}");
         AssertNoErrors();
     }
+
+    public static TheoryData<string> ExchangerRooms => [ConverterRooms.PortTag, ConverterRooms.AirfieldTag, ConverterRooms.HelipadTag];
+
+    // A whole round as a player plays it inside the room: fill every input through its control, wait, skip the wait
+    // with gems, then take every output into the stock; the room is ready to load again.
+    [Theory]
+    [MemberData(nameof(ExchangerRooms))]
+    public async Task An_exchanger_room_plays_a_whole_round_of_fill_wait_skip_and_collect_through_its_panel(string tag)
+    {
+        await Load([[1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [1, 1, 1, 1, 1, 1, 0]], data =>
+        {
+            data.Converters.AddRange(AllRooms);
+            data.PremiumMoney.SetValue(100);
+            foreach (var resource in data.ResourcesData.Resources) resource.SLvl = 8;
+        });
+        var exchanger = Resolve<ExchangersService>().GetExchangerByTag(tag)!;
+        var stock = economy.Data.ResourcesData.Resources;
+        var room = Room(tag);
+        Assert.IsType<FillState>(exchanger.CurrentState);
+        room.OnEnter();
+        Frames(2);
+        var panel = Panel(room.GameObject.Name);
+        var linker = panel.GetComponentInChildren<ExchangerStoragesLinker>()!;
+
+        foreach (var (control, storage) in linker.Inputs.Zip(exchanger.Inputs))
+        {
+            stock[storage.ResourceIndex].Count.SetValue(storage.Capacity);
+            Assert.True(control.GameObject.ActiveInHierarchy, $"{tag}: the fill row of {storage.Name} is hidden");
+            Press(control);
+            rooms.Clicking.Hold(100_000);
+            rooms.Clicking.Release();
+            Assert.Equal(storage.Capacity, storage.Count);
+        }
+        Frames(3);
+        Assert.IsType<WaitingState>(exchanger.CurrentState);
+        var waiting = panel.GetComponentInChildren<WaitingStateUi>()!;
+        Assert.True(waiting.GameObject.ActiveInHierarchy);
+        Assert.All(linker.Inputs, c => Assert.False(c.GameObject.ActiveInHierarchy));
+
+        var skip = waiting.SkipPurchaseButton!;
+        Assert.Equal(BigDoubleToString.Convert(exchanger.CompleteExchangerPrice), skip.CostText!.Content);
+        skip.Button!.OnClick.Invoke();
+        Frames(3);
+        Assert.IsType<CollectState>(exchanger.CurrentState);
+        Assert.Equal(100d - (double)exchanger.CompleteExchangerPrice, (double)economy.Data.PremiumMoney.Value);
+        Assert.False(waiting.GameObject.ActiveInHierarchy);
+
+        foreach (var (control, storage) in linker.Outputs.Zip(exchanger.Outputs))
+        {
+            var full = storage.Count;
+            Assert.Equal(storage.Capacity, full);
+            stock[storage.ResourceIndex].Count.SetValue(0);
+            Assert.True(control.GameObject.ActiveInHierarchy, $"{tag}: the take row of {storage.Name} is hidden");
+            Press(control);
+            rooms.Clicking.Hold(100_000);
+            rooms.Clicking.Release();
+            Assert.Equal(full, stock[storage.ResourceIndex].Count.Value);
+        }
+        Frames(3);
+        Assert.IsType<FillState>(exchanger.CurrentState);
+        Assert.All(exchanger.Inputs.Concat(exchanger.Outputs), s => Assert.Equal(BigDouble.Zero, s.Count));
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public async Task While_the_airfield_has_goods_to_collect_its_crate_travels_from_the_plane_to_the_hangar_and_hides_between_trips()
+    {
+        await Load([[1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [1, 1, 1, 1, 1, 1, 0]], data =>
+        {
+            data.Converters.AddRange(AllRooms);
+            data.ResourceExchangersData.Exchangers.Add(new ExchangerDataV0(ConverterRooms.AirfieldTag) { StateIndex = 2, StoragesData = [new BigDouble(600), new BigDouble(3000)] });
+        });
+        Assert.IsType<CollectState>(Resolve<ExchangersService>().GetExchangerByTag(ConverterRooms.AirfieldTag)!.CurrentState);
+        var crate = Room(ConverterRooms.AirfieldTag).GameObject.Find("Building/Cargo Loop/Crate")!;
+
+        var seen = new List<System.Numerics.Vector3>();
+        var hidden = false;
+        for (var i = 0; i < 100; i++)
+        {
+            Frames(1);
+            if (crate.ActiveSelf) seen.Add(crate.Transform.Position);
+            else if (seen.Count > 0) hidden = true;
+        }
+
+        Assert.True(seen.Count > 10, $"the crate showed in {seen.Count} frames");
+        Assert.True(hidden, "the crate never hid after a trip");
+        Assert.True(seen.Max(p => System.Numerics.Vector3.Distance(seen[0], p)) > 0.3f, "the crate did not travel");
+        AssertNoErrors();
+    }
 }
+
