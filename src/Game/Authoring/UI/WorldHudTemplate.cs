@@ -43,8 +43,9 @@ public static class WorldHudTemplate
     private const float ButtonStep = 166f;
     private const float ColumnTop = -330f;
     private const float Margin = 16f;
-    private static readonly Vector2 LocateButtonSize = new(130f, 112f);
+    private static readonly Vector2 LocateButtonSize = new(140f, 126f);
     private const float LocateSpacing = 8f;
+    private const float LabelSize = 27f;
 
     private static readonly Color Fuel = Color.FromBytes(232, 96, 58);
     private static readonly Color Store = Color.FromBytes(62, 168, 96);
@@ -173,7 +174,7 @@ public static class WorldHudTemplate
 
     /// <summary>
     /// Makes <paramref name="go"/>, at its present size, a rounded button with an icon above a one-line label; icon and
-    /// label scale with the button from the 150-pixel column buttons.
+    /// the icon scales with the button from the 150-pixel column buttons; the label keeps its size, to stay legible.
     /// </summary>
     private static (Button Button, Image Icon) Face(GameObject go, Color face, IconKind icon, string label)
     {
@@ -186,9 +187,10 @@ public static class WorldHudTemplate
         glyph.Icon = icon;
         glyph.Color = UiPalette.Ink;
         glyph.RaycastTarget = false;
-        var text = ResourceWidgets.Text(UiNodes.Node(go, "Label", Bottom, new Vector2(size.X - 8f, 50f * scale), new Vector2(0f, 10f * scale)),
-            $"<b>{label}</b>", 27f * scale, Alignment.MiddleCenter, UiPalette.Ink);
-        text.WordWrap = false;
+        var text = ResourceWidgets.Text(UiNodes.Node(go, "Label", Bottom, new Vector2(size.X - 8f, 50f), new Vector2(0f, 10f * scale)),
+            $"<b>{label}</b>", LabelSize, Alignment.MiddleCenter, UiPalette.Ink);
+        // A long label shrinks inside its button rather than run over the edges.
+        UiNodes.OneLine(text, 20f);
         return (button, glyph);
     }
 
@@ -199,7 +201,7 @@ public static class WorldHudTemplate
     private static void LocateButtons(GameObject root, WorldHud hud)
     {
         var row = UiNodes.Node(root, "Locate Buttons", TopLeft, new Vector2(LocateButtonSize.X * 6f + LocateSpacing * 5f, LocateButtonSize.Y),
-            new Vector2(Margin, ColumnTop - 3 * ButtonStep - ButtonSize.Y - LocateSpacing));
+            new Vector2(Margin, ColumnTop - 3 * ButtonStep - ButtonSize.Y - LocateSpacing / 2f));
         hud.LocateButtons = row;
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = LocateSpacing;
@@ -211,7 +213,8 @@ public static class WorldHudTemplate
 
         var buttons = row.AddComponent<CameraFocusButtons>();
         buttons.FocusAtMine = LocateButton(row, "Focus Mine", IconKind.Star, "Last Mine");
-        buttons.FocusAtHome = LocateButton(row, "Focus Home", IconKind.Circle, "Home");
+        buttons.FocusAtHome = LocateButton(row, "Focus Home", IconKind.None, "Home");
+        House(buttons.FocusAtHome.GameObject.Find("Icon")!.GetComponent<Image>()!);
         hud.FocusMineButton = buttons.FocusAtMine.GameObject;
         hud.FocusHomeButton = buttons.FocusAtHome.GameObject;
         buttons.FocusButtonTemplate = new Template(FocusTargetButtonName, UiNodes.NewRect, FocusTargetButton);
@@ -220,13 +223,34 @@ public static class WorldHudTemplate
     private static Button LocateButton(GameObject row, string name, IconKind icon, string label) =>
         Face(UiNodes.Node(row, name + " Button", TopLeft, LocateButtonSize, Vector2.Zero), Locate, icon, label).Button;
 
+    /// <summary>A house drawn in <paramref name="box"/>, which itself goes clear: a roof over a square front.</summary>
+    private static void House(Image box)
+    {
+        box.Color = Color.White.WithAlpha(0f);
+        var icon = box.GameObject;
+        var size = ((RectTransform)icon.Transform).SizeDelta.X;
+        Glyph(icon, "Front", IconKind.RoundedBox, new Vector2(size * 0.62f, size * 0.46f), new Vector2(0f, -size * 0.25f));
+        // The play triangle turned to point up.
+        var roof = Glyph(icon, "Roof", IconKind.Play, new Vector2(size * 0.5f, size * 0.9f), new Vector2(0f, size * 0.2f));
+        roof.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+    }
+
+    private static Image Glyph(GameObject parent, string name, IconKind icon, Vector2 size, Vector2 position)
+    {
+        var glyph = UiNodes.Node(parent, name, new Vector2(0.5f, 0.5f), size, position).AddComponent<Image>();
+        glyph.Icon = icon;
+        glyph.Color = UiPalette.Ink;
+        glyph.RaycastTarget = false;
+        return glyph;
+    }
+
     /// <summary>A target's button: a ring with the target's number in it.</summary>
     private static void FocusTargetButton(GameObject root)
     {
         ((RectTransform)root.Transform).SizeDelta = LocateButtonSize;
         var (button, ring) = Face(root, Locate, IconKind.Ring, "Mine");
         var number = ResourceWidgets.Text(UiNodes.Node(ring.GameObject, "Number", new Vector2(0.5f, 0.5f), ((RectTransform)ring.Transform).SizeDelta,
-            Vector2.Zero), "", 34f, Alignment.MiddleCenter, UiPalette.Ink);
+            Vector2.Zero), "", 44f, Alignment.MiddleCenter, UiPalette.Ink);
         number.Bold = true;
         number.WordWrap = false;
         var focus = root.AddComponent<FocusTargetButton>();
