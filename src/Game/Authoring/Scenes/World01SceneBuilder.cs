@@ -26,6 +26,9 @@ public sealed class World01SceneBuilder : ISceneBuilder
     /// <summary>The layer the preview copies are put on, out of the world's raycasts.</summary>
     public const int PreviewLayer = 8;
 
+    /// <summary>The sprite of a mine's focus button.</summary>
+    public const string FocusTargetIcon = "Icons/Mine";
+
     /// <summary>The ore colours of the mines, as the world's mine colours are authored.</summary>
     public static readonly Color[] OreColors =
     [
@@ -76,7 +79,9 @@ public sealed class World01SceneBuilder : ISceneBuilder
         for (var i = 0; i < MineSpots.Length; i++)
         {
             var mine = Group(mines, $"Mine {i + 1}", MineSpots[i], i % 2 == 0 ? 12f : -12f);
-            MineClickPoints.Build(MineLook.Build(mine, i, OreColors[i]), sparks);
+            var built = MineLook.Build(mine, i, OreColors[i]);
+            MineClickPoints.Build(built, sparks);
+            FocusTarget(built.Mine);
         }
         BuildScenery(island);
         ConverterRooms.Build(scene, island);
@@ -88,6 +93,22 @@ public sealed class World01SceneBuilder : ISceneBuilder
         UiNodes.RootCanvas(ui).SortingOrder = -1;
         MinesCard.Build(ui);
 
+    }
+
+    /// <summary>
+    /// A focus target at the middle of <paramref name="mine"/>, numbered as the mine, shown from its first bought stage:
+    /// the HUD offers a way to each mine the player has opened.
+    /// </summary>
+    private static void FocusTarget(MineObject mine)
+    {
+        var target = Group(mine.GameObject, "Focus Target", Vector3.Zero);
+        target.SetActive(false);
+        var focus = target.AddComponent<FocusTargetTransform>();
+        focus.Icon = FocusTargetIcon;
+        focus.OrderIndex = mine.ObjectIndex + 1;
+        var fromStage = mine.GameObject.AddComponent<MineObjectStageActivateFromStage>();
+        fromStage.MineObject = mine;
+        fromStage.ActivateFromStages.Add(new ActivateFromStage { StageIndex = 1, SceneObjects = { target } });
     }
 
     /// <summary>

@@ -29,6 +29,7 @@ public static class WorldHudTemplate
     public const string MiningInfoName = "Mining Info";
     public const string CloseButtonName = "Back Button";
     public const string IndicatorName = "Tapping Gauge";
+    public const string FocusTargetButtonName = "Focus Target Button";
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
@@ -42,6 +43,9 @@ public static class WorldHudTemplate
     private const float ButtonStep = 166f;
     private const float ColumnTop = -330f;
     private const float Margin = 16f;
+    private static readonly Vector2 LocateButtonSize = new(140f, 126f);
+    private const float LocateSpacing = 8f;
+    private const float LabelSize = 27f;
 
     private static readonly Color Fuel = Color.FromBytes(232, 96, 58);
     private static readonly Color Store = Color.FromBytes(62, 168, 96);
@@ -50,6 +54,7 @@ public static class WorldHudTemplate
     private static readonly Color Booster = Color.FromBytes(146, 88, 214);
     private static readonly Color Gauge = Color.FromBytes(96, 196, 255);
     private static readonly Color Track = Color.FromBytes(24, 28, 38);
+    private static readonly Color Locate = Color.FromBytes(40, 150, 160);
 
     public static Template Create() => new(AssetNames.WorldHUD, UiNodes.NewRect, root =>
     {
@@ -65,6 +70,7 @@ public static class WorldHudTemplate
         hud.FuelButton = WindowButton(down, "Fuel", Left, 2, Fuel, IconKind.Heart, WindowId.Fuel);
         InviteToFuel(hud.FuelButton);
         hud.StoreButton = WindowButton(down, "Store", Left, 3, Store, IconKind.Coin, WindowId.Store);
+        LocateButtons(root, hud);
 
         var small = UiNodes.Stretched(root, "Small Buttons");
         hud.SmallButtons = small;
@@ -163,20 +169,94 @@ public static class WorldHudTemplate
         return button.GameObject;
     }
 
-    private static Button Square(GameObject parent, string name, Vector2 anchor, Vector2 position, Color face, IconKind icon, string label)
+    private static Button Square(GameObject parent, string name, Vector2 anchor, Vector2 position, Color face, IconKind icon, string label) =>
+        Face(UiNodes.Node(parent, name + " Button", anchor, ButtonSize, position), face, icon, label).Button;
+
+    /// <summary>
+    /// Makes <paramref name="go"/>, at its present size, a rounded button with an icon above a one-line label; icon and
+    /// the icon scales with the button from the 150-pixel column buttons; the label keeps its size, to stay legible.
+    /// </summary>
+    private static (Button Button, Image Icon) Face(GameObject go, Color face, IconKind icon, string label)
     {
-        var go = UiNodes.Node(parent, name + " Button", anchor, ButtonSize, position);
+        var size = ((RectTransform)go.Transform).SizeDelta;
+        var scale = size.Y / ButtonSize.Y;
         var button = go.AddComponent<Button>();
-        button.TargetGraphic = UiNodes.Rounded(go, face, 36f);
+        button.TargetGraphic = UiNodes.Rounded(go, face, 36f * scale);
         UiAnimations.SqueezeOnPress(button);
-        var glyph = UiNodes.Node(go, "Icon", Top, new Vector2(72f, 72f), new Vector2(0f, -18f)).AddComponent<Image>();
+        var glyph = UiNodes.Node(go, "Icon", Top, new Vector2(72f * scale), new Vector2(0f, -18f * scale)).AddComponent<Image>();
         glyph.Icon = icon;
         glyph.Color = UiPalette.Ink;
         glyph.RaycastTarget = false;
-        var text = ResourceWidgets.Text(UiNodes.Node(go, "Label", Bottom, new Vector2(ButtonSize.X - 8f, 50f), new Vector2(0f, 10f)),
-            $"<b>{label}</b>", 27f, Alignment.MiddleCenter, UiPalette.Ink);
-        text.WordWrap = false;
-        return button;
+        var text = ResourceWidgets.Text(UiNodes.Node(go, "Label", Bottom, new Vector2(size.X - 8f, 50f), new Vector2(0f, 10f * scale)),
+            $"<b>{label}</b>", LabelSize, Alignment.MiddleCenter, UiPalette.Ink);
+        // A long label shrinks inside its button rather than run over the edges.
+        UiNodes.OneLine(text, 20f);
+        return (button, glyph);
+    }
+
+    /// <summary>
+    /// The focus buttons in one row under the left column, clear of the room offer: the last bought stage, home, then
+    /// a numbered button per focus target (a mine once opened). They belong to the main camera, as the columns do.
+    /// </summary>
+    private static void LocateButtons(GameObject root, WorldHud hud)
+    {
+        var row = UiNodes.Node(root, "Locate Buttons", TopLeft, new Vector2(LocateButtonSize.X * 6f + LocateSpacing * 5f, LocateButtonSize.Y),
+            new Vector2(Margin, ColumnTop - 3 * ButtonStep - ButtonSize.Y - LocateSpacing / 2f));
+        hud.LocateButtons = row;
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = LocateSpacing;
+        layout.ChildAlignment = Alignment.MiddleLeft;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+
+        var buttons = row.AddComponent<CameraFocusButtons>();
+        buttons.FocusAtMine = LocateButton(row, "Focus Mine", IconKind.Star, "Last Mine");
+        buttons.FocusAtHome = LocateButton(row, "Focus Home", IconKind.None, "Home");
+        House(buttons.FocusAtHome.GameObject.Find("Icon")!.GetComponent<Image>()!);
+        hud.FocusMineButton = buttons.FocusAtMine.GameObject;
+        hud.FocusHomeButton = buttons.FocusAtHome.GameObject;
+        buttons.FocusButtonTemplate = new Template(FocusTargetButtonName, UiNodes.NewRect, FocusTargetButton);
+    }
+
+    private static Button LocateButton(GameObject row, string name, IconKind icon, string label) =>
+        Face(UiNodes.Node(row, name + " Button", TopLeft, LocateButtonSize, Vector2.Zero), Locate, icon, label).Button;
+
+    /// <summary>A house drawn in <paramref name="box"/>, which itself goes clear: a roof over a square front.</summary>
+    private static void House(Image box)
+    {
+        box.Color = Color.White.WithAlpha(0f);
+        var icon = box.GameObject;
+        var size = ((RectTransform)icon.Transform).SizeDelta.X;
+        Glyph(icon, "Front", IconKind.RoundedBox, new Vector2(size * 0.62f, size * 0.46f), new Vector2(0f, -size * 0.25f));
+        // The play triangle turned to point up.
+        var roof = Glyph(icon, "Roof", IconKind.Play, new Vector2(size * 0.5f, size * 0.9f), new Vector2(0f, size * 0.2f));
+        roof.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+    }
+
+    private static Image Glyph(GameObject parent, string name, IconKind icon, Vector2 size, Vector2 position)
+    {
+        var glyph = UiNodes.Node(parent, name, new Vector2(0.5f, 0.5f), size, position).AddComponent<Image>();
+        glyph.Icon = icon;
+        glyph.Color = UiPalette.Ink;
+        glyph.RaycastTarget = false;
+        return glyph;
+    }
+
+    /// <summary>A target's button: a ring with the target's number in it.</summary>
+    private static void FocusTargetButton(GameObject root)
+    {
+        ((RectTransform)root.Transform).SizeDelta = LocateButtonSize;
+        var (button, ring) = Face(root, Locate, IconKind.Ring, "Mine");
+        var number = ResourceWidgets.Text(UiNodes.Node(ring.GameObject, "Number", new Vector2(0.5f, 0.5f), ((RectTransform)ring.Transform).SizeDelta,
+            Vector2.Zero), "", 44f, Alignment.MiddleCenter, UiPalette.Ink);
+        number.Bold = true;
+        number.WordWrap = false;
+        var focus = root.AddComponent<FocusTargetButton>();
+        focus.Button = button;
+        focus.IconImage = ring;
+        focus.OrderText = number;
     }
 
     /// <summary>The tapping gauge, just above the mines card.</summary>

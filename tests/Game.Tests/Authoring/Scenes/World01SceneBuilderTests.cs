@@ -26,6 +26,7 @@ public sealed class World01SceneBuilderTests : IDisposable
     private readonly GameRuntime runtime;
     private readonly Economy economy = Economy.Shipped();
     private readonly Orefield.Game.Tests.Code.Cameras.GameCameras cameras;
+    private World.RoomServices? rooms;
 
     public World01SceneBuilderTests()
     {
@@ -50,7 +51,7 @@ public sealed class World01SceneBuilderTests : IDisposable
             new EngineInstaller(runtime, new DataFolder(temp.Path), new ContentFolder(), new FakeTimeProvider(),
                 new SceneCatalogue([new World01SceneBuilder(() => [new ProjectWorldServicesInstaller()])]), new SilentSoundBackend()),
             new MinesInstaller(economy),
-            new World.RoomServices(runtime, economy, cameras.Service),
+            rooms = new World.RoomServices(runtime, economy, cameras.Service),
         ]);
         var load = project.Container.Resolve<SceneLoader>().LoadAsync(World01SceneBuilder.SceneName);
         for (var i = 0; i < 5 && !load.IsCompleted; i++) runtime.Step(0.02f);
@@ -109,6 +110,24 @@ public sealed class World01SceneBuilderTests : IDisposable
         Assert.Equal((1, 4), (preview.MineIndex, preview.MineObject!.StageIndex));
         Assert.True(System.Numerics.Vector3.Distance(preview.Transform.Position, Mine(scene, 1).Transform.Position) > 50f);
         Assert.Equal(3, Mine(scene, 1).StageIndex);
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public async Task Every_opened_mine_is_a_focus_target_at_its_middle_numbered_as_the_mine()
+    {
+        var (scene, project) = await Load([[1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [0]]);
+        using var _ = project;
+        (System.Numerics.Vector3, string?, int)[] Targets() =>
+            [.. rooms!.FocusTargets.Targets.Select(t => (t.Transform.Position, t.Icon, t.OrderIndex))];
+
+        Assert.Equal([(Mine(scene, 0).Transform.Position, World01SceneBuilder.FocusTargetIcon, 1)], Targets());
+
+        economy.Mines.Improve(new MineStageId(1, 0));
+        runtime.Step(0.02f);
+
+        Assert.Equal([(Mine(scene, 0).Transform.Position, World01SceneBuilder.FocusTargetIcon, 1),
+            (Mine(scene, 1).Transform.Position, World01SceneBuilder.FocusTargetIcon, 2)], Targets());
         Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Error);
     }
 

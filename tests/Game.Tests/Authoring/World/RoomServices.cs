@@ -36,12 +36,14 @@ public sealed class RoomServices(GameRuntime runtime, Economy economy, ICameraSe
     public Orefield.Game.Tests.Code.Services.MiningWorld.ScriptedTouch Touch { get; } = NewTouchDown();
     public RoomsWorld.RecordingEnterPoints EnterPoints { get; } = new();
     public RoomsWorld.RecordingWorldCamera WorldCamera { get; } = new();
+    public Orefield.Game.Tests.Code.Services.World.Cameras.RecordingFocusTargets FocusTargets { get; } = new();
     public Orefield.Game.Tests.Code.UI.WorldElements.StillScreenCameras ScreenCameras { get; } = new();
 
     public override void InstallBindings()
     {
         Container.BindInstance<IAnalyticsService>(economy.Analytics);
         Container.BindInstance<IWorldCameraService>(WorldCamera);
+        Container.BindInstance<Orefield.Game.Code.Services.World.Cameras.IWorldFocusTargetsRegisteror>(FocusTargets);
         Container.Bind<ResourceConvertersService>().AsSingle();
         Container.BindInstance<IRoutineRunner>(new ConverterWorld.RuntimeRoutines(runtime));
         Container.BindInstance<IOfflineTimeService>(new ConverterWorld.ScriptedOfflineTime());
