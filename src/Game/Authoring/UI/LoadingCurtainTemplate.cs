@@ -21,7 +21,12 @@ public static class LoadingCurtainTemplate
 
     public const float FadeSeconds = 0.5f;
 
-    public static Template Create() => new("LoadingCurtain", Build);
+    // A stretched UI node, so that under the UI root its canvas is laid out and drawn like the root's other parts.
+    public static Template Create() => new("LoadingCurtain", UiNodes.NewRect, root =>
+    {
+        UiNodes.Stretch(root);
+        Build(root);
+    });
 
     private static void Build(GameObject root)
     {

@@ -75,6 +75,19 @@ public sealed class UIFactoryTests
     }
 
     [Fact]
+    public async Task The_loading_curtain_under_the_ui_root_is_a_ui_node_that_fills_the_screen()
+    {
+        _ = shell.UiRoot;
+
+        var curtain = await shell.UiFactory.CreateLoadingCurtain();
+        shell.Frame();
+
+        // A plain object among the root's UI nodes is skipped by layout and drawing, so its canvas would never show.
+        var node = Assert.IsType<RectTransform>(curtain.Transform);
+        Assert.Equal(new Rect(0f, 0f, 1080f, 1920f), node.WorldRect);
+    }
+
+    [Fact]
     public async Task After_the_windows_root_is_removed_the_next_window_makes_a_new_one_that_is_on_top_again()
     {
         var root = shell.UiRoot;
