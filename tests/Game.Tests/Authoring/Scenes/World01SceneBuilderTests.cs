@@ -38,6 +38,7 @@ public sealed class World01SceneBuilderTests : IDisposable
     {
         economy.Mines.Deinitialize();
         economy.Dispose();
+        cameras.Dispose();
         temp.Dispose();
     }
 
