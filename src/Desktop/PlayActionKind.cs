@@ -9,6 +9,10 @@ public enum PlayActionKind
     Tap,
     /// <summary>Press at a UI point and release after a while: <c>hold X Y SECONDS</c>.</summary>
     Hold,
+    /// <summary>Press at a UI point, move to another over a while, release there: <c>drag X1 Y1 X2 Y2 SECONDS</c>.</summary>
+    Drag,
+    /// <summary>Turn the mouse wheel with the pointer at a UI point: <c>wheel X Y AMOUNT</c>.</summary>
+    Wheel,
     /// <summary>Tap the top-most usable button whose label or name contains a text: <c>click TEXT</c>.</summary>
     Click,
     /// <summary>Run a debug console command: <c>console COMMAND</c>.</summary>

@@ -4,8 +4,8 @@ using System.Numerics;
 namespace Orefield.Desktop;
 
 /// <summary>
-/// A play script read from text: one action a line (<c>wait</c>, <c>tap</c>, <c>hold</c>, <c>click</c>, <c>console</c>,
-/// <c>screenshot</c>, <c>quit</c>; keywords in any case), blank lines and lines starting with '#' skipped. A line that
+/// A play script read from text: one action a line (<c>wait</c>, <c>tap</c>, <c>hold</c>, <c>drag</c>, <c>wheel</c>,
+/// <c>click</c>, <c>console</c>, <c>screenshot</c>, <c>quit</c>; keywords in any case), blank lines and lines starting with '#' skipped. A line that
 /// cannot be read becomes a problem naming it, and the other lines still play.
 /// </summary>
 public sealed class PlayScript
@@ -69,6 +69,16 @@ public sealed class PlayScript
                     return new PlayAction(line, PlayActionKind.Hold, new Vector2(hold[0], hold[1]), hold[2]);
                 problem = $"hold needs X Y SECONDS, three numbers with SECONDS at least 0, not '{rest}'";
                 return null;
+            case "drag":
+                if (TryNumbers(numbers, 5, out var drag) && drag[4] >= 0f)
+                    return new PlayAction(line, PlayActionKind.Drag, new Vector2(drag[0], drag[1]), drag[4], To: new Vector2(drag[2], drag[3]));
+                problem = $"drag needs X1 Y1 X2 Y2 SECONDS, five numbers with SECONDS at least 0, not '{rest}'";
+                return null;
+            case "wheel":
+                if (TryNumbers(numbers, 3, out var wheel))
+                    return new PlayAction(line, PlayActionKind.Wheel, new Vector2(wheel[0], wheel[1]), Amount: wheel[2]);
+                problem = $"wheel needs X Y AMOUNT, three numbers, not '{rest}'";
+                return null;
             case "click" or "console" or "screenshot":
                 var (kind, what) = name switch
                 {
@@ -85,7 +95,7 @@ public sealed class PlayScript
             case "quit":
                 return new PlayAction(line, PlayActionKind.Quit);
             default:
-                problem = $"unknown action '{keyword}' (wait, tap, hold, click, console, screenshot or quit)";
+                problem = $"unknown action '{keyword}' (wait, tap, hold, drag, wheel, click, console, screenshot or quit)";
                 return null;
         }
     }

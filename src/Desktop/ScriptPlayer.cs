@@ -14,7 +14,8 @@ namespace Orefield.Desktop;
 /// takes the next actions whose time has come. Touches go through a <see cref="QueuedInputBackend"/> plugged in front
 /// of the runtime's input, so the game sees them next frame as it sees the mouse: a press, and a release at least one
 /// frame later. An action that touches, waits or asks for a screenshot ends the frame's turn; a hold keeps the finger
-/// down for its seconds of the frame loop's (unscaled) time before the script goes on. An action that finds nothing
+/// down for its seconds of the frame loop's (unscaled) time before the script goes on, and a drag moves the held
+/// finger a step every frame along a straight line over its seconds, then lifts it at the end a frame later. An action that finds nothing
 /// logs one warning naming its line and the script goes on; <c>quit</c> stops the host as a closed window does.
 /// </summary>
 public sealed class ScriptPlayer : IFrameSystem
@@ -33,6 +34,11 @@ public sealed class ScriptPlayer : IFrameSystem
     private int next;
     private double resumeAt;
     private Vector2? held;
+    private bool isDragging;
+    private Vector2 dragFrom;
+    private Vector2 dragTo;
+    private double dragStart;
+    private float dragSeconds;
 
     /// <summary>
     /// A player of <paramref name="script"/> over <paramref name="runtime"/> (whose UI system must exist), stopping
@@ -65,6 +71,11 @@ public sealed class ScriptPlayer : IFrameSystem
     void IFrameSystem.RunFrame(GameRuntime _)
     {
         var now = runtime.Time.UnscaledTime;
+        if (isDragging)
+        {
+            MoveDrag(now);
+            return;
+        }
         if (now + Tolerance < resumeAt) return;
         if (held is { } point)
         {
@@ -89,6 +100,13 @@ public sealed class ScriptPlayer : IFrameSystem
                 return true;
             case PlayActionKind.Tap or PlayActionKind.Hold:
                 Press(ToWindow(action.Point), now + action.Seconds);
+                return true;
+            case PlayActionKind.Drag:
+                StartDrag(action, now);
+                return true;
+            case PlayActionKind.Wheel:
+                input!.Enqueue(InputEvent.PointerMove(ToEventPoint(ToWindow(action.Point))));
+                input.Enqueue(InputEvent.Wheel(action.Amount));
                 return true;
             case PlayActionKind.Click:
                 return Click(action, now);
@@ -123,12 +141,39 @@ public sealed class ScriptPlayer : IFrameSystem
     // The mouse reports where it is before the press, so hover and press land on the same object.
     private void Press(Vector2 windowPoint, double releaseAt)
     {
-        var point = new Vector2(windowPoint.X, ui.Screen.Height - windowPoint.Y);
+        var point = ToEventPoint(windowPoint);
         input!.Enqueue(InputEvent.PointerMove(point));
         input.Enqueue(InputEvent.PointerDown(point));
         held = point;
         resumeAt = releaseAt;
     }
+
+    private void StartDrag(PlayAction action, double now)
+    {
+        Press(ToWindow(action.Point), now);
+        isDragging = true;
+        dragFrom = ToEventPoint(ToWindow(action.Point));
+        dragTo = ToEventPoint(ToWindow(action.To));
+        dragStart = now;
+        dragSeconds = action.Seconds;
+    }
+
+    // Each frame after the press moves the finger to where the line is by then; the release waits a frame after the
+    // last move, so the game sees the finger arrive before it lifts.
+    private void MoveDrag(double now)
+    {
+        var progress = dragSeconds <= 0f ? 1f : (float)Math.Clamp((now - dragStart) / dragSeconds, 0.0, 1.0);
+        if (progress + Tolerance >= 1f) progress = 1f;
+        var point = Vector2.Lerp(dragFrom, dragTo, progress);
+        input!.Enqueue(InputEvent.PointerMove(point));
+        if (progress < 1f) return;
+        isDragging = false;
+        held = point;
+        resumeAt = now;
+    }
+
+    // Input events are in window pixels from the top left.
+    private Vector2 ToEventPoint(Vector2 windowPoint) => new(windowPoint.X, ui.Screen.Height - windowPoint.Y);
 
     private void RunCommand(PlayAction action)
     {

@@ -11,6 +11,9 @@ public sealed class PlayScriptTests
         { "tap 540 960", new PlayAction(1, PlayActionKind.Tap, new Vector2(540f, 960f)) },
         { "tap -10 2.5e2", new PlayAction(1, PlayActionKind.Tap, new Vector2(-10f, 250f)) },
         { "hold 100   200 0.75", new PlayAction(1, PlayActionKind.Hold, new Vector2(100f, 200f), 0.75f) },
+        { "drag 540 400 540 1400 0.5", new PlayAction(1, PlayActionKind.Drag, new Vector2(540f, 400f), 0.5f, To: new Vector2(540f, 1400f)) },
+        { "DRAG 1 2 3 4 0", new PlayAction(1, PlayActionKind.Drag, new Vector2(1f, 2f), 0f, To: new Vector2(3f, 4f)) },
+        { "wheel 540 960 -2.5", new PlayAction(1, PlayActionKind.Wheel, new Vector2(540f, 960f), Amount: -2.5f) },
         { "click Better pick", new PlayAction(1, PlayActionKind.Click, Text: "Better pick") },
         { "console add ore \"100\"", new PlayAction(1, PlayActionKind.Console, Text: "add ore \"100\"") },
         { "screenshot out/first shot.png", new PlayAction(1, PlayActionKind.Screenshot, Text: "out/first shot.png") },
@@ -36,11 +39,15 @@ public sealed class PlayScriptTests
     [InlineData("tap x 2", "tap needs X Y, two numbers, not 'x 2'")]
     [InlineData("hold 1 2", "hold needs X Y SECONDS, three numbers with SECONDS at least 0, not '1 2'")]
     [InlineData("hold 1 2 -0.5", "hold needs X Y SECONDS, three numbers with SECONDS at least 0, not '1 2 -0.5'")]
+    [InlineData("drag 1 2 3 4", "drag needs X1 Y1 X2 Y2 SECONDS, five numbers with SECONDS at least 0, not '1 2 3 4'")]
+    [InlineData("drag 1 2 3 4 -1", "drag needs X1 Y1 X2 Y2 SECONDS, five numbers with SECONDS at least 0, not '1 2 3 4 -1'")]
+    [InlineData("wheel 1 2", "wheel needs X Y AMOUNT, three numbers, not '1 2'")]
+    [InlineData("wheel 1 2 up", "wheel needs X Y AMOUNT, three numbers, not '1 2 up'")]
     [InlineData("click", "click needs TEXT")]
     [InlineData("console  ", "console needs COMMAND")]
     [InlineData("screenshot", "screenshot needs FILE")]
     [InlineData("quit now", "quit takes nothing, not 'now'")]
-    [InlineData("Jump 3", "unknown action 'Jump' (wait, tap, hold, click, console, screenshot or quit)")]
+    [InlineData("Jump 3", "unknown action 'Jump' (wait, tap, hold, drag, wheel, click, console, screenshot or quit)")]
     public void A_line_that_cannot_be_read_is_a_problem_saying_why(string line, string message)
     {
         var script = PlayScript.Parse(line);

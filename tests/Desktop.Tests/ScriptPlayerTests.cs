@@ -90,6 +90,42 @@ public sealed class ScriptPlayerTests
     }
 
     [Fact]
+    public void Drag_moves_the_held_pointer_a_step_a_frame_along_its_line_and_lifts_it_at_the_end()
+    {
+        var recorder = new GameObject("Recorder", run.Runtime.Scenes.PersistentScene).AddComponent<PointerRecorder>();
+
+        // Half the reference size: (200, 400) to (600, 1200) is (100, 200) to (300, 600) in the window's pixels.
+        run.Play("drag 200 400 600 1200 0.5\nquit");
+
+        var edges = recorder.Edges;
+        Assert.Equal(["down", "up"], edges.Where(e => e.Edge != "move").Select(e => e.Edge));
+        var down = edges.First(e => e.Edge == "down");
+        var up = edges.Last();
+        Assert.Equal(new Vector2(100f, 200f), down.Position);
+        Assert.Equal(new Vector2(300f, 600f), up.Position);
+        var moves = edges.Where(e => e.Edge == "move").ToList();
+        Assert.Equal(30, moves.Count);
+        Assert.All(moves, m => Assert.True(m.Time > down.Time && m.Time < up.Time));
+        // Even steps along the line, the last on the end point a frame before the release.
+        Assert.True(Vector2.Distance(new Vector2(100f, 200f) + new Vector2(200f, 400f) / 30f, moves[0].Position) < 1e-3f, $"{moves[0].Position}");
+        Assert.Equal(new Vector2(300f, 600f), moves[^1].Position);
+        Assert.Equal(HeadlessHost.FrameSeconds, up.Time - moves[^1].Time, 1e-6);
+    }
+
+    [Fact]
+    public void Wheel_turns_the_wheel_for_one_frame_with_the_mouse_at_its_point()
+    {
+        var turns = new List<(float Notches, Vector2 Position)>();
+        var watcher = new GameObject("Wheel", run.Runtime.Scenes.PersistentScene).AddComponent<PointerRecorder>();
+        watcher.OnFrame = input => { if (input.Wheel != 0f) turns.Add((input.Wheel, input.Position)); };
+
+        run.Play("wheel 200 400 -1.5\nwait 0.1\nwheel 0 0 2\nquit");
+
+        Assert.Equal([(-1.5f, new Vector2(100f, 200f)), (2f, Vector2.Zero)], turns);
+        Assert.False(watcher.Edges.Any(e => e.Edge is "down" or "up"), "a wheel turn presses nothing");
+    }
+
+    [Fact]
     public void Quit_ends_the_loop_as_a_closed_window_does_and_later_lines_do_not_play()
     {
         BuildButtons();

@@ -45,6 +45,18 @@ public sealed class EventSystem : IFrameSystem
         Process();
     }
 
+    /// <summary>
+    /// Takes the current press away from the UI: the pressed object gets its pointer-up now and the release clicks
+    /// nothing. For a gesture outside the UI that claims the pointer, such as dragging the world under a button.
+    /// </summary>
+    public void CancelPress()
+    {
+        if (data.PressObject is { } pressed)
+            Execute<IPointerUpHandler>(pressed, nameof(IPointerUpHandler.OnPointerUp), static (h, d) => h.OnPointerUp(d));
+        data.EligibleForClick = false;
+        data.PressObject = null;
+    }
+
     /// <summary>The top-most graphic at a window point that takes hits, or null; lays out first.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
@@ -135,12 +147,7 @@ public sealed class EventSystem : IFrameSystem
             if (Vector2.DistanceSquared(data.Position, data.PressPosition) < DragThreshold * DragThreshold) return;
             Execute<IBeginDragHandler>(drag, nameof(IBeginDragHandler.OnBeginDrag), static (h, d) => h.OnBeginDrag(d));
             data.IsDragging = true;
-            if (data.PressObject is { } pressed && !ReferenceEquals(pressed, drag))
-            {
-                Execute<IPointerUpHandler>(pressed, nameof(IPointerUpHandler.OnPointerUp), static (h, d) => h.OnPointerUp(d));
-                data.EligibleForClick = false;
-                data.PressObject = null;
-            }
+            if (data.PressObject is { } pressed && !ReferenceEquals(pressed, drag)) CancelPress();
         }
         Execute<IDragHandler>(drag, nameof(IDragHandler.OnDrag), static (h, d) => h.OnDrag(d));
     }

@@ -111,6 +111,26 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void A_cancelled_press_lifts_the_button_at_once_and_its_release_clicks_nothing()
+    {
+        var f = new UiFixture();
+        var canvas = f.CreateCanvas();
+        var (a, clicksA) = ClickCounter(f, canvas, "a", new Vector2(-200, 0));
+        var onA = Center + new Vector2(-200, 0);
+
+        f.PointerAt(onA, down: true);
+        f.Ui.Events.CancelPress();
+        Assert.False(a.IsPressed);
+        f.PointerAt(onA, down: false);
+        Assert.Empty(clicksA);
+
+        // Only that press: the next one clicks again, and a cancel with nothing pressed is harmless.
+        f.Ui.Events.CancelPress();
+        f.Click(onA);
+        Assert.Equal(["a"], clicksA);
+    }
+
+    [Fact]
     public void A_click_needs_the_press_and_the_release_on_the_same_button()
     {
         var f = new UiFixture();

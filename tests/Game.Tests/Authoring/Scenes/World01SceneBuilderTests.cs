@@ -39,6 +39,7 @@ public sealed class World01SceneBuilderTests : IDisposable
     {
         economy.Mines.Deinitialize();
         economy.Dispose();
+        cameras.Dispose();
         temp.Dispose();
     }
 

@@ -9,9 +9,11 @@ using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.Infrastructure.Factories;
 using Orefield.Game.Code.Services;
 using Orefield.Game.Code.Services.Cameras;
+using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.Input;
 using Orefield.Game.Code.Services.Lockers;
 using Orefield.Game.Code.Services.Preferences;
+using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.Services.World.Cameras;
 using Orefield.Game.Tests.Code.Infrastructure.Factories;
@@ -22,11 +24,14 @@ namespace Orefield.Game.Tests.Code.Cameras;
 
 /// <summary>
 /// The cameras as the game makes them: the shipped camera templates, the real infrastructure factory and camera
-/// service, initialised, over a container that holds what they take (a scripted touch, recording preferences), and
-/// the world camera service beside it with windows whose count a test sets and the real lockers.
+/// service, initialised, over a container that holds what they take (a scripted touch, recording preferences, the
+/// shipped world's configuration and a fresh save for the rig's bounds), and the world camera service beside it with
+/// windows whose count a test sets and the real lockers.
 /// </summary>
-public sealed class GameCameras
+public sealed class GameCameras : IDisposable
 {
+    private Economy? economy;
+
     public GameCameras(GameRuntime runtime, ILog? log = null)
     {
         Runtime = runtime;
@@ -40,6 +45,9 @@ public sealed class GameCameras
         Container.BindInstance<IPreferencesService>(new RecordingPreferences());
         Container.BindInstance<IWindowsService>(Windows);
         Container.BindInstance(runtime.Timers);
+        // Made on first use, so that fixtures which never make the rig keep no save folder.
+        Container.Bind<IStaticDataService>().FromMethod(_ => Economy.StaticData).AsSingle();
+        Container.Bind<LocalGameDataService>().FromMethod(_ => Economy.GameData).AsSingle();
         Container.BindInterfacesTo<LockersService>().AsSingle();
         Container.BindInterfacesTo<InjectingFactory>().AsSingle();
         Container.BindInterfacesTo<InfrastructureFactory>().AsSingle();
@@ -53,6 +61,7 @@ public sealed class GameCameras
     }
 
     public GameRuntime Runtime { get; }
+    public Economy Economy => economy ??= Economy.Shipped();
     public DiContainer Container { get; }
     public RecordingAssetProvider Assets { get; }
     public MiningWorld.ScriptedTouch Touch { get; } = new();
@@ -61,6 +70,8 @@ public sealed class GameCameras
     public CameraSubSystemsLinks SubSystems => Service.SubSystems;
     public ILockersService Lockers => Container.Resolve<ILockersService>();
     public WorldCameraService World => Container.Resolve<WorldCameraService>();
+
+    public void Dispose() => economy?.Dispose();
 
     /// <summary>Activates the world camera service as the world state does, stepping frames until it has finished.</summary>
     public WorldCamera ActivateWorld()

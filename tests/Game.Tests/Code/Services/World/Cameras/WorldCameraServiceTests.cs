@@ -10,7 +10,7 @@ using Orefield.Game.Tests.Code.Cameras;
 namespace Orefield.Game.Tests.Code.Services.World.Cameras;
 
 /// <summary>The world camera service over the game's own cameras and the shipped rig template, on a stepped clock.</summary>
-public sealed class WorldCameraServiceTests
+public sealed class WorldCameraServiceTests : IDisposable
 {
     private readonly MemoryLog log = new();
     private readonly GameRuntime runtime;
@@ -21,6 +21,8 @@ public sealed class WorldCameraServiceTests
         runtime = new GameRuntime(log);
         cameras = new GameCameras(runtime);
     }
+
+    public void Dispose() => cameras.Dispose();
 
     private ICameraSwitcher Switcher => cameras.SubSystems.CameraSwitcher;
 
