@@ -38,7 +38,8 @@ public sealed class CameraMovementTests : IDisposable
     [Fact]
     public void Dragging_on_and_on_stops_where_the_view_meets_the_worlds_box()
     {
-        // The shipped world's box reaches 40 units out; each drag carries the view about 10 units towards the back.
+        // Each drag carries the view about 10 units towards the back, farther than the shipped world's box allows.
+        var start = rig.Pivot.Position;
         var positions = new List<Vector3>();
         for (var i = 0; i < 12; i++)
         {
@@ -53,7 +54,7 @@ public sealed class CameraMovementTests : IDisposable
             var ground = rig.GroundUnder(corner);
             Assert.True(ground.Z <= bounds.Max.Z + 0.1f, $"The view's corner {ground} is out of {bounds}.");
         }
-        Assert.True(positions[1].Z > positions[0].Z + 5f, "The first drags move the view.");
+        Assert.True(positions[0].Z > start.Z + 1f, "The first drag moves the view.");
         Assert.True(MathF.Abs(positions[^1].Z - positions[^2].Z) < 0.1f, "At the box the drag moves the view no farther.");
     }
 
