@@ -91,10 +91,7 @@ public static class StatusMessageTemplate
         if (!spins) return icon;
         // Three quarters of a ring reads as busy once it turns.
         image.FillAmount = 0.75f;
-        var turn = mark.AddComponent<UIRotateAnimation>();
-        turn.Value = new Vector3(0f, 0f, -360f);
-        turn.AnimationTime = 1f;
-        turn.Repeat = true;
+        UiAnimations.Spin(mark, 1f);
         return icon;
     }
 }

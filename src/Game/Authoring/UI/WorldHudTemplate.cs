@@ -173,8 +173,8 @@ public static class WorldHudTemplate
         Face(UiNodes.Node(parent, name + " Button", anchor, ButtonSize, position), face, icon, label).Button;
 
     /// <summary>
-    /// Makes <paramref name="go"/>, at its present size, a rounded button with an icon above a one-line label; icon and
-    /// the icon scales with the button from the 150-pixel column buttons; the label keeps its size, to stay legible.
+    /// Makes <paramref name="go"/>, at its present size, a rounded button with an icon above a one-line label. The icon
+    /// scales with the button; the label keeps its size, so that it stays legible on the small ones.
     /// </summary>
     private static (Button Button, Image Icon) Face(GameObject go, Color face, IconKind icon, string label)
     {
@@ -212,16 +212,17 @@ public static class WorldHudTemplate
         layout.ChildForceExpandHeight = false;
 
         var buttons = row.AddComponent<CameraFocusButtons>();
-        buttons.FocusAtMine = LocateButton(row, "Focus Mine", IconKind.Star, "Last Mine");
-        buttons.FocusAtHome = LocateButton(row, "Focus Home", IconKind.None, "Home");
-        House(buttons.FocusAtHome.GameObject.Find("Icon")!.GetComponent<Image>()!);
+        buttons.FocusAtMine = LocateButton(row, "Focus Mine", IconKind.Star, "Last Mine").Button;
+        var home = LocateButton(row, "Focus Home", IconKind.None, "Home");
+        buttons.FocusAtHome = home.Button;
+        House(home.Icon);
         hud.FocusMineButton = buttons.FocusAtMine.GameObject;
         hud.FocusHomeButton = buttons.FocusAtHome.GameObject;
         buttons.FocusButtonTemplate = new Template(FocusTargetButtonName, UiNodes.NewRect, FocusTargetButton);
     }
 
-    private static Button LocateButton(GameObject row, string name, IconKind icon, string label) =>
-        Face(UiNodes.Node(row, name + " Button", TopLeft, LocateButtonSize, Vector2.Zero), Locate, icon, label).Button;
+    private static (Button Button, Image Icon) LocateButton(GameObject row, string name, IconKind icon, string label) =>
+        Face(UiNodes.Node(row, name + " Button", TopLeft, LocateButtonSize, Vector2.Zero), Locate, icon, label);
 
     /// <summary>A house drawn in <paramref name="box"/>, which itself goes clear: a roof over a square front.</summary>
     private static void House(Image box)

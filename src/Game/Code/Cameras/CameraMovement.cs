@@ -53,8 +53,7 @@ public sealed class CameraMovement : Component
         }
     }
 
-    /// <summary>Starts a drag at <paramref name="point"/> on the ground.</summary>
-    public void FirstTouch(Vector3 point)
+    private void FirstTouch(Vector3 point)
     {
         _startTouchPoint = point;
         _isTouched = true;
@@ -62,15 +61,7 @@ public sealed class CameraMovement : Component
         _cameraInputRaycast?.TryGetScreenPoint(out _pressScreenPoint);
     }
 
-    /// <summary>Ends the drag.</summary>
-    public void UnTouch()
-    {
-        _isTouched = false;
-        Reset();
-    }
-
-    /// <summary>Forgets where the drag began.</summary>
-    public void Reset() => _startTouchPoint = Vector3.Zero;
+    private void UnTouch() => _isTouched = false;
 
     private void Drag(CameraInputRaycast input, Vector3 point)
     {
@@ -81,11 +72,12 @@ public sealed class CameraMovement : Component
         if (CameraBounds is { } bounds)
         {
             var offset = bounds.GetCameraBoundsOffsetByPosition(position + delta);
-            if (offset != Vector3.Zero && input.TryGetPlanePoint(out var again))
+            if (offset != Vector3.Zero)
             {
-                if (offset.X != 0f) _startTouchPoint.X = again.X;
-                if (offset.Y != 0f) _startTouchPoint.Y = again.Y;
-                if (offset.Z != 0f) _startTouchPoint.Z = again.Z;
+                // The blocked axes start again from where the pointer is, so the drag goes on along the free ones.
+                if (offset.X != 0f) _startTouchPoint.X = point.X;
+                if (offset.Y != 0f) _startTouchPoint.Y = point.Y;
+                if (offset.Z != 0f) _startTouchPoint.Z = point.Z;
                 delta = _startTouchPoint - point;
             }
         }
