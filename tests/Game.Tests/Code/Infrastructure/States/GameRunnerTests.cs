@@ -57,25 +57,7 @@ public sealed class GameRunnerTests : IDisposable
         project.BindInstance(startUp.PrivacyPolicy);
         // What the start-up and world states take besides: recording fakes, the world's table and the console.
         var steps = startUp.World.Steps;
-        project.BindInstance(startUp.Runtime.Tasks);
-        project.Bind<OnlineServicesCore>().AsSingle();
-        project.Bind<DiscountsService>().AsSingle();
-        project.BindInstance(startUp.Runtime.Timers);
-        project.BindInstance<TimeProvider>(startUp.Clock);
-        project.BindInstance<Orefield.Engine.Randomness.IRandomSource>(new Orefield.Engine.Randomness.SeededRandom(7));
-        project.BindInstance<IDisplayFrameRate>(new Recorders.Display(steps));
-        project.BindInstance<IAssetProvider>(new Recorders.AssetProvider(steps));
-        project.BindInstance<IInfrastructureFactory>(new Recorders.InfrastructureFactory(steps));
-        project.BindInstance<IUIFactory>(new Recorders.UiFactory(steps));
-        project.BindInstance<IPreferencesService>(new Recorders.Preferences(steps));
-        project.BindInstance<ICameraService>(new Recorders.Cameras(steps));
-        project.BindInstance<IHelperService>(new Recorders.Helper(steps));
-        project.BindInstance<IStatusMessagesService>(new Recorders.StatusMessages(steps));
-        project.BindInstance<IOfflineTimeService>(new Recorders.OfflineTime(steps));
-        project.BindInstance<IIapService>(new Recorders.Iap(steps));
-        project.BindInstance<IAppleAuthService>(new Recorders.AppleAuth(steps));
-        project.BindInstance<IAnalyticsService>(new Recorders.Analytics(steps));
-        project.BindInstance<ITouchInput>(new Recorders.Touch(steps));
+        Recorders.BindStartUpServices(project, startUp, steps);
         project.BindInstance<IWorldServicesProvider>(startUp.World.Table);
         project.BindInstance<IAutoSaveService>(new Recorders.AutoSave(steps));
         project.BindInstance<IWorldUiFactory>(new WorldStateParts.FakeWorldUi(steps));

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Orefield.Engine.Core;
+using Orefield.Engine.Injection;
+using Orefield.Game.Code.Discounts;
+using Orefield.Game.Code.Services.Preferences;
+using Orefield.Platform.OnlineServices;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.DebugConsoleCommands;
@@ -30,6 +34,34 @@ namespace Orefield.Game.Tests.Code.Infrastructure.States;
 /// </summary>
 public static class Recorders
 {
+    /// <summary>
+    /// Binds into <paramref name="project"/> what the start-up state takes besides the machine, the scenes, the static
+    /// data and the windows: the runtime's tasks and timers, the real online-services core and discounts over the
+    /// start-up's clock, and a recording fake of every other service, all journaling to <paramref name="steps"/>.
+    /// </summary>
+    public static void BindStartUpServices(DiContainer project, StartUp startUp, ScriptedSteps steps)
+    {
+        project.BindInstance(startUp.Runtime.Tasks);
+        project.Bind<OnlineServicesCore>().AsSingle();
+        project.Bind<DiscountsService>().AsSingle();
+        project.BindInstance(startUp.Runtime.Timers);
+        project.BindInstance<TimeProvider>(startUp.Clock);
+        project.BindInstance<Orefield.Engine.Randomness.IRandomSource>(new Orefield.Engine.Randomness.SeededRandom(7));
+        project.BindInstance<IDisplayFrameRate>(new Display(steps));
+        project.BindInstance<IAssetProvider>(new AssetProvider(steps));
+        project.BindInstance<IInfrastructureFactory>(new InfrastructureFactory(steps));
+        project.BindInstance<IUIFactory>(new UiFactory(steps));
+        project.BindInstance<IPreferencesService>(new Preferences(steps));
+        project.BindInstance<ICameraService>(new Cameras(steps));
+        project.BindInstance<IHelperService>(new Helper(steps));
+        project.BindInstance<IStatusMessagesService>(new StatusMessages(steps));
+        project.BindInstance<IOfflineTimeService>(new OfflineTime(steps));
+        project.BindInstance<IIapService>(new Iap(steps));
+        project.BindInstance<IAppleAuthService>(new AppleAuth(steps));
+        project.BindInstance<IAnalyticsService>(new Analytics(steps));
+        project.BindInstance<ITouchInput>(new Touch(steps));
+    }
+
     /// <summary>
     /// Alone, the curtain's calls are steps a test scripts. Over a runtime it fades in for a tenth of a second, as the real
     /// one takes frames to, and its journal says in words when the fade began and ended.
