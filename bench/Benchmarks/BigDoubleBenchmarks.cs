@@ -16,13 +16,13 @@ public class BigDoubleBenchmarks
 {
     private const int Count = 1024;
 
-    private readonly BigDouble[] bigLeft = new BigDouble[Count];
-    private readonly BigDouble[] bigRight = new BigDouble[Count];
-    private readonly BigDouble[] bigResult = new BigDouble[Count];
-    private readonly double[] left = new double[Count];
-    private readonly double[] right = new double[Count];
-    private readonly double[] result = new double[Count];
-    private readonly BigDouble[] shown = new BigDouble[Count];
+    private readonly BigDouble[] _bigLeft = new BigDouble[Count];
+    private readonly BigDouble[] _bigRight = new BigDouble[Count];
+    private readonly BigDouble[] _bigResult = new BigDouble[Count];
+    private readonly double[] _left = new double[Count];
+    private readonly double[] _right = new double[Count];
+    private readonly double[] _result = new double[Count];
+    private readonly BigDouble[] _shown = new BigDouble[Count];
 
     [GlobalSetup]
     public void Setup()
@@ -32,11 +32,11 @@ public class BigDoubleBenchmarks
         {
             // Amounts of the kind the economy adds and compares: up to 15 powers of ten apart, so every sum is
             // formed rather than short-cut, and all within a double's range for the reference.
-            left[i] = (1 + 9 * random.NextDouble()) * Math.Pow(10, random.Next(0, 16));
-            right[i] = (1 + 9 * random.NextDouble()) * Math.Pow(10, random.Next(0, 16));
-            bigLeft[i] = left[i];
-            bigRight[i] = right[i];
-            shown[i] = new BigDouble(1 + 9 * random.NextDouble(), random.Next(-3, 60));
+            _left[i] = (1 + 9 * random.NextDouble()) * Math.Pow(10, random.Next(0, 16));
+            _right[i] = (1 + 9 * random.NextDouble()) * Math.Pow(10, random.Next(0, 16));
+            _bigLeft[i] = _left[i];
+            _bigRight[i] = _right[i];
+            _shown[i] = new BigDouble(1 + 9 * random.NextDouble(), random.Next(-3, 60));
         }
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
     }
@@ -44,22 +44,22 @@ public class BigDoubleBenchmarks
     [Benchmark(Baseline = true, OperationsPerInvoke = Count), BenchmarkCategory("Add")]
     public double[] AddDouble()
     {
-        for (var i = 0; i < result.Length; i++) result[i] = left[i] + right[i];
-        return result;
+        for (var i = 0; i < _result.Length; i++) _result[i] = _left[i] + _right[i];
+        return _result;
     }
 
     [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("Add")]
     public BigDouble[] AddBigDouble()
     {
-        for (var i = 0; i < bigResult.Length; i++) bigResult[i] = bigLeft[i] + bigRight[i];
-        return bigResult;
+        for (var i = 0; i < _bigResult.Length; i++) _bigResult[i] = _bigLeft[i] + _bigRight[i];
+        return _bigResult;
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Count), BenchmarkCategory("Compare")]
     public int CompareDouble()
     {
         var greater = 0;
-        for (var i = 0; i < left.Length; i++) if (left[i] > right[i]) greater++;
+        for (var i = 0; i < _left.Length; i++) if (_left[i] > _right[i]) greater++;
         return greater;
     }
 
@@ -67,43 +67,43 @@ public class BigDoubleBenchmarks
     public int CompareBigDouble()
     {
         var greater = 0;
-        for (var i = 0; i < bigLeft.Length; i++) if (bigLeft[i] > bigRight[i]) greater++;
+        for (var i = 0; i < _bigLeft.Length; i++) if (_bigLeft[i] > _bigRight[i]) greater++;
         return greater;
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Count), BenchmarkCategory("Multiply")]
     public double[] MultiplyDouble()
     {
-        for (var i = 0; i < result.Length; i++) result[i] = left[i] * right[i];
-        return result;
+        for (var i = 0; i < _result.Length; i++) _result[i] = _left[i] * _right[i];
+        return _result;
     }
 
     [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("Multiply")]
     public BigDouble[] MultiplyBigDouble()
     {
-        for (var i = 0; i < bigResult.Length; i++) bigResult[i] = bigLeft[i] * bigRight[i];
-        return bigResult;
+        for (var i = 0; i < _bigResult.Length; i++) _bigResult[i] = _bigLeft[i] * _bigRight[i];
+        return _bigResult;
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Count), BenchmarkCategory("Divide")]
     public double[] DivideDouble()
     {
-        for (var i = 0; i < result.Length; i++) result[i] = left[i] / right[i];
-        return result;
+        for (var i = 0; i < _result.Length; i++) _result[i] = _left[i] / _right[i];
+        return _result;
     }
 
     [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("Divide")]
     public BigDouble[] DivideBigDouble()
     {
-        for (var i = 0; i < bigResult.Length; i++) bigResult[i] = bigLeft[i] / bigRight[i];
-        return bigResult;
+        for (var i = 0; i < _bigResult.Length; i++) _bigResult[i] = _bigLeft[i] / _bigRight[i];
+        return _bigResult;
     }
 
     [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("Text")]
     public int ConvertToText()
     {
         var length = 0;
-        foreach (var value in shown) length += BigDoubleToString.Convert(value).Length;
+        foreach (var value in _shown) length += BigDoubleToString.Convert(value).Length;
         return length;
     }
 }

@@ -31,51 +31,51 @@ public class ExtractionBenchmarks
     private static readonly TimeSpan OneHour = TimeSpan.FromHours(1);
     private static readonly TimeSpan ThirtyDays = TimeSpan.FromDays(30);
 
-    private string folder = string.Empty;
-    private PreferenceStore preferences = null!;
-    private MinesService mines = null!;
-    private ResourceExtractingService extraction = null!;
-    private BigValue fuel = null!;
-    private BigValue count = null!;
-    private BigDouble savedFuel;
-    private BigDouble savedCount;
+    private string _folder = string.Empty;
+    private PreferenceStore _preferences = null!;
+    private MinesService _mines = null!;
+    private ResourceExtractingService _extraction = null!;
+    private BigValue _fuel = null!;
+    private BigValue _count = null!;
+    private BigDouble _savedFuel;
+    private BigDouble _savedCount;
 
     [GlobalSetup]
     public void Setup()
     {
-        folder = Path.Combine(Path.GetTempPath(), "orefield-bench-" + Guid.NewGuid().ToString("N"));
+        _folder = Path.Combine(Path.GetTempPath(), "orefield-bench-" + Guid.NewGuid().ToString("N"));
         var clock = TimeProvider.System;
         var log = new DiscardingLog();
-        var dataFolder = new DataFolder(folder);
-        preferences = new PreferenceStore(dataFolder, log, clock);
+        var dataFolder = new DataFolder(_folder);
+        _preferences = new PreferenceStore(dataFolder, log, clock);
         var staticData = new StaticDataService(new AssetProvider(new AssetCatalogue(new ContentFolder())), log);
         staticData.InitializeAsync().GetAwaiter().GetResult();
-        var gameData = new LocalGameDataService(dataFolder, preferences, log, clock);
+        var gameData = new LocalGameDataService(dataFolder, _preferences, log, clock);
         gameData.Load();
         LateGame(gameData.Data);
 
-        mines = new MinesService(gameData, staticData, new SilentAnalytics(), log);
+        _mines = new MinesService(gameData, staticData, new SilentAnalytics(), log);
         // The income is the one the mines' levels earn, as the world computes it on entry.
-        mines.Initialize();
-        var resources = new ResourcesService(staticData, gameData, mines, new FinishedConstructions(), clock, log);
+        _mines.Initialize();
+        var resources = new ResourcesService(staticData, gameData, _mines, new FinishedConstructions(), clock, log);
         var offlineTime = new OfflineTimeService(new SteadyFocus(), gameData, new UnlockedLockers(), clock, log);
-        var fuelService = new FuelService(staticData, gameData, offlineTime, preferences, log);
-        extraction = new ResourceExtractingService(new HandSteppedRoutines(), resources, fuelService, offlineTime, new ClosedWindows(), log);
+        var fuelService = new FuelService(staticData, gameData, offlineTime, _preferences, log);
+        _extraction = new ResourceExtractingService(new HandSteppedRoutines(), resources, fuelService, offlineTime, new ClosedWindows(), log);
 
-        fuel = gameData.Data.Fuel;
-        fuel.SetValue(fuelService.Capacity * new BigDouble(0.8));
+        _fuel = gameData.Data.Fuel;
+        _fuel.SetValue(fuelService.Capacity * new BigDouble(0.8));
         foreach (var resource in resources.GetAllResources()) resource.Data.Count.SetValue(resource.Capacity * new BigDouble(0.3));
-        count = resources.GetExtractingResource().Data.Count;
-        savedFuel = fuel.Value;
-        savedCount = count.Value;
+        _count = resources.GetExtractingResource().Data.Count;
+        _savedFuel = _fuel.Value;
+        _savedCount = _count.Value;
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        mines.Dispose();
-        preferences.Dispose();
-        Directory.Delete(folder, recursive: true);
+        _mines.Dispose();
+        _preferences.Dispose();
+        Directory.Delete(_folder, recursive: true);
     }
 
     /// <summary>One second of the in-game loop.</summary>
@@ -83,7 +83,7 @@ public class ExtractionBenchmarks
     public ExtractedResourceData Step()
     {
         Restore();
-        return extraction.ResourceExtraction(1);
+        return _extraction.ResourceExtraction(1);
     }
 
     /// <summary>What every call spends putting the tank and the storage back, to read the step's own cost.</summary>
@@ -94,24 +94,24 @@ public class ExtractionBenchmarks
     public ExtractedResourceData? OneHourAway()
     {
         Restore();
-        extraction.OfflineResourceExtraction(OneHour);
-        return extraction.LastExtractionData;
+        _extraction.OfflineResourceExtraction(OneHour);
+        return _extraction.LastExtractionData;
     }
 
     [Benchmark, BenchmarkCategory("Offline")]
     public ExtractedResourceData? ThirtyDaysAway()
     {
         Restore();
-        extraction.OfflineResourceExtraction(ThirtyDays);
-        return extraction.LastExtractionData;
+        _extraction.OfflineResourceExtraction(ThirtyDays);
+        return _extraction.LastExtractionData;
     }
 
     // Every call starts from the same tank and storage; otherwise millions of calls would empty the one and fill the
     // other, and the later calls would measure a step that extracts nothing.
     private void Restore()
     {
-        fuel.SetValue(savedFuel);
-        count.SetValue(savedCount);
+        _fuel.SetValue(_savedFuel);
+        _count.SetValue(_savedCount);
     }
 
     // Ten mines of ten stages earn about 4e36 a second at these levels. At this tank level and these storage levels the

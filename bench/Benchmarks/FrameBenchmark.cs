@@ -13,27 +13,27 @@ public class FrameBenchmark
 {
     private const int ComponentCount = 10_000;
 
-    private GameRuntime runtime = null!;
-    private ITicker[] tickers = null!;
+    private GameRuntime _runtime = null!;
+    private ITicker[] _tickers = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        runtime = new GameRuntime(new MemoryLog());
-        var scene = runtime.Scenes.CreateScene("Bench");
-        tickers = new ITicker[ComponentCount];
-        for (var i = 0; i < ComponentCount; i++) tickers[i] = scene.CreateObject($"Ticker {i}").AddComponent<TickingComponent>();
+        _runtime = new GameRuntime(new MemoryLog());
+        var scene = _runtime.Scenes.CreateScene("Bench");
+        _tickers = new ITicker[ComponentCount];
+        for (var i = 0; i < ComponentCount; i++) _tickers[i] = scene.CreateObject($"Ticker {i}").AddComponent<TickingComponent>();
         // The first frame runs every Start; what is measured is the steady state after it.
-        runtime.Step(1f / 60f);
+        _runtime.Step(1f / 60f);
     }
 
     [Benchmark(Baseline = true)]
     public void PlainInterfaceLoop()
     {
-        var all = tickers;
+        var all = _tickers;
         for (var i = 0; i < all.Length; i++) all[i].Tick();
     }
 
     [Benchmark]
-    public void EngineFrame() => runtime.Step(1f / 60f);
+    public void EngineFrame() => _runtime.Step(1f / 60f);
 }

@@ -18,10 +18,10 @@ public class PhysicsBenchmarks
     private const int ColliderCount = 1000;
     private const int RayCount = 1000;
 
-    private readonly Ray[] rays = new Ray[RayCount];
-    private readonly List<Transform> movers = new();
-    private PhysicsWorld world = null!;
-    private int frame;
+    private readonly Ray[] _rays = new Ray[RayCount];
+    private readonly List<Transform> _movers = new();
+    private PhysicsWorld _world = null!;
+    private int _frame;
 
     [GlobalSetup]
     public void Setup()
@@ -41,9 +41,9 @@ public class PhysicsBenchmarks
                 case 1: go.AddComponent<SphereCollider>().Radius = 0.5f + random.NextSingle(); break;
                 default: go.AddComponent<PlaneCollider>().Size = new Vector2(4f, 4f); break;
             }
-            if (i % 100 == 0) movers.Add(go.Transform);
+            if (i % 100 == 0) _movers.Add(go.Transform);
         }
-        world = runtime.Physics;
+        _world = runtime.Physics;
 
         // Half look down from a camera-like height at a slant, half are straight ground probes.
         for (var i = 0; i < RayCount; i++)
@@ -52,10 +52,10 @@ public class PhysicsBenchmarks
             var direction = i % 2 == 0
                 ? new Vector3(random.NextSingle() - 0.5f, -1f, random.NextSingle() * 0.5f + 0.5f)
                 : -Vector3.UnitY;
-            rays[i] = new Ray(origin, direction);
+            _rays[i] = new Ray(origin, direction);
         }
         // The first query builds the tree; measure the steady state.
-        world.Raycast(rays[0], out _);
+        _world.Raycast(_rays[0], out _);
     }
 
     [Benchmark(Description = "1,000 raycasts, 1,000 static colliders")]
@@ -64,17 +64,17 @@ public class PhysicsBenchmarks
     [Benchmark(Description = "1,000 raycasts after 10 colliders moved")]
     public int RaycastsAfterMoves()
     {
-        frame++;
-        var offset = new Vector3(MathF.Sin(frame) * 0.5f, 0f, MathF.Cos(frame) * 0.5f);
-        foreach (var mover in movers) mover.Position += offset;
+        _frame++;
+        var offset = new Vector3(MathF.Sin(_frame) * 0.5f, 0f, MathF.Cos(_frame) * 0.5f);
+        foreach (var mover in _movers) mover.Position += offset;
         return CastAll();
     }
 
     private int CastAll()
     {
         var hits = 0;
-        for (var i = 0; i < rays.Length; i++)
-            if (world.Raycast(rays[i], 200f, PhysicsLayers.DefaultRaycastMask, out _)) hits++;
+        for (var i = 0; i < _rays.Length; i++)
+            if (_world.Raycast(_rays[i], 200f, PhysicsLayers.DefaultRaycastMask, out _)) hits++;
         return hits;
     }
 }

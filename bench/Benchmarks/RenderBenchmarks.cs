@@ -21,23 +21,23 @@ public class RenderBenchmarks
     private const int RendererCount = 2000;
     private const int Columns = 50;
 
-    private GameRuntime runtime = null!;
-    private SceneRenderer renderer = null!;
-    private LitShader shader = null!;
-    private Material material;
-    private Mesh cube;
-    private Camera3D directCamera;
-    private readonly Vector3[] positions = new Vector3[RendererCount];
-    private readonly Raylib_cs.Color[] colours = new Raylib_cs.Color[RendererCount];
+    private GameRuntime _runtime = null!;
+    private SceneRenderer _renderer = null!;
+    private LitShader _shader = null!;
+    private Material _material;
+    private Mesh _cube;
+    private Camera3D _directCamera;
+    private readonly Vector3[] _positions = new Vector3[RendererCount];
+    private readonly Raylib_cs.Color[] _colours = new Raylib_cs.Color[RendererCount];
 
     [GlobalSetup]
     public void Setup()
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(320, 240, "Render benchmark");
-        runtime = new GameRuntime(new MemoryLog());
-        runtime.RenderWorld.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
-        var scene = runtime.Scenes.CreateScene("Bench");
+        _runtime = new GameRuntime(new MemoryLog());
+        _runtime.RenderWorld.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+        var scene = _runtime.Scenes.CreateScene("Bench");
         var camera = scene.CreateObject("Camera");
         camera.Transform.Position = new Vector3(0f, 60f, -40f);
         camera.Transform.LookAt(new Vector3(0f, 0f, 18f));
@@ -49,24 +49,24 @@ public class RenderBenchmarks
             block.Transform.Position = position;
             var mesh = block.AddComponent<MeshRenderer>();
             mesh.Color = new Orefield.Engine.Rendering.Color(i % 7 / 7f, i % 5 / 5f, i % 3 / 3f);
-            positions[i] = RaylibSpace.Point(position);
-            colours[i] = RaylibSpace.Colour(mesh.Color);
+            _positions[i] = RaylibSpace.Point(position);
+            _colours[i] = RaylibSpace.Colour(mesh.Color);
         }
-        runtime.Step(1f / 60f);
-        renderer = new SceneRenderer(runtime.Log, new RaylibFonts(null, null, runtime.Log));
+        _runtime.Step(1f / 60f);
+        _renderer = new SceneRenderer(_runtime.Log, new RaylibFonts(null, null, _runtime.Log));
 
         var view = camera.Transform;
-        directCamera = new Camera3D(RaylibSpace.Point(view.Position), RaylibSpace.Point(view.Position + view.Forward),
+        _directCamera = new Camera3D(RaylibSpace.Point(view.Position), RaylibSpace.Point(view.Position + view.Forward),
             RaylibSpace.Point(view.Up), 70f, CameraProjection.Perspective);
-        shader = new LitShader();
-        shader.SetLight(Vector3.Normalize(new Vector3(-0.45f, 1f, 0.6f)), new Vector3(0.65f), new Vector3(0.43f));
-        material = LoadMaterialDefault();
-        material.Shader = shader.Shader;
-        cube = GenMeshCube(1f, 1f, 1f);
+        _shader = new LitShader();
+        _shader.SetLight(Vector3.Normalize(new Vector3(-0.45f, 1f, 0.6f)), new Vector3(0.65f), new Vector3(0.43f));
+        _material = LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _cube = GenMeshCube(1f, 1f, 1f);
 
         // Both paths must draw every box: the engine's culling keeps them all in this view.
         var frustum = camera.GetComponent<EngineCamera>()!.Frustum;
-        foreach (var mesh in runtime.RenderWorld.MeshRenderers)
+        foreach (var mesh in _runtime.RenderWorld.MeshRenderers)
             if (!frustum.Intersects(mesh.WorldBounds)) throw new InvalidOperationException($"{mesh.Name} is out of view.");
     }
 
@@ -75,28 +75,28 @@ public class RenderBenchmarks
     {
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.SkyBlue);
-        BeginMode3D(directCamera);
-        var albedo = &material.Maps[(int)MaterialMapIndex.Albedo];
+        BeginMode3D(_directCamera);
+        var albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
         for (var i = 0; i < RendererCount; i++)
         {
-            albedo->Color = colours[i];
-            var p = positions[i];
-            DrawMesh(cube, material, Raymath.MatrixTranslate(p.X, p.Y, p.Z));
+            albedo->Color = _colours[i];
+            var p = _positions[i];
+            DrawMesh(_cube, _material, Raymath.MatrixTranslate(p.X, p.Y, p.Z));
         }
         EndMode3D();
         EndDrawing();
     }
 
     [Benchmark]
-    public void EngineRenderer() => renderer.RunFrame(runtime);
+    public void EngineRenderer() => _renderer.RunFrame(_runtime);
 
     [GlobalCleanup]
     public unsafe void Cleanup()
     {
-        renderer.Dispose();
-        UnloadMesh(cube);
-        shader.Dispose();
-        MemFree(material.Maps);
+        _renderer.Dispose();
+        UnloadMesh(_cube);
+        _shader.Dispose();
+        MemFree(_material.Maps);
         CloseWindow();
     }
 }

@@ -18,32 +18,32 @@ namespace Orefield.Benchmarks;
 [MemoryDiagnoser]
 public class SaveBenchmarks
 {
-    private string folder = string.Empty;
-    private JsonFileDataStorage<GameDataV1> file = null!;
-    private GameDataV1 data = null!;
+    private string _folder = string.Empty;
+    private JsonFileDataStorage<GameDataV1> _file = null!;
+    private GameDataV1 _data = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        folder = Path.Combine(Path.GetTempPath(), "orefield-bench-" + Guid.NewGuid().ToString("N"));
+        _folder = Path.Combine(Path.GetTempPath(), "orefield-bench-" + Guid.NewGuid().ToString("N"));
         var clock = TimeProvider.System;
         var log = new DiscardingLog();
-        var dataFolder = new DataFolder(folder);
-        file = new GameDataStorageSelector(dataFolder, new PreferenceStore(dataFolder, log, clock), log, clock).File;
-        data = LateGame(clock);
-        file.SaveData(data);
+        var dataFolder = new DataFolder(_folder);
+        _file = new GameDataStorageSelector(dataFolder, new PreferenceStore(dataFolder, log, clock), log, clock).File;
+        _data = LateGame(clock);
+        _file.SaveData(_data);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(folder, recursive: true);
+    public void Cleanup() => Directory.Delete(_folder, recursive: true);
 
     [Benchmark]
-    public void Write() => file.SaveData(data);
+    public void Write() => _file.SaveData(_data);
 
     [Benchmark]
     public GameDataV1 Read()
     {
-        file.TryLoadData(out var read);
+        _file.TryLoadData(out var read);
         return read;
     }
 

@@ -15,24 +15,24 @@ public class TweenBenchmarks
 {
     private const int TweenCount = 5000;
 
-    private GameRuntime floats = null!;
-    private GameRuntime transforms = null!;
-    private readonly float[] values = new float[TweenCount];
+    private GameRuntime _floats = null!;
+    private GameRuntime _transforms = null!;
+    private readonly float[] _values = new float[TweenCount];
 
     [GlobalSetup]
     public void Setup()
     {
-        floats = new GameRuntime(new MemoryLog());
+        _floats = new GameRuntime(new MemoryLog());
         for (var i = 0; i < TweenCount; i++)
         {
             var index = i;
-            floats.Tweens.To(() => values[index], v => values[index] = v, 1f, 0.5f + i % 7 * 0.1f)
+            _floats.Tweens.To(() => _values[index], v => _values[index] = v, 1f, 0.5f + i % 7 * 0.1f)
                 .SetEase((Ease)(i % Enum.GetValues<Ease>().Length))
                 .SetLoops(-1, LoopType.Yoyo);
         }
 
-        transforms = new GameRuntime(new MemoryLog());
-        var scene = transforms.Scenes.CreateScene("Bench");
+        _transforms = new GameRuntime(new MemoryLog());
+        var scene = _transforms.Scenes.CreateScene("Bench");
         for (var i = 0; i < TweenCount; i++)
         {
             var transform = scene.CreateObject($"o{i}").Transform;
@@ -42,9 +42,9 @@ public class TweenBenchmarks
 
     /// <summary>5,000 float tweens through getter and setter delegates, every easing in the mix.</summary>
     [Benchmark]
-    public void FrameWith5000FloatTweens() => floats.Step(1f / 60f);
+    public void FrameWith5000FloatTweens() => _floats.Step(1f / 60f);
 
     /// <summary>5,000 local-position tweens on transforms.</summary>
     [Benchmark]
-    public void FrameWith5000TransformMoves() => transforms.Step(1f / 60f);
+    public void FrameWith5000TransformMoves() => _transforms.Step(1f / 60f);
 }

@@ -19,12 +19,12 @@ public class UiBenchmarks
     private const int Rows = 200;
     private const int Cards = 60;
 
-    private GameRuntime runtime = null!;
-    private UiSystem ui = null!;
-    private PointerState pointer = null!;
-    private Text counter = null!;
-    private string[] counterTexts = null!;
-    private int frame;
+    private GameRuntime _runtime = null!;
+    private UiSystem _ui = null!;
+    private PointerState _pointer = null!;
+    private Text _counter = null!;
+    private string[] _counterTexts = null!;
+    private int _frame;
 
     /// <summary>The number of rect transforms in the scene.</summary>
     public int ElementCount { get; private set; }
@@ -32,18 +32,18 @@ public class UiBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        runtime = new GameRuntime(new MemoryLog());
-        var scene = runtime.Scenes.CreateScene("Bench");
-        pointer = new PointerState();
-        ui = UiSystem.Create(runtime, new ScreenInfo(540, 960), new FixedGlyphMetrics(), pointer);
+        _runtime = new GameRuntime(new MemoryLog());
+        var scene = _runtime.Scenes.CreateScene("Bench");
+        _pointer = new PointerState();
+        _ui = UiSystem.Create(_runtime, new ScreenInfo(540, 960), new FixedGlyphMetrics(), _pointer);
         var root = new GameObject("HUD", scene, new RectTransform());
         root.AddComponent<CanvasScaler>();
         root.AddComponent<Canvas>();
 
         var top = Stretch(Node(root, "top"), new Vector2(0, 1), Vector2.One, new Vector2(0, -160));
         top.GameObject.AddComponent<Image>().Color = new Color(0.1f, 0.1f, 0.2f);
-        counter = Label(top.GameObject, "counter", "<b>0</b>");
-        counterTexts = Enumerable.Range(0, 64).Select(i => $"<b>{i * 1234:N0}</b> <color=#ffcc00>coins</color>").ToArray();
+        _counter = Label(top.GameObject, "counter", "<b>0</b>");
+        _counterTexts = Enumerable.Range(0, 64).Select(i => $"<b>{i * 1234:N0}</b> <color=#ffcc00>coins</color>").ToArray();
 
         var view = Stretch(Node(root, "list"), Vector2.Zero, new Vector2(1, 0.6f), new Vector2(-40, -40));
         view.GameObject.AddComponent<Image>().Type = ImageType.Sliced;
@@ -78,16 +78,16 @@ public class UiBenchmarks
     [Benchmark]
     public int FrameWithChangingCounter()
     {
-        counter.Content = counterTexts[frame % counterTexts.Length];
+        _counter.Content = _counterTexts[_frame % _counterTexts.Length];
         return Frame();
     }
 
     private int Frame()
     {
-        frame++;
-        pointer.Set(new Vector2(270, 150 + frame % 200), down: false);
-        runtime.Step(1f / 60f);
-        return ui.BuildDrawList().Items.Length;
+        _frame++;
+        _pointer.Set(new Vector2(270, 150 + _frame % 200), down: false);
+        _runtime.Step(1f / 60f);
+        return _ui.BuildDrawList().Items.Length;
     }
 
     private static void UpgradeRow(GameObject parent, int index)

@@ -31,51 +31,51 @@ public class WorldFrameBenchmark
 
     private static readonly string[] Rooms = ["Smelter", "TrainStation", "Refinery", "Port", "Airfield", "Helipad"];
 
-    private string folder = string.Empty;
-    private GameRuntime runtime = null!;
-    private ProjectContext project = null!;
+    private string _folder = string.Empty;
+    private GameRuntime _runtime = null!;
+    private ProjectContext _project = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        folder = Path.Combine(Path.GetTempPath(), "orefield-bench-" + Guid.NewGuid().ToString("N"));
+        _folder = Path.Combine(Path.GetTempPath(), "orefield-bench-" + Guid.NewGuid().ToString("N"));
         var clock = TimeProvider.System;
         var log = new DiscardingLog();
-        runtime = new GameRuntime(log);
-        var host = new HeadlessHost(runtime, frameLimit: null);
-        project = DesktopApp.Compose(runtime, host, new DataFolder(folder), clock, new SilentSoundBackend(), new InertCommandRegistry());
-        var watch = new WorldShownWatch(runtime, Orefield.Game.Authoring.Scenes.World01SceneBuilder.SceneName);
+        _runtime = new GameRuntime(log);
+        var host = new HeadlessHost(_runtime, frameLimit: null);
+        _project = DesktopApp.Compose(_runtime, host, new DataFolder(_folder), clock, new SilentSoundBackend(), new InertCommandRegistry());
+        var watch = new WorldShownWatch(_runtime, Orefield.Game.Authoring.Scenes.World01SceneBuilder.SceneName);
         watch.Start();
 
         // Terms accepted, so that no window waits; the first entry makes the save the world fills in with its rooms.
-        var terms = new DevicePrefsContainer<TermsPref>(project.Container.Resolve<PreferenceStore>(), log);
+        var terms = new DevicePrefsContainer<TermsPref>(_project.Container.Resolve<PreferenceStore>(), log);
         terms.Data.AcceptedIndex = 1;
         terms.Save();
-        project.Container.Resolve<Orefield.Engine.Scenes.SceneLoader>().LoadAsync(SceneBuildList.Initial).Forget(log);
+        _project.Container.Resolve<Orefield.Engine.Scenes.SceneLoader>().LoadAsync(SceneBuildList.Initial).Forget(log);
         RunUntilShown(watch, 1);
 
-        var gameData = project.Container.Resolve<LocalGameDataService>();
+        var gameData = _project.Container.Resolve<LocalGameDataService>();
         LateGame(gameData.Data);
         gameData.Save();
-        project.Container.Resolve<GameStateMachine>().Enter<GameWorldLoadState>().Forget(log);
+        _project.Container.Resolve<GameStateMachine>().Enter<GameWorldLoadState>().Forget(log);
         RunUntilShown(watch, 2);
         // A few seconds in the world, so the first-frame work (starts, layout, pools) is behind what is measured.
-        for (var i = 0; i < 300; i++) runtime.Step(Frame);
+        for (var i = 0; i < 300; i++) _runtime.Step(Frame);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        project.Dispose();
-        Directory.Delete(folder, recursive: true);
+        _project.Dispose();
+        Directory.Delete(_folder, recursive: true);
     }
 
     [Benchmark]
-    public void WorldFrame() => runtime.Step(Frame);
+    public void WorldFrame() => _runtime.Step(Frame);
 
     private void RunUntilShown(WorldShownWatch watch, int count)
     {
-        for (var i = 0; i < FramesToTheWorld && watch.ShownCount < count; i++) runtime.Step(Frame);
+        for (var i = 0; i < FramesToTheWorld && watch.ShownCount < count; i++) _runtime.Step(Frame);
         if (watch.ShownCount < count)
             throw new InvalidOperationException($"The world was not shown within {FramesToTheWorld} frames (load {count}); the run's log says why.");
     }

@@ -27,39 +27,39 @@ namespace Orefield.Desktop;
 /// </summary>
 public sealed class DesktopApp
 {
-    private readonly DesktopOptions options;
-    private readonly ILog console;
-    private readonly TimeProvider clock = TimeProvider.System;
+    private readonly DesktopOptions _options;
+    private readonly ILog _console;
+    private readonly TimeProvider _clock = TimeProvider.System;
 
     /// <summary>A run configured by <paramref name="options"/> that also logs to <paramref name="console"/>.</summary>
     public DesktopApp(DesktopOptions options, ILog console)
     {
-        this.options = options;
-        this.console = console;
+        this._options = options;
+        this._console = console;
     }
 
     /// <summary>Runs until the host's loop ends; returns the process exit code.</summary>
     public int Run()
     {
-        var script = options.PlayPath is null ? null : PlayScript.Load(options.PlayPath);
-        var dataFolder = new DataFolder(new ProcessEnvironment(), options.DataDirectory);
-        using var fileLog = new FileLog(dataFolder, clock);
+        var script = _options.PlayPath is null ? null : PlayScript.Load(_options.PlayPath);
+        var dataFolder = new DataFolder(new ProcessEnvironment(), _options.DataDirectory);
+        using var fileLog = new FileLog(dataFolder, _clock);
 #if DEBUG
         var commands = new CommandConsole();
-        var log = new FanOutLog(console, fileLog, commands);
+        var log = new FanOutLog(_console, fileLog, commands);
 #else
         var commands = new InertCommandRegistry();
         var log = new FanOutLog(console, fileLog);
 #endif
         var runtime = new GameRuntime(log);
-        var host = options.Headless ? new HeadlessHost(runtime, options.Frames) : CreateWindow(runtime, log);
-        using var sound = options.Headless ? null : new RaylibSoundBackend(log);
-        using var project = Compose(runtime, host, dataFolder, clock, sound is null ? new SilentSoundBackend() : sound, commands);
+        var host = _options.Headless ? new HeadlessHost(runtime, _options.Frames) : CreateWindow(runtime, log);
+        using var sound = _options.Headless ? null : new RaylibSoundBackend(log);
+        using var project = Compose(runtime, host, dataFolder, _clock, sound is null ? new SilentSoundBackend() : sound, commands);
 #if DEBUG
         ConsoleOverlay.Attach(runtime, commands);
 #endif
         if (script is not null) new ScriptPlayer(runtime, host, commands, script).Start();
-        WatchWorld(runtime, log, clock, options.LogMemory);
+        WatchWorld(runtime, log, _clock, _options.LogMemory);
         log.Info($"Data folder: {dataFolder.Path}");
 
         ConsoleCancelEventHandler stopOnCtrlC = (_, e) =>
@@ -83,7 +83,7 @@ public sealed class DesktopApp
             Console.CancelKeyPress -= stopOnCtrlC;
             (host as IDisposable)?.Dispose();
         }
-        if (options.Headless)
+        if (_options.Headless)
         {
             var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
             log.Info($"Headless: {runtime.Time.FrameCount} frames in {seconds:0.000} s ({runtime.Time.FrameCount / Math.Max(seconds, 1e-9):0} frames/s)");
@@ -165,12 +165,12 @@ public sealed class DesktopApp
     {
         var window = new RaylibHost(runtime, new RaylibHostOptions
         {
-            FrameLimit = options.Frames,
-            ScreenshotPath = options.ScreenshotPath,
+            FrameLimit = _options.Frames,
+            ScreenshotPath = _options.ScreenshotPath,
         });
         window.FirstFrameShown += () =>
         {
-            var sinceStart = clock.GetUtcNow() - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+            var sinceStart = _clock.GetUtcNow() - Process.GetCurrentProcess().StartTime.ToUniversalTime();
             log.Info($"First frame shown {sinceStart.TotalMilliseconds:0} ms after process start");
         };
         return window;

@@ -12,16 +12,16 @@ public sealed class HeadlessHost : IHost
     /// <summary>Game seconds per headless frame.</summary>
     public const float FrameSeconds = 1f / 60f;
 
-    private readonly GameRuntime runtime;
-    private readonly long? frameLimit;
-    private volatile bool stopRequested;
-    private long framesRun;
+    private readonly GameRuntime _runtime;
+    private readonly long? _frameLimit;
+    private volatile bool _stopRequested;
+    private long _framesRun;
 
     /// <summary>A host that runs <paramref name="frameLimit"/> frames, or until stopped when null.</summary>
     public HeadlessHost(GameRuntime runtime, long? frameLimit)
     {
-        this.runtime = runtime;
-        this.frameLimit = frameLimit;
+        this._runtime = runtime;
+        this._frameLimit = frameLimit;
     }
 
     /// <summary>Always true: nothing can minimise a headless run.</summary>
@@ -40,14 +40,14 @@ public sealed class HeadlessHost : IHost
     /// <inheritdoc />
     public void Run()
     {
-        while (!stopRequested && !(framesRun >= frameLimit))
+        while (!_stopRequested && !(_framesRun >= _frameLimit))
         {
-            runtime.Step(FrameSeconds);
-            framesRun++;
+            _runtime.Step(FrameSeconds);
+            _framesRun++;
         }
-        if (Closing is { } closing) runtime.SafeInvoke($"{nameof(HeadlessHost)}.{nameof(Closing)}", closing);
+        if (Closing is { } closing) _runtime.SafeInvoke($"{nameof(HeadlessHost)}.{nameof(Closing)}", closing);
     }
 
     /// <inheritdoc />
-    public void RequestStop() => stopRequested = true;
+    public void RequestStop() => _stopRequested = true;
 }

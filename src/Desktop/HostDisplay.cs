@@ -9,14 +9,14 @@ namespace Orefield.Desktop;
 /// </summary>
 public sealed class HostDisplay : IDisplayFrameRate
 {
-    private readonly RaylibHost? window;
+    private readonly RaylibHost? _window;
 
     /// <summary>The display of <paramref name="window"/>; null for a headless run.</summary>
-    public HostDisplay(RaylibHost? window) => this.window = window;
+    public HostDisplay(RaylibHost? window) => this._window = window;
 
     /// <inheritdoc />
-    public double RefreshRate => window?.RefreshRate ?? 0;
+    public double RefreshRate => _window?.RefreshRate ?? 0;
 
     /// <inheritdoc />
-    public void SetTargetFrameRate(int framesPerSecond) => window?.SetTargetFrameRate(framesPerSecond);
+    public void SetTargetFrameRate(int framesPerSecond) => _window?.SetTargetFrameRate(framesPerSecond);
 }

@@ -23,22 +23,22 @@ public sealed class ScriptPlayer : IFrameSystem
     // Frame times are sums of float deltas: a moment due within this much has come.
     private const double Tolerance = 1e-6;
 
-    private readonly GameRuntime runtime;
-    private readonly IHost host;
-    private readonly ICommandRegistry commands;
-    private readonly PlayScript script;
-    private readonly UiSystem ui;
+    private readonly GameRuntime _runtime;
+    private readonly IHost _host;
+    private readonly ICommandRegistry _commands;
+    private readonly PlayScript _script;
+    private readonly UiSystem _ui;
     // Unattached, with the defaults the game's canvases use: it maps the reference UI onto the window as they do.
-    private readonly CanvasScaler scaler = new();
-    private QueuedInputBackend? input;
-    private int next;
-    private double resumeAt;
-    private Vector2? held;
-    private bool isDragging;
-    private Vector2 dragFrom;
-    private Vector2 dragTo;
-    private double dragStart;
-    private float dragSeconds;
+    private readonly CanvasScaler _scaler = new();
+    private QueuedInputBackend? _input;
+    private int _next;
+    private double _resumeAt;
+    private Vector2? _held;
+    private bool _isDragging;
+    private Vector2 _dragFrom;
+    private Vector2 _dragTo;
+    private double _dragStart;
+    private float _dragSeconds;
 
     /// <summary>
     /// A player of <paramref name="script"/> over <paramref name="runtime"/> (whose UI system must exist), stopping
@@ -46,11 +46,11 @@ public sealed class ScriptPlayer : IFrameSystem
     /// </summary>
     public ScriptPlayer(GameRuntime runtime, IHost host, ICommandRegistry commands, PlayScript script)
     {
-        this.runtime = runtime;
-        this.host = host;
-        this.commands = commands;
-        this.script = script;
-        ui = UiSystem.Find(runtime) ?? throw new InvalidOperationException("The script player needs the runtime's UI system; create it first.");
+        this._runtime = runtime;
+        this._host = host;
+        this._commands = commands;
+        this._script = script;
+        _ui = UiSystem.Find(runtime) ?? throw new InvalidOperationException("The script player needs the runtime's UI system; create it first.");
     }
 
     /// <summary>True once every action has played or the script quit.</summary>
@@ -59,33 +59,33 @@ public sealed class ScriptPlayer : IFrameSystem
     /// <summary>Logs the lines that cannot be played, plugs the scripted input in and starts with the next frame.</summary>
     public void Start()
     {
-        foreach (var problem in script.Problems) runtime.Log.Warning($"Play line {problem.Line}: {problem.Message}; skipped");
-        input = new QueuedInputBackend(runtime.Input.Backend, () => ui.Screen.Height);
-        runtime.Input.Backend = input;
-        runtime.AddSystem(FramePhase.EndOfFrame, this);
+        foreach (var problem in _script.Problems) _runtime.Log.Warning($"Play line {problem.Line}: {problem.Message}; skipped");
+        _input = new QueuedInputBackend(_runtime.Input.Backend, () => _ui.Screen.Height);
+        _runtime.Input.Backend = _input;
+        _runtime.AddSystem(FramePhase.EndOfFrame, this);
     }
 
     /// <summary>The window point (origin at the lower left, y up) of a point in reference UI pixels.</summary>
-    public Vector2 ToWindow(Vector2 uiPoint) => uiPoint * scaler.ComputeScaleFactor(ui.Screen.Size);
+    public Vector2 ToWindow(Vector2 uiPoint) => uiPoint * _scaler.ComputeScaleFactor(_ui.Screen.Size);
 
     void IFrameSystem.RunFrame(GameRuntime _)
     {
-        var now = runtime.Time.UnscaledTime;
-        if (isDragging)
+        var now = _runtime.Time.UnscaledTime;
+        if (_isDragging)
         {
             MoveDrag(now);
             return;
         }
-        if (now + Tolerance < resumeAt) return;
-        if (held is { } point)
+        if (now + Tolerance < _resumeAt) return;
+        if (_held is { } point)
         {
-            input!.Enqueue(InputEvent.PointerUp(point));
-            held = null;
+            _input!.Enqueue(InputEvent.PointerUp(point));
+            _held = null;
             return;
         }
-        while (next < script.Actions.Count)
+        while (_next < _script.Actions.Count)
         {
-            if (Play(script.Actions[next++], now)) return;
+            if (Play(_script.Actions[_next++], now)) return;
         }
         Finish();
     }
@@ -96,7 +96,7 @@ public sealed class ScriptPlayer : IFrameSystem
         switch (action.Kind)
         {
             case PlayActionKind.Wait:
-                resumeAt = now + action.Seconds;
+                _resumeAt = now + action.Seconds;
                 return true;
             case PlayActionKind.Tap or PlayActionKind.Hold:
                 Press(ToWindow(action.Point), now + action.Seconds);
@@ -105,22 +105,22 @@ public sealed class ScriptPlayer : IFrameSystem
                 StartDrag(action, now);
                 return true;
             case PlayActionKind.Wheel:
-                input!.Enqueue(InputEvent.PointerMove(ToEventPoint(ToWindow(action.Point))));
-                input.Enqueue(InputEvent.Wheel(action.Amount));
+                _input!.Enqueue(InputEvent.PointerMove(ToEventPoint(ToWindow(action.Point))));
+                _input.Enqueue(InputEvent.Wheel(action.Amount));
                 return true;
             case PlayActionKind.Click:
                 return Click(action, now);
             case PlayActionKind.Console:
                 RunCommand(action);
                 return false;
-            case PlayActionKind.Screenshot when host is RaylibHost window:
+            case PlayActionKind.Screenshot when _host is RaylibHost window:
                 window.CaptureNextFrame(action.Text);
                 return true;
             case PlayActionKind.Screenshot:
-                runtime.Log.Info($"Play line {action.Line}: screenshot skipped: a headless run shows no frames");
+                _runtime.Log.Info($"Play line {action.Line}: screenshot skipped: a headless run shows no frames");
                 return false;
             default:
-                host.RequestStop();
+                _host.RequestStop();
                 Finish();
                 return true;
         }
@@ -128,12 +128,12 @@ public sealed class ScriptPlayer : IFrameSystem
 
     private bool Click(PlayAction action, double now)
     {
-        if (ButtonFinder.FindTopMost(ui, action.Text) is not { } button)
+        if (ButtonFinder.FindTopMost(_ui, action.Text) is not { } button)
         {
-            runtime.Log.Warning($"Play line {action.Line}: no visible, interactable button has '{action.Text}' in its label or name");
+            _runtime.Log.Warning($"Play line {action.Line}: no visible, interactable button has '{action.Text}' in its label or name");
             return false;
         }
-        runtime.Log.Info($"Play line {action.Line}: click '{button.GameObject.Name}'");
+        _runtime.Log.Info($"Play line {action.Line}: click '{button.GameObject.Name}'");
         Press(ButtonFinder.CentreOf(button), now);
         return true;
     }
@@ -142,44 +142,44 @@ public sealed class ScriptPlayer : IFrameSystem
     private void Press(Vector2 windowPoint, double releaseAt)
     {
         var point = ToEventPoint(windowPoint);
-        input!.Enqueue(InputEvent.PointerMove(point));
-        input.Enqueue(InputEvent.PointerDown(point));
-        held = point;
-        resumeAt = releaseAt;
+        _input!.Enqueue(InputEvent.PointerMove(point));
+        _input.Enqueue(InputEvent.PointerDown(point));
+        _held = point;
+        _resumeAt = releaseAt;
     }
 
     private void StartDrag(PlayAction action, double now)
     {
         Press(ToWindow(action.Point), now);
-        isDragging = true;
-        dragFrom = ToEventPoint(ToWindow(action.Point));
-        dragTo = ToEventPoint(ToWindow(action.To));
-        dragStart = now;
-        dragSeconds = action.Seconds;
+        _isDragging = true;
+        _dragFrom = ToEventPoint(ToWindow(action.Point));
+        _dragTo = ToEventPoint(ToWindow(action.To));
+        _dragStart = now;
+        _dragSeconds = action.Seconds;
     }
 
     // Each frame after the press moves the finger to where the line is by then; the release waits a frame after the
     // last move, so the game sees the finger arrive before it lifts.
     private void MoveDrag(double now)
     {
-        var progress = dragSeconds <= 0f ? 1f : (float)Math.Clamp((now - dragStart) / dragSeconds, 0.0, 1.0);
+        var progress = _dragSeconds <= 0f ? 1f : (float)Math.Clamp((now - _dragStart) / _dragSeconds, 0.0, 1.0);
         if (progress + Tolerance >= 1f) progress = 1f;
-        var point = Vector2.Lerp(dragFrom, dragTo, progress);
-        input!.Enqueue(InputEvent.PointerMove(point));
+        var point = Vector2.Lerp(_dragFrom, _dragTo, progress);
+        _input!.Enqueue(InputEvent.PointerMove(point));
         if (progress < 1f) return;
-        isDragging = false;
-        held = point;
-        resumeAt = now;
+        _isDragging = false;
+        _held = point;
+        _resumeAt = now;
     }
 
     // Input events are in window pixels from the top left.
-    private Vector2 ToEventPoint(Vector2 windowPoint) => new(windowPoint.X, ui.Screen.Height - windowPoint.Y);
+    private Vector2 ToEventPoint(Vector2 windowPoint) => new(windowPoint.X, _ui.Screen.Height - windowPoint.Y);
 
     private void RunCommand(PlayAction action)
     {
-        if (commands is not CommandConsole console)
+        if (_commands is not CommandConsole console)
         {
-            runtime.Log.Info($"Play line {action.Line}: this build has no debug console; '{action.Text}' skipped");
+            _runtime.Log.Info($"Play line {action.Line}: this build has no debug console; '{action.Text}' skipped");
             return;
         }
         var revision = console.Revision;
@@ -189,7 +189,7 @@ public sealed class ScriptPlayer : IFrameSystem
         for (var i = lines.Count - added; i < lines.Count; i++)
         {
             if (lines[i].Kind != ConsoleLineKind.Error) continue;
-            runtime.Log.Warning($"Play line {action.Line}: console '{action.Text}': {lines[i].Text}");
+            _runtime.Log.Warning($"Play line {action.Line}: console '{action.Text}': {lines[i].Text}");
             return;
         }
     }
@@ -198,9 +198,9 @@ public sealed class ScriptPlayer : IFrameSystem
     {
         if (IsFinished) return;
         IsFinished = true;
-        runtime.RemoveSystem(FramePhase.EndOfFrame, this);
+        _runtime.RemoveSystem(FramePhase.EndOfFrame, this);
         // Put the input back as it was, unless something plugged itself in front of the script since.
-        if (ReferenceEquals(runtime.Input.Backend, input)) runtime.Input.Backend = input!.Inner;
-        runtime.Log.Info($"Play: script finished after {runtime.Time.FrameCount} frames");
+        if (ReferenceEquals(_runtime.Input.Backend, _input)) _runtime.Input.Backend = _input!.Inner;
+        _runtime.Log.Info($"Play: script finished after {_runtime.Time.FrameCount} frames");
     }
 }

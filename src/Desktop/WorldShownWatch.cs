@@ -11,16 +11,16 @@ namespace Orefield.Desktop;
 /// </summary>
 public sealed class WorldShownWatch : IFrameSystem
 {
-    private readonly GameRuntime runtime;
-    private readonly string worldSceneName;
-    private Scene? reported;
-    private LoadingCurtain? curtain;
+    private readonly GameRuntime _runtime;
+    private readonly string _worldSceneName;
+    private Scene? _reported;
+    private LoadingCurtain? _curtain;
 
     /// <summary>A watch over <paramref name="runtime"/>'s scenes for the world scene named <paramref name="worldSceneName"/>.</summary>
     public WorldShownWatch(GameRuntime runtime, string worldSceneName)
     {
-        this.runtime = runtime;
-        this.worldSceneName = worldSceneName;
+        this._runtime = runtime;
+        this._worldSceneName = worldSceneName;
     }
 
     /// <summary>Raised at the end of the first frame that showed a newly loaded world uncovered, with how many worlds were shown so far (1 the first time).</summary>
@@ -30,13 +30,13 @@ public sealed class WorldShownWatch : IFrameSystem
     public int ShownCount { get; private set; }
 
     /// <summary>Starts watching with the next frame.</summary>
-    public void Start() => runtime.AddSystem(FramePhase.EndOfFrame, this);
+    public void Start() => _runtime.AddSystem(FramePhase.EndOfFrame, this);
 
     void IFrameSystem.RunFrame(GameRuntime _)
     {
-        var scene = runtime.Scenes.ActiveScene;
-        if (scene is null || ReferenceEquals(scene, reported) || scene.Name != worldSceneName || IsCurtainUp()) return;
-        reported = scene;
+        var scene = _runtime.Scenes.ActiveScene;
+        if (scene is null || ReferenceEquals(scene, _reported) || scene.Name != _worldSceneName || IsCurtainUp()) return;
+        _reported = scene;
         ShownCount++;
         WorldShown?.Invoke(ShownCount);
     }
@@ -45,8 +45,8 @@ public sealed class WorldShownWatch : IFrameSystem
     // waiting walks no tree. No curtain at all covers nothing.
     private bool IsCurtainUp()
     {
-        if (curtain is null || curtain.IsDestroyed)
-            curtain = runtime.Scenes.PersistentScene.FindAll<LoadingCurtain>(includeInactive: true).FirstOrDefault();
-        return curtain is not null && curtain.GameObject.ActiveSelf;
+        if (_curtain is null || _curtain.IsDestroyed)
+            _curtain = _runtime.Scenes.PersistentScene.FindAll<LoadingCurtain>(includeInactive: true).FirstOrDefault();
+        return _curtain is not null && _curtain.GameObject.ActiveSelf;
     }
 }

@@ -20,54 +20,54 @@ public sealed class ConsoleOverlay : IInputBackend, IFrameSystem
     private const float InputHeight = 72f;
     private const float Margin = 24f;
 
-    private readonly GameRuntime runtime;
-    private readonly CommandConsole console;
-    private readonly IInputBackend? inner;
-    private readonly GameObject root;
-    private readonly Text output;
-    private readonly Text input;
-    private readonly StringBuilder builder = new();
-    private long shownRevision = -1;
-    private string shownInput = "";
-    private bool shownCaret;
-    private bool toggleHeld;
-    private double lastTyped;
+    private readonly GameRuntime _runtime;
+    private readonly CommandConsole _console;
+    private readonly IInputBackend? _inner;
+    private readonly GameObject _root;
+    private readonly Text _output;
+    private readonly Text _input;
+    private readonly StringBuilder _builder = new();
+    private long _shownRevision = -1;
+    private string _shownInput = "";
+    private bool _shownCaret;
+    private bool _toggleHeld;
+    private double _lastTyped;
 
     private ConsoleOverlay(GameRuntime runtime, CommandConsole console)
     {
         if (UiSystem.Find(runtime) is null) throw new InvalidOperationException("The console overlay needs the runtime's UI system; create it first.");
-        this.runtime = runtime;
-        this.console = console;
-        inner = runtime.Input.Backend;
+        this._runtime = runtime;
+        this._console = console;
+        _inner = runtime.Input.Backend;
         runtime.Input.Backend = this;
 
-        root = new GameObject("Debug Console", runtime.Scenes.PersistentScene, new RectTransform());
-        root.AddComponent<CanvasScaler>();
-        var canvas = root.AddComponent<Canvas>();
+        _root = new GameObject("Debug Console", runtime.Scenes.PersistentScene, new RectTransform());
+        _root.AddComponent<CanvasScaler>();
+        var canvas = _root.AddComponent<Canvas>();
         canvas.AlwaysOnTop = true;
         canvas.SortingOrder = int.MaxValue;
 
-        var panel = Stretch(root, "Panel", new Vector2(0f, 0.5f), Vector2.One, Vector2.Zero, Vector2.Zero);
+        var panel = Stretch(_root, "Panel", new Vector2(0f, 0.5f), Vector2.One, Vector2.Zero, Vector2.Zero);
         panel.AddComponent<Image>().Color = new Color(0.05f, 0.06f, 0.09f, 0.86f);
         panel.AddComponent<RectMask2D>();
 
-        output = Stretch(panel, "Output", Vector2.Zero, Vector2.One, new Vector2(Margin, InputHeight + 8f), new Vector2(-Margin, -12f)).AddComponent<Text>();
-        output.FontSize = FontSize;
-        output.WordWrap = false;
-        output.Alignment = Alignment.LowerLeft;
-        output.RaycastTarget = false;
+        _output = Stretch(panel, "Output", Vector2.Zero, Vector2.One, new Vector2(Margin, InputHeight + 8f), new Vector2(-Margin, -12f)).AddComponent<Text>();
+        _output.FontSize = FontSize;
+        _output.WordWrap = false;
+        _output.Alignment = Alignment.LowerLeft;
+        _output.RaycastTarget = false;
 
         var strip = Stretch(panel, "Input", Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, InputHeight));
         strip.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.08f);
-        input = Stretch(strip, "Line", Vector2.Zero, Vector2.One, new Vector2(Margin, 0f), new Vector2(-Margin, 0f)).AddComponent<Text>();
-        input.FontSize = FontSize;
-        input.WordWrap = false;
-        input.RichText = false;
-        input.Alignment = Alignment.MiddleLeft;
-        input.Color = new Color(0.95f, 0.96f, 1f);
-        input.RaycastTarget = false;
+        _input = Stretch(strip, "Line", Vector2.Zero, Vector2.One, new Vector2(Margin, 0f), new Vector2(-Margin, 0f)).AddComponent<Text>();
+        _input.FontSize = FontSize;
+        _input.WordWrap = false;
+        _input.RichText = false;
+        _input.Alignment = Alignment.MiddleLeft;
+        _input.Color = new Color(0.95f, 0.96f, 1f);
+        _input.RaycastTarget = false;
 
-        root.SetActive(console.IsOpen);
+        _root.SetActive(console.IsOpen);
         runtime.AddSystem(FramePhase.LateUpdate, this);
     }
 
@@ -79,13 +79,13 @@ public sealed class ConsoleOverlay : IInputBackend, IFrameSystem
     public static ConsoleOverlay Attach(GameRuntime runtime, CommandConsole console) => new(runtime, console);
 
     /// <inheritdoc />
-    public float WindowHeight => inner?.WindowHeight ?? UiSystem.Find(runtime)?.Screen.Height ?? 0f;
+    public float WindowHeight => _inner?.WindowHeight ?? UiSystem.Find(_runtime)?.Screen.Height ?? 0f;
 
     /// <inheritdoc />
     public void ReadEvents(List<InputEvent> events)
     {
         var start = events.Count;
-        inner?.ReadEvents(events);
+        _inner?.ReadEvents(events);
         var kept = start;
         for (var i = start; i < events.Count; i++)
         {
@@ -98,18 +98,18 @@ public sealed class ConsoleOverlay : IInputBackend, IFrameSystem
     /// <summary>Shows or hides the panel and refreshes its texts after the frame's updates.</summary>
     public void RunFrame(GameRuntime frameRuntime)
     {
-        var open = console.IsOpen;
-        if (root.ActiveSelf != open) root.SetActive(open);
+        var open = _console.IsOpen;
+        if (_root.ActiveSelf != open) _root.SetActive(open);
         if (!open) return;
-        if (console.Revision != shownRevision) ShowOutput();
+        if (_console.Revision != _shownRevision) ShowOutput();
 
         // The caret blinks, but stays lit while typing.
-        var now = runtime.Time.UnscaledTime;
-        var caret = now - lastTyped < 0.5 || now % 1.0 < 0.5;
-        if (caret == shownCaret && ReferenceEquals(console.InputLine, shownInput)) return;
-        shownCaret = caret;
-        shownInput = console.InputLine;
-        input.Content = "> " + shownInput + (caret ? "|" : "");
+        var now = _runtime.Time.UnscaledTime;
+        var caret = now - _lastTyped < 0.5 || now % 1.0 < 0.5;
+        if (caret == _shownCaret && ReferenceEquals(_console.InputLine, _shownInput)) return;
+        _shownCaret = caret;
+        _shownInput = _console.InputLine;
+        _input.Content = "> " + _shownInput + (caret ? "|" : "");
     }
 
     /// <summary>Handles the key or character if it is the console's; true when it must not reach the game.</summary>
@@ -119,24 +119,24 @@ public sealed class ConsoleOverlay : IInputBackend, IFrameSystem
         {
             case InputEventKind.KeyDown when e.Key == Key.Backquote:
                 // A held key repeats its down event; only the first press toggles.
-                if (!toggleHeld) console.Toggle();
-                toggleHeld = true;
+                if (!_toggleHeld) _console.Toggle();
+                _toggleHeld = true;
                 return true;
             case InputEventKind.KeyUp when e.Key == Key.Backquote:
-                toggleHeld = false;
+                _toggleHeld = false;
                 return true;
             case InputEventKind.Character when e.Character == '`':
                 return true;
         }
-        if (!console.IsOpen) return false;
+        if (!_console.IsOpen) return false;
         switch (e.Kind)
         {
             case InputEventKind.KeyDown:
                 Edit(e.Key);
                 return true;
             case InputEventKind.Character:
-                if (!char.IsControl(e.Character)) console.Type(e.Character.ToString());
-                lastTyped = runtime.Time.UnscaledTime;
+                if (!char.IsControl(e.Character)) _console.Type(e.Character.ToString());
+                _lastTyped = _runtime.Time.UnscaledTime;
                 return true;
             default:
                 // Releases pass, so a key held when the console opened is not left down in the game.
@@ -149,39 +149,39 @@ public sealed class ConsoleOverlay : IInputBackend, IFrameSystem
         switch (key)
         {
             case Key.Enter:
-                console.Submit();
+                _console.Submit();
                 break;
             case Key.Backspace:
-                console.Backspace();
+                _console.Backspace();
                 break;
             case Key.Up:
-                console.HistoryPrevious();
+                _console.HistoryPrevious();
                 break;
             case Key.Down:
-                console.HistoryNext();
+                _console.HistoryNext();
                 break;
             default:
                 return;
         }
-        lastTyped = runtime.Time.UnscaledTime;
+        _lastTyped = _runtime.Time.UnscaledTime;
     }
 
     private void ShowOutput()
     {
-        shownRevision = console.Revision;
-        var ui = UiSystem.Find(runtime);
-        var height = output.RectTransform.Rect.Height;
+        _shownRevision = _console.Revision;
+        var ui = UiSystem.Find(_runtime);
+        var height = _output.RectTransform.Rect.Height;
         var lineHeight = ui?.Glyphs.LineHeight(FontSize) ?? FontSize;
-        var lines = console.Lines;
+        var lines = _console.Lines;
         var shown = Math.Min(lines.Count, (int)(height / lineHeight) + 1);
-        builder.Clear();
+        _builder.Clear();
         for (var i = lines.Count - shown; i < lines.Count; i++)
         {
-            if (builder.Length > 0) builder.Append('\n');
+            if (_builder.Length > 0) _builder.Append('\n');
             var line = lines[i];
-            builder.Append("<color=").Append(Colour(line.Kind)).Append('>').Append(line.Text).Append("</color>");
+            _builder.Append("<color=").Append(Colour(line.Kind)).Append('>').Append(line.Text).Append("</color>");
         }
-        output.Content = builder.ToString();
+        _output.Content = _builder.ToString();
     }
 
     private static string Colour(ConsoleLineKind kind) => kind switch

@@ -11,41 +11,41 @@ internal sealed class CustomMeshCache : IDisposable
 {
     private const int IdleFrames = 300;
 
-    private readonly Dictionary<ProceduralMesh, (Mesh mesh, long lastDrawn)> uploads = new(ReferenceEqualityComparer.Instance);
-    private readonly List<ProceduralMesh> idle = new();
-    private long frame;
+    private readonly Dictionary<ProceduralMesh, (Mesh mesh, long lastDrawn)> _uploads = new(ReferenceEqualityComparer.Instance);
+    private readonly List<ProceduralMesh> _idle = new();
+    private long _frame;
 
     /// <summary>The GPU mesh for <paramref name="source"/>, uploading it now if needed.</summary>
     public Mesh Get(ProceduralMesh source)
     {
-        if (uploads.TryGetValue(source, out var entry))
+        if (_uploads.TryGetValue(source, out var entry))
         {
-            if (entry.lastDrawn != frame) uploads[source] = (entry.mesh, frame);
+            if (entry.lastDrawn != _frame) _uploads[source] = (entry.mesh, _frame);
             return entry.mesh;
         }
         var mesh = MeshUpload.ToGpu(source);
-        uploads[source] = (mesh, frame);
+        _uploads[source] = (mesh, _frame);
         return mesh;
     }
 
     /// <summary>Ends a frame: frees copies that have not been drawn for a while.</summary>
     public void EndFrame()
     {
-        frame++;
-        if (frame % IdleFrames != 0) return;
-        foreach (var (source, (_, lastDrawn)) in uploads)
-            if (frame - lastDrawn > IdleFrames) idle.Add(source);
-        foreach (var source in idle)
+        _frame++;
+        if (_frame % IdleFrames != 0) return;
+        foreach (var (source, (_, lastDrawn)) in _uploads)
+            if (_frame - lastDrawn > IdleFrames) _idle.Add(source);
+        foreach (var source in _idle)
         {
-            MeshUpload.Free(uploads[source].mesh);
-            uploads.Remove(source);
+            MeshUpload.Free(_uploads[source].mesh);
+            _uploads.Remove(source);
         }
-        idle.Clear();
+        _idle.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var (mesh, _) in uploads.Values) MeshUpload.Free(mesh);
-        uploads.Clear();
+        foreach (var (mesh, _) in _uploads.Values) MeshUpload.Free(mesh);
+        _uploads.Clear();
     }
 }

@@ -13,19 +13,19 @@ namespace Orefield.Engine.Raylib;
 /// </summary>
 internal sealed class EffectsRenderer
 {
-    private Vector3 eye;
-    private Vector3 right;
-    private Vector3 up;
-    private Fog fog = null!;
+    private Vector3 _eye;
+    private Vector3 _right;
+    private Vector3 _up;
+    private Fog _fog = null!;
 
     /// <summary>Draws every line, trail and billboard particle of <paramref name="world"/> seen from <paramref name="camera"/>.</summary>
     public void Draw(RenderWorld world, Rendering.Camera camera)
     {
         var view = camera.Transform;
-        eye = view.Position;
-        right = view.Right;
-        up = view.Up;
-        fog = world.Fog;
+        _eye = view.Position;
+        _right = view.Right;
+        _up = view.Up;
+        _fog = world.Fog;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -86,8 +86,8 @@ internal sealed class EffectsRenderer
         {
             var centre = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
             var half = p.Size * sizeScale * 0.5f;
-            var r = right * half;
-            var u = up * half;
+            var r = _right * half;
+            var u = _up * half;
             SetColour(p.Color, centre);
             Vertex(centre - r - u);
             Vertex(centre + r - u);
@@ -101,9 +101,9 @@ internal sealed class EffectsRenderer
     private void Band(Vector3 a, Vector3 b, float widthA, float widthB, EngineColor colourA, EngineColor colourB)
     {
         var along = b - a;
-        var toEye = eye - (a + b) * 0.5f;
+        var toEye = _eye - (a + b) * 0.5f;
         var side = Vector3.Cross(along, toEye);
-        if (side.LengthSquared() < 1e-12f) side = Vector3.Cross(along, up);
+        if (side.LengthSquared() < 1e-12f) side = Vector3.Cross(along, _up);
         if (side.LengthSquared() < 1e-12f) return;
         side = Vector3.Normalize(side);
         var sideA = side * (widthA * 0.5f);
@@ -121,8 +121,8 @@ internal sealed class EffectsRenderer
 
     private void SetColour(EngineColor colour, Vector3 at)
     {
-        var visible = fog.Visibility(Vector3.Distance(at, eye));
-        var fogged = EngineColor.Lerp(fog.Color.WithAlpha(colour.A), colour, visible);
+        var visible = _fog.Visibility(Vector3.Distance(at, _eye));
+        var fogged = EngineColor.Lerp(_fog.Color.WithAlpha(colour.A), colour, visible);
         var c = RaylibSpace.Colour(fogged);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
     }

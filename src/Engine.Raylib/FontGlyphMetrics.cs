@@ -9,35 +9,35 @@ namespace Orefield.Engine.Raylib;
 /// </summary>
 internal sealed class FontGlyphMetrics : IGlyphMetrics
 {
-    private readonly TrueTypeFace regular;
-    private readonly TrueTypeFace bold;
-    private readonly float[] latinAdvances = new float[256];
-    private readonly float[] latinBoldAdvances = new float[256];
+    private readonly TrueTypeFace _regular;
+    private readonly TrueTypeFace _bold;
+    private readonly float[] _latinAdvances = new float[256];
+    private readonly float[] _latinBoldAdvances = new float[256];
 
     public FontGlyphMetrics(TrueTypeFace regular, TrueTypeFace bold)
     {
-        this.regular = regular;
-        this.bold = bold;
+        this._regular = regular;
+        this._bold = bold;
         for (var c = 0; c < 256; c++)
         {
-            latinAdvances[c] = Lookup(regular, c);
-            latinBoldAdvances[c] = Lookup(bold, c);
+            _latinAdvances[c] = Lookup(regular, c);
+            _latinBoldAdvances[c] = Lookup(bold, c);
         }
     }
 
     /// <summary>Ascender in ems.</summary>
-    public float AscentEm => regular.Ascender / regular.UnitsPerEm;
+    public float AscentEm => _regular.Ascender / _regular.UnitsPerEm;
 
     /// <summary>Ascender less descender in ems: what the rasteriser calls the pixel height of one em.</summary>
-    public float HeightEm => (regular.Ascender - regular.Descender) / regular.UnitsPerEm;
+    public float HeightEm => (_regular.Ascender - _regular.Descender) / _regular.UnitsPerEm;
 
     public float Advance(char c, float size, bool isBold)
     {
-        if (c < 256) return (isBold ? latinBoldAdvances : latinAdvances)[c] * size;
-        return Lookup(isBold ? bold : regular, c) * size;
+        if (c < 256) return (isBold ? _latinBoldAdvances : _latinAdvances)[c] * size;
+        return Lookup(isBold ? _bold : _regular, c) * size;
     }
 
-    public float LineHeight(float size) => (regular.Ascender - regular.Descender + regular.LineGap) / regular.UnitsPerEm * size;
+    public float LineHeight(float size) => (_regular.Ascender - _regular.Descender + _regular.LineGap) / _regular.UnitsPerEm * size;
 
     public float Ascent(float size) => AscentEm * size;
 

@@ -59,23 +59,23 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int lightDirectionLocation;
-    private readonly int lightColorLocation;
-    private readonly int ambientColorLocation;
-    private readonly int viewPositionLocation;
-    private readonly int fogColorLocation;
-    private readonly int fogRangeLocation;
+    private readonly int _lightDirectionLocation;
+    private readonly int _lightColorLocation;
+    private readonly int _ambientColorLocation;
+    private readonly int _viewPositionLocation;
+    private readonly int _fogColorLocation;
+    private readonly int _fogRangeLocation;
 
     public LitShader()
     {
         Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile.");
-        lightDirectionLocation = GetShaderLocation(Shader, "lightDirection");
-        lightColorLocation = GetShaderLocation(Shader, "lightColor");
-        ambientColorLocation = GetShaderLocation(Shader, "ambientColor");
-        viewPositionLocation = GetShaderLocation(Shader, "viewPosition");
-        fogColorLocation = GetShaderLocation(Shader, "fogColor");
-        fogRangeLocation = GetShaderLocation(Shader, "fogRange");
+        _lightDirectionLocation = GetShaderLocation(Shader, "lightDirection");
+        _lightColorLocation = GetShaderLocation(Shader, "lightColor");
+        _ambientColorLocation = GetShaderLocation(Shader, "ambientColor");
+        _viewPositionLocation = GetShaderLocation(Shader, "viewPosition");
+        _fogColorLocation = GetShaderLocation(Shader, "fogColor");
+        _fogRangeLocation = GetShaderLocation(Shader, "fogRange");
     }
 
     public Shader Shader { get; }
@@ -86,21 +86,21 @@ internal sealed class LitShader : IDisposable
     /// </summary>
     public void SetLight(Vector3 towardLight, Vector3 direct, Vector3 ambient)
     {
-        Set(lightDirectionLocation, Vector3.Normalize(towardLight));
-        Set(lightColorLocation, direct);
-        Set(ambientColorLocation, ambient);
+        Set(_lightDirectionLocation, Vector3.Normalize(towardLight));
+        Set(_lightColorLocation, direct);
+        Set(_ambientColorLocation, ambient);
     }
 
     /// <summary>Sets the eye position (Raylib space) the fog distance is measured from.</summary>
-    public void SetViewPosition(Vector3 eye) => Set(viewPositionLocation, eye);
+    public void SetViewPosition(Vector3 eye) => Set(_viewPositionLocation, eye);
 
     /// <summary>Sets linear fog from <paramref name="start"/> to <paramref name="end"/>; <paramref name="enabled"/> false turns it off.</summary>
     public unsafe void SetFog(bool enabled, Vector3 colour, float start, float end)
     {
         var packed = new Vector4(colour, enabled ? 1f : 0f);
-        SetShaderValue(Shader, fogColorLocation, &packed, ShaderUniformDataType.Vec4);
+        SetShaderValue(Shader, _fogColorLocation, &packed, ShaderUniformDataType.Vec4);
         var range = new Vector2(start, end);
-        SetShaderValue(Shader, fogRangeLocation, &range, ShaderUniformDataType.Vec2);
+        SetShaderValue(Shader, _fogRangeLocation, &range, ShaderUniformDataType.Vec2);
     }
 
     private unsafe void Set(int location, Vector3 value) => SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);

@@ -11,18 +11,18 @@ namespace Orefield.Engine.Raylib;
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    private readonly Mesh[] meshes;
-    private readonly Matrix4x4[] offsets;
+    private readonly Mesh[] _meshes;
+    private readonly Matrix4x4[] _offsets;
 
     public PrimitiveMeshes()
     {
         var kinds = Enum.GetValues<PrimitiveMesh>();
-        meshes = new Mesh[kinds.Length];
-        offsets = new Matrix4x4[kinds.Length];
+        _meshes = new Mesh[kinds.Length];
+        _offsets = new Matrix4x4[kinds.Length];
         foreach (var kind in kinds)
         {
-            offsets[(int)kind] = Matrix4x4.Identity;
-            meshes[(int)kind] = kind switch
+            _offsets[(int)kind] = Matrix4x4.Identity;
+            _meshes[(int)kind] = kind switch
             {
                 PrimitiveMesh.Box => GenMeshCube(1f, 1f, 1f),
                 PrimitiveMesh.Sphere => GenMeshSphere(0.5f, 16, 24),
@@ -34,19 +34,19 @@ internal sealed class PrimitiveMeshes : IDisposable
             };
         }
         // Raylib's cylinder stands on its base (y from 0 to 2); the engine's is centred. Column-vector form.
-        offsets[(int)PrimitiveMesh.Cylinder] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0f, -1f, 0f));
+        _offsets[(int)PrimitiveMesh.Cylinder] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0f, -1f, 0f));
     }
 
-    public Mesh this[PrimitiveMesh kind] => meshes[(int)kind];
+    public Mesh this[PrimitiveMesh kind] => _meshes[(int)kind];
 
     /// <summary>Whether the mesh needs <see cref="Offset"/> applied; most do not, and skipping the product saves time.</summary>
     public bool HasOffset(PrimitiveMesh kind) => kind == PrimitiveMesh.Cylinder;
 
     /// <summary>The offset to apply in the mesh's own space before the object's transform (column-vector form).</summary>
-    public ref readonly Matrix4x4 Offset(PrimitiveMesh kind) => ref offsets[(int)kind];
+    public ref readonly Matrix4x4 Offset(PrimitiveMesh kind) => ref _offsets[(int)kind];
 
     public void Dispose()
     {
-        foreach (var mesh in meshes) UnloadMesh(mesh);
+        foreach (var mesh in _meshes) UnloadMesh(mesh);
     }
 }

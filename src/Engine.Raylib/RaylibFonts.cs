@@ -19,12 +19,12 @@ internal sealed class RaylibFonts : IDisposable
     /// <summary>The largest pixel size rasterised; larger text is drawn scaled up from it.</summary>
     private const int MaxPixelSize = 256;
 
-    private readonly string? regularPath;
-    private readonly string? boldPath;
-    private readonly FontGlyphMetrics? faceMetrics;
-    private readonly Dictionary<(int Size, bool Bold), (Font Font, long LastUsed)> atlases = new();
-    private readonly List<(int Size, bool Bold)> idle = new();
-    private long frame;
+    private readonly string? _regularPath;
+    private readonly string? _boldPath;
+    private readonly FontGlyphMetrics? _faceMetrics;
+    private readonly Dictionary<(int Size, bool Bold), (Font Font, long LastUsed)> _atlases = new();
+    private readonly List<(int Size, bool Bold)> _idle = new();
+    private long _frame;
 
     public RaylibFonts(string? regularPath, string? boldPath, ILog log)
     {
@@ -43,10 +43,10 @@ internal sealed class RaylibFonts : IDisposable
         {
             var regular = TrueTypeFace.Load(regularPath, Codepoints);
             var bold = boldPath == regularPath ? regular : TrueTypeFace.Load(boldPath, Codepoints);
-            faceMetrics = new FontGlyphMetrics(regular, bold);
-            Metrics = faceMetrics;
-            this.regularPath = regularPath;
-            this.boldPath = boldPath;
+            _faceMetrics = new FontGlyphMetrics(regular, bold);
+            Metrics = _faceMetrics;
+            this._regularPath = regularPath;
+            this._boldPath = boldPath;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or ArgumentOutOfRangeException or UnauthorizedAccessException)
         {
@@ -71,10 +71,10 @@ internal sealed class RaylibFonts : IDisposable
     public IGlyphMetrics Metrics { get; }
 
     /// <summary>Line height in ems of the faces (1 for the built-in font): a size in line pixels over this is ems.</summary>
-    public float HeightEm => faceMetrics?.HeightEm ?? 1f;
+    public float HeightEm => _faceMetrics?.HeightEm ?? 1f;
 
     /// <summary>Ascender in ems of the faces (or of the built-in font's stand-in metrics).</summary>
-    public float AscentEm => faceMetrics?.AscentEm ?? Metrics.Ascent(1f);
+    public float AscentEm => _faceMetrics?.AscentEm ?? Metrics.Ascent(1f);
 
     /// <summary>
     /// The atlas to draw glyphs of <paramref name="emPixels"/> window pixels per em with, and the em size in pixels it
@@ -82,40 +82,40 @@ internal sealed class RaylibFonts : IDisposable
     /// </summary>
     public (Font Font, float LoadedEm, float LoadedAscent) Get(float emPixels, bool bold)
     {
-        if (faceMetrics is null)
+        if (_faceMetrics is null)
         {
             // The built-in font's glyphs hang from the line top: put that top where the quad's top is.
             var builtIn = GetFontDefault();
             return (builtIn, builtIn.BaseSize, AscentEm * builtIn.BaseSize);
         }
-        var height = PixelSize(emPixels * faceMetrics.HeightEm);
+        var height = PixelSize(emPixels * _faceMetrics.HeightEm);
         var key = (height, bold);
-        if (!atlases.TryGetValue(key, out var entry))
+        if (!_atlases.TryGetValue(key, out var entry))
         {
-            var font = LoadFontEx(bold ? boldPath! : regularPath!, height, Codepoints, Codepoints.Length);
+            var font = LoadFontEx(bold ? _boldPath! : _regularPath!, height, Codepoints, Codepoints.Length);
             SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            entry = (font, frame);
+            entry = (font, _frame);
         }
-        atlases[key] = (entry.Font, frame);
-        var loadedEm = height / faceMetrics.HeightEm;
+        _atlases[key] = (entry.Font, _frame);
+        var loadedEm = height / _faceMetrics.HeightEm;
         // The rasteriser places glyphs below a line top at its ascender, truncated to whole pixels.
-        return (entry.Font, loadedEm, MathF.Truncate(faceMetrics.AscentEm * loadedEm));
+        return (entry.Font, loadedEm, MathF.Truncate(_faceMetrics.AscentEm * loadedEm));
     }
 
     /// <summary>Ends a drawn frame: unloads atlases that have not been drawn for a while.</summary>
     public void EndFrame()
     {
-        frame++;
-        foreach (var (key, entry) in atlases)
+        _frame++;
+        foreach (var (key, entry) in _atlases)
         {
-            if (frame - entry.LastUsed > IdleFrames) idle.Add(key);
+            if (_frame - entry.LastUsed > IdleFrames) _idle.Add(key);
         }
-        foreach (var key in idle)
+        foreach (var key in _idle)
         {
-            UnloadFont(atlases[key].Font);
-            atlases.Remove(key);
+            UnloadFont(_atlases[key].Font);
+            _atlases.Remove(key);
         }
-        idle.Clear();
+        _idle.Clear();
     }
 
     /// <summary>
@@ -132,7 +132,7 @@ internal sealed class RaylibFonts : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in atlases.Values) UnloadFont(entry.Font);
-        atlases.Clear();
+        foreach (var entry in _atlases.Values) UnloadFont(entry.Font);
+        _atlases.Clear();
     }
 }

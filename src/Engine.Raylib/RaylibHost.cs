@@ -18,13 +18,13 @@ public sealed class RaylibHost : IHost, IDisposable
     /// <summary>The frame rate aimed for when the display's refresh rate is unknown or faster.</summary>
     public const int DefaultFrameRate = 60;
 
-    private readonly GameRuntime runtime;
-    private readonly RaylibHostOptions options;
-    private readonly SceneRenderer renderer;
-    private readonly RaylibFonts fonts;
-    private volatile bool stopRequested;
-    private bool ran;
-    private bool disposed;
+    private readonly GameRuntime _runtime;
+    private readonly RaylibHostOptions _options;
+    private readonly SceneRenderer _renderer;
+    private readonly RaylibFonts _fonts;
+    private volatile bool _stopRequested;
+    private bool _ran;
+    private bool _disposed;
 
     /// <summary>
     /// Opens the window, attaches the renderer (the world, then the UI over it) to <paramref name="runtime"/> and feeds
@@ -32,24 +32,24 @@ public sealed class RaylibHost : IHost, IDisposable
     /// </summary>
     public RaylibHost(GameRuntime runtime, RaylibHostOptions? options = null)
     {
-        this.runtime = runtime;
-        this.options = options ?? new RaylibHostOptions();
+        this._runtime = runtime;
+        this._options = options ?? new RaylibHostOptions();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        InitWindow(this.options.Width, this.options.Height, this.options.Title);
+        InitWindow(this._options.Width, this._options.Height, this._options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
-        SetWindowMinSize(this.options.Width / 4, this.options.Height / 4);
+        SetWindowMinSize(this._options.Width / 4, this._options.Height / 4);
         var refreshRate = GetMonitorRefreshRate(GetCurrentMonitor());
         SetTargetFPS(TargetFrameRate(refreshRate));
         // Escape belongs to the game (closing the console, backing out of windows), not to quitting.
         SetExitKey(KeyboardKey.Null);
-        fonts = new RaylibFonts(this.options.FontPath, this.options.BoldFontPath, runtime.Log);
-        renderer = new SceneRenderer(runtime.Log, fonts);
-        runtime.AddSystem(FramePhase.Render, renderer);
+        _fonts = new RaylibFonts(this._options.FontPath, this._options.BoldFontPath, runtime.Log);
+        _renderer = new SceneRenderer(runtime.Log, _fonts);
+        runtime.AddSystem(FramePhase.Render, _renderer);
 
         Screen = new ScreenInfo(GetScreenWidth(), GetScreenHeight());
-        Glyphs = fonts.Metrics;
-        renderer.AddLayer(new UiRenderer(runtime, fonts));
+        Glyphs = _fonts.Metrics;
+        _renderer.AddLayer(new UiRenderer(runtime, _fonts));
         runtime.Input.Backend = new RaylibInputBackend();
     }
 
@@ -87,9 +87,9 @@ public sealed class RaylibHost : IHost, IDisposable
     /// <inheritdoc />
     public void Run()
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        if (ran) throw new InvalidOperationException("The host has already run.");
-        ran = true;
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_ran) throw new InvalidOperationException("The host has already run.");
+        _ran = true;
         long frames = 0;
         var previous = Stopwatch.GetTimestamp();
         var last = false;
@@ -97,12 +97,12 @@ public sealed class RaylibHost : IHost, IDisposable
         {
             // Events were polled when the previous frame was presented, so a close asked for then is seen here and
             // this frame is the last one shown.
-            last = stopRequested || WindowShouldClose() || frames + 1 >= options.FrameLimit;
-            if (last && options.ScreenshotPath is not null) renderer.CaptureNextFrame(options.ScreenshotPath);
+            last = _stopRequested || WindowShouldClose() || frames + 1 >= _options.FrameLimit;
+            if (last && _options.ScreenshotPath is not null) _renderer.CaptureNextFrame(_options.ScreenshotPath);
 
             Screen.Resize(GetScreenWidth(), GetScreenHeight());
             var now = Stopwatch.GetTimestamp();
-            runtime.Step((float)Stopwatch.GetElapsedTime(previous, now).TotalSeconds);
+            _runtime.Step((float)Stopwatch.GetElapsedTime(previous, now).TotalSeconds);
             previous = now;
             frames++;
 
@@ -113,34 +113,34 @@ public sealed class RaylibHost : IHost, IDisposable
     }
 
     /// <inheritdoc />
-    public void RequestStop() => stopRequested = true;
+    public void RequestStop() => _stopRequested = true;
 
     /// <summary>Saves the next frame shown to <paramref name="path"/> as a PNG, as the screenshot option does with the last.</summary>
-    public void CaptureNextFrame(string path) => renderer.CaptureNextFrame(path);
+    public void CaptureNextFrame(string path) => _renderer.CaptureNextFrame(path);
 
     private void UpdateFocus()
     {
         var focused = !IsWindowMinimized();
         if (focused == IsFocused) return;
         IsFocused = focused;
-        runtime.SafeInvoke($"{nameof(RaylibHost)}.{nameof(FocusChanged)}", () => FocusChanged?.Invoke(focused));
+        _runtime.SafeInvoke($"{nameof(RaylibHost)}.{nameof(FocusChanged)}", () => FocusChanged?.Invoke(focused));
     }
 
     private void Raise(Action? handlers, string name)
     {
         if (handlers is null) return;
-        runtime.SafeInvoke($"{nameof(RaylibHost)}.{name}", handlers);
+        _runtime.SafeInvoke($"{nameof(RaylibHost)}.{name}", handlers);
     }
 
     /// <summary>Detaches the renderer, frees what it loaded and closes the window.</summary>
     public void Dispose()
     {
-        if (disposed) return;
-        disposed = true;
-        runtime.RemoveSystem(FramePhase.Render, renderer);
-        runtime.Input.Backend = null;
-        renderer.Dispose();
-        fonts.Dispose();
+        if (_disposed) return;
+        _disposed = true;
+        _runtime.RemoveSystem(FramePhase.Render, _renderer);
+        _runtime.Input.Backend = null;
+        _renderer.Dispose();
+        _fonts.Dispose();
         CloseWindow();
     }
 }

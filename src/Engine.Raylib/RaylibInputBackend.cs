@@ -16,17 +16,17 @@ internal sealed class RaylibInputBackend : IInputBackend
 {
     private static readonly Dictionary<KeyboardKey, EngineKey> KeyOf = BuildKeyMap();
 
-    private Vector2 lastPosition = new(float.NaN);
+    private Vector2 _lastPosition = new(float.NaN);
 
     public float WindowHeight => GetScreenHeight();
 
     public void ReadEvents(List<InputEvent> events)
     {
         var position = GetMousePosition();
-        if (position != lastPosition)
+        if (position != _lastPosition)
         {
             events.Add(InputEvent.PointerMove(position));
-            lastPosition = position;
+            _lastPosition = position;
         }
         if (IsMouseButtonPressed(MouseButton.Left)) events.Add(InputEvent.PointerDown(position));
         if (IsMouseButtonReleased(MouseButton.Left)) events.Add(InputEvent.PointerUp(position));

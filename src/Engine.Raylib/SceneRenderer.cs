@@ -19,33 +19,33 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     /// <summary>Direction toward the sun of a scene without a light: high, from the front left of a camera looking along +Z.</summary>
     private static readonly Vector3 TowardSun = Vector3.Normalize(new(-0.45f, 1f, -0.6f));
 
-    private readonly ILog log;
-    private readonly LitShader shader;
-    private readonly PrimitiveMeshes meshes;
-    private readonly CustomMeshCache customMeshes = new();
-    private readonly EffectsRenderer effects = new();
-    private readonly TextOverlay overlay;
-    private readonly RaylibFonts fonts;
-    private readonly Material material;
-    private readonly List<IScreenLayer> layers = new();
-    private string? capturePath;
+    private readonly ILog _log;
+    private readonly LitShader _shader;
+    private readonly PrimitiveMeshes _meshes;
+    private readonly CustomMeshCache _customMeshes = new();
+    private readonly EffectsRenderer _effects = new();
+    private readonly TextOverlay _overlay;
+    private readonly RaylibFonts _fonts;
+    private readonly Material _material;
+    private readonly List<IScreenLayer> _layers = new();
+    private string? _capturePath;
 
     public SceneRenderer(ILog log, RaylibFonts fonts)
     {
-        this.log = log;
-        shader = new LitShader();
-        meshes = new PrimitiveMeshes();
-        this.fonts = fonts;
-        overlay = new TextOverlay(fonts);
-        material = LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        this._log = log;
+        _shader = new LitShader();
+        _meshes = new PrimitiveMeshes();
+        this._fonts = fonts;
+        _overlay = new TextOverlay(fonts);
+        _material = LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
     }
 
     /// <summary>Adds a layer drawn over the world and the screen texts, in the order added.</summary>
-    public void AddLayer(IScreenLayer layer) => layers.Add(layer);
+    public void AddLayer(IScreenLayer layer) => _layers.Add(layer);
 
     /// <summary>Saves the next frame drawn to a PNG at <paramref name="path"/>, just before it is shown.</summary>
-    public void CaptureNextFrame(string path) => capturePath = path;
+    public void CaptureNextFrame(string path) => _capturePath = path;
 
     public void RunFrame(GameRuntime runtime)
     {
@@ -57,18 +57,18 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         {
             ClearBackground(RaylibSpace.Colour(camera?.Background ?? Rendering.Color.Black));
             if (camera is not null) DrawWorld(world, camera);
-            overlay.Draw(world.Texts);
-            foreach (var layer in layers) layer.Draw();
-            if (capturePath is not null) Capture();
+            _overlay.Draw(world.Texts);
+            foreach (var layer in _layers) layer.Draw();
+            if (_capturePath is not null) Capture();
         }
         finally
         {
             // Always present: EndDrawing also polls window events, which the loop needs to notice a close.
             EndDrawing();
-            customMeshes.EndFrame();
+            _customMeshes.EndFrame();
             // The screen texts and every UI layer draw from these atlases: the frame they count ends here, whether
             // or not a UI was drawn.
-            fonts.EndFrame();
+            _fonts.EndFrame();
         }
     }
 
@@ -86,7 +86,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         SetLighting(world, position);
         BeginMode3D(raylibCamera);
         var frustum = camera.Frustum;
-        var albedo = &material.Maps[(int)MaterialMapIndex.Albedo];
+        var albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
         foreach (var renderer in world.MeshRenderers)
         {
             if (!renderer.Visible) continue;
@@ -98,16 +98,16 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             var transform = RaylibSpace.Transform(toWorld);
             if (custom is not null)
             {
-                DrawMesh(customMeshes.Get(custom), material, transform);
+                DrawMesh(_customMeshes.Get(custom), _material, transform);
                 continue;
             }
             var kind = renderer.Mesh;
-            if (meshes.HasOffset(kind)) transform *= meshes.Offset(kind);
-            DrawMesh(meshes[kind], material, transform);
+            if (_meshes.HasOffset(kind)) transform *= _meshes.Offset(kind);
+            DrawMesh(_meshes[kind], _material, transform);
         }
         foreach (var system in world.ParticleSystems)
             if (system.RenderMode == ParticleRenderMode.Cube) DrawCubes(system, albedo);
-        effects.Draw(world, camera);
+        _effects.Draw(world, camera);
         EndMode3D();
     }
 
@@ -118,38 +118,38 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         var colour = light?.Color ?? DirectionalLight.DefaultColor;
         var intensity = light?.Intensity ?? DirectionalLight.DefaultIntensity;
         var ambient = light?.Ambient ?? DirectionalLight.DefaultAmbient;
-        shader.SetLight(RaylibSpace.Point(toward), new Vector3(colour.R, colour.G, colour.B) * intensity, new Vector3(ambient.R, ambient.G, ambient.B));
-        shader.SetViewPosition(RaylibSpace.Point(eye));
+        _shader.SetLight(RaylibSpace.Point(toward), new Vector3(colour.R, colour.G, colour.B) * intensity, new Vector3(ambient.R, ambient.G, ambient.B));
+        _shader.SetViewPosition(RaylibSpace.Point(eye));
         var fog = world.Fog;
-        shader.SetFog(fog.Enabled, new Vector3(fog.Color.R, fog.Color.G, fog.Color.B), fog.Start, fog.End);
+        _shader.SetFog(fog.Enabled, new Vector3(fog.Color.R, fog.Color.G, fog.Color.B), fog.Start, fog.End);
     }
 
     private void DrawCubes(ParticleSystem system, MaterialMap* albedo)
     {
         var local = system.SimulationSpace == ParticleSimulationSpace.Local;
         var toWorld = local ? system.Transform.LocalToWorld : Matrix4x4.Identity;
-        var cube = meshes[PrimitiveMesh.Box];
+        var cube = _meshes[PrimitiveMesh.Box];
         foreach (ref readonly var p in system.Particles)
         {
             // A local system's matrix scales and turns its cubes with it; a world one's are upright.
             var placed = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position) * toWorld;
             albedo->Color = RaylibSpace.Colour(p.Color);
-            DrawMesh(cube, material, RaylibSpace.Transform(placed));
+            DrawMesh(cube, _material, RaylibSpace.Transform(placed));
         }
     }
 
     private void Capture()
     {
-        var path = Path.GetFullPath(capturePath!);
-        capturePath = null;
+        var path = Path.GetFullPath(_capturePath!);
+        _capturePath = null;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         // Text and 2D shapes wait in Raylib's batch until the frame ends; flush them so the picture has them.
         Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
         try
         {
-            if (ExportImage(image, path)) log.Info($"Screenshot saved to {path}");
-            else log.Error($"Screenshot could not be saved to {path}");
+            if (ExportImage(image, path)) _log.Info($"Screenshot saved to {path}");
+            else _log.Error($"Screenshot could not be saved to {path}");
         }
         finally
         {
@@ -159,10 +159,10 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
 
     public void Dispose()
     {
-        meshes.Dispose();
-        customMeshes.Dispose();
+        _meshes.Dispose();
+        _customMeshes.Dispose();
         // The material's shader is ours, not Raylib's default: unload it ourselves, then only the maps array.
-        shader.Dispose();
-        MemFree(material.Maps);
+        _shader.Dispose();
+        MemFree(_material.Maps);
     }
 }

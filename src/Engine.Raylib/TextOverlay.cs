@@ -15,10 +15,10 @@ internal sealed unsafe class TextOverlay
 {
     private const float SpacingPerPixel = 0.02f;
 
-    private readonly RaylibFonts fonts;
-    private byte[] utf8 = new byte[256];
+    private readonly RaylibFonts _fonts;
+    private byte[] _utf8 = new byte[256];
 
-    public TextOverlay(RaylibFonts fonts) => this.fonts = fonts;
+    public TextOverlay(RaylibFonts fonts) => this._fonts = fonts;
 
     /// <summary>Pixels per UI unit for a window of the given size: the canvas fits inside the window.</summary>
     private static float CanvasScale(int width, int height) =>
@@ -34,7 +34,7 @@ internal sealed unsafe class TextOverlay
             if (text.Text.Length == 0) continue;
             var pixelSize = (int)MathF.Round(text.Size * scale);
             if (pixelSize < 1) continue;
-            var font = fonts.Get(pixelSize / fonts.HeightEm, bold: false).Font;
+            var font = _fonts.Get(pixelSize / _fonts.HeightEm, bold: false).Font;
             var spacing = MathF.Max(1f, pixelSize * SpacingPerPixel);
             fixed (byte* bytes = Encode(text.Text))
             {
@@ -54,9 +54,9 @@ internal sealed unsafe class TextOverlay
     private byte[] Encode(string text)
     {
         var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (utf8.Length < needed) utf8 = new byte[Math.Max(needed, utf8.Length * 2)];
-        var length = Encoding.UTF8.GetBytes(text, utf8);
-        utf8[length] = 0;
-        return utf8;
+        if (_utf8.Length < needed) _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
+        var length = Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[length] = 0;
+        return _utf8;
     }
 }

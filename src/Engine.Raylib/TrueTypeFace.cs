@@ -9,7 +9,7 @@ namespace Orefield.Engine.Raylib;
 /// </summary>
 internal sealed class TrueTypeFace
 {
-    private readonly Dictionary<int, float> advances;
+    private readonly Dictionary<int, float> _advances;
 
     private TrueTypeFace(float unitsPerEm, float ascender, float descender, float lineGap, Dictionary<int, float> advances)
     {
@@ -17,7 +17,7 @@ internal sealed class TrueTypeFace
         Ascender = ascender;
         Descender = descender;
         LineGap = lineGap;
-        this.advances = advances;
+        this._advances = advances;
     }
 
     /// <summary>Font units in one em.</summary>
@@ -33,7 +33,7 @@ internal sealed class TrueTypeFace
     public float LineGap { get; }
 
     /// <summary>The advance of <paramref name="codepoint"/> in ems, or null when the file has no glyph for it.</summary>
-    public float? Advance(int codepoint) => advances.TryGetValue(codepoint, out var advance) ? advance : null;
+    public float? Advance(int codepoint) => _advances.TryGetValue(codepoint, out var advance) ? advance : null;
 
     /// <summary>Reads the face of the file at <paramref name="path"/> for <paramref name="codepoints"/>.</summary>
     /// <exception cref="InvalidDataException">The file is not a TrueType font with a Unicode character map.</exception>

@@ -8,8 +8,8 @@ namespace Orefield.Engine.Raylib;
 // icon's area; shading is the icon's colour made lighter or darker, so one tint colours the whole icon.
 internal sealed partial class UiRenderer
 {
-    private readonly List<Vector2> inner = new();
-    private Rect iconArea;
+    private readonly List<Vector2> _inner = new();
+    private Rect _iconArea;
 
     private static Rect IconArea(in UiDrawItem item)
     {
@@ -21,16 +21,16 @@ internal sealed partial class UiRenderer
 
     private void DrawIcon(in UiDrawItem item, Rect area)
     {
-        iconArea = area;
+        _iconArea = area;
         var color = item.Color;
         switch (item.Icon)
         {
             case IconKind.Circle:
-                UiGeometry.Ellipse(area, outline);
+                UiGeometry.Ellipse(area, _outline);
                 DrawFilled(item, area, color);
                 break;
             case IconKind.RoundedBox:
-                UiGeometry.RoundedRect(area, MathF.Min(area.Width, area.Height) * 0.22f, outline);
+                UiGeometry.RoundedRect(area, MathF.Min(area.Width, area.Height) * 0.22f, _outline);
                 DrawFilled(item, area, color);
                 break;
             case IconKind.Ring:
@@ -75,8 +75,8 @@ internal sealed partial class UiRenderer
                 Arc(0f, 0.1f, 0.58f, 0.36f, 0f, MathF.PI, Shade(color, 0.8f));
                 Polygon(Shade(color, 0.8f), (-0.58f, 0.1f), (-0.36f, 0.1f), (-0.36f, -0.1f), (-0.58f, -0.1f));
                 Polygon(Shade(color, 0.8f), (0.36f, 0.1f), (0.58f, 0.1f), (0.58f, -0.1f), (0.36f, -0.1f));
-                UiGeometry.RoundedRect(Area(-0.8f, -1f, 0.8f, 0.12f), MathF.Min(area.Width, area.Height) * 0.12f, outline);
-                Fan(outline, color);
+                UiGeometry.RoundedRect(Area(-0.8f, -1f, 0.8f, 0.12f), MathF.Min(area.Width, area.Height) * 0.12f, _outline);
+                Fan(_outline, color);
                 Disc(0f, -0.38f, 0.17f, Shade(color, 0.35f));
                 Polygon(Shade(color, 0.35f), (-0.08f, -0.4f), (0.08f, -0.4f), (0.13f, -0.78f), (-0.13f, -0.78f));
                 break;
@@ -107,21 +107,21 @@ internal sealed partial class UiRenderer
 
     private void Star(EngineColor color)
     {
-        shape.Clear();
-        shape.Add(Point(0f, -0.08f));
+        _shape.Clear();
+        _shape.Add(Point(0f, -0.08f));
         for (var i = 0; i <= 10; i++)
         {
             var angle = MathF.PI / 2f + i * MathF.PI / 5f;
             var radius = i % 2 == 0 ? 1f : 0.45f;
-            shape.Add(Point(radius * MathF.Cos(angle), radius * MathF.Sin(angle) - 0.08f));
+            _shape.Add(Point(radius * MathF.Cos(angle), radius * MathF.Sin(angle) - 0.08f));
         }
-        Fan(shape, color);
+        Fan(_shape, color);
     }
 
     private void Heart(EngineColor color)
     {
-        shape.Clear();
-        shape.Add(Point(0f, 0f));
+        _shape.Clear();
+        _shape.Add(Point(0f, 0f));
         const int steps = 48;
         for (var i = 0; i <= steps; i++)
         {
@@ -129,9 +129,9 @@ internal sealed partial class UiRenderer
             var s = MathF.Sin(t);
             var x = 16f * s * s * s;
             var y = 13f * MathF.Cos(t) - 5f * MathF.Cos(2f * t) - 2f * MathF.Cos(3f * t) - MathF.Cos(4f * t);
-            shape.Add(Point(x / 16.5f, (y + 2.5f) / 15f));
+            _shape.Add(Point(x / 16.5f, (y + 2.5f) / 15f));
         }
-        Fan(shape, color);
+        Fan(_shape, color);
     }
 
     /// <summary>A plus sign turned by <paramref name="turn"/> radians: twelve corners, star-shaped about the centre.</summary>
@@ -139,23 +139,23 @@ internal sealed partial class UiRenderer
     {
         var arm = turn == 0f ? 1f : 1.15f;
         const float half = 0.27f;
-        shape.Clear();
-        shape.Add(Point(0f, 0f));
+        _shape.Clear();
+        _shape.Add(Point(0f, 0f));
         ReadOnlySpan<(float X, float Y)> corners =
         [
             (half, half), (half, arm), (-half, arm), (-half, half), (-arm, half), (-arm, -half),
             (-half, -half), (-half, -arm), (half, -arm), (half, -half), (arm, -half), (arm, half), (half, half),
         ];
         var (s, c) = MathF.SinCos(turn);
-        foreach (var (x, y) in corners) shape.Add(Point(c * x - s * y, s * x + c * y));
-        Fan(shape, color);
+        foreach (var (x, y) in corners) _shape.Add(Point(c * x - s * y, s * x + c * y));
+        Fan(_shape, color);
     }
 
     private void Gear(EngineColor color)
     {
         const int teeth = 8;
-        shape.Clear();
-        inner.Clear();
+        _shape.Clear();
+        _inner.Clear();
         var step = MathF.Tau / teeth;
         for (var i = 0; i < teeth; i++)
         {
@@ -164,37 +164,37 @@ internal sealed partial class UiRenderer
                 [(a - step * 0.5f, 0.72f), (a - step * 0.22f, 0.72f), (a - step * 0.14f, 1f), (a + step * 0.14f, 1f), (a + step * 0.22f, 0.72f)];
             foreach (var (angle, radius) in profile)
             {
-                shape.Add(Point(radius * MathF.Cos(angle), radius * MathF.Sin(angle)));
-                inner.Add(Point(0.34f * MathF.Cos(angle), 0.34f * MathF.Sin(angle)));
+                _shape.Add(Point(radius * MathF.Cos(angle), radius * MathF.Sin(angle)));
+                _inner.Add(Point(0.34f * MathF.Cos(angle), 0.34f * MathF.Sin(angle)));
             }
         }
-        shape.Add(shape[0]);
-        inner.Add(inner[0]);
-        Band(shape, inner, color);
+        _shape.Add(_shape[0]);
+        _inner.Add(_inner[0]);
+        Band(_shape, _inner, color);
     }
 
     /// <summary>A band between radii <paramref name="outer"/> and <paramref name="innerRadius"/> from an angle through a signed sweep.</summary>
     private void Arc(float x, float y, float outer, float innerRadius, float start, float sweep, EngineColor color)
     {
-        shape.Clear();
-        inner.Clear();
-        var segments = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(sweep) / MathF.Tau * 4f * UiGeometry.ArcSegments(iconArea.Width * 0.5f * outer)));
+        _shape.Clear();
+        _inner.Clear();
+        var segments = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(sweep) / MathF.Tau * 4f * UiGeometry.ArcSegments(_iconArea.Width * 0.5f * outer)));
         for (var i = 0; i <= segments; i++)
         {
             var angle = start + sweep * i / segments;
             var (s, c) = MathF.SinCos(angle);
-            shape.Add(Point(x + outer * c, y + outer * s));
-            inner.Add(Point(x + innerRadius * c, y + innerRadius * s));
+            _shape.Add(Point(x + outer * c, y + outer * s));
+            _inner.Add(Point(x + innerRadius * c, y + innerRadius * s));
         }
-        Band(shape, inner, color);
+        Band(_shape, _inner, color);
     }
 
     private void Disc(float x, float y, float radius, EngineColor color)
     {
         var centre = Point(x, y);
-        var radii = iconArea.Size * 0.5f * radius;
-        UiGeometry.Ellipse(new Rect(centre.X - radii.X, centre.Y - radii.Y, radii.X * 2f, radii.Y * 2f), outline);
-        Fan(outline, color);
+        var radii = _iconArea.Size * 0.5f * radius;
+        UiGeometry.Ellipse(new Rect(centre.X - radii.X, centre.Y - radii.Y, radii.X * 2f, radii.Y * 2f), _outline);
+        Fan(_outline, color);
     }
 
     /// <summary>A thick straight stroke between two points.</summary>
@@ -208,16 +208,16 @@ internal sealed partial class UiRenderer
     /// <summary>A convex polygon given in the icon's square.</summary>
     private void Polygon(EngineColor color, params ReadOnlySpan<(float X, float Y)> corners)
     {
-        shape.Clear();
-        foreach (var (x, y) in corners) shape.Add(Point(x, y));
-        Fan(shape, color);
+        _shape.Clear();
+        foreach (var (x, y) in corners) _shape.Add(Point(x, y));
+        Fan(_shape, color);
     }
 
     private Rect Area(float x0, float y0, float x1, float y1) => Rect.FromMinMax(Point(x0, y0), Point(x1, y1));
 
     /// <summary>A point of the icon's square (-1 to 1 on both axes) in the icon's area.</summary>
     private Vector2 Point(float x, float y) =>
-        new(iconArea.Center.X + x * iconArea.Width * 0.5f, iconArea.Center.Y + y * iconArea.Height * 0.5f);
+        new(_iconArea.Center.X + x * _iconArea.Width * 0.5f, _iconArea.Center.Y + y * _iconArea.Height * 0.5f);
 
     private static EngineColor Shade(EngineColor color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);
 

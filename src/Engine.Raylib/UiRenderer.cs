@@ -15,31 +15,31 @@ namespace Orefield.Engine.Raylib;
 /// </summary>
 internal sealed unsafe partial class UiRenderer : IScreenLayer
 {
-    private readonly GameRuntime runtime;
-    private readonly RaylibFonts fonts;
-    private readonly List<Vector2> outline = new();
-    private readonly List<Vector2> shape = new();
-    private readonly uint whiteTexture;
-    private int screenHeight;
-    private bool scissoring;
-    private (int X, int Y, int Width, int Height) scissor;
-    private Vector2 pivot;
-    private float cos = 1f;
-    private float sin;
+    private readonly GameRuntime _runtime;
+    private readonly RaylibFonts _fonts;
+    private readonly List<Vector2> _outline = new();
+    private readonly List<Vector2> _shape = new();
+    private readonly uint _whiteTexture;
+    private int _screenHeight;
+    private bool _scissoring;
+    private (int X, int Y, int Width, int Height) _scissor;
+    private Vector2 _pivot;
+    private float _cos = 1f;
+    private float _sin;
 
     public UiRenderer(GameRuntime runtime, RaylibFonts fonts)
     {
-        this.runtime = runtime;
-        this.fonts = fonts;
-        whiteTexture = Rlgl.GetTextureIdDefault();
+        this._runtime = runtime;
+        this._fonts = fonts;
+        _whiteTexture = Rlgl.GetTextureIdDefault();
     }
 
     public void Draw()
     {
-        var ui = UiSystem.Find(runtime);
+        var ui = UiSystem.Find(_runtime);
         if (ui is null) return;
         var list = ui.BuildDrawList();
-        screenHeight = GetScreenHeight();
+        _screenHeight = GetScreenHeight();
         // Glyph quads of a skewed or mirrored text can face away; the UI is flat, so nothing is culled.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -55,8 +55,8 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         }
         finally
         {
-            if (scissoring) EndScissorMode();
-            scissoring = false;
+            if (_scissoring) EndScissorMode();
+            _scissoring = false;
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetTexture(0);
             Rlgl.EnableBackfaceCulling();
@@ -68,24 +68,24 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
     {
         if (!item.Clipped)
         {
-            if (scissoring) EndScissorMode();
-            scissoring = false;
+            if (_scissoring) EndScissorMode();
+            _scissoring = false;
             return true;
         }
-        var rect = UiGeometry.ScissorRect(item.ClipRect, screenHeight);
+        var rect = UiGeometry.ScissorRect(item.ClipRect, _screenHeight);
         if (rect.Width == 0 || rect.Height == 0) return false;
-        if (scissoring && rect == scissor) return true;
+        if (_scissoring && rect == _scissor) return true;
         BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
-        scissoring = true;
-        scissor = rect;
+        _scissoring = true;
+        _scissor = rect;
         return true;
     }
 
     private void Place(in UiDrawItem item)
     {
-        pivot = item.Rect.Center;
+        _pivot = item.Rect.Center;
         var radians = item.Rotation * (MathF.PI / 180f);
-        (sin, cos) = MathF.SinCos(radians);
+        (_sin, _cos) = MathF.SinCos(radians);
     }
 
     private void DrawImage(in UiDrawItem item)
@@ -95,23 +95,23 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
             DrawIcon(item, IconArea(item));
             return;
         }
-        UiGeometry.RoundedRect(item.Rect, item.CornerRadius, outline);
+        UiGeometry.RoundedRect(item.Rect, item.CornerRadius, _outline);
         DrawFilled(item, item.Rect, item.Color);
     }
 
-    /// <summary>Draws <see cref="outline"/> (lying in <paramref name="area"/>) as much as the item's fill shows.</summary>
+    /// <summary>Draws <see cref="_outline"/> (lying in <paramref name="area"/>) as much as the item's fill shows.</summary>
     private void DrawFilled(in UiDrawItem item, Rect area, EngineColor color)
     {
         if (item.FillAmount >= 1f)
         {
-            Fan(outline, color);
+            Fan(_outline, color);
             return;
         }
         if (item.FillMethod == FillMethod.Radial360)
-            UiGeometry.RadialFill(outline, area, item.FillOrigin, item.FillClockwise, item.FillAmount, shape);
+            UiGeometry.RadialFill(_outline, area, item.FillOrigin, item.FillClockwise, item.FillAmount, _shape);
         else
-            UiGeometry.LinearFill(outline, area, item.FillMethod, item.FillOrigin, item.FillAmount, shape);
-        Fan(shape, color);
+            UiGeometry.LinearFill(_outline, area, item.FillMethod, item.FillOrigin, item.FillAmount, _shape);
+        Fan(_shape, color);
     }
 
     /// <summary>Draws a triangle fan around the first point, two triangles to a quad.</summary>
@@ -119,7 +119,7 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
     {
         if (points.Count < 3) return;
         var c = RaylibSpace.Colour(color);
-        Rlgl.SetTexture(whiteTexture);
+        Rlgl.SetTexture(_whiteTexture);
         Rlgl.CheckRenderBatchLimit((points.Count / 2 + 1) * 4);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -141,7 +141,7 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         var n = Math.Min(outer.Count, inner.Count);
         if (n < 2) return;
         var c = RaylibSpace.Colour(color);
-        Rlgl.SetTexture(whiteTexture);
+        Rlgl.SetTexture(_whiteTexture);
         Rlgl.CheckRenderBatchLimit(n * 4);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -159,8 +159,8 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
     private void DrawGlyphs(ReadOnlySpan<CharacterQuad> glyphs)
     {
         // Glyph quads are already in window pixels, turned and moved with their text: no item turn applies.
-        cos = 1f;
-        sin = 0f;
+        _cos = 1f;
+        _sin = 0f;
         foreach (ref readonly var glyph in glyphs) DrawGlyph(glyph);
     }
 
@@ -168,11 +168,11 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
     {
         var em = quad.FontSize;
         if (em < 1f) return;
-        var metrics = fonts.Metrics;
+        var metrics = _fonts.Metrics;
         var advance = metrics.Advance(quad.Character, em, quad.Bold);
         var lineHeight = metrics.LineHeight(em);
         if (advance <= 0f || lineHeight <= 0f) return;
-        var (font, loadedEm, loadedAscent) = fonts.Get(em, quad.Bold);
+        var (font, loadedEm, loadedAscent) = _fonts.Get(em, quad.Bold);
         var index = GetGlyphIndex(font, quad.Character);
         var info = font.Glyphs[index];
         var source = font.Recs[index];
@@ -245,8 +245,8 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
     /// <summary>A UI point (lower-left origin) turned about the current item's centre, in Raylib's top-left pixels.</summary>
     private Vector2 ToScreen(Vector2 point)
     {
-        var d = point - pivot;
-        var turned = pivot + new Vector2(cos * d.X - sin * d.Y, sin * d.X + cos * d.Y);
-        return new Vector2(turned.X, screenHeight - turned.Y);
+        var d = point - _pivot;
+        var turned = _pivot + new Vector2(_cos * d.X - _sin * d.Y, _sin * d.X + _cos * d.Y);
+        return new Vector2(turned.X, _screenHeight - turned.Y);
     }
 }

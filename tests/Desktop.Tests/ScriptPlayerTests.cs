@@ -8,7 +8,7 @@ namespace Orefield.Desktop.Tests;
 
 public sealed class ScriptPlayerTests
 {
-    private readonly PlayFixture run = new();
+    private readonly PlayFixture _run = new();
 
     /// <summary>
     /// Buttons side by side, so that each click decides by the rules alone: two canvases, equal labels in draw order,
@@ -16,24 +16,24 @@ public sealed class ScriptPlayerTests
     /// </summary>
     private void BuildButtons()
     {
-        var lower = run.Canvas("Lower Canvas");
-        var upper = run.Canvas("Upper Canvas", sortingOrder: 1);
-        run.Button(lower, "Buy Button", "Buy more", new Vector2(200f, 300f));
-        run.Button(lower, "Sell Button", "Sell", new Vector2(600f, 300f));
+        var lower = _run.Canvas("Lower Canvas");
+        var upper = _run.Canvas("Upper Canvas", sortingOrder: 1);
+        _run.Button(lower, "Buy Button", "Buy more", new Vector2(200f, 300f));
+        _run.Button(lower, "Sell Button", "Sell", new Vector2(600f, 300f));
 
-        run.Button(lower, "Go Back", "Go", new Vector2(200f, 700f));
-        run.Button(lower, "Go Front", "Go", new Vector2(600f, 700f));
-        run.Button(upper, "Pick Above", "Pick", new Vector2(200f, 1100f));
-        run.Button(lower, "Pick Below", "Pick", new Vector2(600f, 1100f));
+        _run.Button(lower, "Go Back", "Go", new Vector2(200f, 700f));
+        _run.Button(lower, "Go Front", "Go", new Vector2(600f, 700f));
+        _run.Button(upper, "Pick Above", "Pick", new Vector2(200f, 1100f));
+        _run.Button(lower, "Pick Below", "Pick", new Vector2(600f, 1100f));
 
-        run.Button(lower, "Open Fuel", "Fuel", new Vector2(120f, 1500f));
-        run.Button(lower, "Hidden Fuel", "Fuel", new Vector2(360f, 1500f)).GameObject.SetActive(false);
+        _run.Button(lower, "Open Fuel", "Fuel", new Vector2(120f, 1500f));
+        _run.Button(lower, "Hidden Fuel", "Fuel", new Vector2(360f, 1500f)).GameObject.SetActive(false);
         var faded = PlayFixture.Node(lower, "Faded Group", Vector2.Zero, Vector2.Zero);
         faded.AddComponent<CanvasGroup>().Alpha = 0f;
-        run.Button(faded, "Faded Fuel", "Fuel", new Vector2(600f, 1500f));
-        run.Button(lower, "Locked Fuel", "Fuel", new Vector2(840f, 1500f)).Interactable = false;
+        _run.Button(faded, "Faded Fuel", "Fuel", new Vector2(600f, 1500f));
+        _run.Button(lower, "Locked Fuel", "Fuel", new Vector2(840f, 1500f)).Interactable = false;
 
-        run.Button(lower, "Covered Coal", "Coal", new Vector2(540f, 1800f));
+        _run.Button(lower, "Covered Coal", "Coal", new Vector2(540f, 1800f));
         PlayFixture.Node(lower, "Curtain", new Vector2(540f, 1800f), new Vector2(300f, 150f)).AddComponent<Image>();
     }
 
@@ -49,13 +49,13 @@ public sealed class ScriptPlayerTests
     {
         BuildButtons();
 
-        run.Play($"wait 0.1\nclick {text}\nwait 0.1\nquit");
+        _run.Play($"wait 0.1\nclick {text}\nwait 0.1\nquit");
 
-        Assert.Equal(expected is null ? [] : [expected], run.Clicked);
+        Assert.Equal(expected is null ? [] : [expected], _run.Clicked);
         if (expected is null)
-            Assert.Equal([$"Play line 2: no visible, interactable button has '{text}' in its label or name"], run.Warnings);
+            Assert.Equal([$"Play line 2: no visible, interactable button has '{text}' in its label or name"], _run.Warnings);
         else
-            Assert.Empty(run.Warnings);
+            Assert.Empty(_run.Warnings);
     }
 
     [Fact]
@@ -63,10 +63,10 @@ public sealed class ScriptPlayerTests
     {
         BuildButtons();
 
-        var player = run.Play("click Nothing like it\n# then the real one\nclick buy\nwait 0.05\nclick sell\nquit");
+        var player = _run.Play("click Nothing like it\n# then the real one\nclick buy\nwait 0.05\nclick sell\nquit");
 
-        Assert.Equal(["Buy Button", "Sell Button"], run.Clicked);
-        Assert.Equal("Play line 1: no visible, interactable button has 'Nothing like it' in its label or name", Assert.Single(run.Warnings));
+        Assert.Equal(["Buy Button", "Sell Button"], _run.Clicked);
+        Assert.Equal("Play line 1: no visible, interactable button has 'Nothing like it' in its label or name", Assert.Single(_run.Warnings));
         Assert.True(player.IsFinished);
     }
 
@@ -74,12 +74,12 @@ public sealed class ScriptPlayerTests
     public void Tap_and_hold_reach_the_game_as_a_press_and_a_release_with_the_holds_seconds_between()
     {
         BuildButtons();
-        var recorder = new GameObject("Recorder", run.Runtime.Scenes.PersistentScene).AddComponent<PointerRecorder>();
+        var recorder = new GameObject("Recorder", _run.Runtime.Scenes.PersistentScene).AddComponent<PointerRecorder>();
 
         // The window is half the reference size: the Buy button's centre is at (100, 150) in its pixels.
-        run.Play("tap 200 300\nhold 1000 40 0.5\nquit");
+        _run.Play("tap 200 300\nhold 1000 40 0.5\nquit");
 
-        Assert.Equal(["Buy Button"], run.Clicked);
+        Assert.Equal(["Buy Button"], _run.Clicked);
         var edges = recorder.Edges;
         Assert.Equal(["down", "up", "down", "up"], edges.Select(e => e.Edge));
         Assert.Equal([new Vector2(100f, 150f), new Vector2(100f, 150f), new Vector2(500f, 20f), new Vector2(500f, 20f)],
@@ -92,10 +92,10 @@ public sealed class ScriptPlayerTests
     [Fact]
     public void Drag_moves_the_held_pointer_a_step_a_frame_along_its_line_and_lifts_it_at_the_end()
     {
-        var recorder = new GameObject("Recorder", run.Runtime.Scenes.PersistentScene).AddComponent<PointerRecorder>();
+        var recorder = new GameObject("Recorder", _run.Runtime.Scenes.PersistentScene).AddComponent<PointerRecorder>();
 
         // Half the reference size: (200, 400) to (600, 1200) is (100, 200) to (300, 600) in the window's pixels.
-        run.Play("drag 200 400 600 1200 0.5\nquit");
+        _run.Play("drag 200 400 600 1200 0.5\nquit");
 
         var edges = recorder.Edges;
         Assert.Equal(["down", "up"], edges.Where(e => e.Edge != "move").Select(e => e.Edge));
@@ -116,10 +116,10 @@ public sealed class ScriptPlayerTests
     public void Wheel_turns_the_wheel_for_one_frame_with_the_mouse_at_its_point()
     {
         var turns = new List<(float Notches, Vector2 Position)>();
-        var watcher = new GameObject("Wheel", run.Runtime.Scenes.PersistentScene).AddComponent<PointerRecorder>();
+        var watcher = new GameObject("Wheel", _run.Runtime.Scenes.PersistentScene).AddComponent<PointerRecorder>();
         watcher.OnFrame = input => { if (input.Wheel != 0f) turns.Add((input.Wheel, input.Position)); };
 
-        run.Play("wheel 200 400 -1.5\nwait 0.1\nwheel 0 0 2\nquit");
+        _run.Play("wheel 200 400 -1.5\nwait 0.1\nwheel 0 0 2\nquit");
 
         Assert.Equal([(-1.5f, new Vector2(100f, 200f)), (2f, Vector2.Zero)], turns);
         Assert.False(watcher.Edges.Any(e => e.Edge is "down" or "up"), "a wheel turn presses nothing");
@@ -130,12 +130,12 @@ public sealed class ScriptPlayerTests
     {
         BuildButtons();
 
-        var player = run.Play("wait 0.5\nquit\nclick buy");
+        var player = _run.Play("wait 0.5\nquit\nclick buy");
 
         // The wait is asked for at the end of the first frame and runs out 30 frames later.
-        Assert.Equal(31, run.Runtime.Time.FrameCount);
-        Assert.Equal(1, run.Closings);
-        Assert.Empty(run.Clicked);
+        Assert.Equal(31, _run.Runtime.Time.FrameCount);
+        Assert.Equal(1, _run.Closings);
+        Assert.Empty(_run.Clicked);
         Assert.True(player.IsFinished);
     }
 
@@ -146,37 +146,37 @@ public sealed class ScriptPlayerTests
         var given = new List<int>();
         console.Add("give", "Give ore", this, (int amount) => given.Add(amount));
 
-        run.Play("console give 5\nconsole dig\nconsole give lots\nconsole GIVE 7\nquit", console);
+        _run.Play("console give 5\nconsole dig\nconsole give lots\nconsole GIVE 7\nquit", console);
 
         Assert.Equal([5, 7], given);
         Assert.Equal(
         [
             "Play line 2: console 'dig': Unknown command 'dig'. Type 'help' to list the commands.",
             "Play line 3: console 'give lots': 'give': 'lots' is not a valid int for amount. Usage: give <amount:int>",
-        ], run.Warnings);
+        ], _run.Warnings);
     }
 
     [Fact]
     public void Without_a_console_or_a_window_those_lines_are_logged_as_skipped_and_bad_lines_are_reported_first()
     {
-        run.Play("console give 5\nscreenshot shot.png\ntap 1\nquit", new InertCommandRegistry());
+        _run.Play("console give 5\nscreenshot shot.png\ntap 1\nquit", new InertCommandRegistry());
 
-        Assert.Equal(["Play line 3: tap needs X Y, two numbers, not '1'; skipped"], run.Warnings);
-        Assert.True(run.Log.Contains("Play line 1: this build has no debug console; 'give 5' skipped"));
-        Assert.True(run.Log.Contains("Play line 2: screenshot skipped: a headless run shows no frames"));
+        Assert.Equal(["Play line 3: tap needs X Y, two numbers, not '1'; skipped"], _run.Warnings);
+        Assert.True(_run.Log.Contains("Play line 1: this build has no debug console; 'give 5' skipped"));
+        Assert.True(_run.Log.Contains("Play line 2: screenshot skipped: a headless run shows no frames"));
         Assert.False(File.Exists("shot.png"));
     }
 
     [Fact]
     public void A_script_that_ends_without_quit_hands_the_input_back_and_the_loop_goes_on()
     {
-        var before = run.Runtime.Input.Backend;
+        var before = _run.Runtime.Input.Backend;
 
-        var player = run.Play("tap 10 10");
+        var player = _run.Play("tap 10 10");
 
         Assert.True(player.IsFinished);
-        Assert.Same(before, run.Runtime.Input.Backend);
-        Assert.Equal(600, run.Runtime.Time.FrameCount);
-        Assert.Equal(0, run.Log.Lines.Count(l => l.Level >= LogLevel.Warning));
+        Assert.Same(before, _run.Runtime.Input.Backend);
+        Assert.Equal(600, _run.Runtime.Time.FrameCount);
+        Assert.Equal(0, _run.Log.Lines.Count(l => l.Level >= LogLevel.Warning));
     }
 }

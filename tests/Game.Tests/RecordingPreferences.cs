@@ -10,16 +10,16 @@ namespace Orefield.Game.Tests;
 /// <summary>Preference records held in memory, with the haptics switch on and every vibration written down.</summary>
 public sealed class RecordingPreferences : IPreferencesService
 {
-    private readonly RecordingHapticsBackend haptics;
+    private readonly RecordingHapticsBackend _haptics;
 
     /// <summary>Records the vibrations in <paramref name="haptics"/>, or in a backend of its own when none is given.</summary>
     public RecordingPreferences(RecordingHapticsBackend? haptics = null)
     {
-        this.haptics = haptics ?? new RecordingHapticsBackend();
-        SettingsPrefs.Haptic.Attach(new HapticsPlayer(this.haptics));
+        this._haptics = haptics ?? new RecordingHapticsBackend();
+        SettingsPrefs.Haptic.Attach(new HapticsPlayer(this._haptics));
     }
 
-    public IEnumerable<HapticPreset> Played => haptics.Recent.Select(call => call.Preset);
+    public IEnumerable<HapticPreset> Played => _haptics.Recent.Select(call => call.Preset);
 
     public SettingsPrefs SettingsPrefs { get; } = new();
     public DiscountsTime DiscountsTime { get; } = new();

@@ -5,16 +5,16 @@ namespace Orefield.Game.Tests;
 /// <summary>A host whose pause and return are told by the test, as minimising and restoring the window would.</summary>
 public sealed class ScriptedHost : IHost
 {
-    private Action<bool>? focusChanged;
+    private Action<bool>? _focusChanged;
 
     public bool IsFocused { get; private set; } = true;
 
-    public int ListenerCount => focusChanged?.GetInvocationList().Length ?? 0;
+    public int ListenerCount => _focusChanged?.GetInvocationList().Length ?? 0;
 
     public event Action<bool>? FocusChanged
     {
-        add => focusChanged += value;
-        remove => focusChanged -= value;
+        add => _focusChanged += value;
+        remove => _focusChanged -= value;
     }
 
     public event Action? Closing { add { } remove { } }
@@ -23,7 +23,7 @@ public sealed class ScriptedHost : IHost
     public void Report(bool focused)
     {
         IsFocused = focused;
-        focusChanged?.Invoke(focused);
+        _focusChanged?.Invoke(focused);
     }
 
     public void Run() { }

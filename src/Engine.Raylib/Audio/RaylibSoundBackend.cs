@@ -19,18 +19,18 @@ namespace Orefield.Engine.Raylib.Audio;
 /// </summary>
 public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
 {
-    private readonly ILog log;
-    private readonly Dictionary<SoundClip, RaylibSound> sources = new();
-    private readonly Dictionary<SoundClip, (nint Data, int Size)> streams = new();
-    private readonly HashSet<SoundClip> unloadable = new();
-    private readonly Dictionary<int, RaylibSound> sounds = new();
-    private readonly Dictionary<int, Music> music = new();
-    private bool disposed;
+    private readonly ILog _log;
+    private readonly Dictionary<SoundClip, RaylibSound> _sources = new();
+    private readonly Dictionary<SoundClip, (nint Data, int Size)> _streams = new();
+    private readonly HashSet<SoundClip> _unloadable = new();
+    private readonly Dictionary<int, RaylibSound> _sounds = new();
+    private readonly Dictionary<int, Music> _music = new();
+    private bool _disposed;
 
     /// <summary>Opens the default audio device; failures to load a clip go to <paramref name="log"/>.</summary>
     public RaylibSoundBackend(ILog log)
     {
-        this.log = log;
+        this._log = log;
         RL.InitAudioDevice();
         IsAvailable = RL.IsAudioDeviceReady();
     }
@@ -41,14 +41,14 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
     /// <inheritdoc />
     public void Play(int voice, SoundClip clip, VoiceMix mix)
     {
-        if (!IsAvailable || disposed) return;
+        if (!IsAvailable || _disposed) return;
         if (clip.IsLoop)
         {
             if (!TryStream(clip, out var stream)) return;
             stream.Looping = mix.Looping;
             Apply(stream, mix);
             RL.PlayMusicStream(stream);
-            music[voice] = stream;
+            _music[voice] = stream;
         }
         else
         {
@@ -56,19 +56,19 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
             var alias = RL.LoadSoundAlias(source);
             Apply(alias, mix);
             RL.PlaySound(alias);
-            sounds[voice] = alias;
+            _sounds[voice] = alias;
         }
     }
 
     /// <inheritdoc />
     public void Update(int voice, VoiceMix mix)
     {
-        if (sounds.TryGetValue(voice, out var sound)) Apply(sound, mix);
-        else if (music.TryGetValue(voice, out var stream))
+        if (_sounds.TryGetValue(voice, out var sound)) Apply(sound, mix);
+        else if (_music.TryGetValue(voice, out var stream))
         {
             // Raylib reads the looping flag from the copy handed to each stream update, so the stored copy is the switch.
             stream.Looping = mix.Looping;
-            music[voice] = stream;
+            _music[voice] = stream;
             Apply(stream, mix);
         }
     }
@@ -76,12 +76,12 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
     /// <inheritdoc />
     public void Stop(int voice)
     {
-        if (sounds.Remove(voice, out var sound))
+        if (_sounds.Remove(voice, out var sound))
         {
             RL.StopSound(sound);
             RL.UnloadSoundAlias(sound);
         }
-        else if (music.Remove(voice, out var stream))
+        else if (_music.Remove(voice, out var stream))
         {
             RL.StopMusicStream(stream);
             RL.UnloadMusicStream(stream);
@@ -91,33 +91,33 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
     /// <inheritdoc />
     public void Pump()
     {
-        foreach (var stream in music.Values)
+        foreach (var stream in _music.Values)
             if (RL.IsMusicStreamPlaying(stream)) RL.UpdateMusicStream(stream);
     }
 
     /// <summary>Stops every voice, frees every clip and closes the audio device.</summary>
     public void Dispose()
     {
-        if (disposed) return;
-        disposed = true;
-        foreach (var voice in sounds.Keys.Concat(music.Keys).ToList()) Stop(voice);
-        foreach (var source in sources.Values) RL.UnloadSound(source);
-        sources.Clear();
-        foreach (var (data, _) in streams.Values) NativeMemory.Free((void*)data);
-        streams.Clear();
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var voice in _sounds.Keys.Concat(_music.Keys).ToList()) Stop(voice);
+        foreach (var source in _sources.Values) RL.UnloadSound(source);
+        _sources.Clear();
+        foreach (var (data, _) in _streams.Values) NativeMemory.Free((void*)data);
+        _streams.Clear();
         if (IsAvailable) RL.CloseAudioDevice();
     }
 
     private bool TrySource(SoundClip clip, out RaylibSound source)
     {
-        if (sources.TryGetValue(clip, out source)) return true;
-        if (unloadable.Contains(clip)) return false;
+        if (_sources.TryGetValue(clip, out source)) return true;
+        if (_unloadable.Contains(clip)) return false;
         var wave = RL.LoadWaveFromMemory(".wav", WavEncoder.Encode(clip.Samples.Span, SoundSynth.SampleRate));
         source = RL.IsWaveValid(wave) ? RL.LoadSoundFromWave(wave) : default;
         RL.UnloadWave(wave);
         if (RL.IsSoundValid(source))
         {
-            sources[clip] = source;
+            _sources[clip] = source;
             return true;
         }
         Refuse(clip);
@@ -127,14 +127,14 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
     private bool TryStream(SoundClip clip, out Music stream)
     {
         stream = default;
-        if (unloadable.Contains(clip)) return false;
-        if (!streams.TryGetValue(clip, out var image))
+        if (_unloadable.Contains(clip)) return false;
+        if (!_streams.TryGetValue(clip, out var image))
         {
             // The stream decodes from this memory while it plays, so it must stay put until the backend is disposed.
             var bytes = WavEncoder.Encode(clip.Samples.Span, SoundSynth.SampleRate);
             var data = NativeMemory.Alloc((nuint)bytes.Length);
             bytes.CopyTo(new Span<byte>(data, bytes.Length));
-            streams[clip] = image = ((nint)data, bytes.Length);
+            _streams[clip] = image = ((nint)data, bytes.Length);
         }
         fixed (byte* fileType = ".wav\0"u8)
             stream = RL.LoadMusicStreamFromMemory((sbyte*)fileType, (byte*)image.Data, image.Size);
@@ -145,8 +145,8 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
 
     private void Refuse(SoundClip clip)
     {
-        unloadable.Add(clip);
-        log.Error($"Raylib could not load the sound of '{clip.Name}'; it stays silent.");
+        _unloadable.Add(clip);
+        _log.Error($"Raylib could not load the sound of '{clip.Name}'; it stays silent.");
     }
 
     private static void Apply(RaylibSound sound, VoiceMix mix)

@@ -8,8 +8,8 @@ namespace Orefield.Engine.Animation;
 /// </summary>
 public sealed class AnimationClip
 {
-    private readonly List<TransformTrack> tracks = new();
-    private readonly List<AnimationEvent> events = new();
+    private readonly List<TransformTrack> _tracks = new();
+    private readonly List<AnimationEvent> _events = new();
 
     /// <summary>A clip called <paramref name="name"/> of <paramref name="length"/> seconds (more than 0).</summary>
     public AnimationClip(string name, float length, bool loop = false)
@@ -30,15 +30,15 @@ public sealed class AnimationClip
     public bool Loop { get; }
 
     /// <summary>The tracks, in the order added.</summary>
-    public IReadOnlyList<TransformTrack> Tracks => tracks;
+    public IReadOnlyList<TransformTrack> Tracks => _tracks;
 
     /// <summary>The events, in time order.</summary>
-    public IReadOnlyList<AnimationEvent> Events => events;
+    public IReadOnlyList<AnimationEvent> Events => _events;
 
     /// <summary>Adds a track for the object at <paramref name="path"/>; returns the clip, for chaining.</summary>
     public AnimationClip AddTrack(string path, TrackProperty property, params Vector3Key[] keys)
     {
-        tracks.Add(new TransformTrack(path, property, keys));
+        _tracks.Add(new TransformTrack(path, property, keys));
         return this;
     }
 
@@ -50,8 +50,8 @@ public sealed class AnimationClip
     public AnimationClip AddEvent(float time, string name)
     {
         if (time < 0f || time > Length) throw new ArgumentOutOfRangeException(nameof(time), time, $"Outside the clip's {Length} s.");
-        var index = events.FindLastIndex(e => e.Time <= time) + 1;
-        events.Insert(index, new AnimationEvent(time, name));
+        var index = _events.FindLastIndex(e => e.Time <= time) + 1;
+        _events.Insert(index, new AnimationEvent(time, name));
         return this;
     }
 }

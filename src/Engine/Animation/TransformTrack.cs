@@ -9,15 +9,15 @@ namespace Orefield.Engine.Animation;
 /// </summary>
 public sealed class TransformTrack
 {
-    private readonly Vector3Key[] keys;
+    private readonly Vector3Key[] _keys;
 
     /// <summary>A track of <paramref name="keys"/> (at least one; sorted by time here).</summary>
     public TransformTrack(string path, TrackProperty property, IEnumerable<Vector3Key> keys)
     {
         Path = path;
         Property = property;
-        this.keys = keys.OrderBy(k => k.Time).ToArray();
-        if (this.keys.Length == 0) throw new ArgumentException("A track needs at least one key.", nameof(keys));
+        this._keys = keys.OrderBy(k => k.Time).ToArray();
+        if (this._keys.Length == 0) throw new ArgumentException("A track needs at least one key.", nameof(keys));
     }
 
     /// <summary>Where the animated object sits below the animator's object.</summary>
@@ -27,20 +27,20 @@ public sealed class TransformTrack
     public TrackProperty Property { get; }
 
     /// <summary>The keys in time order.</summary>
-    public IReadOnlyList<Vector3Key> Keys => keys;
+    public IReadOnlyList<Vector3Key> Keys => _keys;
 
     /// <summary>The value at <paramref name="time"/> seconds into the clip.</summary>
     public Vector3 Evaluate(float time)
     {
-        if (time <= keys[0].Time) return keys[0].Value;
-        for (var i = 1; i < keys.Length; i++)
+        if (time <= _keys[0].Time) return _keys[0].Value;
+        for (var i = 1; i < _keys.Length; i++)
         {
-            var next = keys[i];
+            var next = _keys[i];
             if (time > next.Time) continue;
-            var previous = keys[i - 1];
+            var previous = _keys[i - 1];
             var span = next.Time - previous.Time;
             return span <= 0f ? next.Value : Vector3.Lerp(previous.Value, next.Value, (time - previous.Time) / span);
         }
-        return keys[^1].Value;
+        return _keys[^1].Value;
     }
 }

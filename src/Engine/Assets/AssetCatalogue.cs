@@ -22,12 +22,12 @@ public sealed class AssetCatalogue
         AllowTrailingCommas = true,
     };
 
-    private readonly ContentFolder content;
-    private readonly JsonSerializerOptions jsonOptions;
-    private readonly Dictionary<string, AssetEntry> entries = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string[]> keysByLabel = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (object Result, Task Task)> loaded = new(StringComparer.Ordinal);
+    private readonly ContentFolder _content;
+    private readonly JsonSerializerOptions _jsonOptions;
+    private readonly Dictionary<string, AssetEntry> _entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string[]> _keysByLabel = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (object Result, Task Task)> _loaded = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Reads the manifest in <paramref name="content"/>. JSON assets are read with <paramref name="jsonOptions"/>
@@ -37,28 +37,28 @@ public sealed class AssetCatalogue
     /// <exception cref="IOException">The manifest cannot be read.</exception>
     public AssetCatalogue(ContentFolder content, JsonSerializerOptions? jsonOptions = null)
     {
-        this.content = content;
-        this.jsonOptions = jsonOptions ?? DefaultJsonOptions;
+        this._content = content;
+        this._jsonOptions = jsonOptions ?? DefaultJsonOptions;
         var manifestPath = content.Combine(ContentFolder.CatalogueFileName);
         var list = CatalogueManifest.Parse(File.ReadAllText(manifestPath), manifestPath);
         var labels = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         foreach (var entry in list)
         {
-            entries.Add(entry.Key, entry);
+            _entries.Add(entry.Key, entry);
             foreach (var label in entry.Labels)
             {
                 if (!labels.TryGetValue(label, out var keys)) labels[label] = keys = new List<string>();
                 keys.Add(entry.Key);
             }
         }
-        foreach (var (label, keys) in labels) keysByLabel[label] = keys.ToArray();
+        foreach (var (label, keys) in labels) _keysByLabel[label] = keys.ToArray();
     }
 
     /// <summary>Registers the template that entries naming <paramref name="builderName"/> load.</summary>
     /// <exception cref="InvalidOperationException">A template is already registered under that name.</exception>
     public void RegisterTemplate(string builderName, Template template)
     {
-        if (!templates.TryAdd(builderName, template))
+        if (!_templates.TryAdd(builderName, template))
             throw new InvalidOperationException($"A template is already registered under the builder name '{builderName}'.");
     }
 
@@ -69,18 +69,18 @@ public sealed class AssetCatalogue
     /// </summary>
     public Task<T> LoadAsync<T>(string key)
     {
-        if (loaded.TryGetValue(key, out var cached))
+        if (_loaded.TryGetValue(key, out var cached))
         {
             if (cached.Task is Task<T> same) return same;
             return cached.Result is T result
                 ? Task.FromResult(result)
-                : Task.FromException<T>(WrongType(entries[key], typeof(T), cached.Result.GetType()));
+                : Task.FromException<T>(WrongType(_entries[key], typeof(T), cached.Result.GetType()));
         }
         try
         {
             var result = Load<T>(key);
             var task = Task.FromResult(result);
-            loaded[key] = (result!, task);
+            _loaded[key] = (result!, task);
             return task;
         }
         catch (Exception e)
@@ -91,7 +91,7 @@ public sealed class AssetCatalogue
 
     /// <summary>The keys that carry <paramref name="label"/>, in manifest order; empty for an unknown label.</summary>
     public IReadOnlyList<string> GetKeys(string label) =>
-        keysByLabel.TryGetValue(label, out var keys) ? keys : Array.Empty<string>();
+        _keysByLabel.TryGetValue(label, out var keys) ? keys : Array.Empty<string>();
 
     /// <summary>
     /// The keys that <paramref name="labelOrKey"/> names: those carrying it as a label, in manifest order, or else the
@@ -100,32 +100,32 @@ public sealed class AssetCatalogue
     /// </summary>
     public IReadOnlyList<string> FindKeys(string labelOrKey, string? typeName = null)
     {
-        IReadOnlyList<string> keys = keysByLabel.TryGetValue(labelOrKey, out var labelled) ? labelled
-            : entries.ContainsKey(labelOrKey) ? [labelOrKey] : Array.Empty<string>();
+        IReadOnlyList<string> keys = _keysByLabel.TryGetValue(labelOrKey, out var labelled) ? labelled
+            : _entries.ContainsKey(labelOrKey) ? [labelOrKey] : Array.Empty<string>();
         if (typeName is null) return keys;
         var typed = new List<string>(keys.Count);
         foreach (var key in keys)
-            if (string.Equals(entries[key].Type, typeName, StringComparison.Ordinal)) typed.Add(key);
+            if (string.Equals(_entries[key].Type, typeName, StringComparison.Ordinal)) typed.Add(key);
         return typed;
     }
 
     /// <summary>Drops the cached handle of <paramref name="key"/>, so the next load reads it afresh.</summary>
-    public void Release(string key) => loaded.Remove(key);
+    public void Release(string key) => _loaded.Remove(key);
 
     /// <summary>Drops the cached handles of every key that carries <paramref name="label"/>.</summary>
     public void ReleaseLabel(string label)
     {
-        foreach (var key in GetKeys(label)) loaded.Remove(key);
+        foreach (var key in GetKeys(label)) _loaded.Remove(key);
     }
 
     private T Load<T>(string key)
     {
-        if (!entries.TryGetValue(key, out var entry))
+        if (!_entries.TryGetValue(key, out var entry))
             throw new KeyNotFoundException($"The asset catalogue has no key '{key}'.");
         switch (entry.Kind)
         {
             case AssetKind.Template:
-                if (!templates.TryGetValue(entry.Source, out var template))
+                if (!_templates.TryGetValue(entry.Source, out var template))
                     throw new InvalidOperationException(
                         $"Asset '{key}' is built by '{entry.Source}', but no template is registered under that name.");
                 return template is T typedTemplate ? typedTemplate : throw WrongType(entry, typeof(T), typeof(Template));
@@ -142,7 +142,7 @@ public sealed class AssetCatalogue
         T? value;
         try
         {
-            value = JsonSerializer.Deserialize<T>(json, jsonOptions);
+            value = JsonSerializer.Deserialize<T>(json, _jsonOptions);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {
@@ -154,14 +154,14 @@ public sealed class AssetCatalogue
 
     private string ReadFile(AssetEntry entry)
     {
-        var path = content.Combine(entry.Source);
+        var path = _content.Combine(entry.Source);
         try
         {
             return File.ReadAllText(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            throw new FileNotFoundException($"Asset '{entry.Key}': the file {entry.Source} is missing from {content.Path}.", path, e);
+            throw new FileNotFoundException($"Asset '{entry.Key}': the file {entry.Source} is missing from {_content.Path}.", path, e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -13,11 +13,11 @@ namespace Orefield.Engine.Cameras;
 /// </summary>
 public sealed class CameraBrain : Component
 {
-    private readonly List<(VirtualCamera? from, VirtualCamera? to, CameraBlend blend)> overrides = new();
-    private CameraState blendStart;
-    private CameraBlend activeBlend;
-    private float blendElapsed;
-    private bool arrivalPending;
+    private readonly List<(VirtualCamera? from, VirtualCamera? to, CameraBlend blend)> _overrides = new();
+    private CameraState _blendStart;
+    private CameraBlend _activeBlend;
+    private float _blendElapsed;
+    private bool _arrivalPending;
 
     /// <summary>The blend used between two cameras that have no override; 2 s, easing in and out, unless changed.</summary>
     public CameraBlend DefaultBlend { get; set; } = new(2f);
@@ -32,7 +32,7 @@ public sealed class CameraBrain : Component
     public bool IsBlending { get; private set; }
 
     /// <summary>How far the current blend is, from 0 to 1 before easing; 1 when not blending.</summary>
-    public float BlendProgress => IsBlending ? blendElapsed / activeBlend.Seconds : 1f;
+    public float BlendProgress => IsBlending ? _blendElapsed / _activeBlend.Seconds : 1f;
 
     /// <summary>Raised when the live camera changes, with the camera before (null at the first) and the new one (null when none is left).</summary>
     public event Action<VirtualCamera?, VirtualCamera?>? LiveCameraChanged;
@@ -47,16 +47,16 @@ public sealed class CameraBrain : Component
     /// </summary>
     public void SetBlend(VirtualCamera? from, VirtualCamera? to, CameraBlend blend)
     {
-        var index = overrides.FindIndex(o => ReferenceEquals(o.from, from) && ReferenceEquals(o.to, to));
-        if (index >= 0) overrides[index] = (from, to, blend);
-        else overrides.Add((from, to, blend));
+        var index = _overrides.FindIndex(o => ReferenceEquals(o.from, from) && ReferenceEquals(o.to, to));
+        if (index >= 0) _overrides[index] = (from, to, blend);
+        else _overrides.Add((from, to, blend));
     }
 
     /// <summary>The blend the brain uses from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public CameraBlend BlendBetween(VirtualCamera? from, VirtualCamera to)
     {
         CameraBlend? anySource = null, anyTarget = null;
-        foreach (var (f, t, blend) in overrides)
+        foreach (var (f, t, blend) in _overrides)
         {
             if (ReferenceEquals(f, from) && ReferenceEquals(t, to) && from is not null) return blend;
             if (f is null && ReferenceEquals(t, to)) anySource ??= blend;
@@ -77,12 +77,12 @@ public sealed class CameraBrain : Component
         var state = target;
         if (IsBlending)
         {
-            blendElapsed += IgnoreTimeScale ? Runtime.Time.UnscaledDeltaTime : Runtime.Time.DeltaTime;
-            if (blendElapsed >= activeBlend.Seconds) IsBlending = false;
-            else state = CameraState.Lerp(blendStart, target, Easing.Evaluate(activeBlend.Ease, blendElapsed / activeBlend.Seconds));
+            _blendElapsed += IgnoreTimeScale ? Runtime.Time.UnscaledDeltaTime : Runtime.Time.DeltaTime;
+            if (_blendElapsed >= _activeBlend.Seconds) IsBlending = false;
+            else state = CameraState.Lerp(_blendStart, target, Easing.Evaluate(_activeBlend.Ease, _blendElapsed / _activeBlend.Seconds));
         }
         Apply(state, camera);
-        if (!IsBlending && arrivalPending) Arrived();
+        if (!IsBlending && _arrivalPending) Arrived();
     }
 
     private void Switch(VirtualCamera? live, Camera? camera)
@@ -93,18 +93,18 @@ public sealed class CameraBrain : Component
         if (live is not null)
         {
             // The first camera of all, and a cut, place the view at once; otherwise blend from what is on screen now.
-            activeBlend = previous is null ? CameraBlend.Cut : BlendBetween(previous, live);
-            blendStart = new CameraState(Transform.Position, Transform.Rotation, camera?.FieldOfView ?? live.FieldOfView);
-            blendElapsed = 0f;
-            IsBlending = !activeBlend.IsCut;
+            _activeBlend = previous is null ? CameraBlend.Cut : BlendBetween(previous, live);
+            _blendStart = new CameraState(Transform.Position, Transform.Rotation, camera?.FieldOfView ?? live.FieldOfView);
+            _blendElapsed = 0f;
+            IsBlending = !_activeBlend.IsCut;
         }
-        arrivalPending = live is not null;
+        _arrivalPending = live is not null;
         if (LiveCameraChanged is { } changed) Runtime.SafeInvoke($"{nameof(CameraBrain)}.{nameof(LiveCameraChanged)}", () => changed(previous, live));
     }
 
     private void Arrived()
     {
-        arrivalPending = false;
+        _arrivalPending = false;
         var arrived = LiveCamera!;
         if (BlendCompleted is { } completed) Runtime.SafeInvoke($"{nameof(CameraBrain)}.{nameof(BlendCompleted)}", () => completed(arrived));
     }

@@ -5,11 +5,11 @@ namespace Orefield.Engine.Cameras;
 /// <summary>The enabled virtual cameras of one runtime, and the rule that picks the live one.</summary>
 public sealed class VirtualCameraRegistry
 {
-    private readonly List<VirtualCamera> cameras = new();
-    private long nextStamp;
+    private readonly List<VirtualCamera> _cameras = new();
+    private long _nextStamp;
 
     /// <summary>The enabled virtual cameras, in enable order.</summary>
-    public ReadOnlySpan<VirtualCamera> Cameras => CollectionsMarshal.AsSpan(cameras);
+    public ReadOnlySpan<VirtualCamera> Cameras => CollectionsMarshal.AsSpan(_cameras);
 
     /// <summary>
     /// The live camera: the enabled one of highest priority; among equals the one enabled or raised most recently.
@@ -20,7 +20,7 @@ public sealed class VirtualCameraRegistry
         get
         {
             VirtualCamera? best = null;
-            foreach (var camera in cameras)
+            foreach (var camera in _cameras)
             {
                 if (best is null || camera.Priority > best.Priority
                     || (camera.Priority == best.Priority && camera.raiseStamp > best.raiseStamp))
@@ -32,11 +32,11 @@ public sealed class VirtualCameraRegistry
 
     internal void Add(VirtualCamera camera)
     {
-        camera.raiseStamp = ++nextStamp;
-        if (!cameras.Contains(camera)) cameras.Add(camera);
+        camera.raiseStamp = ++_nextStamp;
+        if (!_cameras.Contains(camera)) _cameras.Add(camera);
     }
 
-    internal void Remove(VirtualCamera camera) => cameras.Remove(camera);
+    internal void Remove(VirtualCamera camera) => _cameras.Remove(camera);
 
-    internal void Raise(VirtualCamera camera) => camera.raiseStamp = ++nextStamp;
+    internal void Raise(VirtualCamera camera) => camera.raiseStamp = ++_nextStamp;
 }

@@ -12,8 +12,8 @@ namespace Orefield.Engine.Core;
 /// </summary>
 public abstract class Component
 {
-    private GameObject? gameObject;
-    private bool enabled = true;
+    private GameObject? _gameObject;
+    private bool _enabled = true;
 
     internal bool awoken;
     internal bool started;
@@ -26,7 +26,7 @@ public abstract class Component
     internal ComponentCallbacks callbacks;
 
     /// <summary>The object this component is attached to.</summary>
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     /// <summary>The transform of the object this component is attached to.</summary>
     public Transform Transform => GameObject.Transform;
@@ -38,7 +38,7 @@ public abstract class Component
     public string Name => GameObject.Name;
 
     /// <summary>True once attached to an object.</summary>
-    public bool IsAttached => gameObject is not null;
+    public bool IsAttached => _gameObject is not null;
 
     /// <summary>True after the component or its object has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
@@ -49,12 +49,12 @@ public abstract class Component
     /// </summary>
     public bool Enabled
     {
-        get => enabled;
+        get => _enabled;
         set
         {
-            if (enabled == value) return;
-            enabled = value;
-            if (gameObject is null || IsDestroyed) return;
+            if (_enabled == value) return;
+            _enabled = value;
+            if (_gameObject is null || IsDestroyed) return;
             if (value) TryEnable();
             else TryDisable();
         }
@@ -110,15 +110,15 @@ public abstract class Component
     public void Destroy()
     {
         if (this is Transform) throw new InvalidOperationException("A transform is destroyed only with its object.");
-        if (gameObject is null || destroyRequested || IsDestroyed) return;
+        if (_gameObject is null || destroyRequested || IsDestroyed) return;
         destroyRequested = true;
         Runtime.DeferDestroy(this);
     }
 
     internal void Attach(GameObject owner)
     {
-        if (gameObject is not null) throw new InvalidOperationException($"{GetType().Name} is already attached to '{gameObject.Name}'.");
-        gameObject = owner;
+        if (_gameObject is not null) throw new InvalidOperationException($"{GetType().Name} is already attached to '{_gameObject.Name}'.");
+        _gameObject = owner;
         callbacks = ComponentCallbacksCache.Find(GetType());
     }
 
@@ -131,7 +131,7 @@ public abstract class Component
             runtime.Invoke(this, ComponentCallback.Awake);
             if (IsDestroyed || !GameObject.ActiveInHierarchy) return;
         }
-        if (enabled) TryEnable();
+        if (_enabled) TryEnable();
     }
 
     internal void HandleObjectDeactivated()
@@ -185,5 +185,5 @@ public abstract class Component
     }
 
     /// <inheritdoc />
-    public override string ToString() => gameObject is null ? GetType().Name : $"{GetType().Name} on '{gameObject.Name}'";
+    public override string ToString() => _gameObject is null ? GetType().Name : $"{GetType().Name} on '{_gameObject.Name}'";
 }

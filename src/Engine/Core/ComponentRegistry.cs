@@ -6,13 +6,13 @@ namespace Orefield.Engine.Core;
 /// </summary>
 internal sealed class ComponentRegistry
 {
-    private readonly GameRuntime runtime;
-    private readonly List<Component> pendingStart = new();
-    private readonly List<Component> startBatch = new();
+    private readonly GameRuntime _runtime;
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _startBatch = new();
 
     public ComponentRegistry(GameRuntime runtime)
     {
-        this.runtime = runtime;
+        this._runtime = runtime;
     }
 
     public UpdateList Updates { get; } = new(ComponentCallback.Update);
@@ -31,7 +31,7 @@ internal sealed class ComponentRegistry
             if (!component.pendingStart)
             {
                 component.pendingStart = true;
-                pendingStart.Add(component);
+                _pendingStart.Add(component);
             }
             return;
         }
@@ -50,11 +50,11 @@ internal sealed class ComponentRegistry
     /// <summary>Runs <c>Start</c> for every enabled component that has not started, then registers its updates.</summary>
     public void FlushStarts()
     {
-        while (pendingStart.Count > 0)
+        while (_pendingStart.Count > 0)
         {
-            startBatch.AddRange(pendingStart);
-            pendingStart.Clear();
-            foreach (var component in startBatch)
+            _startBatch.AddRange(_pendingStart);
+            _pendingStart.Clear();
+            foreach (var component in _startBatch)
             {
                 component.pendingStart = false;
                 if (component.started || component.IsDestroyed) continue;
@@ -64,10 +64,10 @@ internal sealed class ComponentRegistry
                     continue;
                 }
                 component.started = true;
-                runtime.Invoke(component, ComponentCallback.Start);
+                _runtime.Invoke(component, ComponentCallback.Start);
                 if (component.IsActiveAndEnabled) Register(component);
             }
-            startBatch.Clear();
+            _startBatch.Clear();
         }
     }
 

@@ -7,10 +7,10 @@ namespace Orefield.Engine.Core;
 /// </summary>
 public sealed class GameObject
 {
-    private readonly List<Component> components = new();
-    private Scene scene;
-    private bool activeInHierarchy;
-    private bool destroying;
+    private readonly List<Component> _components = new();
+    private Scene _scene;
+    private bool _activeInHierarchy;
+    private bool _destroying;
 
     internal bool destroyRequested;
 
@@ -27,7 +27,7 @@ public sealed class GameObject
     {
         if (transform.IsAttached) throw new ArgumentException("The transform already belongs to an object.", nameof(transform));
         Name = name;
-        this.scene = scene;
+        this._scene = scene;
         Transform = transform;
         AttachComponent(Transform);
         scene.AddRoot(this);
@@ -40,7 +40,7 @@ public sealed class GameObject
     }
 
     /// <summary>Creates a child of <paramref name="parent"/> whose transform is <paramref name="transform"/>.</summary>
-    public GameObject(string name, GameObject parent, Transform transform) : this(name, parent.scene, transform)
+    public GameObject(string name, GameObject parent, Transform transform) : this(name, parent._scene, transform)
     {
         Transform.SetParent(parent.Transform, worldPositionStays: false);
     }
@@ -52,16 +52,16 @@ public sealed class GameObject
     public Transform Transform { get; }
 
     /// <summary>The scene the object belongs to (its root's scene).</summary>
-    public Scene Scene => scene;
+    public Scene Scene => _scene;
 
     /// <summary>The runtime of the object's scene.</summary>
-    public GameRuntime Runtime => scene.Runtime;
+    public GameRuntime Runtime => _scene.Runtime;
 
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf { get; private set; } = true;
 
     /// <summary>True when the object, every parent above it and its scene are active.</summary>
-    public bool ActiveInHierarchy => activeInHierarchy;
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     /// <summary>True once the object has been destroyed.</summary>
     public bool IsDestroyed { get; private set; }
@@ -70,7 +70,7 @@ public sealed class GameObject
     public bool IsDestroyedOrPending => IsDestroyed || destroyRequested;
 
     /// <summary>The components in the order they were added, the transform first.</summary>
-    public IReadOnlyList<Component> Components => components;
+    public IReadOnlyList<Component> Components => _components;
 
     /// <summary>
     /// Sets the active flag. Activation awakens and enables components and descendants at once, in hierarchy order;
@@ -94,20 +94,20 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add {typeof(T).Name} to destroyed '{Name}'.");
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
         AttachComponent(component);
-        if (activeInHierarchy) component.HandleObjectActivated();
+        if (_activeInHierarchy) component.HandleObjectActivated();
         return component;
     }
 
     private void AttachComponent(Component component)
     {
         component.Attach(this);
-        components.Add(component);
+        _components.Add(component);
     }
 
     /// <summary>The first component assignable to <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
+        foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) return t;
         return null;
     }
@@ -123,7 +123,7 @@ public sealed class GameObject
     public List<T> GetComponents<T>() where T : class
     {
         var result = new List<T>();
-        foreach (var c in components)
+        foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) result.Add(t);
         return result;
     }
@@ -134,7 +134,7 @@ public sealed class GameObject
     /// </summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) return null;
+        if (!includeInactive && !_activeInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
         foreach (var child in Transform.Children)
@@ -155,8 +155,8 @@ public sealed class GameObject
 
     internal void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) return;
-        foreach (var c in components)
+        if (!includeInactive && !_activeInHierarchy) return;
+        foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) result.Add(t);
         foreach (var child in Transform.Children) child.GameObject.CollectInChildren(result, includeInactive);
     }
@@ -195,15 +195,15 @@ public sealed class GameObject
     }
 
     /// <summary>True when the object lives in the persistent scene.</summary>
-    public bool SurvivesSceneLoads => scene.IsPersistent;
+    public bool SurvivesSceneLoads => _scene.IsPersistent;
 
     /// <summary>Moves a root object to another scene of the same runtime; activity follows the new scene.</summary>
     public void MoveToScene(Scene target)
     {
         if (Transform.Parent is not null) throw new InvalidOperationException($"'{Name}' is not a root object.");
-        if (ReferenceEquals(target, scene)) return;
-        if (!ReferenceEquals(target.Runtime, scene.Runtime)) throw new InvalidOperationException("Scenes belong to different runtimes.");
-        scene.RemoveRoot(this);
+        if (ReferenceEquals(target, _scene)) return;
+        if (!ReferenceEquals(target.Runtime, _scene.Runtime)) throw new InvalidOperationException("Scenes belong to different runtimes.");
+        _scene.RemoveRoot(this);
         target.AddRoot(this);
         SetSceneRecursive(target);
         RefreshActive();
@@ -223,43 +223,43 @@ public sealed class GameObject
     /// </summary>
     public void DestroyImmediate()
     {
-        if (IsDestroyed || destroying) return;
+        if (IsDestroyed || _destroying) return;
         destroyRequested = true;
-        destroying = true;
+        _destroying = true;
         // Disable the whole subtree first so that no OnDestroy sees a sibling still enabled.
         UpdateHierarchyActive(false);
         DestroySubtree();
         if (Transform.Parent is not null) Transform.DetachForDestroy();
-        else scene.RemoveRoot(this);
+        else _scene.RemoveRoot(this);
     }
 
     private void DestroySubtree()
     {
-        for (var i = 0; i < components.Count; i++) components[i].DestroyNow();
+        for (var i = 0; i < _components.Count; i++) _components[i].DestroyNow();
         var kids = Transform.Children;
         for (var i = kids.Count - 1; i >= 0; i--) kids[i].GameObject.DestroySubtree();
         IsDestroyed = true;
     }
 
-    internal void RemoveDestroyedComponent(Component component) => components.Remove(component);
+    internal void RemoveDestroyedComponent(Component component) => _components.Remove(component);
 
     internal void SetSceneRecursive(Scene target)
     {
-        scene = target;
+        _scene = target;
         foreach (var child in Transform.Children) child.GameObject.SetSceneRecursive(target);
     }
 
     internal void RefreshActive()
     {
         var parent = Transform.Parent;
-        var parentActive = parent is not null ? parent.GameObject.activeInHierarchy : scene.IsLive;
+        var parentActive = parent is not null ? parent.GameObject._activeInHierarchy : _scene.IsLive;
         UpdateHierarchyActive(parentActive);
     }
 
     private void UpdateHierarchyActive(bool parentActive)
     {
-        var target = parentActive && ActiveSelf && !destroying;
-        if (target == activeInHierarchy) return;
+        var target = parentActive && ActiveSelf && !_destroying;
+        if (target == _activeInHierarchy) return;
         // Callbacks may change activity again; each step re-checks so a nested change wins and nothing runs twice.
         if (target)
         {
@@ -270,16 +270,16 @@ public sealed class GameObject
         }
         else
         {
-            activeInHierarchy = false;
-            for (var i = 0; i < components.Count; i++)
+            _activeInHierarchy = false;
+            for (var i = 0; i < _components.Count; i++)
             {
-                if (activeInHierarchy) return;
-                components[i].HandleObjectDeactivated();
+                if (_activeInHierarchy) return;
+                _components[i].HandleObjectDeactivated();
             }
             var kids = Transform.Children;
             for (var i = 0; i < kids.Count; i++)
             {
-                if (activeInHierarchy) return;
+                if (_activeInHierarchy) return;
                 kids[i].GameObject.UpdateHierarchyActive(false);
             }
         }
@@ -287,27 +287,27 @@ public sealed class GameObject
 
     private void MarkActive()
     {
-        activeInHierarchy = true;
+        _activeInHierarchy = true;
         var kids = Transform.Children;
         for (var i = 0; i < kids.Count; i++)
         {
             var kid = kids[i].GameObject;
-            if (kid.ActiveSelf && !kid.destroying) kid.MarkActive();
+            if (kid.ActiveSelf && !kid._destroying) kid.MarkActive();
         }
     }
 
     private void RunActivated()
     {
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < _components.Count; i++)
         {
-            if (!activeInHierarchy) return;
-            components[i].HandleObjectActivated();
+            if (!_activeInHierarchy) return;
+            _components[i].HandleObjectActivated();
         }
         var kids = Transform.Children;
         for (var i = 0; i < kids.Count; i++)
         {
-            if (!activeInHierarchy) return;
-            if (kids[i].GameObject.activeInHierarchy) kids[i].GameObject.RunActivated();
+            if (!_activeInHierarchy) return;
+            if (kids[i].GameObject._activeInHierarchy) kids[i].GameObject.RunActivated();
         }
     }
 

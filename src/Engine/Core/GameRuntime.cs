@@ -18,9 +18,9 @@ namespace Orefield.Engine.Core;
 public sealed class GameRuntime
 {
     // Copy-on-write per phase: a system may add or remove systems while its phase runs without skipping anyone.
-    private readonly IFrameSystem[][] systems;
-    private readonly List<object> pendingDestroys = new();
-    private readonly List<object> destroyBatch = new();
+    private readonly IFrameSystem[][] _systems;
+    private readonly List<object> _pendingDestroys = new();
+    private readonly List<object> _destroyBatch = new();
 
     /// <summary>Creates a runtime that logs to <paramref name="log"/>.</summary>
     public GameRuntime(ILog log)
@@ -28,8 +28,8 @@ public sealed class GameRuntime
         Log = log;
         Time = new GameTime();
         Components = new ComponentRegistry(this);
-        systems = new IFrameSystem[Enum.GetValues<FramePhase>().Length][];
-        for (var i = 0; i < systems.Length; i++) systems[i] = [];
+        _systems = new IFrameSystem[Enum.GetValues<FramePhase>().Length][];
+        for (var i = 0; i < _systems.Length; i++) _systems[i] = [];
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(Time, log);
         Timers = new DelayedCallTimer(Time, log);
@@ -87,15 +87,15 @@ public sealed class GameRuntime
     internal ComponentRegistry Components { get; }
 
     /// <summary>Attaches a system to run once per frame in <paramref name="phase"/>, after those already attached.</summary>
-    public void AddSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase] = [.. systems[(int)phase], system];
+    public void AddSystem(FramePhase phase, IFrameSystem system) => _systems[(int)phase] = [.. _systems[(int)phase], system];
 
     /// <summary>Detaches a system; a pass already running still completes with the systems it began with.</summary>
     public void RemoveSystem(FramePhase phase, IFrameSystem system)
     {
-        var current = systems[(int)phase];
+        var current = _systems[(int)phase];
         var index = Array.IndexOf(current, system);
         if (index < 0) return;
-        systems[(int)phase] = [.. current[..index], .. current[(index + 1)..]];
+        _systems[(int)phase] = [.. current[..index], .. current[(index + 1)..]];
     }
 
     /// <summary>
@@ -157,7 +157,7 @@ public sealed class GameRuntime
 
     private void RunSystems(FramePhase phase)
     {
-        var list = systems[(int)phase];
+        var list = _systems[(int)phase];
         for (var i = 0; i < list.Length; i++)
         {
             var system = list[i];
@@ -201,7 +201,7 @@ public sealed class GameRuntime
         }
     }
 
-    internal void DeferDestroy(object target) => pendingDestroys.Add(target);
+    internal void DeferDestroy(object target) => _pendingDestroys.Add(target);
 
     /// <summary>Hook for facilities that own work per component (routines, timers): stop it all.</summary>
     internal void StopOwnedWork(Component component)
@@ -215,11 +215,11 @@ public sealed class GameRuntime
     private void ProcessDestroys()
     {
         // Destroys requested by OnDestroy callbacks run in the same pass.
-        while (pendingDestroys.Count > 0)
+        while (_pendingDestroys.Count > 0)
         {
-            destroyBatch.AddRange(pendingDestroys);
-            pendingDestroys.Clear();
-            foreach (var target in destroyBatch)
+            _destroyBatch.AddRange(_pendingDestroys);
+            _pendingDestroys.Clear();
+            foreach (var target in _destroyBatch)
             {
                 switch (target)
                 {
@@ -232,7 +232,7 @@ public sealed class GameRuntime
                         break;
                 }
             }
-            destroyBatch.Clear();
+            _destroyBatch.Clear();
         }
     }
 }

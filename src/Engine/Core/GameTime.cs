@@ -13,7 +13,7 @@ public sealed class GameTime
     /// <summary>The longest scaled frame; a longer real gap (a stall, a minimised window) is clamped to this.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
-    private float timeScale = 1f;
+    private float _timeScale = 1f;
 
     /// <summary>Scaled seconds of the current frame.</summary>
     public float DeltaTime { get; private set; }
@@ -39,16 +39,16 @@ public sealed class GameTime
     /// <summary>Multiplier from real to scaled time; 0 pauses gameplay. Negative values are refused.</summary>
     public float TimeScale
     {
-        get => timeScale;
+        get => _timeScale;
         set
         {
             if (value < 0f || float.IsNaN(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Time scale must be 0 or more.");
-            timeScale = value;
+            _timeScale = value;
         }
     }
 
-    private double fixedAccumulator;
-    private float frameDelta;
+    private double _fixedAccumulator;
+    private float _frameDelta;
 
     /// <summary>Begins a frame that lasted <paramref name="unscaledDelta"/> real seconds.</summary>
     internal void BeginFrame(float unscaledDelta)
@@ -57,22 +57,22 @@ public sealed class GameTime
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
         UnscaledTime += unscaledDelta;
-        frameDelta = MathF.Min(unscaledDelta, MaximumDeltaTime) * timeScale;
-        DeltaTime = frameDelta;
-        Time += frameDelta;
-        fixedAccumulator += frameDelta;
+        _frameDelta = MathF.Min(unscaledDelta, MaximumDeltaTime) * _timeScale;
+        DeltaTime = _frameDelta;
+        Time += _frameDelta;
+        _fixedAccumulator += _frameDelta;
     }
 
     /// <summary>Takes one fixed step from the accumulated scaled time, if a whole step is available.</summary>
     internal bool TryBeginFixedStep()
     {
         // A tiny tolerance keeps 0.02 s frames from skipping a step through float rounding.
-        if (fixedAccumulator + 1e-6 < FixedDeltaTime)
+        if (_fixedAccumulator + 1e-6 < FixedDeltaTime)
         {
             EndFixedSteps();
             return false;
         }
-        fixedAccumulator -= FixedDeltaTime;
+        _fixedAccumulator -= FixedDeltaTime;
         FixedTime += FixedDeltaTime;
         InFixedStep = true;
         DeltaTime = FixedDeltaTime;
@@ -82,6 +82,6 @@ public sealed class GameTime
     private void EndFixedSteps()
     {
         InFixedStep = false;
-        DeltaTime = frameDelta;
+        DeltaTime = _frameDelta;
     }
 }

@@ -6,7 +6,7 @@ namespace Orefield.Engine.Core;
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> roots = new();
+    private readonly List<GameObject> _roots = new();
 
     internal Scene(GameRuntime runtime, string name, bool persistent = false)
     {
@@ -34,19 +34,19 @@ public sealed class Scene
     public object? Context { get; set; }
 
     /// <summary>The root objects in order.</summary>
-    public IReadOnlyList<GameObject> RootObjects => roots;
+    public IReadOnlyList<GameObject> RootObjects => _roots;
 
     /// <summary>Creates a root object in this scene.</summary>
     public GameObject CreateObject(string name) => new(name, this);
 
     /// <summary>The first root object with this name, or null.</summary>
-    public GameObject? FindRoot(string name) => roots.Find(r => r.Name == name);
+    public GameObject? FindRoot(string name) => _roots.Find(r => r.Name == name);
 
     /// <summary>Every component of type <typeparamref name="T"/> in the scene, roots in order, depth first.</summary>
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
-        foreach (var root in roots) root.CollectInChildren(result, includeInactive);
+        foreach (var root in _roots) root.CollectInChildren(result, includeInactive);
         return result;
     }
 
@@ -57,32 +57,32 @@ public sealed class Scene
     {
         if (IsLive || IsUnloaded) return;
         IsLive = true;
-        for (var i = 0; i < roots.Count; i++) roots[i].RefreshActive();
+        for (var i = 0; i < _roots.Count; i++) _roots[i].RefreshActive();
     }
 
     /// <summary>Destroys every object of the scene now and marks it unloaded.</summary>
     internal void Unload()
     {
         if (IsUnloaded) return;
-        for (var i = roots.Count - 1; i >= 0; i--)
+        for (var i = _roots.Count - 1; i >= 0; i--)
         {
-            if (i < roots.Count) roots[i].DestroyImmediate();
+            if (i < _roots.Count) _roots[i].DestroyImmediate();
         }
-        roots.Clear();
+        _roots.Clear();
         IsLive = false;
         IsUnloaded = true;
     }
 
-    internal void AddRoot(GameObject root) => roots.Add(root);
+    internal void AddRoot(GameObject root) => _roots.Add(root);
 
-    internal void RemoveRoot(GameObject root) => roots.Remove(root);
+    internal void RemoveRoot(GameObject root) => _roots.Remove(root);
 
-    internal int IndexOfRoot(GameObject root) => roots.IndexOf(root);
+    internal int IndexOfRoot(GameObject root) => _roots.IndexOf(root);
 
     internal void MoveRoot(GameObject root, int index)
     {
-        roots.Remove(root);
-        roots.Insert(Math.Clamp(index, 0, roots.Count), root);
+        _roots.Remove(root);
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), root);
     }
 
     /// <inheritdoc />

@@ -6,12 +6,12 @@ namespace Orefield.Engine.Core;
 /// </summary>
 public sealed class SceneManager
 {
-    private readonly GameRuntime runtime;
-    private readonly List<Scene> loaded = new();
+    private readonly GameRuntime _runtime;
+    private readonly List<Scene> _loaded = new();
 
     internal SceneManager(GameRuntime runtime)
     {
-        this.runtime = runtime;
+        this._runtime = runtime;
         PersistentScene = new Scene(runtime, "DontDestroyOnLoad", persistent: true);
         PersistentScene.Activate();
         StagingScene = new Scene(runtime, "Staging");
@@ -30,7 +30,7 @@ public sealed class SceneManager
     public Scene? ActiveScene { get; private set; }
 
     /// <summary>The loaded scenes, oldest first, without the persistent scene.</summary>
-    public IReadOnlyList<Scene> LoadedScenes => loaded;
+    public IReadOnlyList<Scene> LoadedScenes => _loaded;
 
     /// <summary>
     /// Creates an empty scene. A scene created live receives callbacks at once; one created dormant holds its objects
@@ -38,8 +38,8 @@ public sealed class SceneManager
     /// </summary>
     public Scene CreateScene(string name, bool live = true)
     {
-        var scene = new Scene(runtime, name);
-        loaded.Add(scene);
+        var scene = new Scene(_runtime, name);
+        _loaded.Add(scene);
         ActiveScene ??= scene;
         if (live) scene.Activate();
         return scene;
@@ -48,18 +48,18 @@ public sealed class SceneManager
     /// <summary>Makes a loaded scene the one new root objects go to.</summary>
     public void SetActiveScene(Scene scene)
     {
-        if (!loaded.Contains(scene)) throw new InvalidOperationException($"Scene '{scene.Name}' is not loaded.");
+        if (!_loaded.Contains(scene)) throw new InvalidOperationException($"Scene '{scene.Name}' is not loaded.");
         ActiveScene = scene;
     }
 
     /// <summary>The loaded scene with this name, or null.</summary>
-    public Scene? GetLoadedScene(string name) => loaded.Find(s => s.Name == name);
+    public Scene? GetLoadedScene(string name) => _loaded.Find(s => s.Name == name);
 
     /// <summary>Unloads a scene now: its objects are destroyed with their callbacks.</summary>
     public void UnloadScene(Scene scene)
     {
-        if (!loaded.Remove(scene)) return;
+        if (!_loaded.Remove(scene)) return;
         scene.Unload();
-        if (ReferenceEquals(ActiveScene, scene)) ActiveScene = loaded.Count > 0 ? loaded[^1] : null;
+        if (ReferenceEquals(ActiveScene, scene)) ActiveScene = _loaded.Count > 0 ? _loaded[^1] : null;
     }
 }

@@ -6,8 +6,8 @@ namespace Orefield.Engine.Core;
 /// </summary>
 public sealed class Template
 {
-    private readonly Action<GameObject> build;
-    private readonly Func<Transform> rootTransform;
+    private readonly Action<GameObject> _build;
+    private readonly Func<Transform> _rootTransform;
 
     /// <summary>Creates a template whose root is named <paramref name="name"/> and filled by <paramref name="build"/>.</summary>
     public Template(string name, Action<GameObject> build) : this(name, static () => new Transform(), build)
@@ -21,8 +21,8 @@ public sealed class Template
     public Template(string name, Func<Transform> rootTransform, Action<GameObject> build)
     {
         Name = name;
-        this.rootTransform = rootTransform;
-        this.build = build;
+        this._rootTransform = rootTransform;
+        this._build = build;
     }
 
     /// <summary>The name given to each instance's root.</summary>
@@ -34,10 +34,10 @@ public sealed class Template
     /// </summary>
     public GameObject BuildDormant(GameRuntime runtime)
     {
-        var root = new GameObject(Name, runtime.Scenes.StagingScene, rootTransform());
+        var root = new GameObject(Name, runtime.Scenes.StagingScene, _rootTransform());
         try
         {
-            build(root);
+            _build(root);
         }
         catch
         {

@@ -10,26 +10,26 @@ namespace Orefield.Engine.Core;
 /// </summary>
 public class Transform : Component
 {
-    private readonly List<Transform> children = new();
-    private Transform? parent;
-    private Vector3 localPosition;
-    private Quaternion localRotation = Quaternion.Identity;
-    private Vector3 localScale = Vector3.One;
-    private Matrix4x4 localToWorld = Matrix4x4.Identity;
-    private Quaternion worldRotation = Quaternion.Identity;
-    private bool worldDirty = true;
+    private readonly List<Transform> _children = new();
+    private Transform? _parent;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private bool _worldDirty = true;
 
     /// <summary>The parent transform, or null for a root object.</summary>
-    public Transform? Parent => parent;
+    public Transform? Parent => _parent;
 
     /// <summary>The children in sibling order.</summary>
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => _children;
 
     /// <summary>Number of children.</summary>
-    public int ChildCount => children.Count;
+    public int ChildCount => _children.Count;
 
     /// <summary>The child at <paramref name="index"/> in sibling order.</summary>
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => _children[index];
 
     /// <summary>The topmost transform above this one (itself for a root).</summary>
     public Transform Root
@@ -37,7 +37,7 @@ public class Transform : Component
         get
         {
             var t = this;
-            while (t.parent is not null) t = t.parent;
+            while (t._parent is not null) t = t._parent;
             return t;
         }
     }
@@ -45,50 +45,50 @@ public class Transform : Component
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
-        get => localPosition;
-        set { localPosition = value; Changed(); }
+        get => _localPosition;
+        set { _localPosition = value; Changed(); }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
-        get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); Changed(); }
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); Changed(); }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
-        get => localScale;
-        set { localScale = value; Changed(); }
+        get => _localScale;
+        set { _localScale = value; Changed(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees, each in [0, 360).</summary>
     public Vector3 LocalEulerAngles
     {
-        get => Rotations.ToEuler(localRotation);
+        get => Rotations.ToEuler(_localRotation);
         set => LocalRotation = Rotations.Euler(value);
     }
 
     /// <summary>Position in world space.</summary>
     public Vector3 Position
     {
-        get { EnsureWorld(); return localToWorld.Translation; }
+        get { EnsureWorld(); return _localToWorld.Translation; }
         set
         {
-            if (parent is null) LocalPosition = value;
-            else LocalPosition = parent.InverseTransformPoint(value);
+            if (_parent is null) LocalPosition = value;
+            else LocalPosition = _parent.InverseTransformPoint(value);
         }
     }
 
     /// <summary>Rotation in world space.</summary>
     public Quaternion Rotation
     {
-        get { EnsureWorld(); return worldRotation; }
+        get { EnsureWorld(); return _worldRotation; }
         set
         {
-            if (parent is null) LocalRotation = value;
-            else LocalRotation = Quaternion.Inverse(parent.Rotation) * value;
+            if (_parent is null) LocalRotation = value;
+            else LocalRotation = Quaternion.Inverse(_parent.Rotation) * value;
         }
     }
 
@@ -100,7 +100,7 @@ public class Transform : Component
     }
 
     /// <summary>Scale in world space, ignoring skew (the product of the local scales up the hierarchy).</summary>
-    public Vector3 LossyScale => parent is null ? localScale : parent.LossyScale * localScale;
+    public Vector3 LossyScale => _parent is null ? _localScale : _parent.LossyScale * _localScale;
 
     /// <summary>The local +Z axis in world space.</summary>
     public Vector3 Forward
@@ -118,7 +118,7 @@ public class Transform : Component
     /// <summary>Matrix from local to world space (row vectors: <c>Vector3.Transform(p, LocalToWorld)</c>).</summary>
     public Matrix4x4 LocalToWorld
     {
-        get { EnsureWorld(); return localToWorld; }
+        get { EnsureWorld(); return _localToWorld; }
     }
 
     /// <summary>Matrix from world to local space.</summary>
@@ -172,7 +172,7 @@ public class Transform : Component
     }
 
     /// <summary>Rotates by Euler angles in degrees, in local space.</summary>
-    public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * Rotations.Euler(eulerDegrees);
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Rotations.Euler(eulerDegrees);
 
     /// <summary>Moves by <paramref name="offset"/> in world space.</summary>
     public void Translate(Vector3 offset) => Position += offset;
@@ -180,11 +180,11 @@ public class Transform : Component
     /// <summary>Index among the parent's children (or among the scene's roots).</summary>
     public int SiblingIndex
     {
-        get => parent is not null ? parent.children.IndexOf(this) : GameObject.Scene.IndexOfRoot(GameObject);
+        get => _parent is not null ? _parent._children.IndexOf(this) : GameObject.Scene.IndexOfRoot(GameObject);
         set
         {
-            if (parent is null) { GameObject.Scene.MoveRoot(GameObject, value); return; }
-            var list = parent.children;
+            if (_parent is null) { GameObject.Scene.MoveRoot(GameObject, value); return; }
+            var list = _parent._children;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
         }
@@ -199,7 +199,7 @@ public class Transform : Component
     /// <summary>True when <paramref name="ancestor"/> is this transform or lies above it.</summary>
     public bool IsChildOf(Transform ancestor)
     {
-        for (var t = this; t is not null; t = t.parent)
+        for (var t = this; t is not null; t = t._parent)
             if (ReferenceEquals(t, ancestor)) return true;
         return false;
     }
@@ -211,7 +211,7 @@ public class Transform : Component
     /// </summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
-        if (ReferenceEquals(newParent, parent)) return;
+        if (ReferenceEquals(newParent, _parent)) return;
         if (newParent is not null && newParent.IsChildOf(this))
             throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{newParent.Name}'.");
         if (newParent is not null && newParent.GameObject.IsDestroyed)
@@ -222,13 +222,13 @@ public class Transform : Component
         var scale = LossyScale;
 
         var go = GameObject;
-        if (parent is not null) parent.children.Remove(this);
+        if (_parent is not null) _parent._children.Remove(this);
         else go.Scene.RemoveRoot(go);
 
-        parent = newParent;
+        _parent = newParent;
         if (newParent is not null)
         {
-            newParent.children.Add(this);
+            newParent._children.Add(this);
             go.SetSceneRecursive(newParent.GameObject.Scene);
         }
         else go.Scene.AddRoot(go);
@@ -236,8 +236,8 @@ public class Transform : Component
         if (worldPositionStays)
         {
             var parentScale = newParent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
-            localRotation = newParent is null ? rotation : Quaternion.Normalize(Quaternion.Inverse(newParent.Rotation) * rotation);
+            _localScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
+            _localRotation = newParent is null ? rotation : Quaternion.Normalize(Quaternion.Inverse(newParent.Rotation) * rotation);
             Changed();
             Position = position;
         }
@@ -248,10 +248,10 @@ public class Transform : Component
 
     internal void DetachForDestroy()
     {
-        if (parent is not null)
+        if (_parent is not null)
         {
-            parent.children.Remove(this);
-            parent = null;
+            _parent._children.Remove(this);
+            _parent = null;
         }
     }
 
@@ -268,26 +268,26 @@ public class Transform : Component
 
     private void MarkWorldDirty()
     {
-        if (worldDirty) return;
-        worldDirty = true;
+        if (_worldDirty) return;
+        _worldDirty = true;
         WorldMatrixChanged?.Invoke();
-        foreach (var child in children) child.MarkWorldDirty();
+        foreach (var child in _children) child.MarkWorldDirty();
     }
 
     private void EnsureWorld()
     {
-        if (!worldDirty) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-        if (parent is null)
+        if (!_worldDirty) return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (_parent is null)
         {
-            localToWorld = local;
-            worldRotation = localRotation;
+            _localToWorld = local;
+            _worldRotation = _localRotation;
         }
         else
         {
-            localToWorld = local * parent.LocalToWorld;
-            worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
+            _localToWorld = local * _parent.LocalToWorld;
+            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
         }
-        worldDirty = false;
+        _worldDirty = false;
     }
 }

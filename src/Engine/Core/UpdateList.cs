@@ -6,37 +6,37 @@ namespace Orefield.Engine.Core;
 /// </summary>
 internal sealed class UpdateList
 {
-    private readonly ComponentCallback callback;
-    private Component?[] items = new Component?[64];
-    private int count;
-    private int holes;
+    private readonly ComponentCallback _callback;
+    private Component?[] _items = new Component?[64];
+    private int _count;
+    private int _holes;
 
-    public UpdateList(ComponentCallback callback) => this.callback = callback;
+    public UpdateList(ComponentCallback callback) => this._callback = callback;
 
-    public int Count => count - holes;
+    public int Count => _count - _holes;
 
     public void Add(Component component)
     {
         ref var slot = ref SlotOf(component);
         if (slot >= 0) return;
-        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
-        slot = count;
-        items[count++] = component;
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        slot = _count;
+        _items[_count++] = component;
     }
 
     public void Remove(Component component)
     {
         ref var slot = ref SlotOf(component);
         if (slot < 0) return;
-        items[slot] = null;
+        _items[slot] = null;
         slot = -1;
-        holes++;
+        _holes++;
     }
 
     /// <summary>Runs the callback for everyone present when the pass began, then closes the holes.</summary>
     public void Run(GameRuntime runtime)
     {
-        var end = count;
+        var end = _count;
         var i = 0;
         // One protected region around the whole pass keeps the per-component call cheap; a throw is logged and the
         // pass resumes with the next component.
@@ -47,12 +47,12 @@ internal sealed class UpdateList
                 for (; i < end; i++)
                 {
                     // Read the field each time: a component enabled mid-pass may grow the array.
-                    items[i]?.InvokeCallback(callback);
+                    _items[i]?.InvokeCallback(_callback);
                 }
             }
             catch (Exception e)
             {
-                runtime.LogCallbackException(items[i], callback, e);
+                runtime.LogCallbackException(_items[i], _callback, e);
                 i++;
             }
         }
@@ -61,24 +61,24 @@ internal sealed class UpdateList
 
     private void Compact()
     {
-        if (holes == 0) return;
+        if (_holes == 0) return;
         var write = 0;
-        for (var read = 0; read < count; read++)
+        for (var read = 0; read < _count; read++)
         {
-            var component = items[read];
+            var component = _items[read];
             if (component is null) continue;
-            items[write] = component;
+            _items[write] = component;
             SlotOf(component) = write;
             write++;
         }
-        Array.Clear(items, write, count - write);
-        count = write;
-        holes = 0;
+        Array.Clear(_items, write, _count - write);
+        _count = write;
+        _holes = 0;
     }
 
     private ref int SlotOf(Component component)
     {
-        switch (callback)
+        switch (_callback)
         {
             case ComponentCallback.Update: return ref component.updateSlot;
             case ComponentCallback.LateUpdate: return ref component.lateUpdateSlot;

@@ -23,8 +23,8 @@ public sealed class CommandConsole : ICommandRegistry, ILog
     /// <summary>How many submitted lines the history keeps.</summary>
     public const int HistoryCapacity = 50;
 
-    private readonly List<ConsoleCommand> commands = new();
-    private readonly List<ConsoleLine> lines = new();
+    private readonly List<ConsoleCommand> _commands = new();
+    private readonly List<ConsoleLine> _lines = new();
 
     /// <summary>Creates a closed console with its built-in commands.</summary>
     public CommandConsole()
@@ -44,13 +44,13 @@ public sealed class CommandConsole : ICommandRegistry, ILog
     public InputHistory History { get; } = new(HistoryCapacity);
 
     /// <summary>The output, oldest first, at most <see cref="OutputCapacity"/> lines.</summary>
-    public IReadOnlyList<ConsoleLine> Lines => lines;
+    public IReadOnlyList<ConsoleLine> Lines => _lines;
 
     /// <summary>Grows whenever <see cref="Lines"/> changes, so an overlay redraws only then.</summary>
     public long Revision { get; private set; }
 
     /// <summary>The registered commands in registration order.</summary>
-    public IReadOnlyList<ConsoleCommand> Commands => commands;
+    public IReadOnlyList<ConsoleCommand> Commands => _commands;
 
     /// <summary>Shows the overlay.</summary>
     public void Open() => IsOpen = true;
@@ -109,7 +109,7 @@ public sealed class CommandConsole : ICommandRegistry, ILog
         }
         if (words.Count == 0) return;
         var name = words[0];
-        var forms = commands.Where(c => Same(c.Name, name)).ToList();
+        var forms = _commands.Where(c => Same(c.Name, name)).ToList();
         if (forms.Count == 0)
         {
             AddLine(ConsoleLineKind.Error, $"Unknown command '{name}'. Type 'help' to list the commands.");
@@ -157,10 +157,10 @@ public sealed class CommandConsole : ICommandRegistry, ILog
     }
 
     /// <inheritdoc />
-    public bool Remove(Delegate handler) => commands.RemoveAll(c => c.Runs(handler)) > 0;
+    public bool Remove(Delegate handler) => _commands.RemoveAll(c => c.Runs(handler)) > 0;
 
     /// <inheritdoc />
-    public int RemoveAll(object owner) => commands.RemoveAll(c => ReferenceEquals(c.Owner, owner));
+    public int RemoveAll(object owner) => _commands.RemoveAll(c => ReferenceEquals(c.Owner, owner));
 
     /// <summary>Shows a log line in the output, tags kept for the overlay.</summary>
     public void Write(LogLevel level, string message)
@@ -185,11 +185,11 @@ public sealed class CommandConsole : ICommandRegistry, ILog
                     $"Command '{name}': parameter '{parameter.Name}' is a {parameter.ParameterType.Name}; commands take int, long, float, double, bool, string or enums.",
                     nameof(method));
         var command = new ConsoleCommand(name, description ?? string.Empty, owner, method, target);
-        var clash = commands.Find(c => Same(c.Name, name) && c.Parameters.Count == command.Parameters.Count);
+        var clash = _commands.Find(c => Same(c.Name, name) && c.Parameters.Count == command.Parameters.Count);
         if (clash is not null)
             throw new InvalidOperationException(
                 $"Command '{name}' with {command.Parameters.Count} argument(s) is already registered by {clash.Owner}; {owner} cannot add another.");
-        commands.Add(command);
+        _commands.Add(command);
     }
 
     private void Run(ConsoleCommand command, object?[] arguments)
@@ -212,27 +212,27 @@ public sealed class CommandConsole : ICommandRegistry, ILog
 
     private void Help()
     {
-        foreach (var command in commands.OrderBy(c => c.Name, StringComparer.OrdinalIgnoreCase).ThenBy(c => c.Parameters.Count))
+        foreach (var command in _commands.OrderBy(c => c.Name, StringComparer.OrdinalIgnoreCase).ThenBy(c => c.Parameters.Count))
             AddLine(ConsoleLineKind.Info, $"{command.Usage} - {command.Description}");
     }
 
     private void HelpFor(string name)
     {
-        var forms = commands.Where(c => Same(c.Name, name)).OrderBy(c => c.Parameters.Count).ToList();
+        var forms = _commands.Where(c => Same(c.Name, name)).OrderBy(c => c.Parameters.Count).ToList();
         if (forms.Count == 0) AddLine(ConsoleLineKind.Error, $"Unknown command '{name}'.");
         foreach (var command in forms) AddLine(ConsoleLineKind.Info, $"{command.Usage} - {command.Description}");
     }
 
     private void ClearOutput()
     {
-        lines.Clear();
+        _lines.Clear();
         Revision++;
     }
 
     private void AddLine(ConsoleLineKind kind, string text)
     {
-        if (lines.Count == OutputCapacity) lines.RemoveAt(0);
-        lines.Add(new ConsoleLine(kind, text));
+        if (_lines.Count == OutputCapacity) _lines.RemoveAt(0);
+        _lines.Add(new ConsoleLine(kind, text));
         Revision++;
     }
 

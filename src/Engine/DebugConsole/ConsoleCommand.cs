@@ -5,16 +5,16 @@ namespace Orefield.Engine.DebugConsole;
 /// <summary>One registered command: a name, its help text, the owner that registered it and the method it runs.</summary>
 public sealed class ConsoleCommand
 {
-    private readonly MethodInfo method;
-    private readonly object? target;
+    private readonly MethodInfo _method;
+    private readonly object? _target;
 
     internal ConsoleCommand(string name, string description, object owner, MethodInfo method, object? target)
     {
         Name = name;
         Description = description;
         Owner = owner;
-        this.method = method;
-        this.target = target;
+        this._method = method;
+        this._target = target;
         Parameters = method.GetParameters();
         Usage = name + string.Concat(Parameters.Select(p => $" <{p.Name}:{CommandArguments.Describe(p.ParameterType)}>"));
     }
@@ -35,11 +35,11 @@ public sealed class ConsoleCommand
     public string Usage { get; }
 
     /// <summary>True when the command runs <paramref name="handler"/>'s method on its target.</summary>
-    internal bool Runs(Delegate handler) => method == handler.Method && Equals(target, handler.Target);
+    internal bool Runs(Delegate handler) => _method == handler.Method && Equals(_target, handler.Target);
 
     /// <summary>Runs the command; an exception the method throws comes out as itself, not wrapped.</summary>
     internal object? Invoke(object?[] arguments) =>
-        method.Invoke(target, BindingFlags.DoNotWrapExceptions, binder: null, arguments, culture: null);
+        _method.Invoke(_target, BindingFlags.DoNotWrapExceptions, binder: null, arguments, culture: null);
 
     /// <inheritdoc />
     public override string ToString() => Usage;

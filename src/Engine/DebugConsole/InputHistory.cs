@@ -7,9 +7,9 @@ namespace Orefield.Engine.DebugConsole;
 /// </summary>
 public sealed class InputHistory
 {
-    private readonly List<string> entries = new();
-    private int cursor;
-    private string draft = string.Empty;
+    private readonly List<string> _entries = new();
+    private int _cursor;
+    private string _draft = string.Empty;
 
     /// <summary>Creates a history that keeps the last <paramref name="capacity"/> lines (at least one).</summary>
     public InputHistory(int capacity)
@@ -22,15 +22,15 @@ public sealed class InputHistory
     public int Capacity { get; }
 
     /// <summary>The kept lines, oldest first.</summary>
-    public IReadOnlyList<string> Entries => entries;
+    public IReadOnlyList<string> Entries => _entries;
 
     /// <summary>Appends a submitted line and ends any walk.</summary>
     public void Add(string line)
     {
-        if (entries.Count == 0 || entries[^1] != line)
+        if (_entries.Count == 0 || _entries[^1] != line)
         {
-            if (entries.Count == Capacity) entries.RemoveAt(0);
-            entries.Add(line);
+            if (_entries.Count == Capacity) _entries.RemoveAt(0);
+            _entries.Add(line);
         }
         Reset();
     }
@@ -41,24 +41,24 @@ public sealed class InputHistory
     /// </summary>
     public string? Previous(string typing)
     {
-        if (entries.Count == 0) return null;
-        if (cursor == entries.Count) draft = typing;
-        if (cursor > 0) cursor--;
-        return entries[cursor];
+        if (_entries.Count == 0) return null;
+        if (_cursor == _entries.Count) _draft = typing;
+        if (_cursor > 0) _cursor--;
+        return _entries[_cursor];
     }
 
     /// <summary>The next newer line, the line typed before the walk once past the newest, or null when not walking.</summary>
     public string? Next()
     {
-        if (cursor == entries.Count) return null;
-        cursor++;
-        return cursor == entries.Count ? draft : entries[cursor];
+        if (_cursor == _entries.Count) return null;
+        _cursor++;
+        return _cursor == _entries.Count ? _draft : _entries[_cursor];
     }
 
     /// <summary>Ends a walk: the next <see cref="Previous"/> starts from the newest line.</summary>
     public void Reset()
     {
-        cursor = entries.Count;
-        draft = string.Empty;
+        _cursor = _entries.Count;
+        _draft = string.Empty;
     }
 }

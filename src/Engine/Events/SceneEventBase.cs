@@ -12,42 +12,42 @@ namespace Orefield.Engine.Events;
 /// <typeparam name="TListener">The listener delegate type.</typeparam>
 public abstract class SceneEventBase<TListener> where TListener : Delegate
 {
-    private readonly List<TListener> persistent = new();
+    private readonly List<TListener> _persistent = new();
     // Removal during an invocation leaves a null hole, closed when the outermost invocation ends.
-    private readonly List<TListener?> runtime = new();
-    private int invoking;
-    private bool holes;
+    private readonly List<TListener?> _runtime = new();
+    private int _invoking;
+    private bool _holes;
 
     private protected SceneEventBase() { }
 
     /// <summary>Listeners wired by the scene's builder.</summary>
-    public int PersistentListenerCount => persistent.Count;
+    public int PersistentListenerCount => _persistent.Count;
 
     /// <summary>Listeners added at run time and not removed.</summary>
     public int ListenerCount { get; private set; }
 
     /// <summary>Wires a listener into the scene as built; it stays for the event's lifetime.</summary>
-    public void AddPersistentListener(TListener listener) => persistent.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+    public void AddPersistentListener(TListener listener) => _persistent.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
 
     /// <summary>Adds a run-time listener, after those already added.</summary>
     public void AddListener(TListener listener)
     {
-        runtime.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+        _runtime.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
         ListenerCount++;
     }
 
     /// <summary>Removes every run-time registration of <paramref name="listener"/>; persistent ones stay.</summary>
     public void RemoveListener(TListener listener)
     {
-        for (var i = runtime.Count - 1; i >= 0; i--)
-            if (runtime[i] is { } added && added.Equals(listener)) Remove(i);
+        for (var i = _runtime.Count - 1; i >= 0; i--)
+            if (_runtime[i] is { } added && added.Equals(listener)) Remove(i);
     }
 
     /// <summary>Removes every run-time listener; persistent ones stay.</summary>
     public void RemoveAllListeners()
     {
-        for (var i = runtime.Count - 1; i >= 0; i--)
-            if (runtime[i] is not null) Remove(i);
+        for (var i = _runtime.Count - 1; i >= 0; i--)
+            if (_runtime[i] is not null) Remove(i);
     }
 
     /// <summary>Calls every listener with <paramref name="call"/>, logging each one's exception to <paramref name="log"/>.</summary>
@@ -55,21 +55,21 @@ public abstract class SceneEventBase<TListener> where TListener : Delegate
     {
         ArgumentNullException.ThrowIfNull(log);
         // Both counts are taken before anyone is called: a listener added by a listener waits for the next invocation.
-        var persistentEnd = persistent.Count;
-        var runtimeEnd = runtime.Count;
-        invoking++;
+        var persistentEnd = _persistent.Count;
+        var runtimeEnd = _runtime.Count;
+        _invoking++;
         try
         {
-            for (var i = 0; i < persistentEnd; i++) Call(persistent[i], argument, log, call);
+            for (var i = 0; i < persistentEnd; i++) Call(_persistent[i], argument, log, call);
             for (var i = 0; i < runtimeEnd; i++)
-                if (runtime[i] is { } listener) Call(listener, argument, log, call);
+                if (_runtime[i] is { } listener) Call(listener, argument, log, call);
         }
         finally
         {
-            if (--invoking == 0 && holes)
+            if (--_invoking == 0 && _holes)
             {
-                runtime.RemoveAll(static listener => listener is null);
-                holes = false;
+                _runtime.RemoveAll(static listener => listener is null);
+                _holes = false;
             }
         }
     }
@@ -89,12 +89,12 @@ public abstract class SceneEventBase<TListener> where TListener : Delegate
     private void Remove(int index)
     {
         ListenerCount--;
-        if (invoking == 0)
+        if (_invoking == 0)
         {
-            runtime.RemoveAt(index);
+            _runtime.RemoveAt(index);
             return;
         }
-        runtime[index] = null;
-        holes = true;
+        _runtime[index] = null;
+        _holes = true;
     }
 }

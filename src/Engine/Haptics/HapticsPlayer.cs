@@ -6,11 +6,11 @@ namespace Orefield.Engine.Haptics;
 /// </summary>
 public sealed class HapticsPlayer
 {
-    private readonly IHapticsBackend backend;
+    private readonly IHapticsBackend _backend;
 
     /// <summary>Creates a player over <paramref name="backend"/>.</summary>
-    public HapticsPlayer(IHapticsBackend backend) => this.backend = backend;
+    public HapticsPlayer(IHapticsBackend backend) => this._backend = backend;
 
     /// <summary>Plays <paramref name="preset"/>.</summary>
-    public void Play(HapticPreset preset) => backend.Play(preset, HapticPattern.For(preset));
+    public void Play(HapticPreset preset) => _backend.Play(preset, HapticPattern.For(preset));
 }

@@ -9,7 +9,7 @@ public sealed class RecordingHapticsBackend : IHapticsBackend
     /// <summary>How many calls are kept when no capacity is given.</summary>
     public const int DefaultCapacity = 32;
 
-    private readonly List<HapticCall> recent = new();
+    private readonly List<HapticCall> _recent = new();
 
     /// <summary>Creates a backend that keeps the last <paramref name="capacity"/> calls (at least one).</summary>
     public RecordingHapticsBackend(int capacity = DefaultCapacity)
@@ -22,7 +22,7 @@ public sealed class RecordingHapticsBackend : IHapticsBackend
     public int Capacity { get; }
 
     /// <summary>The kept calls, oldest first.</summary>
-    public IReadOnlyList<HapticCall> Recent => recent;
+    public IReadOnlyList<HapticCall> Recent => _recent;
 
     /// <summary>Every call since creation, including those no longer kept.</summary>
     public long TotalPlayed { get; private set; }
@@ -30,8 +30,8 @@ public sealed class RecordingHapticsBackend : IHapticsBackend
     /// <inheritdoc />
     public void Play(HapticPreset preset, HapticPattern pattern)
     {
-        if (recent.Count == Capacity) recent.RemoveAt(0);
-        recent.Add(new HapticCall(preset, pattern));
+        if (_recent.Count == Capacity) _recent.RemoveAt(0);
+        _recent.Add(new HapticCall(preset, pattern));
         TotalPlayed++;
     }
 }

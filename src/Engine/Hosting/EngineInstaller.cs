@@ -22,13 +22,13 @@ namespace Orefield.Engine.Hosting;
 /// </summary>
 public sealed class EngineInstaller : Installer
 {
-    private readonly GameRuntime runtime;
-    private readonly DataFolder dataFolder;
-    private readonly ContentFolder contentFolder;
-    private readonly TimeProvider clock;
-    private readonly SceneCatalogue scenes;
-    private readonly ISoundBackend soundBackend;
-    private readonly ICommandRegistry commands;
+    private readonly GameRuntime _runtime;
+    private readonly DataFolder _dataFolder;
+    private readonly ContentFolder _contentFolder;
+    private readonly TimeProvider _clock;
+    private readonly SceneCatalogue _scenes;
+    private readonly ISoundBackend _soundBackend;
+    private readonly ICommandRegistry _commands;
 
     /// <summary>
     /// Creates the installer over the host's runtime, folders, wall clock, scene builders and sound output, and the
@@ -37,39 +37,39 @@ public sealed class EngineInstaller : Installer
     public EngineInstaller(GameRuntime runtime, DataFolder dataFolder, ContentFolder contentFolder, TimeProvider clock,
         SceneCatalogue scenes, ISoundBackend soundBackend, ICommandRegistry? commands = null)
     {
-        this.runtime = runtime;
-        this.dataFolder = dataFolder;
-        this.contentFolder = contentFolder;
-        this.clock = clock;
-        this.scenes = scenes;
-        this.soundBackend = soundBackend;
-        this.commands = commands ?? new InertCommandRegistry();
+        this._runtime = runtime;
+        this._dataFolder = dataFolder;
+        this._contentFolder = contentFolder;
+        this._clock = clock;
+        this._scenes = scenes;
+        this._soundBackend = soundBackend;
+        this._commands = commands ?? new InertCommandRegistry();
     }
 
     /// <inheritdoc />
     public override void InstallBindings()
     {
-        Container.BindInstance(runtime);
-        Container.BindInstance(runtime.Log);
-        Container.BindInstance(runtime.Time);
-        Container.BindInstance(runtime.Routines);
-        Container.BindInstance(runtime.Timers);
-        Container.BindInstance(runtime.Tasks);
-        Container.BindInstance(runtime.Input);
-        Container.BindInstance(runtime.Tweens);
-        if (UiSystem.Find(runtime) is { } ui) Container.BindInstance(ui);
-        if (commands is CommandConsole console) Container.BindInstance(console);
-        Container.BindInstance(commands);
-        Container.BindInstance(clock);
-        Container.BindInstance(dataFolder);
-        Container.BindInstance(contentFolder);
-        Container.BindInstance(scenes);
+        Container.BindInstance(_runtime);
+        Container.BindInstance(_runtime.Log);
+        Container.BindInstance(_runtime.Time);
+        Container.BindInstance(_runtime.Routines);
+        Container.BindInstance(_runtime.Timers);
+        Container.BindInstance(_runtime.Tasks);
+        Container.BindInstance(_runtime.Input);
+        Container.BindInstance(_runtime.Tweens);
+        if (UiSystem.Find(_runtime) is { } ui) Container.BindInstance(ui);
+        if (_commands is CommandConsole console) Container.BindInstance(console);
+        Container.BindInstance(_commands);
+        Container.BindInstance(_clock);
+        Container.BindInstance(_dataFolder);
+        Container.BindInstance(_contentFolder);
+        Container.BindInstance(_scenes);
         Container.Bind<PreferenceStore>().AsSingle();
         Container.Bind<AssetCatalogue>().AsSingle();
         Container.Bind<StringTables>().AsSingle();
         Container.Bind<SceneLoader>().AsSingle();
-        Container.BindInstance(soundBackend);
-        Container.Bind<SoundBank>().FromMethod(c => SoundBankReader.Load(contentFolder, c.Resolve<ILog>())).AsSingle();
+        Container.BindInstance(_soundBackend);
+        Container.Bind<SoundBank>().FromMethod(c => SoundBankReader.Load(_contentFolder, c.Resolve<ILog>())).AsSingle();
         Container.Bind<SoundSystem>().AsSingle().NonLazy();
         Container.Bind<IHapticsBackend>().To<RecordingHapticsBackend>().AsSingle();
         Container.Bind<HapticsPlayer>().AsSingle();

@@ -9,18 +9,18 @@ namespace Orefield.Engine.Injection;
 /// </summary>
 public abstract class ComponentInstaller : Component, IInstaller
 {
-    private DiContainer? container;
+    private DiContainer? _container;
 
     /// <summary>The container being installed into.</summary>
     protected DiContainer Container =>
-        container ?? throw new InvalidOperationException($"{GetType().Name} has no container before it is installed.");
+        _container ?? throw new InvalidOperationException($"{GetType().Name} has no container before it is installed.");
 
     /// <summary>Adds this installer's bindings to <see cref="Container"/>.</summary>
     public abstract void InstallBindings();
 
     void IInstaller.InstallBindings(DiContainer target)
     {
-        container = target;
+        _container = target;
         InstallBindings();
     }
 }

@@ -15,19 +15,19 @@ public sealed partial class DiContainer : IDisposable
 {
     private const string DirectSource = "direct";
 
-    private readonly DiContainer? parent;
-    private readonly ILog log;
-    private readonly InjectableTypeCache types;
-    private readonly ResolutionPath path;
-    private readonly List<Binding> bindings = new();
-    private readonly Dictionary<Type, List<Binding>> byContract = new();
-    private readonly List<Type> contractOrder = new();
-    private readonly Dictionary<Type, object> singlesByClass = new();
-    private readonly List<IDisposable> disposables = new();
-    private readonly List<DiContainer> children = new();
-    private string? source;
-    private int eagerCursor;
-    private bool disposeStarted;
+    private readonly DiContainer? _parent;
+    private readonly ILog _log;
+    private readonly InjectableTypeCache _types;
+    private readonly ResolutionPath _path;
+    private readonly List<Binding> _bindings = new();
+    private readonly Dictionary<Type, List<Binding>> _byContract = new();
+    private readonly List<Type> _contractOrder = new();
+    private readonly Dictionary<Type, object> _singlesByClass = new();
+    private readonly List<IDisposable> _disposables = new();
+    private readonly List<DiContainer> _children = new();
+    private string? _source;
+    private int _eagerCursor;
+    private bool _disposeStarted;
 
     /// <summary>
     /// Creates a root container that logs disposal failures to <paramref name="log"/>. Templates can be instantiated
@@ -40,16 +40,16 @@ public sealed partial class DiContainer : IDisposable
 
     private DiContainer(DiContainer? parent, ILog log, GameRuntime? runtime, Scene? scene, InjectableTypeCache types, ResolutionPath path)
     {
-        this.parent = parent;
-        this.log = log;
-        this.types = types;
-        this.path = path;
+        this._parent = parent;
+        this._log = log;
+        this._types = types;
+        this._path = path;
         Runtime = runtime;
         Scene = scene;
     }
 
     /// <summary>The container this one was made from; null for a root.</summary>
-    public DiContainer? Parent => parent;
+    public DiContainer? Parent => _parent;
 
     /// <summary>The runtime templates are built in; null for a container of plain objects.</summary>
     public GameRuntime? Runtime { get; }
@@ -100,8 +100,8 @@ public sealed partial class DiContainer : IDisposable
     public void Install(IInstaller installer)
     {
         ThrowIfDisposed();
-        var previous = source;
-        source = TypeNames.Of(installer.GetType());
+        var previous = _source;
+        _source = TypeNames.Of(installer.GetType());
         try
         {
             Inject(installer);
@@ -109,7 +109,7 @@ public sealed partial class DiContainer : IDisposable
         }
         finally
         {
-            source = previous;
+            _source = previous;
         }
     }
 
@@ -117,9 +117,9 @@ public sealed partial class DiContainer : IDisposable
     public void FinishInstalling()
     {
         ThrowIfDisposed();
-        while (eagerCursor < bindings.Count)
+        while (_eagerCursor < _bindings.Count)
         {
-            var binding = bindings[eagerCursor++];
+            var binding = _bindings[_eagerCursor++];
             if (binding.IsEager) Produce(binding);
         }
     }
@@ -130,21 +130,21 @@ public sealed partial class DiContainer : IDisposable
     internal DiContainer CreateChild(Scene? scene)
     {
         ThrowIfDisposed();
-        var child = new DiContainer(this, log, Runtime, scene, types, path);
-        children.Add(child);
+        var child = new DiContainer(this, _log, Runtime, scene, _types, _path);
+        _children.Add(child);
         return child;
     }
 
     /// <summary>
     /// The contracts this container itself binds (not its parent's), each once, in the order of their first binding.
     /// </summary>
-    public IReadOnlyList<Type> Contracts => contractOrder;
+    public IReadOnlyList<Type> Contracts => _contractOrder;
 
     /// <summary>True when this container or one above it binds <typeparamref name="T"/>.</summary>
     public bool HasBinding<T>()
     {
-        for (var c = this; c is not null; c = c.parent)
-            if (c.byContract.ContainsKey(typeof(T))) return true;
+        for (var c = this; c is not null; c = c._parent)
+            if (c._byContract.ContainsKey(typeof(T))) return true;
         return false;
     }
 
@@ -156,7 +156,7 @@ public sealed partial class DiContainer : IDisposable
     {
         ThrowIfDisposed();
         if (TryResolve(contract, out var value)) return value;
-        throw new InjectionException($"No binding for {TypeNames.Of(contract)}{path.Describe()}.");
+        throw new InjectionException($"No binding for {TypeNames.Of(contract)}{_path.Describe()}.");
     }
 
     /// <summary>The object bound to <typeparamref name="T"/>, or null when nothing binds it; fails when ambiguous.</summary>
@@ -201,16 +201,16 @@ public sealed partial class DiContainer : IDisposable
     public void Inject(object target)
     {
         ThrowIfDisposed();
-        var info = types.Get(target.GetType());
+        var info = _types.Get(target.GetType());
         if (info.Methods.Count == 0) return;
-        path.Enter(target, TypeNames.Of(info.Type));
+        _path.Enter(target, TypeNames.Of(info.Type));
         try
         {
             RunConstructMethods(target, info, null);
         }
         finally
         {
-            path.Exit();
+            _path.Exit();
         }
     }
 
@@ -221,26 +221,26 @@ public sealed partial class DiContainer : IDisposable
     /// </summary>
     public void Dispose()
     {
-        if (disposeStarted) return;
-        disposeStarted = true;
+        if (_disposeStarted) return;
+        _disposeStarted = true;
         RaiseDisposing();
-        while (children.Count > 0) children[^1].Dispose();
+        while (_children.Count > 0) _children[^1].Dispose();
         IsDisposed = true;
-        for (var i = disposables.Count - 1; i >= 0; i--)
+        for (var i = _disposables.Count - 1; i >= 0; i--)
         {
-            var disposable = disposables[i];
+            var disposable = _disposables[i];
             try
             {
                 disposable.Dispose();
             }
             catch (Exception e)
             {
-                log.Exception($"Disposing {TypeNames.Of(disposable.GetType())}", e);
+                _log.Exception($"Disposing {TypeNames.Of(disposable.GetType())}", e);
             }
         }
-        disposables.Clear();
-        singlesByClass.Clear();
-        parent?.children.Remove(this);
+        _disposables.Clear();
+        _singlesByClass.Clear();
+        _parent?._children.Remove(this);
     }
 
     private void RaiseDisposing()
@@ -254,7 +254,7 @@ public sealed partial class DiContainer : IDisposable
             }
             catch (Exception e)
             {
-                log.Exception($"{nameof(DiContainer)}.{nameof(OnDisposing)}", e);
+                _log.Exception($"{nameof(DiContainer)}.{nameof(OnDisposing)}", e);
             }
         }
     }
@@ -267,22 +267,22 @@ public sealed partial class DiContainer : IDisposable
     private Binding AddBinding(Type[] contracts, Type concreteType, bool isExplicit)
     {
         ThrowIfDisposed();
-        var binding = new Binding(concreteType, isExplicit, source ?? DirectSource);
+        var binding = new Binding(concreteType, isExplicit, _source ?? DirectSource);
         if (isExplicit)
         {
             foreach (var contract in contracts)
             {
-                if (byContract.TryGetValue(contract, out var existing) && existing.Find(b => b.IsExplicit) is { } first)
+                if (_byContract.TryGetValue(contract, out var existing) && existing.Find(b => b.IsExplicit) is { } first)
                     throw new InjectionException($"{TypeNames.Of(contract)} is bound twice in one container: by {first.Source} and by {binding.Source}.");
             }
         }
-        bindings.Add(binding);
+        _bindings.Add(binding);
         foreach (var contract in contracts)
         {
-            if (!byContract.TryGetValue(contract, out var list))
+            if (!_byContract.TryGetValue(contract, out var list))
             {
-                byContract.Add(contract, list = new List<Binding>());
-                contractOrder.Add(contract);
+                _byContract.Add(contract, list = new List<Binding>());
+                _contractOrder.Add(contract);
             }
             list.Add(binding);
         }
@@ -296,13 +296,13 @@ public sealed partial class DiContainer : IDisposable
             value = this;
             return true;
         }
-        for (var c = this; c is not null; c = c.parent)
+        for (var c = this; c is not null; c = c._parent)
         {
-            if (!c.byContract.TryGetValue(contract, out var list)) continue;
+            if (!c._byContract.TryGetValue(contract, out var list)) continue;
             if (list.Count > 1)
             {
                 var candidates = string.Join(", ", list.Select(b => b.Describe()));
-                throw new InjectionException($"{TypeNames.Of(contract)} is ambiguous: it has {list.Count} bindings in one container ({candidates}); resolve them all or bind it once{path.Describe()}.");
+                throw new InjectionException($"{TypeNames.Of(contract)} is ambiguous: it has {list.Count} bindings in one container ({candidates}); resolve them all or bind it once{_path.Describe()}.");
             }
             value = c.Produce(list[0]);
             return true;
@@ -318,8 +318,8 @@ public sealed partial class DiContainer : IDisposable
 
     private List<object> ResolveAll(Type contract)
     {
-        var result = parent?.ResolveAll(contract) ?? new List<object>();
-        if (byContract.TryGetValue(contract, out var list))
+        var result = _parent?.ResolveAll(contract) ?? new List<object>();
+        if (_byContract.TryGetValue(contract, out var list))
             foreach (var binding in list) result.Add(Produce(binding));
         return result;
     }
@@ -348,40 +348,40 @@ public sealed partial class DiContainer : IDisposable
         if (binding.Instance is not null) return binding.Instance;
         if (binding.Factory is not null) return ProduceFromMethod(binding);
         if (!binding.IsSingle) return Build(binding.ConcreteType, null);
-        if (singlesByClass.TryGetValue(binding.ConcreteType, out var single)) return single;
+        if (_singlesByClass.TryGetValue(binding.ConcreteType, out var single)) return single;
         single = Build(binding.ConcreteType, null);
-        singlesByClass.Add(binding.ConcreteType, single);
-        if (single is IDisposable disposable) disposables.Add(disposable);
+        _singlesByClass.Add(binding.ConcreteType, single);
+        if (single is IDisposable disposable) _disposables.Add(disposable);
         return single;
     }
 
     private object ProduceFromMethod(Binding binding)
     {
         var label = $"{TypeNames.Of(binding.ConcreteType)} (method)";
-        path.Enter(binding, label);
+        _path.Enter(binding, label);
         object result;
         try
         {
-            result = binding.Factory!(this) ?? throw new InjectionException($"The method bound for {label} returned null{path.Describe()}.");
+            result = binding.Factory!(this) ?? throw new InjectionException($"The method bound for {label} returned null{_path.Describe()}.");
         }
         finally
         {
-            path.Exit();
+            _path.Exit();
         }
         OnObjectCreated?.Invoke(result);
         if (binding.IsSingle)
         {
             binding.Instance = result;
-            if (result is IDisposable disposable) disposables.Add(disposable);
+            if (result is IDisposable disposable) _disposables.Add(disposable);
         }
         return result;
     }
 
     private object Build(Type type, List<object>? extras)
     {
-        var info = types.Get(type);
-        if (info.ConstructorProblem is not null) throw new InjectionException($"{info.ConstructorProblem}{path.Describe()}.");
-        path.Enter(type, TypeNames.Of(type));
+        var info = _types.Get(type);
+        if (info.ConstructorProblem is not null) throw new InjectionException($"{info.ConstructorProblem}{_path.Describe()}.");
+        _path.Enter(type, TypeNames.Of(type));
         try
         {
             var arguments = ResolveArguments(info.ConstructorParameters, info.ConstructorLabel, extras);
@@ -392,7 +392,7 @@ public sealed partial class DiContainer : IDisposable
         }
         finally
         {
-            path.Exit();
+            _path.Exit();
         }
     }
 
@@ -425,6 +425,6 @@ public sealed partial class DiContainer : IDisposable
         }
         if (TryResolve(type, out var value)) return value;
         if (parameter.HasDefaultValue) return parameter.DefaultValue;
-        throw new InjectionException($"No binding for {TypeNames.Of(type)}, asked for by parameter '{parameter.Name}' of {member}{path.Describe()}.");
+        throw new InjectionException($"No binding for {TypeNames.Of(type)}, asked for by parameter '{parameter.Name}' of {member}{_path.Describe()}.");
     }
 }

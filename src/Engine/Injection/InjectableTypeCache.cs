@@ -6,14 +6,14 @@ namespace Orefield.Engine.Injection;
 /// </summary>
 internal sealed class InjectableTypeCache
 {
-    private readonly Dictionary<Type, InjectableType> types = new();
+    private readonly Dictionary<Type, InjectableType> _types = new();
 
     public InjectableType Get(Type type)
     {
-        if (!types.TryGetValue(type, out var info))
+        if (!_types.TryGetValue(type, out var info))
         {
             info = InjectableType.Inspect(type);
-            types.Add(type, info);
+            _types.Add(type, info);
         }
         return info;
     }

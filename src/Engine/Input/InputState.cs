@@ -14,13 +14,13 @@ public sealed class InputState : IFrameSystem
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
-    private readonly bool[] keysDown = new bool[KeyCount];
-    private readonly bool[] keysWentDown = new bool[KeyCount];
-    private readonly bool[] keysWentUp = new bool[KeyCount];
-    private readonly List<InputEvent> events = new();
-    private readonly List<Touch> touches = new();
-    private readonly List<char> typed = new();
-    private int pointerFinger = -1;
+    private readonly bool[] _keysDown = new bool[KeyCount];
+    private readonly bool[] _keysWentDown = new bool[KeyCount];
+    private readonly bool[] _keysWentUp = new bool[KeyCount];
+    private readonly List<InputEvent> _events = new();
+    private readonly List<Touch> _touches = new();
+    private readonly List<char> _typed = new();
+    private int _pointerFinger = -1;
 
     internal InputState()
     {
@@ -51,19 +51,19 @@ public sealed class InputState : IFrameSystem
     public float Wheel { get; private set; }
 
     /// <summary>The fingers down or lifted this frame, in the order they touched; the mouse is finger 0.</summary>
-    public IReadOnlyList<Touch> Touches => touches;
+    public IReadOnlyList<Touch> Touches => _touches;
 
     /// <summary>Characters typed during the frame, in order, for text entry.</summary>
-    public IReadOnlyList<char> TypedCharacters => typed;
+    public IReadOnlyList<char> TypedCharacters => _typed;
 
     /// <summary>True while <paramref name="key"/> is held at the end of the frame.</summary>
-    public bool IsKeyDown(Key key) => keysDown[(int)key];
+    public bool IsKeyDown(Key key) => _keysDown[(int)key];
 
     /// <summary><paramref name="key"/> was pressed during the frame; a key held down and repeating is not pressed again.</summary>
-    public bool KeyWentDown(Key key) => keysWentDown[(int)key];
+    public bool KeyWentDown(Key key) => _keysWentDown[(int)key];
 
     /// <summary><paramref name="key"/> was released during the frame.</summary>
-    public bool KeyWentUp(Key key) => keysWentUp[(int)key];
+    public bool KeyWentUp(Key key) => _keysWentUp[(int)key];
 
     void IFrameSystem.RunFrame(GameRuntime runtime) => Sample(runtime.Time.UnscaledDeltaTime);
 
@@ -73,22 +73,22 @@ public sealed class InputState : IFrameSystem
         WentDown = WentUp = false;
         Delta = Vector2.Zero;
         Wheel = 0f;
-        typed.Clear();
-        Array.Clear(keysWentDown);
-        Array.Clear(keysWentUp);
-        for (var i = touches.Count - 1; i >= 0; i--)
+        _typed.Clear();
+        Array.Clear(_keysWentDown);
+        Array.Clear(_keysWentUp);
+        for (var i = _touches.Count - 1; i >= 0; i--)
         {
-            var touch = touches[i];
-            if (!touch.IsDown) touches.RemoveAt(i);
-            else touches[i] = touch with { Delta = Vector2.Zero, WentDown = false, WentUp = false };
+            var touch = _touches[i];
+            if (!touch.IsDown) _touches.RemoveAt(i);
+            else _touches[i] = touch with { Delta = Vector2.Zero, WentDown = false, WentUp = false };
         }
 
         var backend = Backend;
         if (backend is null) return;
-        backend.ReadEvents(events);
+        backend.ReadEvents(_events);
         var height = backend.WindowHeight;
-        foreach (var e in events) Apply(e, height);
-        events.Clear();
+        foreach (var e in _events) Apply(e, height);
+        _events.Clear();
     }
 
     private void Apply(in InputEvent e, float height)
@@ -105,16 +105,16 @@ public sealed class InputState : IFrameSystem
             case InputEventKind.PointerMove:
                 FingerMove(e.FingerId, ToUi(e.Position, height));
                 break;
-            case InputEventKind.KeyDown when e.Key != Key.None && !keysDown[key]:
-                keysDown[key] = true;
-                keysWentDown[key] = true;
+            case InputEventKind.KeyDown when e.Key != Key.None && !_keysDown[key]:
+                _keysDown[key] = true;
+                _keysWentDown[key] = true;
                 break;
-            case InputEventKind.KeyUp when keysDown[key]:
-                keysDown[key] = false;
-                keysWentUp[key] = true;
+            case InputEventKind.KeyUp when _keysDown[key]:
+                _keysDown[key] = false;
+                _keysWentUp[key] = true;
                 break;
             case InputEventKind.Character:
-                typed.Add(e.Character);
+                _typed.Add(e.Character);
                 break;
             case InputEventKind.Wheel:
                 Wheel += e.WheelDelta;
@@ -129,16 +129,16 @@ public sealed class InputState : IFrameSystem
         var i = IndexOf(finger);
         if (i >= 0)
         {
-            if (touches[i].IsDown) return;
-            touches[i] = touches[i] with { Position = position, IsDown = true, WentDown = true };
+            if (_touches[i].IsDown) return;
+            _touches[i] = _touches[i] with { Position = position, IsDown = true, WentDown = true };
         }
         else
         {
-            touches.Add(new Touch(finger, position, Vector2.Zero, IsDown: true, WentDown: true, WentUp: false));
+            _touches.Add(new Touch(finger, position, Vector2.Zero, IsDown: true, WentDown: true, WentUp: false));
         }
 
-        if (pointerFinger >= 0 || CountDown() != 1) return;
-        pointerFinger = finger;
+        if (_pointerFinger >= 0 || CountDown() != 1) return;
+        _pointerFinger = finger;
         Position = position;
         IsDown = true;
         WentDown = true;
@@ -147,13 +147,13 @@ public sealed class InputState : IFrameSystem
     private void FingerUp(int finger, Vector2 position)
     {
         var i = IndexOf(finger);
-        if (i < 0 || !touches[i].IsDown) return;
-        var touch = touches[i];
-        touches[i] = touch with { Position = position, Delta = touch.Delta + (position - touch.Position), IsDown = false, WentUp = true };
+        if (i < 0 || !_touches[i].IsDown) return;
+        var touch = _touches[i];
+        _touches[i] = touch with { Position = position, Delta = touch.Delta + (position - touch.Position), IsDown = false, WentUp = true };
 
-        if (finger != pointerFinger) return;
+        if (finger != _pointerFinger) return;
         MovePointer(position);
-        pointerFinger = -1;
+        _pointerFinger = -1;
         IsDown = false;
         WentUp = true;
     }
@@ -161,14 +161,14 @@ public sealed class InputState : IFrameSystem
     private void FingerMove(int finger, Vector2 position)
     {
         var i = IndexOf(finger);
-        var down = i >= 0 && touches[i].IsDown;
+        var down = i >= 0 && _touches[i].IsDown;
         if (down)
         {
-            var touch = touches[i];
-            touches[i] = touch with { Position = position, Delta = touch.Delta + (position - touch.Position) };
+            var touch = _touches[i];
+            _touches[i] = touch with { Position = position, Delta = touch.Delta + (position - touch.Position) };
         }
         // The mouse moves the pointer while hovering as well; other fingers exist only while touching.
-        if (finger == pointerFinger || (pointerFinger < 0 && finger == 0 && !down)) MovePointer(position);
+        if (finger == _pointerFinger || (_pointerFinger < 0 && finger == 0 && !down)) MovePointer(position);
     }
 
     private void MovePointer(Vector2 position)
@@ -179,15 +179,15 @@ public sealed class InputState : IFrameSystem
 
     private int IndexOf(int finger)
     {
-        for (var i = 0; i < touches.Count; i++)
-            if (touches[i].FingerId == finger) return i;
+        for (var i = 0; i < _touches.Count; i++)
+            if (_touches[i].FingerId == finger) return i;
         return -1;
     }
 
     private int CountDown()
     {
         var n = 0;
-        foreach (var touch in touches)
+        foreach (var touch in _touches)
             if (touch.IsDown) n++;
         return n;
     }

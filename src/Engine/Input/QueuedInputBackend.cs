@@ -7,8 +7,8 @@ namespace Orefield.Engine.Input;
 /// </summary>
 public sealed class QueuedInputBackend : IInputBackend
 {
-    private readonly List<InputEvent> queued = new();
-    private readonly Func<float> windowHeight;
+    private readonly List<InputEvent> _queued = new();
+    private readonly Func<float> _windowHeight;
 
     /// <summary>
     /// Wraps <paramref name="inner"/> (null: there is no other input); <paramref name="windowHeight"/> tells the window's
@@ -17,26 +17,26 @@ public sealed class QueuedInputBackend : IInputBackend
     public QueuedInputBackend(IInputBackend? inner, Func<float> windowHeight)
     {
         Inner = inner;
-        this.windowHeight = windowHeight;
+        this._windowHeight = windowHeight;
     }
 
     /// <summary>The backend whose events pass through first; null when there is none.</summary>
     public IInputBackend? Inner { get; }
 
     /// <summary>How many queued events wait for the next frame.</summary>
-    public int PendingCount => queued.Count;
+    public int PendingCount => _queued.Count;
 
     /// <inheritdoc />
-    public float WindowHeight => Inner?.WindowHeight ?? windowHeight();
+    public float WindowHeight => Inner?.WindowHeight ?? _windowHeight();
 
     /// <summary>Queues <paramref name="e"/> (window pixels, top-left origin) for the next frame's input, after the inner backend's events.</summary>
-    public void Enqueue(InputEvent e) => queued.Add(e);
+    public void Enqueue(InputEvent e) => _queued.Add(e);
 
     /// <inheritdoc />
     public void ReadEvents(List<InputEvent> events)
     {
         Inner?.ReadEvents(events);
-        events.AddRange(queued);
-        queued.Clear();
+        events.AddRange(_queued);
+        _queued.Clear();
     }
 }

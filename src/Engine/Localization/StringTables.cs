@@ -16,11 +16,11 @@ public sealed class StringTables
     /// <summary>The language every table is expected to hold in full.</summary>
     public const string FallbackLanguage = "en";
 
-    private readonly ContentFolder content;
-    private readonly ILog log;
+    private readonly ContentFolder _content;
+    private readonly ILog _log;
     // A table that could not be read is kept as null so that it is reported once, not on every lookup.
-    private readonly Dictionary<string, Dictionary<string, Dictionary<string, string>>?> tables = new(StringComparer.Ordinal);
-    private readonly HashSet<(string Table, string Key)> reportedMissing = new();
+    private readonly Dictionary<string, Dictionary<string, Dictionary<string, string>>?> _tables = new(StringComparer.Ordinal);
+    private readonly HashSet<(string Table, string Key)> _reportedMissing = new();
 
     /// <summary>
     /// Reads tables from <paramref name="content"/> in the language of <paramref name="culture"/> (the current UI
@@ -28,8 +28,8 @@ public sealed class StringTables
     /// </summary>
     public StringTables(ContentFolder content, ILog log, CultureInfo? culture = null)
     {
-        this.content = content;
-        this.log = log;
+        this._content = content;
+        this._log = log;
         Language = Normalize((culture ?? CultureInfo.CurrentUICulture).TwoLetterISOLanguageName);
     }
 
@@ -52,7 +52,7 @@ public sealed class StringTables
         if (languages is null) return key;
         if (languages.TryGetValue(Language, out var current) && current.TryGetValue(key, out var text)) return text;
         if (languages.TryGetValue(FallbackLanguage, out var fallback) && fallback.TryGetValue(key, out text)) return text;
-        if (reportedMissing.Add((table, key))) log.Warning($"String table '{table}' has no text for '{key}'.");
+        if (_reportedMissing.Add((table, key))) _log.Warning($"String table '{table}' has no text for '{key}'.");
         return key;
     }
 
@@ -64,9 +64,9 @@ public sealed class StringTables
 
     private Dictionary<string, Dictionary<string, string>>? Table(string name)
     {
-        if (tables.TryGetValue(name, out var cached)) return cached;
+        if (_tables.TryGetValue(name, out var cached)) return cached;
         var table = ReadTable(name);
-        tables[name] = table;
+        _tables[name] = table;
         return table;
     }
 
@@ -74,7 +74,7 @@ public sealed class StringTables
     {
         try
         {
-            var path = content.Combine(Path.Combine("strings", name + ".json"));
+            var path = _content.Combine(Path.Combine("strings", name + ".json"));
             var table = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(File.ReadAllText(path));
             if (table is null || table.Values.Any(language => language is null))
                 throw new InvalidDataException("a language maps to null instead of an object of texts");
@@ -82,7 +82,7 @@ public sealed class StringTables
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or ArgumentException)
         {
-            log.Error($"String table '{name}' cannot be read; its keys show as themselves: {e.Message}");
+            _log.Error($"String table '{name}' cannot be read; its keys show as themselves: {e.Message}");
             return null;
         }
     }

@@ -9,14 +9,14 @@ namespace Orefield.Engine.Logging;
 /// </summary>
 public sealed class ConsoleLog : ILog
 {
-    private readonly TextWriter writer;
-    private readonly bool ansi;
+    private readonly TextWriter _writer;
+    private readonly bool _ansi;
 
     /// <summary>Creates a log over <paramref name="writer"/> (standard output when null).</summary>
     public ConsoleLog(TextWriter? writer = null, bool? ansi = null)
     {
-        this.writer = writer ?? Console.Out;
-        this.ansi = ansi ?? (writer is null && !Console.IsOutputRedirected);
+        this._writer = writer ?? Console.Out;
+        this._ansi = ansi ?? (writer is null && !Console.IsOutputRedirected);
     }
 
     /// <inheritdoc />
@@ -29,9 +29,9 @@ public sealed class ConsoleLog : ILog
             LogLevel.Error => "[error] ",
             _ => string.Empty,
         };
-        if (!ansi)
+        if (!_ansi)
         {
-            writer.WriteLine(prefix + LogText.StripTags(line));
+            _writer.WriteLine(prefix + LogText.StripTags(line));
             return;
         }
         var body = LogText.Rewrite(line, AppendAnsi);
@@ -41,7 +41,7 @@ public sealed class ConsoleLog : ILog
             LogLevel.Error => "\u001b[31m",
             _ => string.Empty,
         };
-        writer.WriteLine(levelColour.Length == 0 ? body : levelColour + prefix + body + "\u001b[0m");
+        _writer.WriteLine(levelColour.Length == 0 ? body : levelColour + prefix + body + "\u001b[0m");
     }
 
     private static void AppendAnsi(StringBuilder builder, LogText.TagToken tag)

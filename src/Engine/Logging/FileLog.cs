@@ -18,13 +18,13 @@ public sealed class FileLog : ILog, IDisposable
     /// <summary>The previous run's log file, beside the current one.</summary>
     public const string PreviousFileName = "orefield.1.log";
 
-    private readonly TimeProvider clock;
-    private StreamWriter? writer;
+    private readonly TimeProvider _clock;
+    private StreamWriter? _writer;
 
     /// <summary>Moves the previous run's log aside and starts a fresh file in <paramref name="folder"/>.</summary>
     public FileLog(DataFolder folder, TimeProvider clock)
     {
-        this.clock = clock;
+        this._clock = clock;
         try
         {
             FilePath = folder.Combine(RelativePath);
@@ -35,14 +35,14 @@ public sealed class FileLog : ILog, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            writer = null;
+            _writer = null;
         }
     }
 
     /// <summary>Writes to <paramref name="stream"/> instead of a file, for tests of a failing disk.</summary>
     internal FileLog(Stream stream, TimeProvider clock)
     {
-        this.clock = clock;
+        this._clock = clock;
         Open(stream);
     }
 
@@ -50,13 +50,13 @@ public sealed class FileLog : ILog, IDisposable
     public string FilePath { get; } = string.Empty;
 
     /// <summary>False once the file could not be opened or written; no further lines are written.</summary>
-    public bool IsEnabled => writer is not null;
+    public bool IsEnabled => _writer is not null;
 
     /// <inheritdoc />
     public void Write(LogLevel level, string message)
     {
-        if (writer is null) return;
-        var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        if (_writer is null) return;
+        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
         var name = level switch
         {
             LogLevel.Warning => "warn",
@@ -65,7 +65,7 @@ public sealed class FileLog : ILog, IDisposable
         };
         try
         {
-            writer.WriteLine($"{stamp} [{name}] {LogText.StripTags(LogText.OneLine(message))}");
+            _writer.WriteLine($"{stamp} [{name}] {LogText.StripTags(LogText.OneLine(message))}");
         }
         catch (Exception)
         {
@@ -78,7 +78,7 @@ public sealed class FileLog : ILog, IDisposable
     public void Dispose() => Disable();
 
     private void Open(Stream stream) =>
-        writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+        _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
 
     private void RotatePrevious(string directory)
     {
@@ -95,8 +95,8 @@ public sealed class FileLog : ILog, IDisposable
 
     private void Disable()
     {
-        var closing = writer;
-        writer = null;
+        var closing = _writer;
+        _writer = null;
         try
         {
             closing?.Dispose();

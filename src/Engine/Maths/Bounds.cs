@@ -8,13 +8,13 @@ namespace Orefield.Engine.Maths;
 /// </summary>
 public struct Bounds : IEquatable<Bounds>
 {
-    private Vector3 extents;
+    private Vector3 _extents;
 
     /// <summary>A box centred on <paramref name="center"/> with the full <paramref name="size"/> along each axis.</summary>
     public Bounds(Vector3 center, Vector3 size)
     {
         Center = center;
-        extents = Vector3.Abs(size) * 0.5f;
+        _extents = Vector3.Abs(size) * 0.5f;
     }
 
     /// <summary>The box spanning <paramref name="min"/> to <paramref name="max"/> (corners in any order).</summary>
@@ -31,35 +31,35 @@ public struct Bounds : IEquatable<Bounds>
     /// <summary>Half the size along each axis; negative values are taken as positive.</summary>
     public Vector3 Extents
     {
-        readonly get => extents;
-        set => extents = Vector3.Abs(value);
+        readonly get => _extents;
+        set => _extents = Vector3.Abs(value);
     }
 
     /// <summary>The full size along each axis.</summary>
     public Vector3 Size
     {
-        readonly get => extents * 2f;
-        set => extents = Vector3.Abs(value) * 0.5f;
+        readonly get => _extents * 2f;
+        set => _extents = Vector3.Abs(value) * 0.5f;
     }
 
     /// <summary>The corner with the smallest coordinates.</summary>
-    public readonly Vector3 Min => Center - extents;
+    public readonly Vector3 Min => Center - _extents;
 
     /// <summary>The corner with the largest coordinates.</summary>
-    public readonly Vector3 Max => Center + extents;
+    public readonly Vector3 Max => Center + _extents;
 
     /// <summary>True when <paramref name="point"/> lies inside or on the box.</summary>
     public readonly bool Contains(Vector3 point)
     {
         var d = Vector3.Abs(point - Center);
-        return d.X <= extents.X && d.Y <= extents.Y && d.Z <= extents.Z;
+        return d.X <= _extents.X && d.Y <= _extents.Y && d.Z <= _extents.Z;
     }
 
     /// <summary>True when the two boxes overlap on all three axes, touching borders included.</summary>
     public readonly bool Intersects(Bounds other)
     {
         var d = Vector3.Abs(other.Center - Center);
-        var reach = extents + other.extents;
+        var reach = _extents + other._extents;
         return d.X <= reach.X && d.Y <= reach.Y && d.Z <= reach.Z;
     }
 
@@ -80,7 +80,7 @@ public struct Bounds : IEquatable<Bounds>
     public void Encapsulate(Bounds other) => this = FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
     /// <summary>Grows the full size of this box by <paramref name="amount"/> along every axis.</summary>
-    public void Expand(float amount) => Extents = extents + new Vector3(amount * 0.5f);
+    public void Expand(float amount) => Extents = _extents + new Vector3(amount * 0.5f);
 
     /// <summary>
     /// The axis-aligned box that holds this box after <paramref name="matrix"/> (row vectors, as
@@ -89,13 +89,13 @@ public struct Bounds : IEquatable<Bounds>
     public readonly Bounds Transformed(in Matrix4x4 matrix)
     {
         var center = Vector3.Transform(Center, matrix);
-        var e = extents;
+        var e = _extents;
         // Each world axis reaches as far as the absolute matrix column times the local half-sizes.
         var half = new Vector3(
             MathF.Abs(matrix.M11) * e.X + MathF.Abs(matrix.M21) * e.Y + MathF.Abs(matrix.M31) * e.Z,
             MathF.Abs(matrix.M12) * e.X + MathF.Abs(matrix.M22) * e.Y + MathF.Abs(matrix.M32) * e.Z,
             MathF.Abs(matrix.M13) * e.X + MathF.Abs(matrix.M23) * e.Y + MathF.Abs(matrix.M33) * e.Z);
-        return new Bounds { Center = center, extents = half };
+        return new Bounds { Center = center, _extents = half };
     }
 
     /// <summary>
@@ -157,13 +157,13 @@ public struct Bounds : IEquatable<Bounds>
     }
 
     /// <inheritdoc />
-    public readonly bool Equals(Bounds other) => Center == other.Center && extents == other.extents;
+    public readonly bool Equals(Bounds other) => Center == other.Center && _extents == other._extents;
 
     /// <inheritdoc />
     public override readonly bool Equals(object? obj) => obj is Bounds other && Equals(other);
 
     /// <inheritdoc />
-    public override readonly int GetHashCode() => HashCode.Combine(Center, extents);
+    public override readonly int GetHashCode() => HashCode.Combine(Center, _extents);
 
     /// <summary>True when both boxes have the same centre and extents.</summary>
     public static bool operator ==(Bounds left, Bounds right) => left.Equals(right);
@@ -172,5 +172,5 @@ public struct Bounds : IEquatable<Bounds>
     public static bool operator !=(Bounds left, Bounds right) => !left.Equals(right);
 
     /// <inheritdoc />
-    public override readonly string ToString() => $"Bounds(center {Center}, extents {extents})";
+    public override readonly string ToString() => $"Bounds(center {Center}, extents {_extents})";
 }

@@ -20,26 +20,26 @@ public sealed class ParticleSystem : Component
     /// <summary>The pull of gravity at a modifier of 1, in units per second squared, in world space.</summary>
     public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
 
-    private Particle[] particles = [];
-    private int count;
-    private bool playing;
-    private bool emitting;
-    private float cycleTime;
-    private float emitCarry;
-    private float duration = 5f;
-    private int maxParticles = 1000;
-    private int randomSeed;
-    private IRandomSource? random;
-    private bool startedOnce;
+    private Particle[] _particles = [];
+    private int _count;
+    private bool _playing;
+    private bool _emitting;
+    private float _cycleTime;
+    private float _emitCarry;
+    private float _duration = 5f;
+    private int _maxParticles = 1000;
+    private int _randomSeed;
+    private IRandomSource? _random;
+    private bool _startedOnce;
 
     /// <summary>Seconds of one cycle (more than 0).</summary>
     public float Duration
     {
-        get => duration;
+        get => _duration;
         set
         {
             if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "A cycle lasts more than 0 s.");
-            duration = value;
+            _duration = value;
         }
     }
 
@@ -97,50 +97,50 @@ public sealed class ParticleSystem : Component
     /// <summary>The most particles alive at once; emission beyond it is dropped.</summary>
     public int MaxParticles
     {
-        get => maxParticles;
+        get => _maxParticles;
         set
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
-            maxParticles = value;
-            if (count > value) count = value;
+            _maxParticles = value;
+            if (_count > value) _count = value;
         }
     }
 
     /// <summary>The seed of the system's own random source; setting it restarts the sequence.</summary>
     public int RandomSeed
     {
-        get => randomSeed;
+        get => _randomSeed;
         set
         {
-            randomSeed = value;
-            random = null;
+            _randomSeed = value;
+            _random = null;
         }
     }
 
     /// <summary>The cosmetic random source the system draws from; its own, seeded by <see cref="RandomSeed"/>, unless set.</summary>
     public IRandomSource Random
     {
-        get => random ??= new SeededRandom(randomSeed);
-        set => random = value;
+        get => _random ??= new SeededRandom(_randomSeed);
+        set => _random = value;
     }
 
     /// <summary>True from <see cref="Play"/> until stopped and every particle is gone.</summary>
-    public bool IsPlaying => playing;
+    public bool IsPlaying => _playing;
 
     /// <summary>True while the system emits: playing, not stopped, and within its cycles.</summary>
-    public bool IsEmitting => emitting;
+    public bool IsEmitting => _emitting;
 
     /// <summary>True when not playing (particles from <see cref="Emit"/> may still be alive).</summary>
-    public bool IsStopped => !playing;
+    public bool IsStopped => !_playing;
 
     /// <summary>Seconds into the current cycle.</summary>
-    public float Time => cycleTime;
+    public float Time => _cycleTime;
 
     /// <summary>Number of live particles.</summary>
-    public int ParticleCount => count;
+    public int ParticleCount => _count;
 
     /// <summary>The live particles, in no particular order.</summary>
-    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
     /// <summary>
     /// Starts emitting from the start of a cycle; a system already emitting goes on as it is. With
@@ -150,11 +150,11 @@ public sealed class ParticleSystem : Component
     {
         foreach (var system in Targets(withChildren))
         {
-            if (system.emitting) continue;
-            system.playing = true;
-            system.emitting = true;
-            system.cycleTime = 0f;
-            system.emitCarry = 0f;
+            if (system._emitting) continue;
+            system._playing = true;
+            system._emitting = true;
+            system._cycleTime = 0f;
+            system._emitCarry = 0f;
         }
     }
 
@@ -167,30 +167,30 @@ public sealed class ParticleSystem : Component
     {
         foreach (var system in Targets(withChildren))
         {
-            system.emitting = false;
-            if (stopBehavior == ParticleStopBehavior.StopEmittingAndClear) system.count = 0;
-            if (system.count == 0) system.playing = false;
+            system._emitting = false;
+            if (stopBehavior == ParticleStopBehavior.StopEmittingAndClear) system._count = 0;
+            if (system._count == 0) system._playing = false;
         }
     }
 
     /// <summary>Removes every live particle at once, leaving emission as it is.</summary>
     public void Clear(bool withChildren = true)
     {
-        foreach (var system in Targets(withChildren)) system.count = 0;
+        foreach (var system in Targets(withChildren)) system._count = 0;
     }
 
     /// <summary>True while the system emits or has live particles; with <paramref name="withChildren"/>, also when a system below does.</summary>
     public bool IsAlive(bool withChildren = true)
     {
         foreach (var system in Targets(withChildren))
-            if (system.emitting || system.count > 0) return true;
+            if (system._emitting || system._count > 0) return true;
         return false;
     }
 
     /// <summary>Emits <paramref name="amount"/> particles now, playing or not (up to <see cref="MaxParticles"/>).</summary>
     public void Emit(int amount)
     {
-        for (var i = 0; i < amount && count < maxParticles; i++) EmitOne();
+        for (var i = 0; i < amount && _count < _maxParticles; i++) EmitOne();
     }
 
     /// <summary>Advances the system by <paramref name="seconds"/>: ages and moves the particles, then emits what is due.</summary>
@@ -198,13 +198,13 @@ public sealed class ParticleSystem : Component
     {
         if (seconds <= 0f) return;
         var pull = GravityModifier == 0f ? Vector3.Zero : WorldToSimulation(Gravity * GravityModifier);
-        for (var i = 0; i < count;)
+        for (var i = 0; i < _count;)
         {
-            ref var p = ref particles[i];
+            ref var p = ref _particles[i];
             p.Age += seconds;
             if (p.Age >= p.Lifetime)
             {
-                particles[i] = particles[--count];
+                _particles[i] = _particles[--_count];
                 continue;
             }
             p.Velocity += pull * seconds;
@@ -212,30 +212,30 @@ public sealed class ParticleSystem : Component
             ApplyLife(ref p);
             i++;
         }
-        if (emitting) Advance(seconds);
-        if (playing && !emitting && count == 0) playing = false;
+        if (_emitting) Advance(seconds);
+        if (_playing && !_emitting && _count == 0) _playing = false;
     }
 
     private void Advance(float seconds)
     {
         var due = 0;
-        while (seconds > 0f && emitting)
+        while (seconds > 0f && _emitting)
         {
-            var step = MathF.Min(seconds, duration - cycleTime);
-            var end = cycleTime + step;
+            var step = MathF.Min(seconds, _duration - _cycleTime);
+            var end = _cycleTime + step;
             foreach (var burst in Bursts)
-                if (burst.Time >= cycleTime && burst.Time < end) due += burst.Count;
-            emitCarry += RateOverTime * step;
-            cycleTime = end;
+                if (burst.Time >= _cycleTime && burst.Time < end) due += burst.Count;
+            _emitCarry += RateOverTime * step;
+            _cycleTime = end;
             seconds -= step;
-            if (cycleTime >= duration)
+            if (_cycleTime >= _duration)
             {
-                if (Looping) cycleTime = 0f;
-                else emitting = false;
+                if (Looping) _cycleTime = 0f;
+                else _emitting = false;
             }
         }
-        var fromRate = (int)MathF.Floor(emitCarry);
-        emitCarry -= fromRate;
+        var fromRate = (int)MathF.Floor(_emitCarry);
+        _emitCarry -= fromRate;
         Emit(due + fromRate);
     }
 
@@ -254,7 +254,7 @@ public sealed class ParticleSystem : Component
             var scale = Transform.LossyScale;
             size *= (MathF.Abs(scale.X) + MathF.Abs(scale.Y) + MathF.Abs(scale.Z)) / 3f;
         }
-        if (count == particles.Length) Array.Resize(ref particles, Math.Min(Math.Max(count * 2, 16), maxParticles));
+        if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(Math.Max(_count * 2, 16), _maxParticles));
         var particle = new Particle
         {
             Position = position,
@@ -264,7 +264,7 @@ public sealed class ParticleSystem : Component
             StartColor = StartColor,
         };
         ApplyLife(ref particle);
-        particles[count++] = particle;
+        _particles[_count++] = particle;
     }
 
     private void ApplyLife(ref Particle p)
@@ -322,13 +322,13 @@ public sealed class ParticleSystem : Component
     {
         Runtime.RenderWorld.Add(this);
         // The first enable waits for Start, so that a builder can set the system up before it plays.
-        if (PlayOnAwake && startedOnce) Play(withChildren: false);
+        if (PlayOnAwake && _startedOnce) Play(withChildren: false);
     }
 
     /// <inheritdoc />
     protected override void Start()
     {
-        startedOnce = true;
+        _startedOnce = true;
         if (PlayOnAwake) Play(withChildren: false);
     }
 
@@ -339,8 +339,8 @@ public sealed class ParticleSystem : Component
     protected override void OnDisable()
     {
         Runtime.RenderWorld.Remove(this);
-        playing = false;
-        emitting = false;
-        count = 0;
+        _playing = false;
+        _emitting = false;
+        _count = 0;
     }
 }

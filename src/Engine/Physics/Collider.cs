@@ -12,27 +12,27 @@ namespace Orefield.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    private int layer = PhysicsLayers.Default;
-    private Action? onMoved;
+    private int _layer = PhysicsLayers.Default;
+    private Action? _onMoved;
 
     internal PhysicsWorld? world;
     internal int slot = -1;
     internal int leaf = -1;
     internal bool movePending;
     internal Bounds worldBounds;
-    private Matrix4x4 localToWorld;
-    private Matrix4x4 worldToLocal;
-    private bool degenerate;
+    private Matrix4x4 _localToWorld;
+    private Matrix4x4 _worldToLocal;
+    private bool _degenerate;
 
     /// <summary>The collision layer, 0 to 31; raycasts pick layers by mask (see <see cref="PhysicsLayers"/>).</summary>
     /// <exception cref="ArgumentOutOfRangeException">The layer is outside 0 to 31.</exception>
     public int Layer
     {
-        get => layer;
+        get => _layer;
         set
         {
             PhysicsLayers.MaskOf(value); // refuses a layer outside 0 to 31
-            layer = value;
+            _layer = value;
         }
     }
 
@@ -46,15 +46,15 @@ public abstract class Collider : Component
     protected sealed override void OnEnable()
     {
         world = Runtime.Physics;
-        onMoved ??= () => world?.NotifyMoved(this);
-        Transform.WorldMatrixChanged += onMoved;
+        _onMoved ??= () => world?.NotifyMoved(this);
+        Transform.WorldMatrixChanged += _onMoved;
         world.Register(this);
     }
 
     /// <inheritdoc />
     protected sealed override void OnDisable()
     {
-        Transform.WorldMatrixChanged -= onMoved;
+        Transform.WorldMatrixChanged -= _onMoved;
         world?.Unregister(this);
         world = null;
     }
@@ -65,24 +65,24 @@ public abstract class Collider : Component
     /// <summary>Caches the world matrices and box from the transform; done by the world before a query.</summary>
     internal void Sync(float padding)
     {
-        localToWorld = Transform.LocalToWorld;
+        _localToWorld = Transform.LocalToWorld;
         // A zero scale flattens the shape to nothing a ray can meet.
-        degenerate = !Matrix4x4.Invert(localToWorld, out worldToLocal);
-        worldBounds = WorldBoundsOf(localToWorld);
+        _degenerate = !Matrix4x4.Invert(_localToWorld, out _worldToLocal);
+        worldBounds = WorldBoundsOf(_localToWorld);
         worldBounds.Expand(padding);
     }
 
     /// <summary>The nearest point within <paramref name="maxDistance"/> where <paramref name="ray"/> enters the shape.</summary>
     internal bool Raycast(in Ray ray, float maxDistance, out float distance, out Vector3 normal)
     {
-        if (!degenerate) return Raycast(ray, maxDistance, localToWorld, worldToLocal, out distance, out normal);
+        if (!_degenerate) return Raycast(ray, maxDistance, _localToWorld, _worldToLocal, out distance, out normal);
         distance = 0f;
         normal = default;
         return false;
     }
 
     /// <summary>True when <paramref name="point"/> lies inside or on the shape.</summary>
-    internal bool ContainsPoint(Vector3 point) => !degenerate && ContainsPoint(point, localToWorld, worldToLocal);
+    internal bool ContainsPoint(Vector3 point) => !_degenerate && ContainsPoint(point, _localToWorld, _worldToLocal);
 
     /// <summary>The world box around the shape placed by <paramref name="matrix"/>. Boxes by default.</summary>
     private protected virtual Bounds WorldBoundsOf(in Matrix4x4 matrix) => LocalBounds.Transformed(matrix);

@@ -9,15 +9,15 @@ namespace Orefield.Engine.Physics;
 /// </summary>
 public sealed class MeshBoundsCollider : Collider
 {
-    private Bounds meshBounds = new(Vector3.Zero, Vector3.One);
+    private Bounds _meshBounds = new(Vector3.Zero, Vector3.One);
 
     /// <summary>The mesh's axis-aligned box in local space.</summary>
     public Bounds MeshBounds
     {
-        get => meshBounds;
-        set { meshBounds = value; ShapeChanged(); }
+        get => _meshBounds;
+        set { _meshBounds = value; ShapeChanged(); }
     }
 
     /// <inheritdoc />
-    public override Bounds LocalBounds => meshBounds;
+    public override Bounds LocalBounds => _meshBounds;
 }

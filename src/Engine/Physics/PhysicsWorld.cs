@@ -18,19 +18,19 @@ public sealed class PhysicsWorld
     // World boxes grow by this much so that flat shapes and rounding never cull a ray that touches the shape.
     private const float Padding = 1e-3f;
 
-    private readonly List<Collider> colliders = new();
-    private readonly List<Collider> moved = new();
-    private PhysicsNode[] nodes = [];
-    private int[] order = [];
-    private float[] keys = [];
-    private int[] stack = [];
-    private float[] stackDistances = [];
-    private int nodeCount;
-    private bool rebuild;
-    private int refitsSinceBuild;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _moved = new();
+    private PhysicsNode[] _nodes = [];
+    private int[] _order = [];
+    private float[] _keys = [];
+    private int[] _stack = [];
+    private float[] _stackDistances = [];
+    private int _nodeCount;
+    private bool _rebuild;
+    private int _refitsSinceBuild;
 
     /// <summary>Number of colliders in the world.</summary>
-    public int ColliderCount => colliders.Count;
+    public int ColliderCount => _colliders.Count;
 
     /// <summary>Casts <paramref name="ray"/> without a length limit against <see cref="PhysicsLayers.DefaultRaycastMask"/>.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit) => Raycast(ray, float.PositiveInfinity, PhysicsLayers.DefaultRaycastMask, out hit);
@@ -43,7 +43,7 @@ public sealed class PhysicsWorld
     {
         Refresh();
         hit = default;
-        if (nodeCount == 0 || !(maxDistance >= 0f)) return false;
+        if (_nodeCount == 0 || !(maxDistance >= 0f)) return false;
 
         var best = maxDistance;
         Collider? nearest = null;
@@ -52,13 +52,13 @@ public sealed class PhysicsWorld
         while (top > 0)
         {
             top--;
-            if (stackDistances[top] > best) continue;
-            ref readonly var node = ref nodes[stack[top]];
+            if (_stackDistances[top] > best) continue;
+            ref readonly var node = ref _nodes[_stack[top]];
             if (node.IsLeaf)
             {
                 for (var i = node.Start; i < node.Start + node.Count; i++)
                 {
-                    var collider = colliders[order[i]];
+                    var collider = _colliders[_order[i]];
                     if ((layerMask & (1 << collider.Layer)) == 0) continue;
                     if (!collider.Raycast(ray, best, out var distance, out var normal)) continue;
                     if (nearest is not null && distance >= best) continue;
@@ -69,8 +69,8 @@ public sealed class PhysicsWorld
                 continue;
             }
             // The nearer child goes on top, so its hits shorten the ray before the farther child is looked at.
-            var hitsLeft = nodes[node.Left].Box.IntersectRay(ray.Origin, ray.Direction, best, out var left);
-            var hitsRight = nodes[node.Right].Box.IntersectRay(ray.Origin, ray.Direction, best, out var right);
+            var hitsLeft = _nodes[node.Left].Box.IntersectRay(ray.Origin, ray.Direction, best, out var left);
+            var hitsRight = _nodes[node.Right].Box.IntersectRay(ray.Origin, ray.Direction, best, out var right);
             if (hitsLeft && hitsRight && left < right)
             {
                 top = PushAt(top, node.Right, right);
@@ -96,17 +96,17 @@ public sealed class PhysicsWorld
     {
         Refresh();
         results.Clear();
-        if (nodeCount == 0 || !(maxDistance >= 0f)) return 0;
+        if (_nodeCount == 0 || !(maxDistance >= 0f)) return 0;
 
         var top = Push(0, ray, maxDistance, 0);
         while (top > 0)
         {
-            ref readonly var node = ref nodes[stack[--top]];
+            ref readonly var node = ref _nodes[_stack[--top]];
             if (node.IsLeaf)
             {
                 for (var i = node.Start; i < node.Start + node.Count; i++)
                 {
-                    var collider = colliders[order[i]];
+                    var collider = _colliders[_order[i]];
                     if ((layerMask & (1 << collider.Layer)) == 0) continue;
                     if (collider.Raycast(ray, maxDistance, out var distance, out var normal))
                         results.Add(new RaycastHit(ray.GetPoint(distance), normal, distance, collider));
@@ -128,25 +128,25 @@ public sealed class PhysicsWorld
     {
         Refresh();
         results.Clear();
-        if (nodeCount == 0) return 0;
+        if (_nodeCount == 0) return 0;
 
         var top = 0;
-        stack[top++] = 0;
+        _stack[top++] = 0;
         while (top > 0)
         {
-            ref readonly var node = ref nodes[stack[--top]];
+            ref readonly var node = ref _nodes[_stack[--top]];
             if (!node.Box.Contains(point)) continue;
             if (node.IsLeaf)
             {
                 for (var i = node.Start; i < node.Start + node.Count; i++)
                 {
-                    var collider = colliders[order[i]];
+                    var collider = _colliders[_order[i]];
                     if ((layerMask & (1 << collider.Layer)) != 0 && collider.ContainsPoint(point)) results.Add(collider);
                 }
                 continue;
             }
-            stack[top++] = node.Left;
-            stack[top++] = node.Right;
+            _stack[top++] = node.Left;
+            _stack[top++] = node.Right;
         }
         return results.Count;
     }
@@ -160,83 +160,83 @@ public sealed class PhysicsWorld
 
     internal void Register(Collider collider)
     {
-        collider.slot = colliders.Count;
-        colliders.Add(collider);
-        rebuild = true;
+        collider.slot = _colliders.Count;
+        _colliders.Add(collider);
+        _rebuild = true;
         NotifyMoved(collider);
     }
 
     internal void Unregister(Collider collider)
     {
         if (collider.slot < 0) return;
-        var last = colliders[^1];
-        colliders[collider.slot] = last;
+        var last = _colliders[^1];
+        _colliders[collider.slot] = last;
         last.slot = collider.slot;
-        colliders.RemoveAt(colliders.Count - 1);
+        _colliders.RemoveAt(_colliders.Count - 1);
         collider.slot = -1;
         collider.leaf = -1;
-        rebuild = true;
+        _rebuild = true;
     }
 
     internal void NotifyMoved(Collider collider)
     {
         if (collider.movePending) return;
         collider.movePending = true;
-        moved.Add(collider);
+        _moved.Add(collider);
     }
 
     private void Refresh()
     {
-        if (moved.Count > 0)
+        if (_moved.Count > 0)
         {
-            foreach (var collider in moved)
+            foreach (var collider in _moved)
             {
                 collider.movePending = false;
                 if (collider.slot >= 0) collider.Sync(Padding);
             }
-            if (!rebuild)
+            if (!_rebuild)
             {
                 // Refitting keeps the tree's shape; once as many moves as colliders have piled up it is rebuilt.
-                refitsSinceBuild += moved.Count;
-                if (refitsSinceBuild > colliders.Count) rebuild = true;
+                _refitsSinceBuild += _moved.Count;
+                if (_refitsSinceBuild > _colliders.Count) _rebuild = true;
                 else
-                    foreach (var collider in moved)
+                    foreach (var collider in _moved)
                         if (collider.slot >= 0) Refit(collider.leaf);
             }
-            moved.Clear();
+            _moved.Clear();
         }
-        if (rebuild) Build();
+        if (_rebuild) Build();
     }
 
     private void Build()
     {
-        rebuild = false;
-        refitsSinceBuild = 0;
-        nodeCount = 0;
-        var count = colliders.Count;
+        _rebuild = false;
+        _refitsSinceBuild = 0;
+        _nodeCount = 0;
+        var count = _colliders.Count;
         if (count == 0) return;
-        if (order.Length < count)
+        if (_order.Length < count)
         {
-            order = new int[count * 2];
-            keys = new float[count * 2];
+            _order = new int[count * 2];
+            _keys = new float[count * 2];
             // Leaves hold at least (LeafSize + 1) / 2 colliders, and a binary tree has fewer than twice its leaves.
-            nodes = new PhysicsNode[order.Length * 2 / ((LeafSize + 1) / 2) + 1];
+            _nodes = new PhysicsNode[_order.Length * 2 / ((LeafSize + 1) / 2) + 1];
         }
-        for (var i = 0; i < count; i++) order[i] = i;
+        for (var i = 0; i < count; i++) _order[i] = i;
         var depth = 0;
         BuildNode(0, count, -1, 1, ref depth);
-        if (stack.Length < depth + 2)
+        if (_stack.Length < depth + 2)
         {
-            stack = new int[depth + 2];
-            stackDistances = new float[depth + 2];
+            _stack = new int[depth + 2];
+            _stackDistances = new float[depth + 2];
         }
     }
 
     private int BuildNode(int start, int count, int parent, int level, ref int depth)
     {
         depth = Math.Max(depth, level);
-        var index = nodeCount++;
-        ref var node = ref nodes[index];
+        var index = _nodeCount++;
+        ref var node = ref _nodes[index];
         node.Parent = parent;
         node.Start = start;
         node.Count = count;
@@ -244,17 +244,17 @@ public sealed class PhysicsWorld
         if (count <= LeafSize)
         {
             node.Left = node.Right = -1;
-            for (var i = start; i < start + count; i++) colliders[order[i]].leaf = index;
+            for (var i = start; i < start + count; i++) _colliders[_order[i]].leaf = index;
             return index;
         }
 
-        var centers = new Bounds(colliders[order[start]].worldBounds.Center, Vector3.Zero);
-        for (var i = start + 1; i < start + count; i++) centers.Encapsulate(colliders[order[i]].worldBounds.Center);
+        var centers = new Bounds(_colliders[_order[start]].worldBounds.Center, Vector3.Zero);
+        for (var i = start + 1; i < start + count; i++) centers.Encapsulate(_colliders[_order[i]].worldBounds.Center);
         var spread = centers.Size;
         var axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
-        for (var i = start; i < start + count; i++) keys[i] = colliders[order[i]].worldBounds.Center[axis];
+        for (var i = start; i < start + count; i++) _keys[i] = _colliders[_order[i]].worldBounds.Center[axis];
         var half = count / 2;
-        MedianSplit.Select(order, keys, start, start + count - 1, start + half);
+        MedianSplit.Select(_order, _keys, start, start + count - 1, start + half);
         var left = BuildNode(start, half, index, level + 1, ref depth);
         var right = BuildNode(start + half, count - half, index, level + 1, ref depth);
         // The node array is sized up front, so the reference survives the recursion.
@@ -265,30 +265,30 @@ public sealed class PhysicsWorld
 
     private void Refit(int leaf)
     {
-        ref var node = ref nodes[leaf];
+        ref var node = ref _nodes[leaf];
         node.Box = BoxOf(node.Start, node.Count);
-        for (var i = node.Parent; i >= 0; i = nodes[i].Parent)
+        for (var i = node.Parent; i >= 0; i = _nodes[i].Parent)
         {
-            var box = nodes[nodes[i].Left].Box;
-            box.Encapsulate(nodes[nodes[i].Right].Box);
-            nodes[i].Box = box;
+            var box = _nodes[_nodes[i].Left].Box;
+            box.Encapsulate(_nodes[_nodes[i].Right].Box);
+            _nodes[i].Box = box;
         }
     }
 
     private Bounds BoxOf(int start, int count)
     {
-        var box = colliders[order[start]].worldBounds;
-        for (var i = start + 1; i < start + count; i++) box.Encapsulate(colliders[order[i]].worldBounds);
+        var box = _colliders[_order[start]].worldBounds;
+        for (var i = start + 1; i < start + count; i++) box.Encapsulate(_colliders[_order[i]].worldBounds);
         return box;
     }
 
     private int Push(int node, in Ray ray, float maxDistance, int top) =>
-        nodes[node].Box.IntersectRay(ray.Origin, ray.Direction, maxDistance, out var distance) ? PushAt(top, node, distance) : top;
+        _nodes[node].Box.IntersectRay(ray.Origin, ray.Direction, maxDistance, out var distance) ? PushAt(top, node, distance) : top;
 
     private int PushAt(int top, int node, float distance)
     {
-        stack[top] = node;
-        stackDistances[top] = distance;
+        _stack[top] = node;
+        _stackDistances[top] = distance;
         return top + 1;
     }
 }

@@ -9,23 +9,23 @@ namespace Orefield.Engine.Physics;
 /// </summary>
 public sealed class PlaneCollider : Collider
 {
-    private Vector3 center;
-    private Vector2 size = Vector2.One;
+    private Vector3 _center;
+    private Vector2 _size = Vector2.One;
 
     /// <summary>The rectangle's centre in local space.</summary>
     public Vector3 Center
     {
-        get => center;
-        set { center = value; ShapeChanged(); }
+        get => _center;
+        set { _center = value; ShapeChanged(); }
     }
 
     /// <summary>The rectangle's size along local x (<c>X</c>) and local z (<c>Y</c>); 1 x 1 by default.</summary>
     public Vector2 Size
     {
-        get => size;
-        set { size = Vector2.Abs(value); ShapeChanged(); }
+        get => _size;
+        set { _size = Vector2.Abs(value); ShapeChanged(); }
     }
 
     /// <inheritdoc />
-    public override Bounds LocalBounds => new(center, new Vector3(size.X, 0f, size.Y));
+    public override Bounds LocalBounds => new(_center, new Vector3(_size.X, 0f, _size.Y));
 }

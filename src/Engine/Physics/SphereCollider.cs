@@ -9,25 +9,25 @@ namespace Orefield.Engine.Physics;
 /// </summary>
 public sealed class SphereCollider : Collider
 {
-    private Vector3 center;
-    private float radius = 0.5f;
+    private Vector3 _center;
+    private float _radius = 0.5f;
 
     /// <summary>The sphere's centre in local space.</summary>
     public Vector3 Center
     {
-        get => center;
-        set { center = value; ShapeChanged(); }
+        get => _center;
+        set { _center = value; ShapeChanged(); }
     }
 
     /// <summary>The radius in local units; 0.5 by default. Negative radii count as positive.</summary>
     public float Radius
     {
-        get => radius;
-        set { radius = MathF.Abs(value); ShapeChanged(); }
+        get => _radius;
+        set { _radius = MathF.Abs(value); ShapeChanged(); }
     }
 
     /// <inheritdoc />
-    public override Bounds LocalBounds => new(center, new Vector3(radius * 2f));
+    public override Bounds LocalBounds => new(_center, new Vector3(_radius * 2f));
 
     private protected override Bounds WorldBoundsOf(in Matrix4x4 matrix)
     {
@@ -64,6 +64,6 @@ public sealed class SphereCollider : Collider
         var scale = MathF.Max(
             new Vector3(matrix.M11, matrix.M12, matrix.M13).LengthSquared(),
             MathF.Max(new Vector3(matrix.M21, matrix.M22, matrix.M23).LengthSquared(), new Vector3(matrix.M31, matrix.M32, matrix.M33).LengthSquared()));
-        return (Vector3.Transform(center, matrix), radius * MathF.Sqrt(scale));
+        return (Vector3.Transform(_center, matrix), _radius * MathF.Sqrt(scale));
     }
 }

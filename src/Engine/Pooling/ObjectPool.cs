@@ -9,13 +9,13 @@ namespace Orefield.Engine.Pooling;
 /// </summary>
 public sealed class ObjectPool<T> where T : class
 {
-    private readonly Func<T> create;
-    private readonly Action<T>? onGet;
-    private readonly Action<T>? onRelease;
-    private readonly Action<T>? onDestroy;
-    private readonly Stack<T> idle;
+    private readonly Func<T> _create;
+    private readonly Action<T>? _onGet;
+    private readonly Action<T>? _onRelease;
+    private readonly Action<T>? _onDestroy;
+    private readonly Stack<T> _idle;
     // Kept only with the double-release check on; identity, not equality, decides.
-    private readonly HashSet<T>? idleSet;
+    private readonly HashSet<T>? _idleSet;
 
     /// <summary>
     /// A pool that makes objects with <paramref name="create"/>. With <paramref name="collectionCheck"/>, releasing
@@ -35,14 +35,14 @@ public sealed class ObjectPool<T> where T : class
         ArgumentNullException.ThrowIfNull(create);
         ArgumentOutOfRangeException.ThrowIfLessThan(maxSize, 1);
         ArgumentOutOfRangeException.ThrowIfNegative(defaultCapacity);
-        this.create = create;
-        this.onGet = onGet;
-        this.onRelease = onRelease;
-        this.onDestroy = onDestroy;
+        this._create = create;
+        this._onGet = onGet;
+        this._onRelease = onRelease;
+        this._onDestroy = onDestroy;
         MaxSize = maxSize;
         var capacity = Math.Min(defaultCapacity, maxSize);
-        idle = new Stack<T>(capacity);
-        if (collectionCheck) idleSet = new HashSet<T>(capacity, ReferenceEqualityComparer.Instance);
+        _idle = new Stack<T>(capacity);
+        if (collectionCheck) _idleSet = new HashSet<T>(capacity, ReferenceEqualityComparer.Instance);
     }
 
     /// <summary>The most objects kept idle.</summary>
@@ -52,26 +52,26 @@ public sealed class ObjectPool<T> where T : class
     public int CountAll { get; private set; }
 
     /// <summary>Objects taken and not given back.</summary>
-    public int CountActive => CountAll - idle.Count;
+    public int CountActive => CountAll - _idle.Count;
 
     /// <summary>Objects waiting in the pool.</summary>
-    public int CountInactive => idle.Count;
+    public int CountInactive => _idle.Count;
 
     /// <summary>Takes an idle object, or creates one when none is idle, then runs the get callback on it.</summary>
     public T Get()
     {
         T element;
-        if (idle.Count > 0)
+        if (_idle.Count > 0)
         {
-            element = idle.Pop();
-            idleSet?.Remove(element);
+            element = _idle.Pop();
+            _idleSet?.Remove(element);
         }
         else
         {
-            element = create();
+            element = _create();
             CountAll++;
         }
-        onGet?.Invoke(element);
+        _onGet?.Invoke(element);
         return element;
     }
 
@@ -83,30 +83,30 @@ public sealed class ObjectPool<T> where T : class
     public void Release(T element)
     {
         ArgumentNullException.ThrowIfNull(element);
-        if (idleSet is not null && idleSet.Contains(element))
+        if (_idleSet is not null && _idleSet.Contains(element))
             throw new InvalidOperationException($"{element} was released to the pool twice: it is idle already.");
-        onRelease?.Invoke(element);
-        if (idle.Count < MaxSize)
+        _onRelease?.Invoke(element);
+        if (_idle.Count < MaxSize)
         {
-            idle.Push(element);
-            idleSet?.Add(element);
+            _idle.Push(element);
+            _idleSet?.Add(element);
         }
         else
         {
             CountAll--;
-            onDestroy?.Invoke(element);
+            _onDestroy?.Invoke(element);
         }
     }
 
     /// <summary>Destroys every idle object; taken objects stay taken and may still be released.</summary>
     public void Clear()
     {
-        while (idle.Count > 0)
+        while (_idle.Count > 0)
         {
-            var element = idle.Pop();
-            idleSet?.Remove(element);
+            var element = _idle.Pop();
+            _idleSet?.Remove(element);
             CountAll--;
-            onDestroy?.Invoke(element);
+            _onDestroy?.Invoke(element);
         }
     }
 }

@@ -9,25 +9,25 @@ public sealed class SeededRandom : IRandomSource
     // 24 bits are all a float's mantissa holds: dividing by 2^24 gives evenly spaced values that never round up to 1.
     private const int FloatSteps = 1 << 24;
 
-    private readonly Random generator;
+    private readonly Random _generator;
 
     /// <summary>Creates a source whose sequence is fixed by <paramref name="seed"/>.</summary>
     public SeededRandom(int seed) : this(new Random(seed))
     {
     }
 
-    internal SeededRandom(Random generator) => this.generator = generator;
+    internal SeededRandom(Random generator) => this._generator = generator;
 
     /// <inheritdoc />
-    public float Value => generator.Next(FloatSteps) / (float)FloatSteps;
+    public float Value => _generator.Next(FloatSteps) / (float)FloatSteps;
 
     /// <inheritdoc />
-    public int Range(int minInclusive, int maxExclusive) => generator.Next(minInclusive, maxExclusive);
+    public int Range(int minInclusive, int maxExclusive) => _generator.Next(minInclusive, maxExclusive);
 
     /// <inheritdoc />
     public float Range(float min, float max)
     {
-        var t = generator.Next(FloatSteps + 1) / (float)FloatSteps;
+        var t = _generator.Next(FloatSteps + 1) / (float)FloatSteps;
         // Weighting both ends keeps each end exact and cannot overflow on wide ranges, where max - min would.
         var value = (1f - t) * min + t * max;
         return Math.Clamp(value, MathF.Min(min, max), MathF.Max(min, max));
@@ -40,7 +40,7 @@ public sealed class SeededRandom : IRandomSource
     public T Pick<T>(IReadOnlyList<T> items)
     {
         if (items.Count == 0) throw new ArgumentException("Cannot pick from an empty list.", nameof(items));
-        return items[generator.Next(items.Count)];
+        return items[_generator.Next(items.Count)];
     }
 
     /// <inheritdoc />
@@ -48,7 +48,7 @@ public sealed class SeededRandom : IRandomSource
     {
         for (var i = items.Count - 1; i > 0; i--)
         {
-            var j = generator.Next(i + 1);
+            var j = _generator.Next(i + 1);
             (items[i], items[j]) = (items[j], items[i]);
         }
     }

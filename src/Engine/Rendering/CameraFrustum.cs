@@ -9,16 +9,16 @@ namespace Orefield.Engine.Rendering;
 /// </summary>
 public readonly struct CameraFrustum
 {
-    private readonly Plane near, far, left, right, bottom, top;
+    private readonly Plane _near, _far, _left, _right, _bottom, _top;
 
     private CameraFrustum(Plane near, Plane far, Plane left, Plane right, Plane bottom, Plane top)
     {
-        this.near = near;
-        this.far = far;
-        this.left = left;
-        this.right = right;
-        this.bottom = bottom;
-        this.top = top;
+        this._near = near;
+        this._far = far;
+        this._left = left;
+        this._right = right;
+        this._bottom = bottom;
+        this._top = top;
     }
 
     /// <summary>The frustum of <paramref name="camera"/> as it is placed now.</summary>
@@ -54,15 +54,15 @@ public readonly struct CameraFrustum
     {
         var center = bounds.Center;
         var extents = bounds.Extents;
-        return Inside(near, center, extents) && Inside(far, center, extents) && Inside(left, center, extents)
-            && Inside(right, center, extents) && Inside(bottom, center, extents) && Inside(top, center, extents);
+        return Inside(_near, center, extents) && Inside(_far, center, extents) && Inside(_left, center, extents)
+            && Inside(_right, center, extents) && Inside(_bottom, center, extents) && Inside(_top, center, extents);
     }
 
     /// <summary>True when any part of the sphere at <paramref name="center"/> of <paramref name="radius"/> may be inside.</summary>
     public bool Intersects(Vector3 center, float radius) =>
-        near.GetDistanceToPoint(center) >= -radius && far.GetDistanceToPoint(center) >= -radius
-        && left.GetDistanceToPoint(center) >= -radius && right.GetDistanceToPoint(center) >= -radius
-        && bottom.GetDistanceToPoint(center) >= -radius && top.GetDistanceToPoint(center) >= -radius;
+        _near.GetDistanceToPoint(center) >= -radius && _far.GetDistanceToPoint(center) >= -radius
+        && _left.GetDistanceToPoint(center) >= -radius && _right.GetDistanceToPoint(center) >= -radius
+        && _bottom.GetDistanceToPoint(center) >= -radius && _top.GetDistanceToPoint(center) >= -radius;
 
     private static bool Inside(Plane plane, Vector3 center, Vector3 extents)
     {

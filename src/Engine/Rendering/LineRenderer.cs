@@ -11,7 +11,7 @@ namespace Orefield.Engine.Rendering;
 /// </summary>
 public sealed class LineRenderer : Component
 {
-    private readonly List<Vector3> positions = new();
+    private readonly List<Vector3> _positions = new();
 
     /// <summary>Whether the points are world positions (true) or positions in the object's space.</summary>
     public bool UseWorldSpace { get; set; } = true;
@@ -46,33 +46,33 @@ public sealed class LineRenderer : Component
     /// <summary>How many points the line has; raising it appends points at the origin, lowering it drops the last ones.</summary>
     public int PositionCount
     {
-        get => positions.Count;
+        get => _positions.Count;
         set
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
-            if (value < positions.Count) positions.RemoveRange(value, positions.Count - value);
-            while (positions.Count < value) positions.Add(Vector3.Zero);
+            if (value < _positions.Count) _positions.RemoveRange(value, _positions.Count - value);
+            while (_positions.Count < value) _positions.Add(Vector3.Zero);
         }
     }
 
     /// <summary>The points as given (world or local, see <see cref="UseWorldSpace"/>).</summary>
-    public ReadOnlySpan<Vector3> Positions => CollectionsMarshal.AsSpan(positions);
+    public ReadOnlySpan<Vector3> Positions => CollectionsMarshal.AsSpan(_positions);
 
     /// <summary>Replaces every point.</summary>
     public void SetPositions(IEnumerable<Vector3> points)
     {
-        positions.Clear();
-        positions.AddRange(points);
+        _positions.Clear();
+        _positions.AddRange(points);
     }
 
     /// <summary>Moves point <paramref name="index"/>.</summary>
-    public void SetPosition(int index, Vector3 position) => positions[index] = position;
+    public void SetPosition(int index, Vector3 position) => _positions[index] = position;
 
     /// <summary>Point <paramref name="index"/> as given.</summary>
-    public Vector3 GetPosition(int index) => positions[index];
+    public Vector3 GetPosition(int index) => _positions[index];
 
     /// <summary>Point <paramref name="index"/> in world space.</summary>
-    public Vector3 GetWorldPosition(int index) => UseWorldSpace ? positions[index] : Transform.TransformPoint(positions[index]);
+    public Vector3 GetWorldPosition(int index) => UseWorldSpace ? _positions[index] : Transform.TransformPoint(_positions[index]);
 
     /// <summary>The width at <paramref name="t"/> of the way along the line (0 first point, 1 last).</summary>
     public float WidthAt(float t) => StartWidth + (EndWidth - StartWidth) * Math.Clamp(t, 0f, 1f);

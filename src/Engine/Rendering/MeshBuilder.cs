@@ -8,23 +8,23 @@ namespace Orefield.Engine.Rendering;
 /// </summary>
 public sealed class MeshBuilder
 {
-    private readonly List<Vector3> vertices = new();
-    private readonly List<Vector3> normals = new();
-    private readonly List<Color> colors = new();
-    private readonly List<int> triangles = new();
-    private bool anyColour;
+    private readonly List<Vector3> _vertices = new();
+    private readonly List<Vector3> _normals = new();
+    private readonly List<Color> _colors = new();
+    private readonly List<int> _triangles = new();
+    private bool _anyColour;
 
     /// <summary>Number of vertices added so far.</summary>
-    public int VertexCount => vertices.Count;
+    public int VertexCount => _vertices.Count;
 
     /// <summary>Adds a vertex and returns its index; a vertex without a colour is white.</summary>
     public int AddVertex(Vector3 position, Vector3 normal, Color? colour = null)
     {
-        vertices.Add(position);
-        normals.Add(normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY);
-        colors.Add(colour ?? Color.White);
-        anyColour |= colour is not null;
-        return vertices.Count - 1;
+        _vertices.Add(position);
+        _normals.Add(normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY);
+        _colors.Add(colour ?? Color.White);
+        _anyColour |= colour is not null;
+        return _vertices.Count - 1;
     }
 
     /// <summary>
@@ -33,13 +33,13 @@ public sealed class MeshBuilder
     /// </summary>
     public void AddTriangle(int a, int b, int c)
     {
-        var facing = Vector3.Cross(vertices[c] - vertices[a], vertices[b] - vertices[a]);
+        var facing = Vector3.Cross(_vertices[c] - _vertices[a], _vertices[b] - _vertices[a]);
         if (facing.LengthSquared() < 1e-18f) return;
-        var wanted = normals[a] + normals[b] + normals[c];
+        var wanted = _normals[a] + _normals[b] + _normals[c];
         if (Vector3.Dot(facing, wanted) < 0f) (b, c) = (c, b);
-        triangles.Add(a);
-        triangles.Add(b);
-        triangles.Add(c);
+        _triangles.Add(a);
+        _triangles.Add(b);
+        _triangles.Add(c);
     }
 
     /// <summary>Adds the quad <paramref name="a"/>-<paramref name="b"/>-<paramref name="c"/>-<paramref name="d"/> (corners in order round it) as two triangles.</summary>
@@ -51,5 +51,5 @@ public sealed class MeshBuilder
 
     /// <summary>The mesh of everything added; the builder can go on and build again.</summary>
     public ProceduralMesh Build() =>
-        new([.. vertices], [.. normals], [.. triangles], anyColour ? [.. colors] : null);
+        new([.. _vertices], [.. _normals], [.. _triangles], _anyColour ? [.. _colors] : null);
 }

@@ -13,10 +13,10 @@ public sealed class ProceduralMesh
     /// <summary>The most vertices one mesh may have: the GPU side indexes them with 16 bits.</summary>
     public const int MaxVertices = ushort.MaxValue;
 
-    private readonly Vector3[] vertices;
-    private readonly Vector3[] normals;
-    private readonly Color[] colors;
-    private readonly int[] triangles;
+    private readonly Vector3[] _vertices;
+    private readonly Vector3[] _normals;
+    private readonly Color[] _colors;
+    private readonly int[] _triangles;
 
     /// <summary>
     /// A mesh of <paramref name="vertices"/> with one normal each (and optionally one colour each, multiplied with the
@@ -38,30 +38,30 @@ public sealed class ProceduralMesh
             if ((uint)index >= (uint)vertices.Length)
                 throw new ArgumentException($"Index {index} is outside the {vertices.Length} vertices.", nameof(triangles));
         }
-        this.vertices = vertices;
-        this.normals = normals;
-        this.triangles = triangles;
-        this.colors = colors ?? [];
+        this._vertices = vertices;
+        this._normals = normals;
+        this._triangles = triangles;
+        this._colors = colors ?? [];
         Bounds = BoundsOf(vertices);
     }
 
     /// <summary>The corner positions in local space.</summary>
-    public ReadOnlySpan<Vector3> Vertices => vertices;
+    public ReadOnlySpan<Vector3> Vertices => _vertices;
 
     /// <summary>One unit normal per vertex.</summary>
-    public ReadOnlySpan<Vector3> Normals => normals;
+    public ReadOnlySpan<Vector3> Normals => _normals;
 
     /// <summary>One colour per vertex, or empty when the mesh has none (it is then drawn in the renderer's colour alone).</summary>
-    public ReadOnlySpan<Color> Colors => colors;
+    public ReadOnlySpan<Color> Colors => _colors;
 
     /// <summary>Three vertex indices per triangle.</summary>
-    public ReadOnlySpan<int> Triangles => triangles;
+    public ReadOnlySpan<int> Triangles => _triangles;
 
     /// <summary>Number of vertices.</summary>
-    public int VertexCount => vertices.Length;
+    public int VertexCount => _vertices.Length;
 
     /// <summary>Number of triangles.</summary>
-    public int TriangleCount => triangles.Length / 3;
+    public int TriangleCount => _triangles.Length / 3;
 
     /// <summary>The axis-aligned box around every vertex, in local space (empty at the origin for no vertices).</summary>
     public Bounds Bounds { get; }

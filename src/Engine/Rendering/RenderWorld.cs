@@ -14,20 +14,20 @@ namespace Orefield.Engine.Rendering;
 /// </summary>
 public sealed class RenderWorld
 {
-    private readonly List<MeshRenderer> meshRenderers = new();
-    private readonly List<Camera> cameras = new();
-    private readonly List<ScreenText> texts = new();
-    private readonly List<DirectionalLight> lights = new();
-    private readonly List<ParticleSystem> particleSystems = new();
-    private readonly List<LineRenderer> lines = new();
-    private readonly List<TrailRenderer> trails = new();
-    private readonly List<VisibilityNotifier> notifiers = new();
-    private readonly VisibilityPass visibility;
-    private bool visibilityAttached;
-    private Vector2 screenSize = new(540f, 960f);
+    private readonly List<MeshRenderer> _meshRenderers = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<ScreenText> _texts = new();
+    private readonly List<DirectionalLight> _lights = new();
+    private readonly List<ParticleSystem> _particleSystems = new();
+    private readonly List<LineRenderer> _lines = new();
+    private readonly List<TrailRenderer> _trails = new();
+    private readonly List<VisibilityNotifier> _notifiers = new();
+    private readonly VisibilityPass _visibility;
+    private bool _visibilityAttached;
+    private Vector2 _screenSize = new(540f, 960f);
 
     /// <summary>Creates an empty render world.</summary>
-    public RenderWorld() => visibility = new VisibilityPass(this);
+    public RenderWorld() => _visibility = new VisibilityPass(this);
 
     /// <summary>
     /// The size of the screen in pixels. The host sets it whenever the window changes; until then it is the default
@@ -35,11 +35,11 @@ public sealed class RenderWorld
     /// </summary>
     public Vector2 ScreenSize
     {
-        get => screenSize;
+        get => _screenSize;
         set
         {
             if (!(value.X >= 1f && value.Y >= 1f)) throw new ArgumentOutOfRangeException(nameof(value), value, "A screen is at least one pixel each way.");
-            screenSize = value;
+            _screenSize = value;
         }
     }
 
@@ -50,30 +50,30 @@ public sealed class RenderWorld
     public VirtualCameraRegistry VirtualCameras { get; } = new();
 
     /// <summary>The light that lights the scene: the first enabled <see cref="DirectionalLight"/>, or null for the renderer's default sun.</summary>
-    public DirectionalLight? ActiveLight => lights.Count > 0 ? lights[0] : null;
+    public DirectionalLight? ActiveLight => _lights.Count > 0 ? _lights[0] : null;
 
     /// <summary>The enabled particle systems, in enable order.</summary>
-    public ReadOnlySpan<ParticleSystem> ParticleSystems => CollectionsMarshal.AsSpan(particleSystems);
+    public ReadOnlySpan<ParticleSystem> ParticleSystems => CollectionsMarshal.AsSpan(_particleSystems);
 
     /// <summary>The enabled line renderers, in enable order.</summary>
-    public ReadOnlySpan<LineRenderer> Lines => CollectionsMarshal.AsSpan(lines);
+    public ReadOnlySpan<LineRenderer> Lines => CollectionsMarshal.AsSpan(_lines);
 
     /// <summary>The enabled trail renderers, in enable order.</summary>
-    public ReadOnlySpan<TrailRenderer> Trails => CollectionsMarshal.AsSpan(trails);
+    public ReadOnlySpan<TrailRenderer> Trails => CollectionsMarshal.AsSpan(_trails);
 
-    internal ReadOnlySpan<VisibilityNotifier> Notifiers => CollectionsMarshal.AsSpan(notifiers);
+    internal ReadOnlySpan<VisibilityNotifier> Notifiers => CollectionsMarshal.AsSpan(_notifiers);
 
     /// <summary>
     /// The enabled mesh renderers, in no particular order (removal swaps the last one into the hole). Read it and
     /// drop it within the frame: the span does not follow later enables and disables.
     /// </summary>
-    public ReadOnlySpan<MeshRenderer> MeshRenderers => CollectionsMarshal.AsSpan(meshRenderers);
+    public ReadOnlySpan<MeshRenderer> MeshRenderers => CollectionsMarshal.AsSpan(_meshRenderers);
 
     /// <summary>The enabled cameras, in enable order.</summary>
-    public ReadOnlySpan<Camera> Cameras => CollectionsMarshal.AsSpan(cameras);
+    public ReadOnlySpan<Camera> Cameras => CollectionsMarshal.AsSpan(_cameras);
 
     /// <summary>The enabled screen texts, in enable order: later ones draw over earlier ones.</summary>
-    public ReadOnlySpan<ScreenText> Texts => CollectionsMarshal.AsSpan(texts);
+    public ReadOnlySpan<ScreenText> Texts => CollectionsMarshal.AsSpan(_texts);
 
     /// <summary>
     /// The camera that draws: the enabled camera of highest <see cref="Camera.Depth"/>; of equal depths, the one
@@ -84,7 +84,7 @@ public sealed class RenderWorld
         get
         {
             Camera? best = null;
-            foreach (var camera in cameras)
+            foreach (var camera in _cameras)
             {
                 if (best is null || camera.Depth > best.Depth) best = camera;
             }
@@ -95,8 +95,8 @@ public sealed class RenderWorld
     internal void Add(MeshRenderer renderer)
     {
         if (renderer.worldSlot >= 0) return;
-        renderer.worldSlot = meshRenderers.Count;
-        meshRenderers.Add(renderer);
+        renderer.worldSlot = _meshRenderers.Count;
+        _meshRenderers.Add(renderer);
     }
 
     internal void Remove(MeshRenderer renderer)
@@ -105,50 +105,50 @@ public sealed class RenderWorld
         if (slot < 0) return;
         // Draw order of opaque meshes does not matter (the depth buffer sorts them), so removal is a swap, not a shift:
         // unloading a scene of thousands of renderers stays linear.
-        var last = meshRenderers.Count - 1;
-        var moved = meshRenderers[last];
-        meshRenderers[slot] = moved;
+        var last = _meshRenderers.Count - 1;
+        var moved = _meshRenderers[last];
+        _meshRenderers[slot] = moved;
         moved.worldSlot = slot;
-        meshRenderers.RemoveAt(last);
+        _meshRenderers.RemoveAt(last);
         renderer.worldSlot = -1;
     }
 
-    internal void Add(Camera camera) => AddOnce(cameras, camera);
+    internal void Add(Camera camera) => AddOnce(_cameras, camera);
 
-    internal void Remove(Camera camera) => cameras.Remove(camera);
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
 
-    internal void Add(ScreenText text) => AddOnce(texts, text);
+    internal void Add(ScreenText text) => AddOnce(_texts, text);
 
-    internal void Remove(ScreenText text) => texts.Remove(text);
+    internal void Remove(ScreenText text) => _texts.Remove(text);
 
-    internal void Add(DirectionalLight light) => AddOnce(lights, light);
+    internal void Add(DirectionalLight light) => AddOnce(_lights, light);
 
-    internal void Remove(DirectionalLight light) => lights.Remove(light);
+    internal void Remove(DirectionalLight light) => _lights.Remove(light);
 
-    internal void Add(ParticleSystem system) => AddOnce(particleSystems, system);
+    internal void Add(ParticleSystem system) => AddOnce(_particleSystems, system);
 
-    internal void Remove(ParticleSystem system) => particleSystems.Remove(system);
+    internal void Remove(ParticleSystem system) => _particleSystems.Remove(system);
 
-    internal void Add(LineRenderer line) => AddOnce(lines, line);
+    internal void Add(LineRenderer line) => AddOnce(_lines, line);
 
-    internal void Remove(LineRenderer line) => lines.Remove(line);
+    internal void Remove(LineRenderer line) => _lines.Remove(line);
 
-    internal void Add(TrailRenderer trail) => AddOnce(trails, trail);
+    internal void Add(TrailRenderer trail) => AddOnce(_trails, trail);
 
-    internal void Remove(TrailRenderer trail) => trails.Remove(trail);
+    internal void Remove(TrailRenderer trail) => _trails.Remove(trail);
 
     internal void Add(VisibilityNotifier notifier)
     {
         // The check joins the frame only once something asks for it, so worlds without notifiers pay nothing.
-        if (!visibilityAttached)
+        if (!_visibilityAttached)
         {
-            notifier.Runtime.AddSystem(FramePhase.LateUpdate, visibility);
-            visibilityAttached = true;
+            notifier.Runtime.AddSystem(FramePhase.LateUpdate, _visibility);
+            _visibilityAttached = true;
         }
-        AddOnce(notifiers, notifier);
+        AddOnce(_notifiers, notifier);
     }
 
-    internal void Remove(VisibilityNotifier notifier) => notifiers.Remove(notifier);
+    internal void Remove(VisibilityNotifier notifier) => _notifiers.Remove(notifier);
 
     private static void AddOnce<T>(List<T> list, T item)
     {

@@ -12,7 +12,7 @@ namespace Orefield.Engine.Rendering;
 /// </summary>
 public sealed class TrailRenderer : Component
 {
-    private readonly List<TrailPoint> points = new();
+    private readonly List<TrailPoint> _points = new();
 
     /// <summary>How many seconds a point lasts.</summary>
     public float Time { get; set; } = 5f;
@@ -36,10 +36,10 @@ public sealed class TrailRenderer : Component
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
 
     /// <summary>The points left behind, oldest first.</summary>
-    public ReadOnlySpan<TrailPoint> Points => CollectionsMarshal.AsSpan(points);
+    public ReadOnlySpan<TrailPoint> Points => CollectionsMarshal.AsSpan(_points);
 
     /// <summary>Removes every point at once.</summary>
-    public void Clear() => points.Clear();
+    public void Clear() => _points.Clear();
 
     /// <summary>How far a point of age <paramref name="age"/> seconds is through its life: 0 new, 1 about to go.</summary>
     public float LifeFraction(double age) => Time <= 0f ? 1f : (float)Math.Clamp(age / Time, 0.0, 1.0);
@@ -55,12 +55,12 @@ public sealed class TrailRenderer : Component
     {
         var now = Runtime.Time.Time;
         var expired = 0;
-        while (expired < points.Count && now - points[expired].Time >= Time) expired++;
-        if (expired > 0) points.RemoveRange(0, expired);
+        while (expired < _points.Count && now - _points[expired].Time >= Time) expired++;
+        if (expired > 0) _points.RemoveRange(0, expired);
         if (!Emitting) return;
         var position = Transform.Position;
-        if (points.Count == 0 || Vector3.DistanceSquared(points[^1].Position, position) >= MinVertexDistance * MinVertexDistance)
-            points.Add(new TrailPoint(position, now));
+        if (_points.Count == 0 || Vector3.DistanceSquared(_points[^1].Position, position) >= MinVertexDistance * MinVertexDistance)
+            _points.Add(new TrailPoint(position, now));
     }
 
     /// <inheritdoc />

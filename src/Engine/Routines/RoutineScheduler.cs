@@ -18,15 +18,15 @@ namespace Orefield.Engine.Routines;
 /// </summary>
 public sealed class RoutineScheduler : IFrameSystem
 {
-    private readonly GameTime time;
-    private readonly ILog log;
-    private readonly List<RoutineHandle> running = new();
-    private readonly Dictionary<Component, List<RoutineHandle>> owned = new();
+    private readonly GameTime _time;
+    private readonly ILog _log;
+    private readonly List<RoutineHandle> _running = new();
+    private readonly Dictionary<Component, List<RoutineHandle>> _owned = new();
 
     internal RoutineScheduler(GameTime time, ILog log)
     {
-        this.time = time;
-        this.log = log;
+        this._time = time;
+        this._log = log;
     }
 
     /// <summary>Starts an application-lifetime routine, running its first step now.</summary>
@@ -48,7 +48,7 @@ public sealed class RoutineScheduler : IFrameSystem
         ArgumentNullException.ThrowIfNull(routine);
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
-            log.Error($"Routine {NameOf(routine)} was not started: {owner} is inactive or destroyed.");
+            _log.Error($"Routine {NameOf(routine)} was not started: {owner} is inactive or destroyed.");
             return new RoutineHandle(null, owner);
         }
         return Launch(routine, owner);
@@ -57,7 +57,7 @@ public sealed class RoutineScheduler : IFrameSystem
     /// <summary>Stops every routine of <paramref name="owner"/>.</summary>
     internal void StopAll(Component owner)
     {
-        if (!owned.Remove(owner, out var handles)) return;
+        if (!_owned.Remove(owner, out var handles)) return;
         foreach (var handle in handles)
             if (!handle.IsDone) Finish(handle, resumeWaitersNow: false);
     }
@@ -67,37 +67,37 @@ public sealed class RoutineScheduler : IFrameSystem
     {
         var endOfFrame = runtime.Phase == FramePhase.EndOfFrame;
         // Routines started during the pass already ran their first step; they wait for the next pass.
-        var end = running.Count;
+        var end = _running.Count;
         for (var i = 0; i < end; i++)
         {
-            var handle = running[i];
+            var handle = _running[i];
             if (handle.IsDone || handle.awaited is not null) continue;
             if ((handle.wait?.AtEndOfFrame ?? false) != endOfFrame) continue;
             if (!endOfFrame && !IsWaitOver(handle)) continue;
             Advance(handle);
         }
-        running.RemoveAll(static handle => handle.IsDone);
+        _running.RemoveAll(static handle => handle.IsDone);
     }
 
     private RoutineHandle Launch(IEnumerator routine, Component? owner)
     {
         var handle = new RoutineHandle(routine, owner);
-        running.Add(handle);
-        if (owner is not null) (CollectionsMarshal.GetValueRefOrAddDefault(owned, owner, out _) ??= new()).Add(handle);
+        _running.Add(handle);
+        if (owner is not null) (CollectionsMarshal.GetValueRefOrAddDefault(_owned, owner, out _) ??= new()).Add(handle);
         Advance(handle);
         return handle;
     }
 
     private bool IsWaitOver(RoutineHandle handle)
     {
-        if (!handle.deadline.IsReached(time)) return false;
+        if (!handle.deadline.IsReached(_time)) return false;
         try
         {
             return handle.wait is null || !handle.wait.KeepWaiting();
         }
         catch (Exception e)
         {
-            log.Exception($"{Where(handle, handle.current!)} (wait condition)", e);
+            _log.Exception($"{Where(handle, handle.current!)} (wait condition)", e);
             Finish(handle, resumeWaitersNow: true);
             return false;
         }
@@ -121,7 +121,7 @@ public sealed class RoutineScheduler : IFrameSystem
                 failure = e;
             }
             handle.stepping = false;
-            if (failure is not null) log.Exception(Where(handle, step), failure);
+            if (failure is not null) _log.Exception(Where(handle, step), failure);
             if (handle.IsDone)
             {
                 // Stopped from inside its own step: only the disposal was left for now.
@@ -138,7 +138,7 @@ public sealed class RoutineScheduler : IFrameSystem
             {
                 case RoutineWait wait:
                     handle.wait = wait;
-                    handle.deadline = new FrameDeadline(time, wait.Seconds, wait.Realtime);
+                    handle.deadline = new FrameDeadline(_time, wait.Seconds, wait.Realtime);
                     return;
                 case IEnumerator nested:
                     handle.Enter(nested);
@@ -151,7 +151,7 @@ public sealed class RoutineScheduler : IFrameSystem
                     return;
                 default:
                     handle.wait = null;
-                    handle.deadline = new FrameDeadline(time, 0f, realtime: false);
+                    handle.deadline = new FrameDeadline(_time, 0f, realtime: false);
                     return;
             }
         }
@@ -166,7 +166,7 @@ public sealed class RoutineScheduler : IFrameSystem
         handle.IsDone = true;
         handle.wait = null;
         handle.awaited = null;
-        if (handle.Owner is { } owner && owned.TryGetValue(owner, out var handles)) handles.Remove(handle);
+        if (handle.Owner is { } owner && _owned.TryGetValue(owner, out var handles)) handles.Remove(handle);
         if (!handle.stepping) DisposeAll(handle);
         if (handle.waiters is not { } waiters) return;
         handle.waiters = null;
@@ -192,7 +192,7 @@ public sealed class RoutineScheduler : IFrameSystem
             }
             catch (Exception e)
             {
-                log.Exception($"{Where(handle, handle.current)} (dispose)", e);
+                _log.Exception($"{Where(handle, handle.current)} (dispose)", e);
             }
         }
         while (handle.Leave());

@@ -6,10 +6,10 @@ namespace Orefield.Engine.Routines;
 /// </summary>
 public sealed class WaitWhile : RoutineWait
 {
-    private readonly Func<bool> condition;
+    private readonly Func<bool> _condition;
 
     /// <summary>Creates a wait that lasts while <paramref name="condition"/> returns true.</summary>
-    public WaitWhile(Func<bool> condition) => this.condition = condition ?? throw new ArgumentNullException(nameof(condition));
+    public WaitWhile(Func<bool> condition) => this._condition = condition ?? throw new ArgumentNullException(nameof(condition));
 
-    internal override bool KeepWaiting() => condition();
+    internal override bool KeepWaiting() => _condition();
 }

@@ -3,7 +3,7 @@ namespace Orefield.Engine.Scenes;
 /// <summary>The scenes that can be loaded, by name.</summary>
 public sealed class SceneCatalogue
 {
-    private readonly Dictionary<string, ISceneBuilder> builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ISceneBuilder> _builders = new(StringComparer.Ordinal);
 
     /// <summary>Creates a catalogue holding <paramref name="sceneBuilders"/>.</summary>
     public SceneCatalogue(IEnumerable<ISceneBuilder> sceneBuilders)
@@ -12,20 +12,20 @@ public sealed class SceneCatalogue
     }
 
     /// <summary>The names of every scene, in order.</summary>
-    public IEnumerable<string> Names => builders.Keys.Order(StringComparer.Ordinal);
+    public IEnumerable<string> Names => _builders.Keys.Order(StringComparer.Ordinal);
 
     /// <summary>Adds a scene; a second scene of the same name is an error.</summary>
     public void Add(ISceneBuilder builder)
     {
-        if (!builders.TryAdd(builder.Name, builder))
-            throw new InvalidOperationException($"Two scenes are named '{builder.Name}': {builders[builder.Name].GetType().Name} and {builder.GetType().Name}.");
+        if (!_builders.TryAdd(builder.Name, builder))
+            throw new InvalidOperationException($"Two scenes are named '{builder.Name}': {_builders[builder.Name].GetType().Name} and {builder.GetType().Name}.");
     }
 
     /// <summary>The scene named <paramref name="name"/>; an unknown name is an error that lists the known ones.</summary>
     public ISceneBuilder Get(string name)
     {
-        if (builders.TryGetValue(name, out var builder)) return builder;
-        var known = builders.Count == 0 ? "none" : string.Join(", ", Names);
+        if (_builders.TryGetValue(name, out var builder)) return builder;
+        var known = _builders.Count == 0 ? "none" : string.Join(", ", Names);
         throw new KeyNotFoundException($"No scene is named '{name}'; known scenes: {known}.");
     }
 }

@@ -13,26 +13,26 @@ namespace Orefield.Engine.Scenes;
 /// </summary>
 public sealed class SceneLoader : IFrameSystem
 {
-    private readonly GameRuntime runtime;
-    private readonly SceneCatalogue catalogue;
-    private readonly DiContainer projectContainer;
-    private readonly Queue<SceneLoadRequest> waiting = new();
-    private SceneLoadRequest? current;
+    private readonly GameRuntime _runtime;
+    private readonly SceneCatalogue _catalogue;
+    private readonly DiContainer _projectContainer;
+    private readonly Queue<SceneLoadRequest> _waiting = new();
+    private SceneLoadRequest? _current;
 
     /// <summary>Creates a loader and attaches it to the runtime's update phase.</summary>
     public SceneLoader(GameRuntime runtime, SceneCatalogue catalogue, DiContainer projectContainer)
     {
-        this.runtime = runtime;
-        this.catalogue = catalogue;
-        this.projectContainer = projectContainer;
+        this._runtime = runtime;
+        this._catalogue = catalogue;
+        this._projectContainer = projectContainer;
         runtime.AddSystem(FramePhase.Update, this);
     }
 
     /// <summary>True from a load request until its task completes (and while more wait).</summary>
-    public bool IsLoading => current is not null;
+    public bool IsLoading => _current is not null;
 
     /// <summary>The name of the scene being loaded now, or null.</summary>
-    public string? LoadingSceneName => current?.Builder.Name;
+    public string? LoadingSceneName => _current?.Builder.Name;
 
     /// <summary>
     /// Loads the scene named <paramref name="name"/> in place of every loaded scene. The task completes with the live
@@ -41,15 +41,15 @@ public sealed class SceneLoader : IFrameSystem
     /// </summary>
     public Task<Scene> LoadAsync(string name, IProgress<float>? progress = null)
     {
-        var request = new SceneLoadRequest(catalogue.Get(name), progress);
-        if (current is null) Begin(request);
-        else waiting.Enqueue(request);
+        var request = new SceneLoadRequest(_catalogue.Get(name), progress);
+        if (_current is null) Begin(request);
+        else _waiting.Enqueue(request);
         return request.Completion.Task;
     }
 
     void IFrameSystem.RunFrame(GameRuntime frameRuntime)
     {
-        var request = current;
+        var request = _current;
         if (request is null) return;
         Exception? failure = null;
         try
@@ -64,7 +64,7 @@ public sealed class SceneLoader : IFrameSystem
         catch (Exception e)
         {
             failure = e;
-            runtime.Log.Exception($"Loading scene '{request.Builder.Name}'", e);
+            _runtime.Log.Exception($"Loading scene '{request.Builder.Name}'", e);
             if (request.Scene is not null) Unload(request.Scene);
         }
         Complete(request, failure);
@@ -72,16 +72,16 @@ public sealed class SceneLoader : IFrameSystem
 
     private void Begin(SceneLoadRequest request)
     {
-        current = request;
+        _current = request;
         Report(request, 0f);
     }
 
     private void Build(SceneLoadRequest request)
     {
-        foreach (var old in runtime.Scenes.LoadedScenes.ToArray()) Unload(old);
-        var scene = runtime.Scenes.CreateScene(request.Builder.Name, live: false);
+        foreach (var old in _runtime.Scenes.LoadedScenes.ToArray()) Unload(old);
+        var scene = _runtime.Scenes.CreateScene(request.Builder.Name, live: false);
         request.Scene = scene;
-        runtime.Scenes.SetActiveScene(scene);
+        _runtime.Scenes.SetActiveScene(scene);
         request.Builder.Build(scene);
         Report(request, 0.9f);
     }
@@ -91,7 +91,7 @@ public sealed class SceneLoader : IFrameSystem
         var contexts = scene.FindAll<SceneContext>(includeInactive: true);
         if (contexts.Count > 1)
             throw new InvalidOperationException($"Scene '{scene.Name}' has {contexts.Count} scene contexts; a scene has at most one.");
-        if (contexts.Count == 1) contexts[0].Run(projectContainer);
+        if (contexts.Count == 1) contexts[0].Run(_projectContainer);
         scene.Activate();
         Report(request, 1f);
     }
@@ -100,8 +100,8 @@ public sealed class SceneLoader : IFrameSystem
     {
         // The next request starts before this task's continuations run, so one of them asking for another load queues
         // behind it rather than overtaking it.
-        current = null;
-        if (waiting.Count > 0) Begin(waiting.Dequeue());
+        _current = null;
+        if (_waiting.Count > 0) Begin(_waiting.Dequeue());
         if (failure is null) request.Completion.SetResult(request.Scene!);
         else request.Completion.SetException(failure);
     }
@@ -109,12 +109,12 @@ public sealed class SceneLoader : IFrameSystem
     private void Unload(Scene scene)
     {
         // Objects go first so that their OnDisable and OnDestroy can still reach the services they used.
-        runtime.Scenes.UnloadScene(scene);
+        _runtime.Scenes.UnloadScene(scene);
         (scene.Context as SceneContext)?.Container?.Dispose();
     }
 
     private void Report(SceneLoadRequest request, float value)
     {
-        if (request.Progress is { } progress) runtime.SafeInvoke("Scene load progress", () => progress.Report(value));
+        if (request.Progress is { } progress) _runtime.SafeInvoke("Scene load progress", () => progress.Report(value));
     }
 }

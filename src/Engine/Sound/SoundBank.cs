@@ -16,8 +16,8 @@ public sealed class SoundBank
     /// <summary>The prefix every volume group path starts with.</summary>
     public const string GroupPrefix = "vca:/";
 
-    private readonly Dictionary<string, SoundEvent> events = new(StringComparer.Ordinal);
-    private readonly List<string> groups = new();
+    private readonly Dictionary<string, SoundEvent> _events = new(StringComparer.Ordinal);
+    private readonly List<string> _groups = new();
 
     /// <summary>Creates an empty bank with the volume groups <paramref name="groupPaths"/>.</summary>
     /// <exception cref="ArgumentException">A path does not start with <see cref="GroupPrefix"/> or is repeated.</exception>
@@ -27,22 +27,22 @@ public sealed class SoundBank
         {
             if (path is null || !path.StartsWith(GroupPrefix, StringComparison.Ordinal) || path.Length == GroupPrefix.Length)
                 throw new ArgumentException($"A volume group path must start with '{GroupPrefix}', not '{path}'.", nameof(groupPaths));
-            if (groups.Contains(path)) throw new ArgumentException($"The volume group '{path}' is named twice.", nameof(groupPaths));
-            groups.Add(path);
+            if (_groups.Contains(path)) throw new ArgumentException($"The volume group '{path}' is named twice.", nameof(groupPaths));
+            _groups.Add(path);
         }
     }
 
     /// <summary>The volume group paths, in the order given.</summary>
-    public IReadOnlyList<string> Groups => groups;
+    public IReadOnlyList<string> Groups => _groups;
 
     /// <summary>The events, in no particular order.</summary>
-    public IEnumerable<SoundEvent> Events => events.Values;
+    public IEnumerable<SoundEvent> Events => _events.Values;
 
     /// <summary>True when an event has the path <paramref name="path"/>.</summary>
-    public bool Contains(string path) => events.ContainsKey(path);
+    public bool Contains(string path) => _events.ContainsKey(path);
 
     /// <summary>The event with the path <paramref name="path"/>, if there is one.</summary>
-    public bool TryGet(string path, out SoundEvent soundEvent) => events.TryGetValue(path, out soundEvent!);
+    public bool TryGet(string path, out SoundEvent soundEvent) => _events.TryGetValue(path, out soundEvent!);
 
     /// <summary>
     /// Adds <paramref name="soundEvent"/> after checking every value it holds. The exception's message names the
@@ -55,9 +55,9 @@ public sealed class SoundBank
     {
         ArgumentNullException.ThrowIfNull(soundEvent);
         if (soundEvent.FindProblem() is { } problem) throw new ArgumentException(problem);
-        if (!groups.Contains(soundEvent.Group))
+        if (!_groups.Contains(soundEvent.Group))
             throw new ArgumentException($"the volume group '{soundEvent.Group}' is not declared");
-        if (!events.TryAdd(soundEvent.Path, soundEvent))
+        if (!_events.TryAdd(soundEvent.Path, soundEvent))
             throw new ArgumentException($"the path '{soundEvent.Path}' is already taken");
     }
 }

@@ -8,7 +8,7 @@ namespace Orefield.Engine.Sound;
 /// </summary>
 public sealed class SoundClip
 {
-    private short[]? samples;
+    private short[]? _samples;
 
     /// <summary>Creates the clip of <paramref name="soundEvent"/>; nothing is rendered yet.</summary>
     public SoundClip(SoundEvent soundEvent)
@@ -35,7 +35,7 @@ public sealed class SoundClip
     public double Duration => (double)FrameCount / SoundSynth.SampleRate;
 
     /// <summary>The 16-bit mono samples at <see cref="SoundSynth.SampleRate"/>, rendered on first use.</summary>
-    public ReadOnlyMemory<short> Samples => samples ??= SoundSynth.Render(Source);
+    public ReadOnlyMemory<short> Samples => _samples ??= SoundSynth.Render(Source);
 
     /// <inheritdoc />
     public override string ToString() => Name;

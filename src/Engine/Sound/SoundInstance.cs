@@ -13,41 +13,41 @@ namespace Orefield.Engine.Sound;
 /// </summary>
 public sealed class SoundInstance
 {
-    private readonly SoundSystem? system;
-    private readonly SoundEvent? definition;
-    private readonly SoundClip? clip;
-    private readonly VolumeGroup? group;
-    private readonly float[] values;
-    private Transform? target;
-    private Vector3 position;
-    private bool released;
-    private bool awaitingVoice;
-    private int voice = -1;
-    private double cursor;
-    private float fade = 1f;
-    private VoiceMix lastMix;
+    private readonly SoundSystem? _system;
+    private readonly SoundEvent? _definition;
+    private readonly SoundClip? _clip;
+    private readonly VolumeGroup? _group;
+    private readonly float[] _values;
+    private Transform? _target;
+    private Vector3 _position;
+    private bool _released;
+    private bool _awaitingVoice;
+    private int _voice = -1;
+    private double _cursor;
+    private float _fade = 1f;
+    private VoiceMix _lastMix;
 
     internal SoundInstance(SoundSystem system, SoundEvent definition, SoundClip clip, VolumeGroup group)
     {
-        this.system = system;
-        this.definition = definition;
-        this.clip = clip;
-        this.group = group;
+        this._system = system;
+        this._definition = definition;
+        this._clip = clip;
+        this._group = group;
         Path = definition.Path;
-        values = definition.Parameters.Select(p => p.Default).ToArray();
+        _values = definition.Parameters.Select(p => p.Default).ToArray();
     }
 
     internal SoundInstance(string path)
     {
         Path = path;
-        values = [];
+        _values = [];
     }
 
     /// <summary>The event path it was made from.</summary>
     public string Path { get; }
 
     /// <summary>True for an instance of a known event that has not been released.</summary>
-    public bool IsValid => definition is not null && !released;
+    public bool IsValid => _definition is not null && !_released;
 
     /// <summary>Stopped, playing or fading out.</summary>
     public SoundPlaybackState PlaybackState { get; private set; }
@@ -56,7 +56,7 @@ public sealed class SoundInstance
     public bool IsPlaying => PlaybackState != SoundPlaybackState.Stopped;
 
     /// <summary>The transform the instance follows, or null.</summary>
-    public Transform? AttachedTo => target;
+    public Transform? AttachedTo => _target;
 
     /// <summary>
     /// The world position the instance is heard from (used by events with a spatial range). Setting it stops
@@ -64,12 +64,12 @@ public sealed class SoundInstance
     /// </summary>
     public Vector3 Position
     {
-        get => position;
+        get => _position;
         set
         {
             if (!IsValid) return;
-            target = null;
-            position = value;
+            _target = null;
+            _position = value;
         }
     }
 
@@ -77,7 +77,7 @@ public sealed class SoundInstance
     internal long StartOrder { get; private set; }
 
     /// <summary>The event this instance plays; null for an unknown path.</summary>
-    internal SoundEvent? Definition => definition;
+    internal SoundEvent? Definition => _definition;
 
     /// <summary>True while the instance is in its sound system's update list.</summary>
     internal bool IsListed { get; set; }
@@ -90,14 +90,14 @@ public sealed class SoundInstance
     {
         ArgumentNullException.ThrowIfNull(transform);
         if (!IsValid || transform.IsDestroyed) return;
-        target = transform;
-        position = transform.Position;
+        _target = transform;
+        _position = transform.Position;
     }
 
     /// <summary>Stops following a transform; the position stays where it was.</summary>
     public void Detach()
     {
-        if (IsValid) target = null;
+        if (IsValid) _target = null;
     }
 
     /// <summary>Starts from the beginning; a playing instance restarts.</summary>
@@ -105,11 +105,11 @@ public sealed class SoundInstance
     {
         if (!IsValid) return;
         StopVoice();
-        awaitingVoice = true;
-        cursor = 0;
-        fade = 1f;
+        _awaitingVoice = true;
+        _cursor = 0;
+        _fade = 1f;
         PlaybackState = SoundPlaybackState.Playing;
-        StartOrder = system!.Activate(this);
+        StartOrder = _system!.Activate(this);
     }
 
     /// <summary>
@@ -119,19 +119,19 @@ public sealed class SoundInstance
     public void Stop(SoundStopMode mode)
     {
         if (!IsValid || PlaybackState == SoundPlaybackState.Stopped) return;
-        if (awaitingVoice)
+        if (_awaitingVoice)
         {
-            awaitingVoice = false;
+            _awaitingVoice = false;
             PlaybackState = SoundPlaybackState.Stopped;
         }
-        else if (mode == SoundStopMode.Immediate || definition!.FadeOut <= 0f) End();
+        else if (mode == SoundStopMode.Immediate || _definition!.FadeOut <= 0f) End();
         else PlaybackState = SoundPlaybackState.Stopping;
     }
 
     /// <summary>Gives the instance back: it plays on to its end if it is sounding, and the handle does nothing more.</summary>
     public void Release()
     {
-        if (definition is not null) released = true;
+        if (_definition is not null) _released = true;
     }
 
     /// <summary>
@@ -142,7 +142,7 @@ public sealed class SoundInstance
     {
         if (!IsValid || float.IsNaN(value)) return;
         var index = Find(name);
-        if (index >= 0) values[index] = definition!.Parameters[index].Clamp(value);
+        if (index >= 0) _values[index] = _definition!.Parameters[index].Clamp(value);
     }
 
     /// <summary>Sets a labelled parameter to <paramref name="label"/> (exact text); anything unknown is logged once and ignored.</summary>
@@ -151,17 +151,17 @@ public sealed class SoundInstance
         if (!IsValid) return;
         var index = Find(name);
         if (index < 0) return;
-        var parameter = definition!.Parameters[index];
+        var parameter = _definition!.Parameters[index];
         var labelIndex = -1;
         for (var i = 0; i < parameter.Labels.Count; i++)
             if (string.Equals(parameter.Labels[i], label, StringComparison.Ordinal)) labelIndex = i;
         if (labelIndex < 0)
         {
-            system!.ReportOnce($"{Path}|{name}|{label}",
+            _system!.ReportOnce($"{Path}|{name}|{label}",
                 $"Sound event '{Path}': parameter '{name}' has no label '{label}'; the call does nothing.");
             return;
         }
-        values[index] = labelIndex;
+        _values[index] = labelIndex;
     }
 
     /// <summary>The parameter's value (a label's index for a labelled one); 0 for an unknown name.</summary>
@@ -169,7 +169,7 @@ public sealed class SoundInstance
     {
         if (!IsValid) return 0f;
         var index = Find(name);
-        return index >= 0 ? values[index] : 0f;
+        return index >= 0 ? _values[index] : 0f;
     }
 
     /// <summary>
@@ -179,44 +179,44 @@ public sealed class SoundInstance
     internal bool Advance(float seconds)
     {
         if (PlaybackState == SoundPlaybackState.Stopped) return false;
-        if (target is not null)
+        if (_target is not null)
         {
-            if (target.IsDestroyed) target = null;
-            else position = target.Position;
+            if (_target.IsDestroyed) _target = null;
+            else _position = _target.Position;
         }
-        if (awaitingVoice)
+        if (_awaitingVoice)
         {
             // The start frame itself does not count: the voice has only just begun.
-            awaitingVoice = false;
-            voice = system!.NextVoice();
-            lastMix = Mix();
-            system.Backend.Play(voice, clip!, lastMix);
+            _awaitingVoice = false;
+            _voice = _system!.NextVoice();
+            _lastMix = Mix();
+            _system.Backend.Play(_voice, _clip!, _lastMix);
             return true;
         }
-        cursor += seconds * (double)Product(ParameterTarget.Pitch);
-        if (cursor >= clip!.Duration)
+        _cursor += seconds * (double)Product(ParameterTarget.Pitch);
+        if (_cursor >= _clip!.Duration)
         {
-            if (!(definition!.Loop && LoopAllowed()))
+            if (!(_definition!.Loop && LoopAllowed()))
             {
                 End();
                 return false;
             }
-            cursor %= clip.Duration;
+            _cursor %= _clip.Duration;
         }
         if (PlaybackState == SoundPlaybackState.Stopping)
         {
-            fade -= seconds / definition!.FadeOut;
-            if (fade <= 0f)
+            _fade -= seconds / _definition!.FadeOut;
+            if (_fade <= 0f)
             {
                 End();
                 return false;
             }
         }
         var mix = Mix();
-        if (mix != lastMix)
+        if (mix != _lastMix)
         {
-            lastMix = mix;
-            system!.Backend.Update(voice, mix);
+            _lastMix = mix;
+            _system!.Backend.Update(_voice, mix);
         }
         return true;
     }
@@ -225,55 +225,55 @@ public sealed class SoundInstance
     internal void End()
     {
         StopVoice();
-        awaitingVoice = false;
+        _awaitingVoice = false;
         PlaybackState = SoundPlaybackState.Stopped;
     }
 
     private void StopVoice()
     {
-        if (voice < 0) return;
-        system!.Backend.Stop(voice);
-        voice = -1;
+        if (_voice < 0) return;
+        _system!.Backend.Stop(_voice);
+        _voice = -1;
     }
 
     private VoiceMix Mix()
     {
-        var volume = definition!.Volume * group!.GetVolume() * Math.Max(fade, 0f) * Product(ParameterTarget.Volume);
+        var volume = _definition!.Volume * _group!.GetVolume() * Math.Max(_fade, 0f) * Product(ParameterTarget.Volume);
         var pan = 0f;
-        if (definition.Spatial is { } range)
+        if (_definition.Spatial is { } range)
         {
-            var (gain, side) = system!.Spatialise(position, range);
+            var (gain, side) = _system!.Spatialise(_position, range);
             volume *= gain;
             pan = side;
         }
-        return new VoiceMix(volume, Product(ParameterTarget.Pitch), pan, definition.Loop && LoopAllowed());
+        return new VoiceMix(volume, Product(ParameterTarget.Pitch), pan, _definition.Loop && LoopAllowed());
     }
 
     private float Product(ParameterTarget wanted)
     {
         var product = 1f;
-        var parameters = definition!.Parameters;
+        var parameters = _definition!.Parameters;
         for (var i = 0; i < parameters.Count; i++)
             foreach (var effect in parameters[i].Effects)
-                if (effect.Target == wanted) product *= effect.At(parameters[i].CurvePosition(values[i], effect.Points.Count));
+                if (effect.Target == wanted) product *= effect.At(parameters[i].CurvePosition(_values[i], effect.Points.Count));
         return product;
     }
 
     private bool LoopAllowed()
     {
-        var parameters = definition!.Parameters;
+        var parameters = _definition!.Parameters;
         for (var i = 0; i < parameters.Count; i++)
             foreach (var effect in parameters[i].Effects)
                 if (effect.Target == ParameterTarget.Loop
-                    && effect.At(parameters[i].CurvePosition(values[i], effect.Points.Count)) < 0.5f) return false;
+                    && effect.At(parameters[i].CurvePosition(_values[i], effect.Points.Count)) < 0.5f) return false;
         return true;
     }
 
     private int Find(string name)
     {
-        var index = definition!.IndexOfParameter(name);
+        var index = _definition!.IndexOfParameter(name);
         if (index < 0)
-            system!.ReportOnce($"{Path}|{name}", $"Sound event '{Path}' has no parameter '{name}'; the call does nothing.");
+            _system!.ReportOnce($"{Path}|{name}", $"Sound event '{Path}' has no parameter '{name}'; the call does nothing.");
         return index;
     }
 

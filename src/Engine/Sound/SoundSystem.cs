@@ -16,26 +16,26 @@ namespace Orefield.Engine.Sound;
 /// </summary>
 public sealed class SoundSystem : IFrameSystem, IDisposable
 {
-    private readonly GameRuntime runtime;
-    private readonly ILog log;
-    private readonly Dictionary<string, SoundClip> clips = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, VolumeGroup> groups = new(StringComparer.Ordinal);
-    private readonly List<SoundInstance> active = new();
-    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
-    private Transform? listenerTarget;
-    private int nextVoice;
-    private long starts;
-    private bool disposed;
+    private readonly GameRuntime _runtime;
+    private readonly ILog _log;
+    private readonly Dictionary<string, SoundClip> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, VolumeGroup> _groups = new(StringComparer.Ordinal);
+    private readonly List<SoundInstance> _active = new();
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private Transform? _listenerTarget;
+    private int _nextVoice;
+    private long _starts;
+    private bool _disposed;
 
     /// <summary>Creates the system over <paramref name="backend"/> and <paramref name="bank"/> and attaches it to the runtime.</summary>
     public SoundSystem(GameRuntime runtime, ISoundBackend backend, SoundBank bank)
     {
-        this.runtime = runtime;
-        log = runtime.Log;
+        this._runtime = runtime;
+        _log = runtime.Log;
         Bank = bank;
-        foreach (var path in bank.Groups) groups[path] = new VolumeGroup(path, isValid: true);
+        foreach (var path in bank.Groups) _groups[path] = new VolumeGroup(path, isValid: true);
         IsSilent = !backend.IsAvailable;
-        if (IsSilent) log.Warning("No audio device is available: sound stays silent.");
+        if (IsSilent) _log.Warning("No audio device is available: sound stays silent.");
         Backend = IsSilent ? new SilentSoundBackend() : backend;
         runtime.AddSystem(FramePhase.Render, this);
     }
@@ -47,7 +47,7 @@ public sealed class SoundSystem : IFrameSystem, IDisposable
     public bool IsSilent { get; }
 
     /// <summary>Instances playing or fading out, released one-shots included; for debugging and leak checks.</summary>
-    public int ActiveInstanceCount => active.Count(i => i.IsPlaying);
+    public int ActiveInstanceCount => _active.Count(i => i.IsPlaying);
 
     /// <summary>Where the sound is heard from; spatial events fade and pan relative to it.</summary>
     public Vector3 ListenerPosition { get; private set; }
@@ -69,8 +69,8 @@ public sealed class SoundSystem : IFrameSystem, IDisposable
             ReportOnce(path, $"Sound event '{path}' is not in the sound bank; its calls do nothing.");
             return new SoundInstance(path);
         }
-        if (!clips.TryGetValue(path, out var clip)) clips[path] = clip = new SoundClip(definition);
-        return new SoundInstance(this, definition, clip, groups[definition.Group]);
+        if (!_clips.TryGetValue(path, out var clip)) _clips[path] = clip = new SoundClip(definition);
+        return new SoundInstance(this, definition, clip, _groups[definition.Group]);
     }
 
     /// <summary>Plays the event once, heard from <paramref name="position"/>; a looping event is refused (it would never end).</summary>
@@ -97,7 +97,7 @@ public sealed class SoundSystem : IFrameSystem, IDisposable
     public VolumeGroup GetVolumeGroup(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        if (groups.TryGetValue(path, out var group)) return group;
+        if (_groups.TryGetValue(path, out var group)) return group;
         ReportOnce(path, $"Volume group '{path}' is not in the sound bank; its calls do nothing.");
         return new VolumeGroup(path, isValid: false);
     }
@@ -105,7 +105,7 @@ public sealed class SoundSystem : IFrameSystem, IDisposable
     /// <summary>Places the listener; this also stops it following a transform.</summary>
     public void SetListener(Vector3 position, Quaternion rotation)
     {
-        listenerTarget = null;
+        _listenerTarget = null;
         ListenerPosition = position;
         ListenerRotation = Quaternion.Normalize(rotation);
     }
@@ -116,7 +116,7 @@ public sealed class SoundSystem : IFrameSystem, IDisposable
     /// </summary>
     public void AttachListener(Transform? target)
     {
-        listenerTarget = target;
+        _listenerTarget = target;
         if (target is not null) FollowListener();
     }
 
@@ -125,28 +125,28 @@ public sealed class SoundSystem : IFrameSystem, IDisposable
         FollowListener();
         var seconds = frameRuntime.Time.UnscaledDeltaTime;
         var kept = 0;
-        for (var i = 0; i < active.Count; i++)
+        for (var i = 0; i < _active.Count; i++)
         {
-            var instance = active[i];
-            if (instance.Advance(seconds)) active[kept++] = instance;
+            var instance = _active[i];
+            if (instance.Advance(seconds)) _active[kept++] = instance;
             else instance.IsListed = false;
         }
-        active.RemoveRange(kept, active.Count - kept);
+        _active.RemoveRange(kept, _active.Count - kept);
         Backend.Pump();
     }
 
     /// <summary>Silences every instance and detaches the system from the runtime.</summary>
     public void Dispose()
     {
-        if (disposed) return;
-        disposed = true;
-        foreach (var instance in active)
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var instance in _active)
         {
             instance.End();
             instance.IsListed = false;
         }
-        active.Clear();
-        runtime.RemoveSystem(FramePhase.Render, this);
+        _active.Clear();
+        _runtime.RemoveSystem(FramePhase.Render, this);
     }
 
     /// <summary>
@@ -157,7 +157,7 @@ public sealed class SoundSystem : IFrameSystem, IDisposable
     {
         if (!instance.IsListed)
         {
-            active.Add(instance);
+            _active.Add(instance);
             instance.IsListed = true;
         }
         var definition = instance.Definition!;
@@ -165,7 +165,7 @@ public sealed class SoundSystem : IFrameSystem, IDisposable
         {
             SoundInstance? oldest = null;
             var sounding = 0;
-            foreach (var other in active)
+            foreach (var other in _active)
             {
                 if (ReferenceEquals(other, instance) || !ReferenceEquals(other.Definition, definition) || !other.IsPlaying) continue;
                 sounding++;
@@ -174,10 +174,10 @@ public sealed class SoundSystem : IFrameSystem, IDisposable
             if (sounding < definition.MaxInstances) break;
             oldest!.End();
         }
-        return ++starts;
+        return ++_starts;
     }
 
-    internal int NextVoice() => ++nextVoice;
+    internal int NextVoice() => ++_nextVoice;
 
     /// <summary>Distance gain and stereo pan of a sound heard from <paramref name="position"/>.</summary>
     internal (float Gain, float Pan) Spatialise(Vector3 position, SpatialRange range)
@@ -194,7 +194,7 @@ public sealed class SoundSystem : IFrameSystem, IDisposable
     /// <summary>Logs <paramref name="message"/> as a warning the first time <paramref name="key"/> comes up.</summary>
     internal void ReportOnce(string key, string message)
     {
-        if (reported.Add(key)) log.Warning(message);
+        if (_reported.Add(key)) _log.Warning(message);
     }
 
     private SoundInstance? CreateOneShot(string path)
@@ -207,13 +207,13 @@ public sealed class SoundSystem : IFrameSystem, IDisposable
 
     private void FollowListener()
     {
-        if (listenerTarget is null) return;
-        if (listenerTarget.IsDestroyed)
+        if (_listenerTarget is null) return;
+        if (_listenerTarget.IsDestroyed)
         {
-            listenerTarget = null;
+            _listenerTarget = null;
             return;
         }
-        ListenerPosition = listenerTarget.Position;
-        ListenerRotation = listenerTarget.Rotation;
+        ListenerPosition = _listenerTarget.Position;
+        ListenerRotation = _listenerTarget.Rotation;
     }
 }

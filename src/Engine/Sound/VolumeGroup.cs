@@ -7,7 +7,7 @@ namespace Orefield.Engine.Sound;
 /// </summary>
 public sealed class VolumeGroup
 {
-    private float volume = 1f;
+    private float _volume = 1f;
 
     internal VolumeGroup(string path, bool isValid)
     {
@@ -22,13 +22,13 @@ public sealed class VolumeGroup
     public bool IsValid { get; }
 
     /// <summary>The group's volume, 0 to 1 (1 when never set); 0 for an invalid group.</summary>
-    public float GetVolume() => IsValid ? volume : 0f;
+    public float GetVolume() => IsValid ? _volume : 0f;
 
     /// <summary>Sets the group's volume, clamped to 0..1; playing instances follow at the next sound update.</summary>
     public void SetVolume(float value)
     {
         if (!IsValid || float.IsNaN(value)) return;
-        volume = Math.Clamp(value, 0f, 1f);
+        _volume = Math.Clamp(value, 0f, 1f);
     }
 
     /// <inheritdoc />

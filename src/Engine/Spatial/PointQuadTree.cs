@@ -11,11 +11,11 @@ namespace Orefield.Engine.Spatial;
 /// </summary>
 public sealed class PointQuadTree<T> where T : class, IQuadTreeItem
 {
-    private readonly Dictionary<T, QuadTreeNode<T>> nodeOf = new();
-    private readonly QuadTreeNode<T> outside;
-    private readonly List<Vector2> candidatePoints = new();
-    private readonly List<T> matches = new();
-    private QuadTreeNode<T> root;
+    private readonly Dictionary<T, QuadTreeNode<T>> _nodeOf = new();
+    private readonly QuadTreeNode<T> _outside;
+    private readonly List<Vector2> _candidatePoints = new();
+    private readonly List<T> _matches = new();
+    private QuadTreeNode<T> _root;
 
     /// <summary>
     /// An empty tree over <paramref name="bounds"/>; a leaf splits above <paramref name="nodeCapacity"/> items while
@@ -29,8 +29,8 @@ public sealed class PointQuadTree<T> where T : class, IQuadTreeItem
         Bounds = bounds;
         NodeCapacity = nodeCapacity;
         MaxDepth = maxDepth;
-        root = new QuadTreeNode<T>(bounds, 0);
-        outside = new QuadTreeNode<T>(bounds, maxDepth);
+        _root = new QuadTreeNode<T>(bounds, 0);
+        _outside = new QuadTreeNode<T>(bounds, maxDepth);
     }
 
     /// <summary>The root rectangle.</summary>
@@ -43,27 +43,27 @@ public sealed class PointQuadTree<T> where T : class, IQuadTreeItem
     public int MaxDepth { get; }
 
     /// <summary>Number of items held.</summary>
-    public int Count => nodeOf.Count;
+    public int Count => _nodeOf.Count;
 
     /// <summary>True when <paramref name="item"/> is held.</summary>
-    public bool Contains(T item) => nodeOf.ContainsKey(item);
+    public bool Contains(T item) => _nodeOf.ContainsKey(item);
 
     /// <summary>Adds <paramref name="item"/> at its current point; false (and nothing changes) when already held.</summary>
     public bool Add(T item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        if (nodeOf.ContainsKey(item)) return false;
+        if (_nodeOf.ContainsKey(item)) return false;
         var point = item.Point;
         if (!Bounds.Contains(point))
         {
-            outside.Add(item, point);
-            nodeOf[item] = outside;
+            _outside.Add(item, point);
+            _nodeOf[item] = _outside;
             return true;
         }
-        var node = root;
+        var node = _root;
         while (node.Children is not null) node = node.Children[node.ChildIndex(point)];
         node.Add(item, point);
-        nodeOf[item] = node;
+        _nodeOf[item] = node;
         SplitIfFull(node);
         return true;
     }
@@ -77,7 +77,7 @@ public sealed class PointQuadTree<T> where T : class, IQuadTreeItem
     /// <summary>Removes <paramref name="item"/>; false when it was not held.</summary>
     public bool Remove(T item)
     {
-        if (!nodeOf.Remove(item, out var node)) return false;
+        if (!_nodeOf.Remove(item, out var node)) return false;
         node.RemoveAt(node.Items.IndexOf(item));
         return true;
     }
@@ -85,22 +85,22 @@ public sealed class PointQuadTree<T> where T : class, IQuadTreeItem
     /// <summary>Removes every item that <paramref name="match"/> accepts; returns how many went.</summary>
     public int RemoveAll(Predicate<T> match)
     {
-        matches.Clear();
-        foreach (var item in nodeOf.Keys)
-            if (match(item)) matches.Add(item);
-        foreach (var item in matches) Remove(item);
-        var removed = matches.Count;
-        matches.Clear();
+        _matches.Clear();
+        foreach (var item in _nodeOf.Keys)
+            if (match(item)) _matches.Add(item);
+        foreach (var item in _matches) Remove(item);
+        var removed = _matches.Count;
+        _matches.Clear();
         return removed;
     }
 
     /// <summary>Removes every item.</summary>
     public void Clear()
     {
-        nodeOf.Clear();
-        outside.Items.Clear();
-        outside.Points.Clear();
-        root = new QuadTreeNode<T>(Bounds, 0);
+        _nodeOf.Clear();
+        _outside.Items.Clear();
+        _outside.Points.Clear();
+        _root = new QuadTreeNode<T>(Bounds, 0);
     }
 
     /// <summary>A new list of the items whose point lies in <paramref name="rect"/>, borders included.</summary>
@@ -115,9 +115,9 @@ public sealed class PointQuadTree<T> where T : class, IQuadTreeItem
     public void Query(GroundRect rect, List<T> results)
     {
         results.Clear();
-        candidatePoints.Clear();
-        root.CollectInRect(rect, results, candidatePoints);
-        outside.CollectEntries(rect, results, candidatePoints);
+        _candidatePoints.Clear();
+        _root.CollectInRect(rect, results, _candidatePoints);
+        _outside.CollectEntries(rect, results, _candidatePoints);
     }
 
     /// <summary>
@@ -130,7 +130,7 @@ public sealed class PointQuadTree<T> where T : class, IQuadTreeItem
         var radiusSquared = radius * radius;
         var kept = 0;
         for (var i = 0; i < results.Count; i++)
-            if (Vector2.DistanceSquared(candidatePoints[i], center) <= radiusSquared) results[kept++] = results[i];
+            if (Vector2.DistanceSquared(_candidatePoints[i], center) <= radiusSquared) results[kept++] = results[i];
         results.RemoveRange(kept, results.Count - kept);
     }
 
@@ -143,7 +143,7 @@ public sealed class PointQuadTree<T> where T : class, IQuadTreeItem
         Query(Polygons.BoundingRect(polygon), results);
         var kept = 0;
         for (var i = 0; i < results.Count; i++)
-            if (Polygons.Contains(polygon, candidatePoints[i])) results[kept++] = results[i];
+            if (Polygons.Contains(polygon, _candidatePoints[i])) results[kept++] = results[i];
         results.RemoveRange(kept, results.Count - kept);
     }
 
@@ -156,7 +156,7 @@ public sealed class PointQuadTree<T> where T : class, IQuadTreeItem
         {
             var child = children[node.ChildIndex(node.Points[i])];
             child.Add(node.Items[i], node.Points[i]);
-            nodeOf[node.Items[i]] = child;
+            _nodeOf[node.Items[i]] = child;
         }
         node.Items.Clear();
         node.Points.Clear();

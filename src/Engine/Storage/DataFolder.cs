@@ -11,8 +11,8 @@ public sealed class DataFolder
     /// <summary>The name of the game's folder inside the platform's data location.</summary>
     public const string FolderName = "Orefield";
 
-    private readonly string path;
-    private bool created;
+    private readonly string _path;
+    private bool _created;
 
     /// <summary>Uses the platform's location from <paramref name="environment"/>, or <paramref name="overridePath"/> when given.</summary>
     public DataFolder(IHostEnvironment environment, string? overridePath = null)
@@ -24,7 +24,7 @@ public sealed class DataFolder
     public DataFolder(string path)
     {
         if (string.IsNullOrWhiteSpace(path)) throw new ArgumentException("The data folder path is empty.", nameof(path));
-        this.path = System.IO.Path.GetFullPath(path);
+        this._path = System.IO.Path.GetFullPath(path);
     }
 
     /// <summary>The folder's full path; reading it creates the folder if it does not exist yet.</summary>
@@ -33,7 +33,7 @@ public sealed class DataFolder
         get
         {
             EnsureCreated();
-            return path;
+            return _path;
         }
     }
 
@@ -43,7 +43,7 @@ public sealed class DataFolder
     /// </summary>
     public string Combine(string relative)
     {
-        var full = ContainedPath.Combine(path, relative);
+        var full = ContainedPath.Combine(_path, relative);
         EnsureCreated();
         return full;
     }
@@ -86,8 +86,8 @@ public sealed class DataFolder
 
     private void EnsureCreated()
     {
-        if (created) return;
-        Directory.CreateDirectory(path);
-        created = true;
+        if (_created) return;
+        Directory.CreateDirectory(_path);
+        _created = true;
     }
 }

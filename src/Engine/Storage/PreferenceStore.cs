@@ -22,19 +22,19 @@ public sealed class PreferenceStore : IDisposable
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
     // Values are boxed int, float or string; the box's type is the stored type.
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
-    private readonly HashSet<string> mismatchReported = new(StringComparer.Ordinal);
-    private readonly ILog log;
-    private readonly TimeProvider clock;
-    private bool dirty;
-    private bool damagedFileAwaitsCopy;
-    private int failedWrites;
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _mismatchReported = new(StringComparer.Ordinal);
+    private readonly ILog _log;
+    private readonly TimeProvider _clock;
+    private bool _dirty;
+    private bool _damagedFileAwaitsCopy;
+    private int _failedWrites;
 
     /// <summary>Opens the store in <paramref name="folder"/>, reading what an earlier run saved.</summary>
     public PreferenceStore(DataFolder folder, ILog log, TimeProvider clock)
     {
-        this.log = log;
-        this.clock = clock;
+        this._log = log;
+        this._clock = clock;
         FilePath = folder.Combine(FileName);
         Load();
     }
@@ -43,7 +43,7 @@ public sealed class PreferenceStore : IDisposable
     public string FilePath { get; }
 
     /// <summary>True when <paramref name="key"/> holds a value of any type.</summary>
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key) => _values.ContainsKey(key);
 
     /// <summary>The integer stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it has another type.</summary>
     public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
@@ -66,38 +66,38 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Removes <paramref name="key"/> and writes the file; nothing happens when the key is absent.</summary>
     public void DeleteKey(string key)
     {
-        if (!values.Remove(key)) return;
-        mismatchReported.Remove(key);
-        dirty = true;
+        if (!_values.Remove(key)) return;
+        _mismatchReported.Remove(key);
+        _dirty = true;
         Save();
     }
 
     /// <summary>Removes every key and writes the now empty file.</summary>
     public void DeleteAll()
     {
-        values.Clear();
-        mismatchReported.Clear();
-        dirty = true;
+        _values.Clear();
+        _mismatchReported.Clear();
+        _dirty = true;
         Save();
     }
 
     /// <summary>Writes any change that an earlier write failed to store; a failure is logged, not thrown.</summary>
     public void Save()
     {
-        if (!dirty) return;
-        if (damagedFileAwaitsCopy && !TryCopyDamagedFileAside()) return;
+        if (!_dirty) return;
+        if (_damagedFileAwaitsCopy && !TryCopyDamagedFileAside()) return;
         try
         {
             AtomicFile.Write(FilePath, Serialize());
         }
         catch (IOException e)
         {
-            if (failedWrites++ == 0) log.Error($"Preferences could not be saved; retrying at the next change: {e.Message}");
+            if (_failedWrites++ == 0) _log.Error($"Preferences could not be saved; retrying at the next change: {e.Message}");
             return;
         }
-        dirty = false;
-        if (failedWrites > 0) log.Info($"Preferences saved to {FilePath} after {failedWrites} failed attempt(s).");
-        failedWrites = 0;
+        _dirty = false;
+        if (_failedWrites > 0) _log.Info($"Preferences saved to {FilePath} after {_failedWrites} failed attempt(s).");
+        _failedWrites = 0;
     }
 
     /// <summary>Writes what is still unsaved.</summary>
@@ -105,19 +105,19 @@ public sealed class PreferenceStore : IDisposable
 
     private T Get<T>(string key, T defaultValue)
     {
-        if (!values.TryGetValue(key, out var value)) return defaultValue;
+        if (!_values.TryGetValue(key, out var value)) return defaultValue;
         if (value is T typed) return typed;
-        if (mismatchReported.Add(key))
-            log.Warning($"Preference '{key}' holds {KindOf(value)}, not {KindOf(defaultValue!)}; the default is used.");
+        if (_mismatchReported.Add(key))
+            _log.Warning($"Preference '{key}' holds {KindOf(value)}, not {KindOf(defaultValue!)}; the default is used.");
         return defaultValue;
     }
 
     private void Set(string key, object value)
     {
-        if (values.TryGetValue(key, out var old) && old.Equals(value) && !dirty) return;
-        values[key] = value;
-        mismatchReported.Remove(key);
-        dirty = true;
+        if (_values.TryGetValue(key, out var old) && old.Equals(value) && !_dirty) return;
+        _values[key] = value;
+        _mismatchReported.Remove(key);
+        _dirty = true;
         Save();
     }
 
@@ -134,9 +134,9 @@ public sealed class PreferenceStore : IDisposable
         string? problem = "the file could not be opened";
         if (AtomicFile.TryRead(FilePath, out var text) && TryParse(text, out problem)) return;
 
-        values.Clear();
-        damagedFileAwaitsCopy = true;
-        log.Warning($"Preferences in {FilePath} could not be read ({problem}); starting empty.");
+        _values.Clear();
+        _damagedFileAwaitsCopy = true;
+        _log.Warning($"Preferences in {FilePath} could not be read ({problem}); starting empty.");
         TryCopyDamagedFileAside();
     }
 
@@ -144,15 +144,15 @@ public sealed class PreferenceStore : IDisposable
     {
         try
         {
-            var copy = AtomicFile.CopyAside(FilePath, clock.GetUtcNow());
-            log.Warning($"The unreadable preferences were copied to {copy}.");
-            damagedFileAwaitsCopy = false;
+            var copy = AtomicFile.CopyAside(FilePath, _clock.GetUtcNow());
+            _log.Warning($"The unreadable preferences were copied to {copy}.");
+            _damagedFileAwaitsCopy = false;
             return true;
         }
         catch (IOException e)
         {
             // Overwriting the damaged file before it is copied would lose it; keep trying at each save instead.
-            log.Error($"The unreadable preferences could not be copied aside, so they are not overwritten yet: {e.Message}");
+            _log.Error($"The unreadable preferences could not be copied aside, so they are not overwritten yet: {e.Message}");
             return false;
         }
     }
@@ -183,7 +183,7 @@ public sealed class PreferenceStore : IDisposable
                         problem = $"'{entry.Name}' is not a valid {section.Name} value";
                         return false;
                     }
-                    values[entry.Name] = value;
+                    _values[entry.Name] = value;
                 }
             }
             return true;
@@ -241,7 +241,7 @@ public sealed class PreferenceStore : IDisposable
     private void WriteSection<T>(Utf8JsonWriter writer, string name, Action<Utf8JsonWriter, T> writeValue)
     {
         writer.WriteStartObject(name);
-        foreach (var (key, value) in values)
+        foreach (var (key, value) in _values)
         {
             if (value is not T typed) continue;
             writer.WritePropertyName(key);

@@ -12,53 +12,53 @@ namespace Orefield.Engine.Tasks;
 /// </summary>
 public sealed class FrameTasks : IFrameSystem
 {
-    private readonly GameTime time;
-    private readonly List<PendingFrameTask> pending = new();
-    private readonly List<PendingFrameTask> due = new();
+    private readonly GameTime _time;
+    private readonly List<PendingFrameTask> _pending = new();
+    private readonly List<PendingFrameTask> _due = new();
 
-    internal FrameTasks(GameTime time) => this.time = time;
+    internal FrameTasks(GameTime time) => this._time = time;
 
     /// <summary>Tasks not yet completed.</summary>
-    public int PendingCount => pending.Count;
+    public int PendingCount => _pending.Count;
 
     /// <summary>Completes on the first later frame whose scaled time reaches now plus <paramref name="seconds"/>.</summary>
     public Task Delay(float seconds, CancellationToken cancellation = default) =>
-        Add(new FrameDeadline(time, seconds, realtime: false), null, false, cancellation);
+        Add(new FrameDeadline(_time, seconds, realtime: false), null, false, cancellation);
 
     /// <summary>Completes on the first later frame whose real time reaches now plus <paramref name="seconds"/>.</summary>
     public Task DelayRealtime(float seconds, CancellationToken cancellation = default) =>
-        Add(new FrameDeadline(time, seconds, realtime: true), null, false, cancellation);
+        Add(new FrameDeadline(_time, seconds, realtime: true), null, false, cancellation);
 
     /// <summary>Completes in the next frame's pass.</summary>
     public Task NextFrame(CancellationToken cancellation = default) =>
-        Add(new FrameDeadline(time, 0f, realtime: false), null, false, cancellation);
+        Add(new FrameDeadline(_time, 0f, realtime: false), null, false, cancellation);
 
     /// <summary>Completes in the first pass, from the next frame on, in which <paramref name="condition"/> holds.</summary>
     public Task WaitUntil(Func<bool> condition, CancellationToken cancellation = default) =>
-        Add(new FrameDeadline(time, 0f, realtime: false), condition ?? throw new ArgumentNullException(nameof(condition)), true, cancellation);
+        Add(new FrameDeadline(_time, 0f, realtime: false), condition ?? throw new ArgumentNullException(nameof(condition)), true, cancellation);
 
     /// <summary>Completes in the first pass, from the next frame on, in which <paramref name="condition"/> no longer holds.</summary>
     public Task WaitWhile(Func<bool> condition, CancellationToken cancellation = default) =>
-        Add(new FrameDeadline(time, 0f, realtime: false), condition ?? throw new ArgumentNullException(nameof(condition)), false, cancellation);
+        Add(new FrameDeadline(_time, 0f, realtime: false), condition ?? throw new ArgumentNullException(nameof(condition)), false, cancellation);
 
     /// <summary>Completes the tasks that are due.</summary>
     public void RunFrame(GameRuntime runtime)
     {
         // Decide first and complete after: continuations run inside the completion and may ask for new waits.
         // A condition may itself ask for a wait; that one is checked from the next pass on.
-        for (int i = 0, end = pending.Count; i < end; i++)
-            if (pending[i].CheckDue(time)) due.Add(pending[i]);
-        if (due.Count == 0) return;
-        pending.RemoveAll(static task => task.IsDue);
-        foreach (var task in due) task.Complete();
-        due.Clear();
+        for (int i = 0, end = _pending.Count; i < end; i++)
+            if (_pending[i].CheckDue(_time)) _due.Add(_pending[i]);
+        if (_due.Count == 0) return;
+        _pending.RemoveAll(static task => task.IsDue);
+        foreach (var task in _due) task.Complete();
+        _due.Clear();
     }
 
     private Task Add(FrameDeadline deadline, Func<bool>? condition, bool finishWhen, CancellationToken cancellation)
     {
         if (cancellation.IsCancellationRequested) return Task.FromCanceled(cancellation);
         var task = new PendingFrameTask(deadline, condition, finishWhen, cancellation);
-        pending.Add(task);
+        _pending.Add(task);
         return task.Source.Task;
     }
 }

@@ -12,21 +12,21 @@ namespace Orefield.Engine.Tasks;
 /// </summary>
 public sealed class MainLoopSynchronizationContext : SynchronizationContext, IFrameSystem
 {
-    private readonly Queue<(SendOrPostCallback Callback, object? State)> queue = new();
-    private readonly ILog log;
-    private readonly int mainThread = Environment.CurrentManagedThreadId;
+    private readonly Queue<(SendOrPostCallback Callback, object? State)> _queue = new();
+    private readonly ILog _log;
+    private readonly int _mainThread = Environment.CurrentManagedThreadId;
 
     /// <summary>Creates a context whose main thread is the calling thread.</summary>
-    public MainLoopSynchronizationContext(ILog log) => this.log = log;
+    public MainLoopSynchronizationContext(ILog log) => this._log = log;
 
     /// <summary>Callbacks waiting for the next pass.</summary>
-    public int PendingCount => queue.Count;
+    public int PendingCount => _queue.Count;
 
     /// <summary>Queues <paramref name="d"/> for the next <see cref="FramePhase.Tasks"/> pass (this one, while it runs).</summary>
     public override void Post(SendOrPostCallback d, object? state)
     {
         if (!IsMainThread(nameof(Post), d)) return;
-        queue.Enqueue((d, state));
+        _queue.Enqueue((d, state));
     }
 
     /// <summary>Runs <paramref name="d"/> at once; its exceptions reach the caller, as with any direct call.</summary>
@@ -44,7 +44,7 @@ public sealed class MainLoopSynchronizationContext : SynchronizationContext, IFr
     /// <summary>Runs every queued callback, including those queued while this runs.</summary>
     public void RunPending()
     {
-        while (queue.TryDequeue(out var item))
+        while (_queue.TryDequeue(out var item))
         {
             try
             {
@@ -52,7 +52,7 @@ public sealed class MainLoopSynchronizationContext : SynchronizationContext, IFr
             }
             catch (Exception e)
             {
-                log.Exception("Main-loop callback", e);
+                _log.Exception("Main-loop callback", e);
             }
         }
     }
@@ -60,8 +60,8 @@ public sealed class MainLoopSynchronizationContext : SynchronizationContext, IFr
     private bool IsMainThread(string operation, SendOrPostCallback d)
     {
         var thread = Environment.CurrentManagedThreadId;
-        if (thread == mainThread) return true;
-        log.Error($"{operation} of {d.Method.DeclaringType?.Name}.{d.Method.Name} from thread {thread}, not the main loop's: dropped. Wait with the runtime's frame tasks, not thread-pool timers.");
+        if (thread == _mainThread) return true;
+        _log.Error($"{operation} of {d.Method.DeclaringType?.Name}.{d.Method.Name} from thread {thread}, not the main loop's: dropped. Wait with the runtime's frame tasks, not thread-pool timers.");
         return false;
     }
 }

@@ -6,11 +6,11 @@ namespace Orefield.Engine.Tasks;
 /// <summary>One task of <see cref="FrameTasks"/> waiting for its frame: a deadline and, optionally, a condition.</summary>
 internal sealed class PendingFrameTask
 {
-    private readonly FrameDeadline deadline;
-    private readonly Func<bool>? condition;
-    private readonly bool finishWhen;
-    private readonly CancellationToken cancellation;
-    private Exception? failure;
+    private readonly FrameDeadline _deadline;
+    private readonly Func<bool>? _condition;
+    private readonly bool _finishWhen;
+    private readonly CancellationToken _cancellation;
+    private Exception? _failure;
 
     /// <summary>
     /// A task due at <paramref name="deadline"/> and then once <paramref name="condition"/> (when given) returns
@@ -18,10 +18,10 @@ internal sealed class PendingFrameTask
     /// </summary>
     public PendingFrameTask(FrameDeadline deadline, Func<bool>? condition, bool finishWhen, CancellationToken cancellation)
     {
-        this.deadline = deadline;
-        this.condition = condition;
-        this.finishWhen = finishWhen;
-        this.cancellation = cancellation;
+        this._deadline = deadline;
+        this._condition = condition;
+        this._finishWhen = finishWhen;
+        this._cancellation = cancellation;
     }
 
     public TaskCompletionSource Source { get; } = new();
@@ -32,16 +32,16 @@ internal sealed class PendingFrameTask
     /// <summary>Decides whether the task completes in this pass. Runs the condition, but no continuation.</summary>
     public bool CheckDue(GameTime time)
     {
-        if (cancellation.IsCancellationRequested) return IsDue = true;
-        if (!deadline.IsReached(time)) return false;
-        if (condition is null) return IsDue = true;
+        if (_cancellation.IsCancellationRequested) return IsDue = true;
+        if (!_deadline.IsReached(time)) return false;
+        if (_condition is null) return IsDue = true;
         try
         {
-            return IsDue = condition() == finishWhen;
+            return IsDue = _condition() == _finishWhen;
         }
         catch (Exception e)
         {
-            failure = e;
+            _failure = e;
             return IsDue = true;
         }
     }
@@ -49,8 +49,8 @@ internal sealed class PendingFrameTask
     /// <summary>Completes the task as decided; awaiting code may run inside this call.</summary>
     public void Complete()
     {
-        if (cancellation.IsCancellationRequested) Source.TrySetCanceled(cancellation);
-        else if (failure is not null) Source.TrySetException(failure);
+        if (_cancellation.IsCancellationRequested) Source.TrySetCanceled(_cancellation);
+        else if (_failure is not null) Source.TrySetException(_failure);
         else Source.TrySetResult();
     }
 }

@@ -11,16 +11,16 @@ namespace Orefield.Engine.Timers;
 /// </summary>
 public sealed class DelayedCallTimer : IFrameSystem
 {
-    private readonly GameTime time;
-    private readonly ILog log;
-    private readonly Dictionary<string, DelayedCall> byName = new();
-    private readonly List<DelayedCall> calls = new();
-    private int ownedCount;
+    private readonly GameTime _time;
+    private readonly ILog _log;
+    private readonly Dictionary<string, DelayedCall> _byName = new();
+    private readonly List<DelayedCall> _calls = new();
+    private int _ownedCount;
 
     internal DelayedCallTimer(GameTime time, ILog log)
     {
-        this.time = time;
-        this.log = log;
+        this._time = time;
+        this._log = log;
     }
 
     /// <summary>
@@ -32,43 +32,43 @@ public sealed class DelayedCallTimer : IFrameSystem
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(callback);
-        var deadline = new FrameDeadline(time, seconds, realtime);
+        var deadline = new FrameDeadline(_time, seconds, realtime);
         if (owner is not null && (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy))
         {
-            log.Error($"Timer '{name}' was not scheduled: {owner} is inactive or destroyed.");
+            _log.Error($"Timer '{name}' was not scheduled: {owner} is inactive or destroyed.");
             return;
         }
         Cancel(name);
         var call = new DelayedCall(name, deadline, callback, owner);
-        byName.Add(name, call);
-        calls.Add(call);
-        if (owner is not null) ownedCount++;
+        _byName.Add(name, call);
+        _calls.Add(call);
+        if (owner is not null) _ownedCount++;
     }
 
     /// <summary>Drops the call pending under <paramref name="name"/>; false when there was none.</summary>
     public bool Cancel(string name)
     {
-        if (!byName.Remove(name, out var call)) return false;
+        if (!_byName.Remove(name, out var call)) return false;
         End(call);
         return true;
     }
 
     /// <summary>True while a call is pending under <paramref name="name"/>.</summary>
-    public bool IsScheduled(string name) => byName.ContainsKey(name);
+    public bool IsScheduled(string name) => _byName.ContainsKey(name);
 
     /// <summary>Seconds, on its own clock, until the call under <paramref name="name"/> is due; 0 when none is pending.</summary>
-    public float Remaining(string name) => byName.TryGetValue(name, out var call) ? (float)call.Deadline.Remaining(time) : 0f;
+    public float Remaining(string name) => _byName.TryGetValue(name, out var call) ? (float)call.Deadline.Remaining(_time) : 0f;
 
     /// <summary>Runs the calls that are due.</summary>
     public void RunFrame(GameRuntime runtime)
     {
         // Calls scheduled by a callback are due in a later frame at the soonest, so the pass stops at its first end.
-        for (int i = 0, end = calls.Count; i < end; i++)
+        for (int i = 0, end = _calls.Count; i < end; i++)
         {
-            var call = calls[i];
-            if (call.IsOver || !call.Deadline.IsReached(time)) continue;
+            var call = _calls[i];
+            if (call.IsOver || !call.Deadline.IsReached(_time)) continue;
             // Off the books before it runs, so the callback can schedule its own name again.
-            byName.Remove(call.Name);
+            _byName.Remove(call.Name);
             End(call);
             try
             {
@@ -76,20 +76,20 @@ public sealed class DelayedCallTimer : IFrameSystem
             }
             catch (Exception e)
             {
-                log.Exception($"Timer '{call.Name}'", e);
+                _log.Exception($"Timer '{call.Name}'", e);
             }
         }
-        calls.RemoveAll(static call => call.IsOver);
+        _calls.RemoveAll(static call => call.IsOver);
     }
 
     /// <summary>Drops the calls of <paramref name="owner"/>.</summary>
     internal void DropOwned(Component owner)
     {
-        if (ownedCount == 0) return;
-        foreach (var call in calls)
+        if (_ownedCount == 0) return;
+        foreach (var call in _calls)
         {
             if (call.IsOver || !ReferenceEquals(call.Owner, owner)) continue;
-            byName.Remove(call.Name);
+            _byName.Remove(call.Name);
             End(call);
         }
     }
@@ -97,6 +97,6 @@ public sealed class DelayedCallTimer : IFrameSystem
     private void End(DelayedCall call)
     {
         call.IsOver = true;
-        if (call.Owner is not null) ownedCount--;
+        if (call.Owner is not null) _ownedCount--;
     }
 }

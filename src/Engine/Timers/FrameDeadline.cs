@@ -13,24 +13,24 @@ internal readonly struct FrameDeadline
     // lose a whole frame to that.
     private const double Tolerance = 1e-5;
 
-    private readonly long frame;
-    private readonly double at;
-    private readonly bool realtime;
+    private readonly long _frame;
+    private readonly double _at;
+    private readonly bool _realtime;
 
     /// <summary>A deadline <paramref name="seconds"/> after the current frame's time on the chosen clock.</summary>
     public FrameDeadline(GameTime time, float seconds, bool realtime)
     {
         CheckSeconds(seconds, nameof(seconds));
-        frame = time.FrameCount;
-        this.realtime = realtime;
-        at = Now(time, realtime) + seconds;
+        _frame = time.FrameCount;
+        this._realtime = realtime;
+        _at = Now(time, realtime) + seconds;
     }
 
     private FrameDeadline(long frame, double at)
     {
-        this.frame = frame;
-        this.at = at;
-        realtime = false;
+        this._frame = frame;
+        this._at = at;
+        _realtime = false;
     }
 
     /// <summary>A deadline that has already passed, for work that must go on at the next chance.</summary>
@@ -41,10 +41,10 @@ internal readonly struct FrameDeadline
         seconds >= 0f ? seconds : throw new ArgumentOutOfRangeException(parameter, seconds, "A wait must be 0 seconds or more.");
 
     /// <summary>True from the first later frame whose clock has reached the deadline.</summary>
-    public bool IsReached(GameTime time) => time.FrameCount > frame && Now(time, realtime) + Tolerance >= at;
+    public bool IsReached(GameTime time) => time.FrameCount > _frame && Now(time, _realtime) + Tolerance >= _at;
 
     /// <summary>Seconds left on the deadline's clock, 0 once reached.</summary>
-    public double Remaining(GameTime time) => Math.Max(0.0, at - Now(time, realtime));
+    public double Remaining(GameTime time) => Math.Max(0.0, _at - Now(time, _realtime));
 
     private static double Now(GameTime time, bool realtime) => realtime ? time.UnscaledTime : time.Time;
 }

@@ -8,59 +8,59 @@ namespace Orefield.Engine.Tweens;
 /// </summary>
 internal sealed class OscillationTween : TweenCore
 {
-    private Func<Vector3> getter = null!;
-    private Action<Vector3> setter = null!;
-    private Vector3 start;
-    private Vector3 amplitude;
-    private int vibrato;
-    private float elasticity;
-    private uint seed;
-    private bool shake;
+    private Func<Vector3> _getter = null!;
+    private Action<Vector3> _setter = null!;
+    private Vector3 _start;
+    private Vector3 _amplitude;
+    private int _vibrato;
+    private float _elasticity;
+    private uint _seed;
+    private bool _shake;
 
     internal void SetupPunch(Func<Vector3> get, Action<Vector3> set, Vector3 punch, int oscillations, float backSwing)
     {
-        getter = get;
-        setter = set;
-        amplitude = punch;
-        vibrato = Math.Max(1, oscillations);
-        elasticity = Math.Clamp(backSwing, 0f, 1f);
-        shake = false;
+        _getter = get;
+        _setter = set;
+        _amplitude = punch;
+        _vibrato = Math.Max(1, oscillations);
+        _elasticity = Math.Clamp(backSwing, 0f, 1f);
+        _shake = false;
     }
 
     internal void SetupShake(Func<Vector3> get, Action<Vector3> set, Vector3 strength, int changes, int noiseSeed)
     {
-        getter = get;
-        setter = set;
-        amplitude = strength;
-        vibrato = Math.Max(1, changes);
-        seed = (uint)noiseSeed;
-        shake = true;
+        _getter = get;
+        _setter = set;
+        _amplitude = strength;
+        _vibrato = Math.Max(1, changes);
+        _seed = (uint)noiseSeed;
+        _shake = true;
     }
 
-    protected override void Begin() => start = getter();
+    protected override void Begin() => _start = _getter();
 
     protected override void Render(int loop, float t)
     {
         var e = Eased(t);
         var fade = 1f - e;
         Vector3 offset;
-        if (shake)
+        if (_shake)
         {
-            offset = amplitude * Noise(e) * fade;
+            offset = _amplitude * Noise(e) * fade;
         }
         else
         {
-            var wave = MathF.Sin(e * vibrato * 2f * MathF.PI);
-            if (wave < 0f) wave *= elasticity;
-            offset = amplitude * (wave * fade);
+            var wave = MathF.Sin(e * _vibrato * 2f * MathF.PI);
+            if (wave < 0f) wave *= _elasticity;
+            offset = _amplitude * (wave * fade);
         }
-        setter(start + offset);
+        _setter(_start + offset);
     }
 
     /// <summary>Per-axis noise in [-1, 1], eased between random points; zero at the start so nothing jumps.</summary>
     private Vector3 Noise(float e)
     {
-        var x = Math.Clamp(e, 0f, 1f) * vibrato;
+        var x = Math.Clamp(e, 0f, 1f) * _vibrato;
         var k = (int)MathF.Floor(x);
         var f = x - k;
         f = f * f * (3f - 2f * f);
@@ -71,7 +71,7 @@ internal sealed class OscillationTween : TweenCore
 
     private float Hash(int k, int axis)
     {
-        var h = seed * 0x9E3779B9u ^ (uint)k * 0x85EBCA6Bu ^ (uint)axis * 0xC2B2AE35u;
+        var h = _seed * 0x9E3779B9u ^ (uint)k * 0x85EBCA6Bu ^ (uint)axis * 0xC2B2AE35u;
         h ^= h >> 16;
         h *= 0x7FEB352Du;
         h ^= h >> 15;
@@ -83,8 +83,8 @@ internal sealed class OscillationTween : TweenCore
     internal override void Clear()
     {
         base.Clear();
-        getter = null!;
-        setter = null!;
-        start = amplitude = default;
+        _getter = null!;
+        _setter = null!;
+        _start = _amplitude = default;
     }
 }

@@ -10,14 +10,14 @@ namespace Orefield.Engine.Tweens;
 /// </summary>
 internal sealed class SequenceTween : TweenCore
 {
-    private readonly List<SequenceItem> items = new();
-    private double joinPoint;
-    private double lastTime;
-    private int currentLoop;
+    private readonly List<SequenceItem> _items = new();
+    private double _joinPoint;
+    private double _lastTime;
+    private int _currentLoop;
 
     internal void Append(TweenCore child) => Insert(duration, child);
 
-    internal void Join(TweenCore child) => Insert(joinPoint, child);
+    internal void Join(TweenCore child) => Insert(_joinPoint, child);
 
     internal void Insert(double at, TweenCore child)
     {
@@ -29,13 +29,13 @@ internal sealed class SequenceTween : TweenCore
         runner.Adopt(child, this);
         at = Math.Max(0, at);
         Add(new SequenceItem { Start = at + child.delay, Span = child.FullDuration, Tween = child, Last = double.NaN });
-        joinPoint = at;
+        _joinPoint = at;
     }
 
     internal void AppendInterval(float seconds)
     {
         EnsureOpen();
-        joinPoint = duration;
+        _joinPoint = duration;
         duration += MathF.Max(0f, seconds);
     }
 
@@ -44,7 +44,7 @@ internal sealed class SequenceTween : TweenCore
         EnsureOpen();
         at = Math.Max(0, at);
         Add(new SequenceItem { Start = at, Callback = callback, Last = double.NaN });
-        joinPoint = at;
+        _joinPoint = at;
     }
 
     internal void AppendCallback(Action callback) => InsertCallback(duration, callback);
@@ -57,28 +57,28 @@ internal sealed class SequenceTween : TweenCore
 
     private void Add(SequenceItem item)
     {
-        var index = items.Count;
-        while (index > 0 && items[index - 1].Start > item.Start) index--;
-        items.Insert(index, item);
+        var index = _items.Count;
+        while (index > 0 && _items[index - 1].Start > item.Start) index--;
+        _items.Insert(index, item);
         duration = MathF.Max(duration, (float)(item.Start + item.Span));
     }
 
     protected override void Render(int loop, float t)
     {
         var v = version;
-        while (currentLoop < loop)
+        while (_currentLoop < loop)
         {
-            Show(IsBackward(currentLoop) ? 0 : duration, v);
+            Show(IsBackward(_currentLoop) ? 0 : duration, v);
             if (version != v) return;
-            currentLoop++;
-            if (IsBackward(currentLoop)) continue;
+            _currentLoop++;
+            if (IsBackward(_currentLoop)) continue;
             ResetItems();
             if (loopType == LoopType.Yoyo) continue;
             // Restart: rewind every item to its start before playing the new loop.
             Show(0, v);
             if (version != v) return;
         }
-        if (loop < currentLoop) currentLoop = loop;
+        if (loop < _currentLoop) _currentLoop = loop;
         Show(Eased(t) * duration, v);
     }
 
@@ -86,10 +86,10 @@ internal sealed class SequenceTween : TweenCore
 
     private void Show(double time, int v)
     {
-        var forward = time >= lastTime;
-        lastTime = time;
+        var forward = time >= _lastTime;
+        _lastTime = time;
         // The timeline is frozen once started, so the span stays valid across the callbacks below.
-        var span = CollectionsMarshal.AsSpan(items);
+        var span = CollectionsMarshal.AsSpan(_items);
         if (forward)
         {
             for (var i = 0; i < span.Length; i++)
@@ -145,7 +145,7 @@ internal sealed class SequenceTween : TweenCore
 
     private void ResetItems()
     {
-        var span = CollectionsMarshal.AsSpan(items);
+        var span = CollectionsMarshal.AsSpan(_items);
         for (var i = 0; i < span.Length; i++)
         {
             span[i].Fired = false;
@@ -156,21 +156,21 @@ internal sealed class SequenceTween : TweenCore
     internal override void Rearm()
     {
         ResetItems();
-        currentLoop = 0;
+        _currentLoop = 0;
     }
 
     /// <summary>Ends every nested tween quietly; their sequence has ended.</summary>
     internal void EndChildren()
     {
-        foreach (var item in items)
+        foreach (var item in _items)
             if (item.Tween is { } child) runner.End(child, callbacks: false);
     }
 
     internal override void Clear()
     {
         base.Clear();
-        items.Clear();
-        joinPoint = lastTime = 0;
-        currentLoop = 0;
+        _items.Clear();
+        _joinPoint = _lastTime = 0;
+        _currentLoop = 0;
     }
 }

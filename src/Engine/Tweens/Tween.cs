@@ -14,16 +14,16 @@ namespace Orefield.Engine.Tweens;
 /// </remarks>
 public readonly struct Tween
 {
-    private readonly TweenCore? core;
-    private readonly int version;
+    private readonly TweenCore? _core;
+    private readonly int _version;
 
     internal Tween(TweenCore core)
     {
-        this.core = core;
-        version = core.version;
+        this._core = core;
+        _version = core.version;
     }
 
-    private TweenCore? Live => core is not null && core.live && core.version == version ? core : null;
+    private TweenCore? Live => _core is not null && _core.live && _core.version == _version ? _core : null;
 
     /// <summary>True until the tween completes or is killed.</summary>
     public bool IsActive => Live is not null;

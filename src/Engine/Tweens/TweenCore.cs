@@ -23,8 +23,8 @@ internal abstract class TweenCore
 
     internal object? id;
     internal object? target;
-    private Component? targetComponent;
-    private GameObject? targetObject;
+    private Component? _targetComponent;
+    private GameObject? _targetObject;
 
     internal float delay;
     internal float duration;
@@ -41,7 +41,7 @@ internal abstract class TweenCore
     internal TaskCompletionSource? completion;
 
     /// <summary>Clock seconds including the delay.</summary>
-    private double clock;
+    private double _clock;
 
     /// <summary>Seconds played since the delay ended, over all loops.</summary>
     internal double elapsed;
@@ -50,7 +50,7 @@ internal abstract class TweenCore
     internal double FullDuration => loops < 0 ? double.PositiveInfinity : (double)duration * loops;
 
     internal bool IsTargetDestroyed =>
-        (targetComponent is not null && targetComponent.IsDestroyed) || (targetObject is not null && targetObject.IsDestroyed);
+        (_targetComponent is not null && _targetComponent.IsDestroyed) || (_targetObject is not null && _targetObject.IsDestroyed);
 
     internal TweenCore Root
     {
@@ -65,8 +65,8 @@ internal abstract class TweenCore
     internal void SetTarget(object? value)
     {
         target = value;
-        targetComponent = value as Component;
-        targetObject = value as GameObject;
+        _targetComponent = value as Component;
+        _targetObject = value as GameObject;
     }
 
     /// <summary>Prepares a rented instance; every field not set here was cleared by <see cref="Clear"/>.</summary>
@@ -92,7 +92,7 @@ internal abstract class TweenCore
         curve = null;
         onUpdate = onComplete = onKill = null;
         completion = null;
-        clock = elapsed = 0;
+        _clock = elapsed = 0;
     }
 
     /// <summary>Captures start values; runs once, when the delay ends (or when a sequence first reaches the tween).</summary>
@@ -130,12 +130,12 @@ internal abstract class TweenCore
             runner.End(this, callbacks: false);
             return;
         }
-        clock += delta;
-        if (clock < delay - Epsilon) return;
+        _clock += delta;
+        if (_clock < delay - Epsilon) return;
         var v = version;
         EnsureStarted();
         if (version != v) return;
-        var time = Math.Max(0, clock - delay);
+        var time = Math.Max(0, _clock - delay);
         var completes = time >= FullDuration - Epsilon;
         Settle(completes ? FullDuration : time, completes, v);
     }

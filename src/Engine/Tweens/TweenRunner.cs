@@ -13,21 +13,21 @@ namespace Orefield.Engine.Tweens;
 /// </summary>
 public sealed class TweenRunner : IFrameSystem
 {
-    private readonly ILog log;
-    private readonly Dictionary<Type, Stack<TweenCore>> pools = new();
-    private readonly List<TweenCore> ended = new();
-    private TweenCore?[] roots = new TweenCore?[256];
-    private int count;
-    private int holes;
-    private bool running;
+    private readonly ILog _log;
+    private readonly Dictionary<Type, Stack<TweenCore>> _pools = new();
+    private readonly List<TweenCore> _ended = new();
+    private TweenCore?[] _roots = new TweenCore?[256];
+    private int _count;
+    private int _holes;
+    private bool _running;
 
-    internal TweenRunner(ILog log) => this.log = log;
+    internal TweenRunner(ILog log) => this._log = log;
 
     /// <summary>The ease of new tweens (sequences start linear). <see cref="Ease.OutQuad"/> unless changed.</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
 
     /// <summary>Number of tweens alive that are not nested in a sequence.</summary>
-    public int ActiveCount => count - holes;
+    public int ActiveCount => _count - _holes;
 
     /// <summary>A tween of a float from its current value (read when the tween starts) to <paramref name="end"/>.</summary>
     public Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
@@ -85,11 +85,11 @@ public sealed class TweenRunner : IFrameSystem
     public int Kill(object idOrTarget, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(idOrTarget);
-        var end = count;
+        var end = _count;
         var killed = 0;
         for (var i = 0; i < end; i++)
         {
-            var core = roots[i];
+            var core = _roots[i];
             if (core is null || !Matches(core, idOrTarget)) continue;
             if (complete) Complete(core);
             else End(core, callbacks: true);
@@ -101,11 +101,11 @@ public sealed class TweenRunner : IFrameSystem
     /// <summary>Kills every tween; see <see cref="Kill(object, bool)"/>.</summary>
     public int KillAll(bool complete = false)
     {
-        var end = count;
+        var end = _count;
         var killed = 0;
         for (var i = 0; i < end; i++)
         {
-            var core = roots[i];
+            var core = _roots[i];
             if (core is null) continue;
             if (complete) Complete(core);
             else End(core, callbacks: true);
@@ -124,8 +124,8 @@ public sealed class TweenRunner : IFrameSystem
     public bool IsTweening(object idOrTarget)
     {
         ArgumentNullException.ThrowIfNull(idOrTarget);
-        for (var i = 0; i < count; i++)
-            if (roots[i] is { } core && Matches(core, idOrTarget)) return true;
+        for (var i = 0; i < _count; i++)
+            if (_roots[i] is { } core && Matches(core, idOrTarget)) return true;
         return false;
     }
 
@@ -133,12 +133,12 @@ public sealed class TweenRunner : IFrameSystem
     {
         var scaled = runtime.Time.DeltaTime;
         var real = runtime.Time.UnscaledDeltaTime;
-        running = true;
-        var end = count;
+        _running = true;
+        var end = _count;
         for (var i = 0; i < end; i++)
         {
             // Read the field each time: a tween started by a callback may grow the array.
-            var core = roots[i];
+            var core = _roots[i];
             if (core is null) continue;
             try
             {
@@ -149,7 +149,7 @@ public sealed class TweenRunner : IFrameSystem
                 Fail(core, e);
             }
         }
-        running = false;
+        _running = false;
         Compact();
         Recycle();
     }
@@ -187,7 +187,7 @@ public sealed class TweenRunner : IFrameSystem
         core.version++;
         if (core.rootSlot >= 0) RemoveRoot(core);
         (core as SequenceTween)?.EndChildren();
-        ended.Add(core);
+        _ended.Add(core);
         var onKill = callbacks ? core.onKill : null;
         if (onKill is not null)
         {
@@ -197,7 +197,7 @@ public sealed class TweenRunner : IFrameSystem
             }
             catch (Exception e)
             {
-                log.Exception($"{core}.OnKill", e);
+                _log.Exception($"{core}.OnKill", e);
             }
         }
         core.completion?.TrySetResult();
@@ -213,7 +213,7 @@ public sealed class TweenRunner : IFrameSystem
     private void Fail(TweenCore core, Exception e)
     {
         var root = core.Root;
-        log.Exception(root.ToString(), e);
+        _log.Exception(root.ToString(), e);
         End(root, callbacks: false);
     }
 
@@ -224,9 +224,9 @@ public sealed class TweenRunner : IFrameSystem
     {
         ArgumentNullException.ThrowIfNull(idOrTarget);
         var matched = 0;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < _count; i++)
         {
-            if (roots[i] is not { } core || !Matches(core, idOrTarget)) continue;
+            if (_roots[i] is not { } core || !Matches(core, idOrTarget)) continue;
             core.paused = paused;
             matched++;
         }
@@ -235,7 +235,7 @@ public sealed class TweenRunner : IFrameSystem
 
     private T Rent<T>(float duration, Ease ease) where T : TweenCore, new()
     {
-        var core = pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0 ? (T)pool.Pop() : new T();
+        var core = _pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0 ? (T)pool.Pop() : new T();
         core.Activate(this, duration, ease);
         AddRoot(core);
         return core;
@@ -243,47 +243,47 @@ public sealed class TweenRunner : IFrameSystem
 
     private void AddRoot(TweenCore core)
     {
-        if (count == roots.Length)
+        if (_count == _roots.Length)
         {
-            if (holes > 0 && !running) Compact();
-            else Array.Resize(ref roots, roots.Length * 2);
+            if (_holes > 0 && !_running) Compact();
+            else Array.Resize(ref _roots, _roots.Length * 2);
         }
-        core.rootSlot = count;
-        roots[count++] = core;
+        core.rootSlot = _count;
+        _roots[_count++] = core;
     }
 
     private void RemoveRoot(TweenCore core)
     {
-        roots[core.rootSlot] = null;
+        _roots[core.rootSlot] = null;
         core.rootSlot = -1;
-        holes++;
+        _holes++;
     }
 
     private void Compact()
     {
-        if (holes == 0) return;
+        if (_holes == 0) return;
         var write = 0;
-        for (var read = 0; read < count; read++)
+        for (var read = 0; read < _count; read++)
         {
-            var core = roots[read];
+            var core = _roots[read];
             if (core is null) continue;
-            roots[write] = core;
+            _roots[write] = core;
             core.rootSlot = write;
             write++;
         }
-        Array.Clear(roots, write, count - write);
-        count = write;
-        holes = 0;
+        Array.Clear(_roots, write, _count - write);
+        _count = write;
+        _holes = 0;
     }
 
     private void Recycle()
     {
-        foreach (var core in ended)
+        foreach (var core in _ended)
         {
             core.Clear();
-            if (!pools.TryGetValue(core.GetType(), out var pool)) pools[core.GetType()] = pool = new Stack<TweenCore>();
+            if (!_pools.TryGetValue(core.GetType(), out var pool)) _pools[core.GetType()] = pool = new Stack<TweenCore>();
             pool.Push(core);
         }
-        ended.Clear();
+        _ended.Clear();
     }
 }

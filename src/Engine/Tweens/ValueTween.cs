@@ -5,55 +5,55 @@ internal sealed class ValueTween<T, TOps> : TweenCore, IValueTween<T>
     where T : struct
     where TOps : struct, ITweenValueOps<T>
 {
-    private Func<T> getter = null!;
-    private Action<T> setter = null!;
-    private T start;
-    private T end;
-    private bool hasStart;
+    private Func<T> _getter = null!;
+    private Action<T> _setter = null!;
+    private T _start;
+    private T _end;
+    private bool _hasStart;
 
     internal void Setup(Func<T> get, Action<T> set, T endValue)
     {
-        getter = get;
-        setter = set;
-        end = endValue;
+        _getter = get;
+        _setter = set;
+        _end = endValue;
     }
 
     public void StartFrom(T startValue)
     {
-        start = startValue;
-        hasStart = true;
-        setter(start);
+        _start = startValue;
+        _hasStart = true;
+        _setter(_start);
     }
 
     internal override void FlipToFrom()
     {
-        var current = getter();
-        var from = relative ? TOps.Add(current, end) : end;
+        var current = _getter();
+        var from = relative ? TOps.Add(current, _end) : _end;
         relative = false;
-        end = current;
+        _end = current;
         StartFrom(from);
     }
 
     protected override void Begin()
     {
-        if (!hasStart) start = getter();
-        if (relative) end = TOps.Add(start, end);
+        if (!_hasStart) _start = _getter();
+        if (relative) _end = TOps.Add(_start, _end);
         relative = false;
     }
 
     protected override void Render(int loop, float t)
     {
-        var value = TOps.Lerp(start, end, Eased(t));
-        if (loop > 0 && loopType == LoopType.Incremental) value = TOps.Repeat(value, TOps.Change(start, end), loop);
-        setter(value);
+        var value = TOps.Lerp(_start, _end, Eased(t));
+        if (loop > 0 && loopType == LoopType.Incremental) value = TOps.Repeat(value, TOps.Change(_start, _end), loop);
+        _setter(value);
     }
 
     internal override void Clear()
     {
         base.Clear();
-        getter = null!;
-        setter = null!;
-        start = end = default;
-        hasStart = false;
+        _getter = null!;
+        _setter = null!;
+        _start = _end = default;
+        _hasStart = false;
     }
 }

@@ -8,27 +8,27 @@ namespace Orefield.Engine.UI;
 /// </summary>
 internal readonly struct Affine2D
 {
-    private readonly float m11, m12, m21, m22, tx, ty;
+    private readonly float _m11, _m12, _m21, _m22, _tx, _ty;
 
     private Affine2D(float m11, float m12, float m21, float m22, float tx, float ty)
     {
-        this.m11 = m11;
-        this.m12 = m12;
-        this.m21 = m21;
-        this.m22 = m22;
-        this.tx = tx;
-        this.ty = ty;
+        this._m11 = m11;
+        this._m12 = m12;
+        this._m21 = m21;
+        this._m22 = m22;
+        this._tx = tx;
+        this._ty = ty;
     }
 
     public static Affine2D From(in Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
 
-    public bool IsAxisAligned => m12 == 0f && m21 == 0f;
+    public bool IsAxisAligned => _m12 == 0f && _m21 == 0f;
 
     /// <summary>Length of the local x axis in world units.</summary>
-    public float ScaleX => IsAxisAligned ? MathF.Abs(m11) : MathF.Sqrt(m11 * m11 + m12 * m12);
+    public float ScaleX => IsAxisAligned ? MathF.Abs(_m11) : MathF.Sqrt(_m11 * _m11 + _m12 * _m12);
 
     /// <summary>Length of the local y axis in world units.</summary>
-    public float ScaleY => IsAxisAligned ? MathF.Abs(m22) : MathF.Sqrt(m21 * m21 + m22 * m22);
+    public float ScaleY => IsAxisAligned ? MathF.Abs(_m22) : MathF.Sqrt(_m21 * _m21 + _m22 * _m22);
 
     /// <summary>
     /// Counter-clockwise turn of the local x axis, in degrees. An axis-aligned transform turns by 0 or, with both axes
@@ -38,25 +38,25 @@ internal readonly struct Affine2D
     {
         get
         {
-            if (IsAxisAligned) return m11 < 0f && m22 < 0f ? 180f : 0f;
-            return MathF.Atan2(m12, m11) * (180f / MathF.PI);
+            if (IsAxisAligned) return _m11 < 0f && _m22 < 0f ? 180f : 0f;
+            return MathF.Atan2(_m12, _m11) * (180f / MathF.PI);
         }
     }
 
-    public Vector2 Apply(Vector2 p) => new(p.X * m11 + p.Y * m21 + tx, p.X * m12 + p.Y * m22 + ty);
+    public Vector2 Apply(Vector2 p) => new(p.X * _m11 + p.Y * _m21 + _tx, p.X * _m12 + p.Y * _m22 + _ty);
 
     /// <summary>The local point that maps to <paramref name="world"/>; false when the transform is degenerate.</summary>
     public bool TryInvert(Vector2 world, out Vector2 local)
     {
-        var det = m11 * m22 - m21 * m12;
+        var det = _m11 * _m22 - _m21 * _m12;
         if (MathF.Abs(det) < 1e-12f)
         {
             local = default;
             return false;
         }
-        var dx = world.X - tx;
-        var dy = world.Y - ty;
-        local = new Vector2((m22 * dx - m21 * dy) / det, (m11 * dy - m12 * dx) / det);
+        var dx = world.X - _tx;
+        var dy = world.Y - _ty;
+        local = new Vector2((_m22 * dx - _m21 * dy) / det, (_m11 * dy - _m12 * dx) / det);
         return true;
     }
 

@@ -10,8 +10,8 @@ namespace Orefield.Engine.UI;
 /// </summary>
 public sealed class Button : UiBehaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
 {
-    private Graphic? targetGraphic;
-    private bool pointerInside;
+    private Graphic? _targetGraphic;
+    private bool _pointerInside;
 
     /// <summary>Raised on a click while the button can be used.</summary>
     public UiEvent OnClick { get; } = new();
@@ -22,12 +22,12 @@ public sealed class Button : UiBehaviour, IPointerDownHandler, IPointerUpHandler
     /// <summary>The graphic the tints apply to; the graphic on the button's object unless set.</summary>
     public Graphic? TargetGraphic
     {
-        get => targetGraphic ??= IsAttached ? GetComponent<Graphic>() : null;
+        get => _targetGraphic ??= IsAttached ? GetComponent<Graphic>() : null;
         set
         {
-            if (ReferenceEquals(targetGraphic, value)) return;
-            if (targetGraphic is not null) targetGraphic.Tint = Color.White;
-            targetGraphic = value;
+            if (ReferenceEquals(_targetGraphic, value)) return;
+            if (_targetGraphic is not null) _targetGraphic.Tint = Color.White;
+            _targetGraphic = value;
         }
     }
 
@@ -48,7 +48,7 @@ public sealed class Button : UiBehaviour, IPointerDownHandler, IPointerUpHandler
     {
         if (!IsInteractable) return;
         IsPressed = true;
-        pointerInside = true;
+        _pointerInside = true;
     }
 
     /// <inheritdoc />
@@ -61,10 +61,10 @@ public sealed class Button : UiBehaviour, IPointerDownHandler, IPointerUpHandler
     }
 
     /// <inheritdoc />
-    public void OnPointerEnter(PointerEventData data) => pointerInside = true;
+    public void OnPointerEnter(PointerEventData data) => _pointerInside = true;
 
     /// <inheritdoc />
-    public void OnPointerExit(PointerEventData data) => pointerInside = false;
+    public void OnPointerExit(PointerEventData data) => _pointerInside = false;
 
     /// <summary>Sets the target's tint for the button's state; <paramref name="groupsAllow"/> is the canvas groups' verdict.</summary>
     internal void RefreshLook(bool groupsAllow)
@@ -72,7 +72,7 @@ public sealed class Button : UiBehaviour, IPointerDownHandler, IPointerUpHandler
         var target = TargetGraphic;
         if (target is null) return;
         if (!Interactable || !groupsAllow) target.Tint = DisabledTint;
-        else target.Tint = IsPressed && pointerInside ? PressedTint : Color.White;
+        else target.Tint = IsPressed && _pointerInside ? PressedTint : Color.White;
     }
 
     /// <inheritdoc />
@@ -84,7 +84,7 @@ public sealed class Button : UiBehaviour, IPointerDownHandler, IPointerUpHandler
         var rect = RectTransform;
         if (ReferenceEquals(rect.button, this)) rect.button = null;
         IsPressed = false;
-        pointerInside = false;
+        _pointerInside = false;
         if (TargetGraphic is { } target) target.Tint = Color.White;
     }
 }

@@ -13,10 +13,10 @@ namespace Orefield.Engine.UI;
 /// </summary>
 public sealed class Canvas : UiBehaviour
 {
-    private int sortingOrder;
-    private bool alwaysOnTop;
-    private UiSystem? system;
-    private Action? screenChanged;
+    private int _sortingOrder;
+    private bool _alwaysOnTop;
+    private UiSystem? _system;
+    private Action? _screenChanged;
 
     /// <summary>Order of enabling, breaking ties between equal sorting keys.</summary>
     internal int sequence;
@@ -24,24 +24,24 @@ public sealed class Canvas : UiBehaviour
     /// <summary>Higher draws on top and is hit first.</summary>
     public int SortingOrder
     {
-        get => sortingOrder;
+        get => _sortingOrder;
         set
         {
-            if (sortingOrder == value) return;
-            sortingOrder = value;
-            system?.MarkCanvasOrderDirty();
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            _system?.MarkCanvasOrderDirty();
         }
     }
 
     /// <summary>Draws above every canvas without the flag, whatever their sorting orders.</summary>
     public bool AlwaysOnTop
     {
-        get => alwaysOnTop;
+        get => _alwaysOnTop;
         set
         {
-            if (alwaysOnTop == value) return;
-            alwaysOnTop = value;
-            system?.MarkCanvasOrderDirty();
+            if (_alwaysOnTop == value) return;
+            _alwaysOnTop = value;
+            _system?.MarkCanvasOrderDirty();
         }
     }
 
@@ -55,17 +55,17 @@ public sealed class Canvas : UiBehaviour
     public Vector2 ScreenSize { get; private set; }
 
     /// <summary>True while this canvas is enabled as the root of its own UI tree.</summary>
-    public bool IsRootCanvas => system is not null;
+    public bool IsRootCanvas => _system is not null;
 
     /// <inheritdoc />
     protected override void OnEnable()
     {
         var rect = RectTransform;
         if (HasCanvasAbove()) return;
-        system = Ui;
-        system.Register(this);
-        screenChanged ??= Refresh;
-        system.Screen.Changed += screenChanged;
+        _system = Ui;
+        _system.Register(this);
+        _screenChanged ??= Refresh;
+        _system.Screen.Changed += _screenChanged;
         rect.drivingCanvas = this;
         Refresh();
     }
@@ -73,10 +73,10 @@ public sealed class Canvas : UiBehaviour
     /// <inheritdoc />
     protected override void OnDisable()
     {
-        if (system is null) return;
-        system.Screen.Changed -= screenChanged;
-        system.Unregister(this);
-        system = null;
+        if (_system is null) return;
+        _system.Screen.Changed -= _screenChanged;
+        _system.Unregister(this);
+        _system = null;
         var rect = RectTransform;
         if (ReferenceEquals(rect.drivingCanvas, this))
         {
@@ -88,8 +88,8 @@ public sealed class Canvas : UiBehaviour
     /// <summary>Recomputes the scale and size from the window and lays the tree out if they changed.</summary>
     internal void Refresh()
     {
-        if (system is null) return;
-        var screen = system.Screen.Size;
+        if (_system is null) return;
+        var screen = _system.Screen.Size;
         // A minimised window reports no area: keep the last layout rather than divide by zero.
         if (screen.X <= 0f || screen.Y <= 0f) return;
         var scaler = GetComponent<CanvasScaler>();

@@ -7,13 +7,13 @@ namespace Orefield.Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : UiBehaviour
 {
-    private float alpha = 1f;
+    private float _alpha = 1f;
 
     /// <summary>Opacity of the subtree, 0 to 1 (clamped).</summary>
     public float Alpha
     {
-        get => alpha;
-        set => alpha = Math.Clamp(value, 0f, 1f);
+        get => _alpha;
+        set => _alpha = Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Whether buttons below respond.</summary>
@@ -30,12 +30,12 @@ public sealed class CanvasGroup : UiBehaviour
     {
         if (IgnoreParentGroups)
         {
-            inheritedAlpha = alpha;
+            inheritedAlpha = _alpha;
             interactable = Interactable;
             blocksRaycasts = BlocksRaycasts;
             return;
         }
-        inheritedAlpha *= alpha;
+        inheritedAlpha *= _alpha;
         interactable &= Interactable;
         blocksRaycasts &= BlocksRaycasts;
     }

@@ -12,41 +12,41 @@ public sealed class CanvasScaler : UiBehaviour
     /// <summary>The resolution the UI is authored for.</summary>
     public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
 
-    private Vector2 referenceResolution = DefaultReferenceResolution;
-    private ScreenMatchMode matchMode = ScreenMatchMode.Expand;
-    private float matchWidthOrHeight;
+    private Vector2 _referenceResolution = DefaultReferenceResolution;
+    private ScreenMatchMode _matchMode = ScreenMatchMode.Expand;
+    private float _matchWidthOrHeight;
 
     /// <summary>The resolution the UI is authored for, in canvas pixels.</summary>
     public Vector2 ReferenceResolution
     {
-        get => referenceResolution;
-        set { referenceResolution = value; Changed(); }
+        get => _referenceResolution;
+        set { _referenceResolution = value; Changed(); }
     }
 
     /// <summary>How the reference resolution is fitted to the window.</summary>
     public ScreenMatchMode MatchMode
     {
-        get => matchMode;
-        set { matchMode = value; Changed(); }
+        get => _matchMode;
+        set { _matchMode = value; Changed(); }
     }
 
     /// <summary>For <see cref="ScreenMatchMode.MatchWidthOrHeight"/>: 0 matches the width, 1 the height, between blends.</summary>
     public float MatchWidthOrHeight
     {
-        get => matchWidthOrHeight;
-        set { matchWidthOrHeight = Math.Clamp(value, 0f, 1f); Changed(); }
+        get => _matchWidthOrHeight;
+        set { _matchWidthOrHeight = Math.Clamp(value, 0f, 1f); Changed(); }
     }
 
     /// <summary>Window pixels per canvas pixel for a window of <paramref name="screen"/> pixels.</summary>
     public float ComputeScaleFactor(Vector2 screen)
     {
-        var x = screen.X / referenceResolution.X;
-        var y = screen.Y / referenceResolution.Y;
-        var factor = matchMode switch
+        var x = screen.X / _referenceResolution.X;
+        var y = screen.Y / _referenceResolution.Y;
+        var factor = _matchMode switch
         {
             ScreenMatchMode.Expand => MathF.Min(x, y),
             ScreenMatchMode.Shrink => MathF.Max(x, y),
-            _ => MathF.Pow(2f, float.Lerp(MathF.Log2(x), MathF.Log2(y), matchWidthOrHeight)),
+            _ => MathF.Pow(2f, float.Lerp(MathF.Log2(x), MathF.Log2(y), _matchWidthOrHeight)),
         };
         return float.IsFinite(factor) && factor > 0f ? factor : 1f;
     }

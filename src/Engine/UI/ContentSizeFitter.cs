@@ -6,26 +6,26 @@ namespace Orefield.Engine.UI;
 /// </summary>
 public sealed class ContentSizeFitter : UiBehaviour
 {
-    private FitMode horizontalFit;
-    private FitMode verticalFit;
+    private FitMode _horizontalFit;
+    private FitMode _verticalFit;
 
     /// <summary>The size taken on x.</summary>
     public FitMode HorizontalFit
     {
-        get => horizontalFit;
-        set { horizontalFit = value; MarkForRebuild(); }
+        get => _horizontalFit;
+        set { _horizontalFit = value; MarkForRebuild(); }
     }
 
     /// <summary>The size taken on y.</summary>
     public FitMode VerticalFit
     {
-        get => verticalFit;
-        set { verticalFit = value; MarkForRebuild(); }
+        get => _verticalFit;
+        set { _verticalFit = value; MarkForRebuild(); }
     }
 
     internal void SetLayout(int axis)
     {
-        var fit = axis == 0 ? horizontalFit : verticalFit;
+        var fit = axis == 0 ? _horizontalFit : _verticalFit;
         if (fit == FitMode.Unconstrained) return;
         var rect = RectTransform;
         var size = fit == FitMode.MinSize ? LayoutUtility.GetMinSize(rect, axis) : LayoutUtility.GetPreferredSize(rect, axis);

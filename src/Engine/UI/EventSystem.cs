@@ -14,15 +14,15 @@ namespace Orefield.Engine.UI;
 /// </summary>
 public sealed class EventSystem : IFrameSystem
 {
-    private readonly UiSystem ui;
-    private readonly PointerEventData data = new();
-    private Vector2 lastPosition;
-    private bool hasLastPosition;
-    private bool pressActive;
+    private readonly UiSystem _ui;
+    private readonly PointerEventData _data = new();
+    private Vector2 _lastPosition;
+    private bool _hasLastPosition;
+    private bool _pressActive;
 
     internal EventSystem(UiSystem ui, IPointerSource pointer)
     {
-        this.ui = ui;
+        this._ui = ui;
         Pointer = pointer;
     }
 
@@ -30,7 +30,7 @@ public sealed class EventSystem : IFrameSystem
     public IPointerSource Pointer { get; }
 
     /// <summary>The pointer's state as last processed.</summary>
-    public PointerEventData Data => data;
+    public PointerEventData Data => _data;
 
     /// <summary>How far, in window pixels, a press must move before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -41,7 +41,7 @@ public sealed class EventSystem : IFrameSystem
     /// <inheritdoc />
     public void RunFrame(GameRuntime runtime)
     {
-        ui.UpdateLayout();
+        _ui.UpdateLayout();
         Process();
     }
 
@@ -51,22 +51,22 @@ public sealed class EventSystem : IFrameSystem
     /// </summary>
     public void CancelPress()
     {
-        if (data.PressObject is { } pressed)
+        if (_data.PressObject is { } pressed)
             Execute<IPointerUpHandler>(pressed, nameof(IPointerUpHandler.OnPointerUp), static (h, d) => h.OnPointerUp(d));
-        data.EligibleForClick = false;
-        data.PressObject = null;
+        _data.EligibleForClick = false;
+        _data.PressObject = null;
     }
 
     /// <summary>The top-most graphic at a window point that takes hits, or null; lays out first.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
-        ui.UpdateLayout();
+        _ui.UpdateLayout();
         return RaycastLaidOut(screenPoint);
     }
 
     private Graphic? RaycastLaidOut(Vector2 screenPoint)
     {
-        var canvases = ui.OrderedCanvases;
+        var canvases = _ui.OrderedCanvases;
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var hit = RaycastNode(canvases[i].RectTransform, screenPoint, true, default, false);
@@ -108,74 +108,74 @@ public sealed class EventSystem : IFrameSystem
     private void Process()
     {
         var position = Pointer.Position;
-        data.Delta = hasLastPosition ? position - lastPosition : Vector2.Zero;
-        data.Position = position;
-        lastPosition = position;
-        hasLastPosition = true;
+        _data.Delta = _hasLastPosition ? position - _lastPosition : Vector2.Zero;
+        _data.Position = position;
+        _lastPosition = position;
+        _hasLastPosition = true;
 
         var hit = RaycastLaidOut(position);
-        data.Hit = hit;
+        _data.Hit = hit;
         IsPointerOverUi = hit is not null;
         var target = hit?.GameObject;
         UpdateHover(target);
 
         if (Pointer.WentDown) Press(target);
-        if (pressActive && Pointer.IsDown) Drag();
+        if (_pressActive && Pointer.IsDown) Drag();
         if (Pointer.WentUp) Release(target);
     }
 
     private void Press(GameObject? target)
     {
-        pressActive = true;
-        data.PressPosition = data.Position;
-        data.EligibleForClick = true;
-        data.IsDragging = false;
+        _pressActive = true;
+        _data.PressPosition = _data.Position;
+        _data.EligibleForClick = true;
+        _data.IsDragging = false;
         var pressed = FindHandler<IPointerDownHandler>(target);
         if (pressed is not null) Execute<IPointerDownHandler>(pressed, nameof(IPointerDownHandler.OnPointerDown), static (h, d) => h.OnPointerDown(d));
-        data.PressObject = pressed ?? FindHandler<IPointerClickHandler>(target);
-        data.DragObject = FindHandler<IDragHandler>(target);
-        if (data.DragObject is { } drag)
+        _data.PressObject = pressed ?? FindHandler<IPointerClickHandler>(target);
+        _data.DragObject = FindHandler<IDragHandler>(target);
+        if (_data.DragObject is { } drag)
             Execute<IInitializePotentialDragHandler>(drag, nameof(IInitializePotentialDragHandler.OnInitializePotentialDrag), static (h, d) => h.OnInitializePotentialDrag(d));
     }
 
     private void Drag()
     {
-        var drag = data.DragObject;
-        if (drag is null || data.Delta == Vector2.Zero || !IsLive(drag)) return;
-        if (!data.IsDragging)
+        var drag = _data.DragObject;
+        if (drag is null || _data.Delta == Vector2.Zero || !IsLive(drag)) return;
+        if (!_data.IsDragging)
         {
-            if (Vector2.DistanceSquared(data.Position, data.PressPosition) < DragThreshold * DragThreshold) return;
+            if (Vector2.DistanceSquared(_data.Position, _data.PressPosition) < DragThreshold * DragThreshold) return;
             Execute<IBeginDragHandler>(drag, nameof(IBeginDragHandler.OnBeginDrag), static (h, d) => h.OnBeginDrag(d));
-            data.IsDragging = true;
-            if (data.PressObject is { } pressed && !ReferenceEquals(pressed, drag)) CancelPress();
+            _data.IsDragging = true;
+            if (_data.PressObject is { } pressed && !ReferenceEquals(pressed, drag)) CancelPress();
         }
         Execute<IDragHandler>(drag, nameof(IDragHandler.OnDrag), static (h, d) => h.OnDrag(d));
     }
 
     private void Release(GameObject? target)
     {
-        if (!pressActive) return;
-        var pressed = data.PressObject;
+        if (!_pressActive) return;
+        var pressed = _data.PressObject;
         if (pressed is not null && IsLive(pressed))
         {
             Execute<IPointerUpHandler>(pressed, nameof(IPointerUpHandler.OnPointerUp), static (h, d) => h.OnPointerUp(d));
-            if (data.EligibleForClick && ReferenceEquals(pressed, FindHandler<IPointerClickHandler>(target)))
+            if (_data.EligibleForClick && ReferenceEquals(pressed, FindHandler<IPointerClickHandler>(target)))
                 Execute<IPointerClickHandler>(pressed, nameof(IPointerClickHandler.OnPointerClick), static (h, d) => h.OnPointerClick(d));
         }
-        if (data.IsDragging && data.DragObject is { } drag && IsLive(drag))
+        if (_data.IsDragging && _data.DragObject is { } drag && IsLive(drag))
             Execute<IEndDragHandler>(drag, nameof(IEndDragHandler.OnEndDrag), static (h, d) => h.OnEndDrag(d));
-        data.PressObject = null;
-        data.DragObject = null;
-        data.IsDragging = false;
-        data.EligibleForClick = false;
-        pressActive = false;
+        _data.PressObject = null;
+        _data.DragObject = null;
+        _data.IsDragging = false;
+        _data.EligibleForClick = false;
+        _pressActive = false;
     }
 
     private void UpdateHover(GameObject? target)
     {
-        var previous = data.HoverObject;
+        var previous = _data.HoverObject;
         if (ReferenceEquals(previous, target)) return;
-        data.HoverObject = target;
+        _data.HoverObject = target;
         var common = CommonAncestor(previous, target);
         for (var go = previous; go is not null && !ReferenceEquals(go, common); go = go.Transform.Parent?.GameObject)
         {
@@ -225,11 +225,11 @@ public sealed class EventSystem : IFrameSystem
             if (component is not T handler || !component.IsActiveAndEnabled) continue;
             try
             {
-                call(handler, data);
+                call(handler, _data);
             }
             catch (Exception e)
             {
-                ui.Runtime.Log.Exception($"{component.GetType().Name}.{callback} on '{go.Name}'", e);
+                _ui.Runtime.Log.Exception($"{component.GetType().Name}.{callback} on '{go.Name}'", e);
             }
         }
     }

@@ -6,26 +6,26 @@ namespace Orefield.Engine.UI;
 /// </summary>
 public sealed class FixedGlyphMetrics : IGlyphMetrics
 {
-    private readonly float advance;
-    private readonly float boldAdvance;
-    private readonly float lineHeight;
-    private readonly float ascent;
+    private readonly float _advance;
+    private readonly float _boldAdvance;
+    private readonly float _lineHeight;
+    private readonly float _ascent;
 
     /// <summary>Creates metrics with the given fractions of the font size.</summary>
     public FixedGlyphMetrics(float advance = 0.5f, float boldAdvance = 0.55f, float lineHeight = 1.2f, float ascent = 0.9f)
     {
-        this.advance = advance;
-        this.boldAdvance = boldAdvance;
-        this.lineHeight = lineHeight;
-        this.ascent = ascent;
+        this._advance = advance;
+        this._boldAdvance = boldAdvance;
+        this._lineHeight = lineHeight;
+        this._ascent = ascent;
     }
 
     /// <inheritdoc />
-    public float Advance(char c, float size, bool bold) => (bold ? boldAdvance : advance) * size;
+    public float Advance(char c, float size, bool bold) => (bold ? _boldAdvance : _advance) * size;
 
     /// <inheritdoc />
-    public float LineHeight(float size) => lineHeight * size;
+    public float LineHeight(float size) => _lineHeight * size;
 
     /// <inheritdoc />
-    public float Ascent(float size) => ascent * size;
+    public float Ascent(float size) => _ascent * size;
 }

@@ -9,7 +9,7 @@ namespace Orefield.Engine.UI;
 /// </summary>
 public abstract class Graphic : UiBehaviour
 {
-    private Color color = Color.White;
+    private Color _color = Color.White;
 
     private protected Graphic()
     {
@@ -18,11 +18,11 @@ public abstract class Graphic : UiBehaviour
     /// <summary>The graphic's colour; multiplied by <see cref="Tint"/> and the canvas groups' alpha when drawn.</summary>
     public Color Color
     {
-        get => color;
+        get => _color;
         set
         {
-            if (color == value) return;
-            color = value;
+            if (_color == value) return;
+            _color = value;
             OnColorChanged();
         }
     }
@@ -42,7 +42,7 @@ public abstract class Graphic : UiBehaviour
     /// <summary>The colour to draw with: own colour, tint, and the inherited alpha.</summary>
     private protected Color DrawColor(float alpha)
     {
-        var c = color * Tint;
+        var c = _color * Tint;
         return c.WithAlpha(c.A * alpha);
     }
 

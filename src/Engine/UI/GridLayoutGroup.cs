@@ -8,37 +8,37 @@ namespace Orefield.Engine.UI;
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    private Vector2 cellSize = new(100f);
-    private Vector2 spacing;
-    private GridConstraint constraint;
-    private int constraintCount = 2;
+    private Vector2 _cellSize = new(100f);
+    private Vector2 _spacing;
+    private GridConstraint _constraint;
+    private int _constraintCount = 2;
 
     /// <summary>The size of every cell.</summary>
     public Vector2 CellSize
     {
-        get => cellSize;
-        set { cellSize = value; MarkForRebuild(); }
+        get => _cellSize;
+        set { _cellSize = value; MarkForRebuild(); }
     }
 
     /// <summary>Space between cells on each axis.</summary>
     public Vector2 Spacing
     {
-        get => spacing;
-        set { spacing = value; MarkForRebuild(); }
+        get => _spacing;
+        set { _spacing = value; MarkForRebuild(); }
     }
 
     /// <summary>What fixes the number of columns or rows.</summary>
     public GridConstraint Constraint
     {
-        get => constraint;
-        set { constraint = value; MarkForRebuild(); }
+        get => _constraint;
+        set { _constraint = value; MarkForRebuild(); }
     }
 
     /// <summary>The fixed number of columns or rows (at least 1).</summary>
     public int ConstraintCount
     {
-        get => constraintCount;
-        set { constraintCount = Math.Max(1, value); MarkForRebuild(); }
+        get => _constraintCount;
+        set { _constraintCount = Math.Max(1, value); MarkForRebuild(); }
     }
 
     internal override void CalculateLayoutInput(int axis)
@@ -47,13 +47,13 @@ public sealed class GridLayoutGroup : LayoutGroup
         if (axis == 0)
         {
             int minColumns, preferredColumns;
-            switch (constraint)
+            switch (_constraint)
             {
                 case GridConstraint.FixedColumnCount:
-                    minColumns = preferredColumns = constraintCount;
+                    minColumns = preferredColumns = _constraintCount;
                     break;
                 case GridConstraint.FixedRowCount:
-                    minColumns = preferredColumns = DivideRoundingUp(count, constraintCount);
+                    minColumns = preferredColumns = DivideRoundingUp(count, _constraintCount);
                     break;
                 default:
                     minColumns = 1;
@@ -63,10 +63,10 @@ public sealed class GridLayoutGroup : LayoutGroup
             SetLayoutInputForAxis(Padding.Horizontal + Span(0, minColumns), Padding.Horizontal + Span(0, preferredColumns), 0f, 0);
             return;
         }
-        var rows = constraint switch
+        var rows = _constraint switch
         {
-            GridConstraint.FixedColumnCount => DivideRoundingUp(count, constraintCount),
-            GridConstraint.FixedRowCount => constraintCount,
+            GridConstraint.FixedColumnCount => DivideRoundingUp(count, _constraintCount),
+            GridConstraint.FixedRowCount => _constraintCount,
             _ => DivideRoundingUp(count, CellsThatFit(0)),
         };
         var height = Padding.Vertical + Span(1, rows);
@@ -84,21 +84,21 @@ public sealed class GridLayoutGroup : LayoutGroup
             for (var i = 0; i < count; i++)
             {
                 var child = children[i];
-                SetChildAlongAxis(child, 0, 0f, cellSize.X);
-                SetChildAlongAxis(child, 1, 0f, cellSize.Y);
+                SetChildAlongAxis(child, 0, 0f, _cellSize.X);
+                SetChildAlongAxis(child, 1, 0f, _cellSize.Y);
             }
             return;
         }
 
         int columns, rows;
-        switch (constraint)
+        switch (_constraint)
         {
             case GridConstraint.FixedColumnCount:
-                columns = constraintCount;
+                columns = _constraintCount;
                 rows = DivideRoundingUp(count, columns);
                 break;
             case GridConstraint.FixedRowCount:
-                rows = constraintCount;
+                rows = _constraintCount;
                 columns = DivideRoundingUp(count, rows);
                 break;
             default:
@@ -113,20 +113,20 @@ public sealed class GridLayoutGroup : LayoutGroup
         for (var i = 0; i < count; i++)
         {
             var child = children[i];
-            SetChildAlongAxis(child, 0, startX + (cellSize.X + spacing.X) * (i % usedColumns), cellSize.X);
-            SetChildAlongAxis(child, 1, startY + (cellSize.Y + spacing.Y) * (i / usedColumns), cellSize.Y);
+            SetChildAlongAxis(child, 0, startX + (_cellSize.X + _spacing.X) * (i % usedColumns), _cellSize.X);
+            SetChildAlongAxis(child, 1, startY + (_cellSize.Y + _spacing.Y) * (i / usedColumns), _cellSize.Y);
         }
     }
 
     /// <summary>The length of <paramref name="cells"/> cells and the spacing between them.</summary>
-    private float Span(int axis, int cells) => (cellSize.Get(axis) + spacing.Get(axis)) * cells - spacing.Get(axis);
+    private float Span(int axis, int cells) => (_cellSize.Get(axis) + _spacing.Get(axis)) * cells - _spacing.Get(axis);
 
     private int CellsThatFit(int axis)
     {
         var available = RectTransform.Rect.Size.Get(axis) - (axis == 0 ? Padding.Horizontal : Padding.Vertical);
-        var step = cellSize.Get(axis) + spacing.Get(axis);
+        var step = _cellSize.Get(axis) + _spacing.Get(axis);
         if (step <= 0f) return 1;
-        return Math.Max(1, (int)MathF.Floor((available + spacing.Get(axis) + 0.001f) / step));
+        return Math.Max(1, (int)MathF.Floor((available + _spacing.Get(axis) + 0.001f) / step));
     }
 
     private static int DivideRoundingUp(int a, int b) => (a + b - 1) / b;

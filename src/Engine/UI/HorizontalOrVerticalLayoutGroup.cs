@@ -8,12 +8,12 @@ namespace Orefield.Engine.UI;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    private float spacing;
-    private bool childControlWidth = true;
-    private bool childControlHeight = true;
-    private bool childForceExpandWidth = true;
-    private bool childForceExpandHeight = true;
-    private bool reverseArrangement;
+    private float _spacing;
+    private bool _childControlWidth = true;
+    private bool _childControlHeight = true;
+    private bool _childForceExpandWidth = true;
+    private bool _childForceExpandHeight = true;
+    private bool _reverseArrangement;
 
     private protected HorizontalOrVerticalLayoutGroup()
     {
@@ -22,43 +22,43 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     /// <summary>Space between consecutive children along the main axis.</summary>
     public float Spacing
     {
-        get => spacing;
-        set { spacing = value; MarkForRebuild(); }
+        get => _spacing;
+        set { _spacing = value; MarkForRebuild(); }
     }
 
     /// <summary>Whether the group sets its children's widths (else it only places them).</summary>
     public bool ChildControlWidth
     {
-        get => childControlWidth;
-        set { childControlWidth = value; MarkForRebuild(); }
+        get => _childControlWidth;
+        set { _childControlWidth = value; MarkForRebuild(); }
     }
 
     /// <summary>Whether the group sets its children's heights (else it only places them).</summary>
     public bool ChildControlHeight
     {
-        get => childControlHeight;
-        set { childControlHeight = value; MarkForRebuild(); }
+        get => _childControlHeight;
+        set { _childControlHeight = value; MarkForRebuild(); }
     }
 
     /// <summary>Whether every child takes a share of spare width.</summary>
     public bool ChildForceExpandWidth
     {
-        get => childForceExpandWidth;
-        set { childForceExpandWidth = value; MarkForRebuild(); }
+        get => _childForceExpandWidth;
+        set { _childForceExpandWidth = value; MarkForRebuild(); }
     }
 
     /// <summary>Whether every child takes a share of spare height.</summary>
     public bool ChildForceExpandHeight
     {
-        get => childForceExpandHeight;
-        set { childForceExpandHeight = value; MarkForRebuild(); }
+        get => _childForceExpandHeight;
+        set { _childForceExpandHeight = value; MarkForRebuild(); }
     }
 
     /// <summary>Arranges the children last first.</summary>
     public bool ReverseArrangement
     {
-        get => reverseArrangement;
-        set { reverseArrangement = value; MarkForRebuild(); }
+        get => _reverseArrangement;
+        set { _reverseArrangement = value; MarkForRebuild(); }
     }
 
     /// <summary>True for a column, false for a row.</summary>
@@ -67,8 +67,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     internal override void CalculateLayoutInput(int axis)
     {
         var combinedPadding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
-        var controlSize = axis == 0 ? childControlWidth : childControlHeight;
-        var forceExpand = axis == 0 ? childForceExpandWidth : childForceExpandHeight;
+        var controlSize = axis == 0 ? _childControlWidth : _childControlHeight;
+        var forceExpand = axis == 0 ? _childForceExpandWidth : _childForceExpandHeight;
         var totalMin = combinedPadding;
         var totalPreferred = combinedPadding;
         var totalFlexible = 0f;
@@ -85,15 +85,15 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             }
             else
             {
-                totalMin += min + spacing;
-                totalPreferred += preferred + spacing;
+                totalMin += min + _spacing;
+                totalPreferred += preferred + _spacing;
                 totalFlexible += flexible;
             }
         }
         if (!acrossMainAxis && children.Count > 0)
         {
-            totalMin -= spacing;
-            totalPreferred -= spacing;
+            totalMin -= _spacing;
+            totalPreferred -= _spacing;
         }
         SetLayoutInputForAxis(totalMin, MathF.Max(totalMin, totalPreferred), totalFlexible, axis);
     }
@@ -101,8 +101,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     internal override void SetLayout(int axis)
     {
         var size = RectTransform.Rect.Size.Get(axis);
-        var controlSize = axis == 0 ? childControlWidth : childControlHeight;
-        var forceExpand = axis == 0 ? childForceExpandWidth : childForceExpandHeight;
+        var controlSize = axis == 0 ? _childControlWidth : _childControlHeight;
+        var forceExpand = axis == 0 ? _childForceExpandWidth : _childForceExpandHeight;
         var alignment = GetAlignmentOnAxis(axis);
         var children = LayoutChildren;
         var count = children.Count;
@@ -112,7 +112,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             var innerSize = size - (axis == 0 ? Padding.Horizontal : Padding.Vertical);
             for (var k = 0; k < count; k++)
             {
-                var child = children[reverseArrangement ? count - 1 - k : k];
+                var child = children[_reverseArrangement ? count - 1 - k : k];
                 GetChildSizes(child, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
                 var required = Math.Clamp(innerSize, min, MathF.Max(min, flexible > 0f ? size : preferred));
                 var start = GetStartOffset(axis, required);
@@ -135,11 +135,11 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var minToPreferred = totalMin != totalPreferred ? Math.Clamp((size - totalMin) / (totalPreferred - totalMin), 0f, 1f) : 0f;
         for (var k = 0; k < count; k++)
         {
-            var child = children[reverseArrangement ? count - 1 - k : k];
+            var child = children[_reverseArrangement ? count - 1 - k : k];
             GetChildSizes(child, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
             var childSize = float.Lerp(min, preferred, minToPreferred) + flexible * flexibleMultiplier;
             Place(child, axis, position, childSize, controlSize, alignment);
-            position += childSize + spacing;
+            position += childSize + _spacing;
         }
     }
 

@@ -6,7 +6,7 @@ namespace Orefield.Engine.UI;
 /// </summary>
 public sealed class Image : Graphic
 {
-    private float fillAmount = 1f;
+    private float _fillAmount = 1f;
 
     /// <summary>The sprite's asset key, or null for none.</summary>
     public string? Sprite { get; set; }
@@ -29,8 +29,8 @@ public sealed class Image : Graphic
     /// <summary>The shown fraction of a filled image, 0 to 1 (clamped).</summary>
     public float FillAmount
     {
-        get => fillAmount;
-        set => fillAmount = Math.Clamp(value, 0f, 1f);
+        get => _fillAmount;
+        set => _fillAmount = Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Whether a radial fill turns clockwise.</summary>
@@ -44,7 +44,7 @@ public sealed class Image : Graphic
         var color = DrawColor(alpha);
         if (color.A <= 0f) return;
         var filled = Type == ImageType.Filled;
-        if (filled && fillAmount <= 0f) return;
+        if (filled && _fillAmount <= 0f) return;
         if (clipped && !clip.Overlaps(world.Bounds(local))) return;
         ref var item = ref list.Add(UiDrawKind.Image, this, world, local, color, clip, clipped);
         item.ImageType = Type;
@@ -52,7 +52,7 @@ public sealed class Image : Graphic
         item.Icon = Icon;
         item.PreserveAspect = PreserveAspect;
         item.CornerRadius = Type == ImageType.Simple ? 0f : CornerRadius * MathF.Min(world.ScaleX, world.ScaleY);
-        item.FillAmount = filled ? fillAmount : 1f;
+        item.FillAmount = filled ? _fillAmount : 1f;
         item.FillMethod = FillMethod;
         item.FillOrigin = FillMethod switch
         {

@@ -10,20 +10,20 @@ namespace Orefield.Engine.UI;
 /// </summary>
 public sealed class InputPointer : IPointerSource
 {
-    private readonly InputState input;
+    private readonly InputState _input;
 
     /// <summary>Reads the pointer of <paramref name="input"/>.</summary>
-    public InputPointer(InputState input) => this.input = input;
+    public InputPointer(InputState input) => this._input = input;
 
     /// <inheritdoc />
-    public bool IsDown => input.IsDown;
+    public bool IsDown => _input.IsDown;
 
     /// <inheritdoc />
-    public bool WentDown => input.WentDown;
+    public bool WentDown => _input.WentDown;
 
     /// <inheritdoc />
-    public bool WentUp => input.WentUp;
+    public bool WentUp => _input.WentUp;
 
     /// <inheritdoc />
-    public Vector2 Position => input.Position;
+    public Vector2 Position => _input.Position;
 }

@@ -6,49 +6,49 @@ namespace Orefield.Engine.UI;
 /// </summary>
 public sealed class LayoutElement : UiBehaviour
 {
-    private float minWidth = -1f;
-    private float minHeight = -1f;
-    private float preferredWidth = -1f;
-    private float preferredHeight = -1f;
-    private float flexibleWidth = -1f;
-    private float flexibleHeight = -1f;
-    private bool ignoreLayout;
+    private float _minWidth = -1f;
+    private float _minHeight = -1f;
+    private float _preferredWidth = -1f;
+    private float _preferredHeight = -1f;
+    private float _flexibleWidth = -1f;
+    private float _flexibleHeight = -1f;
+    private bool _ignoreLayout;
 
     /// <summary>Minimum width, or negative to leave it to the content.</summary>
-    public float MinWidth { get => minWidth; set => Set(ref minWidth, value); }
+    public float MinWidth { get => _minWidth; set => Set(ref _minWidth, value); }
 
     /// <summary>Minimum height, or negative to leave it to the content.</summary>
-    public float MinHeight { get => minHeight; set => Set(ref minHeight, value); }
+    public float MinHeight { get => _minHeight; set => Set(ref _minHeight, value); }
 
     /// <summary>Preferred width, or negative to leave it to the content.</summary>
-    public float PreferredWidth { get => preferredWidth; set => Set(ref preferredWidth, value); }
+    public float PreferredWidth { get => _preferredWidth; set => Set(ref _preferredWidth, value); }
 
     /// <summary>Preferred height, or negative to leave it to the content.</summary>
-    public float PreferredHeight { get => preferredHeight; set => Set(ref preferredHeight, value); }
+    public float PreferredHeight { get => _preferredHeight; set => Set(ref _preferredHeight, value); }
 
     /// <summary>Share of spare width, or negative to leave it to the content.</summary>
-    public float FlexibleWidth { get => flexibleWidth; set => Set(ref flexibleWidth, value); }
+    public float FlexibleWidth { get => _flexibleWidth; set => Set(ref _flexibleWidth, value); }
 
     /// <summary>Share of spare height, or negative to leave it to the content.</summary>
-    public float FlexibleHeight { get => flexibleHeight; set => Set(ref flexibleHeight, value); }
+    public float FlexibleHeight { get => _flexibleHeight; set => Set(ref _flexibleHeight, value); }
 
     /// <summary>When set, the parent's layout group neither sizes nor places this rect.</summary>
     public bool IgnoreLayout
     {
-        get => ignoreLayout;
+        get => _ignoreLayout;
         set
         {
-            if (ignoreLayout == value) return;
-            ignoreLayout = value;
+            if (_ignoreLayout == value) return;
+            _ignoreLayout = value;
             MarkForRebuild();
         }
     }
 
-    internal float Min(int axis) => axis == 0 ? minWidth : minHeight;
+    internal float Min(int axis) => axis == 0 ? _minWidth : _minHeight;
 
-    internal float Preferred(int axis) => axis == 0 ? preferredWidth : preferredHeight;
+    internal float Preferred(int axis) => axis == 0 ? _preferredWidth : _preferredHeight;
 
-    internal float Flexible(int axis) => axis == 0 ? flexibleWidth : flexibleHeight;
+    internal float Flexible(int axis) => axis == 0 ? _flexibleWidth : _flexibleHeight;
 
     /// <inheritdoc />
     protected override void OnEnable()

@@ -7,10 +7,10 @@ namespace Orefield.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : UiBehaviour
 {
-    private readonly List<RectTransform> layoutChildren = new();
-    private Padding padding;
-    private Alignment childAlignment = Alignment.UpperLeft;
-    private float minWidth, minHeight, preferredWidth, preferredHeight, flexibleWidth, flexibleHeight;
+    private readonly List<RectTransform> _layoutChildren = new();
+    private Padding _padding;
+    private Alignment _childAlignment = Alignment.UpperLeft;
+    private float _minWidth, _minHeight, _preferredWidth, _preferredHeight, _flexibleWidth, _flexibleHeight;
 
     private protected LayoutGroup()
     {
@@ -19,25 +19,25 @@ public abstract class LayoutGroup : UiBehaviour
     /// <summary>Space kept free inside the rect's edges.</summary>
     public Padding Padding
     {
-        get => padding;
-        set { padding = value; MarkForRebuild(); }
+        get => _padding;
+        set { _padding = value; MarkForRebuild(); }
     }
 
     /// <summary>Where children sit when they do not fill the rect.</summary>
     public Alignment ChildAlignment
     {
-        get => childAlignment;
-        set { childAlignment = value; MarkForRebuild(); }
+        get => _childAlignment;
+        set { _childAlignment = value; MarkForRebuild(); }
     }
 
     /// <summary>The children laid out, in order, as collected by the last rebuild.</summary>
-    internal List<RectTransform> LayoutChildren => layoutChildren;
+    internal List<RectTransform> LayoutChildren => _layoutChildren;
 
-    internal float TotalMin(int axis) => axis == 0 ? minWidth : minHeight;
+    internal float TotalMin(int axis) => axis == 0 ? _minWidth : _minHeight;
 
-    internal float TotalPreferred(int axis) => axis == 0 ? preferredWidth : preferredHeight;
+    internal float TotalPreferred(int axis) => axis == 0 ? _preferredWidth : _preferredHeight;
 
-    internal float TotalFlexible(int axis) => axis == 0 ? flexibleWidth : flexibleHeight;
+    internal float TotalFlexible(int axis) => axis == 0 ? _flexibleWidth : _flexibleHeight;
 
     /// <summary>Computes the group's own layout sizes on one axis from its children's.</summary>
     internal abstract void CalculateLayoutInput(int axis);
@@ -47,11 +47,11 @@ public abstract class LayoutGroup : UiBehaviour
 
     internal void CollectChildren()
     {
-        layoutChildren.Clear();
+        _layoutChildren.Clear();
         var rect = RectTransform;
         for (var i = 0; i < rect.ChildCount; i++)
         {
-            if (rect.GetChild(i) is RectTransform child && TakesPart(child)) layoutChildren.Add(child);
+            if (rect.GetChild(i) is RectTransform child && TakesPart(child)) _layoutChildren.Add(child);
         }
     }
 
@@ -63,10 +63,10 @@ public abstract class LayoutGroup : UiBehaviour
         for (var i = 0; i < rect.ChildCount; i++)
         {
             if (rect.GetChild(i) is not RectTransform child || !TakesPart(child)) continue;
-            if (n >= layoutChildren.Count || !ReferenceEquals(layoutChildren[n], child)) return true;
+            if (n >= _layoutChildren.Count || !ReferenceEquals(_layoutChildren[n], child)) return true;
             n++;
         }
-        return n != layoutChildren.Count;
+        return n != _layoutChildren.Count;
     }
 
     /// <summary>Records the group's layout sizes on one axis.</summary>
@@ -74,29 +74,29 @@ public abstract class LayoutGroup : UiBehaviour
     {
         if (axis == 0)
         {
-            minWidth = min;
-            preferredWidth = preferred;
-            flexibleWidth = flexible;
+            _minWidth = min;
+            _preferredWidth = preferred;
+            _flexibleWidth = flexible;
         }
         else
         {
-            minHeight = min;
-            preferredHeight = preferred;
-            flexibleHeight = flexible;
+            _minHeight = min;
+            _preferredHeight = preferred;
+            _flexibleHeight = flexible;
         }
     }
 
     /// <summary>Where content of the given size starts on an axis, from the left or top edge, after alignment.</summary>
     private protected float GetStartOffset(int axis, float requiredSpaceWithoutPadding)
     {
-        var required = requiredSpaceWithoutPadding + (axis == 0 ? padding.Horizontal : padding.Vertical);
+        var required = requiredSpaceWithoutPadding + (axis == 0 ? _padding.Horizontal : _padding.Vertical);
         var surplus = RectTransform.Rect.Size.Get(axis) - required;
-        return (axis == 0 ? padding.Left : padding.Top) + surplus * GetAlignmentOnAxis(axis);
+        return (axis == 0 ? _padding.Left : _padding.Top) + surplus * GetAlignmentOnAxis(axis);
     }
 
     /// <summary>The share of free space put before the children: from the left on x, from the top on y.</summary>
     private protected float GetAlignmentOnAxis(int axis) =>
-        axis == 0 ? AlignmentMath.Column(childAlignment) : AlignmentMath.Row(childAlignment);
+        axis == 0 ? AlignmentMath.Column(_childAlignment) : AlignmentMath.Row(_childAlignment);
 
     /// <summary>Places a child <paramref name="position"/> pixels from the left (x) or top (y) edge with a size.</summary>
     private protected static void SetChildAlongAxis(RectTransform child, int axis, float position, float size) =>

@@ -9,19 +9,19 @@ namespace Orefield.Engine.UI;
 /// </summary>
 internal sealed class ListenerList<TDelegate> where TDelegate : class
 {
-    private TDelegate?[] items = new TDelegate?[2];
-    private int count;
-    private int raising;
-    private bool holes;
+    private TDelegate?[] _items = new TDelegate?[2];
+    private int _count;
+    private int _raising;
+    private bool _holes;
 
     public int Count
     {
         get
         {
             var n = 0;
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < _count; i++)
             {
-                if (items[i] is not null) n++;
+                if (_items[i] is not null) n++;
             }
             return n;
         }
@@ -29,18 +29,18 @@ internal sealed class ListenerList<TDelegate> where TDelegate : class
 
     public void Add(TDelegate listener)
     {
-        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
-        items[count++] = listener;
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[_count++] = listener;
     }
 
     /// <summary>Removes the most recently added listener equal to <paramref name="listener"/>.</summary>
     public void Remove(TDelegate listener)
     {
-        for (var i = count - 1; i >= 0; i--)
+        for (var i = _count - 1; i >= 0; i--)
         {
-            if (!Equals(items[i], listener)) continue;
-            items[i] = null;
-            holes = true;
+            if (!Equals(_items[i], listener)) continue;
+            _items[i] = null;
+            _holes = true;
             break;
         }
         Compact();
@@ -48,21 +48,21 @@ internal sealed class ListenerList<TDelegate> where TDelegate : class
 
     public void Clear()
     {
-        Array.Clear(items, 0, count);
-        holes = true;
+        Array.Clear(_items, 0, _count);
+        _holes = true;
         Compact();
     }
 
     public void Raise<TArg>(TArg arg, Action<TDelegate, TArg> call)
     {
         List<Exception>? failures = null;
-        var end = count;
-        raising++;
+        var end = _count;
+        _raising++;
         try
         {
             for (var i = 0; i < end; i++)
             {
-                var listener = items[i];
+                var listener = _items[i];
                 if (listener is null) continue;
                 try
                 {
@@ -76,7 +76,7 @@ internal sealed class ListenerList<TDelegate> where TDelegate : class
         }
         finally
         {
-            raising--;
+            _raising--;
             Compact();
         }
         if (failures is null) return;
@@ -86,15 +86,15 @@ internal sealed class ListenerList<TDelegate> where TDelegate : class
 
     private void Compact()
     {
-        if (raising > 0 || !holes) return;
+        if (_raising > 0 || !_holes) return;
         var write = 0;
-        for (var read = 0; read < count; read++)
+        for (var read = 0; read < _count; read++)
         {
-            var listener = items[read];
-            if (listener is not null) items[write++] = listener;
+            var listener = _items[read];
+            if (listener is not null) _items[write++] = listener;
         }
-        Array.Clear(items, write, count - write);
-        count = write;
-        holes = false;
+        Array.Clear(_items, write, _count - write);
+        _count = write;
+        _holes = false;
     }
 }

@@ -16,16 +16,16 @@ namespace Orefield.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Transform
 {
-    private Vector2 anchorMin = new(0.5f);
-    private Vector2 anchorMax = new(0.5f);
-    private Vector2 pivot = new(0.5f);
-    private Vector2 anchoredPosition;
-    private Vector2 sizeDelta = new(100f);
-    private Rect rect;
-    private Vector2 anchorReference;
-    private Vector2 writtenPosition;
-    private Transform? knownParent;
-    private bool placed;
+    private Vector2 _anchorMin = new(0.5f);
+    private Vector2 _anchorMax = new(0.5f);
+    private Vector2 _pivot = new(0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f);
+    private Rect _rect;
+    private Vector2 _anchorReference;
+    private Vector2 _writtenPosition;
+    private Transform? _knownParent;
+    private bool _placed;
 
     // What the UI components on this object registered while enabled, so that passes over the tree need no lookups.
     internal Canvas? drivingCanvas;
@@ -43,22 +43,22 @@ public sealed class RectTransform : Transform
     /// <summary>Lower-left anchor as a fraction of the parent's rect.</summary>
     public Vector2 AnchorMin
     {
-        get => anchorMin;
-        set => Set(ref anchorMin, value);
+        get => _anchorMin;
+        set => Set(ref _anchorMin, value);
     }
 
     /// <summary>Upper-right anchor as a fraction of the parent's rect.</summary>
     public Vector2 AnchorMax
     {
-        get => anchorMax;
-        set => Set(ref anchorMax, value);
+        get => _anchorMax;
+        set => Set(ref _anchorMax, value);
     }
 
     /// <summary>The point of the rect, as a fraction of its size, that is placed and that it rotates and scales about.</summary>
     public Vector2 Pivot
     {
-        get => pivot;
-        set => Set(ref pivot, value);
+        get => _pivot;
+        set => Set(ref _pivot, value);
     }
 
     /// <summary>Position of the pivot relative to the anchor reference point (the anchors' span at the pivot's fractions).</summary>
@@ -66,28 +66,28 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            AdoptExternalMove(anchorReference);
-            return anchoredPosition;
+            AdoptExternalMove(_anchorReference);
+            return _anchoredPosition;
         }
-        set => Set(ref anchoredPosition, value);
+        set => Set(ref _anchoredPosition, value);
     }
 
     /// <summary>The rect's size minus the span between its anchors.</summary>
     public Vector2 SizeDelta
     {
-        get => sizeDelta;
-        set => Set(ref sizeDelta, value);
+        get => _sizeDelta;
+        set => Set(ref _sizeDelta, value);
     }
 
     /// <summary>The lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin
     {
-        get => AnchoredPosition - sizeDelta * pivot;
+        get => AnchoredPosition - _sizeDelta * _pivot;
         set
         {
             var offset = value - OffsetMin;
-            sizeDelta -= offset;
-            anchoredPosition += offset * (Vector2.One - pivot);
+            _sizeDelta -= offset;
+            _anchoredPosition += offset * (Vector2.One - _pivot);
             Relayout();
         }
     }
@@ -95,12 +95,12 @@ public sealed class RectTransform : Transform
     /// <summary>The upper-right corner relative to the upper-right anchor.</summary>
     public Vector2 OffsetMax
     {
-        get => AnchoredPosition + sizeDelta * (Vector2.One - pivot);
+        get => AnchoredPosition + _sizeDelta * (Vector2.One - _pivot);
         set
         {
             var offset = value - OffsetMax;
-            sizeDelta += offset;
-            anchoredPosition += offset * pivot;
+            _sizeDelta += offset;
+            _anchoredPosition += offset * _pivot;
             Relayout();
         }
     }
@@ -111,7 +111,7 @@ public sealed class RectTransform : Transform
         get
         {
             EnsureCurrent();
-            return rect;
+            return _rect;
         }
     }
 
@@ -121,23 +121,23 @@ public sealed class RectTransform : Transform
         get
         {
             EnsureCurrent();
-            return WorldMatrix.Bounds(rect);
+            return WorldMatrix.Bounds(_rect);
         }
     }
 
     internal Affine2D WorldMatrix => Affine2D.From(LocalToWorld);
 
     /// <summary>The cached rect, valid once the tree above has been laid out.</summary>
-    internal Rect CurrentRect => rect;
+    internal Rect CurrentRect => _rect;
 
-    internal bool IsStale => !placed || !ReferenceEquals(knownParent, Parent);
+    internal bool IsStale => !_placed || !ReferenceEquals(_knownParent, Parent);
 
     /// <summary>Sets the size on one axis, keeping the anchors: the size delta takes up the difference.</summary>
     public void SetSizeWithCurrentAnchors(Axis axis, float size)
     {
         var a = (int)axis;
         var parentSize = ParentRect().Size.Get(a);
-        Set(ref sizeDelta, sizeDelta.With(a, size - parentSize * (anchorMax.Get(a) - anchorMin.Get(a))));
+        Set(ref _sizeDelta, _sizeDelta.With(a, size - parentSize * (_anchorMax.Get(a) - _anchorMin.Get(a))));
     }
 
     /// <summary>
@@ -149,12 +149,12 @@ public sealed class RectTransform : Transform
         var axis = edge is Edge.Top or Edge.Bottom ? 1 : 0;
         var fromEnd = edge is Edge.Top or Edge.Right;
         var anchor = fromEnd ? 1f : 0f;
-        AdoptExternalMove(anchorReference);
-        anchorMin = anchorMin.With(axis, anchor);
-        anchorMax = anchorMax.With(axis, anchor);
-        sizeDelta = sizeDelta.With(axis, size);
-        var p = pivot.Get(axis);
-        anchoredPosition = anchoredPosition.With(axis, fromEnd ? -inset - size * (1f - p) : inset + size * p);
+        AdoptExternalMove(_anchorReference);
+        _anchorMin = _anchorMin.With(axis, anchor);
+        _anchorMax = _anchorMax.With(axis, anchor);
+        _sizeDelta = _sizeDelta.With(axis, size);
+        var p = _pivot.Get(axis);
+        _anchoredPosition = _anchoredPosition.With(axis, fromEnd ? -inset - size * (1f - p) : inset + size * p);
         Relayout();
     }
 
@@ -164,10 +164,10 @@ public sealed class RectTransform : Transform
         if (corners.Length < 4) throw new ArgumentException("Four corners are written.", nameof(corners));
         EnsureCurrent();
         var m = WorldMatrix;
-        corners[0] = m.Apply(rect.Min);
-        corners[1] = m.Apply(new Vector2(rect.XMin, rect.YMax));
-        corners[2] = m.Apply(rect.Max);
-        corners[3] = m.Apply(new Vector2(rect.XMax, rect.YMin));
+        corners[0] = m.Apply(_rect.Min);
+        corners[1] = m.Apply(new Vector2(_rect.XMin, _rect.YMax));
+        corners[2] = m.Apply(_rect.Max);
+        corners[3] = m.Apply(new Vector2(_rect.XMax, _rect.YMin));
     }
 
     /// <summary>The point in this rect's space (relative to the pivot) under a window point; false if the rect is degenerate.</summary>
@@ -186,7 +186,7 @@ public sealed class RectTransform : Transform
 
     /// <summary>True when a window point lies inside the rect (rotation and scale included).</summary>
     public bool ContainsScreenPoint(Vector2 screenPoint) =>
-        TryScreenPointToLocal(screenPoint, out var local) && rect.Contains(local);
+        TryScreenPointToLocal(screenPoint, out var local) && _rect.Contains(local);
 
     /// <summary>Brings this rect and every rect above it up to date (after a re-parenting, or when never laid out).</summary>
     internal void EnsureCurrent()
@@ -202,9 +202,9 @@ public sealed class RectTransform : Transform
     internal void Recalculate()
     {
         var fresh = IsStale;
-        if (!fresh) AdoptExternalMove(anchorReference);
-        knownParent = Parent;
-        placed = true;
+        if (!fresh) AdoptExternalMove(_anchorReference);
+        _knownParent = Parent;
+        _placed = true;
 
         Vector2 size;
         Vector2 position;
@@ -212,25 +212,25 @@ public sealed class RectTransform : Transform
         if (canvas is not null)
         {
             size = canvas.Size;
-            position = canvas.ScreenSize * pivot;
+            position = canvas.ScreenSize * _pivot;
             var scale = new Vector3(canvas.ScaleFactor, canvas.ScaleFactor, 1f);
             if (LocalScale != scale) LocalScale = scale;
         }
         else
         {
-            var parentRect = Parent is RectTransform p ? p.rect : default;
-            size = sizeDelta + parentRect.Size * (anchorMax - anchorMin);
-            var reference = parentRect.Min + parentRect.Size * (anchorMin + (anchorMax - anchorMin) * pivot);
+            var parentRect = Parent is RectTransform p ? p._rect : default;
+            size = _sizeDelta + parentRect.Size * (_anchorMax - _anchorMin);
+            var reference = parentRect.Min + parentRect.Size * (_anchorMin + (_anchorMax - _anchorMin) * _pivot);
             // A rect that arrives under a new parent keeps whatever position the re-parenting gave it.
             if (fresh) AdoptExternalMove(reference);
-            anchorReference = reference;
-            position = reference + anchoredPosition;
+            _anchorReference = reference;
+            position = reference + _anchoredPosition;
         }
         Place(position);
 
-        var next = new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
-        if (next == rect) return;
-        rect = next;
+        var next = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+        if (next == _rect) return;
+        _rect = next;
         if (layoutGroup is not null) layoutDirty = true;
         for (var i = 0; i < ChildCount; i++)
         {
@@ -241,7 +241,7 @@ public sealed class RectTransform : Transform
     private void Set(ref Vector2 field, Vector2 value)
     {
         if (field == value) return;
-        AdoptExternalMove(anchorReference);
+        AdoptExternalMove(_anchorReference);
         field = value;
         Relayout();
     }
@@ -253,13 +253,13 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Forgets the cached layout, so the next use lays the rect out afresh (when its canvas stops driving it).</summary>
-    internal void Invalidate() => placed = false;
+    internal void Invalidate() => _placed = false;
 
     private Rect ParentRect() => Parent is RectTransform parent ? parent.Rect : default;
 
     private void Place(Vector2 position)
     {
-        writtenPosition = position;
+        _writtenPosition = position;
         var local = LocalPosition;
         if (local.X != position.X || local.Y != position.Y) LocalPosition = new Vector3(position, local.Z);
     }
@@ -269,8 +269,8 @@ public sealed class RectTransform : Transform
     {
         if (drivingCanvas is not null) return;
         var local = LocalPosition;
-        if (local.X == writtenPosition.X && local.Y == writtenPosition.Y) return;
-        anchoredPosition = new Vector2(local.X, local.Y) - reference;
-        writtenPosition = new Vector2(local.X, local.Y);
+        if (local.X == _writtenPosition.X && local.Y == _writtenPosition.Y) return;
+        _anchoredPosition = new Vector2(local.X, local.Y) - reference;
+        _writtenPosition = new Vector2(local.X, local.Y);
     }
 }

@@ -13,14 +13,14 @@ public sealed class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, I
 {
     private const float Epsilon = 0.001f;
 
-    private Rect viewBounds;
-    private Rect contentBounds;
-    private Vector2 pointerStart;
-    private Vector2 contentStart;
-    private Vector2 previousPosition;
-    private Rect previousViewBounds;
-    private Rect previousContentBounds;
-    private Vector2 velocity;
+    private Rect _viewBounds;
+    private Rect _contentBounds;
+    private Vector2 _pointerStart;
+    private Vector2 _contentStart;
+    private Vector2 _previousPosition;
+    private Rect _previousViewBounds;
+    private Rect _previousContentBounds;
+    private Vector2 _velocity;
 
     /// <summary>The scrolled rect.</summary>
     public RectTransform? Content { get; set; }
@@ -49,8 +49,8 @@ public sealed class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, I
     /// <summary>The content's speed in canvas pixels per second.</summary>
     public Vector2 Velocity
     {
-        get => velocity;
-        set => velocity = value;
+        get => _velocity;
+        set => _velocity = value;
     }
 
     /// <summary>True while the content is being dragged.</summary>
@@ -87,14 +87,14 @@ public sealed class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, I
     private RectTransform ViewRect => Viewport ?? RectTransform;
 
     /// <summary>Stops the content when a press lands on it.</summary>
-    public void OnInitializePotentialDrag(PointerEventData data) => velocity = Vector2.Zero;
+    public void OnInitializePotentialDrag(PointerEventData data) => _velocity = Vector2.Zero;
 
     /// <inheritdoc />
     public void OnBeginDrag(PointerEventData data)
     {
-        if (Content is null || !ViewRect.TryScreenPointToLocal(data.Position, out pointerStart)) return;
+        if (Content is null || !ViewRect.TryScreenPointToLocal(data.Position, out _pointerStart)) return;
         UpdateBounds();
-        contentStart = Content.AnchoredPosition;
+        _contentStart = Content.AnchoredPosition;
         IsDragging = true;
     }
 
@@ -103,13 +103,13 @@ public sealed class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, I
     {
         if (!IsDragging || Content is null || !ViewRect.TryScreenPointToLocal(data.Position, out var pointer)) return;
         UpdateBounds();
-        var position = contentStart + (pointer - pointerStart);
+        var position = _contentStart + (pointer - _pointerStart);
         var offset = CalculateOffset(position - Content.AnchoredPosition);
         position += offset;
         if (MovementType == MovementType.Elastic)
         {
-            if (offset.X != 0f) position.X -= RubberDelta(offset.X, viewBounds.Width);
-            if (offset.Y != 0f) position.Y -= RubberDelta(offset.Y, viewBounds.Height);
+            if (offset.X != 0f) position.X -= RubberDelta(offset.X, _viewBounds.Width);
+            if (offset.Y != 0f) position.Y -= RubberDelta(offset.Y, _viewBounds.Height);
         }
         SetContentPosition(position);
     }
@@ -127,18 +127,18 @@ public sealed class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, I
         var offset = CalculateOffset(Vector2.Zero);
         if (dt > 0f)
         {
-            if (!IsDragging && (offset != Vector2.Zero || velocity != Vector2.Zero)) Coast(content, offset, dt);
+            if (!IsDragging && (offset != Vector2.Zero || _velocity != Vector2.Zero)) Coast(content, offset, dt);
             if (IsDragging && Inertia)
             {
-                var moved = (content.AnchoredPosition - previousPosition) / dt;
-                velocity = Vector2.Lerp(velocity, moved, MathF.Min(1f, dt * 10f));
+                var moved = (content.AnchoredPosition - _previousPosition) / dt;
+                _velocity = Vector2.Lerp(_velocity, moved, MathF.Min(1f, dt * 10f));
             }
         }
-        if (viewBounds != previousViewBounds || contentBounds != previousContentBounds || content.AnchoredPosition != previousPosition)
+        if (_viewBounds != _previousViewBounds || _contentBounds != _previousContentBounds || content.AnchoredPosition != _previousPosition)
         {
-            previousViewBounds = viewBounds;
-            previousContentBounds = contentBounds;
-            previousPosition = content.AnchoredPosition;
+            _previousViewBounds = _viewBounds;
+            _previousContentBounds = _contentBounds;
+            _previousPosition = content.AnchoredPosition;
             OnValueChanged.Invoke(NormalizedPosition);
         }
     }
@@ -147,7 +147,7 @@ public sealed class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, I
     protected override void OnDisable()
     {
         IsDragging = false;
-        velocity = Vector2.Zero;
+        _velocity = Vector2.Zero;
     }
 
     private void Coast(RectTransform content, Vector2 offset, float dt)
@@ -155,7 +155,7 @@ public sealed class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, I
         var position = content.AnchoredPosition;
         for (var axis = 0; axis < 2; axis++)
         {
-            var speed = velocity.Get(axis);
+            var speed = _velocity.Get(axis);
             var current = position.Get(axis);
             if (MovementType == MovementType.Elastic && offset.Get(axis) != 0f)
             {
@@ -170,7 +170,7 @@ public sealed class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, I
             }
             else speed = 0f;
             position = position.With(axis, current);
-            velocity = velocity.With(axis, speed);
+            _velocity = _velocity.With(axis, speed);
         }
         if (MovementType == MovementType.Clamped) position += CalculateOffset(position - content.AnchoredPosition);
         SetContentPosition(position);
@@ -191,11 +191,11 @@ public sealed class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, I
     private void UpdateBounds()
     {
         var view = ViewRect;
-        viewBounds = view.Rect;
+        _viewBounds = view.Rect;
         var content = Content;
         if (content is null)
         {
-            contentBounds = default;
+            _contentBounds = default;
             return;
         }
         Span<Vector2> corners = stackalloc Vector2[4];
@@ -210,7 +210,7 @@ public sealed class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, I
         }
         if (min.X > max.X)
         {
-            contentBounds = viewBounds;
+            _contentBounds = _viewBounds;
             return;
         }
         var size = max - min;
@@ -219,12 +219,12 @@ public sealed class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, I
         // Content smaller than the view lines up by its pivot: a top pivot keeps a short list at the top.
         for (var axis = 0; axis < 2; axis++)
         {
-            var excess = viewBounds.Size.Get(axis) - size.Get(axis);
+            var excess = _viewBounds.Size.Get(axis) - size.Get(axis);
             if (excess <= 0f) continue;
             center = center.With(axis, center.Get(axis) - excess * (pivot.Get(axis) - 0.5f));
-            size = size.With(axis, viewBounds.Size.Get(axis));
+            size = size.With(axis, _viewBounds.Size.Get(axis));
         }
-        contentBounds = new Rect(center.X - size.X * 0.5f, center.Y - size.Y * 0.5f, size.X, size.Y);
+        _contentBounds = new Rect(center.X - size.X * 0.5f, center.Y - size.Y * 0.5f, size.X, size.Y);
     }
 
     /// <summary>How far the content, moved by <paramref name="delta"/>, would have to move back to sit within the view.</summary>
@@ -232,8 +232,8 @@ public sealed class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, I
     {
         var offset = Vector2.Zero;
         if (MovementType == MovementType.Unrestricted) return offset;
-        if (Horizontal) offset.X = AxisOffset(contentBounds.XMin + delta.X, contentBounds.XMax + delta.X, viewBounds.XMin, viewBounds.XMax);
-        if (Vertical) offset.Y = AxisOffset(contentBounds.YMin + delta.Y, contentBounds.YMax + delta.Y, viewBounds.YMin, viewBounds.YMax);
+        if (Horizontal) offset.X = AxisOffset(_contentBounds.XMin + delta.X, _contentBounds.XMax + delta.X, _viewBounds.XMin, _viewBounds.XMax);
+        if (Vertical) offset.Y = AxisOffset(_contentBounds.YMin + delta.Y, _contentBounds.YMax + delta.Y, _viewBounds.YMin, _viewBounds.YMax);
         return offset;
     }
 
@@ -248,9 +248,9 @@ public sealed class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, I
     private float GetNormalizedPosition(int axis)
     {
         UpdateBounds();
-        var contentMin = contentBounds.Min.Get(axis);
-        var viewMin = viewBounds.Min.Get(axis);
-        var hidden = contentBounds.Size.Get(axis) - viewBounds.Size.Get(axis);
+        var contentMin = _contentBounds.Min.Get(axis);
+        var viewMin = _viewBounds.Min.Get(axis);
+        var hidden = _contentBounds.Size.Get(axis) - _viewBounds.Size.Get(axis);
         if (hidden <= 0f) return viewMin > contentMin ? 1f : 0f;
         return (viewMin - contentMin) / hidden;
     }
@@ -260,13 +260,13 @@ public sealed class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, I
         var content = Content;
         if (content is null) return;
         UpdateBounds();
-        var hidden = contentBounds.Size.Get(axis) - viewBounds.Size.Get(axis);
-        var targetMin = viewBounds.Min.Get(axis) - value * hidden;
-        var shift = targetMin - contentBounds.Min.Get(axis);
+        var hidden = _contentBounds.Size.Get(axis) - _viewBounds.Size.Get(axis);
+        var targetMin = _viewBounds.Min.Get(axis) - value * hidden;
+        var shift = targetMin - _contentBounds.Min.Get(axis);
         if (MathF.Abs(shift) <= 0.01f) return;
         var position = content.AnchoredPosition;
         content.AnchoredPosition = position.With(axis, position.Get(axis) + shift);
-        velocity = velocity.With(axis, 0f);
+        _velocity = _velocity.With(axis, 0f);
         UpdateBounds();
     }
 

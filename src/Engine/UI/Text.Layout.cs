@@ -10,68 +10,68 @@ public sealed partial class Text
     private const float Tolerance = 0.001f;
     private const int FitSteps = 10;
 
-    private bool layoutDirty = true;
-    private Rect laidOutArea;
-    private IGlyphMetrics? laidOutWith;
-    private CharacterQuad[] layoutQuads = [];
-    private CharacterQuad[] quads = [];
-    private int quadCount;
-    private int lineCount;
-    private float effectiveFontSize;
-    private Vector2 renderedSize;
-    private Rect glyphBounds;
-    private int measureVersion;
-    private (int Version, IGlyphMetrics? Metrics, float Value) preferredWidthCache = (-1, null, 0f);
-    private (int Version, IGlyphMetrics? Metrics, float Width, float Value) preferredHeightCache = (-1, null, 0f, 0f);
+    private bool _layoutDirty = true;
+    private Rect _laidOutArea;
+    private IGlyphMetrics? _laidOutWith;
+    private CharacterQuad[] _layoutQuads = [];
+    private CharacterQuad[] _quads = [];
+    private int _quadCount;
+    private int _lineCount;
+    private float _effectiveFontSize;
+    private Vector2 _renderedSize;
+    private Rect _glyphBounds;
+    private int _measureVersion;
+    private (int Version, IGlyphMetrics? Metrics, float Value) _preferredWidthCache = (-1, null, 0f);
+    private (int Version, IGlyphMetrics? Metrics, float Width, float Value) _preferredHeightCache = (-1, null, 0f, 0f);
 
     private void EnsureLayout()
     {
         EnsureParsed();
         var area = RectTransform.Rect;
         var metrics = Ui.Glyphs;
-        if (!layoutDirty && area == laidOutArea && ReferenceEquals(metrics, laidOutWith)) return;
+        if (!_layoutDirty && area == _laidOutArea && ReferenceEquals(metrics, _laidOutWith)) return;
         Layout(metrics, area);
-        layoutDirty = false;
-        laidOutArea = area;
-        laidOutWith = metrics;
+        _layoutDirty = false;
+        _laidOutArea = area;
+        _laidOutWith = metrics;
         ResetQuads();
     }
 
     private void Layout(IGlyphMetrics metrics, Rect area)
     {
-        var size = autoSize ? FitFontSize(metrics, area) : fontSize;
-        effectiveFontSize = size;
-        BreakLines(metrics, size, wordWrap ? area.Width : float.PositiveInfinity);
+        var size = _autoSize ? FitFontSize(metrics, area) : _fontSize;
+        _effectiveFontSize = size;
+        BreakLines(metrics, size, _wordWrap ? area.Width : float.PositiveInfinity);
 
-        var kept = lines.Count;
+        var kept = _lines.Count;
         var total = 0f;
-        for (var k = 0; k < lines.Count; k++)
+        for (var k = 0; k < _lines.Count; k++)
         {
-            var height = lines[k].Height;
-            if (overflow == TextOverflow.Truncate && total + height > area.Height + Tolerance)
+            var height = _lines[k].Height;
+            if (_overflow == TextOverflow.Truncate && total + height > area.Height + Tolerance)
             {
                 kept = k;
                 break;
             }
             total += height;
         }
-        lineCount = kept;
+        _lineCount = kept;
 
-        if (layoutQuads.Length < chars.Count)
+        if (_layoutQuads.Length < _chars.Count)
         {
-            var capacity = Math.Max(chars.Count, layoutQuads.Length * 2);
-            layoutQuads = new CharacterQuad[capacity];
-            quads = new CharacterQuad[capacity];
+            var capacity = Math.Max(_chars.Count, _layoutQuads.Length * 2);
+            _layoutQuads = new CharacterQuad[capacity];
+            _quads = new CharacterQuad[capacity];
         }
 
-        var span = CollectionsMarshal.AsSpan(chars);
-        var column = AlignmentMath.Column(alignment);
-        var top = area.YMax - (area.Height - total) * AlignmentMath.Row(alignment);
+        var span = CollectionsMarshal.AsSpan(_chars);
+        var column = AlignmentMath.Column(_alignment);
+        var top = area.YMax - (area.Height - total) * AlignmentMath.Row(_alignment);
         var widest = 0f;
         var n = 0;
         for (var k = 0; k < kept; k++)
         {
-            var line = lines[k];
+            var line = _lines[k];
             widest = MathF.Max(widest, line.Width);
             var baseline = top - line.Ascent;
             var x = area.XMin + (area.Width - line.Width) * column;
@@ -84,7 +84,7 @@ public sealed partial class Text
                     var charSize = c.SizeAt(size);
                     var ascent = metrics.Ascent(charSize);
                     var descent = metrics.LineHeight(charSize) - ascent;
-                    ref var q = ref layoutQuads[n++];
+                    ref var q = ref _layoutQuads[n++];
                     q.BottomLeft = new Vector2(x, baseline - descent);
                     q.TopLeft = new Vector2(x, baseline + ascent);
                     q.TopRight = new Vector2(x + advance, baseline + ascent);
@@ -93,34 +93,34 @@ public sealed partial class Text
                     q.Character = c.Value;
                     q.Index = i;
                     q.FontSize = charSize;
-                    q.Bold = bold || c.Bold;
+                    q.Bold = _bold || c.Bold;
                 }
                 x += advance;
             }
             top -= line.Height;
         }
-        quadCount = n;
-        renderedSize = new Vector2(widest, total);
-        glyphBounds = GlyphBounds();
+        _quadCount = n;
+        _renderedSize = new Vector2(widest, total);
+        _glyphBounds = GlyphBounds();
     }
 
     private Rect GlyphBounds()
     {
-        if (quadCount == 0) return default;
+        if (_quadCount == 0) return default;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        for (var i = 0; i < quadCount; i++)
+        for (var i = 0; i < _quadCount; i++)
         {
-            min = Vector2.Min(min, layoutQuads[i].BottomLeft);
-            max = Vector2.Max(max, layoutQuads[i].TopRight);
+            min = Vector2.Min(min, _layoutQuads[i].BottomLeft);
+            max = Vector2.Max(max, _layoutQuads[i].TopRight);
         }
         return Rect.FromMinMax(min, max);
     }
 
     private float FitFontSize(IGlyphMetrics metrics, Rect area)
     {
-        var low = MathF.Min(minFontSize, maxFontSize);
-        var high = maxFontSize;
+        var low = MathF.Min(_minFontSize, _maxFontSize);
+        var high = _maxFontSize;
         if (Fits(metrics, high, area)) return high;
         for (var step = 0; step < FitSteps; step++)
         {
@@ -133,7 +133,7 @@ public sealed partial class Text
 
     private bool Fits(IGlyphMetrics metrics, float size, Rect area)
     {
-        Measure(metrics, size, wordWrap ? area.Width : float.PositiveInfinity, out var widest, out var height);
+        Measure(metrics, size, _wordWrap ? area.Width : float.PositiveInfinity, out var widest, out var height);
         return widest <= area.Width + Tolerance && height <= area.Height + Tolerance;
     }
 
@@ -141,10 +141,10 @@ public sealed partial class Text
     {
         EnsureParsed();
         var metrics = Ui.Glyphs;
-        var cache = preferredWidthCache;
-        if (cache.Version == measureVersion && ReferenceEquals(cache.Metrics, metrics)) return cache.Value;
-        Measure(metrics, fontSize, float.PositiveInfinity, out var widest, out _);
-        preferredWidthCache = (measureVersion, metrics, widest);
+        var cache = _preferredWidthCache;
+        if (cache.Version == _measureVersion && ReferenceEquals(cache.Metrics, metrics)) return cache.Value;
+        Measure(metrics, _fontSize, float.PositiveInfinity, out var widest, out _);
+        _preferredWidthCache = (_measureVersion, metrics, widest);
         return widest;
     }
 
@@ -152,11 +152,11 @@ public sealed partial class Text
     {
         EnsureParsed();
         var metrics = Ui.Glyphs;
-        var width = wordWrap ? RectTransform.Rect.Width : float.PositiveInfinity;
-        var cache = preferredHeightCache;
-        if (cache.Version == measureVersion && ReferenceEquals(cache.Metrics, metrics) && cache.Width == width) return cache.Value;
-        Measure(metrics, fontSize, width, out _, out var height);
-        preferredHeightCache = (measureVersion, metrics, width, height);
+        var width = _wordWrap ? RectTransform.Rect.Width : float.PositiveInfinity;
+        var cache = _preferredHeightCache;
+        if (cache.Version == _measureVersion && ReferenceEquals(cache.Metrics, metrics) && cache.Width == width) return cache.Value;
+        Measure(metrics, _fontSize, width, out _, out var height);
+        _preferredHeightCache = (_measureVersion, metrics, width, height);
         return height;
     }
 
@@ -165,18 +165,18 @@ public sealed partial class Text
         BreakLines(metrics, size, maxWidth);
         widest = 0f;
         height = 0f;
-        foreach (var line in lines)
+        foreach (var line in _lines)
         {
             widest = MathF.Max(widest, line.Width);
             height += line.Height;
         }
     }
 
-    /// <summary>Fills <see cref="lines"/>: breaks at "\n", and past <paramref name="maxWidth"/> at the last space or mid-word.</summary>
+    /// <summary>Fills <see cref="_lines"/>: breaks at "\n", and past <paramref name="maxWidth"/> at the last space or mid-word.</summary>
     private void BreakLines(IGlyphMetrics metrics, float size, float maxWidth)
     {
-        lines.Clear();
-        var span = CollectionsMarshal.AsSpan(chars);
+        _lines.Clear();
+        var span = CollectionsMarshal.AsSpan(_chars);
         var limit = maxWidth + Tolerance;
         var lineStart = 0;
         var x = 0f;
@@ -187,7 +187,7 @@ public sealed partial class Text
             ref readonly var c = ref span[i];
             if (c.Value == '\n')
             {
-                lines.Add(MeasureLine(metrics, size, span, lineStart, i));
+                _lines.Add(MeasureLine(metrics, size, span, lineStart, i));
                 lineStart = i + 1;
                 x = 0f;
                 lastSpace = -1;
@@ -206,13 +206,13 @@ public sealed partial class Text
             {
                 if (lastSpace >= lineStart)
                 {
-                    lines.Add(MeasureLine(metrics, size, span, lineStart, lastSpace));
+                    _lines.Add(MeasureLine(metrics, size, span, lineStart, lastSpace));
                     lineStart = lastSpace + 1;
                     x -= xAfterSpace;
                 }
                 if (x + advance > limit && i > lineStart)
                 {
-                    lines.Add(MeasureLine(metrics, size, span, lineStart, i));
+                    _lines.Add(MeasureLine(metrics, size, span, lineStart, i));
                     lineStart = i;
                     x = 0f;
                 }
@@ -220,7 +220,7 @@ public sealed partial class Text
             }
             x += advance;
         }
-        lines.Add(MeasureLine(metrics, size, span, lineStart, span.Length));
+        _lines.Add(MeasureLine(metrics, size, span, lineStart, span.Length));
     }
 
     /// <summary>Measures characters [start, end): width up to the last visible one, and the tallest ascent and line height.</summary>
@@ -239,11 +239,11 @@ public sealed partial class Text
             ascent = MathF.Max(ascent, metrics.Ascent(charSize));
             height = MathF.Max(height, metrics.LineHeight(charSize));
         }
-        return new TextLine(start, end, width, ascent, height * lineSpacing);
+        return new TextLine(start, end, width, ascent, height * _lineSpacing);
     }
 
     private float Advance(IGlyphMetrics metrics, in RichChar c, float size) =>
-        c.Value == '\r' ? 0f : metrics.Advance(c.Value, c.SizeAt(size), bold || c.Bold);
+        c.Value == '\r' ? 0f : metrics.Advance(c.Value, c.SizeAt(size), _bold || c.Bold);
 
     private Color ColorOf(in RichChar c)
     {

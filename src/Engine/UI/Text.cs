@@ -12,21 +12,21 @@ namespace Orefield.Engine.UI;
 /// </summary>
 public sealed partial class Text : Graphic
 {
-    private readonly List<RichChar> chars = new();
-    private readonly List<TextLine> lines = new();
-    private string content = "";
-    private string? plainText;
-    private float fontSize = 36f;
-    private bool bold;
-    private Alignment alignment = Alignment.UpperLeft;
-    private bool wordWrap = true;
-    private TextOverflow overflow;
-    private bool richText = true;
-    private bool autoSize;
-    private float minFontSize = 10f;
-    private float maxFontSize = 72f;
-    private float lineSpacing = 1f;
-    private bool parseDirty = true;
+    private readonly List<RichChar> _chars = new();
+    private readonly List<TextLine> _lines = new();
+    private string _content = "";
+    private string? _plainText;
+    private float _fontSize = 36f;
+    private bool _bold;
+    private Alignment _alignment = Alignment.UpperLeft;
+    private bool _wordWrap = true;
+    private TextOverflow _overflow;
+    private bool _richText = true;
+    private bool _autoSize;
+    private float _minFontSize = 10f;
+    private float _maxFontSize = 72f;
+    private float _lineSpacing = 1f;
+    private bool _parseDirty = true;
 
     /// <summary>
     /// The text, with tags when <see cref="RichText"/> is on: <c>&lt;color=#rrggbb&gt;</c> (or #rrggbbaa, or a name such
@@ -36,12 +36,12 @@ public sealed partial class Text : Graphic
     /// </summary>
     public string Content
     {
-        get => content;
+        get => _content;
         set
         {
             value ??= "";
-            if (string.Equals(content, value, StringComparison.Ordinal)) return;
-            content = value;
+            if (string.Equals(_content, value, StringComparison.Ordinal)) return;
+            _content = value;
             Reparse();
         }
     }
@@ -51,9 +51,9 @@ public sealed partial class Text : Graphic
     {
         get
         {
-            if (plainText is not null) return plainText;
+            if (_plainText is not null) return _plainText;
             EnsureParsed();
-            return plainText = string.Create(chars.Count, chars, static (span, list) =>
+            return _plainText = string.Create(_chars.Count, _chars, static (span, list) =>
             {
                 for (var i = 0; i < span.Length; i++) span[i] = list[i].Value;
             });
@@ -61,43 +61,43 @@ public sealed partial class Text : Graphic
     }
 
     /// <summary>Font size in canvas pixels (the largest size tried when auto-sizing is off).</summary>
-    public float FontSize { get => fontSize; set => Set(ref fontSize, value, measured: true); }
+    public float FontSize { get => _fontSize; set => Set(ref _fontSize, value, measured: true); }
 
     /// <summary>Draws everything bold.</summary>
-    public bool Bold { get => bold; set => Set(ref bold, value, measured: true); }
+    public bool Bold { get => _bold; set => Set(ref _bold, value, measured: true); }
 
     /// <summary>Where the block of lines sits in the rect, and how each line aligns.</summary>
-    public Alignment Alignment { get => alignment; set => Set(ref alignment, value, measured: false); }
+    public Alignment Alignment { get => _alignment; set => Set(ref _alignment, value, measured: false); }
 
     /// <summary>Breaks lines at spaces to keep them within the rect's width; a word longer than the width breaks anywhere.</summary>
-    public bool WordWrap { get => wordWrap; set => Set(ref wordWrap, value, measured: true); }
+    public bool WordWrap { get => _wordWrap; set => Set(ref _wordWrap, value, measured: true); }
 
     /// <summary>What happens to lines below the rect.</summary>
-    public TextOverflow Overflow { get => overflow; set => Set(ref overflow, value, measured: false); }
+    public TextOverflow Overflow { get => _overflow; set => Set(ref _overflow, value, measured: false); }
 
     /// <summary>Whether tags in <see cref="Content"/> are read as tags.</summary>
     public bool RichText
     {
-        get => richText;
+        get => _richText;
         set
         {
-            if (richText == value) return;
-            richText = value;
+            if (_richText == value) return;
+            _richText = value;
             Reparse();
         }
     }
 
     /// <summary>Picks the largest font size between <see cref="MinFontSize"/> and <see cref="MaxFontSize"/> that fits the rect.</summary>
-    public bool AutoSize { get => autoSize; set => Set(ref autoSize, value, measured: false); }
+    public bool AutoSize { get => _autoSize; set => Set(ref _autoSize, value, measured: false); }
 
     /// <summary>The smallest size auto-sizing uses.</summary>
-    public float MinFontSize { get => minFontSize; set => Set(ref minFontSize, value, measured: false); }
+    public float MinFontSize { get => _minFontSize; set => Set(ref _minFontSize, value, measured: false); }
 
     /// <summary>The largest size auto-sizing uses.</summary>
-    public float MaxFontSize { get => maxFontSize; set => Set(ref maxFontSize, value, measured: false); }
+    public float MaxFontSize { get => _maxFontSize; set => Set(ref _maxFontSize, value, measured: false); }
 
     /// <summary>Multiplier of the distance between lines.</summary>
-    public float LineSpacing { get => lineSpacing; set => Set(ref lineSpacing, value, measured: true); }
+    public float LineSpacing { get => _lineSpacing; set => Set(ref _lineSpacing, value, measured: true); }
 
     /// <summary>The font size the last layout used (differs from <see cref="FontSize"/> when auto-sizing).</summary>
     public float EffectiveFontSize
@@ -105,7 +105,7 @@ public sealed partial class Text : Graphic
         get
         {
             EnsureLayout();
-            return effectiveFontSize;
+            return _effectiveFontSize;
         }
     }
 
@@ -121,7 +121,7 @@ public sealed partial class Text : Graphic
         get
         {
             EnsureLayout();
-            return renderedSize.X;
+            return _renderedSize.X;
         }
     }
 
@@ -131,7 +131,7 @@ public sealed partial class Text : Graphic
         get
         {
             EnsureLayout();
-            return renderedSize.Y;
+            return _renderedSize.Y;
         }
     }
 
@@ -141,7 +141,7 @@ public sealed partial class Text : Graphic
         get
         {
             EnsureLayout();
-            return lineCount;
+            return _lineCount;
         }
     }
 
@@ -151,7 +151,7 @@ public sealed partial class Text : Graphic
         get
         {
             EnsureLayout();
-            return quadCount;
+            return _quadCount;
         }
     }
 
@@ -164,7 +164,7 @@ public sealed partial class Text : Graphic
         get
         {
             EnsureLayout();
-            return quads.AsSpan(0, quadCount);
+            return _quads.AsSpan(0, _quadCount);
         }
     }
 
@@ -174,7 +174,7 @@ public sealed partial class Text : Graphic
         get
         {
             EnsureLayout();
-            return layoutQuads.AsSpan(0, quadCount);
+            return _layoutQuads.AsSpan(0, _quadCount);
         }
     }
 
@@ -208,16 +208,16 @@ public sealed partial class Text : Graphic
     internal override void Emit(UiDrawList list, in Affine2D world, Rect local, float alpha, Rect clip, bool clipped)
     {
         EnsureLayout();
-        if (quadCount == 0) return;
+        if (_quadCount == 0) return;
         // Texts scrolled out of a mask are skipped, judged by their rect and laid-out glyphs (effects stay near them).
-        if (clipped && !clip.Overlaps(world.Bounds(Rect.FromMinMax(Vector2.Min(local.Min, glyphBounds.Min), Vector2.Max(local.Max, glyphBounds.Max))))) return;
+        if (clipped && !clip.Overlaps(world.Bounds(Rect.FromMinMax(Vector2.Min(local.Min, _glyphBounds.Min), Vector2.Max(local.Max, _glyphBounds.Max))))) return;
         PrepareForDraw();
         var multiplier = Tint.WithAlpha(Tint.A * alpha);
         var scale = world.ScaleY;
-        var glyphs = list.ReserveGlyphs(quadCount, out var start);
-        for (var i = 0; i < quadCount; i++)
+        var glyphs = list.ReserveGlyphs(_quadCount, out var start);
+        for (var i = 0; i < _quadCount; i++)
         {
-            ref readonly var q = ref quads[i];
+            ref readonly var q = ref _quads[i];
             ref var g = ref glyphs[i];
             g = q;
             g.BottomLeft = world.Apply(q.BottomLeft);
@@ -232,10 +232,10 @@ public sealed partial class Text : Graphic
         }
         ref var item = ref list.Add(UiDrawKind.Text, this, world, local, multiplier, clip, clipped);
         item.GlyphStart = start;
-        item.GlyphCount = quadCount;
+        item.GlyphCount = _quadCount;
     }
 
-    private protected override void OnColorChanged() => layoutDirty = true;
+    private protected override void OnColorChanged() => _layoutDirty = true;
 
     private void Set<T>(ref T field, T value, bool measured)
     {
@@ -246,25 +246,25 @@ public sealed partial class Text : Graphic
 
     private void Reparse()
     {
-        parseDirty = true;
-        plainText = null;
+        _parseDirty = true;
+        _plainText = null;
         Changed(measured: true);
     }
 
     private void Changed(bool measured)
     {
-        layoutDirty = true;
+        _layoutDirty = true;
         if (!measured) return;
-        measureVersion++;
+        _measureVersion++;
         if (IsAttached && Transform is RectTransform rect) LayoutRebuilder.MarkLayoutForRebuild(rect);
     }
 
     private void EnsureParsed()
     {
-        if (!parseDirty) return;
-        RichTextParser.Parse(content, richText, chars);
-        parseDirty = false;
+        if (!_parseDirty) return;
+        RichTextParser.Parse(_content, _richText, _chars);
+        _parseDirty = false;
     }
 
-    private void ResetQuads() => Array.Copy(layoutQuads, quads, quadCount);
+    private void ResetQuads() => Array.Copy(_layoutQuads, _quads, _quadCount);
 }

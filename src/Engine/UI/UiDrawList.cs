@@ -10,32 +10,32 @@ namespace Orefield.Engine.UI;
 /// </summary>
 public sealed class UiDrawList
 {
-    private UiDrawItem[] items = new UiDrawItem[64];
-    private CharacterQuad[] glyphs = new CharacterQuad[256];
-    private int count;
-    private int glyphCount;
+    private UiDrawItem[] _items = new UiDrawItem[64];
+    private CharacterQuad[] _glyphs = new CharacterQuad[256];
+    private int _count;
+    private int _glyphCount;
 
     /// <summary>The items in drawing order.</summary>
-    public ReadOnlySpan<UiDrawItem> Items => new(items, 0, count);
+    public ReadOnlySpan<UiDrawItem> Items => new(_items, 0, _count);
 
     /// <summary>Every text item's glyph quads, in window pixels with their final colours.</summary>
-    public ReadOnlySpan<CharacterQuad> Glyphs => new(glyphs, 0, glyphCount);
+    public ReadOnlySpan<CharacterQuad> Glyphs => new(_glyphs, 0, _glyphCount);
 
     /// <summary>The glyphs of a text item.</summary>
-    public ReadOnlySpan<CharacterQuad> GlyphsOf(in UiDrawItem item) => new(glyphs, item.GlyphStart, item.GlyphCount);
+    public ReadOnlySpan<CharacterQuad> GlyphsOf(in UiDrawItem item) => new(_glyphs, item.GlyphStart, item.GlyphCount);
 
     internal void Build(List<Canvas> canvases)
     {
-        count = 0;
-        glyphCount = 0;
+        _count = 0;
+        _glyphCount = 0;
         for (var i = 0; i < canvases.Count; i++) DrawNode(canvases[i].RectTransform, 1f, true, default, false);
     }
 
     /// <summary>Adds an item with its placement, colour and clip set and every other field cleared.</summary>
     internal ref UiDrawItem Add(UiDrawKind kind, Graphic source, in Affine2D world, Rect local, Color color, Rect clip, bool clipped)
     {
-        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
-        ref var item = ref items[count++];
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        ref var item = ref _items[_count++];
         item = default;
         item.Kind = kind;
         item.Source = source;
@@ -52,10 +52,10 @@ public sealed class UiDrawList
     /// <summary>Room for <paramref name="n"/> more glyphs; <paramref name="start"/> is the first one's index.</summary>
     internal Span<CharacterQuad> ReserveGlyphs(int n, out int start)
     {
-        if (glyphCount + n > glyphs.Length) Array.Resize(ref glyphs, Math.Max(glyphs.Length * 2, glyphCount + n));
-        start = glyphCount;
-        glyphCount += n;
-        return new Span<CharacterQuad>(glyphs, start, n);
+        if (_glyphCount + n > _glyphs.Length) Array.Resize(ref _glyphs, Math.Max(_glyphs.Length * 2, _glyphCount + n));
+        start = _glyphCount;
+        _glyphCount += n;
+        return new Span<CharacterQuad>(_glyphs, start, n);
     }
 
     private void DrawNode(RectTransform rect, float alpha, bool interactable, Rect clip, bool clipped)

@@ -6,20 +6,20 @@ namespace Orefield.Engine.UI;
 /// </summary>
 public sealed class UiEvent
 {
-    private readonly ListenerList<Action> listeners = new();
+    private readonly ListenerList<Action> _listeners = new();
 
     /// <summary>Number of listeners.</summary>
-    public int ListenerCount => listeners.Count;
+    public int ListenerCount => _listeners.Count;
 
     /// <summary>Adds a listener, called after those already added.</summary>
-    public void AddListener(Action listener) => listeners.Add(listener);
+    public void AddListener(Action listener) => _listeners.Add(listener);
 
     /// <summary>Removes the most recently added listener equal to <paramref name="listener"/>, if any.</summary>
-    public void RemoveListener(Action listener) => listeners.Remove(listener);
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
     /// <summary>Removes every listener.</summary>
-    public void RemoveAllListeners() => listeners.Clear();
+    public void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>Calls every listener in order.</summary>
-    public void Invoke() => listeners.Raise(0, static (listener, _) => listener());
+    public void Invoke() => _listeners.Raise(0, static (listener, _) => listener());
 }

@@ -11,9 +11,9 @@ namespace Orefield.Engine.UI;
 /// </summary>
 public sealed class UiSystem : Component
 {
-    private readonly List<Canvas> canvases = new();
-    private bool orderDirty;
-    private int nextSequence;
+    private readonly List<Canvas> _canvases = new();
+    private bool _orderDirty;
+    private int _nextSequence;
 
     /// <summary>Creates the system; attach it with <see cref="Create"/>.</summary>
     public UiSystem(ScreenInfo screen, IGlyphMetrics glyphs, IPointerSource pointer)
@@ -43,8 +43,8 @@ public sealed class UiSystem : Component
     {
         get
         {
-            if (orderDirty) SortCanvases();
-            return canvases;
+            if (_orderDirty) SortCanvases();
+            return _canvases;
         }
     }
 
@@ -94,30 +94,30 @@ public sealed class UiSystem : Component
 
     internal void Register(Canvas canvas)
     {
-        canvas.sequence = nextSequence++;
-        canvases.Add(canvas);
-        orderDirty = true;
+        canvas.sequence = _nextSequence++;
+        _canvases.Add(canvas);
+        _orderDirty = true;
     }
 
-    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
-    internal void MarkCanvasOrderDirty() => orderDirty = true;
+    internal void MarkCanvasOrderDirty() => _orderDirty = true;
 
     private void SortCanvases()
     {
         // Insertion sort: the list is short, nearly sorted, and this allocates nothing.
-        for (var i = 1; i < canvases.Count; i++)
+        for (var i = 1; i < _canvases.Count; i++)
         {
-            var item = canvases[i];
+            var item = _canvases[i];
             var j = i - 1;
-            while (j >= 0 && Compare(canvases[j], item) > 0)
+            while (j >= 0 && Compare(_canvases[j], item) > 0)
             {
-                canvases[j + 1] = canvases[j];
+                _canvases[j + 1] = _canvases[j];
                 j--;
             }
-            canvases[j + 1] = item;
+            _canvases[j + 1] = item;
         }
-        orderDirty = false;
+        _orderDirty = false;
     }
 
     private static int Compare(Canvas a, Canvas b)

@@ -14,19 +14,19 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
     public const string FileName = "analytics.jsonl";
     public const string DesignKind = "design";
 
-    private readonly DataFolder folder;
-    private readonly TimeProvider clock;
+    private readonly DataFolder _folder;
+    private readonly TimeProvider _clock;
 
     public JsonLinesAnalyticsSink(DataFolder folder, TimeProvider clock)
     {
-        this.folder = folder;
-        this.clock = clock;
+        this._folder = folder;
+        this._clock = clock;
     }
 
     public bool IsInitialized { get; private set; }
 
     /// <summary>The full path of the events file.</summary>
-    public string FilePath => folder.Combine(FileName);
+    public string FilePath => _folder.Combine(FileName);
 
     public void Initialize() => IsInitialized = true;
 
@@ -46,7 +46,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         using (var writer = new Utf8JsonWriter(buffer))
         {
             writer.WriteStartObject();
-            writer.WriteString("time", clock.GetUtcNow().UtcDateTime.ToString("O", CultureInfo.InvariantCulture));
+            writer.WriteString("time", _clock.GetUtcNow().UtcDateTime.ToString("O", CultureInfo.InvariantCulture));
             writer.WriteString("kind", DesignKind);
             writer.WriteString("event", eventId);
             if (fields is not null)

@@ -7,11 +7,11 @@ namespace Orefield.Platform.Notifications;
 /// </summary>
 public sealed class LocalNotificationCenter
 {
-    private readonly TimeProvider clock;
-    private readonly Dictionary<int, ScheduledNotification> scheduled = new();
-    private readonly List<int> cancelled = new();
+    private readonly TimeProvider _clock;
+    private readonly Dictionary<int, ScheduledNotification> _scheduled = new();
+    private readonly List<int> _cancelled = new();
 
-    public LocalNotificationCenter(TimeProvider clock) => this.clock = clock;
+    public LocalNotificationCenter(TimeProvider clock) => this._clock = clock;
 
     /// <summary>The channel set up by <see cref="Initialize"/>; null before.</summary>
     public NotificationChannel? Channel { get; private set; }
@@ -19,10 +19,10 @@ public sealed class LocalNotificationCenter
     public bool IsInitialized => Channel is not null;
 
     /// <summary>Everything scheduled and not cancelled or cleared, delivered or not, in the order of their ids.</summary>
-    public IReadOnlyList<ScheduledNotification> Scheduled => scheduled.Values.OrderBy(n => n.Id).ToList();
+    public IReadOnlyList<ScheduledNotification> Scheduled => _scheduled.Values.OrderBy(n => n.Id).ToList();
 
     /// <summary>The ids of every cancel asked for, in order, also of ids that had nothing scheduled.</summary>
-    public IReadOnlyList<int> Cancelled => cancelled;
+    public IReadOnlyList<int> Cancelled => _cancelled;
 
     /// <summary>Sets up the notification channel. The operating system keeps one per run, so a second call is refused.</summary>
     /// <exception cref="InvalidOperationException">The channel was set up already.</exception>
@@ -37,20 +37,20 @@ public sealed class LocalNotificationCenter
     public void Schedule(int id, string text, TimeSpan delay)
     {
         ArgumentNullException.ThrowIfNull(text);
-        scheduled[id] = new ScheduledNotification(id, text, clock.GetUtcNow() + delay);
+        _scheduled[id] = new ScheduledNotification(id, text, _clock.GetUtcNow() + delay);
     }
 
     /// <summary>Cancels what is scheduled under <paramref name="id"/>, delivered or not.</summary>
     public void Cancel(int id)
     {
-        cancelled.Add(id);
-        scheduled.Remove(id);
+        _cancelled.Add(id);
+        _scheduled.Remove(id);
     }
 
     /// <summary>Clears the notifications already delivered; those still to come stay.</summary>
     public void CancelAllDelivered()
     {
-        var now = clock.GetUtcNow();
-        foreach (var id in scheduled.Values.Where(n => n.DueAt <= now).Select(n => n.Id).ToList()) scheduled.Remove(id);
+        var now = _clock.GetUtcNow();
+        foreach (var id in _scheduled.Values.Where(n => n.DueAt <= now).Select(n => n.Id).ToList()) _scheduled.Remove(id);
     }
 }

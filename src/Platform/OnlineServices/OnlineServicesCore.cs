@@ -8,21 +8,21 @@ namespace Orefield.Platform.OnlineServices;
 /// </summary>
 public sealed class OnlineServicesCore
 {
-    private readonly FrameTasks tasks;
-    private Task? initialization;
+    private readonly FrameTasks _tasks;
+    private Task? _initialization;
 
     /// <summary>Creates the core over the main loop's frame tasks.</summary>
-    public OnlineServicesCore(FrameTasks tasks) => this.tasks = tasks;
+    public OnlineServicesCore(FrameTasks tasks) => this._tasks = tasks;
 
     /// <summary>Whether <see cref="InitializeAsync"/> has completed.</summary>
     public bool IsInitialized { get; private set; }
 
     /// <summary>Readies the core once; completes on the next frame, and every later call answers with the same task.</summary>
-    public Task InitializeAsync() => initialization ??= Initialize();
+    public Task InitializeAsync() => _initialization ??= Initialize();
 
     private async Task Initialize()
     {
-        await tasks.NextFrame();
+        await _tasks.NextFrame();
         IsInitialized = true;
     }
 }

@@ -17,43 +17,43 @@ public sealed class RemoteConfigFile : IRemoteConfigSource
     public const string FileName = "remote-config.json";
     private const string FetchTimerName = "Remote configuration fetch";
 
-    private readonly DataFolder folder;
-    private readonly GameRuntime runtime;
-    private readonly ILog log;
-    private Dictionary<string, string>? values;
-    private bool started;
+    private readonly DataFolder _folder;
+    private readonly GameRuntime _runtime;
+    private readonly ILog _log;
+    private Dictionary<string, string>? _values;
+    private bool _started;
 
     public RemoteConfigFile(DataFolder folder, GameRuntime runtime, ILog log)
     {
-        this.folder = folder;
-        this.runtime = runtime;
-        this.log = log;
+        this._folder = folder;
+        this._runtime = runtime;
+        this._log = log;
     }
 
-    public bool IsReady => values is not null;
+    public bool IsReady => _values is not null;
 
     public void Start()
     {
-        if (started) return;
-        started = true;
+        if (_started) return;
+        _started = true;
         // A timer call rather than an awaited wait: it runs in a later frame's pass on the main thread, whichever
         // context Start was called from.
-        runtime.Timers.Schedule(FetchTimerName, 0f, () => values = Read(), realtime: true);
+        _runtime.Timers.Schedule(FetchTimerName, 0f, () => _values = Read(), realtime: true);
     }
 
-    public string? GetValue(string key) => values?.GetValueOrDefault(key);
+    public string? GetValue(string key) => _values?.GetValueOrDefault(key);
 
     private Dictionary<string, string>? Read()
     {
-        var path = folder.Combine(FileName);
+        var path = _folder.Combine(FileName);
         if (!File.Exists(path))
         {
-            log.Info($"Remote configuration: there is no '{FileName}' in the data folder; no remote values.");
+            _log.Info($"Remote configuration: there is no '{FileName}' in the data folder; no remote values.");
             return new Dictionary<string, string>(StringComparer.Ordinal);
         }
         if (!AtomicFile.TryRead(path, out var text))
         {
-            log.Warning($"Remote configuration: '{FileName}' could not be read; no remote values.");
+            _log.Warning($"Remote configuration: '{FileName}' could not be read; no remote values.");
             return null;
         }
         try
@@ -61,7 +61,7 @@ public sealed class RemoteConfigFile : IRemoteConfigSource
             using var document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                log.Warning($"Remote configuration: '{FileName}' does not hold a JSON object; no remote values.");
+                _log.Warning($"Remote configuration: '{FileName}' does not hold a JSON object; no remote values.");
                 return null;
             }
             var read = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -71,7 +71,7 @@ public sealed class RemoteConfigFile : IRemoteConfigSource
         }
         catch (JsonException e)
         {
-            log.Warning($"Remote configuration: '{FileName}' is not JSON ({e.Message}); no remote values.");
+            _log.Warning($"Remote configuration: '{FileName}' is not JSON ({e.Message}); no remote values.");
             return null;
         }
     }

@@ -17,21 +17,21 @@ public sealed class AssetCatalogueTests : IDisposable
         ]
         """;
 
-    private readonly TemporaryFolder temp = new();
+    private readonly TemporaryFolder _temp = new();
 
     public AssetCatalogueTests()
     {
-        temp.Write("content/catalogue.json", Manifest);
-        temp.Write("content/Configs/Mine.json", """{ "name": "Copper", "depth": 3 }""");
-        temp.Write("content/Configs/Truck.json", """{ "name": "Hauler", "depth": 0 }""");
-        temp.Write("content/Configs/Cart.json", """{ "name": "Cart", "depth": 1 }""");
-        temp.Write("content/Texts/Credits.txt", "Made underground.");
-        temp.Write("outside.txt", "not content");
+        _temp.Write("content/catalogue.json", Manifest);
+        _temp.Write("content/Configs/Mine.json", """{ "name": "Copper", "depth": 3 }""");
+        _temp.Write("content/Configs/Truck.json", """{ "name": "Hauler", "depth": 0 }""");
+        _temp.Write("content/Configs/Cart.json", """{ "name": "Cart", "depth": 1 }""");
+        _temp.Write("content/Texts/Credits.txt", "Made underground.");
+        _temp.Write("outside.txt", "not content");
     }
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose() => _temp.Dispose();
 
-    private AssetCatalogue Open() => new(new ContentFolder(temp.Combine("content")));
+    private AssetCatalogue Open() => new(new ContentFolder(_temp.Combine("content")));
 
     [Fact]
     public async Task Each_kind_loads_as_its_type_and_completes_at_once()
@@ -53,7 +53,7 @@ public sealed class AssetCatalogueTests : IDisposable
     {
         var catalogue = Open();
         var first = catalogue.LoadAsync<MineRecord>("MineConfig");
-        File.Delete(temp.Combine("content/Configs/Mine.json"));
+        File.Delete(_temp.Combine("content/Configs/Mine.json"));
 
         var second = catalogue.LoadAsync<MineRecord>("MineConfig");
 
@@ -66,7 +66,7 @@ public sealed class AssetCatalogueTests : IDisposable
     {
         var catalogue = Open();
         var first = await catalogue.LoadAsync<MineRecord>("MineConfig");
-        temp.Write("content/Configs/Mine.json", """{ "name": "Iron", "depth": 5 }""");
+        _temp.Write("content/Configs/Mine.json", """{ "name": "Iron", "depth": 5 }""");
 
         catalogue.Release("MineConfig");
 
@@ -101,13 +101,13 @@ public sealed class AssetCatalogueTests : IDisposable
     [Fact]
     public async Task A_load_that_failed_on_bad_json_is_not_cached_and_succeeds_once_the_file_is_fixed()
     {
-        temp.Write("content/Configs/Mine.json", """{ "name": "Copper", "depth": """);
+        _temp.Write("content/Configs/Mine.json", """{ "name": "Copper", "depth": """);
         var catalogue = Open();
 
         var error = await Assert.ThrowsAsync<InvalidDataException>(() => catalogue.LoadAsync<MineRecord>("MineConfig"));
         Assert.Contains("MineConfig", error.Message);
 
-        temp.Write("content/Configs/Mine.json", """{ "name": "Copper", "depth": 3 }""");
+        _temp.Write("content/Configs/Mine.json", """{ "name": "Copper", "depth": 3 }""");
         Assert.Equal(3, (await catalogue.LoadAsync<MineRecord>("MineConfig")).Depth);
     }
 
@@ -127,13 +127,13 @@ public sealed class AssetCatalogueTests : IDisposable
     [Fact]
     public async Task A_missing_file_faults_and_a_load_after_the_file_appears_succeeds()
     {
-        File.Delete(temp.Combine("content/Texts/Credits.txt"));
+        File.Delete(_temp.Combine("content/Texts/Credits.txt"));
         var catalogue = Open();
 
         var error = await Assert.ThrowsAsync<FileNotFoundException>(() => catalogue.LoadAsync<string>("Credits"));
         Assert.Contains("Texts/Credits.txt", error.Message);
 
-        temp.Write("content/Texts/Credits.txt", "Back again.");
+        _temp.Write("content/Texts/Credits.txt", "Back again.");
         Assert.Equal("Back again.", await catalogue.LoadAsync<string>("Credits"));
     }
 
@@ -152,7 +152,7 @@ public sealed class AssetCatalogueTests : IDisposable
     public async Task A_failed_load_faults_its_task_with_a_clear_message(
         string because, Func<AssetCatalogue, Task> load, Type expected, string fragment)
     {
-        temp.Write("content/Configs/Cart.json", "null");
+        _temp.Write("content/Configs/Cart.json", "null");
 
         var task = load(Open());
 
@@ -167,7 +167,7 @@ public sealed class AssetCatalogueTests : IDisposable
     {
         var catalogue = Open();
         var text = await catalogue.LoadAsync<string>("Credits");
-        File.Delete(temp.Combine("content/Texts/Credits.txt"));
+        File.Delete(_temp.Combine("content/Texts/Credits.txt"));
 
         await Assert.ThrowsAsync<InvalidCastException>(() => catalogue.LoadAsync<MineRecord>("Credits"));
         Assert.Same(text, await catalogue.LoadAsync<object>("Credits"));
@@ -185,7 +185,7 @@ public sealed class AssetCatalogueTests : IDisposable
     [Fact]
     public void Keys_are_found_by_label_or_by_their_own_name_and_filtered_by_declared_type()
     {
-        temp.Write("content/catalogue.json", """
+        _temp.Write("content/catalogue.json", """
             [
               { "key": "Mine", "kind": "json", "file": "Configs/Mine.json", "labels": ["Configs"], "type": "MineRecord" },
               { "key": "Truck", "kind": "json", "file": "Configs/Truck.json", "labels": ["Configs"] },
@@ -213,7 +213,7 @@ public sealed class AssetCatalogueTests : IDisposable
     [InlineData("""[{ "key": "A", """, "not valid JSON")]
     public void A_malformed_manifest_is_refused_at_load_naming_the_problem(string manifest, string fragment)
     {
-        temp.Write("content/catalogue.json", manifest);
+        _temp.Write("content/catalogue.json", manifest);
 
         var error = Assert.Throws<InvalidDataException>(Open);
         Assert.Contains(fragment, error.Message);

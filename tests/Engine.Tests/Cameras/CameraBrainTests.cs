@@ -9,26 +9,26 @@ namespace Orefield.Engine.Tests.Cameras;
 
 public sealed class CameraBrainTests
 {
-    private readonly GameRuntime runtime = new(new MemoryLog());
-    private readonly Scene scene;
-    private readonly Camera camera;
-    private readonly CameraBrain brain;
-    private readonly List<string> journal = new();
+    private readonly GameRuntime _runtime = new(new MemoryLog());
+    private readonly Scene _scene;
+    private readonly Camera _camera;
+    private readonly CameraBrain _brain;
+    private readonly List<string> _journal = new();
 
     public CameraBrainTests()
     {
-        scene = runtime.Scenes.CreateScene("World");
-        var main = scene.CreateObject("Main Camera");
-        camera = main.AddComponent<Camera>();
-        brain = main.AddComponent<CameraBrain>();
-        brain.DefaultBlend = new CameraBlend(1f, Ease.Linear);
-        brain.LiveCameraChanged += (from, to) => journal.Add($"live {from?.Name ?? "-"} -> {to?.Name ?? "-"}");
-        brain.BlendCompleted += to => journal.Add($"arrived {to.Name}");
+        _scene = _runtime.Scenes.CreateScene("World");
+        var main = _scene.CreateObject("Main Camera");
+        _camera = main.AddComponent<Camera>();
+        _brain = main.AddComponent<CameraBrain>();
+        _brain.DefaultBlend = new CameraBlend(1f, Ease.Linear);
+        _brain.LiveCameraChanged += (from, to) => _journal.Add($"live {from?.Name ?? "-"} -> {to?.Name ?? "-"}");
+        _brain.BlendCompleted += to => _journal.Add($"arrived {to.Name}");
     }
 
     private VirtualCamera Add(string name, int priority, Vector3 position, float fieldOfView = 60f)
     {
-        var go = scene.CreateObject(name);
+        var go = _scene.CreateObject(name);
         go.Transform.Position = position;
         var virtualCamera = go.AddComponent<VirtualCamera>();
         virtualCamera.Priority = priority;
@@ -38,13 +38,13 @@ public sealed class CameraBrainTests
 
     private void Frames(int count)
     {
-        for (var i = 0; i < count; i++) runtime.Step(0.1f);
+        for (var i = 0; i < count; i++) _runtime.Step(0.1f);
     }
 
     [Fact]
     public void The_highest_priority_wins_and_among_equals_the_latest_enabled_or_raised()
     {
-        var registry = runtime.RenderWorld.VirtualCameras;
+        var registry = _runtime.RenderWorld.VirtualCameras;
         var world = Add("World", 10, Vector3.Zero);
         var mine = Add("Mine", 10, Vector3.One);
         Assert.Same(mine, registry.Live);
@@ -70,26 +70,26 @@ public sealed class CameraBrainTests
     {
         Add("World", 10, new Vector3(0f, 10f, 0f), fieldOfView: 40f);
         Frames(1);
-        Assert.Equal(new Vector3(0f, 10f, 0f), camera.Transform.Position);
-        Assert.Equal(40f, camera.FieldOfView);
-        Assert.Equal(["live - -> World", "arrived World"], journal);
+        Assert.Equal(new Vector3(0f, 10f, 0f), _camera.Transform.Position);
+        Assert.Equal(40f, _camera.FieldOfView);
+        Assert.Equal(["live - -> World", "arrived World"], _journal);
 
-        brain.DefaultBlend = new CameraBlend(1f, Ease.InOutSine);
+        _brain.DefaultBlend = new CameraBlend(1f, Ease.InOutSine);
         Add("Stage", 20, new Vector3(10f, 10f, 0f), fieldOfView: 60f);
         Frames(5);
         // Half the time in, an in-out ease is half the way.
-        Assert.True(brain.IsBlending);
-        Assert.Equal(5f, camera.Transform.Position.X, 3);
-        Assert.Equal(50f, camera.FieldOfView, 3);
+        Assert.True(_brain.IsBlending);
+        Assert.Equal(5f, _camera.Transform.Position.X, 3);
+        Assert.Equal(50f, _camera.FieldOfView, 3);
         Frames(1);
-        Assert.Equal(10f * Easing.Evaluate(Ease.InOutSine, 0.6f), camera.Transform.Position.X, 3);
+        Assert.Equal(10f * Easing.Evaluate(Ease.InOutSine, 0.6f), _camera.Transform.Position.X, 3);
 
         Frames(3);
-        Assert.DoesNotContain("arrived Stage", journal);
+        Assert.DoesNotContain("arrived Stage", _journal);
         Frames(1);
-        Assert.False(brain.IsBlending);
-        Assert.Equal(10f, camera.Transform.Position.X, 4);
-        Assert.Equal(["live - -> World", "arrived World", "live World -> Stage", "arrived Stage"], journal);
+        Assert.False(_brain.IsBlending);
+        Assert.Equal(10f, _camera.Transform.Position.X, 4);
+        Assert.Equal(["live - -> World", "arrived World", "live World -> Stage", "arrived Stage"], _journal);
     }
 
     [Fact]
@@ -97,12 +97,12 @@ public sealed class CameraBrainTests
     {
         Add("World", 10, Vector3.Zero);
         Frames(1);
-        brain.DefaultBlend = CameraBlend.Cut;
+        _brain.DefaultBlend = CameraBlend.Cut;
         Add("Stage", 20, new Vector3(3f, 0f, 0f));
         Frames(1);
 
-        Assert.Equal(new Vector3(3f, 0f, 0f), camera.Transform.Position);
-        Assert.Equal("arrived Stage", journal[^1]);
+        Assert.Equal(new Vector3(3f, 0f, 0f), _camera.Transform.Position);
+        Assert.Equal("arrived Stage", _journal[^1]);
     }
 
     [Fact]
@@ -116,10 +116,10 @@ public sealed class CameraBrainTests
         Frames(1);
 
         // From x = 5 back toward 0: a tenth of the way after one frame of a linear 1 s blend.
-        Assert.Equal(4.5f, camera.Transform.Position.X, 3);
+        Assert.Equal(4.5f, _camera.Transform.Position.X, 3);
         Frames(9);
-        Assert.Equal(0f, camera.Transform.Position.X, 3);
-        Assert.Equal(["live - -> World", "arrived World", "live World -> Stage", "live Stage -> World", "arrived World"], journal);
+        Assert.Equal(0f, _camera.Transform.Position.X, 3);
+        Assert.Equal(["live - -> World", "arrived World", "live World -> Stage", "live Stage -> World", "arrived World"], _journal);
     }
 
     [Fact]
@@ -128,25 +128,25 @@ public sealed class CameraBrainTests
         var world = Add("World", 10, Vector3.Zero);
         Frames(1);
         var stage = Add("Stage", 20, new Vector3(10f, 0f, 0f));
-        brain.SetBlend(null, stage, new CameraBlend(0.5f, Ease.Linear));
-        brain.SetBlend(world, stage, new CameraBlend(0.2f, Ease.Linear));
-        brain.SetBlend(stage, null, CameraBlend.Cut);
+        _brain.SetBlend(null, stage, new CameraBlend(0.5f, Ease.Linear));
+        _brain.SetBlend(world, stage, new CameraBlend(0.2f, Ease.Linear));
+        _brain.SetBlend(stage, null, CameraBlend.Cut);
 
-        Assert.Equal(0.2f, brain.BlendBetween(world, stage).Seconds);
-        Assert.Equal(0.5f, brain.BlendBetween(null, stage).Seconds);
-        Assert.True(brain.BlendBetween(stage, world).IsCut);
-        Assert.Equal(1f, brain.BlendBetween(world, world).Seconds);
+        Assert.Equal(0.2f, _brain.BlendBetween(world, stage).Seconds);
+        Assert.Equal(0.5f, _brain.BlendBetween(null, stage).Seconds);
+        Assert.True(_brain.BlendBetween(stage, world).IsCut);
+        Assert.Equal(1f, _brain.BlendBetween(world, world).Seconds);
 
         Frames(1);
         stage.Transform.Position = new Vector3(20f, 0f, 0f);
         Frames(1);
-        Assert.Equal(20f, camera.Transform.Position.X, 3);
+        Assert.Equal(20f, _camera.Transform.Position.X, 3);
     }
 
     [Fact]
     public void Follow_and_look_at_targets_place_and_turn_the_view()
     {
-        var target = scene.CreateObject("Cart");
+        var target = _scene.CreateObject("Cart");
         target.Transform.Position = new Vector3(5f, 0f, 5f);
         var chase = Add("Chase", 10, Vector3.Zero);
         chase.Follow = target.Transform;
@@ -154,8 +154,8 @@ public sealed class CameraBrainTests
         chase.LookAt = target.Transform;
         Frames(1);
 
-        Assert.Equal(new Vector3(5f, 3f, 1f), camera.Transform.Position);
-        var forward = camera.Transform.Forward;
+        Assert.Equal(new Vector3(5f, 3f, 1f), _camera.Transform.Position);
+        var forward = _camera.Transform.Forward;
         Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(0f, -3f, 4f)), forward) < 1e-4f, $"{forward}");
     }
 
@@ -165,12 +165,12 @@ public sealed class CameraBrainTests
         Add("World", 10, Vector3.Zero);
         Frames(1);
         Add("Stage", 20, new Vector3(10f, 0f, 0f));
-        runtime.Time.TimeScale = 0f;
+        _runtime.Time.TimeScale = 0f;
         Frames(2);
-        Assert.Equal(0f, camera.Transform.Position.X, 4);
+        Assert.Equal(0f, _camera.Transform.Position.X, 4);
 
-        brain.IgnoreTimeScale = true;
+        _brain.IgnoreTimeScale = true;
         Frames(2);
-        Assert.Equal(2f, camera.Transform.Position.X, 3);
+        Assert.Equal(2f, _camera.Transform.Position.X, 3);
     }
 }

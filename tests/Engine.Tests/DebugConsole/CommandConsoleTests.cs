@@ -8,24 +8,24 @@ public sealed class CommandConsoleTests
 {
     public enum Speed { Slow, Fast }
 
-    private readonly CommandConsole console = new();
-    private readonly List<string> received = new();
+    private readonly CommandConsole _console = new();
+    private readonly List<string> _received = new();
 
     public CommandConsoleTests()
     {
-        console.Add("SetInt", "", this, (int value) => received.Add($"int {value}"));
-        console.Add("SetLong", "", this, (long value) => received.Add($"long {value}"));
-        console.Add("SetFloat", "", this, (float value) => received.Add($"float {value.ToString(CultureInfo.InvariantCulture)}"));
-        console.Add("SetDouble", "", this, (double value) => received.Add($"double {value.ToString(CultureInfo.InvariantCulture)}"));
-        console.Add("SetBool", "", this, (bool value) => received.Add($"bool {value}"));
-        console.Add("SetString", "", this, (string value) => received.Add($"string [{value}]"));
-        console.Add("SetSpeed", "", this, (Speed value) => received.Add($"enum {value}"));
-        console.Add("TLN", "SendTestLocalNotification", this, (int secondsDelay, string text) => received.Add($"TLN {secondsDelay} [{text}]"));
+        _console.Add("SetInt", "", this, (int value) => _received.Add($"int {value}"));
+        _console.Add("SetLong", "", this, (long value) => _received.Add($"long {value}"));
+        _console.Add("SetFloat", "", this, (float value) => _received.Add($"float {value.ToString(CultureInfo.InvariantCulture)}"));
+        _console.Add("SetDouble", "", this, (double value) => _received.Add($"double {value.ToString(CultureInfo.InvariantCulture)}"));
+        _console.Add("SetBool", "", this, (bool value) => _received.Add($"bool {value}"));
+        _console.Add("SetString", "", this, (string value) => _received.Add($"string [{value}]"));
+        _console.Add("SetSpeed", "", this, (Speed value) => _received.Add($"enum {value}"));
+        _console.Add("TLN", "SendTestLocalNotification", this, (int secondsDelay, string text) => _received.Add($"TLN {secondsDelay} [{text}]"));
     }
 
-    private IEnumerable<string> Output => console.Lines.Select(l => l.Text);
+    private IEnumerable<string> Output => _console.Lines.Select(l => l.Text);
 
-    private ConsoleLine LastLine => console.Lines[^1];
+    private ConsoleLine LastLine => _console.Lines[^1];
 
     [Theory]
     [InlineData("SetInt 42", "int 42")]
@@ -46,9 +46,9 @@ public sealed class CommandConsoleTests
     [InlineData("  TLN   5   go  ", "TLN 5 [go]")]
     public void Typed_words_become_arguments_of_the_parameter_types(string line, string expected)
     {
-        console.Execute(line);
-        Assert.Equal([expected], received);
-        Assert.Equal(new ConsoleLine(ConsoleLineKind.Input, "> " + line), Assert.Single(console.Lines));
+        _console.Execute(line);
+        Assert.Equal([expected], _received);
+        Assert.Equal(new ConsoleLine(ConsoleLineKind.Input, "> " + line), Assert.Single(_console.Lines));
     }
 
     [Fact]
@@ -58,14 +58,14 @@ public sealed class CommandConsoleTests
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
         try
         {
-            console.Execute("SetFloat 2.5");
-            console.Execute("SetFloat 2,5");
+            _console.Execute("SetFloat 2.5");
+            _console.Execute("SetFloat 2,5");
         }
         finally
         {
             CultureInfo.CurrentCulture = previous;
         }
-        Assert.Equal(["float 2.5"], received);
+        Assert.Equal(["float 2.5"], _received);
     }
 
     [Theory]
@@ -83,8 +83,8 @@ public sealed class CommandConsoleTests
     [InlineData("SetString \"open", "Cannot read the line: a quote is not closed.")]
     public void A_line_that_does_not_fit_a_command_says_why_and_runs_nothing(string line, string error)
     {
-        console.Execute(line);
-        Assert.Empty(received);
+        _console.Execute(line);
+        Assert.Empty(_received);
         Assert.Equal(new ConsoleLine(ConsoleLineKind.Error, error), LastLine);
     }
 
@@ -92,13 +92,13 @@ public sealed class CommandConsoleTests
     public void Forms_of_one_name_are_chosen_by_the_number_of_arguments_and_their_results_are_shown()
     {
         MarkedCommands.Reset();
-        console.AddMarked(typeof(MarkedCommands).Assembly);
+        _console.AddMarked(typeof(MarkedCommands).Assembly);
 
-        console.Execute("FPS");
-        console.Execute("FPS");
-        console.Execute("fps on");
-        console.Execute("FPS on");
-        console.Execute("FPS on off");
+        _console.Execute("FPS");
+        _console.Execute("FPS");
+        _console.Execute("fps on");
+        _console.Execute("FPS on");
+        _console.Execute("FPS on off");
 
         Assert.Equal(
             [
@@ -109,22 +109,22 @@ public sealed class CommandConsoleTests
                 "> FPS on off", "'FPS' takes 0 or 1 arguments, not 2. Usage: FPS | FPS <show:bool>",
             ],
             Output);
-        Assert.All(console.Commands.Where(c => c.Name == "FPS"), c => Assert.Same(typeof(MarkedCommands), c.Owner));
+        Assert.All(_console.Commands.Where(c => c.Name == "FPS"), c => Assert.Same(typeof(MarkedCommands), c.Owner));
     }
 
     [Fact]
     public void A_result_of_several_lines_shows_as_several_output_lines_and_an_empty_one_as_one_empty_line()
     {
-        console.Add("Tags", "", this, () => "<color=orange>a</color>\r\n<color=orange>b</color>\nc");
-        console.Add("Nothing", "", this, () => (string?)null);
-        console.Add("Empty", "", this, () => "");
+        _console.Add("Tags", "", this, () => "<color=orange>a</color>\r\n<color=orange>b</color>\nc");
+        _console.Add("Nothing", "", this, () => (string?)null);
+        _console.Add("Empty", "", this, () => "");
 
-        console.Execute("Tags");
-        console.Execute("Nothing");
-        console.Execute("Empty");
+        _console.Execute("Tags");
+        _console.Execute("Nothing");
+        _console.Execute("Empty");
 
         Assert.Equal(["> Tags", "<color=orange>a</color>", "<color=orange>b</color>", "c", "> Nothing", "> Empty", ""], Output);
-        Assert.All(console.Lines.Where(l => !l.Text.StartsWith('>')), l => Assert.Equal(ConsoleLineKind.Info, l.Kind));
+        Assert.All(_console.Lines.Where(l => !l.Text.StartsWith('>')), l => Assert.Equal(ConsoleLineKind.Info, l.Kind));
     }
 
     [Fact]
@@ -134,72 +134,72 @@ public sealed class CommandConsoleTests
         var items = new List<string>();
         void PrintItems() => items.Add("all");
         void PrintItem(string name) => items.Add(name);
-        console.Add("IAP", "Print items list", iap, PrintItems);
-        console.Add("IAP", "Print one item", iap, PrintItem);
-        console.Add("ECGrab", "Grab event card", iap, () => items.Add("grab"));
+        _console.Add("IAP", "Print items list", iap, PrintItems);
+        _console.Add("IAP", "Print one item", iap, PrintItem);
+        _console.Add("ECGrab", "Grab event card", iap, () => items.Add("grab"));
 
-        console.Execute("IAP");
-        console.Execute("IAP gems");
-        Assert.True(console.Remove(PrintItem));
-        Assert.False(console.Remove(PrintItem));
-        console.Execute("IAP gems");
+        _console.Execute("IAP");
+        _console.Execute("IAP gems");
+        Assert.True(_console.Remove(PrintItem));
+        Assert.False(_console.Remove(PrintItem));
+        _console.Execute("IAP gems");
         Assert.Equal("'IAP' takes 0 arguments, not 1. Usage: IAP", LastLine.Text);
 
-        Assert.Equal(2, console.RemoveAll(iap));
-        Assert.Equal(0, console.RemoveAll(iap));
-        console.Execute("IAP");
-        console.Execute("SetInt 1");
+        Assert.Equal(2, _console.RemoveAll(iap));
+        Assert.Equal(0, _console.RemoveAll(iap));
+        _console.Execute("IAP");
+        _console.Execute("SetInt 1");
         Assert.Equal(["all", "gems"], items);
-        Assert.Equal(["int 1"], received);
-        Assert.DoesNotContain(console.Commands, c => c.Owner == iap);
+        Assert.Equal(["int 1"], _received);
+        Assert.DoesNotContain(_console.Commands, c => c.Owner == iap);
     }
 
     [Fact]
     public void Registering_a_clashing_or_unusable_command_fails_at_once_and_names_the_cause()
     {
         var other = new object();
-        var clash = Assert.Throws<InvalidOperationException>(() => console.Add("setint", "", other, (int v) => { }));
+        var clash = Assert.Throws<InvalidOperationException>(() => _console.Add("setint", "", other, (int v) => { }));
         Assert.Contains(nameof(CommandConsoleTests), clash.Message);
 
-        var unsupported = Assert.Throws<ArgumentException>(() => console.Add("Wait", "", other, (TimeSpan t) => { }));
+        var unsupported = Assert.Throws<ArgumentException>(() => _console.Add("Wait", "", other, (TimeSpan t) => { }));
         Assert.Contains("parameter 't' is a TimeSpan", unsupported.Message);
-        Assert.Throws<ArgumentException>(() => console.Add("two words", "", other, () => { }));
-        Assert.Throws<ArgumentException>(() => console.Add("", "", other, () => { }));
-        Assert.DoesNotContain(console.Commands, c => c.Owner == other);
+        Assert.Throws<ArgumentException>(() => _console.Add("two words", "", other, () => { }));
+        Assert.Throws<ArgumentException>(() => _console.Add("", "", other, () => { }));
+        Assert.DoesNotContain(_console.Commands, c => c.Owner == other);
     }
 
     [Fact]
     public void A_command_that_throws_leaves_an_error_line_and_the_console_goes_on()
     {
-        console.Add("Boom", "", this, new Action(() => throw new InvalidOperationException("no world loaded")));
-        console.InputLine = "Boom";
-        console.Submit();
+        _console.Add("Boom", "", this, new Action(() => throw new InvalidOperationException("no world loaded")));
+        _console.InputLine = "Boom";
+        _console.Submit();
         Assert.Equal(new ConsoleLine(ConsoleLineKind.Error, "'Boom' failed: InvalidOperationException: no world loaded"), LastLine);
 
-        console.Execute("SetInt 4");
-        Assert.Equal(["int 4"], received);
+        _console.Execute("SetInt 4");
+        Assert.Equal(["int 4"], _received);
     }
 
     [Fact]
     public void Help_lists_every_command_by_name_with_its_usage_and_describes_one_on_request()
     {
-        console.Execute("help");
+        _console.Execute("help");
         var listing = Output.Skip(1).ToList();
-        Assert.Equal(console.Commands.Count, listing.Count);
+        Assert.Equal(_console.Commands.Count, listing.Count);
         Assert.Contains("TLN <secondsDelay:int> <text:string> - SendTestLocalNotification", listing);
         Assert.Contains("help - List every command", listing);
         Assert.Equal(listing.OrderBy(l => l.Split(' ')[0], StringComparer.OrdinalIgnoreCase), listing);
 
-        console.Execute("help tln");
+        _console.Execute("help tln");
         Assert.Equal("TLN <secondsDelay:int> <text:string> - SendTestLocalNotification", LastLine.Text);
-        console.Execute("help nothing");
+        _console.Execute("help nothing");
         Assert.Equal(new ConsoleLine(ConsoleLineKind.Error, "Unknown command 'nothing'."), LastLine);
     }
 
     [Fact]
     public void Log_lines_show_in_the_output_with_their_level_and_tags_and_the_output_keeps_only_the_newest()
     {
-        ILog log = console;
+        ILog log = _console;
         log.Write(LogLevel.Info, "<color=orange><b>Money</b></color>");
         log.Write(LogLevel.Warning, "two\nlines");
         log.Write(LogLevel.Error, "bad");
@@ -209,16 +209,16 @@ public sealed class CommandConsoleTests
                 new ConsoleLine(ConsoleLineKind.Warning, "two lines"),
                 new ConsoleLine(ConsoleLineKind.Error, "bad"),
             ],
-            console.Lines);
+            _console.Lines);
 
-        var revision = console.Revision;
+        var revision = _console.Revision;
         for (var i = 0; i < CommandConsole.OutputCapacity + 5; i++) log.Info($"line {i}");
-        Assert.Equal(CommandConsole.OutputCapacity, console.Lines.Count);
-        Assert.Equal("line 5", console.Lines[0].Text);
-        Assert.Equal(revision + CommandConsole.OutputCapacity + 5, console.Revision);
+        Assert.Equal(CommandConsole.OutputCapacity, _console.Lines.Count);
+        Assert.Equal("line 5", _console.Lines[0].Text);
+        Assert.Equal(revision + CommandConsole.OutputCapacity + 5, _console.Revision);
 
-        console.Execute("clear");
-        Assert.Empty(console.Lines);
+        _console.Execute("clear");
+        Assert.Empty(_console.Lines);
     }
 
     [Fact]
@@ -226,25 +226,25 @@ public sealed class CommandConsoleTests
     {
         foreach (var line in new[] { "SetInt 1", "SetInt 2", "SetInt 2", "   " })
         {
-            console.InputLine = line;
-            console.Submit();
+            _console.InputLine = line;
+            _console.Submit();
         }
-        Assert.Equal(["int 1", "int 2", "int 2"], received);
-        Assert.Equal("", console.InputLine);
-        Assert.Equal(["SetInt 1", "SetInt 2"], console.History.Entries);
+        Assert.Equal(["int 1", "int 2", "int 2"], _received);
+        Assert.Equal("", _console.InputLine);
+        Assert.Equal(["SetInt 1", "SetInt 2"], _console.History.Entries);
 
-        console.Type("Set");
-        console.HistoryPrevious();
-        Assert.Equal("SetInt 2", console.InputLine);
-        console.HistoryPrevious();
-        console.HistoryPrevious();
-        Assert.Equal("SetInt 1", console.InputLine);
-        console.HistoryNext();
-        Assert.Equal("SetInt 2", console.InputLine);
-        console.HistoryNext();
-        Assert.Equal("Set", console.InputLine);
-        console.HistoryNext();
-        Assert.Equal("Set", console.InputLine);
+        _console.Type("Set");
+        _console.HistoryPrevious();
+        Assert.Equal("SetInt 2", _console.InputLine);
+        _console.HistoryPrevious();
+        _console.HistoryPrevious();
+        Assert.Equal("SetInt 1", _console.InputLine);
+        _console.HistoryNext();
+        Assert.Equal("SetInt 2", _console.InputLine);
+        _console.HistoryNext();
+        Assert.Equal("Set", _console.InputLine);
+        _console.HistoryNext();
+        Assert.Equal("Set", _console.InputLine);
     }
 
     [Fact]
@@ -263,20 +263,20 @@ public sealed class CommandConsoleTests
     [Fact]
     public void The_input_line_is_edited_by_typing_and_backspace_and_the_overlay_flag_toggles()
     {
-        console.Type("Hi ");
-        console.Type("😀");
-        console.Backspace();
-        Assert.Equal("Hi ", console.InputLine);
-        console.Backspace();
-        console.Backspace();
-        console.Backspace();
-        console.Backspace();
-        Assert.Equal("", console.InputLine);
+        _console.Type("Hi ");
+        _console.Type("😀");
+        _console.Backspace();
+        Assert.Equal("Hi ", _console.InputLine);
+        _console.Backspace();
+        _console.Backspace();
+        _console.Backspace();
+        _console.Backspace();
+        Assert.Equal("", _console.InputLine);
 
-        Assert.False(console.IsOpen);
-        console.Toggle();
-        Assert.True(console.IsOpen);
-        console.Close();
-        Assert.False(console.IsOpen);
+        Assert.False(_console.IsOpen);
+        _console.Toggle();
+        Assert.True(_console.IsOpen);
+        _console.Close();
+        Assert.False(_console.IsOpen);
     }
 }

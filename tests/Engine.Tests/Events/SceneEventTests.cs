@@ -5,10 +5,10 @@ namespace Orefield.Engine.Tests.Events;
 
 public sealed class SceneEventTests
 {
-    private readonly MemoryLog log = new();
-    private readonly List<string> calls = new();
+    private readonly MemoryLog _log = new();
+    private readonly List<string> _calls = new();
 
-    private Action<int> Recorder(string name) => value => calls.Add($"{name} {value}");
+    private Action<int> Recorder(string name) => value => _calls.Add($"{name} {value}");
 
     [Fact]
     public void Invoke_calls_persistent_listeners_first_then_run_time_ones_each_in_the_order_added()
@@ -19,30 +19,30 @@ public sealed class SceneEventTests
         clicked.AddListener(Recorder("run-time 2"));
         clicked.AddPersistentListener(Recorder("persistent 2"));
 
-        clicked.Invoke(3, log);
+        clicked.Invoke(3, _log);
 
-        Assert.Equal(["persistent 1 3", "persistent 2 3", "run-time 1 3", "run-time 2 3"], calls);
+        Assert.Equal(["persistent 1 3", "persistent 2 3", "run-time 1 3", "run-time 2 3"], _calls);
     }
 
     [Fact]
     public void Removing_listeners_touches_only_the_run_time_ones()
     {
         var opened = new SceneEvent();
-        Action persistent = () => calls.Add("persistent");
-        Action runtime = () => calls.Add("run-time");
+        Action persistent = () => _calls.Add("persistent");
+        Action runtime = () => _calls.Add("run-time");
         opened.AddPersistentListener(persistent);
         opened.AddListener(runtime);
         opened.AddListener(runtime);
-        opened.AddListener(() => calls.Add("other"));
+        opened.AddListener(() => _calls.Add("other"));
 
         opened.RemoveListener(persistent);
         opened.RemoveListener(runtime);
         Assert.Equal((1, 1), (opened.PersistentListenerCount, opened.ListenerCount));
-        opened.Invoke(log);
+        opened.Invoke(_log);
         opened.RemoveAllListeners();
-        opened.Invoke(log);
+        opened.Invoke(_log);
 
-        Assert.Equal(["persistent", "other", "persistent"], calls);
+        Assert.Equal(["persistent", "other", "persistent"], _calls);
         Assert.Equal((1, 0), (opened.PersistentListenerCount, opened.ListenerCount));
     }
 
@@ -54,18 +54,18 @@ public sealed class SceneEventTests
         var added = Recorder("added");
         changed.AddPersistentListener(value =>
         {
-            calls.Add($"remover {value}");
+            _calls.Add($"remover {value}");
             changed.RemoveListener(later);
             changed.AddListener(added);
         });
         changed.AddListener(Recorder("earlier"));
         changed.AddListener(later);
 
-        changed.Invoke(1, log);
+        changed.Invoke(1, _log);
         Assert.Equal(2, changed.ListenerCount);
-        changed.Invoke(2, log);
+        changed.Invoke(2, _log);
 
-        Assert.Equal(["remover 1", "earlier 1", "remover 2", "earlier 2", "added 2"], calls);
+        Assert.Equal(["remover 1", "earlier 1", "remover 2", "earlier 2", "added 2"], _calls);
         Assert.Equal(3, changed.ListenerCount);
     }
 
@@ -76,18 +76,18 @@ public sealed class SceneEventTests
         var second = Recorder("second");
         ping.AddListener(value =>
         {
-            calls.Add($"first {value}");
+            _calls.Add($"first {value}");
             if (value != 0) return;
-            ping.Invoke(1, log);
+            ping.Invoke(1, _log);
             ping.RemoveAllListeners();
         });
         ping.AddListener(second);
         ping.AddListener(Recorder("third"));
 
-        ping.Invoke(0, log);
-        ping.Invoke(2, log);
+        ping.Invoke(0, _log);
+        ping.Invoke(2, _log);
 
-        Assert.Equal(["first 0", "first 1", "second 1", "third 1"], calls);
+        Assert.Equal(["first 0", "first 1", "second 1", "third 1"], _calls);
         Assert.Equal(0, ping.ListenerCount);
     }
 
@@ -96,14 +96,14 @@ public sealed class SceneEventTests
     {
         var bought = new SceneEvent();
         bought.AddPersistentListener(() => throw new InvalidOperationException("persistent broke"));
-        bought.AddListener(() => calls.Add("run-time"));
+        bought.AddListener(() => _calls.Add("run-time"));
         bought.AddListener(ThrowingListener);
 
-        bought.Invoke(log);
+        bought.Invoke(_log);
 
-        Assert.Equal(["run-time"], calls);
+        Assert.Equal(["run-time"], _calls);
         Assert.Collection(
-            log.Lines,
+            _log.Lines,
             line => Assert.Contains("InvalidOperationException: persistent broke", line.Text),
             line => Assert.Contains("Event listener SceneEventTests.ThrowingListener: FormatException: run-time broke", line.Text));
     }

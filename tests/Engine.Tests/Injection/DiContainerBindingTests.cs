@@ -5,38 +5,38 @@ namespace Orefield.Engine.Tests.Injection;
 
 public class DiContainerBindingTests
 {
-    private readonly DiContainer container = new(new MemoryLog());
+    private readonly DiContainer _container = new(new MemoryLog());
 
     [Fact]
     public void A_single_binding_gives_one_object_and_an_unscoped_one_a_new_object_each_time()
     {
-        container.Bind<Mine>().AsSingle();
-        container.Bind<IStorage>().To<Silo>();
+        _container.Bind<Mine>().AsSingle();
+        _container.Bind<IStorage>().To<Silo>();
 
-        Assert.Same(container.Resolve<Mine>(), container.Resolve<Mine>());
-        Assert.NotSame(container.Resolve<IStorage>(), container.Resolve<IStorage>());
+        Assert.Same(_container.Resolve<Mine>(), _container.Resolve<Mine>());
+        Assert.NotSame(_container.Resolve<IStorage>(), _container.Resolve<IStorage>());
     }
 
     [Fact]
     public void Interfaces_bound_together_share_one_instance_with_the_class()
     {
-        container.BindInterfacesAndSelfTo<Mine>().AsSingle();
-        container.BindInterfacesTo<Silo>().AsSingle();
+        _container.BindInterfacesAndSelfTo<Mine>().AsSingle();
+        _container.BindInterfacesTo<Silo>().AsSingle();
 
-        var mine = container.Resolve<Mine>();
-        Assert.Same(mine, container.Resolve<IMine>());
-        Assert.Same(mine, container.ResolveAll<IStorage>()[0]);
-        Assert.IsType<Silo>(container.ResolveAll<IStorage>()[1]);
-        Assert.False(container.HasBinding<Silo>());
+        var mine = _container.Resolve<Mine>();
+        Assert.Same(mine, _container.Resolve<IMine>());
+        Assert.Same(mine, _container.ResolveAll<IStorage>()[0]);
+        Assert.IsType<Silo>(_container.ResolveAll<IStorage>()[1]);
+        Assert.False(_container.HasBinding<Silo>());
     }
 
     [Fact]
     public void A_class_bound_as_single_under_two_contracts_is_built_once()
     {
-        container.Bind<IMine>().To<Mine>().AsSingle();
-        container.Bind<IStorage>().To<Mine>().AsSingle();
+        _container.Bind<IMine>().To<Mine>().AsSingle();
+        _container.Bind<IStorage>().To<Mine>().AsSingle();
 
-        Assert.Same(container.Resolve<IMine>(), container.Resolve<IStorage>());
+        Assert.Same(_container.Resolve<IMine>(), _container.Resolve<IStorage>());
     }
 
     [Fact]
@@ -44,27 +44,27 @@ public class DiContainerBindingTests
     {
         var given = new Mine();
         var calls = new List<DiContainer>();
-        container.BindInstance<IMine>(given);
-        container.Bind<Silo>().FromMethod(c => { calls.Add(c); return new Silo(); }).AsSingle();
-        container.Bind<IStorage>().FromMethod(_ => new Silo());
+        _container.BindInstance<IMine>(given);
+        _container.Bind<Silo>().FromMethod(c => { calls.Add(c); return new Silo(); }).AsSingle();
+        _container.Bind<IStorage>().FromMethod(_ => new Silo());
 
-        Assert.Same(given, container.Resolve<IMine>());
-        Assert.Same(container.Resolve<Silo>(), container.Resolve<Silo>());
-        Assert.Equal([container], calls);
-        Assert.NotSame(container.Resolve<IStorage>(), container.Resolve<IStorage>());
+        Assert.Same(given, _container.Resolve<IMine>());
+        Assert.Same(_container.Resolve<Silo>(), _container.Resolve<Silo>());
+        Assert.Equal([_container], calls);
+        Assert.NotSame(_container.Resolve<IStorage>(), _container.Resolve<IStorage>());
     }
 
     [Fact]
     public void Eager_bindings_are_created_after_every_installer_ran_in_binding_order()
     {
         var journal = new Journal();
-        container.BindInstance(journal);
+        _container.BindInstance(journal);
         // The economy is eager and needs a ledger that only the second installer binds.
-        container.Install(new EconomyInstaller());
-        container.Install(new LedgerAndAudioInstaller());
+        _container.Install(new EconomyInstaller());
+        _container.Install(new LedgerAndAudioInstaller());
         Assert.Empty(journal.Entries);
 
-        container.FinishInstalling();
+        _container.FinishInstalling();
 
         Assert.Equal(["Ledger", "Economy", "Audio"], journal.Entries);
     }
@@ -85,35 +85,35 @@ public class DiContainerBindingTests
     [Fact]
     public void Contracts_accumulated_through_interfaces_resolve_all_but_a_plain_resolve_names_the_candidates()
     {
-        container.BindInterfacesTo<Mine>().AsSingle();
-        container.BindInterfacesTo<Silo>().AsSingle();
+        _container.BindInterfacesTo<Mine>().AsSingle();
+        _container.BindInterfacesTo<Silo>().AsSingle();
 
-        Assert.Collection(container.ResolveAll<IStorage>(), s => Assert.IsType<Mine>(s), s => Assert.IsType<Silo>(s));
-        var error = Assert.Throws<InjectionException>(() => container.Resolve<IStorage>());
+        Assert.Collection(_container.ResolveAll<IStorage>(), s => Assert.IsType<Mine>(s), s => Assert.IsType<Silo>(s));
+        var error = Assert.Throws<InjectionException>(() => _container.Resolve<IStorage>());
         Assert.Contains("IStorage is ambiguous", error.Message);
         Assert.Contains("Mine (direct), Silo (direct)", error.Message);
-        Assert.Null(container.TryResolve<Silo>());
+        Assert.Null(_container.TryResolve<Silo>());
     }
 
     [Fact]
     public void Contracts_lists_the_own_contracts_once_each_in_first_binding_order()
     {
-        container.Bind<Silo>().AsSingle();
-        var child = container.CreateChild();
+        _container.Bind<Silo>().AsSingle();
+        var child = _container.CreateChild();
         child.BindInterfacesAndSelfTo<Mine>().AsSingle();
         child.BindInterfacesTo<Silo>().AsSingle();
 
         Assert.Equal([typeof(IMine), typeof(IStorage), typeof(Mine)], child.Contracts);
-        Assert.Equal([typeof(Silo)], container.Contracts);
+        Assert.Equal([typeof(Silo)], _container.Contracts);
     }
 
     private void BindMineFrom(string source)
     {
         switch (source)
         {
-            case "direct": container.Bind<IMine>().To<Mine>(); break;
-            case nameof(FirstMineInstaller): container.Install(new FirstMineInstaller()); break;
-            default: container.Install(new SecondMineInstaller()); break;
+            case "direct": _container.Bind<IMine>().To<Mine>(); break;
+            case nameof(FirstMineInstaller): _container.Install(new FirstMineInstaller()); break;
+            default: _container.Install(new SecondMineInstaller()); break;
         }
     }
 
@@ -125,19 +125,19 @@ public class DiContainerBindingTests
     public void Created_objects_are_reported_once_each_after_injection_and_given_instances_never()
     {
         var created = new List<object>();
-        container.OnObjectCreated += created.Add;
-        container.Bind<Journal>().FromInstance(new Journal());
-        container.Bind<Ledger>().AsSingle();
-        container.Bind<Economy>().AsSingle().NonLazy();
-        container.Bind<Silo>().FromMethod(_ => new Silo()).AsSingle();
-        container.Bind<IStorage>().To<Silo>();
-        container.FinishInstalling();
+        _container.OnObjectCreated += created.Add;
+        _container.Bind<Journal>().FromInstance(new Journal());
+        _container.Bind<Ledger>().AsSingle();
+        _container.Bind<Economy>().AsSingle().NonLazy();
+        _container.Bind<Silo>().FromMethod(_ => new Silo()).AsSingle();
+        _container.Bind<IStorage>().To<Silo>();
+        _container.FinishInstalling();
 
         Assert.Equal([typeof(Ledger), typeof(Economy)], created.Select(o => o.GetType()));
-        container.Resolve<Economy>();
-        container.Resolve<Silo>();
-        container.Resolve<Silo>();
-        container.Resolve<IStorage>();
+        _container.Resolve<Economy>();
+        _container.Resolve<Silo>();
+        _container.Resolve<Silo>();
+        _container.Resolve<IStorage>();
 
         Assert.Equal([typeof(Ledger), typeof(Economy), typeof(Silo), typeof(Silo)], created.Select(o => o.GetType()));
     }

@@ -5,71 +5,71 @@ namespace Orefield.Engine.Tests.Injection;
 
 public class DiContainerDisposalTests
 {
-    private readonly MemoryLog log = new();
-    private readonly Journal journal = new();
-    private readonly DiContainer root;
+    private readonly MemoryLog _log = new();
+    private readonly Journal _journal = new();
+    private readonly DiContainer _root;
 
     public DiContainerDisposalTests()
     {
-        root = new DiContainer(log);
-        root.BindInstance(journal);
+        _root = new DiContainer(_log);
+        _root.BindInstance(_journal);
     }
 
     [Fact]
     public void Dispose_raises_OnDisposing_then_disposes_children_then_its_own_singletons_newest_first()
     {
-        root.Bind<Pump>().AsSingle();
-        root.Bind<Drill>().AsSingle();
-        root.Bind<Mill>().FromMethod(c => new Mill(c.Resolve<Journal>())).AsSingle();
-        root.Bind<Kiln>().FromInstance(new Kiln(journal));
-        root.Bind<Forge>();
-        var child = root.CreateChild();
+        _root.Bind<Pump>().AsSingle();
+        _root.Bind<Drill>().AsSingle();
+        _root.Bind<Mill>().FromMethod(c => new Mill(c.Resolve<Journal>())).AsSingle();
+        _root.Bind<Kiln>().FromInstance(new Kiln(_journal));
+        _root.Bind<Forge>();
+        var child = _root.CreateChild();
         child.Bind<Smelter>().AsSingle();
-        root.OnDisposing += () => journal.Add("disposing root");
-        child.OnDisposing += () => journal.Add("disposing child");
+        _root.OnDisposing += () => _journal.Add("disposing root");
+        child.OnDisposing += () => _journal.Add("disposing child");
 
-        root.Resolve<Drill>(); // its pump is created first
-        root.Resolve<Mill>();
-        root.Resolve<Forge>();
-        root.Resolve<Kiln>();
+        _root.Resolve<Drill>(); // its pump is created first
+        _root.Resolve<Mill>();
+        _root.Resolve<Forge>();
+        _root.Resolve<Kiln>();
         child.Resolve<Smelter>();
-        root.Dispose();
+        _root.Dispose();
 
-        Assert.Equal(["disposing root", "disposing child", "Smelter", "Mill", "Drill", "Pump"], journal.Entries);
+        Assert.Equal(["disposing root", "disposing child", "Smelter", "Mill", "Drill", "Pump"], _journal.Entries);
         Assert.True(child.IsDisposed);
     }
 
     [Fact]
     public void A_failing_dispose_or_handler_is_logged_and_the_rest_still_run()
     {
-        root.Bind<Pump>().AsSingle().NonLazy();
-        root.Bind<Faulty>().AsSingle().NonLazy();
-        root.FinishInstalling();
-        root.OnDisposing += () => throw new InvalidOperationException("handler broke");
-        root.OnDisposing += () => journal.Add("second handler");
+        _root.Bind<Pump>().AsSingle().NonLazy();
+        _root.Bind<Faulty>().AsSingle().NonLazy();
+        _root.FinishInstalling();
+        _root.OnDisposing += () => throw new InvalidOperationException("handler broke");
+        _root.OnDisposing += () => _journal.Add("second handler");
 
-        root.Dispose();
+        _root.Dispose();
 
-        Assert.Equal(["second handler", "Pump"], journal.Entries);
-        Assert.True(log.Contains("DiContainer.OnDisposing: InvalidOperationException: handler broke"));
-        Assert.True(log.Contains("Disposing Faulty: InvalidOperationException: boom"));
+        Assert.Equal(["second handler", "Pump"], _journal.Entries);
+        Assert.True(_log.Contains("DiContainer.OnDisposing: InvalidOperationException: handler broke"));
+        Assert.True(_log.Contains("Disposing Faulty: InvalidOperationException: boom"));
     }
 
     [Fact]
     public void A_disposed_container_refuses_work_and_is_disposed_only_once()
     {
-        var child = root.CreateChild();
+        var child = _root.CreateChild();
         child.Bind<Pump>().AsSingle();
         child.Resolve<Pump>();
 
         child.Dispose();
         child.Dispose();
-        root.Dispose();
+        _root.Dispose();
 
-        Assert.Equal(["Pump"], journal.Entries);
+        Assert.Equal(["Pump"], _journal.Entries);
         Assert.Throws<ObjectDisposedException>(() => child.Resolve<Journal>());
-        Assert.Throws<ObjectDisposedException>(() => root.CreateChild());
-        Assert.Throws<ObjectDisposedException>(() => root.Bind<Pump>());
+        Assert.Throws<ObjectDisposedException>(() => _root.CreateChild());
+        Assert.Throws<ObjectDisposedException>(() => _root.Bind<Pump>());
     }
 
     public abstract class Recorded(Journal journal) : IDisposable

@@ -6,53 +6,53 @@ namespace Orefield.Engine.Tests.Injection;
 
 public class DiContainerHierarchyTests
 {
-    private readonly DiContainer root = new(new MemoryLog());
+    private readonly DiContainer _root = new(new MemoryLog());
 
     [Fact]
     public void A_child_sees_the_parent_bindings_and_its_own_binding_shadows_them()
     {
         var fromRoot = new Named("root");
         var fromChild = new Named("child");
-        root.BindInstance<INamed>(fromRoot);
-        var plain = root.CreateChild();
-        var shadowing = root.CreateChild();
+        _root.BindInstance<INamed>(fromRoot);
+        var plain = _root.CreateChild();
+        var shadowing = _root.CreateChild();
         shadowing.BindInstance<INamed>(fromChild);
 
         Assert.Same(fromRoot, plain.Resolve<INamed>());
         Assert.Same(fromChild, shadowing.Resolve<INamed>());
-        Assert.Same(fromRoot, root.Resolve<INamed>());
+        Assert.Same(fromRoot, _root.Resolve<INamed>());
         Assert.True(plain.HasBinding<INamed>());
     }
 
     [Fact]
     public void Resolve_all_returns_the_ancestors_bindings_first_then_each_container_in_binding_order()
     {
-        var child = root.CreateChild();
+        var child = _root.CreateChild();
         var grandchild = child.CreateChild();
         BindNamed(grandchild, "grandchild-1");
-        BindNamed(root, "root-1");
+        BindNamed(_root, "root-1");
         BindNamed(child, "child-1");
-        BindNamed(root, "root-2");
+        BindNamed(_root, "root-2");
         BindNamed(grandchild, "grandchild-2");
 
         var names = grandchild.ResolveAll<INamed>().Select(n => n.Name);
 
         Assert.Equal(["root-1", "root-2", "child-1", "grandchild-1", "grandchild-2"], names);
-        Assert.Equal(["root-1", "root-2"], root.ResolveAll<INamed>().Select(n => n.Name));
+        Assert.Equal(["root-1", "root-2"], _root.ResolveAll<INamed>().Select(n => n.Name));
     }
 
     [Fact]
     public void A_parent_singleton_is_built_from_the_parent_bindings_even_when_a_child_asks_first()
     {
-        root.Bind<Depot>().AsSingle();
-        root.BindInstance<INamed>(new Named("root"));
-        var child = root.CreateChild();
+        _root.Bind<Depot>().AsSingle();
+        _root.BindInstance<INamed>(new Named("root"));
+        var child = _root.CreateChild();
         child.BindInstance<INamed>(new Named("child"));
 
         var depot = child.Resolve<Depot>();
 
         Assert.Equal("root", depot.Keeper.Name);
-        Assert.Same(depot, root.Resolve<Depot>());
+        Assert.Same(depot, _root.Resolve<Depot>());
     }
 
     [Fact]

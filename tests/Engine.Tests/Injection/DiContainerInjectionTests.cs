@@ -5,31 +5,31 @@ namespace Orefield.Engine.Tests.Injection;
 
 public class DiContainerInjectionTests
 {
-    private readonly DiContainer container = new(new MemoryLog());
-    private readonly Journal journal = new();
+    private readonly DiContainer _container = new(new MemoryLog());
+    private readonly Journal _journal = new();
 
-    public DiContainerInjectionTests() => container.BindInstance(journal);
+    public DiContainerInjectionTests() => _container.BindInstance(_journal);
 
     [Fact]
     public void Construct_methods_run_after_the_constructor_base_class_first_whatever_their_visibility()
     {
-        container.Instantiate<Warehouse>();
+        _container.Instantiate<Warehouse>();
 
-        Assert.Equal(["constructor", "Structure.Construct", "Depot.Construct", "Warehouse.Construct"], journal.Entries);
+        Assert.Equal(["constructor", "Structure.Construct", "Depot.Construct", "Warehouse.Construct"], _journal.Entries);
     }
 
     [Fact]
     public void An_overridden_Construct_runs_once()
     {
-        container.Inject(new Hammer());
+        _container.Inject(new Hammer());
 
-        Assert.Equal(["Hammer.Construct"], journal.Entries);
+        Assert.Equal(["Hammer.Construct"], _journal.Entries);
     }
 
     [Fact]
     public void A_class_with_two_Construct_methods_is_refused_by_name()
     {
-        var error = Assert.Throws<InjectionException>(() => container.Inject(new TwoFaced()));
+        var error = Assert.Throws<InjectionException>(() => _container.Inject(new TwoFaced()));
 
         Assert.Equal("TwoFaced declares 2 methods named Construct; a class has one injection method.", error.Message);
     }
@@ -37,18 +37,18 @@ public class DiContainerInjectionTests
     [Fact]
     public void The_public_constructor_with_the_most_parameters_is_used()
     {
-        container.Bind<Ledger>().AsSingle();
+        _container.Bind<Ledger>().AsSingle();
 
-        Assert.Equal("journal", container.Instantiate<Crane>().UsedConstructor);
+        Assert.Equal("journal", _container.Instantiate<Crane>().UsedConstructor);
     }
 
     [Fact]
     public void Unbound_optional_parameters_get_their_defaults_and_bound_ones_the_binding()
     {
-        var unbound = container.Instantiate<Settings>();
-        container.BindInstance(7);
-        container.Bind<Ledger>().AsSingle();
-        var bound = container.Instantiate<Settings>();
+        var unbound = _container.Instantiate<Settings>();
+        _container.BindInstance(7);
+        _container.Bind<Ledger>().AsSingle();
+        var bound = _container.Instantiate<Settings>();
 
         Assert.Equal((5, false), (unbound.Volume, unbound.Ledger is not null));
         Assert.Equal((7, true), (bound.Volume, bound.Ledger is not null));
@@ -59,17 +59,17 @@ public class DiContainerInjectionTests
     {
         var own = new Journal();
 
-        var report = container.Instantiate<Report>(own, "Quarterly");
+        var report = _container.Instantiate<Report>(own, "Quarterly");
 
         Assert.Same(own, report.Journal);
         Assert.Equal("Quarterly", report.Title);
-        Assert.Same(journal, report.SecondJournal);
+        Assert.Same(_journal, report.SecondJournal);
     }
 
     [Fact]
     public void An_extra_argument_no_parameter_takes_is_an_error()
     {
-        var error = Assert.Throws<InjectionException>(() => container.Instantiate<Report>("Quarterly", 3));
+        var error = Assert.Throws<InjectionException>(() => _container.Instantiate<Report>("Quarterly", 3));
 
         Assert.Equal("Report has no parameter for the extra arguments Int32.", error.Message);
     }
@@ -77,11 +77,11 @@ public class DiContainerInjectionTests
     [Fact]
     public void Collection_parameters_receive_every_binding_of_their_element_in_order()
     {
-        var empty = container.Instantiate<Fleet>();
-        container.BindInterfacesTo<Drill>().AsSingle();
-        container.BindInterfacesTo<Pump>().AsSingle();
+        var empty = _container.Instantiate<Fleet>();
+        _container.BindInterfacesTo<Drill>().AsSingle();
+        _container.BindInterfacesTo<Pump>().AsSingle();
 
-        var fleet = container.Instantiate<Fleet>();
+        var fleet = _container.Instantiate<Fleet>();
 
         Assert.Empty(empty.List);
         Assert.All(new[] { fleet.List, fleet.Sequence, fleet.Array }, machines =>
@@ -91,7 +91,7 @@ public class DiContainerInjectionTests
     [Fact]
     public void A_parameter_of_type_DiContainer_receives_the_container_that_builds_the_object()
     {
-        var child = container.CreateChild();
+        var child = _container.CreateChild();
 
         Assert.Same(child, child.Instantiate<Factory>().Container);
     }
@@ -99,11 +99,11 @@ public class DiContainerInjectionTests
     [Fact]
     public void A_missing_binding_names_the_contract_the_parameter_that_asked_and_the_chain()
     {
-        container.Bind<Game>().AsSingle();
-        container.Bind<World>().AsSingle();
-        container.Bind<Market>().AsSingle();
+        _container.Bind<Game>().AsSingle();
+        _container.Bind<World>().AsSingle();
+        _container.Bind<Market>().AsSingle();
 
-        var error = Assert.Throws<InjectionException>(() => container.Resolve<Game>());
+        var error = Assert.Throws<InjectionException>(() => _container.Resolve<Game>());
 
         Assert.Equal("No binding for IClock, asked for by parameter 'clock' of Market's constructor (while building Game -> World -> Market).", error.Message);
     }
@@ -111,7 +111,7 @@ public class DiContainerInjectionTests
     [Fact]
     public void A_missing_binding_of_a_Construct_parameter_names_the_method()
     {
-        var error = Assert.Throws<InjectionException>(() => container.Inject(new Gauge()));
+        var error = Assert.Throws<InjectionException>(() => _container.Inject(new Gauge()));
 
         Assert.Equal("No binding for IClock, asked for by parameter 'clock' of Gauge.Construct (while building Gauge).", error.Message);
     }
@@ -119,25 +119,25 @@ public class DiContainerInjectionTests
     [Fact]
     public void Resolving_an_unbound_contract_or_an_interface_bound_to_itself_says_so()
     {
-        Assert.Equal("No binding for IClock.", Assert.Throws<InjectionException>(() => container.Resolve<IClock>()).Message);
-        container.Bind<IClock>();
-        Assert.Equal("IClock is an interface; bind it To a class.", Assert.Throws<InjectionException>(() => container.Resolve<IClock>()).Message);
+        Assert.Equal("No binding for IClock.", Assert.Throws<InjectionException>(() => _container.Resolve<IClock>()).Message);
+        _container.Bind<IClock>();
+        Assert.Equal("IClock is an interface; bind it To a class.", Assert.Throws<InjectionException>(() => _container.Resolve<IClock>()).Message);
     }
 
     [Fact]
     public void A_circular_dependency_names_the_cycle_and_leaves_the_container_usable()
     {
-        container.Bind<CycleA>().AsSingle();
-        container.Bind<CycleB>().AsSingle();
-        container.Bind<CycleC>().AsSingle();
-        container.Bind<IClock>().FromMethod(c => c.Resolve<IClock>());
+        _container.Bind<CycleA>().AsSingle();
+        _container.Bind<CycleB>().AsSingle();
+        _container.Bind<CycleC>().AsSingle();
+        _container.Bind<IClock>().FromMethod(c => c.Resolve<IClock>());
 
-        var classes = Assert.Throws<InjectionException>(() => container.Resolve<CycleA>());
-        var methods = Assert.Throws<InjectionException>(() => container.Resolve<IClock>());
+        var classes = Assert.Throws<InjectionException>(() => _container.Resolve<CycleA>());
+        var methods = Assert.Throws<InjectionException>(() => _container.Resolve<IClock>());
 
         Assert.Equal("Circular dependency: CycleA -> CycleB -> CycleC -> CycleA.", classes.Message);
         Assert.Equal("Circular dependency: IClock (method) -> IClock (method).", methods.Message);
-        Assert.Equal("No binding for Ledger.", Assert.Throws<InjectionException>(() => container.Resolve<Ledger>()).Message);
+        Assert.Equal("No binding for Ledger.", Assert.Throws<InjectionException>(() => _container.Resolve<Ledger>()).Message);
     }
 
     public interface IClock;

@@ -7,25 +7,25 @@ namespace Orefield.Engine.Tests.Injection;
 
 public class ObjectInjectionTests
 {
-    private readonly GameRuntime runtime = new(new MemoryLog());
-    private readonly Journal journal = new();
-    private readonly DiContainer project;
+    private readonly GameRuntime _runtime = new(new MemoryLog());
+    private readonly Journal _journal = new();
+    private readonly DiContainer _project;
 
     public ObjectInjectionTests()
     {
-        project = new DiContainer(runtime.Log, runtime);
-        project.BindInstance(journal);
-        project.BindInstance<ISign>(new Sign("project"));
+        _project = new DiContainer(_runtime.Log, _runtime);
+        _project.BindInstance(_journal);
+        _project.BindInstance<ISign>(new Sign("project"));
     }
 
     [Fact]
     public void A_component_is_constructed_before_it_awakens_on_a_live_object()
     {
-        var live = runtime.Scenes.CreateScene("World").CreateObject("Crane");
+        var live = _runtime.Scenes.CreateScene("World").CreateObject("Crane");
 
-        project.InstantiateComponent<RecordingComponent>(live);
+        _project.InstantiateComponent<RecordingComponent>(live);
 
-        Assert.Equal(["Construct detached", "Awake Crane", "OnEnable Crane"], journal.Entries);
+        Assert.Equal(["Construct detached", "Awake Crane", "OnEnable Crane"], _journal.Entries);
     }
 
     [Fact]
@@ -41,11 +41,11 @@ public class ObjectInjectionTests
             spare.SetActive(false);
         });
 
-        project.Instantiate(truck);
+        _project.Instantiate(truck);
 
         Assert.Equal(
             ["Construct Truck", "Construct Cabin", "Construct Spare", "Awake Truck", "OnEnable Truck", "Awake Cabin", "OnEnable Cabin"],
-            journal.Entries);
+            _journal.Entries);
     }
 
     [Fact]
@@ -63,25 +63,25 @@ public class ObjectInjectionTests
             new GameObject("Escort", root).AddComponent<SignReader>();
         });
 
-        var instance = project.Instantiate(convoy);
+        var instance = _project.Instantiate(convoy);
 
         var signs = instance.GetComponentsInChildren<SignReader>().Select(r => $"{r.Name}: {r.Sign}");
         Assert.Equal(["Convoy: project", "Truck: truck", "Trailer: truck", "Escort: project"], signs);
-        Assert.Equal(["Read project", "HornInstaller injected", "Horn", "Read truck", "Read truck", "Read project"], journal.Entries);
+        Assert.Equal(["Read project", "HornInstaller injected", "Horn", "Read truck", "Read truck", "Read project"], _journal.Entries);
         var truckContext = instance.Find("Truck")!.GetComponent<GameObjectContext>()!;
-        Assert.Same(project, truckContext.Container!.Parent);
-        Assert.False(project.HasBinding<Horn>());
+        Assert.Same(_project, truckContext.Container!.Parent);
+        Assert.False(_project.HasBinding<Horn>());
     }
 
     [Fact]
     public void Destroying_an_object_with_a_GameObjectContext_disposes_its_container()
     {
         var boat = new Template("Boat", root => root.AddComponent<GameObjectContext>().Installers.Add(new SignInstaller("boat")));
-        var instance = project.Instantiate(boat);
+        var instance = _project.Instantiate(boat);
         var container = instance.GetComponent<GameObjectContext>()!.Container!;
 
         instance.Destroy();
-        runtime.Step(0.02f);
+        _runtime.Step(0.02f);
 
         Assert.True(container.IsDisposed);
     }
@@ -90,28 +90,28 @@ public class ObjectInjectionTests
     public void A_template_goes_under_its_parent_or_else_to_the_scene_of_its_container_or_else_to_the_persistent_scene()
     {
         var crate = new Template("Crate", _ => { });
-        var world = runtime.Scenes.CreateScene("World");
+        var world = _runtime.Scenes.CreateScene("World");
         var shelf = world.CreateObject("Shelf");
-        var worldContainer = project.CreateChild(world);
-        var other = runtime.Scenes.CreateScene("Other");
+        var worldContainer = _project.CreateChild(world);
+        var other = _runtime.Scenes.CreateScene("Other");
 
-        Assert.Same(runtime.Scenes.PersistentScene, project.Instantiate(crate).Scene);
+        Assert.Same(_runtime.Scenes.PersistentScene, _project.Instantiate(crate).Scene);
         Assert.Same(world, worldContainer.Instantiate(crate).Scene);
         Assert.Same(other, worldContainer.Instantiate(crate, scene: other).Scene);
-        Assert.Same(shelf.Transform, project.Instantiate(crate, shelf.Transform).Transform.Parent);
+        Assert.Same(shelf.Transform, _project.Instantiate(crate, shelf.Transform).Transform.Parent);
     }
 
     [Fact]
     public void A_template_placed_at_a_world_pose_already_has_it_when_it_awakens_with_or_without_a_parent()
     {
-        var dock = runtime.Scenes.CreateScene("World").CreateObject("Dock");
+        var dock = _runtime.Scenes.CreateScene("World").CreateObject("Dock");
         dock.Transform.LocalPosition = new Vector3(10, 0, 0);
         dock.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
         var buoy = new Template("Buoy", root => root.AddComponent<PoseReader>());
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4);
 
-        var moored = project.Instantiate(buoy, new Vector3(1, 2, 3), turn, dock.Transform);
-        var adrift = project.Instantiate(buoy, new Vector3(4, 5, 6), turn);
+        var moored = _project.Instantiate(buoy, new Vector3(1, 2, 3), turn, dock.Transform);
+        var adrift = _project.Instantiate(buoy, new Vector3(4, 5, 6), turn);
 
         var mooredPose = moored.GetComponent<PoseReader>()!;
         Assert.Same(dock.Transform, moored.Transform.Parent);
@@ -141,12 +141,12 @@ public class ObjectInjectionTests
             inner.AddComponent<NeedsClock>();
         });
 
-        var error = Assert.Throws<InjectionException>(() => project.Instantiate(broken));
+        var error = Assert.Throws<InjectionException>(() => _project.Instantiate(broken));
 
         Assert.Contains("No binding for IClock", error.Message);
-        Assert.Equal(["Construct Broken"], journal.Entries);
-        Assert.Empty(runtime.Scenes.StagingScene.RootObjects);
-        Assert.Empty(runtime.Scenes.PersistentScene.RootObjects);
+        Assert.Equal(["Construct Broken"], _journal.Entries);
+        Assert.Empty(_runtime.Scenes.StagingScene.RootObjects);
+        Assert.Empty(_runtime.Scenes.PersistentScene.RootObjects);
     }
 
     public interface ISign

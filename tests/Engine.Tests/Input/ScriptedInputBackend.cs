@@ -6,7 +6,7 @@ namespace Orefield.Engine.Tests.Input;
 /// <summary>An input backend that hands over what a test queued, as a window would report it (top-left origin).</summary>
 public sealed class ScriptedInputBackend : IInputBackend
 {
-    private readonly List<InputEvent> queued = new();
+    private readonly List<InputEvent> _queued = new();
 
     public float WindowHeight { get; set; } = 960f;
 
@@ -25,13 +25,13 @@ public sealed class ScriptedInputBackend : IInputBackend
 
     public void ReadEvents(List<InputEvent> events)
     {
-        events.AddRange(queued);
-        queued.Clear();
+        events.AddRange(_queued);
+        _queued.Clear();
     }
 
     private ScriptedInputBackend Queue(InputEvent e)
     {
-        queued.Add(e);
+        _queued.Add(e);
         return this;
     }
 }

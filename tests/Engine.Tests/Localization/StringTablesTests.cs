@@ -8,13 +8,13 @@ namespace Orefield.Engine.Tests.Localization;
 
 public sealed class StringTablesTests : IDisposable
 {
-    private readonly TemporaryFolder temp = new();
-    private readonly MemoryLog log = new();
+    private readonly TemporaryFolder _temp = new();
+    private readonly MemoryLog _log = new();
 
     public StringTablesTests()
     {
-        temp.Write("content/catalogue.json", "[]");
-        temp.Write("content/strings/Ui.json", """
+        _temp.Write("content/catalogue.json", "[]");
+        _temp.Write("content/strings/Ui.json", """
             {
               "en": { "play": "Play", "mine": "Mine", "only.en": "English only" },
               "ru": { "play": "Играть", "mine": "Шахта" }
@@ -22,9 +22,9 @@ public sealed class StringTablesTests : IDisposable
             """);
     }
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose() => _temp.Dispose();
 
-    private StringTables Open(string culture) => new(new ContentFolder(temp.Combine("content")), log, new CultureInfo(culture));
+    private StringTables Open(string culture) => new(new ContentFolder(_temp.Combine("content")), _log, new CultureInfo(culture));
 
     [Theory]
     [InlineData("ru-RU", "play", "Играть")]
@@ -46,9 +46,9 @@ public sealed class StringTablesTests : IDisposable
         tables.Get("Ui", "missing.key");
         tables.Get("Ui", "other.key");
 
-        Assert.Equal(2, log.Lines.Count);
-        Assert.All(log.Lines, l => Assert.Equal(LogLevel.Warning, l.Level));
-        Assert.Contains("missing.key", log.Lines[0].Text);
+        Assert.Equal(2, _log.Lines.Count);
+        Assert.All(_log.Lines, l => Assert.Equal(LogLevel.Warning, l.Level));
+        Assert.Contains("missing.key", _log.Lines[0].Text);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class StringTablesTests : IDisposable
     {
         Open("ru-RU").Get("Ui", "only.en");
 
-        Assert.Empty(log.Lines);
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]
@@ -78,21 +78,21 @@ public sealed class StringTablesTests : IDisposable
     [InlineData("NullLanguage", """{ "en": null }""")]
     public void An_unreadable_table_answers_keys_and_is_logged_once(string table, string? text)
     {
-        if (text is not null) temp.Write($"content/strings/{table}.json", text);
+        if (text is not null) _temp.Write($"content/strings/{table}.json", text);
         var tables = Open("en-US");
 
         Assert.Equal("play", tables.Get(table, "play"));
         Assert.Equal("mine", tables.Get(table, "mine"));
 
-        Assert.Single(log.Lines);
-        Assert.Equal(LogLevel.Error, log.Lines[0].Level);
-        Assert.Contains(table, log.Lines[0].Text);
+        Assert.Single(_log.Lines);
+        Assert.Equal(LogLevel.Error, _log.Lines[0].Level);
+        Assert.Contains(table, _log.Lines[0].Text);
     }
 
     [Fact]
     public void A_table_name_cannot_reach_outside_the_content_folder()
     {
-        temp.Write("Secret.json", """{ "en": { "play": "leaked" } }""");
+        _temp.Write("Secret.json", """{ "en": { "play": "leaked" } }""");
 
         Assert.Equal("play", Open("en-US").Get("../../Secret", "play"));
     }

@@ -7,12 +7,12 @@ namespace Orefield.Engine.Tests.Logging;
 
 public sealed class FileLogTests : IDisposable
 {
-    private readonly TemporaryFolder temp = new();
-    private readonly FakeTimeProvider clock = new(new DateTimeOffset(2026, 5, 6, 7, 8, 9, 123, TimeSpan.FromHours(2)));
+    private readonly TemporaryFolder _temp = new();
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 5, 6, 7, 8, 9, 123, TimeSpan.FromHours(2)));
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose() => _temp.Dispose();
 
-    private string LogPath => temp.Combine("logs/orefield.log");
+    private string LogPath => _temp.Combine("logs/orefield.log");
 
     private static string[] ReadShared(string path)
     {
@@ -24,10 +24,10 @@ public sealed class FileLogTests : IDisposable
     [Fact]
     public void Lines_are_stamped_in_utc_with_their_level_tags_stripped_and_on_disk_at_once()
     {
-        using var log = new FileLog(new DataFolder(temp.Path), clock);
+        using var log = new FileLog(new DataFolder(_temp.Path), _clock);
 
         log.Info("Mine <color=#ffcc00>opened</color>");
-        clock.Advance(TimeSpan.FromSeconds(1));
+        _clock.Advance(TimeSpan.FromSeconds(1));
         log.Warning("<b>slow</b>\nframe");
         log.Error("failed");
 
@@ -45,12 +45,12 @@ public sealed class FileLogTests : IDisposable
     [Fact]
     public void Starting_keeps_the_previous_run_as_the_numbered_file()
     {
-        temp.Write("logs/orefield.log", "previous run\n");
-        temp.Write("logs/orefield.1.log", "the run before\n");
+        _temp.Write("logs/orefield.log", "previous run\n");
+        _temp.Write("logs/orefield.1.log", "the run before\n");
 
-        using (var log = new FileLog(new DataFolder(temp.Path), clock)) log.Info("this run");
+        using (var log = new FileLog(new DataFolder(_temp.Path), _clock)) log.Info("this run");
 
-        Assert.Equal("previous run\n", File.ReadAllText(temp.Combine("logs/orefield.1.log")));
+        Assert.Equal("previous run\n", File.ReadAllText(_temp.Combine("logs/orefield.1.log")));
         Assert.Equal(["2026-05-06T05:08:09.123Z [info] this run"], ReadShared(LogPath));
     }
 
@@ -58,7 +58,7 @@ public sealed class FileLogTests : IDisposable
     public void A_full_disk_disables_the_log_without_throwing()
     {
         using var disk = new FullDiskStream(capacity: 60);
-        var log = new FileLog(disk, clock);
+        var log = new FileLog(disk, _clock);
 
         log.Info("fits");
         log.Info("does not fit on the disk any more");
@@ -74,7 +74,7 @@ public sealed class FileLogTests : IDisposable
     {
         Directory.CreateDirectory(LogPath);
 
-        using var log = new FileLog(new DataFolder(temp.Path), clock);
+        using var log = new FileLog(new DataFolder(_temp.Path), _clock);
         log.Info("nowhere to go");
 
         Assert.False(log.IsEnabled);
@@ -83,7 +83,7 @@ public sealed class FileLogTests : IDisposable
     [Fact]
     public void Lines_after_dispose_are_dropped()
     {
-        var log = new FileLog(new DataFolder(temp.Path), clock);
+        var log = new FileLog(new DataFolder(_temp.Path), _clock);
         log.Info("kept");
         log.Dispose();
 

@@ -9,17 +9,17 @@ namespace Orefield.Engine.Tests.Particles;
 
 public sealed class ParticleSystemTests
 {
-    private readonly GameRuntime runtime = new(new MemoryLog());
-    private readonly Scene scene;
+    private readonly GameRuntime _runtime = new(new MemoryLog());
+    private readonly Scene _scene;
 
     public ParticleSystemTests()
     {
-        scene = runtime.Scenes.CreateScene("World");
+        _scene = _runtime.Scenes.CreateScene("World");
     }
 
     private ParticleSystem Add(string name, GameObject? parent = null, Action<ParticleSystem>? setUp = null)
     {
-        var go = parent is null ? scene.CreateObject(name) : new GameObject(name, parent);
+        var go = parent is null ? _scene.CreateObject(name) : new GameObject(name, parent);
         var system = go.AddComponent<ParticleSystem>();
         system.StartLifetime = 1f;
         system.StartSpeed = 0f;
@@ -30,7 +30,7 @@ public sealed class ParticleSystemTests
 
     private void Seconds(float seconds, float step = 0.05f)
     {
-        for (var t = 0f; t < seconds - 1e-4f; t += step) runtime.Step(step);
+        for (var t = 0f; t < seconds - 1e-4f; t += step) _runtime.Step(step);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class ParticleSystemTests
             s.Bursts.Add(new ParticleBurst(0f, 4));
             s.Bursts.Add(new ParticleBurst(0.5f, 6));
         });
-        runtime.Step(0.05f);
+        _runtime.Step(0.05f);
         Assert.Equal(4, sparks.ParticleCount);
         Seconds(0.5f);
         Assert.Equal(6, sparks.ParticleCount);
@@ -103,7 +103,7 @@ public sealed class ParticleSystemTests
         var parent = Add("Effect", setUp: s => s.PlayOnAwake = false);
         var child = Add("Sparks", parent.GameObject, s => s.PlayOnAwake = false);
         var grandchild = Add("Smoke", child.GameObject, s => s.PlayOnAwake = false);
-        runtime.Step(0.05f);
+        _runtime.Step(0.05f);
         Assert.False(parent.IsPlaying || child.IsPlaying || grandchild.IsPlaying);
 
         parent.Play(withChildren: false);
@@ -205,7 +205,7 @@ public sealed class ParticleSystemTests
         world.Emit(1);
         world.Transform.Position = new Vector3(100f, 0f, 0f);
         local.Transform.Position = new Vector3(100f, 0f, 0f);
-        runtime.Step(0.05f);
+        _runtime.Step(0.05f);
 
         Assert.Equal(new Vector3(3f, 0f, 0f), world.Particles[0].Position);
         Assert.True(local.Particles[0].Position.Length() <= local.ShapeRadius);
@@ -222,7 +222,7 @@ public sealed class ParticleSystemTests
 
         smoke.GameObject.SetActive(true);
         Assert.True(smoke.IsPlaying);
-        Assert.Contains(smoke, runtime.RenderWorld.ParticleSystems.ToArray());
+        Assert.Contains(smoke, _runtime.RenderWorld.ParticleSystems.ToArray());
     }
 
     [Fact]

@@ -8,16 +8,16 @@ namespace Orefield.Engine.Tests.Physics;
 
 public class PhysicsWorldTests
 {
-    private readonly RuntimeFixture f = new();
+    private readonly RuntimeFixture _f = new();
 
-    private PhysicsWorld World => f.Runtime.Physics;
+    private PhysicsWorld World => _f.Runtime.Physics;
 
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
     private T Place<T>(string name, Vector3 position, Action<T>? setup = null) where T : Collider, new()
     {
-        var go = f.Scene.CreateObject(name);
+        var go = _f.Scene.CreateObject(name);
         go.Transform.Position = position;
         var collider = go.AddComponent<T>();
         setup?.Invoke(collider);
@@ -97,7 +97,7 @@ public class PhysicsWorldTests
     [Fact]
     public void A_child_collider_follows_its_parent_and_a_moved_collider_is_seen_at_once()
     {
-        var parent = f.Scene.CreateObject("parent");
+        var parent = _f.Scene.CreateObject("parent");
         var child = new GameObject("child", parent);
         child.Transform.LocalPosition = new Vector3(0, 0, 5);
         var box = child.AddComponent<BoxCollider>();
@@ -136,7 +136,7 @@ public class PhysicsWorldTests
         Assert.True(World.Raycast(Down(20, 0), out _));
 
         box.GameObject.Destroy();
-        f.Frames(1);
+        _f.Frames(1);
         Assert.False(World.Raycast(Down(20, 0), out _));
         Assert.Equal(0, World.ColliderCount);
     }
@@ -144,7 +144,7 @@ public class PhysicsWorldTests
     [Fact]
     public void Colliders_in_an_inactive_parent_never_join()
     {
-        var parent = f.Scene.CreateObject("parent");
+        var parent = _f.Scene.CreateObject("parent");
         parent.SetActive(false);
         var child = new GameObject("child", parent);
         child.AddComponent<SphereCollider>();

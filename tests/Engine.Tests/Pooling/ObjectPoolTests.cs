@@ -14,12 +14,12 @@ public class ObjectPoolTests
 
     private sealed class RecordingPool
     {
-        private int made;
+        private int _made;
 
         public RecordingPool(int maxSize, bool collectionCheck = true)
         {
             Pool = new ObjectPool<Thing>(
-                () => new Thing(++made),
+                () => new Thing(++_made),
                 t => Journal.Add($"get {t.Id}"),
                 t => Journal.Add($"release {t.Id}"),
                 t => Journal.Add($"destroy {t.Id}"),

@@ -8,15 +8,15 @@ namespace Orefield.Engine.Tests.Rendering;
 
 public sealed class CameraProjectionTests
 {
-    private readonly GameRuntime runtime = new(new MemoryLog());
-    private readonly Camera camera;
+    private readonly GameRuntime _runtime = new(new MemoryLog());
+    private readonly Camera _camera;
 
     public CameraProjectionTests()
     {
-        var go = runtime.Scenes.CreateScene("World").CreateObject("Camera");
+        var go = _runtime.Scenes.CreateScene("World").CreateObject("Camera");
         go.Transform.Position = new Vector3(2f, 5f, -8f);
         go.Transform.EulerAngles = new Vector3(30f, 20f, 0f);
-        camera = go.AddComponent<Camera>();
+        _camera = go.AddComponent<Camera>();
     }
 
     public static TheoryData<bool, float, float> Views => new()
@@ -29,8 +29,8 @@ public sealed class CameraProjectionTests
 
     private void Use(bool orthographic, float width, float height)
     {
-        camera.Orthographic = orthographic;
-        runtime.RenderWorld.ScreenSize = new Vector2(width, height);
+        _camera.Orthographic = orthographic;
+        _runtime.RenderWorld.ScreenSize = new Vector2(width, height);
     }
 
     [Theory]
@@ -40,10 +40,10 @@ public sealed class CameraProjectionTests
         Use(orthographic, width, height);
         var world = new Vector3(1.5f, 0.5f, 3f);
 
-        var screen = camera.WorldToScreenPoint(world);
-        AssertNear(world, camera.ScreenToWorldPoint(screen));
+        var screen = _camera.WorldToScreenPoint(world);
+        AssertNear(world, _camera.ScreenToWorldPoint(screen));
 
-        var ray = camera.ScreenPointToRay(new Vector2(screen.X, screen.Y));
+        var ray = _camera.ScreenPointToRay(new Vector2(screen.X, screen.Y));
         Assert.Equal(1f, ray.Direction.Length(), 4);
         var along = Vector3.Dot(world - ray.Origin, ray.Direction);
         AssertNear(world, ray.GetPoint(along));
@@ -54,23 +54,23 @@ public sealed class CameraProjectionTests
     public void The_view_centre_projects_to_the_middle_of_the_screen_with_its_distance_as_depth(bool orthographic, float width, float height)
     {
         Use(orthographic, width, height);
-        var ahead = camera.Transform.Position + camera.Transform.Forward * 7f;
+        var ahead = _camera.Transform.Position + _camera.Transform.Forward * 7f;
 
-        AssertNear(new Vector3(width / 2f, height / 2f, 7f), camera.WorldToScreenPoint(ahead));
-        AssertNear(new Vector3(0.5f, 0.5f, 7f), camera.WorldToViewportPoint(ahead));
+        AssertNear(new Vector3(width / 2f, height / 2f, 7f), _camera.WorldToScreenPoint(ahead));
+        AssertNear(new Vector3(0.5f, 0.5f, 7f), _camera.WorldToViewportPoint(ahead));
     }
 
     [Fact]
     public void Screen_y_grows_upward_from_the_lower_left_and_the_top_edge_meets_the_field_of_view()
     {
         Use(orthographic: false, 540f, 960f);
-        var view = camera.Transform;
-        camera.FieldOfView = 60f;
+        var view = _camera.Transform;
+        _camera.FieldOfView = 60f;
         var depth = 10f;
         var halfHeight = depth * MathF.Tan(30f * Rotations.Deg2Rad);
 
-        var top = camera.WorldToScreenPoint(view.Position + view.Forward * depth + view.Up * halfHeight);
-        var left = camera.WorldToScreenPoint(view.Position + view.Forward * depth - view.Right * halfHeight * 540f / 960f);
+        var top = _camera.WorldToScreenPoint(view.Position + view.Forward * depth + view.Up * halfHeight);
+        var left = _camera.WorldToScreenPoint(view.Position + view.Forward * depth - view.Right * halfHeight * 540f / 960f);
 
         AssertNear(new Vector3(270f, 960f, depth), top);
         AssertNear(new Vector3(0f, 480f, depth), left);
@@ -80,12 +80,12 @@ public sealed class CameraProjectionTests
     public void Orthographic_size_is_half_the_view_height_whatever_the_depth()
     {
         Use(orthographic: true, 500f, 1000f);
-        camera.OrthographicSize = 4f;
-        var view = camera.Transform;
+        _camera.OrthographicSize = 4f;
+        var view = _camera.Transform;
 
         foreach (var depth in new[] { 1f, 50f })
         {
-            var top = camera.WorldToViewportPoint(view.Position + view.Forward * depth + view.Up * 4f + view.Right * 2f);
+            var top = _camera.WorldToViewportPoint(view.Position + view.Forward * depth + view.Up * 4f + view.Right * 2f);
             AssertNear(new Vector3(1f, 1f, depth), top);
         }
     }
@@ -94,9 +94,9 @@ public sealed class CameraProjectionTests
     public void A_point_behind_the_camera_has_negative_depth()
     {
         Use(orthographic: false, 540f, 960f);
-        var behind = camera.Transform.Position - camera.Transform.Forward * 3f + camera.Transform.Right;
+        var behind = _camera.Transform.Position - _camera.Transform.Forward * 3f + _camera.Transform.Right;
 
-        Assert.Equal(-3f, camera.WorldToScreenPoint(behind).Z, 4);
+        Assert.Equal(-3f, _camera.WorldToScreenPoint(behind).Z, 4);
     }
 
     [Fact]
@@ -104,18 +104,18 @@ public sealed class CameraProjectionTests
     {
         Use(orthographic: true, 540f, 960f);
 
-        var a = camera.ScreenPointToRay(new Vector2(10f, 10f));
-        var b = camera.ScreenPointToRay(new Vector2(500f, 900f));
+        var a = _camera.ScreenPointToRay(new Vector2(10f, 10f));
+        var b = _camera.ScreenPointToRay(new Vector2(500f, 900f));
 
-        AssertNear(camera.Transform.Forward, a.Direction);
-        AssertNear(camera.Transform.Forward, b.Direction);
+        AssertNear(_camera.Transform.Forward, a.Direction);
+        AssertNear(_camera.Transform.Forward, b.Direction);
         Assert.NotEqual(a.Origin, b.Origin);
     }
 
     [Fact]
     public void A_screen_below_one_pixel_is_refused()
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => runtime.RenderWorld.ScreenSize = new Vector2(0f, 100f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => _runtime.RenderWorld.ScreenSize = new Vector2(0f, 100f));
     }
 
     [Theory]
@@ -124,24 +124,24 @@ public sealed class CameraProjectionTests
     public void The_frustum_holds_what_projects_inside_the_screen_and_rejects_what_does_not(bool orthographic)
     {
         Use(orthographic, 540f, 960f);
-        camera.FarClip = 100f;
-        var frustum = camera.Frustum;
+        _camera.FarClip = 100f;
+        var frustum = _camera.Frustum;
 
         foreach (var viewport in new[] { new Vector3(0.5f, 0.5f, 10f), new Vector3(0.02f, 0.98f, 30f), new Vector3(0.99f, 0.01f, 2f) })
         {
-            var inside = camera.ViewportToWorldPoint(viewport);
+            var inside = _camera.ViewportToWorldPoint(viewport);
             Assert.True(frustum.Intersects(inside, 0.001f), $"{viewport} should be seen");
             Assert.True(frustum.Intersects(new Bounds(inside, new Vector3(0.01f))));
         }
         foreach (var viewport in new[] { new Vector3(-0.1f, 0.5f, 10f), new Vector3(0.5f, 1.1f, 10f), new Vector3(1.1f, 0.5f, 10f), new Vector3(0.5f, -0.1f, 10f), new Vector3(0.5f, 0.5f, 0.1f), new Vector3(0.5f, 0.5f, 101f) })
         {
-            var outside = camera.ViewportToWorldPoint(viewport);
+            var outside = _camera.ViewportToWorldPoint(viewport);
             Assert.False(frustum.Intersects(outside, 0.001f), $"{viewport} should not be seen");
             Assert.False(frustum.Intersects(new Bounds(outside, new Vector3(0.01f))));
         }
         // A box straddling the edge of the view is seen.
-        var edge = camera.ViewportToWorldPoint(new Vector3(1f, 0.5f, 10f));
-        Assert.True(frustum.Intersects(new Bounds(edge + camera.Transform.Right * 0.4f, Vector3.One)));
+        var edge = _camera.ViewportToWorldPoint(new Vector3(1f, 0.5f, 10f));
+        Assert.True(frustum.Intersects(new Bounds(edge + _camera.Transform.Right * 0.4f, Vector3.One)));
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>

@@ -6,25 +6,25 @@ namespace Orefield.Engine.Tests.Rendering;
 
 public sealed class RenderWorldTests
 {
-    private readonly GameRuntime runtime = new(new MemoryLog());
-    private readonly Scene scene;
+    private readonly GameRuntime _runtime = new(new MemoryLog());
+    private readonly Scene _scene;
 
     public RenderWorldTests()
     {
-        scene = runtime.Scenes.CreateScene("World");
+        _scene = _runtime.Scenes.CreateScene("World");
     }
 
-    private RenderWorld World => runtime.RenderWorld;
+    private RenderWorld World => _runtime.RenderWorld;
 
     private MeshRenderer AddRenderer(string name, GameObject? parent = null)
     {
-        var go = parent is null ? scene.CreateObject(name) : new GameObject(name, parent);
+        var go = parent is null ? _scene.CreateObject(name) : new GameObject(name, parent);
         return go.AddComponent<MeshRenderer>();
     }
 
     private Camera AddCamera(string name, float depth)
     {
-        var camera = scene.CreateObject(name).AddComponent<Camera>();
+        var camera = _scene.CreateObject(name).AddComponent<Camera>();
         camera.Depth = depth;
         return camera;
     }
@@ -47,14 +47,14 @@ public sealed class RenderWorldTests
 
         renderer.GameObject.Destroy();
         Assert.Contains(renderer, World.MeshRenderers.ToArray());
-        runtime.Step(0.02f);
+        _runtime.Step(0.02f);
         Assert.Empty(World.MeshRenderers.ToArray());
     }
 
     [Fact]
     public void Renderers_below_a_deactivated_parent_and_in_an_unloaded_scene_leave()
     {
-        var parent = scene.CreateObject("Mine");
+        var parent = _scene.CreateObject("Mine");
         var child = AddRenderer("Shaft", parent);
         var grandchild = AddRenderer("Cart", child.GameObject);
 
@@ -63,7 +63,7 @@ public sealed class RenderWorldTests
         parent.SetActive(true);
         Assert.Equal(new[] { grandchild, child }, World.MeshRenderers.ToArray().OrderBy(r => r.Name));
 
-        runtime.Scenes.UnloadScene(scene);
+        _runtime.Scenes.UnloadScene(_scene);
         Assert.Empty(World.MeshRenderers.ToArray());
     }
 
@@ -71,10 +71,10 @@ public sealed class RenderWorldTests
     public void A_dormant_template_instance_is_drawn_only_once_placed()
     {
         var template = new Template("Crate", root => root.AddComponent<MeshRenderer>());
-        var instance = template.BuildDormant(runtime);
+        var instance = template.BuildDormant(_runtime);
         Assert.Empty(World.MeshRenderers.ToArray());
 
-        Template.Place(instance, parent: null, scene);
+        Template.Place(instance, parent: null, _scene);
         Assert.Equal(instance.GetComponent<MeshRenderer>(), Assert.Single(World.MeshRenderers.ToArray()));
     }
 
@@ -122,8 +122,8 @@ public sealed class RenderWorldTests
     [Fact]
     public void Screen_texts_keep_their_enable_order()
     {
-        var title = scene.CreateObject("Title").AddComponent<ScreenText>();
-        var hint = scene.CreateObject("Hint").AddComponent<ScreenText>();
+        var title = _scene.CreateObject("Title").AddComponent<ScreenText>();
+        var hint = _scene.CreateObject("Hint").AddComponent<ScreenText>();
         title.Enabled = false;
         title.Enabled = true;
 
@@ -146,8 +146,8 @@ public sealed class RenderWorldTests
     {
         for (var i = 0; i < 100; i++) AddRenderer($"Block {i}");
         AddCamera("Main", depth: 0);
-        scene.CreateObject("Title").AddComponent<ScreenText>();
-        runtime.Step(0.02f);
+        _scene.CreateObject("Title").AddComponent<ScreenText>();
+        _runtime.Step(0.02f);
 
         var visible = 0;
         var allocated = SteadyState.BytesAllocated(() =>

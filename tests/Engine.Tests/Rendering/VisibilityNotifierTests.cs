@@ -8,25 +8,25 @@ namespace Orefield.Engine.Tests.Rendering;
 
 public sealed class VisibilityNotifierTests
 {
-    private readonly GameRuntime runtime = new(new MemoryLog());
-    private readonly Scene scene;
-    private readonly Camera camera;
-    private readonly List<string> journal = new();
+    private readonly GameRuntime _runtime = new(new MemoryLog());
+    private readonly Scene _scene;
+    private readonly Camera _camera;
+    private readonly List<string> _journal = new();
 
     public VisibilityNotifierTests()
     {
-        scene = runtime.Scenes.CreateScene("World");
-        camera = scene.CreateObject("Camera").AddComponent<Camera>();
+        _scene = _runtime.Scenes.CreateScene("World");
+        _camera = _scene.CreateObject("Camera").AddComponent<Camera>();
     }
 
     private VisibilityNotifier Watch(string name, Vector3 position, bool withRenderer = true)
     {
-        var go = scene.CreateObject(name);
+        var go = _scene.CreateObject(name);
         go.Transform.Position = position;
         if (withRenderer) go.AddComponent<MeshRenderer>();
         var notifier = go.AddComponent<VisibilityNotifier>();
-        notifier.BecameVisible += () => journal.Add($"{name} visible");
-        notifier.BecameInvisible += () => journal.Add($"{name} invisible");
+        notifier.BecameVisible += () => _journal.Add($"{name} visible");
+        notifier.BecameInvisible += () => _journal.Add($"{name} invisible");
         return notifier;
     }
 
@@ -36,33 +36,33 @@ public sealed class VisibilityNotifierTests
         var ahead = Watch("Ahead", new Vector3(0f, 0f, 10f));
         Watch("Behind", new Vector3(0f, 0f, -10f));
 
-        runtime.Step(0.02f);
-        runtime.Step(0.02f);
-        Assert.Equal(["Ahead visible"], journal);
+        _runtime.Step(0.02f);
+        _runtime.Step(0.02f);
+        Assert.Equal(["Ahead visible"], _journal);
         Assert.True(ahead.IsVisible);
 
-        camera.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
-        runtime.Step(0.02f);
-        Assert.Equal(["Ahead visible", "Ahead invisible", "Behind visible"], journal);
+        _camera.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+        _runtime.Step(0.02f);
+        Assert.Equal(["Ahead visible", "Ahead invisible", "Behind visible"], _journal);
     }
 
     [Fact]
     public void A_hidden_renderer_a_missing_camera_and_a_disabled_notifier_count_as_unseen()
     {
         var crate = Watch("Crate", new Vector3(0f, 0f, 5f));
-        runtime.Step(0.02f);
+        _runtime.Step(0.02f);
 
         crate.GetComponent<MeshRenderer>()!.Visible = false;
-        runtime.Step(0.02f);
+        _runtime.Step(0.02f);
         crate.GetComponent<MeshRenderer>()!.Visible = true;
-        runtime.Step(0.02f);
-        camera.Enabled = false;
-        runtime.Step(0.02f);
-        camera.Enabled = true;
-        runtime.Step(0.02f);
+        _runtime.Step(0.02f);
+        _camera.Enabled = false;
+        _runtime.Step(0.02f);
+        _camera.Enabled = true;
+        _runtime.Step(0.02f);
         crate.Enabled = false;
 
-        Assert.Equal(["Crate visible", "Crate invisible", "Crate visible", "Crate invisible", "Crate visible", "Crate invisible"], journal);
+        Assert.Equal(["Crate visible", "Crate invisible", "Crate visible", "Crate invisible", "Crate visible", "Crate invisible"], _journal);
     }
 
     [Fact]
@@ -71,12 +71,12 @@ public sealed class VisibilityNotifierTests
         var marker = Watch("Marker", new Vector3(0f, 0f, 10f), withRenderer: false);
         // The portrait view is 3.25 wide each side at this depth: a unit box at 4.5 misses it, a 4-wide one reaches in.
         marker.Transform.Position = new Vector3(4.5f, 0f, 10f);
-        runtime.Step(0.02f);
-        Assert.Empty(journal);
+        _runtime.Step(0.02f);
+        Assert.Empty(_journal);
 
         marker.LocalBounds = new Bounds(Vector3.Zero, new Vector3(4f, 1f, 1f));
-        runtime.Step(0.02f);
-        Assert.Equal(["Marker visible"], journal);
+        _runtime.Step(0.02f);
+        Assert.Equal(["Marker visible"], _journal);
     }
 
     [Fact]
@@ -87,9 +87,9 @@ public sealed class VisibilityNotifierTests
         first.BecameVisible += () => second.Enabled = false;
         second.BecameVisible += () => first.Enabled = false;
 
-        runtime.Step(0.02f);
+        _runtime.Step(0.02f);
 
-        Assert.Single(journal, line => line.EndsWith(" visible"));
-        Assert.Empty(((MemoryLog)runtime.Log).Lines);
+        Assert.Single(_journal, line => line.EndsWith(" visible"));
+        Assert.Empty(((MemoryLog)_runtime.Log).Lines);
     }
 }

@@ -7,24 +7,24 @@ namespace Orefield.Engine.Tests.Routines;
 
 public sealed class ComponentRoutineTests
 {
-    private readonly MemoryLog log = new();
-    private readonly GameRuntime runtime;
-    private readonly GameObject parent;
-    private readonly RoutineHost host;
-    private int ticks;
+    private readonly MemoryLog _log = new();
+    private readonly GameRuntime _runtime;
+    private readonly GameObject _parent;
+    private readonly RoutineHost _host;
+    private int _ticks;
 
     public ComponentRoutineTests()
     {
-        runtime = new GameRuntime(log);
-        parent = runtime.Scenes.CreateScene("Test").CreateObject("Parent");
-        host = new GameObject("Host", parent).AddComponent<RoutineHost>();
+        _runtime = new GameRuntime(_log);
+        _parent = _runtime.Scenes.CreateScene("Test").CreateObject("Parent");
+        _host = new GameObject("Host", _parent).AddComponent<RoutineHost>();
     }
 
     private IEnumerator Ticking()
     {
         while (true)
         {
-            ticks++;
+            _ticks++;
             yield return null;
         }
     }
@@ -32,70 +32,70 @@ public sealed class ComponentRoutineTests
     [Fact]
     public void Disabling_only_the_component_leaves_its_routines_running()
     {
-        var handle = host.StartRoutine(Ticking());
-        host.Enabled = false;
-        runtime.Step(0.02f);
-        runtime.Step(0.02f);
+        var handle = _host.StartRoutine(Ticking());
+        _host.Enabled = false;
+        _runtime.Step(0.02f);
+        _runtime.Step(0.02f);
 
         Assert.True(handle.IsRunning);
-        Assert.Equal(3, ticks);
+        Assert.Equal(3, _ticks);
     }
 
     [Fact]
     public void Deactivating_the_object_or_a_parent_stops_its_routines_for_good()
     {
-        var own = host.StartRoutine(Ticking());
-        host.GameObject.SetActive(false);
-        host.GameObject.SetActive(true);
-        var throughParent = host.StartRoutine(Ticking());
-        parent.SetActive(false);
-        parent.SetActive(true);
-        runtime.Step(0.02f);
+        var own = _host.StartRoutine(Ticking());
+        _host.GameObject.SetActive(false);
+        _host.GameObject.SetActive(true);
+        var throughParent = _host.StartRoutine(Ticking());
+        _parent.SetActive(false);
+        _parent.SetActive(true);
+        _runtime.Step(0.02f);
 
         Assert.True(own.IsDone);
         Assert.True(throughParent.IsDone);
-        Assert.Equal(2, ticks);
-        Assert.Empty(log.Lines);
+        Assert.Equal(2, _ticks);
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]
     public void Destroying_the_component_stops_its_routines_at_the_end_of_that_frame()
     {
-        var handle = host.StartRoutine(Ticking());
-        host.Destroy();
+        var handle = _host.StartRoutine(Ticking());
+        _host.Destroy();
         Assert.True(handle.IsRunning);
 
-        runtime.Step(0.02f);
+        _runtime.Step(0.02f);
         Assert.True(handle.IsDone);
-        runtime.Step(0.02f);
-        Assert.Equal(2, ticks);
+        _runtime.Step(0.02f);
+        Assert.Equal(2, _ticks);
     }
 
     [Fact]
     public void A_routine_that_deactivates_its_own_object_ends_with_that_step()
     {
         var after = false;
-        var handle = host.StartRoutine(DeactivatesHost());
-        runtime.Step(0.02f);
-        runtime.Step(0.02f);
+        var handle = _host.StartRoutine(DeactivatesHost());
+        _runtime.Step(0.02f);
+        _runtime.Step(0.02f);
 
         Assert.True(handle.IsDone);
         Assert.True(after);
-        Assert.Equal(1, ticks);
+        Assert.Equal(1, _ticks);
 
         IEnumerator DeactivatesHost()
         {
             try
             {
                 yield return null;
-                host.GameObject.SetActive(false);
+                _host.GameObject.SetActive(false);
                 after = true;
                 yield return null;
-                ticks++;
+                _ticks++;
             }
             finally
             {
-                ticks++;
+                _ticks++;
             }
         }
     }
@@ -103,12 +103,12 @@ public sealed class ComponentRoutineTests
     [Fact]
     public void Starting_on_an_inactive_object_logs_an_error_and_returns_a_finished_handle()
     {
-        parent.SetActive(false);
-        var handle = host.StartRoutine(Ticking());
+        _parent.SetActive(false);
+        var handle = _host.StartRoutine(Ticking());
 
         Assert.True(handle.IsDone);
-        Assert.Equal(0, ticks);
-        var line = Assert.Single(log.Lines);
+        Assert.Equal(0, _ticks);
+        var line = Assert.Single(_log.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains("Routine Ticking was not started: RoutineHost on 'Host' is inactive", line.Text);
     }
@@ -116,35 +116,35 @@ public sealed class ComponentRoutineTests
     [Fact]
     public void StopRoutine_stops_only_this_component_s_routines_and_StopAllRoutines_stops_them_all()
     {
-        var other = host.GameObject.AddComponent<RoutineHost>();
-        var mine = host.StartRoutine(Ticking());
-        var second = host.StartRoutine(Ticking());
+        var other = _host.GameObject.AddComponent<RoutineHost>();
+        var mine = _host.StartRoutine(Ticking());
+        var second = _host.StartRoutine(Ticking());
         var theirs = other.StartRoutine(Ticking());
-        var application = runtime.Routines.Start(Ticking());
+        var application = _runtime.Routines.Start(Ticking());
 
-        host.StopRoutine(theirs);
-        host.StopRoutine(application);
-        host.StopRoutine(mine);
+        _host.StopRoutine(theirs);
+        _host.StopRoutine(application);
+        _host.StopRoutine(mine);
         Assert.True(mine.IsDone);
         Assert.True(second.IsRunning);
         Assert.True(theirs.IsRunning);
         Assert.True(application.IsRunning);
 
-        host.StopAllRoutines();
+        _host.StopAllRoutines();
         Assert.True(second.IsDone);
         Assert.True(theirs.IsRunning);
-        Assert.True(host.StartRoutine(Ticking()).IsRunning);
+        Assert.True(_host.StartRoutine(Ticking()).IsRunning);
     }
 
     [Fact]
     public void Application_routines_outlive_the_objects_that_started_them()
     {
-        var handle = runtime.Routines.Start(Ticking());
-        host.GameObject.Destroy();
-        runtime.Step(0.02f);
-        runtime.Step(0.02f);
+        var handle = _runtime.Routines.Start(Ticking());
+        _host.GameObject.Destroy();
+        _runtime.Step(0.02f);
+        _runtime.Step(0.02f);
 
         Assert.True(handle.IsRunning);
-        Assert.Equal(3, ticks);
+        Assert.Equal(3, _ticks);
     }
 }

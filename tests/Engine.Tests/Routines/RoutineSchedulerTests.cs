@@ -8,33 +8,33 @@ namespace Orefield.Engine.Tests.Routines;
 
 public sealed class RoutineSchedulerTests
 {
-    private readonly MemoryLog log = new();
-    private readonly GameRuntime runtime;
-    private readonly List<string> trace = new();
+    private readonly MemoryLog _log = new();
+    private readonly GameRuntime _runtime;
+    private readonly List<string> _trace = new();
 
-    public RoutineSchedulerTests() => runtime = new GameRuntime(log);
+    public RoutineSchedulerTests() => _runtime = new GameRuntime(_log);
 
     private IEnumerator Steps(string name, int frames)
     {
         for (var i = 0; i < frames; i++)
         {
-            trace.Add($"{name} {i}");
+            _trace.Add($"{name} {i}");
             yield return null;
         }
-        trace.Add($"{name} end");
+        _trace.Add($"{name} end");
     }
 
     [Fact]
     public void The_first_step_runs_inside_the_start_call_and_a_null_yield_resumes_in_the_next_frame()
     {
-        FrameHook.Once(runtime, FramePhase.Update, () => runtime.Routines.Start(Steps("a", 2)));
+        FrameHook.Once(_runtime, FramePhase.Update, () => _runtime.Routines.Start(Steps("a", 2)));
 
-        runtime.Step(0.02f);
-        Assert.Equal(["a 0"], trace);
-        runtime.Step(0.02f);
-        Assert.Equal(["a 0", "a 1"], trace);
-        runtime.Step(0.02f);
-        Assert.Equal(["a 0", "a 1", "a end"], trace);
+        _runtime.Step(0.02f);
+        Assert.Equal(["a 0"], _trace);
+        _runtime.Step(0.02f);
+        Assert.Equal(["a 0", "a 1"], _trace);
+        _runtime.Step(0.02f);
+        Assert.Equal(["a 0", "a 1", "a end"], _trace);
     }
 
     public static TheoryData<float, RoutineWait, int> TimedWaits => new()
@@ -53,42 +53,42 @@ public sealed class RoutineSchedulerTests
     public void A_timed_wait_resumes_on_the_first_frame_whose_time_reaches_the_yield_frame_time_plus_its_length(
         float frameSeconds, RoutineWait wait, int expectedFrames)
     {
-        runtime.Step(frameSeconds);
-        var startFrame = runtime.Time.FrameCount;
+        _runtime.Step(frameSeconds);
+        var startFrame = _runtime.Time.FrameCount;
         long resumedFrame = 0;
-        runtime.Routines.Start(Wait());
+        _runtime.Routines.Start(Wait());
 
-        for (var i = 0; i < expectedFrames + 5 && resumedFrame == 0; i++) runtime.Step(frameSeconds);
+        for (var i = 0; i < expectedFrames + 5 && resumedFrame == 0; i++) _runtime.Step(frameSeconds);
 
         Assert.Equal(expectedFrames, resumedFrame - startFrame);
 
         IEnumerator Wait()
         {
             yield return wait;
-            resumedFrame = runtime.Time.FrameCount;
+            resumedFrame = _runtime.Time.FrameCount;
         }
     }
 
     [Fact]
     public void Scaled_waits_hold_under_a_time_scale_of_zero_while_real_time_waits_run_out()
     {
-        runtime.Time.TimeScale = 0f;
-        runtime.Routines.Start(Wait("scaled", new WaitForSeconds(0.1f)));
-        runtime.Routines.Start(Wait("real", new WaitForSecondsRealtime(0.1f)));
+        _runtime.Time.TimeScale = 0f;
+        _runtime.Routines.Start(Wait("scaled", new WaitForSeconds(0.1f)));
+        _runtime.Routines.Start(Wait("real", new WaitForSecondsRealtime(0.1f)));
 
-        for (var i = 0; i < 10; i++) runtime.Step(0.02f);
-        Assert.Equal(["real"], trace);
+        for (var i = 0; i < 10; i++) _runtime.Step(0.02f);
+        Assert.Equal(["real"], _trace);
 
-        runtime.Time.TimeScale = 1f;
-        for (var i = 0; i < 4; i++) runtime.Step(0.02f);
-        Assert.Equal(["real"], trace);
-        runtime.Step(0.02f);
-        Assert.Equal(["real", "scaled"], trace);
+        _runtime.Time.TimeScale = 1f;
+        for (var i = 0; i < 4; i++) _runtime.Step(0.02f);
+        Assert.Equal(["real"], _trace);
+        _runtime.Step(0.02f);
+        Assert.Equal(["real", "scaled"], _trace);
 
         IEnumerator Wait(string name, RoutineWait wait)
         {
             yield return wait;
-            trace.Add(name);
+            _trace.Add(name);
         }
     }
 
@@ -96,51 +96,51 @@ public sealed class RoutineSchedulerTests
     public void Conditions_are_first_asked_in_the_next_frame_and_release_in_the_pass_they_are_met()
     {
         var open = true;
-        runtime.Routines.Start(Wait("until", new WaitUntil(() => open)));
-        runtime.Routines.Start(Wait("while", new WaitWhile(() => !open)));
-        Assert.Empty(trace);
+        _runtime.Routines.Start(Wait("until", new WaitUntil(() => open)));
+        _runtime.Routines.Start(Wait("while", new WaitWhile(() => !open)));
+        Assert.Empty(_trace);
 
-        runtime.Step(0.02f);
-        Assert.Equal(["until", "while"], trace);
+        _runtime.Step(0.02f);
+        Assert.Equal(["until", "while"], _trace);
 
         open = false;
-        trace.Clear();
-        runtime.Routines.Start(Wait("until", new WaitUntil(() => open)));
-        runtime.Routines.Start(Wait("while", new WaitWhile(() => !open)));
-        runtime.Step(0.02f);
-        runtime.Step(0.02f);
-        Assert.Empty(trace);
+        _trace.Clear();
+        _runtime.Routines.Start(Wait("until", new WaitUntil(() => open)));
+        _runtime.Routines.Start(Wait("while", new WaitWhile(() => !open)));
+        _runtime.Step(0.02f);
+        _runtime.Step(0.02f);
+        Assert.Empty(_trace);
         open = true;
-        runtime.Step(0.02f);
-        Assert.Equal(["until", "while"], trace);
+        _runtime.Step(0.02f);
+        Assert.Equal(["until", "while"], _trace);
 
         IEnumerator Wait(string name, RoutineWait wait)
         {
             yield return wait;
-            trace.Add(name);
+            _trace.Add(name);
         }
     }
 
     [Fact]
     public void A_nested_routine_runs_at_once_to_its_end_and_the_outer_goes_on_in_the_same_step()
     {
-        runtime.Routines.Start(Outer());
-        Assert.Equal(["outer", "inner 0"], trace);
+        _runtime.Routines.Start(Outer());
+        Assert.Equal(["outer", "inner 0"], _trace);
 
-        runtime.Step(0.02f);
-        Assert.Equal(["outer", "inner 0", "inner end", "instant", "outer end"], trace);
+        _runtime.Step(0.02f);
+        Assert.Equal(["outer", "inner 0", "inner end", "instant", "outer end"], _trace);
 
         IEnumerator Outer()
         {
-            trace.Add("outer");
+            _trace.Add("outer");
             yield return Steps("inner", 1);
             yield return Instant();
-            trace.Add("outer end");
+            _trace.Add("outer end");
         }
 
         IEnumerator Instant()
         {
-            trace.Add("instant");
+            _trace.Add("instant");
             yield break;
         }
     }
@@ -150,46 +150,46 @@ public sealed class RoutineSchedulerTests
     {
         // The waiter is earlier in the pass than the routine it waits on, so only an immediate release keeps the frame.
         RoutineHandle? inner = null;
-        runtime.Routines.Start(Waiter());
-        inner = runtime.Routines.Start(Steps("inner", 2));
+        _runtime.Routines.Start(Waiter());
+        inner = _runtime.Routines.Start(Steps("inner", 2));
         long innerEnd = 0, resumed = 0;
 
         for (var i = 0; i < 4; i++)
         {
-            runtime.Step(0.02f);
-            if (innerEnd == 0 && inner.IsDone) innerEnd = runtime.Time.FrameCount;
+            _runtime.Step(0.02f);
+            if (innerEnd == 0 && inner.IsDone) innerEnd = _runtime.Time.FrameCount;
         }
 
         Assert.Equal(innerEnd, resumed);
-        Assert.Equal(["inner 0", "inner 1", "inner end", "waiter"], trace);
+        Assert.Equal(["inner 0", "inner 1", "inner end", "waiter"], _trace);
 
         IEnumerator Waiter()
         {
             yield return null;
             yield return inner;
-            resumed = runtime.Time.FrameCount;
-            trace.Add("waiter");
+            resumed = _runtime.Time.FrameCount;
+            _trace.Add("waiter");
         }
     }
 
     [Fact]
     public void Yielding_a_finished_handle_goes_on_at_once_and_a_stopped_one_releases_in_the_next_pass()
     {
-        var finished = runtime.Routines.Start(Steps("done", 0));
-        var endless = runtime.Routines.Start(Endless());
-        runtime.Routines.Start(Wait(finished, "after finished"));
-        runtime.Routines.Start(Wait(endless, "after stopped"));
-        Assert.Equal(["done end", "after finished"], trace);
+        var finished = _runtime.Routines.Start(Steps("done", 0));
+        var endless = _runtime.Routines.Start(Endless());
+        _runtime.Routines.Start(Wait(finished, "after finished"));
+        _runtime.Routines.Start(Wait(endless, "after stopped"));
+        Assert.Equal(["done end", "after finished"], _trace);
 
-        runtime.Routines.Stop(endless);
-        Assert.Equal(2, trace.Count);
-        runtime.Step(0.02f);
-        Assert.Equal(["done end", "after finished", "after stopped"], trace);
+        _runtime.Routines.Stop(endless);
+        Assert.Equal(2, _trace.Count);
+        _runtime.Step(0.02f);
+        Assert.Equal(["done end", "after finished", "after stopped"], _trace);
 
         IEnumerator Wait(RoutineHandle handle, string name)
         {
             yield return handle;
-            trace.Add(name);
+            _trace.Add(name);
         }
     }
 
@@ -201,18 +201,18 @@ public sealed class RoutineSchedulerTests
     [Fact]
     public void Stopping_ends_the_routine_runs_its_finally_blocks_innermost_first_and_a_second_stop_does_nothing()
     {
-        var handle = runtime.Routines.Start(Outer());
-        runtime.Step(0.02f);
+        var handle = _runtime.Routines.Start(Outer());
+        _runtime.Step(0.02f);
         Assert.True(handle.IsRunning);
 
-        runtime.Routines.Stop(handle);
+        _runtime.Routines.Stop(handle);
         Assert.True(handle.IsDone);
         Assert.False(handle.IsRunning);
-        Assert.Equal(["inner finally", "outer finally"], trace);
+        Assert.Equal(["inner finally", "outer finally"], _trace);
 
-        runtime.Routines.Stop(handle);
-        runtime.Step(0.02f);
-        Assert.Equal(2, trace.Count);
+        _runtime.Routines.Stop(handle);
+        _runtime.Step(0.02f);
+        Assert.Equal(2, _trace.Count);
 
         IEnumerator Outer()
         {
@@ -222,7 +222,7 @@ public sealed class RoutineSchedulerTests
             }
             finally
             {
-                trace.Add("outer finally");
+                _trace.Add("outer finally");
             }
         }
 
@@ -234,7 +234,7 @@ public sealed class RoutineSchedulerTests
             }
             finally
             {
-                trace.Add("inner finally");
+                _trace.Add("inner finally");
             }
         }
     }
@@ -244,25 +244,25 @@ public sealed class RoutineSchedulerTests
     {
         RoutineHandle? self = null;
         var disposals = 0;
-        self = runtime.Routines.Start(StopsItself());
-        runtime.Step(0.02f);
+        self = _runtime.Routines.Start(StopsItself());
+        _runtime.Step(0.02f);
 
         Assert.True(self.IsDone);
-        Assert.Equal(["stopped", "went on"], trace);
+        Assert.Equal(["stopped", "went on"], _trace);
         Assert.Equal(1, disposals);
-        runtime.Step(0.02f);
-        Assert.Equal(2, trace.Count);
+        _runtime.Step(0.02f);
+        Assert.Equal(2, _trace.Count);
 
         IEnumerator StopsItself()
         {
             try
             {
                 yield return null;
-                runtime.Routines.Stop(self!);
-                trace.Add("stopped");
-                trace.Add("went on");
+                _runtime.Routines.Stop(self!);
+                _trace.Add("stopped");
+                _trace.Add("went on");
                 yield return null;
-                trace.Add("never");
+                _trace.Add("never");
             }
             finally
             {
@@ -274,24 +274,24 @@ public sealed class RoutineSchedulerTests
     [Fact]
     public void An_exception_in_a_step_is_logged_as_one_line_and_ends_that_routine_only()
     {
-        var failing = runtime.Routines.Start(Failing());
-        var failingAtOnce = runtime.Routines.Start(FailingAtOnce());
-        var failingCondition = runtime.Routines.Start(FailingCondition());
-        var healthy = runtime.Routines.Start(Steps("healthy", 3));
+        var failing = _runtime.Routines.Start(Failing());
+        var failingAtOnce = _runtime.Routines.Start(FailingAtOnce());
+        var failingCondition = _runtime.Routines.Start(FailingCondition());
+        var healthy = _runtime.Routines.Start(Steps("healthy", 3));
         Assert.True(failingAtOnce.IsDone);
 
-        for (var i = 0; i < 4; i++) runtime.Step(0.02f);
+        for (var i = 0; i < 4; i++) _runtime.Step(0.02f);
 
         Assert.True(failing.IsDone);
         Assert.True(failingCondition.IsDone);
         Assert.True(healthy.IsDone);
-        Assert.Equal(["healthy 0", "healthy 1", "healthy 2", "healthy end"], trace);
+        Assert.Equal(["healthy 0", "healthy 1", "healthy 2", "healthy end"], _trace);
         Assert.Collection(
-            log.Lines,
+            _log.Lines,
             line => Assert.Contains("Routine FailingAtOnce: InvalidOperationException: at once", line.Text),
             line => Assert.Contains("Routine Failing: InvalidOperationException: in step", line.Text),
             line => Assert.Contains("Routine FailingCondition (wait condition): InvalidOperationException: in condition", line.Text));
-        Assert.All(log.Lines, line => Assert.Equal(LogLevel.Error, line.Level));
+        Assert.All(_log.Lines, line => Assert.Equal(LogLevel.Error, line.Level));
 
         static IEnumerator Failing()
         {
@@ -316,27 +316,27 @@ public sealed class RoutineSchedulerTests
     [Fact]
     public void End_of_frame_resumes_after_late_update_and_before_the_frame_s_deferred_destroys()
     {
-        var host = runtime.Scenes.CreateScene("Test").CreateObject("Host").AddComponent<RoutineHost>();
-        host.Trace = trace;
-        runtime.Step(0.02f);
-        trace.Clear();
-        FrameHook.Once(runtime, FramePhase.Update, () =>
+        var host = _runtime.Scenes.CreateScene("Test").CreateObject("Host").AddComponent<RoutineHost>();
+        host.Trace = _trace;
+        _runtime.Step(0.02f);
+        _trace.Clear();
+        FrameHook.Once(_runtime, FramePhase.Update, () =>
         {
             host.StartRoutine(AtEndOfFrames());
             host.GameObject.Destroy();
         });
 
-        runtime.Step(0.02f);
+        _runtime.Step(0.02f);
 
-        Assert.Equal(["late update", "end of frame", "destroyed"], trace);
+        Assert.Equal(["late update", "end of frame", "destroyed"], _trace);
 
         IEnumerator AtEndOfFrames()
         {
             var wait = new WaitForEndOfFrame();
             yield return wait;
-            trace.Add("end of frame");
+            _trace.Add("end of frame");
             yield return wait;
-            trace.Add("next end of frame");
+            _trace.Add("next end of frame");
         }
     }
 
@@ -344,19 +344,19 @@ public sealed class RoutineSchedulerTests
     public void End_of_frame_yielded_in_the_end_of_frame_pass_waits_for_the_next_frame_s()
     {
         var wait = new WaitForEndOfFrame();
-        runtime.Routines.Start(Twice());
+        _runtime.Routines.Start(Twice());
 
-        runtime.Step(0.02f);
-        Assert.Equal(["1"], trace);
-        runtime.Step(0.02f);
-        Assert.Equal(["1", "2"], trace);
+        _runtime.Step(0.02f);
+        Assert.Equal(["1"], _trace);
+        _runtime.Step(0.02f);
+        Assert.Equal(["1", "2"], _trace);
 
         IEnumerator Twice()
         {
             yield return wait;
-            trace.Add(runtime.Time.FrameCount.ToString());
+            _trace.Add(_runtime.Time.FrameCount.ToString());
             yield return wait;
-            trace.Add(runtime.Time.FrameCount.ToString());
+            _trace.Add(_runtime.Time.FrameCount.ToString());
         }
     }
 
@@ -367,20 +367,20 @@ public sealed class RoutineSchedulerTests
         var condition = () => open;
         for (var i = 0; i < 50; i++)
         {
-            runtime.Routines.Start(Repeating(new WaitForSeconds(0.04f)));
-            runtime.Routines.Start(Repeating(new WaitForSecondsRealtime(0.06f)));
-            runtime.Routines.Start(Repeating(null));
-            runtime.Routines.Start(Repeating(new WaitUntil(condition)));
-            runtime.Routines.Start(Repeating(new WaitForEndOfFrame()));
+            _runtime.Routines.Start(Repeating(new WaitForSeconds(0.04f)));
+            _runtime.Routines.Start(Repeating(new WaitForSecondsRealtime(0.06f)));
+            _runtime.Routines.Start(Repeating(null));
+            _runtime.Routines.Start(Repeating(new WaitUntil(condition)));
+            _runtime.Routines.Start(Repeating(new WaitForEndOfFrame()));
         }
-        for (var i = 0; i < 20; i++) runtime.Step(0.02f);
+        for (var i = 0; i < 20; i++) _runtime.Step(0.02f);
 
         Assert.Equal(0, SteadyState.BytesAllocated(() =>
         {
             for (var i = 0; i < 100; i++)
             {
                 open = i % 3 == 0;
-                runtime.Step(0.02f);
+                _runtime.Step(0.02f);
             }
         }));
 

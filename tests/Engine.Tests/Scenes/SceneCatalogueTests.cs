@@ -5,18 +5,18 @@ namespace Orefield.Engine.Tests.Scenes;
 
 public class SceneCatalogueTests
 {
-    private readonly SceneCatalogue catalogue = new([new EmptyScene("World_01"), new EmptyScene("Initial")]);
+    private readonly SceneCatalogue _catalogue = new([new EmptyScene("World_01"), new EmptyScene("Initial")]);
 
     [Fact]
     public void A_scene_is_found_by_its_name()
     {
-        Assert.Equal("Initial", catalogue.Get("Initial").Name);
+        Assert.Equal("Initial", _catalogue.Get("Initial").Name);
     }
 
     [Fact]
     public void An_unknown_name_is_an_error_naming_it_and_the_known_scenes()
     {
-        var error = Assert.Throws<KeyNotFoundException>(() => catalogue.Get("World_02"));
+        var error = Assert.Throws<KeyNotFoundException>(() => _catalogue.Get("World_02"));
 
         Assert.Equal("No scene is named 'World_02'; known scenes: Initial, World_01.", error.Message);
     }
@@ -24,7 +24,7 @@ public class SceneCatalogueTests
     [Fact]
     public void Two_scenes_of_one_name_are_refused()
     {
-        var error = Assert.Throws<InvalidOperationException>(() => catalogue.Add(new EmptyScene("Initial")));
+        var error = Assert.Throws<InvalidOperationException>(() => _catalogue.Add(new EmptyScene("Initial")));
 
         Assert.Contains("'Initial'", error.Message);
     }

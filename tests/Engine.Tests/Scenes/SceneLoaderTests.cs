@@ -8,20 +8,20 @@ namespace Orefield.Engine.Tests.Scenes;
 
 public class SceneLoaderTests
 {
-    private readonly MemoryLog log = new();
-    private readonly GameRuntime runtime;
-    private readonly Journal journal = new();
-    private readonly SceneCatalogue catalogue = new([]);
-    private readonly ProjectContext project;
-    private readonly SceneLoader loader;
+    private readonly MemoryLog _log = new();
+    private readonly GameRuntime _runtime;
+    private readonly Journal _journal = new();
+    private readonly SceneCatalogue _catalogue = new([]);
+    private readonly ProjectContext _project;
+    private readonly SceneLoader _loader;
 
     public SceneLoaderTests()
     {
-        runtime = new GameRuntime(log);
-        project = new ProjectContext(runtime, [new JournalInstaller(journal)]);
-        loader = new SceneLoader(runtime, catalogue, project.Container);
-        catalogue.Add(new WorldScene("World"));
-        catalogue.Add(new WorldScene("Island"));
+        _runtime = new GameRuntime(_log);
+        _project = new ProjectContext(_runtime, [new JournalInstaller(_journal)]);
+        _loader = new SceneLoader(_runtime, _catalogue, _project.Container);
+        _catalogue.Add(new WorldScene("World"));
+        _catalogue.Add(new WorldScene("Island"));
     }
 
     [Fact]
@@ -29,102 +29,102 @@ public class SceneLoaderTests
     {
         var progress = new ProgressLog();
 
-        var task = loader.LoadAsync("World", progress);
+        var task = _loader.LoadAsync("World", progress);
         Assert.Equal([0f], progress.Values);
-        Assert.Equal("World", loader.LoadingSceneName);
+        Assert.Equal("World", _loader.LoadingSceneName);
 
-        runtime.Step(0.02f);
-        var scene = runtime.Scenes.ActiveScene!;
+        _runtime.Step(0.02f);
+        var scene = _runtime.Scenes.ActiveScene!;
         Assert.Equal([0f, 0.9f], progress.Values);
         Assert.Equal(("World", false, false), (scene.Name, scene.IsLive, task.IsCompleted));
-        Assert.Empty(journal.Entries);
+        Assert.Empty(_journal.Entries);
 
-        runtime.Step(0.02f);
+        _runtime.Step(0.02f);
         Assert.Equal([0f, 0.9f, 1f], progress.Values);
         Assert.Same(scene, Completed(task));
         Assert.True(scene.IsLive);
-        Assert.False(loader.IsLoading);
-        Assert.Equal(["Service World", "Construct Keeper", "Awake Keeper", "OnEnable Keeper"], journal.Entries);
+        Assert.False(_loader.IsLoading);
+        Assert.Equal(["Service World", "Construct Keeper", "Awake Keeper", "OnEnable Keeper"], _journal.Entries);
     }
 
     [Fact]
     public void A_new_load_unloads_the_old_scene_then_disposes_its_container_while_persistent_objects_live_on()
     {
-        var keeper = runtime.Scenes.PersistentScene.CreateObject("Lighthouse");
-        project.Container.InstantiateComponent<RecordingComponent>(keeper);
+        var keeper = _runtime.Scenes.PersistentScene.CreateObject("Lighthouse");
+        _project.Container.InstantiateComponent<RecordingComponent>(keeper);
         Load("World");
-        var world = runtime.Scenes.ActiveScene!;
-        journal.Entries.Clear();
+        var world = _runtime.Scenes.ActiveScene!;
+        _journal.Entries.Clear();
 
         var island = Load("Island");
 
-        Assert.Equal(["OnDisable Keeper", "OnDestroy Keeper", "Disposed World", "Service Island", "Construct Keeper", "Awake Keeper", "OnEnable Keeper"], journal.Entries);
+        Assert.Equal(["OnDisable Keeper", "OnDestroy Keeper", "Disposed World", "Service Island", "Construct Keeper", "Awake Keeper", "OnEnable Keeper"], _journal.Entries);
         Assert.True(world.IsUnloaded);
         Assert.True(((SceneContext)world.Context!).Container!.IsDisposed);
-        Assert.Equal([island], runtime.Scenes.LoadedScenes);
+        Assert.Equal([island], _runtime.Scenes.LoadedScenes);
         Assert.True(keeper.ActiveInHierarchy);
-        Assert.Same(runtime.Scenes.PersistentScene, keeper.Scene);
+        Assert.Same(_runtime.Scenes.PersistentScene, keeper.Scene);
     }
 
     [Fact]
     public void A_builder_that_throws_fails_the_task_with_a_log_line_and_leaves_no_scene()
     {
-        catalogue.Add(new BrokenScene());
+        _catalogue.Add(new BrokenScene());
         Load("World");
 
-        var task = loader.LoadAsync("Broken");
-        runtime.Step(0.02f);
+        var task = _loader.LoadAsync("Broken");
+        _runtime.Step(0.02f);
 
         Assert.Equal("quarry collapsed", Assert.IsType<InvalidOperationException>(task.Exception!.InnerException).Message);
-        Assert.True(log.Contains("Loading scene 'Broken': InvalidOperationException: quarry collapsed"));
-        Assert.Empty(runtime.Scenes.LoadedScenes);
-        Assert.DoesNotContain(journal.Entries, e => e.Contains("Rubble"));
-        Assert.False(loader.IsLoading);
+        Assert.True(_log.Contains("Loading scene 'Broken': InvalidOperationException: quarry collapsed"));
+        Assert.Empty(_runtime.Scenes.LoadedScenes);
+        Assert.DoesNotContain(_journal.Entries, e => e.Contains("Rubble"));
+        Assert.False(_loader.IsLoading);
     }
 
     [Fact]
     public void A_scene_whose_injection_fails_fails_the_task_and_disposes_what_its_container_made()
     {
-        catalogue.Add(new WorldScene("Unbound", needsClock: true));
+        _catalogue.Add(new WorldScene("Unbound", needsClock: true));
 
-        var task = loader.LoadAsync("Unbound");
-        runtime.Step(0.02f);
-        runtime.Step(0.02f);
+        var task = _loader.LoadAsync("Unbound");
+        _runtime.Step(0.02f);
+        _runtime.Step(0.02f);
 
         Assert.IsType<InjectionException>(task.Exception!.InnerException);
-        Assert.Equal(["Service Unbound", "Construct Keeper", "Disposed Unbound"], journal.Entries);
-        Assert.Empty(runtime.Scenes.LoadedScenes);
+        Assert.Equal(["Service Unbound", "Construct Keeper", "Disposed Unbound"], _journal.Entries);
+        Assert.Empty(_runtime.Scenes.LoadedScenes);
     }
 
     [Fact]
     public void A_load_asked_for_during_another_waits_for_it()
     {
-        var first = loader.LoadAsync("World");
+        var first = _loader.LoadAsync("World");
         var secondProgress = new ProgressLog();
-        var second = loader.LoadAsync("Island", secondProgress);
+        var second = _loader.LoadAsync("Island", secondProgress);
 
-        runtime.Step(0.02f);
-        runtime.Step(0.02f);
+        _runtime.Step(0.02f);
+        _runtime.Step(0.02f);
         Assert.True(first.IsCompletedSuccessfully);
-        Assert.Equal(("Island", false, 0f), (loader.LoadingSceneName, second.IsCompleted, secondProgress.Values.Single()));
+        Assert.Equal(("Island", false, 0f), (_loader.LoadingSceneName, second.IsCompleted, secondProgress.Values.Single()));
 
-        runtime.Step(0.02f);
-        runtime.Step(0.02f);
-        Assert.Equal([Completed(second)], runtime.Scenes.LoadedScenes);
+        _runtime.Step(0.02f);
+        _runtime.Step(0.02f);
+        Assert.Equal([Completed(second)], _runtime.Scenes.LoadedScenes);
     }
 
     [Fact]
     public void An_unknown_scene_name_fails_at_once()
     {
-        Assert.IsType<KeyNotFoundException>(Record.Exception(() => { _ = loader.LoadAsync("Nowhere"); }));
-        Assert.False(loader.IsLoading);
+        Assert.IsType<KeyNotFoundException>(Record.Exception(() => { _ = _loader.LoadAsync("Nowhere"); }));
+        Assert.False(_loader.IsLoading);
     }
 
     private Scene Load(string name)
     {
-        var task = loader.LoadAsync(name);
-        runtime.Step(0.02f);
-        runtime.Step(0.02f);
+        var task = _loader.LoadAsync(name);
+        _runtime.Step(0.02f);
+        _runtime.Step(0.02f);
         return Completed(task);
     }
 
@@ -181,17 +181,17 @@ public class SceneLoaderTests
 
     public sealed class WorldService : IDisposable
     {
-        private readonly Journal journal;
-        private readonly string world;
+        private readonly Journal _journal;
+        private readonly string _world;
 
         public WorldService(Journal journal, string world)
         {
-            this.journal = journal;
-            this.world = world;
+            this._journal = journal;
+            this._world = world;
             journal.Add($"Service {world}");
         }
 
-        public void Dispose() => journal.Add($"Disposed {world}");
+        public void Dispose() => _journal.Add($"Disposed {_world}");
     }
 
     public sealed class NeedsClock : Component

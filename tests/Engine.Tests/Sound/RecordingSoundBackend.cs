@@ -5,7 +5,7 @@ namespace Orefield.Engine.Tests.Sound;
 /// <summary>A backend that plays nothing and remembers every call, for asserting what the sound system asked for.</summary>
 public sealed class RecordingSoundBackend : ISoundBackend
 {
-    private readonly Dictionary<int, RecordedVoice> voices = new();
+    private readonly Dictionary<int, RecordedVoice> _voices = new();
 
     public RecordingSoundBackend(bool isAvailable = true) => IsAvailable = isAvailable;
 
@@ -14,9 +14,9 @@ public sealed class RecordingSoundBackend : ISoundBackend
     /// <summary>Every call in order: "play 3 event:/x", "update 3", "stop 3", "pump".</summary>
     public List<string> Calls { get; } = new();
 
-    public IReadOnlyCollection<RecordedVoice> Voices => voices.Values;
+    public IReadOnlyCollection<RecordedVoice> Voices => _voices.Values;
 
-    public IEnumerable<RecordedVoice> Playing => voices.Values.Where(v => !v.Stopped);
+    public IEnumerable<RecordedVoice> Playing => _voices.Values.Where(v => !v.Stopped);
 
     /// <summary>The event of every voice started since <see cref="Calls"/> was last cleared, in order.</summary>
     public IEnumerable<string> Played => Calls.Where(c => c.StartsWith("play ", StringComparison.Ordinal)).Select(c => c.Split(' ', 3)[2]);
@@ -29,14 +29,14 @@ public sealed class RecordingSoundBackend : ISoundBackend
 
     public void Play(int voice, SoundClip clip, VoiceMix mix)
     {
-        Assert.False(voices.ContainsKey(voice), $"voice {voice} was played twice");
-        voices[voice] = new RecordedVoice(voice, clip, mix);
+        Assert.False(_voices.ContainsKey(voice), $"voice {voice} was played twice");
+        _voices[voice] = new RecordedVoice(voice, clip, mix);
         Calls.Add($"play {voice} {clip.Name}");
     }
 
     public void Update(int voice, VoiceMix mix)
     {
-        var recorded = voices[voice];
+        var recorded = _voices[voice];
         Assert.False(recorded.Stopped, $"voice {voice} was updated after it stopped");
         recorded.Mixes.Add(mix);
         Calls.Add($"update {voice}");
@@ -44,7 +44,7 @@ public sealed class RecordingSoundBackend : ISoundBackend
 
     public void Stop(int voice)
     {
-        var recorded = voices[voice];
+        var recorded = _voices[voice];
         Assert.False(recorded.Stopped, $"voice {voice} was stopped twice");
         recorded.Stopped = true;
         Calls.Add($"stop {voice}");

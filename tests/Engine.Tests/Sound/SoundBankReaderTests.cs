@@ -7,16 +7,16 @@ namespace Orefield.Engine.Tests.Sound;
 
 public sealed class SoundBankReaderTests
 {
-    private readonly MemoryLog log = new();
+    private readonly MemoryLog _log = new();
 
     private const string Good = """{ "path": "event:/Good", "sound": { "kind": "tone", "frequencies": [440], "noteLength": 0.1 } }""";
 
     [Fact]
     public void The_shipped_bank_loads_without_a_warning_and_holds_the_starter_events()
     {
-        var bank = SoundBankReader.Load(new ContentFolder(), log);
+        var bank = SoundBankReader.Load(new ContentFolder(), _log);
 
-        Assert.Empty(log.Lines);
+        Assert.Empty(_log.Lines);
         Assert.Equal([SoundBank.MusicGroup, SoundBank.EffectsGroup], bank.Groups);
         string[] starters = ["event:/UI/Click", "event:/UI/Coin", "event:/UI/Purchase", "event:/UI/Whoosh", "event:/Music/SoftLoop", "event:/World/EngineHum"];
         Assert.All(starters, path => Assert.True(bank.Contains(path), path));
@@ -36,9 +36,9 @@ public sealed class SoundBankReaderTests
                                   { "name": "RPM", "default": 0.25, "volume": [0.5, 1, 0.75] } ],
                   "sound": { "kind": "noise", "length": 0.5, "brightness": 0.3 } }
               ] }
-            """, log);
+            """, _log);
 
-        Assert.Empty(log.Lines);
+        Assert.Empty(_log.Lines);
         Assert.True(bank.TryGet("event:/Engine", out var engine));
         Assert.Equal(SoundBank.EffectsGroup, engine.Group);
         Assert.Equal(1f, engine.Volume);
@@ -75,12 +75,12 @@ public sealed class SoundBankReaderTests
     [InlineData("""[1, 2]""", "an event must be an object")]
     public void A_bad_entry_is_logged_with_its_reason_and_skipped_while_the_others_load(string entry, string reason)
     {
-        var bank = SoundBankReader.Parse($$"""{ "events": [ {{Good}}, {{entry}}, { "path": "event:/After", "sound": { "kind": "noise", "length": 0.2 } } ] }""", log);
+        var bank = SoundBankReader.Parse($$"""{ "events": [ {{Good}}, {{entry}}, { "path": "event:/After", "sound": { "kind": "noise", "length": 0.2 } } ] }""", _log);
 
         Assert.True(bank.Contains("event:/Good"));
         Assert.True(bank.Contains("event:/After"));
         Assert.Equal(2, bank.Events.Count());
-        var line = Assert.Single(log.Lines);
+        var line = Assert.Single(_log.Lines);
         Assert.Equal(LogLevel.Warning, line.Level);
         Assert.StartsWith("Sound bank 'sound/events.json': event #2", line.Text);
         Assert.Contains(reason.Replace("event #1", "event #2"), line.Text);
@@ -92,11 +92,11 @@ public sealed class SoundBankReaderTests
     [InlineData("""{ "events": {} }""", "'events' must be a list")]
     public void A_file_that_cannot_be_read_as_a_bank_is_an_error_and_leaves_the_default_groups_with_no_events(string json, string reason)
     {
-        var bank = SoundBankReader.Parse(json, log);
+        var bank = SoundBankReader.Parse(json, _log);
 
         Assert.Empty(bank.Events);
         Assert.Equal([SoundBank.MusicGroup, SoundBank.EffectsGroup], bank.Groups);
-        var line = Assert.Single(log.Lines);
+        var line = Assert.Single(_log.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains(reason, line.Text);
     }
@@ -104,10 +104,10 @@ public sealed class SoundBankReaderTests
     [Fact]
     public void Unusable_groups_fall_back_to_music_and_effects_with_a_warning()
     {
-        var bank = SoundBankReader.Parse($$"""{ "groups": ["vca:/Music", "Music"], "events": [ {{Good}} ] }""", log);
+        var bank = SoundBankReader.Parse($$"""{ "groups": ["vca:/Music", "Music"], "events": [ {{Good}} ] }""", _log);
 
         Assert.Equal([SoundBank.MusicGroup, SoundBank.EffectsGroup], bank.Groups);
         Assert.True(bank.Contains("event:/Good"));
-        Assert.Contains("its groups are unusable", Assert.Single(log.Lines).Text);
+        Assert.Contains("its groups are unusable", Assert.Single(_log.Lines).Text);
     }
 }

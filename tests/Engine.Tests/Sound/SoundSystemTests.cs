@@ -7,47 +7,47 @@ namespace Orefield.Engine.Tests.Sound;
 
 public sealed class SoundSystemTests
 {
-    private readonly SoundFixture f = new();
+    private readonly SoundFixture _f = new();
 
     [Fact]
     public void A_one_shot_sounds_from_the_next_update_at_its_event_volume_and_ends_after_its_length()
     {
-        f.Sound.PlayOneShot(Blip, Vector3.Zero);
-        Assert.Empty(f.Backend.Voices);
-        Assert.Equal(1, f.Sound.ActiveInstanceCount);
+        _f.Sound.PlayOneShot(Blip, Vector3.Zero);
+        Assert.Empty(_f.Backend.Voices);
+        Assert.Equal(1, _f.Sound.ActiveInstanceCount);
 
-        f.Frames(1);
-        var voice = f.Backend.PlayingOf(Blip);
+        _f.Frames(1);
+        var voice = _f.Backend.PlayingOf(Blip);
         Assert.Equal(new VoiceMix(0.5f, 1f, 0f, Looping: false), voice.Mix);
 
         // 0.1 s of sound after the start frame: two more 0.05 s frames.
-        f.Frames(1);
+        _f.Frames(1);
         Assert.False(voice.Stopped);
-        f.Frames(1);
+        _f.Frames(1);
         Assert.True(voice.Stopped);
-        Assert.Equal(0, f.Sound.ActiveInstanceCount);
-        Assert.Equal([$"play 1 {Blip}", "pump", "pump", "stop 1", "pump"], f.Backend.Calls);
+        Assert.Equal(0, _f.Sound.ActiveInstanceCount);
+        Assert.Equal([$"play 1 {Blip}", "pump", "pump", "stop 1", "pump"], _f.Backend.Calls);
     }
 
     [Fact]
     public void An_attached_one_shot_follows_its_transform_and_stays_where_it_was_heard_last_once_the_object_is_destroyed()
     {
-        var emitter = f.Scene.CreateObject("Truck");
+        var emitter = _f.Scene.CreateObject("Truck");
         emitter.Transform.Position = new Vector3(-7f, 0f, 0f);
-        f.Sound.PlayOneShotAttached(Ping, emitter.Transform);
-        f.Frames(1);
-        var voice = f.Backend.PlayingOf(Ping);
+        _f.Sound.PlayOneShotAttached(Ping, emitter.Transform);
+        _f.Frames(1);
+        var voice = _f.Backend.PlayingOf(Ping);
         Assert.Equal(-1f, voice.Mix.Pan, 4);
         Assert.Equal(0.5f, voice.Mix.Volume, 4);
 
         emitter.Transform.Position = new Vector3(0f, 0f, 4.5f);
-        f.Frames(1);
+        _f.Frames(1);
         Assert.Equal(0f, voice.Mix.Pan, 4);
         Assert.Equal(0.75f, voice.Mix.Volume, 4);
 
         emitter.Transform.Position = new Vector3(3f, 0f, 0f);
         emitter.Destroy();
-        f.Frames(1);
+        _f.Frames(1);
         Assert.Equal(1f, voice.Mix.Pan, 4);
         Assert.Equal(0.9f, voice.Mix.Volume, 4);
         Assert.False(voice.Stopped);
@@ -62,12 +62,12 @@ public sealed class SoundSystemTests
     [InlineData(0f, 30f, 0f, 0f)]
     public void A_positioned_instance_fades_with_distance_and_pans_to_its_side_of_the_listener(float x, float z, float gain, float pan)
     {
-        var hum = f.Sound.CreateInstance(Hum);
+        var hum = _f.Sound.CreateInstance(Hum);
         hum.Position = new Vector3(x, 0f, z);
         hum.SetParameter("RPM", 1f);
         hum.Start();
-        f.Frames(1);
-        var mix = f.Backend.PlayingOf(Hum).Mix;
+        _f.Frames(1);
+        var mix = _f.Backend.PlayingOf(Hum).Mix;
         Assert.Equal(gain, mix.Volume, 4);
         Assert.Equal(pan, mix.Pan, 4);
     }
@@ -75,54 +75,54 @@ public sealed class SoundSystemTests
     [Fact]
     public void The_listener_follows_its_transform_so_turning_it_round_swaps_the_sides()
     {
-        var camera = f.Scene.CreateObject("Camera");
-        f.Sound.AttachListener(camera.Transform);
-        var hum = f.Sound.CreateInstance(Hum);
+        var camera = _f.Scene.CreateObject("Camera");
+        _f.Sound.AttachListener(camera.Transform);
+        var hum = _f.Sound.CreateInstance(Hum);
         hum.Position = new Vector3(5f, 0f, 0f);
         hum.Start();
-        f.Frames(1);
-        Assert.Equal(1f, f.Backend.PlayingOf(Hum).Mix.Pan, 4);
+        _f.Frames(1);
+        Assert.Equal(1f, _f.Backend.PlayingOf(Hum).Mix.Pan, 4);
 
         camera.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
-        f.Frames(1);
-        Assert.Equal(-1f, f.Backend.PlayingOf(Hum).Mix.Pan, 4);
+        _f.Frames(1);
+        Assert.Equal(-1f, _f.Backend.PlayingOf(Hum).Mix.Pan, 4);
 
         camera.Transform.Position = new Vector3(5f, 0f, 0f);
-        f.Frames(1);
-        Assert.Equal(new Vector3(5f, 0f, 0f), f.Sound.ListenerPosition);
-        Assert.Equal(0f, f.Backend.PlayingOf(Hum).Mix.Pan, 4);
+        _f.Frames(1);
+        Assert.Equal(new Vector3(5f, 0f, 0f), _f.Sound.ListenerPosition);
+        Assert.Equal(0f, _f.Backend.PlayingOf(Hum).Mix.Pan, 4);
     }
 
     [Fact]
     public void A_detached_instance_stays_where_it_was_while_its_transform_moves_on()
     {
-        var rotor = f.Scene.CreateObject("Rotor");
+        var rotor = _f.Scene.CreateObject("Rotor");
         rotor.Transform.Position = new Vector3(4f, 0f, 0f);
-        var hum = f.Sound.CreateInstance(Hum);
+        var hum = _f.Sound.CreateInstance(Hum);
         hum.AttachTo(rotor.Transform);
         hum.Start();
-        f.Frames(1);
+        _f.Frames(1);
         Assert.Same(rotor.Transform, hum.AttachedTo);
 
         hum.Detach();
         rotor.Transform.Position = new Vector3(-4f, 0f, 0f);
-        f.Frames(1);
+        _f.Frames(1);
         Assert.Null(hum.AttachedTo);
         Assert.Equal(new Vector3(4f, 0f, 0f), hum.Position);
-        Assert.Equal(1f, f.Backend.PlayingOf(Hum).Mix.Pan, 4);
+        Assert.Equal(1f, _f.Backend.PlayingOf(Hum).Mix.Pan, 4);
     }
 
     [Fact]
     public void Float_and_labelled_parameters_shape_the_mix_and_are_clamped_to_their_range()
     {
-        var hum = f.Sound.CreateInstance(Hum);
+        var hum = _f.Sound.CreateInstance(Hum);
         Assert.Equal(1f, hum.GetParameter("IsLoop"));   // the default label "True"
         hum.SetParameter("RPM", 0.5f);
         hum.Start();
         // Set after Start and before the update: heard from the first sample.
         hum.SetParameterLabel("Window", "Open");
-        f.Frames(1);
-        var voice = f.Backend.PlayingOf(Hum);
+        _f.Frames(1);
+        var voice = _f.Backend.PlayingOf(Hum);
         Assert.Equal(1.5f, voice.Mix.Pitch, 4);
         Assert.Equal(0.75f * 0.25f, voice.Mix.Volume, 4);
         Assert.True(voice.Mix.Looping);
@@ -130,41 +130,41 @@ public sealed class SoundSystemTests
 
         hum.SetParameter("RPM", 7f);
         hum.SetParameter("Window", 0.4f);   // a labelled parameter set by value takes the nearest label
-        f.Frames(1);
+        _f.Frames(1);
         Assert.Equal(1f, hum.GetParameter("RPM"));
         Assert.Equal(0f, hum.GetParameter("Window"));
         Assert.Equal(new VoiceMix(1f, 2f, 0f, Looping: true), voice.Mix);
 
-        f.Frames(1);
+        _f.Frames(1);
         Assert.Equal(2, voice.Mixes.Count);   // an unchanged mix is not sent again
     }
 
     [Fact]
     public void Unknown_paths_parameters_labels_and_groups_are_logged_once_and_do_nothing()
     {
-        var missing = f.Sound.CreateInstance("event:/Nope");
-        f.Sound.CreateInstance("event:/Nope").Start();
-        f.Sound.PlayOneShot("event:/Nope", Vector3.Zero);
+        var missing = _f.Sound.CreateInstance("event:/Nope");
+        _f.Sound.CreateInstance("event:/Nope").Start();
+        _f.Sound.PlayOneShot("event:/Nope", Vector3.Zero);
         missing.Start();
         missing.SetParameter("RPM", 1f);
         Assert.False(missing.IsValid);
         Assert.False(missing.IsPlaying);
 
-        var hum = f.Sound.CreateInstance(Hum);
+        var hum = _f.Sound.CreateInstance(Hum);
         hum.SetParameter("Speed", 1f);
         hum.SetParameter("Speed", 0.5f);
         Assert.Equal(0f, hum.GetParameter("Speed"));
         hum.SetParameterLabel("Window", "Ajar");
         hum.SetParameterLabel("Window", "Ajar");
 
-        var bus = f.Sound.GetVolumeGroup("vca:/Voices");
-        f.Sound.GetVolumeGroup("vca:/Voices");
+        var bus = _f.Sound.GetVolumeGroup("vca:/Voices");
+        _f.Sound.GetVolumeGroup("vca:/Voices");
         bus.SetVolume(1f);
         Assert.False(bus.IsValid);
         Assert.Equal(0f, bus.GetVolume());
 
-        f.Frames(2);
-        Assert.Empty(f.Backend.Voices);
+        _f.Frames(2);
+        Assert.Empty(_f.Backend.Voices);
         Assert.Equal(
             [
                 "Sound event 'event:/Nope' is not in the sound bank; its calls do nothing.",
@@ -172,31 +172,31 @@ public sealed class SoundSystemTests
                 "Sound event 'event:/Test/Hum': parameter 'Window' has no label 'Ajar'; the call does nothing.",
                 "Volume group 'vca:/Voices' is not in the sound bank; its calls do nothing.",
             ],
-            f.Log.Lines.Select(l => l.Text));
-        Assert.All(f.Log.Lines, l => Assert.Equal(LogLevel.Warning, l.Level));
+            _f.Log.Lines.Select(l => l.Text));
+        Assert.All(_f.Log.Lines, l => Assert.Equal(LogLevel.Warning, l.Level));
     }
 
     [Fact]
     public void A_stop_that_allows_fading_lowers_the_volume_over_the_fade_out_time_and_an_immediate_stop_silences_at_once()
     {
-        var hum = f.Sound.CreateInstance(Hum);
+        var hum = _f.Sound.CreateInstance(Hum);
         hum.SetParameter("RPM", 1f);
         hum.Start();
-        f.Frames(1);
+        _f.Frames(1);
         hum.Stop(SoundStopMode.AllowFadeOut);
         Assert.Equal(SoundPlaybackState.Stopping, hum.PlaybackState);
         Assert.True(hum.IsPlaying);
 
-        f.Frames(2);
-        var voice = f.Backend.PlayingOf(Hum);
+        _f.Frames(2);
+        var voice = _f.Backend.PlayingOf(Hum);
         Assert.Equal([1f, 0.75f, 0.5f], voice.Mixes.Select(m => MathF.Round(m.Volume, 4)));
-        f.Frames(2);
+        _f.Frames(2);
         Assert.True(voice.Stopped);
         Assert.Equal(SoundPlaybackState.Stopped, hum.PlaybackState);
 
         hum.Start();
-        f.Frames(1);
-        var second = f.Backend.PlayingOf(Hum);
+        _f.Frames(1);
+        var second = _f.Backend.PlayingOf(Hum);
         hum.Stop(SoundStopMode.Immediate);
         Assert.True(second.Stopped);
         Assert.False(hum.IsPlaying);
@@ -205,17 +205,17 @@ public sealed class SoundSystemTests
     [Fact]
     public void A_loop_whose_loop_label_turns_off_plays_to_the_end_of_its_cycle_and_stops_by_itself()
     {
-        var hum = f.Sound.CreateInstance(Hum);
+        var hum = _f.Sound.CreateInstance(Hum);
         hum.Start();
-        f.Frames(4);   // 0.15 s into the 0.5 s cycle
+        _f.Frames(4);   // 0.15 s into the 0.5 s cycle
         hum.SetParameterLabel("IsLoop", "False");
-        f.Frames(1);
-        var voice = f.Backend.PlayingOf(Hum);
+        _f.Frames(1);
+        var voice = _f.Backend.PlayingOf(Hum);
         Assert.False(voice.Mix.Looping);
 
-        f.Frames(5);   // 0.45 s
+        _f.Frames(5);   // 0.45 s
         Assert.True(hum.IsPlaying);
-        f.Frames(1);   // 0.5 s: the cycle ends
+        _f.Frames(1);   // 0.5 s: the cycle ends
         Assert.True(voice.Stopped);
         Assert.False(hum.IsPlaying);
     }
@@ -223,80 +223,80 @@ public sealed class SoundSystemTests
     [Fact]
     public void A_loop_left_looping_wraps_and_plays_on()
     {
-        var hum = f.Sound.CreateInstance(Hum);
+        var hum = _f.Sound.CreateInstance(Hum);
         hum.Start();
-        f.Frames(60);
+        _f.Frames(60);
         Assert.True(hum.IsPlaying);
-        Assert.Single(f.Backend.Voices);
-        Assert.False(f.Backend.PlayingOf(Hum).Stopped);
+        Assert.Single(_f.Backend.Voices);
+        Assert.False(_f.Backend.PlayingOf(Hum).Stopped);
     }
 
     [Fact]
     public void Starting_a_playing_instance_restarts_it_on_a_new_voice()
     {
-        var hum = f.Sound.CreateInstance(Hum);
+        var hum = _f.Sound.CreateInstance(Hum);
         hum.Start();
-        f.Frames(1);
+        _f.Frames(1);
         hum.Start();
-        Assert.Equal(["play 1 event:/Test/Hum", "pump", "stop 1"], f.Backend.Calls);
-        f.Frames(1);
-        Assert.Equal(2, f.Backend.PlayingOf(Hum).Id);
-        Assert.Equal(1, f.Sound.ActiveInstanceCount);
+        Assert.Equal(["play 1 event:/Test/Hum", "pump", "stop 1"], _f.Backend.Calls);
+        _f.Frames(1);
+        Assert.Equal(2, _f.Backend.PlayingOf(Hum).Id);
+        Assert.Equal(1, _f.Sound.ActiveInstanceCount);
     }
 
     [Fact]
     public void A_released_instance_plays_on_to_its_end_but_ignores_every_later_call()
     {
-        var hum = f.Sound.CreateInstance(Hum);
+        var hum = _f.Sound.CreateInstance(Hum);
         hum.Start();
-        f.Frames(1);
+        _f.Frames(1);
         hum.Release();
         hum.SetParameter("RPM", 1f);
         hum.Stop(SoundStopMode.Immediate);
-        f.Frames(3);
+        _f.Frames(3);
         Assert.False(hum.IsValid);
         Assert.True(hum.IsPlaying);
-        Assert.Single(f.Backend.PlayingOf(Hum).Mixes);
+        Assert.Single(_f.Backend.PlayingOf(Hum).Mixes);
 
-        var stopped = f.Sound.CreateInstance(Blip);
+        var stopped = _f.Sound.CreateInstance(Blip);
         stopped.Release();
         stopped.Start();
-        f.Frames(1);
-        Assert.DoesNotContain(f.Backend.Voices, v => v.Clip.Name == Blip);
+        _f.Frames(1);
+        Assert.DoesNotContain(_f.Backend.Voices, v => v.Clip.Name == Blip);
     }
 
     [Fact]
     public void A_volume_group_scales_the_events_of_its_group_only_and_clamps_to_one()
     {
-        var music = f.Sound.CreateInstance(Music);
-        var hum = f.Sound.CreateInstance(Hum);
+        var music = _f.Sound.CreateInstance(Music);
+        var hum = _f.Sound.CreateInstance(Hum);
         music.Start();
         hum.Start();
-        f.Frames(1);
+        _f.Frames(1);
 
-        var musicGroup = f.Sound.GetVolumeGroup(SoundBank.MusicGroup);
+        var musicGroup = _f.Sound.GetVolumeGroup(SoundBank.MusicGroup);
         musicGroup.SetVolume(0f);
-        f.Frames(1);
-        Assert.Equal(0f, f.Backend.PlayingOf(Music).Mix.Volume);
-        Assert.Equal(0.5f, f.Backend.PlayingOf(Hum).Mix.Volume);
+        _f.Frames(1);
+        Assert.Equal(0f, _f.Backend.PlayingOf(Music).Mix.Volume);
+        Assert.Equal(0.5f, _f.Backend.PlayingOf(Hum).Mix.Volume);
         Assert.True(music.IsPlaying);
 
         musicGroup.SetVolume(1.5f);
         Assert.Equal(1f, musicGroup.GetVolume());
-        f.Sound.GetVolumeGroup(SoundBank.EffectsGroup).SetVolume(0.5f);
-        f.Frames(1);
-        Assert.Equal(1f, f.Backend.PlayingOf(Music).Mix.Volume);
-        Assert.Equal(0.25f, f.Backend.PlayingOf(Hum).Mix.Volume);
+        _f.Sound.GetVolumeGroup(SoundBank.EffectsGroup).SetVolume(0.5f);
+        _f.Frames(1);
+        Assert.Equal(1f, _f.Backend.PlayingOf(Music).Mix.Volume);
+        Assert.Equal(0.25f, _f.Backend.PlayingOf(Hum).Mix.Volume);
     }
 
     [Fact]
     public void A_group_silenced_before_anything_starts_keeps_its_events_silent_from_the_first_sample()
     {
-        f.Sound.GetVolumeGroup(SoundBank.MusicGroup).SetVolume(0f);
-        var music = f.Sound.CreateInstance(Music);
+        _f.Sound.GetVolumeGroup(SoundBank.MusicGroup).SetVolume(0f);
+        var music = _f.Sound.CreateInstance(Music);
         music.Start();
-        f.Frames(1);
-        Assert.Equal(0f, f.Backend.PlayingOf(Music).Mix.Volume);
+        _f.Frames(1);
+        Assert.Equal(0f, _f.Backend.PlayingOf(Music).Mix.Volume);
         Assert.True(music.IsPlaying);
     }
 
@@ -305,22 +305,22 @@ public sealed class SoundSystemTests
     {
         for (var i = 0; i < 3; i++)
         {
-            f.Sound.PlayOneShot(Ping, Vector3.Zero);
-            f.Frames(1);
+            _f.Sound.PlayOneShot(Ping, Vector3.Zero);
+            _f.Frames(1);
         }
-        Assert.Equal([true, false, false], f.Backend.Voices.OrderBy(v => v.Id).Select(v => v.Stopped));
-        Assert.Equal(2, f.Sound.ActiveInstanceCount);
+        Assert.Equal([true, false, false], _f.Backend.Voices.OrderBy(v => v.Id).Select(v => v.Stopped));
+        Assert.Equal(2, _f.Sound.ActiveInstanceCount);
     }
 
     [Fact]
     public void A_looping_event_is_refused_as_a_one_shot_with_one_warning()
     {
-        f.Sound.PlayOneShot(Hum, Vector3.Zero);
-        f.Sound.PlayOneShotAttached(Hum, f.Scene.CreateObject("Rotor").Transform);
-        f.Frames(1);
-        Assert.Empty(f.Backend.Voices);
-        Assert.Single(f.Log.Lines);
-        Assert.Contains("cannot play as a one-shot", f.Log.Lines[0].Text);
+        _f.Sound.PlayOneShot(Hum, Vector3.Zero);
+        _f.Sound.PlayOneShotAttached(Hum, _f.Scene.CreateObject("Rotor").Transform);
+        _f.Frames(1);
+        Assert.Empty(_f.Backend.Voices);
+        Assert.Single(_f.Log.Lines);
+        Assert.Contains("cannot play as a one-shot", _f.Log.Lines[0].Text);
     }
 
     [Fact]
@@ -344,13 +344,13 @@ public sealed class SoundSystemTests
     [Fact]
     public void Disposing_the_system_silences_every_voice_and_detaches_it_from_the_frame()
     {
-        f.Sound.CreateInstance(Hum).Start();
-        f.Sound.CreateInstance(Music).Start();
-        f.Frames(1);
-        f.Sound.Dispose();
-        Assert.All(f.Backend.Voices, v => Assert.True(v.Stopped));
-        var calls = f.Backend.Calls.Count;
-        f.Frames(2);
-        Assert.Equal(calls, f.Backend.Calls.Count);
+        _f.Sound.CreateInstance(Hum).Start();
+        _f.Sound.CreateInstance(Music).Start();
+        _f.Frames(1);
+        _f.Sound.Dispose();
+        Assert.All(_f.Backend.Voices, v => Assert.True(v.Stopped));
+        var calls = _f.Backend.Calls.Count;
+        _f.Frames(2);
+        Assert.Equal(calls, _f.Backend.Calls.Count);
     }
 }

@@ -6,15 +6,15 @@ namespace Orefield.Engine.Tests.Storage;
 
 public sealed class PreferenceStoreTests : IDisposable
 {
-    private readonly TemporaryFolder temp = new();
-    private readonly MemoryLog log = new();
-    private readonly FakeTimeProvider clock = new(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero));
+    private readonly TemporaryFolder _temp = new();
+    private readonly MemoryLog _log = new();
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero));
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose() => _temp.Dispose();
 
-    private PreferenceStore Open() => new(new DataFolder(temp.Path), log, clock);
+    private PreferenceStore Open() => new(new DataFolder(_temp.Path), _log, _clock);
 
-    private string PrefsPath => temp.Combine(PreferenceStore.FileName);
+    private string PrefsPath => _temp.Combine(PreferenceStore.FileName);
 
     [Fact]
     public void Values_of_every_type_survive_into_a_new_instance_without_save_or_dispose()
@@ -36,7 +36,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(float.NegativeInfinity, reopened.GetFloat("far"));
         Assert.Equal("Шахта \"№1\"\n", reopened.GetString("name"));
         Assert.True(reopened.HasKey("empty"));
-        Assert.Empty(log.Lines);
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]
@@ -61,9 +61,9 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(2f, store.GetFloat("coins", 2f));
         Assert.Equal("many", store.GetString("coins"));
 
-        Assert.Single(log.Lines);
-        Assert.Equal(LogLevel.Warning, log.Lines[0].Level);
-        Assert.Contains("coins", log.Lines[0].Text);
+        Assert.Single(_log.Lines);
+        Assert.Equal(LogLevel.Warning, _log.Lines[0].Level);
+        Assert.Contains("coins", _log.Lines[0].Text);
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public sealed class PreferenceStoreTests : IDisposable
         var copy = PrefsPath + ".unreadable-20260102030405";
         Assert.Equal(damaged, File.ReadAllText(copy));
         Assert.False(store.HasKey("coins"));
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(copy));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(copy));
 
         store.SetInt("coins", 9);
         Assert.Equal(9, Open().GetInt("coins"));
@@ -131,7 +131,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         store.SetInt("a", 1);
         store.SetInt("b", 2);
-        Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Single(_log.Lines, l => l.Level == LogLevel.Error);
         Assert.False(Open().HasKey("a"));
 
         Directory.Delete(blocker);
@@ -141,7 +141,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(1, reopened.GetInt("a"));
         Assert.Equal(2, reopened.GetInt("b"));
         Assert.Equal("3", reopened.GetString("c"));
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Info && l.Text.Contains("2 failed"));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Info && l.Text.Contains("2 failed"));
     }
 
     [Fact]

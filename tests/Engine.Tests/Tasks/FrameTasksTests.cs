@@ -6,19 +6,19 @@ namespace Orefield.Engine.Tests.Tasks;
 
 public sealed class FrameTasksTests
 {
-    private readonly MemoryLog log = new();
-    private readonly GameRuntime runtime;
+    private readonly MemoryLog _log = new();
+    private readonly GameRuntime _runtime;
 
-    public FrameTasksTests() => runtime = new GameRuntime(log);
+    public FrameTasksTests() => _runtime = new GameRuntime(_log);
 
-    private FrameTasks Tasks => runtime.Tasks;
+    private FrameTasks Tasks => _runtime.Tasks;
 
     /// <summary>Frames stepped until <paramref name="task"/> completes; -1 when it has not after <paramref name="limit"/>.</summary>
     private int FramesUntilDone(Task task, int limit = 20)
     {
         for (var frames = 1; frames <= limit; frames++)
         {
-            runtime.Step(0.02f);
+            _runtime.Step(0.02f);
             if (task.IsCompleted) return frames;
         }
         return -1;
@@ -39,8 +39,8 @@ public sealed class FrameTasksTests
     [MemberData(nameof(Waits))]
     public void Delays_complete_on_their_own_clock_one_frame_at_the_soonest(string wait, float timeScale, int expectedFrames)
     {
-        runtime.Step(0.02f);
-        runtime.Time.TimeScale = timeScale;
+        _runtime.Step(0.02f);
+        _runtime.Time.TimeScale = timeScale;
         var task = wait switch
         {
             "delay 0.1" => Tasks.Delay(0.1f),
@@ -64,7 +64,7 @@ public sealed class FrameTasksTests
         var failing = Tasks.WaitUntil(() => throw new FormatException("bad condition"));
         Assert.False(until.IsCompleted || whileClosed.IsCompleted || failing.IsCompleted);
 
-        runtime.Step(0.02f);
+        _runtime.Step(0.02f);
 
         Assert.True(until.IsCompletedSuccessfully);
         Assert.True(whileClosed.IsCompletedSuccessfully);
@@ -72,8 +72,8 @@ public sealed class FrameTasksTests
 
         open = false;
         until = Tasks.WaitUntil(() => open);
-        runtime.Step(0.02f);
-        runtime.Step(0.02f);
+        _runtime.Step(0.02f);
+        _runtime.Step(0.02f);
         Assert.False(until.IsCompleted);
         open = true;
         Assert.Equal(1, FramesUntilDone(until));
@@ -85,11 +85,11 @@ public sealed class FrameTasksTests
         using var source = new CancellationTokenSource();
         var delay = Tasks.Delay(10f, source.Token);
         var condition = Tasks.WaitUntil(() => false, source.Token);
-        runtime.Step(0.02f);
+        _runtime.Step(0.02f);
 
         source.Cancel();
         Assert.False(delay.IsCompleted);
-        runtime.Step(0.02f);
+        _runtime.Step(0.02f);
 
         Assert.True(delay.IsCanceled);
         Assert.True(condition.IsCanceled);
@@ -102,7 +102,7 @@ public sealed class FrameTasksTests
     {
         using var source = new CancellationTokenSource();
         Exception? caught = null;
-        var probe = runtime.Scenes.CreateScene("Test").CreateObject("Probe").AddComponent<AsyncProbe>();
+        var probe = _runtime.Scenes.CreateScene("Test").CreateObject("Probe").AddComponent<AsyncProbe>();
         probe.Body = async self =>
         {
             try
@@ -114,12 +114,12 @@ public sealed class FrameTasksTests
                 caught = e;
             }
         };
-        runtime.Step(0.02f);
+        _runtime.Step(0.02f);
         source.Cancel();
-        runtime.Step(0.02f);
+        _runtime.Step(0.02f);
 
         Assert.IsAssignableFrom<OperationCanceledException>(caught);
-        Assert.Empty(log.Lines);
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]
@@ -127,9 +127,9 @@ public sealed class FrameTasksTests
     {
         var resumedFrame = 0L;
         var resumedPhase = FramePhase.Input;
-        FrameHook.Once(runtime, FramePhase.Update, () => Run().Forget(log));
+        FrameHook.Once(_runtime, FramePhase.Update, () => Run().Forget(_log));
 
-        for (var i = 0; i < 8; i++) runtime.Step(0.02f);
+        for (var i = 0; i < 8; i++) _runtime.Step(0.02f);
 
         Assert.Equal(6, resumedFrame);
         Assert.Equal(FramePhase.Tasks, resumedPhase);
@@ -137,8 +137,8 @@ public sealed class FrameTasksTests
         async Task Run()
         {
             await Task.WhenAll(Tasks.Delay(0.1f), Tasks.DelayRealtime(0.04f), Tasks.NextFrame());
-            resumedFrame = runtime.Time.FrameCount;
-            resumedPhase = runtime.Phase;
+            resumedFrame = _runtime.Time.FrameCount;
+            resumedPhase = _runtime.Phase;
         }
     }
 
@@ -150,7 +150,7 @@ public sealed class FrameTasksTests
     {
         // By default a continuation runs inside SetResult; asking for asynchronous continuations defers it to the pass.
         var source = new TaskCompletionSource<int>(options);
-        var scene = runtime.Scenes.CreateScene("Test");
+        var scene = _runtime.Scenes.CreateScene("Test");
         var trace = new List<string>();
         var waiter = scene.CreateObject("Waiter").AddComponent<AsyncProbe>();
         waiter.Body = async self =>
@@ -158,7 +158,7 @@ public sealed class FrameTasksTests
             var value = await source.Task;
             trace.Add($"resumed with {value} in {self.Runtime.Phase}");
         };
-        runtime.Step(0.02f);
+        _runtime.Step(0.02f);
         var completer = scene.CreateObject("Completer").AddComponent<UpdateProbe>();
         completer.OnUpdate = () =>
         {
@@ -167,7 +167,7 @@ public sealed class FrameTasksTests
             trace.Add("after SetResult");
         };
 
-        runtime.Step(0.02f);
+        _runtime.Step(0.02f);
 
         Assert.Equal([first, second], trace);
     }

@@ -7,24 +7,24 @@ namespace Orefield.Engine.Tests.Timers;
 
 public sealed class DelayedCallTimerTests
 {
-    private readonly MemoryLog log = new();
-    private readonly GameRuntime runtime;
-    private readonly List<string> calls = new();
+    private readonly MemoryLog _log = new();
+    private readonly GameRuntime _runtime;
+    private readonly List<string> _calls = new();
 
-    public DelayedCallTimerTests() => runtime = new GameRuntime(log);
+    public DelayedCallTimerTests() => _runtime = new GameRuntime(_log);
 
-    private DelayedCallTimer Timers => runtime.Timers;
+    private DelayedCallTimer Timers => _runtime.Timers;
 
     private void Steps(int frames)
     {
-        for (var i = 0; i < frames; i++) runtime.Step(0.02f);
+        for (var i = 0; i < frames; i++) _runtime.Step(0.02f);
     }
 
     [Fact]
     public void A_call_runs_once_in_the_routines_pass_of_the_frame_its_delay_runs_out()
     {
-        runtime.Step(0.02f);
-        Timers.Schedule("save", 0.1f, () => calls.Add($"save in {runtime.Phase} of frame {runtime.Time.FrameCount}"));
+        _runtime.Step(0.02f);
+        Timers.Schedule("save", 0.1f, () => _calls.Add($"save in {_runtime.Phase} of frame {_runtime.Time.FrameCount}"));
         Assert.True(Timers.IsScheduled("save"));
         Assert.Equal(0.1f, Timers.Remaining("save"), 5);
 
@@ -32,7 +32,7 @@ public sealed class DelayedCallTimerTests
         Assert.Equal(0.06f, Timers.Remaining("save"), 5);
         Steps(8);
 
-        Assert.Equal(["save in Routines of frame 6"], calls);
+        Assert.Equal(["save in Routines of frame 6"], _calls);
         Assert.False(Timers.IsScheduled("save"));
         Assert.Equal(0f, Timers.Remaining("save"));
     }
@@ -40,28 +40,28 @@ public sealed class DelayedCallTimerTests
     [Fact]
     public void Scheduling_a_pending_name_replaces_it_and_cancel_drops_it()
     {
-        Timers.Schedule("hint", 0.04f, () => calls.Add("first"));
-        Timers.Schedule("hint", 0.1f, () => calls.Add("second"));
-        Timers.Schedule("toast", 0.02f, () => calls.Add("toast"));
+        Timers.Schedule("hint", 0.04f, () => _calls.Add("first"));
+        Timers.Schedule("hint", 0.1f, () => _calls.Add("second"));
+        Timers.Schedule("toast", 0.02f, () => _calls.Add("toast"));
         Assert.True(Timers.Cancel("toast"));
         Assert.False(Timers.Cancel("toast"));
 
         Steps(4);
-        Assert.Empty(calls);
+        Assert.Empty(_calls);
         Steps(1);
-        Assert.Equal(["second"], calls);
+        Assert.Equal(["second"], _calls);
     }
 
     [Fact]
     public void A_realtime_call_runs_under_a_time_scale_of_zero_and_a_scaled_one_waits()
     {
-        runtime.Time.TimeScale = 0f;
-        Timers.Schedule("real", 0.04f, () => calls.Add("real"), realtime: true);
-        Timers.Schedule("scaled", 0.04f, () => calls.Add("scaled"));
+        _runtime.Time.TimeScale = 0f;
+        Timers.Schedule("real", 0.04f, () => _calls.Add("real"), realtime: true);
+        Timers.Schedule("scaled", 0.04f, () => _calls.Add("scaled"));
 
         Steps(5);
 
-        Assert.Equal(["real"], calls);
+        Assert.Equal(["real"], _calls);
         Assert.Equal(0.04f, Timers.Remaining("scaled"), 5);
     }
 
@@ -72,12 +72,12 @@ public sealed class DelayedCallTimerTests
 
         Steps(3);
 
-        Assert.Equal(["1", "2", "3"], calls);
+        Assert.Equal(["1", "2", "3"], _calls);
         Assert.True(Timers.IsScheduled("tick"));
 
         void Tick()
         {
-            calls.Add(runtime.Time.FrameCount.ToString());
+            _calls.Add(_runtime.Time.FrameCount.ToString());
             Timers.Schedule("tick", 0f, Tick);
         }
     }
@@ -86,26 +86,26 @@ public sealed class DelayedCallTimerTests
     public void A_throwing_call_is_logged_as_one_line_and_the_other_due_calls_still_run()
     {
         Timers.Schedule("broken", 0.02f, () => throw new InvalidOperationException("no save"));
-        Timers.Schedule("fine", 0.02f, () => calls.Add("fine"));
+        Timers.Schedule("fine", 0.02f, () => _calls.Add("fine"));
 
         Steps(1);
 
-        Assert.Equal(["fine"], calls);
-        var line = Assert.Single(log.Lines);
+        Assert.Equal(["fine"], _calls);
+        var line = Assert.Single(_log.Lines);
         Assert.Contains("Timer 'broken': InvalidOperationException: no save", line.Text);
     }
 
     [Fact]
     public void An_owner_s_deactivation_or_destruction_drops_its_calls_silently_but_disabling_it_does_not()
     {
-        var scene = runtime.Scenes.CreateScene("Test");
+        var scene = _runtime.Scenes.CreateScene("Test");
         var deactivated = scene.CreateObject("Deactivated").AddComponent<RoutineHost>();
         var destroyed = scene.CreateObject("Destroyed").AddComponent<RoutineHost>();
         var disabled = scene.CreateObject("Disabled").AddComponent<RoutineHost>();
-        Timers.Schedule("deactivated", 0.04f, () => calls.Add("deactivated"), owner: deactivated);
-        Timers.Schedule("destroyed", 0.04f, () => calls.Add("destroyed"), owner: destroyed);
-        Timers.Schedule("disabled", 0.04f, () => calls.Add("disabled"), owner: disabled);
-        Timers.Schedule("unowned", 0.04f, () => calls.Add("unowned"));
+        Timers.Schedule("deactivated", 0.04f, () => _calls.Add("deactivated"), owner: deactivated);
+        Timers.Schedule("destroyed", 0.04f, () => _calls.Add("destroyed"), owner: destroyed);
+        Timers.Schedule("disabled", 0.04f, () => _calls.Add("disabled"), owner: disabled);
+        Timers.Schedule("unowned", 0.04f, () => _calls.Add("unowned"));
 
         deactivated.GameObject.SetActive(false);
         deactivated.GameObject.SetActive(true);
@@ -117,21 +117,21 @@ public sealed class DelayedCallTimerTests
         Assert.False(Timers.IsScheduled("deactivated"));
         Steps(1);
 
-        Assert.Equal(["disabled", "unowned"], calls);
-        Assert.Empty(log.Lines);
+        Assert.Equal(["disabled", "unowned"], _calls);
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]
     public void Scheduling_for_an_inactive_owner_logs_an_error_and_schedules_nothing()
     {
-        var owner = runtime.Scenes.CreateScene("Test").CreateObject("Asleep").AddComponent<RoutineHost>();
+        var owner = _runtime.Scenes.CreateScene("Test").CreateObject("Asleep").AddComponent<RoutineHost>();
         owner.GameObject.SetActive(false);
 
-        Timers.Schedule("nap", 0.02f, () => calls.Add("nap"), owner: owner);
+        Timers.Schedule("nap", 0.02f, () => _calls.Add("nap"), owner: owner);
         Steps(2);
 
         Assert.False(Timers.IsScheduled("nap"));
-        Assert.Empty(calls);
-        Assert.Contains("Timer 'nap' was not scheduled: RoutineHost on 'Asleep' is inactive", Assert.Single(log.Lines).Text);
+        Assert.Empty(_calls);
+        Assert.Contains("Timer 'nap' was not scheduled: RoutineHost on 'Asleep' is inactive", Assert.Single(_log.Lines).Text);
     }
 }

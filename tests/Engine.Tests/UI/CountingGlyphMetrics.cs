@@ -5,17 +5,17 @@ namespace Orefield.Engine.Tests.UI;
 /// <summary>Monospaced metrics that count how often layout measured a character.</summary>
 public sealed class CountingGlyphMetrics : IGlyphMetrics
 {
-    private readonly FixedGlyphMetrics inner = new();
+    private readonly FixedGlyphMetrics _inner = new();
 
     public int AdvanceCalls { get; private set; }
 
     public float Advance(char c, float size, bool bold)
     {
         AdvanceCalls++;
-        return inner.Advance(c, size, bold);
+        return _inner.Advance(c, size, bold);
     }
 
-    public float LineHeight(float size) => inner.LineHeight(size);
+    public float LineHeight(float size) => _inner.LineHeight(size);
 
-    public float Ascent(float size) => inner.Ascent(size);
+    public float Ascent(float size) => _inner.Ascent(size);
 }

@@ -13,42 +13,42 @@ public sealed class Spline
     // Chords per segment in the length table: a quarter circle comes out within 0.01 % of its true length.
     private const int SamplesPerSegment = 32;
 
-    private readonly SplineKnot[] knots;
+    private readonly SplineKnot[] _knots;
     // Four bezier control points per segment.
-    private readonly Vector3[] controls;
+    private readonly Vector3[] _controls;
     // cumulative[i]: length from the start to chord end i; SamplesPerSegment chords per segment.
-    private readonly float[] cumulative;
+    private readonly float[] _cumulative;
 
     /// <summary>A spline through <paramref name="knots"/> (at least two), closed when <paramref name="closed"/>.</summary>
     /// <exception cref="ArgumentException">Fewer than two knots.</exception>
     public Spline(IEnumerable<SplineKnot> knots, bool closed)
     {
-        this.knots = knots.ToArray();
-        if (this.knots.Length < 2) throw new ArgumentException("A spline needs at least two knots.", nameof(knots));
+        this._knots = knots.ToArray();
+        if (this._knots.Length < 2) throw new ArgumentException("A spline needs at least two knots.", nameof(knots));
         Closed = closed;
-        SegmentCount = closed ? this.knots.Length : this.knots.Length - 1;
+        SegmentCount = closed ? this._knots.Length : this._knots.Length - 1;
 
-        controls = new Vector3[SegmentCount * 4];
+        _controls = new Vector3[SegmentCount * 4];
         for (var s = 0; s < SegmentCount; s++)
         {
-            var a = this.knots[s];
-            var b = this.knots[(s + 1) % this.knots.Length];
-            controls[s * 4] = a.Position;
-            controls[s * 4 + 1] = a.Position + a.TangentOut;
-            controls[s * 4 + 2] = b.Position + b.TangentIn;
-            controls[s * 4 + 3] = b.Position;
+            var a = this._knots[s];
+            var b = this._knots[(s + 1) % this._knots.Length];
+            _controls[s * 4] = a.Position;
+            _controls[s * 4 + 1] = a.Position + a.TangentOut;
+            _controls[s * 4 + 2] = b.Position + b.TangentIn;
+            _controls[s * 4 + 3] = b.Position;
         }
 
-        cumulative = new float[SegmentCount * SamplesPerSegment + 1];
-        var previous = controls[0];
+        _cumulative = new float[SegmentCount * SamplesPerSegment + 1];
+        var previous = _controls[0];
         var length = 0f;
-        for (var i = 1; i < cumulative.Length; i++)
+        for (var i = 1; i < _cumulative.Length; i++)
         {
             var segment = (i - 1) / SamplesPerSegment;
             var u = (float)(i - segment * SamplesPerSegment) / SamplesPerSegment;
             var point = Position(segment, u);
             length += Vector3.Distance(previous, point);
-            cumulative[i] = length;
+            _cumulative[i] = length;
             previous = point;
         }
         Length = length;
@@ -90,7 +90,7 @@ public sealed class Spline
     }
 
     /// <summary>The knots the spline was built from.</summary>
-    public IReadOnlyList<SplineKnot> Knots => knots;
+    public IReadOnlyList<SplineKnot> Knots => _knots;
 
     /// <summary>True when the last knot joins the first.</summary>
     public bool Closed { get; }
@@ -109,8 +109,8 @@ public sealed class Spline
     {
         Locate(distance, out var segment, out var u);
         var tangent = Tangent(segment, u);
-        var a = knots[segment];
-        var b = knots[(segment + 1) % knots.Length];
+        var a = _knots[segment];
+        var b = _knots[(segment + 1) % _knots.Length];
         var frame = Rotations.LookRotation(tangent, Vector3.Lerp(a.Up, b.Up, u));
         return new SplineSample(Position(segment, u), Vector3.Transform(Vector3.UnitZ, frame), Vector3.Transform(Vector3.UnitY, frame));
     }
@@ -120,13 +120,13 @@ public sealed class Spline
         if (Closed) distance = Length > 0f ? Scalars.Repeat(distance, Length) : 0f;
         else distance = Math.Clamp(distance, 0f, Length);
 
-        var last = cumulative.Length - 1;
-        var index = Array.BinarySearch(cumulative, distance);
+        var last = _cumulative.Length - 1;
+        var index = Array.BinarySearch(_cumulative, distance);
         // Not found: ~index is the first entry above the distance; the chord that holds it starts one before.
         var chord = index >= 0 ? index : ~index - 1;
         chord = Math.Clamp(chord, 0, last - 1);
-        var start = cumulative[chord];
-        var span = cumulative[chord + 1] - start;
+        var start = _cumulative[chord];
+        var span = _cumulative[chord + 1] - start;
         var fraction = span > 0f ? Math.Clamp((distance - start) / span, 0f, 1f) : 0f;
 
         segment = chord / SamplesPerSegment;
@@ -151,14 +151,14 @@ public sealed class Spline
     {
         var i = segment * 4;
         var v = 1f - u;
-        return v * v * v * controls[i] + 3f * v * v * u * controls[i + 1] + 3f * v * u * u * controls[i + 2] + u * u * u * controls[i + 3];
+        return v * v * v * _controls[i] + 3f * v * v * u * _controls[i + 1] + 3f * v * u * u * _controls[i + 2] + u * u * u * _controls[i + 3];
     }
 
     private Vector3 Derivative(int segment, float u)
     {
         var i = segment * 4;
         var v = 1f - u;
-        return 3f * v * v * (controls[i + 1] - controls[i]) + 6f * v * u * (controls[i + 2] - controls[i + 1]) + 3f * u * u * (controls[i + 3] - controls[i + 2]);
+        return 3f * v * v * (_controls[i + 1] - _controls[i]) + 6f * v * u * (_controls[i + 2] - _controls[i + 1]) + 3f * u * u * (_controls[i + 3] - _controls[i + 2]);
     }
 
     private Vector3 Tangent(int segment, float u)
@@ -167,10 +167,10 @@ public sealed class Spline
         if (derivative.LengthSquared() > 1e-12f) return derivative;
         // A handle that sits on its knot stalls the curve at that end; the direction is then toward the far handle.
         var i = segment * 4;
-        var p0 = controls[i];
-        var p1 = controls[i + 1];
-        var p2 = controls[i + 2];
-        var p3 = controls[i + 3];
+        var p0 = _controls[i];
+        var p1 = _controls[i + 1];
+        var p2 = _controls[i + 2];
+        var p3 = _controls[i + 3];
         var fallback = u < 0.5f ? p2 - p0 : p3 - p1;
         if (fallback.LengthSquared() > 1e-12f) return fallback;
         fallback = p3 - p0;

@@ -51,7 +51,7 @@ public sealed class World01SceneBuilder : ISceneBuilder
     private static readonly Vector2 IslandSize = new(8.4f, 12.5f);
     private static readonly Vector3 PreviewSpot = new(80f, 0f, 0f);
 
-    private readonly Func<IEnumerable<IInstaller>> worldInstallers;
+    private readonly Func<IEnumerable<IInstaller>> _worldInstallers;
 
     /// <summary>The world as the game composes it: each load builds its services from a fresh world installer.</summary>
     public World01SceneBuilder() : this(static () => [new WorldInstaller()])
@@ -59,7 +59,7 @@ public sealed class World01SceneBuilder : ISceneBuilder
     }
 
     /// <summary>The world with its container filled by the installers <paramref name="worldInstallers"/> makes for each load.</summary>
-    public World01SceneBuilder(Func<IEnumerable<IInstaller>> worldInstallers) => this.worldInstallers = worldInstallers;
+    public World01SceneBuilder(Func<IEnumerable<IInstaller>> worldInstallers) => this._worldInstallers = worldInstallers;
 
     public string Name => SceneName;
 
@@ -68,7 +68,7 @@ public sealed class World01SceneBuilder : ISceneBuilder
         // The first root, so that the world-services table is refilled from the new world's container before any part
         // of the world is injected: parts look their services up there as they are injected.
         var context = scene.CreateObject("SceneContext");
-        context.AddComponent<SceneContext>().Installers.AddRange(worldInstallers());
+        context.AddComponent<SceneContext>().Installers.AddRange(_worldInstallers());
         context.AddComponent<WorldServicesContainerInjector>();
 
         BuildView(scene);

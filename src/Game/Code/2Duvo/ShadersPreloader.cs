@@ -6,16 +6,16 @@ namespace Orefield.Game.Code._2Duvo;
 public sealed class ShadersPreloader : Component
 {
     // Once per run: later scenes carrying a preloader must not compile again.
-    private static bool isPreloaded;
+    private static bool _isPreloaded;
 
-    public static bool IsPreloaded => isPreloaded;
+    public static bool IsPreloaded => _isPreloaded;
 
     public IShaderVariantCollection? ShaderVariantCollection { get; set; }
 
     protected override void Start()
     {
-        if (isPreloaded) return;
+        if (_isPreloaded) return;
         ShaderVariantCollection?.WarmUp();
-        isPreloaded = true;
+        _isPreloaded = true;
     }
 }

@@ -7,11 +7,11 @@ namespace Orefield.Game.Code.Boosters;
 /// <summary>A tap on the object's button shrinks the object away.</summary>
 public sealed class BoosterDestroy : Component
 {
-    private readonly Action onClick;
+    private readonly Action _onClick;
     private Button? _button;
-    private bool isShrinking;
+    private bool _isShrinking;
 
-    public BoosterDestroy() => onClick = OnClick;
+    public BoosterDestroy() => _onClick = OnClick;
 
     public float AnimTime { get; set; } = 0.6f;
 
@@ -19,15 +19,15 @@ public sealed class BoosterDestroy : Component
 
     protected override void Awake() => _button = GetComponent<Button>();
 
-    protected override void OnEnable() => _button?.OnClick.AddListener(onClick);
+    protected override void OnEnable() => _button?.OnClick.AddListener(_onClick);
 
-    protected override void OnDisable() => _button?.OnClick.RemoveListener(onClick);
+    protected override void OnDisable() => _button?.OnClick.RemoveListener(_onClick);
 
     private void OnClick()
     {
         // A second tap during the shrink would restart it from wherever it had got to.
-        if (isShrinking) return;
-        isShrinking = true;
+        if (_isShrinking) return;
+        _isShrinking = true;
         Transform.ScaleTo(0f, AnimTime).SetEase(Curve).OnComplete(GameObject.Destroy);
     }
 }

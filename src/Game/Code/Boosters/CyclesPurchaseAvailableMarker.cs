@@ -7,11 +7,11 @@ namespace Orefield.Game.Code.Boosters;
 /// <summary>A marker shown while the next cycle can be bought.</summary>
 public sealed class CyclesPurchaseAvailableMarker : Component
 {
-    private readonly Action<bool> show;
+    private readonly Action<bool> _show;
     private IWorldServicesProvider? _worldServicesProvider;
     private ICyclesService? _subscribed;
 
-    public CyclesPurchaseAvailableMarker() => show = Show;
+    public CyclesPurchaseAvailableMarker() => _show = Show;
 
     public GameObject? Marker { get; set; }
 
@@ -22,13 +22,13 @@ public sealed class CyclesPurchaseAvailableMarker : Component
     {
         _subscribed = _worldServicesProvider?.GetService<ICyclesService>();
         if (_subscribed is null) return;
-        _subscribed.OnPurchaseAvailableStatusChanged += show;
+        _subscribed.OnPurchaseAvailableStatusChanged += _show;
         Show(_subscribed.IsNextCyclePurchaseAvailable());
     }
 
     protected override void OnDisable()
     {
-        if (_subscribed is not null) _subscribed.OnPurchaseAvailableStatusChanged -= show;
+        if (_subscribed is not null) _subscribed.OnPurchaseAvailableStatusChanged -= _show;
         _subscribed = null;
     }
 

@@ -21,11 +21,11 @@ public sealed class CyclesWindowUI : Component, IUIWindow
 {
     private const string MultiplierFormat = "x {0}";
 
-    private readonly Action refresh;
+    private readonly Action _refresh;
     private IWorldServicesProvider? _worldServices;
-    private ICyclesService? subscribed;
+    private ICyclesService? _subscribed;
 
-    public CyclesWindowUI() => refresh = Refresh;
+    public CyclesWindowUI() => _refresh = Refresh;
 
     public Text? CycleText { get; set; }
 
@@ -47,8 +47,8 @@ public sealed class CyclesWindowUI : Component, IUIWindow
     public void OnOpen()
     {
         Unsubscribe();
-        subscribed = _worldServices?.GetService<ICyclesService>();
-        if (subscribed is not null) subscribed.OnRelaunched += refresh;
+        _subscribed = _worldServices?.GetService<ICyclesService>();
+        if (_subscribed is not null) _subscribed.OnRelaunched += _refresh;
         Refresh();
     }
 
@@ -58,7 +58,7 @@ public sealed class CyclesWindowUI : Component, IUIWindow
 
     private void Refresh()
     {
-        if (subscribed is not { } cycles) return;
+        if (_subscribed is not { } cycles) return;
         if (CycleText is not null) CycleText.Content = cycles.Cycle.ToString(CultureInfo.CurrentCulture);
         if (MultiplierText is not null) MultiplierText.Content = string.Format(CultureInfo.CurrentCulture, MultiplierFormat, cycles.Multiplier);
         var next = cycles.IsNextCycleExist() ? cycles.NextCycleConfig : null;
@@ -70,7 +70,7 @@ public sealed class CyclesWindowUI : Component, IUIWindow
 
     private void Unsubscribe()
     {
-        if (subscribed is not null) subscribed.OnRelaunched -= refresh;
-        subscribed = null;
+        if (_subscribed is not null) _subscribed.OnRelaunched -= _refresh;
+        _subscribed = null;
     }
 }

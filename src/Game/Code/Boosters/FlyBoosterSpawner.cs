@@ -23,15 +23,15 @@ public sealed class FlyBoosterSpawner : Component
     public const string ConsoleCommandName = "FlyBooster";
     public const string ConsoleCommandDescription = "Spawn fly booster";
 
-    private readonly Action spawnCommand;
+    private readonly Action _spawnCommand;
     private DiContainer? _container;
     private IStaticDataService? _staticDataService;
     private IRandomSource? _random;
     private ICommandRegistry? _commands;
     private SoundSystem? _sound;
-    private RoutineHandle? spawning;
+    private RoutineHandle? _spawning;
 
-    public FlyBoosterSpawner() => spawnCommand = SpawnFromConsole;
+    public FlyBoosterSpawner() => _spawnCommand = SpawnFromConsole;
 
     public float MinWaitTime { get; set; } = 200f;
 
@@ -96,15 +96,15 @@ public sealed class FlyBoosterSpawner : Component
 
     protected override void OnEnable()
     {
-        spawning = StartRoutine(Spawning());
-        _commands?.Add(ConsoleCommandName, ConsoleCommandDescription, this, spawnCommand);
+        _spawning = StartRoutine(Spawning());
+        _commands?.Add(ConsoleCommandName, ConsoleCommandDescription, this, _spawnCommand);
     }
 
     protected override void OnDisable()
     {
-        if (spawning is { } handle) StopRoutine(handle);
-        spawning = null;
-        _commands?.Remove(spawnCommand);
+        if (_spawning is { } handle) StopRoutine(handle);
+        _spawning = null;
+        _commands?.Remove(_spawnCommand);
     }
 
     private IRandomSource Random => _random ?? throw new InvalidOperationException($"{nameof(FlyBoosterSpawner)} on '{Name}' is not constructed.");

@@ -8,11 +8,11 @@ namespace Orefield.Game.Code.Boosters;
 /// <summary>While enabled, multiplies the mines' income by <see cref="Multiply"/>; the step goes when it is disabled or destroyed.</summary>
 public sealed class MiningMultiplier : Component
 {
-    private readonly Func<BigDouble, BigDouble> multiplyStep;
+    private readonly Func<BigDouble, BigDouble> _multiplyStep;
     private MinesService? _minesService;
-    private bool isApplied;
+    private bool _isApplied;
 
-    public MiningMultiplier() => multiplyStep = MultiplyStep;
+    public MiningMultiplier() => _multiplyStep = MultiplyStep;
 
     public int Multiply { get; set; } = 5;
 
@@ -20,16 +20,16 @@ public sealed class MiningMultiplier : Component
 
     protected override void OnEnable()
     {
-        if (isApplied || _minesService is null) return;
-        isApplied = true;
-        _minesService.IncomeModifier.AddModifier(multiplyStep);
+        if (_isApplied || _minesService is null) return;
+        _isApplied = true;
+        _minesService.IncomeModifier.AddModifier(_multiplyStep);
     }
 
     protected override void OnDisable()
     {
-        if (!isApplied) return;
-        isApplied = false;
-        _minesService!.IncomeModifier.RemoveModifier(multiplyStep);
+        if (!_isApplied) return;
+        _isApplied = false;
+        _minesService!.IncomeModifier.RemoveModifier(_multiplyStep);
     }
 
     private BigDouble MultiplyStep(BigDouble value) => value * new BigDouble((double)Multiply);

@@ -18,7 +18,7 @@ public sealed class TemporaryBooster : Component
 
     private IRandomSource? _random;
     private TimeSpan _timeLeft;
-    private bool isShrinking;
+    private bool _isShrinking;
 
     public Text? TimeText { get; set; }
 
@@ -62,8 +62,8 @@ public sealed class TemporaryBooster : Component
     private void Draw()
     {
         if (TimeText is not null) TimeText.Content = FormatTime(_timeLeft);
-        if (_timeLeft > TimeSpan.Zero || isShrinking) return;
-        isShrinking = true;
+        if (_timeLeft > TimeSpan.Zero || _isShrinking) return;
+        _isShrinking = true;
         Transform.ScaleTo(0f, DestroyAnimationTime).SetEase(DestroyAnimationCurve).OnComplete(GameObject.Destroy);
     }
 }

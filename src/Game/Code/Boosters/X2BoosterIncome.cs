@@ -17,12 +17,12 @@ public sealed class X2BoosterIncome : Component
 {
     public const string X2BoosterTag = "X2";
 
-    private readonly Action<string> onBoosterActivated;
-    private readonly Func<BigDouble, BigDouble> doubleStep = static value => value * new BigDouble(2.0);
-    private ValueModifier<BigDouble>? addedTo;
+    private readonly Action<string> _onBoosterActivated;
+    private readonly Func<BigDouble, BigDouble> _doubleStep = static value => value * new BigDouble(2.0);
+    private ValueModifier<BigDouble>? _addedTo;
     private MinesService? _minesService;
 
-    public X2BoosterIncome() => onBoosterActivated = OnBoosterActivated;
+    public X2BoosterIncome() => _onBoosterActivated = OnBoosterActivated;
 
     /// <summary>The chain to double: a <see cref="ValueModifier{T}"/> property of a scene object, a component or a service.</summary>
     public EditorSerializations.ValueLink<ValueModifier<BigDouble>> ValueModifier { get; set; } = new();
@@ -33,14 +33,14 @@ public sealed class X2BoosterIncome : Component
         if (localGameDataService.Data.Boosters.Contains(X2BoosterTag)) AddStep();
     }
 
-    protected override void OnEnable() => BoosterActivatedEvent.OnBoosterActivated += onBoosterActivated;
+    protected override void OnEnable() => BoosterActivatedEvent.OnBoosterActivated += _onBoosterActivated;
 
-    protected override void OnDisable() => BoosterActivatedEvent.OnBoosterActivated -= onBoosterActivated;
+    protected override void OnDisable() => BoosterActivatedEvent.OnBoosterActivated -= _onBoosterActivated;
 
     protected override void OnDestroy()
     {
-        addedTo?.RemoveModifier(doubleStep);
-        addedTo = null;
+        _addedTo?.RemoveModifier(_doubleStep);
+        _addedTo = null;
     }
 
     private void OnBoosterActivated(string tag)
@@ -50,10 +50,10 @@ public sealed class X2BoosterIncome : Component
 
     private void AddStep()
     {
-        if (addedTo is not null) return;
+        if (_addedTo is not null) return;
         var chain = ValueModifier.GetValue();
         if (_minesService is { } mines && ReferenceEquals(chain, mines.IncomeModifier) && mines.DoubleIncomeTag == X2BoosterTag) return;
-        addedTo = chain;
-        chain.AddModifier(doubleStep);
+        _addedTo = chain;
+        chain.AddModifier(_doubleStep);
     }
 }

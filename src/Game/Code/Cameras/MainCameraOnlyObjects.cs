@@ -9,10 +9,10 @@ namespace Orefield.Game.Code.Cameras;
 /// </summary>
 public sealed class MainCameraOnlyObjects : Component
 {
-    private readonly Action updateActive;
+    private readonly Action _updateActive;
     private ICameraSwitcher? _cameraSwitcher;
 
-    public MainCameraOnlyObjects() => updateActive = UpdateActive;
+    public MainCameraOnlyObjects() => _updateActive = UpdateActive;
 
     /// <summary>The objects shown with the main camera and hidden with a custom one; they must not carry this component.</summary>
     public List<GameObject> Targets { get; } = new();
@@ -23,15 +23,15 @@ public sealed class MainCameraOnlyObjects : Component
     {
         UpdateActive();
         if (_cameraSwitcher is null) return;
-        _cameraSwitcher.OnSwitchedAtCustomCamera += updateActive;
-        _cameraSwitcher.OnSwitchedAtMainCamera += updateActive;
+        _cameraSwitcher.OnSwitchedAtCustomCamera += _updateActive;
+        _cameraSwitcher.OnSwitchedAtMainCamera += _updateActive;
     }
 
     protected override void OnDisable()
     {
         if (_cameraSwitcher is null) return;
-        _cameraSwitcher.OnSwitchedAtCustomCamera -= updateActive;
-        _cameraSwitcher.OnSwitchedAtMainCamera -= updateActive;
+        _cameraSwitcher.OnSwitchedAtCustomCamera -= _updateActive;
+        _cameraSwitcher.OnSwitchedAtMainCamera -= _updateActive;
     }
 
     private void UpdateActive()

@@ -7,10 +7,10 @@ namespace Orefield.Game.Code.Clicking;
 /// <summary>Relays clicking mode to scene events, and lets a scene event switch it.</summary>
 public sealed class ClickingServiceEvents : Component
 {
-    private readonly Action<bool> applyStatus;
+    private readonly Action<bool> _applyStatus;
     private ClickingService? _clickingService;
 
-    public ClickingServiceEvents() => applyStatus = ApplyStatus;
+    public ClickingServiceEvents() => _applyStatus = ApplyStatus;
 
     public SceneEvent<bool> OnActiveStatusChanged { get; } = new();
     public SceneEvent<bool> OnInvertActiveStatusChanged { get; } = new();
@@ -21,7 +21,7 @@ public sealed class ClickingServiceEvents : Component
     public void Construct(ClickingService clickingService)
     {
         _clickingService = clickingService;
-        clickingService.OnActiveStatusChanged += applyStatus;
+        clickingService.OnActiveStatusChanged += _applyStatus;
         ApplyStatus(clickingService.IsActive);
     }
 
@@ -33,7 +33,7 @@ public sealed class ClickingServiceEvents : Component
 
     protected override void OnDestroy()
     {
-        if (_clickingService is not null) _clickingService.OnActiveStatusChanged -= applyStatus;
+        if (_clickingService is not null) _clickingService.OnActiveStatusChanged -= _applyStatus;
     }
 
     private void ApplyStatus(bool isActive)

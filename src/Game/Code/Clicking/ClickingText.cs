@@ -10,12 +10,12 @@ namespace Orefield.Game.Code.Clicking;
 /// <summary>The floating text of one paid tap step: the amount, or a warning when the storage was full.</summary>
 public sealed class ClickingText : Component
 {
-    private StringTables? stringTables;
+    private StringTables? _stringTables;
 
     public LocalizedString? WarningLocalizedString { get; set; }
     public Text? Text { get; set; }
 
-    public void Construct(StringTables stringTables) => this.stringTables = stringTables;
+    public void Construct(StringTables stringTables) => this._stringTables = stringTables;
 
     public void Setup(ExtractedResourceData data)
     {
@@ -26,6 +26,6 @@ public sealed class ClickingText : Component
     private string Warning()
     {
         if (WarningLocalizedString is null) return "";
-        return stringTables is null ? WarningLocalizedString.Key : WarningLocalizedString.Resolve(stringTables);
+        return _stringTables is null ? WarningLocalizedString.Key : WarningLocalizedString.Resolve(_stringTables);
     }
 }

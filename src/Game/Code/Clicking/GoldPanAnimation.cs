@@ -9,7 +9,7 @@ namespace Orefield.Game.Code.Clicking;
 public sealed class GoldPanAnimation : Component
 {
     private IRandomSource? _random;
-    private Vector3 startPosition;
+    private Vector3 _startPosition;
 
     public float AnimTime { get; set; } = 0.3f;
     public AnimationCurve? Curve { get; set; }
@@ -21,14 +21,14 @@ public sealed class GoldPanAnimation : Component
 
     public void Animate()
     {
-        Transform.Position = startPosition;
+        Transform.Position = _startPosition;
         Runtime.Tweens.Kill(GameObject);
         var offset = new Vector3(Offset(MoveScale.X), Offset(MoveScale.Y), Offset(MoveScale.Z));
-        var tween = Transform.MoveTo(startPosition + offset, AnimTime).SetTarget(GameObject);
+        var tween = Transform.MoveTo(_startPosition + offset, AnimTime).SetTarget(GameObject);
         if (Curve is not null) tween.SetEase(Curve);
     }
 
-    protected override void OnEnable() => startPosition = Transform.Position;
+    protected override void OnEnable() => _startPosition = Transform.Position;
 
     private float Offset(float scale) => _random?.Range(-scale, scale) ?? 0f;
 }

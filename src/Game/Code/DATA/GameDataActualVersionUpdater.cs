@@ -6,16 +6,16 @@ namespace Orefield.Game.Code.DATA;
 /// <summary>Upgrades a save record of any readable version to <see cref="GameDataV1"/>.</summary>
 public sealed class GameDataActualVersionUpdater : ActualDataUpdater<GameDataV1>
 {
-    private readonly TimeProvider clock;
-    private readonly IReadOnlyList<IVersionDataConverter> steps;
+    private readonly TimeProvider _clock;
+    private readonly IReadOnlyList<IVersionDataConverter> _steps;
 
     public GameDataActualVersionUpdater(TimeProvider clock)
     {
-        this.clock = clock;
-        steps = [new V0ToV1GameDataVersionUpdater(clock)];
+        this._clock = clock;
+        _steps = [new V0ToV1GameDataVersionUpdater(clock)];
     }
 
-    protected override IReadOnlyList<IVersionDataConverter> DataStepUpdaters => steps;
+    protected override IReadOnlyList<IVersionDataConverter> DataStepUpdaters => _steps;
 
-    public override GameDataV1 CreateFallBackData() => new(clock);
+    public override GameDataV1 CreateFallBackData() => new(_clock);
 }

@@ -7,13 +7,13 @@ namespace Orefield.Game.Code.DATA;
 /// <summary>Reads a save text as the record class of its version: version 0 or the current version 1.</summary>
 public sealed class GameDataVersifiedDeserializer : VersifiedDataDeserializer
 {
-    private readonly TimeProvider clock;
+    private readonly TimeProvider _clock;
 
     public GameDataVersifiedDeserializer(TimeProvider clock)
         : base(JsonDataSerializer.CreateReadOptions(clock))
     {
-        this.clock = clock;
+        this._clock = clock;
     }
 
-    protected override IReadOnlyList<IVersifiedData> DataVariants => [new GameDataV0(clock), new GameDataV1(clock)];
+    protected override IReadOnlyList<IVersifiedData> DataVariants => [new GameDataV0(_clock), new GameDataV1(_clock)];
 }

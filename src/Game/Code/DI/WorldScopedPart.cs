@@ -19,7 +19,7 @@ public sealed class WorldScopedPart : Component
 {
     private IWorldServicesProvider? _worldServices;
     private DiContainer? _container;
-    private DiContainer? scope;
+    private DiContainer? _scope;
 
     /// <summary>The part made; its components may take the world's price service.</summary>
     public Template? Template { get; set; }
@@ -38,11 +38,11 @@ public sealed class WorldScopedPart : Component
     {
         if (Instance is { IsDestroyedOrPending: false }) return Instance;
         if (Template is null || _container is null || _worldServices is null) return null;
-        scope?.Dispose();
-        scope = _container.CreateChild();
-        scope.BindInstance(_worldServices.Require<PurchaseByResourcesService>(this));
-        scope.FinishInstalling();
-        Instance = scope.Instantiate(Template, Transform);
+        _scope?.Dispose();
+        _scope = _container.CreateChild();
+        _scope.BindInstance(_worldServices.Require<PurchaseByResourcesService>(this));
+        _scope.FinishInstalling();
+        Instance = _scope.Instantiate(Template, Transform);
         return Instance;
     }
 
@@ -50,7 +50,7 @@ public sealed class WorldScopedPart : Component
 
     protected override void OnDestroy()
     {
-        scope?.Dispose();
-        scope = null;
+        _scope?.Dispose();
+        _scope = null;
     }
 }

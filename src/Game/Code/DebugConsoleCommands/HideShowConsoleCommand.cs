@@ -14,18 +14,18 @@ public static class HideShowConsoleCommand
     public const string NoTagsLine = "<color=red>Objects with HideShow tags not exist</color>";
     public const string UnknownTagLine = "<color=red>Objects with this tag not exist</color>";
 
-    private static readonly List<HideShowReaction> _reactions = new();
+    private static readonly List<HideShowReaction> Reactions = new();
 
-    public static void AddReaction(GameObject sceneObject, string tag) => _reactions.Add(new HideShowReaction(sceneObject, tag));
+    public static void AddReaction(GameObject sceneObject, string tag) => Reactions.Add(new HideShowReaction(sceneObject, tag));
 
     /// <summary>Removes every registration of this object under this tag; the others keep their order.</summary>
-    public static void RemoveReaction(GameObject sceneObject, string tag) => _reactions.RemoveAll(r => r == new HideShowReaction(sceneObject, tag));
+    public static void RemoveReaction(GameObject sceneObject, string tag) => Reactions.RemoveAll(r => r == new HideShowReaction(sceneObject, tag));
 
     /// <summary>Each registered tag once, in the order first registered.</summary>
     [ConsoleCommand("ShowHide", "print show hide tags")]
     public static string PrintShowHideTags()
     {
-        var tags = _reactions.Select(r => r.Tag).Distinct().ToList();
+        var tags = Reactions.Select(r => r.Tag).Distinct().ToList();
         var text = new StringBuilder();
         if (tags.Count == 0) text.Append(NoTagsLine);
         foreach (var tag in tags) text.Append(text.Length == 0 ? "" : "\n").Append("<color=orange>").Append(tag).Append("</color>");
@@ -43,7 +43,7 @@ public static class HideShowConsoleCommand
     private static string? SetActive(string tag, bool active)
     {
         // A copy: activating an object for the first time may register more reactions.
-        var selected = _reactions.FindAll(r => string.Equals(r.Tag, tag, StringComparison.Ordinal));
+        var selected = Reactions.FindAll(r => string.Equals(r.Tag, tag, StringComparison.Ordinal));
         foreach (var reaction in selected) reaction.SceneObject.SetActive(active);
         return selected.Count == 0 ? UnknownTagLine : null;
     }

@@ -17,16 +17,16 @@ public sealed class IapConsoleCommand : Component
     public const string PurchaseDescription = "Purchase IAP item";
     public const string NotFoundLine = "<b><color=red> Item not founded </color></b>";
 
-    private readonly Action printIapList;
-    private readonly Action<string> purchaseIapItem;
+    private readonly Action _printIapList;
+    private readonly Action<string> _purchaseIapItem;
     private IIapService? _iapService;
     private LocalGameDataService? _localGameDataService;
     private ICommandRegistry? _commands;
 
     public IapConsoleCommand()
     {
-        printIapList = PrintIapList;
-        purchaseIapItem = PurchaseIapItem;
+        _printIapList = PrintIapList;
+        _purchaseIapItem = PurchaseIapItem;
     }
 
     public void Construct(IIapService iapService, LocalGameDataService localGameDataService, ICommandRegistry commands)
@@ -55,8 +55,8 @@ public sealed class IapConsoleCommand : Component
 
     protected override void OnEnable()
     {
-        _commands?.Add(IapCommand, PrintDescription, this, printIapList);
-        _commands?.Add(IapCommand, PurchaseDescription, this, purchaseIapItem);
+        _commands?.Add(IapCommand, PrintDescription, this, _printIapList);
+        _commands?.Add(IapCommand, PurchaseDescription, this, _purchaseIapItem);
     }
 
     protected override void OnDisable()

@@ -10,15 +10,15 @@ namespace Orefield.Game.Code.DebugConsoleCommands;
 /// </summary>
 public sealed class ShowFPSCommandReaction : Component
 {
-    private readonly Action apply;
+    private readonly Action _apply;
     private Text? _text;
 
-    public ShowFPSCommandReaction() => apply = Apply;
+    public ShowFPSCommandReaction() => _apply = Apply;
 
     protected override void Awake()
     {
         _text = GetComponent<Text>();
-        ShowFPSConsoleCommand.OnSettingChanged += apply;
+        ShowFPSConsoleCommand.OnSettingChanged += _apply;
         Apply();
     }
 
@@ -28,7 +28,7 @@ public sealed class ShowFPSCommandReaction : Component
         if (_text is not null && delta > 0f) _text.Content = "FPS: " + (1f / delta).ToString("0", CultureInfo.InvariantCulture);
     }
 
-    protected override void OnDestroy() => ShowFPSConsoleCommand.OnSettingChanged -= apply;
+    protected override void OnDestroy() => ShowFPSConsoleCommand.OnSettingChanged -= _apply;
 
     private void Apply() => GameObject.SetActive(ShowFPSConsoleCommand.IsShowFPS);
 }

@@ -16,23 +16,23 @@ public sealed class DiscountsService : IDisposable
 
     private readonly IPreferencesService _preferencesService;
     private readonly IStaticDataService _staticDataService;
-    private readonly DelayedCallTimer timers;
-    private readonly TimeProvider clock;
-    private readonly IRandomSource random;
-    private readonly Func<ModifierStruct, ModifierStruct> discountItemModifier;
-    private readonly Action refresh;
-    private bool isInitialized;
+    private readonly DelayedCallTimer _timers;
+    private readonly TimeProvider _clock;
+    private readonly IRandomSource _random;
+    private readonly Func<ModifierStruct, ModifierStruct> _discountItemModifier;
+    private readonly Action _refresh;
+    private bool _isInitialized;
 
     public DiscountsService(IPreferencesService preferencesService, IStaticDataService staticDataService,
         DelayedCallTimer timers, TimeProvider clock, IRandomSource random)
     {
         _preferencesService = preferencesService;
         _staticDataService = staticDataService;
-        this.timers = timers;
-        this.clock = clock;
-        this.random = random;
-        discountItemModifier = DiscountItemModifier;
-        refresh = Refresh;
+        this._timers = timers;
+        this._clock = clock;
+        this._random = random;
+        _discountItemModifier = DiscountItemModifier;
+        _refresh = Refresh;
     }
 
     /// <summary>Raised after each scheduled refresh, whether or not the period changed.</summary>
@@ -41,7 +41,7 @@ public sealed class DiscountsService : IDisposable
     /// <summary>Whether a sale is on, as the last refresh left it.</summary>
     public bool IsActive => DiscountsTime.IsDiscountsActive;
 
-    public TimeSpan TimeRemain => DiscountsTime.TimeRemain(clock);
+    public TimeSpan TimeRemain => DiscountsTime.TimeRemain(_clock);
 
     // The preferences service replaces its records when it loads them, so the record is fetched at each use.
     private DiscountsTime DiscountsTime => _preferencesService.DiscountsTime;
@@ -52,10 +52,10 @@ public sealed class DiscountsService : IDisposable
     /// <summary>Brings the stored schedule up to date, adds the sale bonus to the packs' grants and waits for the next refresh.</summary>
     public void Initialize()
     {
-        if (isInitialized) return;
-        isInitialized = true;
+        if (_isInitialized) return;
+        _isInitialized = true;
         RefreshToActual();
-        PremiumMoneyIapItem.PurchasedPremiumMoneyValueModifier.AddModifier(discountItemModifier);
+        PremiumMoneyIapItem.PurchasedPremiumMoneyValueModifier.AddModifier(_discountItemModifier);
         ScheduleRefresh();
     }
 
@@ -71,15 +71,15 @@ public sealed class DiscountsService : IDisposable
     /// <summary>Takes the bonus out of the shared grant chain and stops waiting.</summary>
     public void Dispose()
     {
-        if (!isInitialized) return;
-        isInitialized = false;
-        PremiumMoneyIapItem.PurchasedPremiumMoneyValueModifier.RemoveModifier(discountItemModifier);
-        timers.Cancel(RefreshTimerName);
+        if (!_isInitialized) return;
+        _isInitialized = false;
+        PremiumMoneyIapItem.PurchasedPremiumMoneyValueModifier.RemoveModifier(_discountItemModifier);
+        _timers.Cancel(RefreshTimerName);
     }
 
     private void RefreshToActual()
     {
-        if (DiscountsTime.RefreshToActual(Config, clock, random)) _preferencesService.SaveDiscountsTime();
+        if (DiscountsTime.RefreshToActual(Config, _clock, _random)) _preferencesService.SaveDiscountsTime();
     }
 
     // Wakes a second or less after the period ends. Wall-clock time: the schedule is kept in UTC, so game speed
@@ -87,7 +87,7 @@ public sealed class DiscountsService : IDisposable
     private void ScheduleRefresh()
     {
         var wait = Math.Truncate(TimeRemain.TotalSeconds) + 1;
-        timers.Schedule(RefreshTimerName, (float)Math.Max(wait, 1), refresh, realtime: true);
+        _timers.Schedule(RefreshTimerName, (float)Math.Max(wait, 1), _refresh, realtime: true);
     }
 
     private void Refresh()

@@ -19,13 +19,13 @@ public sealed class EventCardsService : IEventCardsService, IWorldService
     private readonly IPreferencesService _preferencesService;
     private readonly IStaticDataService _staticDataService;
     private readonly IWindowsService _windowsService;
-    private readonly IRandomSource random;
-    private readonly ICommandRegistry commands;
-    private readonly ILog log;
-    private readonly Action<TimeSpan> onOfflineTimeAction;
-    private readonly Action grabCard;
-    private readonly Action completeCard;
-    private bool isActive;
+    private readonly IRandomSource _random;
+    private readonly ICommandRegistry _commands;
+    private readonly ILog _log;
+    private readonly Action<TimeSpan> _onOfflineTimeAction;
+    private readonly Action _grabCard;
+    private readonly Action _completeCard;
+    private bool _isActive;
 
     public EventCardsService(IOfflineTimeService offlineTimeService, IPreferencesService preferencesService,
         IStaticDataService staticDataService, IWindowsService windowsService, IRandomSource random,
@@ -35,12 +35,12 @@ public sealed class EventCardsService : IEventCardsService, IWorldService
         _preferencesService = preferencesService;
         _staticDataService = staticDataService;
         _windowsService = windowsService;
-        this.random = random;
-        this.commands = commands;
-        this.log = log;
-        onOfflineTimeAction = OnOfflineTimeAction;
-        grabCard = GrabCard;
-        completeCard = () => SetForceGrabbing(false);
+        this._random = random;
+        this._commands = commands;
+        this._log = log;
+        _onOfflineTimeAction = OnOfflineTimeAction;
+        _grabCard = GrabCard;
+        _completeCard = () => SetForceGrabbing(false);
     }
 
     private EventsCardPackConfig Pack => _staticDataService.EventsCardPackConfig
@@ -48,18 +48,18 @@ public sealed class EventCardsService : IEventCardsService, IWorldService
 
     public void Activate()
     {
-        if (isActive) return;
-        isActive = true;
-        _offlineTimeService.OnOfflineTimeAction += onOfflineTimeAction;
+        if (_isActive) return;
+        _isActive = true;
+        _offlineTimeService.OnOfflineTimeAction += _onOfflineTimeAction;
     }
 
     public void Deactivate()
     {
-        if (!isActive) return;
-        isActive = false;
-        _offlineTimeService.OnOfflineTimeAction -= onOfflineTimeAction;
+        if (!_isActive) return;
+        _isActive = false;
+        _offlineTimeService.OnOfflineTimeAction -= _onOfflineTimeAction;
         // A command bound to this world's card grab must not draw cards into the next world.
-        commands.Remove(grabCard);
+        _commands.Remove(_grabCard);
     }
 
     public void SetForceGrabbing(bool isForceGrab)
@@ -75,13 +75,13 @@ public sealed class EventCardsService : IEventCardsService, IWorldService
         var cards = Pack.Cards;
         if (cards.Count == 0)
         {
-            log.Error("The event-card pack holds no card; none is drawn.");
+            _log.Error("The event-card pack holds no card; none is drawn.");
             return;
         }
-        var card = random.Pick(cards);
+        var card = _random.Pick(cards);
         var links = _staticDataService.CardActionsLinks?.ActionLinks ?? [];
         var action = links.FirstOrDefault(link => link.IsEqualConfigType(card.ActionConfig));
-        _windowsService.OpenPayload(WindowId.EventCard, new EventCardWindowPayload(card, action, completeCard));
+        _windowsService.OpenPayload(WindowId.EventCard, new EventCardWindowPayload(card, action, _completeCard));
     }
 
     private void OnOfflineTimeAction(TimeSpan away)

@@ -11,10 +11,10 @@ namespace Orefield.Game.Code.Fuel;
 /// <remarks>It sits apart from <see cref="Offer"/>, so hiding the offer does not stop it from following the tank.</remarks>
 public sealed class FreeRefuelOffer : Component
 {
-    private readonly Action refresh;
+    private readonly Action _refresh;
     private FuelService? _fuelService;
 
-    public FreeRefuelOffer() => refresh = Refresh;
+    public FreeRefuelOffer() => _refresh = Refresh;
 
     /// <summary>The object shown while the free refill is on offer.</summary>
     public GameObject? Offer { get; set; }
@@ -28,8 +28,8 @@ public sealed class FreeRefuelOffer : Component
     {
         if (_fuelService is { } fuel)
         {
-            fuel.OnRefilled += refresh;
-            fuel.OnFillingChanged += refresh;
+            fuel.OnRefilled += _refresh;
+            fuel.OnFillingChanged += _refresh;
         }
         Refresh();
     }
@@ -37,8 +37,8 @@ public sealed class FreeRefuelOffer : Component
     protected override void OnDisable()
     {
         if (_fuelService is not { } fuel) return;
-        fuel.OnRefilled -= refresh;
-        fuel.OnFillingChanged -= refresh;
+        fuel.OnRefilled -= _refresh;
+        fuel.OnFillingChanged -= _refresh;
     }
 
     private void Refresh() => Offer?.SetActive(IsOffered);

@@ -16,17 +16,17 @@ public sealed class FuelButtons : Component
     /// <summary>The fill percent at and below which a refill is offered.</summary>
     public const int RefillAvailablePercent = 30;
 
-    private readonly Action updateButtons;
-    private readonly Action updateRefillButtons;
-    private readonly Action refill;
+    private readonly Action _updateButtons;
+    private readonly Action _updateRefillButtons;
+    private readonly Action _refill;
     private FuelService? _fuelService;
     private LocalGameDataService? _localGameDataService;
 
     public FuelButtons()
     {
-        updateButtons = UpdateButtons;
-        updateRefillButtons = UpdateRefillButtons;
-        refill = Refill;
+        _updateButtons = UpdateButtons;
+        _updateRefillButtons = UpdateRefillButtons;
+        _refill = Refill;
     }
 
     public BigValuePurchaseButton? RefillMoneyButton { get; set; }
@@ -52,27 +52,27 @@ public sealed class FuelButtons : Component
         var data = gameData.Data;
         ImproveMoneyButton?.Setup(fuel.Improve, data.Money, fuel.ImprovePrice);
         ImprovePremiumMoneyButton?.Setup(fuel.Improve, data.PremiumMoney, fuel.ImprovePremiumPrice);
-        RefillMoneyButton?.Setup(refill, data.Money, fuel.RefillPrice, () => IsFillingAvailable);
-        RefillPremiumMoneyButton?.Setup(refill, data.PremiumMoney, fuel.RefillPremiumPrice, () => IsFillingAvailable);
+        RefillMoneyButton?.Setup(_refill, data.Money, fuel.RefillPrice, () => IsFillingAvailable);
+        RefillPremiumMoneyButton?.Setup(_refill, data.PremiumMoney, fuel.RefillPremiumPrice, () => IsFillingAvailable);
     }
 
     protected override void OnEnable()
     {
         if (_fuelService is not { } fuel) return;
-        fuel.OnImproved += updateButtons;
-        fuel.OnRefilled += updateButtons;
-        fuel.OnFillingChanged += updateRefillButtons;
+        fuel.OnImproved += _updateButtons;
+        fuel.OnRefilled += _updateButtons;
+        fuel.OnFillingChanged += _updateRefillButtons;
         UpdateButtons();
-        FreeRefuelButton?.OnClick.AddListener(refill);
+        FreeRefuelButton?.OnClick.AddListener(_refill);
     }
 
     protected override void OnDisable()
     {
         if (_fuelService is not { } fuel) return;
-        fuel.OnImproved -= updateButtons;
-        fuel.OnRefilled -= updateButtons;
-        fuel.OnFillingChanged -= updateRefillButtons;
-        FreeRefuelButton?.OnClick.RemoveListener(refill);
+        fuel.OnImproved -= _updateButtons;
+        fuel.OnRefilled -= _updateButtons;
+        fuel.OnFillingChanged -= _updateRefillButtons;
+        FreeRefuelButton?.OnClick.RemoveListener(_refill);
     }
 
     private void Refill() => _fuelService?.Refill();

@@ -12,10 +12,10 @@ public sealed class FuelInfo : Component
 {
     public const string TimeFormat = "{0:%d}D {00:%h}H {00:%m}M {00:%s}S";
 
-    private readonly Action draw;
+    private readonly Action _draw;
     private FuelService? _fuelService;
 
-    public FuelInfo() => draw = Draw;
+    public FuelInfo() => _draw = Draw;
 
     public Text? PercentText { get; set; }
     public Text? CapacityText { get; set; }
@@ -34,12 +34,12 @@ public sealed class FuelInfo : Component
     protected override void OnEnable()
     {
         if (_fuelService is null) return;
-        _fuelService.OnFillingChanged += draw;
+        _fuelService.OnFillingChanged += _draw;
         Draw();
     }
 
     protected override void OnDisable()
     {
-        if (_fuelService is not null) _fuelService.OnFillingChanged -= draw;
+        if (_fuelService is not null) _fuelService.OnFillingChanged -= _draw;
     }
 }

@@ -12,12 +12,12 @@ namespace Orefield.Game.Code.Fuel;
 /// <summary>The fuel percent, flashing green when it rose and red when it fell.</summary>
 public sealed class FuelPercentText : Component
 {
-    private readonly Action redraw;
+    private readonly Action _redraw;
     private FuelService? _fuelService;
     // Below any percent, so the first draw always counts as a change, and as a rise.
     private int _displayedValue = int.MinValue;
 
-    public FuelPercentText() => redraw = Redraw;
+    public FuelPercentText() => _redraw = Redraw;
 
     public Text? Text { get; set; }
     public Color BaseColor { get; set; } = Color.White;
@@ -38,13 +38,13 @@ public sealed class FuelPercentText : Component
     protected override void OnEnable()
     {
         if (_fuelService is null) return;
-        _fuelService.OnFillingChanged += redraw;
+        _fuelService.OnFillingChanged += _redraw;
         Redraw();
     }
 
     protected override void OnDisable()
     {
-        if (_fuelService is not null) _fuelService.OnFillingChanged -= redraw;
+        if (_fuelService is not null) _fuelService.OnFillingChanged -= _redraw;
         Runtime.Tweens.Kill(GameObject);
     }
 

@@ -12,9 +12,9 @@ namespace Orefield.Game.Code.Infrastructure;
 /// </summary>
 public sealed class EngineEventsCatcher : Component, IRoutineRunner, IAppFocusEventsCatcher, IUpdate
 {
-    private readonly Dictionary<IEnumerator, RoutineHandle> routines = new(ReferenceEqualityComparer.Instance);
-    private IHost? host;
-    private ILog? log;
+    private readonly Dictionary<IEnumerator, RoutineHandle> _routines = new(ReferenceEqualityComparer.Instance);
+    private IHost? _host;
+    private ILog? _log;
     private bool _isFocused = true;
 
     public event Action? OnUpdate;
@@ -23,8 +23,8 @@ public sealed class EngineEventsCatcher : Component, IRoutineRunner, IAppFocusEv
 
     public void Construct(IHost host, ILog log)
     {
-        this.host = host;
-        this.log = log;
+        this._host = host;
+        this._log = log;
         // The desktop host reports one change for minimising and restoring; a phone's separate focus and pause
         // notices would arrive here as two calls of the same value, which the comparison below merges.
         host.FocusChanged += HandleFocusChange;
@@ -34,13 +34,13 @@ public sealed class EngineEventsCatcher : Component, IRoutineRunner, IAppFocusEv
     {
         ForgetFinishedRoutines();
         var handle = base.StartRoutine(routine);
-        if (handle.IsRunning) routines[routine] = handle;
+        if (handle.IsRunning) _routines[routine] = handle;
         return handle;
     }
 
     public void StopRoutine(IEnumerator routine)
     {
-        if (routines.Remove(routine, out var handle)) base.StopRoutine(handle);
+        if (_routines.Remove(routine, out var handle)) base.StopRoutine(handle);
     }
 
     protected override void Awake() => GameObject.SurviveSceneLoads();
@@ -49,7 +49,7 @@ public sealed class EngineEventsCatcher : Component, IRoutineRunner, IAppFocusEv
 
     protected override void OnDestroy()
     {
-        if (host is not null) host.FocusChanged -= HandleFocusChange;
+        if (_host is not null) _host.FocusChanged -= HandleFocusChange;
     }
 
     private void HandleFocusChange(bool isFocused)
@@ -58,12 +58,12 @@ public sealed class EngineEventsCatcher : Component, IRoutineRunner, IAppFocusEv
         _isFocused = isFocused;
         if (isFocused)
         {
-            log?.Info("Application is back in focus.");
+            _log?.Info("Application is back in focus.");
             OnApplicationBackInFocus?.Invoke();
         }
         else
         {
-            log?.Info("Application lost focus.");
+            _log?.Info("Application lost focus.");
             OnApplicationLostFocus?.Invoke();
         }
     }
@@ -71,9 +71,9 @@ public sealed class EngineEventsCatcher : Component, IRoutineRunner, IAppFocusEv
     private void ForgetFinishedRoutines()
     {
         List<IEnumerator>? finished = null;
-        foreach (var (routine, handle) in routines)
+        foreach (var (routine, handle) in _routines)
             if (handle.IsDone) (finished ??= new()).Add(routine);
         if (finished is null) return;
-        foreach (var routine in finished) routines.Remove(routine);
+        foreach (var routine in finished) _routines.Remove(routine);
     }
 }

@@ -10,9 +10,9 @@ namespace Orefield.Game.Code.Infrastructure;
 public sealed class WorldServicesContainer : IWorldServicesProvider
 {
     private readonly Dictionary<Type, IWorldService?> _services = new();
-    private readonly ILog log;
+    private readonly ILog _log;
 
-    public WorldServicesContainer(ILog log) => this.log = log;
+    public WorldServicesContainer(ILog log) => this._log = log;
 
     /// <summary>
     /// Rebuilds the table from the contracts <paramref name="container"/> binds itself, in binding order: every contract
@@ -43,7 +43,7 @@ public sealed class WorldServicesContainer : IWorldServicesProvider
         catch (Exception e)
         {
             // One broken binding must not keep the rest of the world out of the table; its callers find it empty.
-            log.Exception($"{nameof(WorldServicesContainer)}.{nameof(Fill)} ({contract.Name})", e);
+            _log.Exception($"{nameof(WorldServicesContainer)}.{nameof(Fill)} ({contract.Name})", e);
             return null;
         }
     }

@@ -11,13 +11,13 @@ namespace Orefield.Game.Code.Meta;
 /// </summary>
 public sealed class IsNewAvailableForPurchaseMineUnselected : MineStageSelectorBehaviour
 {
-    private readonly Action refresh;
+    private readonly Action _refresh;
     private MineStageId _stageId;
     private LocalGameDataService? _playerPlayerPrefs;
     private MinesPurchaseService? _minesPurchaseService;
-    private BigValue? subscribedMoney;
+    private BigValue? _subscribedMoney;
 
-    public IsNewAvailableForPurchaseMineUnselected() => refresh = Refresh;
+    public IsNewAvailableForPurchaseMineUnselected() => _refresh = Refresh;
 
     public SceneEvent<bool> OnEvent { get; } = new();
 
@@ -37,15 +37,15 @@ public sealed class IsNewAvailableForPurchaseMineUnselected : MineStageSelectorB
     {
         base.OnEnable();
         if (_playerPlayerPrefs is null) return;
-        subscribedMoney = _playerPlayerPrefs.Data.Money;
-        subscribedMoney.OnValueChanged += refresh;
+        _subscribedMoney = _playerPlayerPrefs.Data.Money;
+        _subscribedMoney.OnValueChanged += _refresh;
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        if (subscribedMoney is not null) subscribedMoney.OnValueChanged -= refresh;
-        subscribedMoney = null;
+        if (_subscribedMoney is not null) _subscribedMoney.OnValueChanged -= _refresh;
+        _subscribedMoney = null;
     }
 
     private void Refresh()

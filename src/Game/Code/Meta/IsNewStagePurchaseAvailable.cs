@@ -14,8 +14,8 @@ namespace Orefield.Game.Code.Meta;
 /// </summary>
 public sealed class IsNewStagePurchaseAvailable : Component
 {
-    private readonly Action onNewStageUnlocked;
-    private readonly Action<bool> onPurchaseAvailabilityChanged;
+    private readonly Action _onNewStageUnlocked;
+    private readonly Action<bool> _onPurchaseAvailabilityChanged;
     private PurchaseByResourcesService? _purchaseByResourcesService;
     private MinesService? _minesService;
     private MinesPurchaseService? _minesPurchaseService;
@@ -24,8 +24,8 @@ public sealed class IsNewStagePurchaseAvailable : Component
 
     public IsNewStagePurchaseAvailable()
     {
-        onNewStageUnlocked = BuildWatcher;
-        onPurchaseAvailabilityChanged = OnPurchaseAvailabilityChanged;
+        _onNewStageUnlocked = BuildWatcher;
+        _onPurchaseAvailabilityChanged = OnPurchaseAvailabilityChanged;
     }
 
     public SceneEvent<bool> OnAvailabilityChanged { get; } = new();
@@ -45,14 +45,14 @@ public sealed class IsNewStagePurchaseAvailable : Component
     protected override void OnEnable()
     {
         if (_minesService is null) return;
-        _minesService.OnNewStageUnlocked += onNewStageUnlocked;
+        _minesService.OnNewStageUnlocked += _onNewStageUnlocked;
         BuildWatcher();
     }
 
     protected override void OnDisable()
     {
         if (_minesService is null) return;
-        _minesService.OnNewStageUnlocked -= onNewStageUnlocked;
+        _minesService.OnNewStageUnlocked -= _onNewStageUnlocked;
         DropWatcher();
     }
 
@@ -62,14 +62,14 @@ public sealed class IsNewStagePurchaseAvailable : Component
         var last = _minesService!.GetLastStage();
         _purchaseAvailabilityAction = new PurchaseAvailabilityAction(_purchaseByResourcesService!, _localGameDataService!,
             _minesService.GetStageCost(last), _minesPurchaseService!.GetResourcePricesConfigForMine(last));
-        _purchaseAvailabilityAction.OnPurchaseAvailabilityChanged += onPurchaseAvailabilityChanged;
+        _purchaseAvailabilityAction.OnPurchaseAvailabilityChanged += _onPurchaseAvailabilityChanged;
         _purchaseAvailabilityAction.Activate();
     }
 
     private void DropWatcher()
     {
         if (_purchaseAvailabilityAction is null) return;
-        _purchaseAvailabilityAction.OnPurchaseAvailabilityChanged -= onPurchaseAvailabilityChanged;
+        _purchaseAvailabilityAction.OnPurchaseAvailabilityChanged -= _onPurchaseAvailabilityChanged;
         _purchaseAvailabilityAction.Deactivate();
         _purchaseAvailabilityAction = null;
     }

@@ -6,10 +6,10 @@ namespace Orefield.Game.Code.Meta;
 /// <summary>Shows its own object at the first bought level of any stage of one mine, then lets the mines go.</summary>
 public sealed class MetaObjectPurchaseDependent : Component
 {
-    private readonly Action<MineStageId> onStageImproved;
+    private readonly Action<MineStageId> _onStageImproved;
     private MinesService? _minesService;
 
-    public MetaObjectPurchaseDependent() => onStageImproved = OnStageImproved;
+    public MetaObjectPurchaseDependent() => _onStageImproved = OnStageImproved;
 
     /// <summary>The mine watched, counted from 0.</summary>
     public int MetaObjectIndex { get; set; }
@@ -17,7 +17,7 @@ public sealed class MetaObjectPurchaseDependent : Component
     public void Construct(MinesService minesService)
     {
         _minesService = minesService;
-        _minesService.OnStageImproved += onStageImproved;
+        _minesService.OnStageImproved += _onStageImproved;
     }
 
     protected override void OnDestroy() => Unsubscribe();
@@ -31,7 +31,7 @@ public sealed class MetaObjectPurchaseDependent : Component
 
     private void Unsubscribe()
     {
-        if (_minesService is not null) _minesService.OnStageImproved -= onStageImproved;
+        if (_minesService is not null) _minesService.OnStageImproved -= _onStageImproved;
         _minesService = null;
     }
 }

@@ -11,11 +11,11 @@ namespace Orefield.Game.Code.Meta;
 /// </summary>
 public sealed class MineImproveByMineStageSelector : MineStageSelectorBehaviour
 {
-    private readonly Action onPurchased;
+    private readonly Action _onPurchased;
     private LocalGameDataService? _localGameDataService;
     private MinesPurchaseService? _minesPurchaseService;
 
-    public MineImproveByMineStageSelector() => onPurchased = OnPurchased;
+    public MineImproveByMineStageSelector() => _onPurchased = OnPurchased;
 
     public ResourcesPurchaseButton? ResourcesPurchaseButton { get; set; }
 
@@ -41,10 +41,10 @@ public sealed class MineImproveByMineStageSelector : MineStageSelectorBehaviour
     private void SetupButtons()
     {
         var stage = SelectedStage;
-        ResourcesPurchaseButton?.Setup(onPurchased, _minesPurchaseService!.GetResourcePricesConfigForMine(stage), MinesService.GetStageCost(stage));
+        ResourcesPurchaseButton?.Setup(_onPurchased, _minesPurchaseService!.GetResourcePricesConfigForMine(stage), MinesService.GetStageCost(stage));
         if (PremiumPurchaseButton is null) return;
         if (BlockPremiumValueBeforeFirstPurchase) PremiumPurchaseButton.GameObject.SetActive(MinesService.GetStageLevel(stage) > 0);
-        PremiumPurchaseButton.Setup(onPurchased, _localGameDataService!.Data.PremiumMoney, MinesService.GetStagePremiumCost(stage));
+        PremiumPurchaseButton.Setup(_onPurchased, _localGameDataService!.Data.PremiumMoney, MinesService.GetStagePremiumCost(stage));
     }
 
     private void OnPurchased() => MinesService.Improve(SelectedStage);

@@ -8,10 +8,10 @@ namespace Orefield.Game.Code.Meta;
 /// </summary>
 public sealed class MineObjectStageActivateFromStage : Component
 {
-    private readonly Action<int> switchToStage;
-    private MineObject? subscribedMine;
+    private readonly Action<int> _switchToStage;
+    private MineObject? _subscribedMine;
 
-    public MineObjectStageActivateFromStage() => switchToStage = SwitchToStage;
+    public MineObjectStageActivateFromStage() => _switchToStage = SwitchToStage;
 
     public MineObject? MineObject { get; set; }
 
@@ -30,13 +30,13 @@ public sealed class MineObjectStageActivateFromStage : Component
     {
         if (MineObject is null) return;
         SwitchToStage(MineObject.StageIndex);
-        subscribedMine = MineObject;
-        subscribedMine.OnStageSwitched += switchToStage;
+        _subscribedMine = MineObject;
+        _subscribedMine.OnStageSwitched += _switchToStage;
     }
 
     protected override void OnDisable()
     {
-        if (subscribedMine is not null) subscribedMine.OnStageSwitched -= switchToStage;
-        subscribedMine = null;
+        if (_subscribedMine is not null) _subscribedMine.OnStageSwitched -= _switchToStage;
+        _subscribedMine = null;
     }
 }

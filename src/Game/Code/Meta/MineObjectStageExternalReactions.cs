@@ -5,10 +5,10 @@ namespace Orefield.Game.Code.Meta;
 /// <summary>Reactions to a mine's stage kept away from the mine's object, following it while enabled.</summary>
 public sealed class MineObjectStageExternalReactions : Component
 {
-    private readonly Action<int> switchToStage;
-    private MineObject? subscribedMine;
+    private readonly Action<int> _switchToStage;
+    private MineObject? _subscribedMine;
 
-    public MineObjectStageExternalReactions() => switchToStage = SwitchToStage;
+    public MineObjectStageExternalReactions() => _switchToStage = SwitchToStage;
 
     public MineObject? MineObject { get; set; }
 
@@ -26,13 +26,13 @@ public sealed class MineObjectStageExternalReactions : Component
     {
         if (MineObject is null) return;
         SwitchToStage(MineObject.StageIndex);
-        subscribedMine = MineObject;
-        subscribedMine.OnStageSwitched += switchToStage;
+        _subscribedMine = MineObject;
+        _subscribedMine.OnStageSwitched += _switchToStage;
     }
 
     protected override void OnDisable()
     {
-        if (subscribedMine is not null) subscribedMine.OnStageSwitched -= switchToStage;
-        subscribedMine = null;
+        if (_subscribedMine is not null) _subscribedMine.OnStageSwitched -= _switchToStage;
+        _subscribedMine = null;
     }
 }

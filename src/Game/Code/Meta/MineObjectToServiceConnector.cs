@@ -9,12 +9,12 @@ namespace Orefield.Game.Code.Meta;
 /// </summary>
 public sealed class MineObjectToServiceConnector : Component
 {
-    private readonly Action<MineStageId> onStageImproved;
+    private readonly Action<MineStageId> _onStageImproved;
     private MineObject? _mineObject;
     private MinesService? _minesService;
-    private bool isSubscribed;
+    private bool _isSubscribed;
 
-    public MineObjectToServiceConnector() => onStageImproved = OnStageImproved;
+    public MineObjectToServiceConnector() => _onStageImproved = OnStageImproved;
 
     public void Construct(MinesService minesService) => _minesService = minesService;
 
@@ -28,18 +28,18 @@ public sealed class MineObjectToServiceConnector : Component
     {
         if (_minesService is null) return;
         _mineObject = GetComponent<MineObject>();
-        if (!isSubscribed)
+        if (!_isSubscribed)
         {
-            isSubscribed = true;
-            _minesService.OnStageImproved += onStageImproved;
+            _isSubscribed = true;
+            _minesService.OnStageImproved += _onStageImproved;
         }
         ApplyStage();
     }
 
     protected override void OnDestroy()
     {
-        if (isSubscribed) _minesService!.OnStageImproved -= onStageImproved;
-        isSubscribed = false;
+        if (_isSubscribed) _minesService!.OnStageImproved -= _onStageImproved;
+        _isSubscribed = false;
     }
 
     private void OnStageImproved(MineStageId id)

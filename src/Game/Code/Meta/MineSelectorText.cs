@@ -12,18 +12,18 @@ namespace Orefield.Game.Code.Meta;
 /// </summary>
 public sealed class MineSelectorText : Component
 {
-    private StringTables? stringTables;
+    private StringTables? _stringTables;
 
     public Text? Text { get; set; }
 
     public LocalizedString? Format { get; set; }
 
-    public void Construct(StringTables stringTables) => this.stringTables = stringTables;
+    public void Construct(StringTables stringTables) => this._stringTables = stringTables;
 
     public void RefreshString(MineMineStageSelectorDisplay display)
     {
         if (Text is null || Format is null) return;
-        var format = stringTables is null ? Format.Key : Format.Resolve(stringTables);
+        var format = _stringTables is null ? Format.Key : Format.Resolve(_stringTables);
         Text.Content = format
             .Replace("{mine}", display.MineNumber.ToString(CultureInfo.CurrentCulture), StringComparison.Ordinal)
             .Replace("{stage}", display.StageNumber.ToString(CultureInfo.CurrentCulture), StringComparison.Ordinal)

@@ -10,6 +10,7 @@ public sealed class MineStageSelector
     public MineStageSelector(string tag) => _tag = tag;
 
     /// <summary>Raised by every <see cref="SetStage"/>, also one that changes nothing.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Its established public name, which every listener uses.")]
     public event Action<MineStageSelector>? onChanged;
 
     public string Tag => _tag;

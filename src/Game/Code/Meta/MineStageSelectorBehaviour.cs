@@ -10,17 +10,17 @@ namespace Orefield.Game.Code.Meta;
 /// </summary>
 public abstract class MineStageSelectorBehaviour : Component
 {
-    private readonly Action<MineStageSelector> onSelectorChanged;
-    private readonly Action<MineStageId> onStageImproved;
+    private readonly Action<MineStageSelector> _onSelectorChanged;
+    private readonly Action<MineStageId> _onStageImproved;
     private MineStageSelectorsService? _selectorsService;
     private MineStageSelector? _selector;
     private MinesService? _minesService;
-    private IWorldServicesProvider? worldServices;
+    private IWorldServicesProvider? _worldServices;
 
     protected MineStageSelectorBehaviour()
     {
-        onSelectorChanged = OnSelectorChanged;
-        onStageImproved = _ => OnSelectorChanged(_selector!);
+        _onSelectorChanged = OnSelectorChanged;
+        _onStageImproved = _ => OnSelectorChanged(_selector!);
     }
 
     /// <summary>The name of the selector shared with the rest of the mines UI.</summary>
@@ -28,7 +28,7 @@ public abstract class MineStageSelectorBehaviour : Component
 
     public void Construct(IWorldServicesProvider worldServices)
     {
-        this.worldServices = worldServices;
+        this._worldServices = worldServices;
         _selectorsService = worldServices.Require<MineStageSelectorsService>(this);
         _minesService = worldServices.Require<MinesService>(this);
     }
@@ -37,7 +37,7 @@ public abstract class MineStageSelectorBehaviour : Component
     protected MineStageSelector Selector => _selector ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' has not been enabled.");
 
     /// <summary>Where the parts find the further world services they work with.</summary>
-    protected IWorldServicesProvider WorldServices => worldServices ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' is not constructed.");
+    protected IWorldServicesProvider WorldServices => _worldServices ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' is not constructed.");
 
     protected MinesService MinesService => _minesService ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' is not constructed.");
 
@@ -50,14 +50,14 @@ public abstract class MineStageSelectorBehaviour : Component
     {
         if (_selectorsService is null || _minesService is null) return;
         _selector = _selectorsService.GetSelector(SelectorTag);
-        _selector.onChanged += onSelectorChanged;
+        _selector.onChanged += _onSelectorChanged;
         OnSelectorChanged(_selector);
-        _minesService.OnStageImproved += onStageImproved;
+        _minesService.OnStageImproved += _onStageImproved;
     }
 
     protected override void OnDisable()
     {
-        if (_selector is not null) _selector.onChanged -= onSelectorChanged;
-        if (_minesService is not null) _minesService.OnStageImproved -= onStageImproved;
+        if (_selector is not null) _selector.onChanged -= _onSelectorChanged;
+        if (_minesService is not null) _minesService.OnStageImproved -= _onStageImproved;
     }
 }

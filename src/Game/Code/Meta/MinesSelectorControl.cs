@@ -9,14 +9,14 @@ namespace Orefield.Game.Code.Meta;
 /// </summary>
 public sealed class MinesSelectorControl : MineStageSelectorBehaviour
 {
-    private readonly Action goPrev;
-    private readonly Action goNext;
+    private readonly Action _goPrev;
+    private readonly Action _goNext;
     private LocalGameDataService? _localGameDataService;
 
     public MinesSelectorControl()
     {
-        goPrev = GoPrev;
-        goNext = GoNext;
+        _goPrev = GoPrev;
+        _goNext = GoNext;
     }
 
     public Button? GoPrevButton { get; set; }
@@ -52,14 +52,14 @@ public sealed class MinesSelectorControl : MineStageSelectorBehaviour
     protected override void OnEnable()
     {
         base.OnEnable();
-        GoPrevButton?.OnClick.AddListener(goPrev);
-        GoNextButton?.OnClick.AddListener(goNext);
+        GoPrevButton?.OnClick.AddListener(_goPrev);
+        GoNextButton?.OnClick.AddListener(_goNext);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        GoPrevButton?.OnClick.RemoveListener(goPrev);
-        GoNextButton?.OnClick.RemoveListener(goNext);
+        GoPrevButton?.OnClick.RemoveListener(_goPrev);
+        GoNextButton?.OnClick.RemoveListener(_goNext);
     }
 }

@@ -9,15 +9,15 @@ public sealed class RenewableClickerHapticFeedback : Component
 {
     public const float Delay = 0.5f;
 
-    private readonly Action onFull;
-    private readonly Action onEmpty;
+    private readonly Action _onFull;
+    private readonly Action _onEmpty;
     private RenewableClickingService? _renewableClickingService;
     private IPreferencesService? _preferencesService;
 
     public RenewableClickerHapticFeedback()
     {
-        onFull = () => Schedule("Full", OnFullHaptic);
-        onEmpty = () => Schedule("Empty", OnEmptyHaptic);
+        _onFull = () => Schedule("Full", OnFullHaptic);
+        _onEmpty = () => Schedule("Empty", OnEmptyHaptic);
     }
 
     public HapticPreset OnFullHaptic { get; set; } = HapticPreset.Success;
@@ -32,15 +32,15 @@ public sealed class RenewableClickerHapticFeedback : Component
     protected override void OnEnable()
     {
         if (_renewableClickingService is null) return;
-        _renewableClickingService.OnFull += onFull;
-        _renewableClickingService.OnEmpty += onEmpty;
+        _renewableClickingService.OnFull += _onFull;
+        _renewableClickingService.OnEmpty += _onEmpty;
     }
 
     protected override void OnDisable()
     {
         if (_renewableClickingService is null) return;
-        _renewableClickingService.OnFull -= onFull;
-        _renewableClickingService.OnEmpty -= onEmpty;
+        _renewableClickingService.OnFull -= _onFull;
+        _renewableClickingService.OnEmpty -= _onEmpty;
     }
 
     // The switch is read when the buzz plays, so turning haptics off in the meantime silences it.

@@ -23,10 +23,10 @@ public sealed class RenewableClickingService : IWorldService, IRenewableClicking
     private readonly ITouchInput _touchInput;
     private readonly IWindowsService _windowsService;
     private float _fill = 1;
-    private bool isFilling;
+    private bool _isFilling;
     private RoutineHandle? _fillRoutine;
-    private bool isClicking;
-    private RoutineHandle? clickingRoutine;
+    private bool _isClicking;
+    private RoutineHandle? _clickingRoutine;
 
     public RenewableClickingService(IStaticDataService staticDataService, LocalGameDataService localGameDataService,
         IRoutineRunner routineRunner, ITouchInput touchInput, IWindowsService windowsService)
@@ -58,7 +58,7 @@ public sealed class RenewableClickingService : IWorldService, IRenewableClicking
     /// <summary>The gauge, 1 meaning full; it may end slightly below 0 after the last paid step.</summary>
     public float Fill => _fill;
 
-    public bool IsInFillingState => isFilling;
+    public bool IsInFillingState => _isFilling;
 
     public bool IsAutoClickingAvailable =>
         AutoClickingActiveModifier.GetValueWithModify(_localGameDataService.Data.Boosters.Contains(_clickingConfig.AutoClickerTag));
@@ -74,41 +74,41 @@ public sealed class RenewableClickingService : IWorldService, IRenewableClicking
     public void StartClicking(Func<bool> stepAction, Action? onStopCallBack)
     {
         // With auto-clicking the gauge stays full, so a second touch during a burst would start a second one beside it.
-        if (IsBlocked || _fill < 1 || isClicking) return;
+        if (IsBlocked || _fill < 1 || _isClicking) return;
         StopFilling();
-        isClicking = true;
+        _isClicking = true;
         var handle = _routineRunner.StartRoutine(Clicking(stepAction, onStopCallBack));
-        if (isClicking) clickingRoutine = handle;
+        if (_isClicking) _clickingRoutine = handle;
     }
 
     public void StartFilling()
     {
-        if (isFilling) return;
-        isFilling = true;
+        if (_isFilling) return;
+        _isFilling = true;
         OnInFillingStateChanged?.Invoke(true);
         var handle = _routineRunner.StartRoutine(Filling());
-        if (isFilling) _fillRoutine = handle;
+        if (_isFilling) _fillRoutine = handle;
     }
 
     /// <summary>Stops a running refill without raising <see cref="OnFull"/>.</summary>
     public void StopFilling()
     {
-        if (!isFilling) return;
+        if (!_isFilling) return;
         if (_fillRoutine is not null) _routineRunner.StopRoutine(_fillRoutine);
         _fillRoutine = null;
-        isFilling = false;
+        _isFilling = false;
         OnInFillingStateChanged?.Invoke(false);
     }
 
     /// <summary>The routines run on the application's runner, so they are stopped with the world that owns the gauge.</summary>
     public void Dispose()
     {
-        if (clickingRoutine is not null) _routineRunner.StopRoutine(clickingRoutine);
-        clickingRoutine = null;
-        isClicking = false;
+        if (_clickingRoutine is not null) _routineRunner.StopRoutine(_clickingRoutine);
+        _clickingRoutine = null;
+        _isClicking = false;
         if (_fillRoutine is not null) _routineRunner.StopRoutine(_fillRoutine);
         _fillRoutine = null;
-        isFilling = false;
+        _isFilling = false;
     }
 
     private IEnumerator Clicking(Func<bool> stepAction, Action? onStopCallBack)
@@ -121,8 +121,8 @@ public sealed class RenewableClickingService : IWorldService, IRenewableClicking
             OnFillingChanged?.Invoke();
             yield return new WaitForSeconds(_clickingConfig.AutoClickerTimeStep);
         }
-        isClicking = false;
-        clickingRoutine = null;
+        _isClicking = false;
+        _clickingRoutine = null;
         onStopCallBack?.Invoke();
         if (_fill <= 0) OnEmpty?.Invoke();
         StartFilling();
@@ -139,7 +139,7 @@ public sealed class RenewableClickingService : IWorldService, IRenewableClicking
             yield return null;
         }
         // Cleared before the events, so that a listener that starts a burst finds no refill left to stop.
-        isFilling = false;
+        _isFilling = false;
         _fillRoutine = null;
         OnFull?.Invoke();
         OnInFillingStateChanged?.Invoke(false);

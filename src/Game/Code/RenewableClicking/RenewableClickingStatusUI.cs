@@ -7,10 +7,10 @@ namespace Orefield.Game.Code.RenewableClicking;
 /// <summary>The HUD's energy gauge.</summary>
 public sealed class RenewableClickingStatusUI : Component
 {
-    private readonly Action draw;
+    private readonly Action _draw;
     private RenewableClickingService? _renewableClickingService;
 
-    public RenewableClickingStatusUI() => draw = Draw;
+    public RenewableClickingStatusUI() => _draw = Draw;
 
     public StatusFillBar? StatusFillBar { get; set; }
 
@@ -21,12 +21,12 @@ public sealed class RenewableClickingStatusUI : Component
     {
         if (_renewableClickingService is null) return;
         Draw();
-        _renewableClickingService.OnFillingChanged += draw;
+        _renewableClickingService.OnFillingChanged += _draw;
     }
 
     protected override void OnDisable()
     {
-        if (_renewableClickingService is not null) _renewableClickingService.OnFillingChanged -= draw;
+        if (_renewableClickingService is not null) _renewableClickingService.OnFillingChanged -= _draw;
     }
 
     private void Draw()

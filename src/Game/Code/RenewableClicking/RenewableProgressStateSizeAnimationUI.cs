@@ -7,10 +7,10 @@ namespace Orefield.Game.Code.RenewableClicking;
 /// <summary>Shrinks the gauge while it refills and grows it back once it can pay for a burst.</summary>
 public sealed class RenewableProgressStateSizeAnimationUI : Component
 {
-    private readonly Action<bool> applyState;
+    private readonly Action<bool> _applyState;
     private RenewableClickingService? _renewableClickingService;
 
-    public RenewableProgressStateSizeAnimationUI() => applyState = ApplyState;
+    public RenewableProgressStateSizeAnimationUI() => _applyState = ApplyState;
 
     public Vector3 ActiveSize { get; set; } = Vector3.One;
     public Vector3 DeactivateSize { get; set; } = Vector3.One;
@@ -22,13 +22,13 @@ public sealed class RenewableProgressStateSizeAnimationUI : Component
     protected override void OnEnable()
     {
         if (_renewableClickingService is null) return;
-        _renewableClickingService.OnInFillingStateChanged += applyState;
+        _renewableClickingService.OnInFillingStateChanged += _applyState;
         ApplyState(_renewableClickingService.IsInFillingState);
     }
 
     protected override void OnDisable()
     {
-        if (_renewableClickingService is not null) _renewableClickingService.OnInFillingStateChanged -= applyState;
+        if (_renewableClickingService is not null) _renewableClickingService.OnInFillingStateChanged -= _applyState;
         Runtime.Tweens.Kill(GameObject);
     }
 

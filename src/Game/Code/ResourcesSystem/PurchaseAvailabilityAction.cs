@@ -10,18 +10,18 @@ namespace Orefield.Game.Code.ResourcesSystem;
 /// </summary>
 public sealed class PurchaseAvailabilityAction
 {
-    private readonly ResourcesPurchaseAvailabilitySubscriber subscriber;
+    private readonly ResourcesPurchaseAvailabilitySubscriber _subscriber;
 
     public PurchaseAvailabilityAction(PurchaseByResourcesService purchaseService, LocalGameDataService localGameDataService,
         BigDouble cost, ResourcesPurchaseConfig purchaseConfig)
     {
-        subscriber = new ResourcesPurchaseAvailabilitySubscriber(cost, purchaseConfig,
+        _subscriber = new ResourcesPurchaseAvailabilitySubscriber(cost, purchaseConfig,
             available => OnPurchaseAvailabilityChanged?.Invoke(available), purchaseService, localGameDataService);
     }
 
     public event Action<bool>? OnPurchaseAvailabilityChanged;
 
-    public void Activate() => subscriber.Activate();
+    public void Activate() => _subscriber.Activate();
 
-    public void Deactivate() => subscriber.Deactivate();
+    public void Deactivate() => _subscriber.Deactivate();
 }

@@ -8,18 +8,18 @@ namespace Orefield.Game.Code.ResourcesSystem;
 /// <summary>Logs the answer for a scene-set price when its scene-wired action runs.</summary>
 public sealed class PurchaseByResourceServiceDebugger : Component
 {
-    private PurchaseByResourcesService? purchaseByResourcesService;
+    private PurchaseByResourcesService? _purchaseByResourcesService;
 
     public BigDouble Cost { get; set; }
 
     public ResourcesPurchaseConfig ResourcesPurchaseConfig { get; set; } = new();
 
     public void Construct(PurchaseByResourcesService purchaseByResourcesService) =>
-        this.purchaseByResourcesService = purchaseByResourcesService;
+        this._purchaseByResourcesService = purchaseByResourcesService;
 
     public void LogIsPurchaseAvailable()
     {
-        if (purchaseByResourcesService is null) return;
-        Runtime.Log.Info("IsPurchaseAvailable: " + purchaseByResourcesService.IsPurchaseAvailable(Cost, ResourcesPurchaseConfig));
+        if (_purchaseByResourcesService is null) return;
+        Runtime.Log.Info("IsPurchaseAvailable: " + _purchaseByResourcesService.IsPurchaseAvailable(Cost, ResourcesPurchaseConfig));
     }
 }

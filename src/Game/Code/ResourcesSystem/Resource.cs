@@ -11,7 +11,7 @@ namespace Orefield.Game.Code.ResourcesSystem;
 public sealed class Resource
 {
     private readonly ResourcesService _resourcesService;
-    private readonly TimeProvider clock;
+    private readonly TimeProvider _clock;
 
     public Resource(int index, ResourceConfig config, ResourceDataV0 data, ResourcesService resourcesService, TimeProvider clock)
     {
@@ -19,7 +19,7 @@ public sealed class Resource
         Config = config;
         Data = data;
         _resourcesService = resourcesService;
-        this.clock = clock;
+        this._clock = clock;
     }
 
     /// <summary>Raised when a change of the count made by the player in one go has finished (a sale, a storage hold).</summary>
@@ -55,5 +55,5 @@ public sealed class Resource
 
     public void OnSold() => WriteSellCoolDownTime();
 
-    private long NowInSeconds() => clock.GetUtcNow().UtcTicks / TimeSpan.TicksPerSecond;
+    private long NowInSeconds() => _clock.GetUtcNow().UtcTicks / TimeSpan.TicksPerSecond;
 }

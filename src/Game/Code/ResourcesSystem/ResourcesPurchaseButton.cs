@@ -20,8 +20,8 @@ public sealed class ResourcesPurchaseButton : Component
 {
     private static readonly Color LogColor = new(1f, 0.69f, 0.28f, 1f);
 
-    private readonly Action purchase;
-    private readonly Action updateInfo;
+    private readonly Action _purchase;
+    private readonly Action _updateInfo;
     private UIElementsContainer<ResourceCostUI>? _rows;
     private RoutineHandle? _rebuild;
     private Action? _onPurchased;
@@ -30,14 +30,14 @@ public sealed class ResourcesPurchaseButton : Component
     private BigDouble _cost;
     private bool _isSetup;
     private bool _isSubscribed;
-    private BigValue? subscribedMoney;
+    private BigValue? _subscribedMoney;
     private LocalGameDataService? _localGameDataService;
     private PurchaseByResourcesService? _purchaseByResourcesService;
 
     public ResourcesPurchaseButton()
     {
-        purchase = Purchase;
-        updateInfo = UpdateInfo;
+        _purchase = Purchase;
+        _updateInfo = UpdateInfo;
     }
 
     public Button? Button { get; set; }
@@ -120,19 +120,19 @@ public sealed class ResourcesPurchaseButton : Component
     {
         if (!_isSetup || _isSubscribed) return;
         _isSubscribed = true;
-        Button?.OnClick.AddListener(purchase);
-        subscribedMoney = _localGameDataService!.Data.Money;
-        subscribedMoney.OnValueChanged += updateInfo;
-        foreach (var resource in _resourceFromConfig) resource.Data.Count.OnValueChanged += updateInfo;
+        Button?.OnClick.AddListener(_purchase);
+        _subscribedMoney = _localGameDataService!.Data.Money;
+        _subscribedMoney.OnValueChanged += _updateInfo;
+        foreach (var resource in _resourceFromConfig) resource.Data.Count.OnValueChanged += _updateInfo;
     }
 
     private void Unsubscribe()
     {
         if (!_isSetup || !_isSubscribed) return;
         _isSubscribed = false;
-        Button?.OnClick.RemoveListener(purchase);
-        subscribedMoney!.OnValueChanged -= updateInfo;
-        foreach (var resource in _resourceFromConfig) resource.Data.Count.OnValueChanged -= updateInfo;
+        Button?.OnClick.RemoveListener(_purchase);
+        _subscribedMoney!.OnValueChanged -= _updateInfo;
+        foreach (var resource in _resourceFromConfig) resource.Data.Count.OnValueChanged -= _updateInfo;
     }
 
     // The rows grow to the most ever asked for and are never destroyed; the ones not needed are hidden.

@@ -8,18 +8,18 @@ namespace Orefield.Game.Code.Settings;
 /// </summary>
 public sealed class SwitchHapticSetting : SwitchSetting
 {
-    private HapticsPlayer? player;
+    private HapticsPlayer? _player;
 
-    public void Attach(HapticsPlayer haptics) => player = haptics;
+    public void Attach(HapticsPlayer haptics) => _player = haptics;
 
     /// <summary>Plays <paramref name="preset"/> while the switch is on; otherwise does nothing.</summary>
     public void PlayHapticPater(HapticPreset preset)
     {
-        if (IsActive) player?.Play(preset);
+        if (IsActive) _player?.Play(preset);
     }
 
     // Switching haptics on confirms itself with one clear bump.
-    protected override void OnActivate() => player?.Play(HapticPreset.MediumImpact);
+    protected override void OnActivate() => _player?.Play(HapticPreset.MediumImpact);
 
     protected override void OnDeactivated()
     {

@@ -15,14 +15,14 @@ namespace Orefield.Game.Code.TermsLinks;
 /// </summary>
 public sealed class TermsWindow : Component, IUIWindow
 {
-    private readonly Action accept;
+    private readonly Action _accept;
     private GameStateMachine? _gameStateMachine;
     private PrivacyPolicyRemoteConfigService? _privacyPolicy;
     private PreferenceStore? _store;
     private ILog? _log;
-    private bool listening;
+    private bool _listening;
 
-    public TermsWindow() => accept = Accept;
+    public TermsWindow() => _accept = Accept;
 
     public Button? AcceptButton { get; set; }
 
@@ -71,9 +71,9 @@ public sealed class TermsWindow : Component, IUIWindow
 
     private void Listen(bool on)
     {
-        if (AcceptButton is null || listening == on) return;
-        if (on) AcceptButton.OnClick.AddListener(accept);
-        else AcceptButton.OnClick.RemoveListener(accept);
-        listening = on;
+        if (AcceptButton is null || _listening == on) return;
+        if (on) AcceptButton.OnClick.AddListener(_accept);
+        else AcceptButton.OnClick.RemoveListener(_accept);
+        _listening = on;
     }
 }

@@ -8,13 +8,13 @@ namespace Orefield.Game.Code.TimeRecoverableValue;
 /// </summary>
 public sealed class TimeRecoverableValueService
 {
-    private readonly TimeProvider clock;
+    private readonly TimeProvider _clock;
     private bool _isReadyForUse;
     private TimeRecoverableValueData? _data;
     private int _maxCount;
     private long _renewalTicksTime;
 
-    public TimeRecoverableValueService(TimeProvider clock) => this.clock = clock;
+    public TimeRecoverableValueService(TimeProvider clock) => this._clock = clock;
 
     public event Action? OnReadyForUse;
 
@@ -64,7 +64,7 @@ public sealed class TimeRecoverableValueService
             OnUseFailed?.Invoke();
             return false;
         }
-        var now = clock.GetUtcNow().UtcTicks;
+        var now = _clock.GetUtcNow().UtcTicks;
         // A full counter has its full time in the past; the new period is counted from now, not from then.
         if (left == _maxCount) _data!.FullRecoveryTimeTick = now;
         _data!.FullRecoveryTimeTick += _renewalTicksTime;
@@ -72,7 +72,7 @@ public sealed class TimeRecoverableValueService
         return true;
     }
 
-    private long CalculateFullRecoveryTimeRemainInTicks() => Math.Max(_data!.FullRecoveryTimeTick - clock.GetUtcNow().UtcTicks, 0);
+    private long CalculateFullRecoveryTimeRemainInTicks() => Math.Max(_data!.FullRecoveryTimeTick - _clock.GetUtcNow().UtcTicks, 0);
 
     // The units still out, rounded up in single precision as the counter has always been drawn.
     private int MissingUnits(long remainTicks) =>

@@ -16,9 +16,9 @@ public readonly partial struct BigDouble
     {
         // The usual operands: both non-zero and within reach of each other. NaN and the infinities pass this gate
         // but make a sum outside the two ranges below, and so take the general way.
-        var top = Math.Max(a.exponent, b.exponent);
+        var top = Math.Max(a._exponent, b._exponent);
         // Unsigned, so that raw exponents far apart cannot wrap into a small difference.
-        if ((ulong)(top - Math.Min(a.exponent, b.exponent)) < SumReach && a.mantissa * b.mantissa != 0)
+        if ((ulong)(top - Math.Min(a._exponent, b._exponent)) < SumReach && a._mantissa * b._mantissa != 0)
         {
             var sum = RoundedSum(a, b, top);
             // A whole sum of 15 or 16 digits has its power known without a lookup, and divided by a constant its
@@ -34,11 +34,11 @@ public readonly partial struct BigDouble
     /// <summary>Every case the quick way of <see cref="Add"/> leaves: zeros, non-finite values, cancellation.</summary>
     private static BigDouble AddInGeneral(BigDouble a, BigDouble b)
     {
-        if (a.mantissa == 0) return b;
-        if (b.mantissa == 0) return a;
-        if (!double.IsFinite(a.mantissa) || !double.IsFinite(b.mantissa)) return new BigDouble(a.mantissa + b.mantissa);
-        var top = Math.Max(a.exponent, b.exponent);
-        if ((ulong)(top - Math.Min(a.exponent, b.exponent)) >= SumReach) return a.exponent >= b.exponent ? a : b;
+        if (a._mantissa == 0) return b;
+        if (b._mantissa == 0) return a;
+        if (!double.IsFinite(a._mantissa) || !double.IsFinite(b._mantissa)) return new BigDouble(a._mantissa + b._mantissa);
+        var top = Math.Max(a._exponent, b._exponent);
+        if ((ulong)(top - Math.Min(a._exponent, b._exponent)) >= SumReach) return a._exponent >= b._exponent ? a : b;
         return Normalize(RoundedSum(a, b, top), top - SumScaleDigits);
     }
 
@@ -46,8 +46,8 @@ public readonly partial struct BigDouble
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double RoundedSum(BigDouble a, BigDouble b, long top) =>
         // The larger operand is scaled by 10^0 = 1, which leaves it exact: both terms are written alike.
-        Math.Round(SumScale * a.mantissa * PowersOf10.Lookup(a.exponent - top)
-            + SumScale * b.mantissa * PowersOf10.Lookup(b.exponent - top));
+        Math.Round(SumScale * a._mantissa * PowersOf10.Lookup(a._exponent - top)
+            + SumScale * b._mantissa * PowersOf10.Lookup(b._exponent - top));
 
     /// <summary>a + (−b).</summary>
     public static BigDouble Subtract(BigDouble a, BigDouble b) => Add(a, Negate(b));
@@ -56,8 +56,8 @@ public readonly partial struct BigDouble
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static BigDouble Multiply(BigDouble a, BigDouble b)
     {
-        var product = a.mantissa * b.mantissa;
-        var exponent = a.exponent + b.exponent;
+        var product = a._mantissa * b._mantissa;
+        var exponent = a._exponent + b._exponent;
         // Two mantissas in normal form make a product from one to a hundred: one comparison finds its power.
         var magnitude = Math.Abs(product);
         return magnitude >= 1 && magnitude < 100
@@ -73,19 +73,19 @@ public readonly partial struct BigDouble
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static BigDouble Reciprocate(BigDouble x)
     {
-        var reciprocal = 1 / x.mantissa;
+        var reciprocal = 1 / x._mantissa;
         // The reciprocal of a mantissa in normal form lies from a tenth to one: one comparison finds its power.
         var magnitude = Math.Abs(reciprocal);
         return magnitude >= 0.1 && magnitude < 10
-            ? Divided(reciprocal, -x.exponent, magnitude >= 1 ? 0 : -1)
-            : Normalize(reciprocal, -x.exponent);
+            ? Divided(reciprocal, -x._exponent, magnitude >= 1 ? 0 : -1)
+            : Normalize(reciprocal, -x._exponent);
     }
 
     /// <summary>The value with the sign bit of the mantissa flipped.</summary>
-    public static BigDouble Negate(BigDouble x) => new(-x.mantissa, x.exponent);
+    public static BigDouble Negate(BigDouble x) => new(-x._mantissa, x._exponent);
 
     /// <summary>The value with the sign bit of the mantissa cleared.</summary>
-    public static BigDouble Abs(BigDouble x) => new(Math.Abs(x.mantissa), x.exponent);
+    public static BigDouble Abs(BigDouble x) => new(Math.Abs(x._mantissa), x._exponent);
 
     /// <summary>NaN when either is NaN; otherwise the smaller, a when they are equal.</summary>
     public static BigDouble Min(BigDouble a, BigDouble b) => a.IsNaN || b.IsNaN ? NaN : a > b ? b : a;
@@ -96,31 +96,31 @@ public readonly partial struct BigDouble
     /// <summary>x to a whole power. A power too large for a double mantissa is computed through logarithms.</summary>
     public static BigDouble Pow(BigDouble x, long power)
     {
-        if (x.mantissa == 1 && x.exponent == 1) return new BigDouble(1, power);
-        var mantissa = Math.Pow(x.mantissa, power);
+        if (x._mantissa == 1 && x._exponent == 1) return new BigDouble(1, power);
+        var mantissa = Math.Pow(x._mantissa, power);
         // A finite amount whose power overflows to ∞, underflows to 0 or falls among the subnormals would be lost.
-        if (double.IsFinite(x.mantissa) && x.mantissa != 0 && !double.IsNormal(mantissa)) return PowByLogarithm(x, power);
-        return WithExponent(mantissa, (Int128)x.exponent * power);
+        if (double.IsFinite(x._mantissa) && x._mantissa != 0 && !double.IsNormal(mantissa)) return PowByLogarithm(x, power);
+        return WithExponent(mantissa, (Int128)x._exponent * power);
     }
 
     /// <summary>The value rounded to the nearest whole number, half to even.</summary>
     public static BigDouble Round(BigDouble x) => ToWhole(x, -2, Zero, Math.Round);
 
     /// <summary>The largest whole number not above the value.</summary>
-    public static BigDouble Floor(BigDouble x) => ToWhole(x, -2, x.mantissa >= 0 ? Zero : Negate(One), Math.Floor);
+    public static BigDouble Floor(BigDouble x) => ToWhole(x, -2, x._mantissa >= 0 ? Zero : Negate(One), Math.Floor);
 
     /// <summary>The smallest whole number not below the value.</summary>
-    public static BigDouble Ceiling(BigDouble x) => ToWhole(x, -2, x.mantissa > 0 ? One : Zero, Math.Ceiling);
+    public static BigDouble Ceiling(BigDouble x) => ToWhole(x, -2, x._mantissa > 0 ? One : Zero, Math.Ceiling);
 
     /// <summary>The value with its fraction dropped, toward zero.</summary>
     public static BigDouble Truncate(BigDouble x) => ToWhole(x, -1, Zero, Math.Truncate);
 
     private static BigDouble PowByLogarithm(BigDouble x, long power)
     {
-        var logarithm = power * Math.Log10(Math.Abs(x.mantissa));
+        var logarithm = power * Math.Log10(Math.Abs(x._mantissa));
         var whole = Math.Floor(logarithm);
-        var sign = x.mantissa < 0 && (power & 1) != 0 ? -1.0 : 1.0;
-        return WithExponent(sign * Math.Pow(10, logarithm - whole), (Int128)x.exponent * power + (Int128)whole);
+        var sign = x._mantissa < 0 && (power & 1) != 0 ? -1.0 : 1.0;
+        return WithExponent(sign * Math.Pow(10, logarithm - whole), (Int128)x._exponent * power + (Int128)whole);
     }
 
     /// <summary>A power's mantissa and an exponent that may have left the 64-bit range: beyond it, ±∞ or zero.</summary>
@@ -138,8 +138,8 @@ public readonly partial struct BigDouble
     /// </summary>
     private static BigDouble ToWhole(BigDouble x, long smallFrom, BigDouble small, Func<double, double> whole)
     {
-        if (double.IsNaN(x.mantissa) || x.exponent > 16) return x;
-        if (x.exponent <= smallFrom) return small;
+        if (double.IsNaN(x._mantissa) || x._exponent > 16) return x;
+        if (x._exponent <= smallFrom) return small;
         return new BigDouble(whole(x.ToDouble()));
     }
 }

@@ -11,7 +11,7 @@ public readonly partial struct BigDouble
     /// The normal form of a value: 1 &lt;= |mantissa| &lt; 10 with the exponent moved to match, or <see cref="Zero"/>.
     /// A NaN or infinite mantissa is returned unchanged.
     /// </summary>
-    public static BigDouble Normalize(BigDouble value) => Normalize(value.mantissa, value.exponent);
+    public static BigDouble Normalize(BigDouble value) => Normalize(value._mantissa, value._exponent);
 
     private static BigDouble Normalize(double mantissa, long exponent)
     {

@@ -49,23 +49,23 @@ public readonly partial struct BigDouble
     public static bool operator >(BigDouble a, BigDouble b)
     {
         // An infinity carries no meaningful exponent: only its sign can order it (NaN compares false here too).
-        if (!double.IsFinite(a.mantissa) || !double.IsFinite(b.mantissa)) return a.mantissa > b.mantissa;
-        if (a.mantissa == 0) return b.mantissa < 0;
-        if (b.mantissa == 0) return a.mantissa > 0;
-        if (a.exponent == b.exponent) return a.mantissa > b.mantissa;
-        if (a.mantissa > 0) return b.mantissa < 0 || a.exponent > b.exponent;
-        return b.mantissa < 0 && a.exponent < b.exponent;
+        if (!double.IsFinite(a._mantissa) || !double.IsFinite(b._mantissa)) return a._mantissa > b._mantissa;
+        if (a._mantissa == 0) return b._mantissa < 0;
+        if (b._mantissa == 0) return a._mantissa > 0;
+        if (a._exponent == b._exponent) return a._mantissa > b._mantissa;
+        if (a._mantissa > 0) return b._mantissa < 0 || a._exponent > b._exponent;
+        return b._mantissa < 0 && a._exponent < b._exponent;
     }
 
     /// <summary>Less than; the mirror of greater than.</summary>
     public static bool operator <(BigDouble a, BigDouble b)
     {
-        if (!double.IsFinite(a.mantissa) || !double.IsFinite(b.mantissa)) return a.mantissa < b.mantissa;
-        if (a.mantissa == 0) return b.mantissa > 0;
-        if (b.mantissa == 0) return a.mantissa < 0;
-        if (a.exponent == b.exponent) return a.mantissa < b.mantissa;
-        if (a.mantissa > 0) return b.mantissa > 0 && a.exponent < b.exponent;
-        return b.mantissa > 0 || a.exponent > b.exponent;
+        if (!double.IsFinite(a._mantissa) || !double.IsFinite(b._mantissa)) return a._mantissa < b._mantissa;
+        if (a._mantissa == 0) return b._mantissa > 0;
+        if (b._mantissa == 0) return a._mantissa < 0;
+        if (a._exponent == b._exponent) return a._mantissa < b._mantissa;
+        if (a._mantissa > 0) return b._mantissa > 0 && a._exponent < b._exponent;
+        return b._mantissa > 0 || a._exponent > b._exponent;
     }
 
     /// <summary>Neither is NaN and a is not greater than b.</summary>
@@ -80,9 +80,9 @@ public readonly partial struct BigDouble
     /// </summary>
     public static bool operator ==(BigDouble a, BigDouble b)
     {
-        if (double.IsNaN(a.mantissa) || double.IsNaN(b.mantissa)) return false;
-        if (double.IsInfinity(a.mantissa) && a.mantissa == b.mantissa) return true;
-        return a.exponent == b.exponent && Math.Abs(a.mantissa - b.mantissa) < Tolerance;
+        if (double.IsNaN(a._mantissa) || double.IsNaN(b._mantissa)) return false;
+        if (double.IsInfinity(a._mantissa) && a._mantissa == b._mantissa) return true;
+        return a._exponent == b._exponent && Math.Abs(a._mantissa - b._mantissa) < Tolerance;
     }
 
     /// <summary>Not equal; true whenever either is NaN.</summary>

@@ -38,14 +38,14 @@ public readonly partial struct BigDouble : IEquatable<BigDouble>
     /// <summary>(−∞, 0).</summary>
     public static readonly BigDouble NegativeInfinity = new(double.NegativeInfinity, 0L);
 
-    private readonly double mantissa;
-    private readonly long exponent;
+    private readonly double _mantissa;
+    private readonly long _exponent;
 
     /// <summary>A value of exactly these fields, not normalised.</summary>
     public BigDouble(double mantissa, long exponent)
     {
-        this.mantissa = mantissa;
-        this.exponent = exponent;
+        this._mantissa = mantissa;
+        this._exponent = exponent;
     }
 
     /// <summary>The value of a double in normal form.</summary>
@@ -55,39 +55,39 @@ public readonly partial struct BigDouble : IEquatable<BigDouble>
     }
 
     /// <summary>The significand.</summary>
-    public double Mantissa => mantissa;
+    public double Mantissa => _mantissa;
 
     /// <summary>The power of ten.</summary>
-    public long Exponent => exponent;
+    public long Exponent => _exponent;
 
     /// <summary>True when the mantissa is NaN.</summary>
-    public bool IsNaN => double.IsNaN(mantissa);
+    public bool IsNaN => double.IsNaN(_mantissa);
 
     /// <summary>True when the mantissa is +∞.</summary>
-    public bool IsPositiveInfinity => double.IsPositiveInfinity(mantissa);
+    public bool IsPositiveInfinity => double.IsPositiveInfinity(_mantissa);
 
     /// <summary>True when the mantissa is +∞ or −∞.</summary>
-    public bool IsInfinity => double.IsInfinity(mantissa);
+    public bool IsInfinity => double.IsInfinity(_mantissa);
 
     /// <summary>True when the mantissa is −∞.</summary>
-    public bool IsNegativeInfinity => double.IsNegativeInfinity(mantissa);
+    public bool IsNegativeInfinity => double.IsNegativeInfinity(_mantissa);
 
     /// <summary>True when the mantissa is neither NaN nor infinite.</summary>
-    public bool IsFinite => double.IsFinite(mantissa);
+    public bool IsFinite => double.IsFinite(_mantissa);
 
     /// <summary>
     /// The value as a double: ±∞ above a double's range, 0 below it, and whole amounts as exact whole doubles.
     /// </summary>
     public double ToDouble()
     {
-        if (double.IsNaN(mantissa)) return double.NaN;
+        if (double.IsNaN(_mantissa)) return double.NaN;
         // A zero mantissa is zero whatever the exponent; the rules below would read its sign as negative.
-        if (mantissa == 0) return 0;
-        if (exponent > DoubleExpMax) return mantissa > 0 ? double.PositiveInfinity : double.NegativeInfinity;
-        if (exponent < DoubleExpMin) return 0;
-        if (exponent == DoubleExpMin) return mantissa > 0 ? double.Epsilon : -double.Epsilon;
-        var result = mantissa * PowersOf10.Lookup(exponent);
-        if (!double.IsFinite(result) || exponent < 0) return result;
+        if (_mantissa == 0) return 0;
+        if (_exponent > DoubleExpMax) return _mantissa > 0 ? double.PositiveInfinity : double.NegativeInfinity;
+        if (_exponent < DoubleExpMin) return 0;
+        if (_exponent == DoubleExpMin) return _mantissa > 0 ? double.Epsilon : -double.Epsilon;
+        var result = _mantissa * PowersOf10.Lookup(_exponent);
+        if (!double.IsFinite(result) || _exponent < 0) return result;
         // Products such as 2.9999999999999996 × 100 land a hair off the whole amount they stand for.
         var whole = Math.Round(result);
         return Math.Abs(whole - result) < 1e-10 ? whole : result;
@@ -102,14 +102,14 @@ public readonly partial struct BigDouble : IEquatable<BigDouble>
     /// <inheritdoc />
     public override int GetHashCode()
     {
-        if (double.IsInfinity(mantissa)) return mantissa.GetHashCode();
+        if (double.IsInfinity(_mantissa)) return _mantissa.GetHashCode();
         // Equal values share the exponent; their mantissas match exactly once |mantissa| >= 1, since no other double
         // lies within the tolerance of such a mantissa. Below that only the exponent can be hashed.
-        return Math.Abs(mantissa) >= 1 ? HashCode.Combine(mantissa, exponent) : exponent.GetHashCode();
+        return Math.Abs(_mantissa) >= 1 ? HashCode.Combine(_mantissa, _exponent) : _exponent.GetHashCode();
     }
 
     /// <summary>The raw fields, for log lines.</summary>
-    public override string ToString() => double.IsNaN(mantissa)
+    public override string ToString() => double.IsNaN(_mantissa)
         ? "NaN"
-        : mantissa.ToString("R", CultureInfo.InvariantCulture) + "e" + exponent.ToString(CultureInfo.InvariantCulture);
+        : _mantissa.ToString("R", CultureInfo.InvariantCulture) + "e" + _exponent.ToString(CultureInfo.InvariantCulture);
 }

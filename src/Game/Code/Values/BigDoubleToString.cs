@@ -21,10 +21,10 @@ public static class BigDoubleToString
     // Room for any unit and any scaled mantissa of normal form; only raw, unnormalised mantissas can need more.
     private const int TextCapacity = 64;
 
-    private static readonly string[] indexToMagnitude = ["", "K", "M", "B", "T"];
-    private static readonly int firstLetteredMagnitude = indexToMagnitude.Length;
-    private static readonly int lastLetteredMagnitude = firstLetteredMagnitude + AmountLetters * AmountLetters - 1;
-    private static readonly ulong[] wholePowersOf10 = Enumerable.Range(0, FormatDigits + 1)
+    private static readonly string[] IndexToMagnitude = ["", "K", "M", "B", "T"];
+    private static readonly int FirstLetteredMagnitude = IndexToMagnitude.Length;
+    private static readonly int LastLetteredMagnitude = FirstLetteredMagnitude + AmountLetters * AmountLetters - 1;
+    private static readonly ulong[] WholePowersOf10 = Enumerable.Range(0, FormatDigits + 1)
         .Select(k => (ulong)Math.Pow(10, k))
         .ToArray();
 
@@ -79,10 +79,10 @@ public static class BigDoubleToString
         if (rest == 0.5 && error > 0) digits++;
         else if (rest == -0.5 && error < 0) digits--;
 
-        var dropped = wholePowersOf10[FormatDigits - whole - decimals];
+        var dropped = WholePowersOf10[FormatDigits - whole - decimals];
         var shown = (ulong)digits / dropped;
         if ((ulong)digits - shown * dropped >= dropped / 2) shown++;
-        var fractionScale = wholePowersOf10[decimals];
+        var fractionScale = WholePowersOf10[decimals];
         var integer = shown / fractionScale;
         var fraction = shown - integer * fractionScale;
 
@@ -119,14 +119,14 @@ public static class BigDoubleToString
     private static int WriteUnit(long magnitude, Span<char> destination)
     {
         if (magnitude <= 0) return 0;
-        if (magnitude < firstLetteredMagnitude)
+        if (magnitude < FirstLetteredMagnitude)
         {
-            indexToMagnitude[magnitude].CopyTo(destination);
-            return indexToMagnitude[magnitude].Length;
+            IndexToMagnitude[magnitude].CopyTo(destination);
+            return IndexToMagnitude[magnitude].Length;
         }
-        if (magnitude <= lastLetteredMagnitude)
+        if (magnitude <= LastLetteredMagnitude)
         {
-            var letters = magnitude - firstLetteredMagnitude;
+            var letters = magnitude - FirstLetteredMagnitude;
             destination[0] = (char)('A' + letters / AmountLetters);
             destination[1] = (char)('A' + letters % AmountLetters);
             return 2;

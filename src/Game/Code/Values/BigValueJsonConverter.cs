@@ -9,13 +9,13 @@ namespace Orefield.Game.Code.Values;
 /// </summary>
 public sealed class BigValueJsonConverter : JsonConverter<BigValue>
 {
-    private readonly BigDoubleJsonConverter number = new();
+    private readonly BigDoubleJsonConverter _number = new();
 
     /// <inheritdoc />
     public override BigValue Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
-        new(number.Read(ref reader, typeof(BigDouble), options));
+        new(_number.Read(ref reader, typeof(BigDouble), options));
 
     /// <inheritdoc />
     public override void Write(Utf8JsonWriter writer, BigValue value, JsonSerializerOptions options) =>
-        number.Write(writer, value.Value, options);
+        _number.Write(writer, value.Value, options);
 }

@@ -14,14 +14,14 @@ public sealed class BigValuePurchaseButton : Component
 {
     private static readonly Color LogColor = new(1f, 0.69f, 0.28f, 1f);
 
-    private readonly Action purchase;
+    private readonly Action _purchase;
     private BigValue? _currency;
     private BigDouble _cost;
     private Func<bool>? _additionalCondition;
     private Action? _onPurchased;
 
     /// <summary>A button not yet set up.</summary>
-    public BigValuePurchaseButton() => purchase = Purchase;
+    public BigValuePurchaseButton() => _purchase = Purchase;
 
     /// <summary>The text that shows the cost.</summary>
     public Text? CostText { get; set; }
@@ -84,12 +84,12 @@ public sealed class BigValuePurchaseButton : Component
     }
 
     /// <inheritdoc />
-    protected override void OnEnable() => Button?.OnClick.AddListener(purchase);
+    protected override void OnEnable() => Button?.OnClick.AddListener(_purchase);
 
     /// <inheritdoc />
     protected override void OnDisable()
     {
-        Button?.OnClick.RemoveListener(purchase);
+        Button?.OnClick.RemoveListener(_purchase);
         Unsubscribe();
     }
 }

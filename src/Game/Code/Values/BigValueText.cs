@@ -14,7 +14,7 @@ namespace Orefield.Game.Code.Values;
 /// </summary>
 public sealed class BigValueText : Component
 {
-    private StringTables? stringTables;
+    private StringTables? _stringTables;
     private BigValue? _bigValue;
     // Below any amount, so the first draw always happens and flashes as an addition.
     private BigDouble _displayedValue = -1;
@@ -48,7 +48,7 @@ public sealed class BigValueText : Component
     public int ColorAnimPingPongLoops { get; set; } = 2;
 
     /// <summary>Injects the string tables the name is read from.</summary>
-    public void Construct(StringTables stringTables) => this.stringTables = stringTables;
+    public void Construct(StringTables stringTables) => this._stringTables = stringTables;
 
     /// <summary>
     /// Binds <paramref name="bigValue"/>, draws it now and follows it. Binding another amount first lets go of the one
@@ -111,7 +111,7 @@ public sealed class BigValueText : Component
     private string ValueName()
     {
         if (!UseValueName || ValueNameString is null) return "";
-        return stringTables is null ? ValueNameString.Key : ValueNameString.Resolve(stringTables);
+        return _stringTables is null ? ValueNameString.Key : ValueNameString.Resolve(_stringTables);
     }
 
     private void Flash(Color target)

@@ -21,16 +21,16 @@ internal static class PowersOf10
     public const int Largest = 308;
 
     // Parsing the text gives the correctly rounded double of each power; repeated multiplication would drift.
-    private static readonly double[] table = Enumerable.Range(Smallest, Largest - Smallest + 1)
+    private static readonly double[] Table = Enumerable.Range(Smallest, Largest - Smallest + 1)
         .Select(k => double.Parse("1e" + k.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture))
         .ToArray();
 
     // Per biased binary exponent of a normal double: the power of the table at or below the binade's start. A binade
     // spans a factor of two, so at most one further power of the table lies inside it.
-    private static readonly int[] binadeFloor = BuildBinadeFloors();
+    private static readonly int[] BinadeFloor = BuildBinadeFloors();
     // The power of the table that follows each binade's floor, +∞ after the largest.
-    private static readonly double[] binadeNext = binadeFloor
-        .Select(floor => floor < Largest ? table[floor + 1 + IndexOf0] : double.PositiveInfinity)
+    private static readonly double[] BinadeNext = BinadeFloor
+        .Select(floor => floor < Largest ? Table[floor + 1 + IndexOf0] : double.PositiveInfinity)
         .ToArray();
 
     /// <summary>10^k for k in -323 … 308; every caller's k is in range by construction, so the read is unchecked.</summary>
@@ -38,7 +38,7 @@ internal static class PowersOf10
     public static double Lookup(long k)
     {
         Debug.Assert(k >= Smallest && k <= Largest);
-        return Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(table), (nint)(k + IndexOf0));
+        return Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Table), (nint)(k + IndexOf0));
     }
 
     /// <summary>
@@ -51,7 +51,7 @@ internal static class PowersOf10
         var biased = (int)(BitConverter.DoubleToInt64Bits(magnitude) >> 52);
         if (biased == 0) return Climb(magnitude, Smallest - 1);
         // Which side of the one power inside the binade is as likely as not: a flag added, rather than a branch.
-        return binadeFloor[biased] + (magnitude >= binadeNext[biased] ? 1 : 0);
+        return BinadeFloor[biased] + (magnitude >= BinadeNext[biased] ? 1 : 0);
     }
 
     private static int[] BuildBinadeFloors()
@@ -65,7 +65,7 @@ internal static class PowersOf10
 
     private static int Climb(double magnitude, int floor)
     {
-        while (floor < Largest && magnitude >= table[floor + 1 + IndexOf0]) floor++;
+        while (floor < Largest && magnitude >= Table[floor + 1 + IndexOf0]) floor++;
         return floor;
     }
 }

@@ -23,38 +23,38 @@ public sealed class ConstructionTemplatesTests : IDisposable
     // Every stage of the first mine and two of the second: past the stage the oil platform is offered from.
     private static readonly int[][] PastTheSecondMinesFirstStage = [[1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [1, 1]];
 
-    private readonly Economy economy = Economy.Shipped();
-    private readonly GameRuntime runtime;
-    private readonly DiContainer container;
-    private readonly AssetProvider assets;
+    private readonly Economy _economy = Economy.Shipped();
+    private readonly GameRuntime _runtime;
+    private readonly DiContainer _container;
+    private readonly AssetProvider _assets;
 
     public ConstructionTemplatesTests()
     {
-        runtime = new GameRuntime(economy.Log);
-        UiSystem.Create(runtime, new ScreenInfo(1080, 1920), new FixedGlyphMetrics(), new PointerState());
-        runtime.Scenes.CreateScene("World_01");
-        container = new DiContainer(economy.Log, runtime);
+        _runtime = new GameRuntime(_economy.Log);
+        UiSystem.Create(_runtime, new ScreenInfo(1080, 1920), new FixedGlyphMetrics(), new PointerState());
+        _runtime.Scenes.CreateScene("World_01");
+        _container = new DiContainer(_economy.Log, _runtime);
         var catalogue = new AssetCatalogue(new ContentFolder());
         ConstructionTemplates.Register(catalogue);
-        assets = new AssetProvider(catalogue);
+        _assets = new AssetProvider(catalogue);
     }
 
     public void Dispose()
     {
-        container.Dispose();
-        economy.Dispose();
+        _container.Dispose();
+        _economy.Dispose();
     }
 
     private ConstructionsService Activated()
     {
-        var service = new ConstructionsService(economy.GameData, economy.StaticData, new ConstructionFactory(container, assets, economy.Log),
-            economy.Mines, runtime, economy.Log);
-        var activation = FrameScope.Start(runtime, service.Activate);
+        var service = new ConstructionsService(_economy.GameData, _economy.StaticData, new ConstructionFactory(_container, _assets, _economy.Log),
+            _economy.Mines, _runtime, _economy.Log);
+        var activation = FrameScope.Start(_runtime, service.Activate);
         Assert.True(activation.IsCompletedSuccessfully, activation.Exception?.ToString());
         return service;
     }
 
-    private void AssertNoErrors() => Assert.DoesNotContain(economy.Log.Lines, l => l.Level >= LogLevel.Warning);
+    private void AssertNoErrors() => Assert.DoesNotContain(_economy.Log.Lines, l => l.Level >= LogLevel.Warning);
 
     [Theory]
     [InlineData(false, false, ConstructionTemplates.OilPlatformBuilding)]
@@ -63,8 +63,8 @@ public sealed class ConstructionTemplatesTests : IDisposable
     public void The_shipped_oil_platform_stands_at_its_place_in_the_sea_as_a_site_or_built_and_shows_once_offered(
         bool pastItsStage, bool finished, string look)
     {
-        if (pastItsStage) economy.Data.Mines = PastTheSecondMinesFirstStage;
-        if (finished) economy.Data.ConstructionsData.Constructions[ConstructionID.OilPlatform] = 3;
+        if (pastItsStage) _economy.Data.Mines = PastTheSecondMinesFirstStage;
+        if (finished) _economy.Data.ConstructionsData.Constructions[ConstructionID.OilPlatform] = 3;
 
         var service = Activated();
 
@@ -83,8 +83,8 @@ public sealed class ConstructionTemplatesTests : IDisposable
     [Fact]
     public void The_site_and_the_built_platform_read_apart_by_their_parts()
     {
-        var site = new Template("Site", OilPlatformLook.BuildSite).Instantiate(runtime);
-        var platform = new Template("Platform", OilPlatformLook.BuildPlatform).Instantiate(runtime);
+        var site = new Template("Site", OilPlatformLook.BuildSite).Instantiate(_runtime);
+        var platform = new Template("Platform", OilPlatformLook.BuildPlatform).Instantiate(_runtime);
 
         Assert.All(["Piles", "Scaffold", "Crane Barge"], part => Assert.NotNull(site.Find(part)));
         Assert.All(["Legs", "Deck/Derrick", "Deck/Flare Boom/Flame"], part => Assert.NotNull(platform.Find(part)));
@@ -95,10 +95,10 @@ public sealed class ConstructionTemplatesTests : IDisposable
     [Fact]
     public void The_shipped_construction_panels_are_made_inactive_with_the_constructions_names()
     {
-        var factory = new RecordingWorldUiFactory(runtime);
-        var service = new ConstructionsUIService(container, economy.GameData, economy.StaticData, factory, assets, economy.Log);
+        var factory = new RecordingWorldUiFactory(_runtime);
+        var service = new ConstructionsUIService(_container, _economy.GameData, _economy.StaticData, factory, _assets, _economy.Log);
 
-        FrameScope.Run(runtime, service.Activate);
+        FrameScope.Run(_runtime, service.Activate);
 
         var building = service.BuildingUI!;
         var platform = service.ConstructionsUi[ConstructionID.OilPlatform];
@@ -115,12 +115,12 @@ public sealed class ConstructionTemplatesTests : IDisposable
     [Fact]
     public async Task The_shipped_built_smoke_puffs_grey_around_its_spot_fades_and_goes_back_to_its_pool()
     {
-        var particles = new WorldParticlesService(economy.GameData, economy.StaticData, assets, runtime, economy.Log);
+        var particles = new WorldParticlesService(_economy.GameData, _economy.StaticData, _assets, _runtime, _economy.Log);
         particles.Activate();
         var spot = new Vector3(-4.1f, 0.5f, 8f);
 
         var play = particles.Play(WorldParticleType.BuiltSmoke, spot, Quaternion.Identity, 1f);
-        for (var i = 0; i < 5; i++) runtime.Step(0.02f);
+        for (var i = 0; i < 5; i++) _runtime.Step(0.02f);
 
         var effect = particles.ParticlesRoot!.GameObject.GetComponentsInChildren<WorldParticleObject>().Single();
         var smoke = Assert.Single(effect.Particles);
@@ -129,22 +129,22 @@ public sealed class ConstructionTemplatesTests : IDisposable
         Assert.True(first.Color.R == first.Color.G && first.Color.R is > 0.4f and < 0.8f, $"{first.Color} is no grey");
         Assert.InRange(Vector3.Distance(first.Position, spot), 0f, 1.5f);
 
-        for (var i = 0; i < 40; i++) runtime.Step(0.02f);
+        for (var i = 0; i < 40; i++) _runtime.Step(0.02f);
         Assert.Equal(BuiltSmokeTemplate.PuffCount, smoke.ParticleCount);
         Assert.True(smoke.Particles[0].Color.A < first.Color.A);
 
-        for (var i = 0; i < 60 && !play.IsCompleted; i++) runtime.Step(0.02f);
+        for (var i = 0; i < 60 && !play.IsCompleted; i++) _runtime.Step(0.02f);
         await play;
         Assert.False(effect.GameObject.ActiveSelf);
         Assert.Equal(0, smoke.ParticleCount);
 
         // A second puff takes the idle instance and starts from nothing.
         var again = particles.Play(WorldParticleType.BuiltSmoke, spot, Quaternion.Identity, 1f);
-        runtime.Step(0.02f);
+        _runtime.Step(0.02f);
         Assert.True(effect.GameObject.ActiveSelf);
         Assert.Single(particles.ParticlesRoot.GameObject.GetComponentsInChildren<WorldParticleObject>());
         particles.Deactivate();
-        runtime.Step(0.02f);
+        _runtime.Step(0.02f);
         Assert.False(again.IsFaulted);
         AssertNoErrors();
     }

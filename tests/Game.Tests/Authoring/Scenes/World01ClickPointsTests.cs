@@ -24,13 +24,13 @@ namespace Orefield.Game.Tests.Authoring.Scenes;
 [Collection(nameof(ClickPointsCollection))]
 public sealed class World01ClickPointsTests : IDisposable
 {
-    private readonly TempFolder temp = new();
-    private readonly ClickPointsWorld world = new(economy: Economy.Shipped());
+    private readonly TempFolder _temp = new();
+    private readonly ClickPointsWorld _world = new(economy: Economy.Shipped());
 
     public void Dispose()
     {
-        world.Dispose();
-        temp.Dispose();
+        _world.Dispose();
+        _temp.Dispose();
     }
 
     // The click points' own services beside the mines' and the rooms' (which take the points' camera service).
@@ -45,52 +45,52 @@ public sealed class World01ClickPointsTests : IDisposable
 
     private async Task<ProjectContext> Load(int[][] mines)
     {
-        world.Data.Mines = mines;
-        var project = new ProjectContext(world.Runtime,
+        _world.Data.Mines = mines;
+        var project = new ProjectContext(_world.Runtime,
         [
-            new EngineInstaller(world.Runtime, new DataFolder(temp.Path), new ContentFolder(), new FakeTimeProvider(),
+            new EngineInstaller(_world.Runtime, new DataFolder(_temp.Path), new ContentFolder(), new FakeTimeProvider(),
                 new SceneCatalogue([new World01SceneBuilder(() => [new ProjectWorldServicesInstaller()])]), new SilentSoundBackend()),
-            new MinesInstaller(world.Mining.Economy),
-            new ClickPointsInstaller(world),
-            new World.RoomServices(world.Runtime, world.Mining.Economy, world.Container.Resolve<ICameraService>()),
+            new MinesInstaller(_world.Mining.Economy),
+            new ClickPointsInstaller(_world),
+            new World.RoomServices(_world.Runtime, _world.Mining.Economy, _world.Container.Resolve<ICameraService>()),
         ]);
         var load = project.Container.Resolve<SceneLoader>().LoadAsync(World01SceneBuilder.SceneName);
-        for (var i = 0; i < 5 && !load.IsCompleted; i++) world.Mining.Frame();
+        for (var i = 0; i < 5 && !load.IsCompleted; i++) _world.Mining.Frame();
         await load;
-        world.Mining.Frame();
-        world.Service.Activate();
+        _world.Mining.Frame();
+        _world.Service.Activate();
         return project;
     }
 
-    private (int, int)[] Registered => world.Service.Points.Select(p => (p.MineIndex, p.Stage)).ToArray();
+    private (int, int)[] Registered => _world.Service.Points.Select(p => (p.MineIndex, p.Stage)).ToArray();
 
     [Fact]
     public async Task A_fresh_save_shows_no_point_until_the_first_stage_is_bought_and_then_turns_the_camera_to_it()
     {
         using var project = await Load([[0]]);
-        world.Service.FocusCameraToLastStage();
+        _world.Service.FocusCameraToLastStage();
         Assert.Empty(Registered);
-        Assert.Empty(world.Focus.Focused);
+        Assert.Empty(_world.Focus.Focused);
 
-        var card = world.Runtime.Scenes.GetLoadedScene(World01SceneBuilder.SceneName)!.FindAll<ResourcesPurchaseButton>().Single();
-        world.Data.Money.Add(10);
+        var card = _world.Runtime.Scenes.GetLoadedScene(World01SceneBuilder.SceneName)!.FindAll<ResourcesPurchaseButton>().Single();
+        _world.Data.Money.Add(10);
         card.Button!.OnClick.Invoke();
-        world.Mining.Frame();
+        _world.Mining.Frame();
 
         Assert.Equal([(1, 1)], Registered);
-        var point = world.Service.Points[0];
-        Assert.Equal([point.GetTransform().Position], world.Focus.Focused);
-        Assert.DoesNotContain(world.Log.Lines, l => l.Level >= LogLevel.Error);
+        var point = _world.Service.Points[0];
+        Assert.Equal([point.GetTransform().Position], _world.Focus.Focused);
+        Assert.DoesNotContain(_world.Log.Lines, l => l.Level >= LogLevel.Error);
     }
 
     [Fact]
     public async Task A_late_save_shows_a_point_over_every_bought_stage_each_tapping_for_its_own_stage()
     {
         using var project = await Load([[5, 3, 2, 2, 1, 1, 1, 1, 1, 1], [4, 2, 1, 0]]);
-        world.Service.FocusCameraToLastStage();
+        _world.Service.FocusCameraToLastStage();
 
         Assert.Equal(Enumerable.Range(1, 10).Select(s => (1, s)).Concat([(2, 1), (2, 2), (2, 3)]), Registered.Order());
-        var points = world.Service.Points;
+        var points = _world.Service.Points;
         Assert.All(points, p => Assert.False(p.Camera!.GameObject.ActiveSelf));
         // Each point stands over its stage's part, which is shown.
         var mine = points.First(p => p.MineIndex == 2).MineObject!;
@@ -101,18 +101,18 @@ public sealed class World01ClickPointsTests : IDisposable
             Assert.True(part.ActiveSelf);
             Assert.True(Vector2.Distance(new(part.Transform.Position.X, part.Transform.Position.Z), new(p.Transform.Position.X, p.Transform.Position.Z)) < 0.01f);
         });
-        var last = world.Service.Find(new MineStageId(1, 2))!;
-        Assert.Equal([last.GetTransform().Position], world.Focus.Focused);
+        var last = _world.Service.Find(new MineStageId(1, 2))!;
+        Assert.Equal([last.GetTransform().Position], _world.Focus.Focused);
 
         last.Apply();
-        Assert.True(world.Mining.Clicking.IsActive);
-        Assert.Equal(world.Mining.Economy.Mines.GetStageIncome(new MineStageId(1, 2)), last.GetClickIncome());
-        Assert.Equal(["Point Camera"], world.Switcher.Switches);
-        var sparks = world.Runtime.Scenes.GetLoadedScene(World01SceneBuilder.SceneName)!.FindAll<Orefield.Engine.Particles.ParticleSystem>()
+        Assert.True(_world.Mining.Clicking.IsActive);
+        Assert.Equal(_world.Mining.Economy.Mines.GetStageIncome(new MineStageId(1, 2)), last.GetClickIncome());
+        Assert.Equal(["Point Camera"], _world.Switcher.Switches);
+        var sparks = _world.Runtime.Scenes.GetLoadedScene(World01SceneBuilder.SceneName)!.FindAll<Orefield.Engine.Particles.ParticleSystem>()
             .Single(s => s.Name == "Tap Sparks");
-        world.Mining.Clicking.ClickFunction();
+        _world.Mining.Clicking.ClickFunction();
         Assert.Equal(last.GetTransform().Position, sparks.Transform.Position);
-        Assert.Contains(world.Log.Lines, l => l.Text == "Click");
-        Assert.DoesNotContain(world.Log.Lines, l => l.Level >= LogLevel.Error);
+        Assert.Contains(_world.Log.Lines, l => l.Text == "Click");
+        Assert.DoesNotContain(_world.Log.Lines, l => l.Level >= LogLevel.Error);
     }
 }

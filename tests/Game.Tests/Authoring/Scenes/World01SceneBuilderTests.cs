@@ -21,43 +21,43 @@ namespace Orefield.Game.Tests.Authoring.Scenes;
 /// <summary>The world scene loaded headless on the shipped world, with its mines' services bound as the world would bind them.</summary>
 public sealed class World01SceneBuilderTests : IDisposable
 {
-    private readonly TempFolder temp = new();
-    private readonly MemoryLog log = new();
-    private readonly GameRuntime runtime;
-    private readonly Economy economy = Economy.Shipped();
-    private readonly Orefield.Game.Tests.Code.Cameras.GameCameras cameras;
-    private World.RoomServices? rooms;
+    private readonly TempFolder _temp = new();
+    private readonly MemoryLog _log = new();
+    private readonly GameRuntime _runtime;
+    private readonly Economy _economy = Economy.Shipped();
+    private readonly Orefield.Game.Tests.Code.Cameras.GameCameras _cameras;
+    private World.RoomServices? _rooms;
 
     public World01SceneBuilderTests()
     {
-        runtime = new GameRuntime(log);
-        UiSystem.Create(runtime, new ScreenInfo(540, 960), new FixedGlyphMetrics(), new InputPointer(runtime.Input));
-        cameras = new Orefield.Game.Tests.Code.Cameras.GameCameras(runtime);
+        _runtime = new GameRuntime(_log);
+        UiSystem.Create(_runtime, new ScreenInfo(540, 960), new FixedGlyphMetrics(), new InputPointer(_runtime.Input));
+        _cameras = new Orefield.Game.Tests.Code.Cameras.GameCameras(_runtime);
     }
 
     public void Dispose()
     {
-        economy.Mines.Deinitialize();
-        economy.Dispose();
-        cameras.Dispose();
-        temp.Dispose();
+        _economy.Mines.Deinitialize();
+        _economy.Dispose();
+        _cameras.Dispose();
+        _temp.Dispose();
     }
 
     private async Task<(Scene Scene, ProjectContext Project)> Load(int[][] mines)
     {
-        economy.Data.Mines = mines;
-        economy.Mines.Initialize();
-        var project = new ProjectContext(runtime,
+        _economy.Data.Mines = mines;
+        _economy.Mines.Initialize();
+        var project = new ProjectContext(_runtime,
         [
-            new EngineInstaller(runtime, new DataFolder(temp.Path), new ContentFolder(), new FakeTimeProvider(),
+            new EngineInstaller(_runtime, new DataFolder(_temp.Path), new ContentFolder(), new FakeTimeProvider(),
                 new SceneCatalogue([new World01SceneBuilder(() => [new ProjectWorldServicesInstaller()])]), new SilentSoundBackend()),
-            new MinesInstaller(economy),
-            rooms = new World.RoomServices(runtime, economy, cameras.Service),
+            new MinesInstaller(_economy),
+            _rooms = new World.RoomServices(_runtime, _economy, _cameras.Service),
         ]);
         var load = project.Container.Resolve<SceneLoader>().LoadAsync(World01SceneBuilder.SceneName);
-        for (var i = 0; i < 5 && !load.IsCompleted; i++) runtime.Step(0.02f);
+        for (var i = 0; i < 5 && !load.IsCompleted; i++) _runtime.Step(0.02f);
         var scene = await load;
-        runtime.Step(0.02f);
+        _runtime.Step(0.02f);
         return (scene, project);
     }
 
@@ -82,17 +82,17 @@ public sealed class World01SceneBuilderTests : IDisposable
         Assert.Equal("10", card.MoneyCostText!.Content);
         Assert.False(card.Button!.Interactable);
 
-        economy.Data.Money.Add(10);
+        _economy.Data.Money.Add(10);
         Assert.True(card.Button.Interactable);
         card.Button.OnClick.Invoke();
-        runtime.Step(0.02f);
+        _runtime.Step(0.02f);
 
-        Assert.Equal(BigDouble.Zero, economy.Data.Money.Value);
+        Assert.Equal(BigDouble.Zero, _economy.Data.Money.Value);
         Assert.Equal((1, 1), (Mine(scene, 0).StageIndex, PartsShown(Mine(scene, 0))));
         Assert.False(Mine(scene, 0).GameObject.Find("Claim Sign")!.ActiveSelf);
         Assert.True(Mine(scene, 0).GameObject.Find("Headframe")!.ActiveSelf);
         Assert.Equal(0, Mine(scene, 1).StageIndex);
-        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Error);
+        Assert.DoesNotContain(_log.Lines, l => l.Level >= LogLevel.Error);
     }
 
     [Fact]
@@ -106,12 +106,12 @@ public sealed class World01SceneBuilderTests : IDisposable
 
         var selector = project.Container.Resolve<MineStageSelectorsService>().GetSelector(MinesCard.SelectorTag);
         selector.SetStage(1, 3);
-        for (var i = 0; i < 60; i++) runtime.Step(0.02f);
+        for (var i = 0; i < 60; i++) _runtime.Step(0.02f);
         var preview = scene.FindAll<MinePreviewBySelector>().Single().InstantiatedPreview!;
         Assert.Equal((1, 4), (preview.MineIndex, preview.MineObject!.StageIndex));
         Assert.True(System.Numerics.Vector3.Distance(preview.Transform.Position, Mine(scene, 1).Transform.Position) > 50f);
         Assert.Equal(3, Mine(scene, 1).StageIndex);
-        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Error);
+        Assert.DoesNotContain(_log.Lines, l => l.Level >= LogLevel.Error);
     }
 
     [Fact]
@@ -120,16 +120,16 @@ public sealed class World01SceneBuilderTests : IDisposable
         var (scene, project) = await Load([[1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [0]]);
         using var _ = project;
         (System.Numerics.Vector3, string?, int)[] Targets() =>
-            [.. rooms!.FocusTargets.Targets.Select(t => (t.Transform.Position, t.Icon, t.OrderIndex))];
+            [.. _rooms!.FocusTargets.Targets.Select(t => (t.Transform.Position, t.Icon, t.OrderIndex))];
 
         Assert.Equal([(Mine(scene, 0).Transform.Position, World01SceneBuilder.FocusTargetIcon, 1)], Targets());
 
-        economy.Mines.Improve(new MineStageId(1, 0));
-        runtime.Step(0.02f);
+        _economy.Mines.Improve(new MineStageId(1, 0));
+        _runtime.Step(0.02f);
 
         Assert.Equal([(Mine(scene, 0).Transform.Position, World01SceneBuilder.FocusTargetIcon, 1),
             (Mine(scene, 1).Transform.Position, World01SceneBuilder.FocusTargetIcon, 2)], Targets());
-        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Error);
+        Assert.DoesNotContain(_log.Lines, l => l.Level >= LogLevel.Error);
     }
 
     [Fact]
@@ -138,19 +138,19 @@ public sealed class World01SceneBuilderTests : IDisposable
         var (scene, project) = await Load([[0]]);
         using var _ = project;
 
-        cameras.ActivateWorld();
-        runtime.Step(0.02f);
+        _cameras.ActivateWorld();
+        _runtime.Step(0.02f);
 
-        var camera = cameras.SubSystems.Camera;
+        var camera = _cameras.SubSystems.Camera;
         Assert.Equal(Orefield.Engine.Rendering.Color.FromBytes(150, 202, 236), camera.Background);
-        Assert.Same(camera, runtime.RenderWorld.ActiveCamera);
+        Assert.Same(camera, _runtime.RenderWorld.ActiveCamera);
         // The mines card covers the bottom 530 of 1920 reference pixels, its new-stage badge a little more.
         var cardTop = 0.32f * camera.ScreenSize.Y;
         var island = scene.RootObjects.Single(o => o.Name == "Island").Find("Meadow")!.Transform.Position;
         var edges = new System.Numerics.Vector3[] { new(0f, 0f, 6.25f), new(0f, 0f, -6.25f), new(4.2f, 0f, 0f), new(-4.2f, 0f, 0f) };
         Assert.All(World01SceneBuilder.MineSpots, spot => AssertSeen(camera, spot, cardTop));
         Assert.All(edges, edge => AssertSeen(camera, island + edge, 0f));
-        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Error);
+        Assert.DoesNotContain(_log.Lines, l => l.Level >= LogLevel.Error);
     }
 
     private static void AssertSeen(Orefield.Engine.Rendering.Camera camera, System.Numerics.Vector3 spot, float above)

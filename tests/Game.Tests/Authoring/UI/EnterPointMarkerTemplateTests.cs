@@ -19,11 +19,11 @@ namespace Orefield.Game.Tests.Authoring.UI;
 /// </summary>
 public sealed class EnterPointMarkerTemplateTests : IDisposable
 {
-    private readonly UiFixture ui = new();
-    private readonly Economy economy = new();
-    private readonly EnterPointsService enterPoints = new();
-    private readonly DiContainer container;
-    private readonly GameObject hud;
+    private readonly UiFixture _ui = new();
+    private readonly Economy _economy = new();
+    private readonly EnterPointsService _enterPoints = new();
+    private readonly DiContainer _container;
+    private readonly GameObject _hud;
 
     private sealed class Room(GameObject go) : IEnterPoint
     {
@@ -35,38 +35,38 @@ public sealed class EnterPointMarkerTemplateTests : IDisposable
 
     public EnterPointMarkerTemplateTests()
     {
-        ui.Runtime.RenderWorld.ScreenSize = new Vector2(1080f, 1920f);
-        var camera = ui.Scene.CreateObject("World Camera").AddComponent<Camera>();
+        _ui.Runtime.RenderWorld.ScreenSize = new Vector2(1080f, 1920f);
+        var camera = _ui.Scene.CreateObject("World Camera").AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = 960f;
-        container = new DiContainer(ui.Log, ui.Runtime);
-        container.BindInstance<ILog>(ui.Log);
-        container.BindInstance<IWorldServicesProvider>(new ScriptedWorldServices().Add<IEnterPointsProvider>(enterPoints));
-        container.BindInstance<IStaticDataService>(economy.StaticData);
-        container.BindInstance(economy.GameData);
-        container.BindInstance<IScreenCameras>(new StillScreenCameras { WorldCamera = camera });
-        container.BindInstance<IWorldUiPointsLocker>(new FreeWorldUiPointsLocker());
-        container.FinishInstalling();
-        hud = container.Instantiate(WorldPointsHudTemplate.Create(), ui.Canvas.Transform);
+        _container = new DiContainer(_ui.Log, _ui.Runtime);
+        _container.BindInstance<ILog>(_ui.Log);
+        _container.BindInstance<IWorldServicesProvider>(new ScriptedWorldServices().Add<IEnterPointsProvider>(_enterPoints));
+        _container.BindInstance<IStaticDataService>(_economy.StaticData);
+        _container.BindInstance(_economy.GameData);
+        _container.BindInstance<IScreenCameras>(new StillScreenCameras { WorldCamera = camera });
+        _container.BindInstance<IWorldUiPointsLocker>(new FreeWorldUiPointsLocker());
+        _container.FinishInstalling();
+        _hud = _container.Instantiate(WorldPointsHudTemplate.Create(), _ui.Canvas.Transform);
     }
 
     public void Dispose()
     {
-        hud.SetActive(false);
-        container.Dispose();
-        economy.Dispose();
+        _hud.SetActive(false);
+        _container.Dispose();
+        _economy.Dispose();
     }
 
     private Room Add(float x, float y)
     {
-        var go = ui.Scene.CreateObject("Room");
+        var go = _ui.Scene.CreateObject("Room");
         go.Transform.Position = new Vector3(x, y, 10f);
         var room = new Room(go);
-        enterPoints.RegisterEnterPoint(room);
+        _enterPoints.RegisterEnterPoint(room);
         return room;
     }
 
-    private List<EnterPointUI> Markers() => hud.Find(WorldPointsHudTemplate.EnterPointsName)!.GetComponent<EnterPointsDrawer>()!
+    private List<EnterPointUI> Markers() => _hud.Find(WorldPointsHudTemplate.EnterPointsName)!.GetComponent<EnterPointsDrawer>()!
         .SpawnedUiElements.Where(m => m.GameObject.ActiveSelf).ToList();
 
     [Fact]
@@ -76,7 +76,7 @@ public sealed class EnterPointMarkerTemplateTests : IDisposable
         var right = Add(300f, 100f);
         Add(0f, 5000f);
 
-        ui.Frame();
+        _ui.Frame();
 
         var markers = Markers();
         Assert.Equal(2, markers.Count);

@@ -12,19 +12,19 @@ namespace Orefield.Game.Tests.Authoring.UI;
 /// <summary>The shipped status toast, made by the status messages service over the shipped catalogue.</summary>
 public sealed class StatusMessageTemplateTests
 {
-    private readonly ShellUi shell = new();
-    private readonly StatusMessagesService messages;
-    private readonly GameObject toast;
+    private readonly ShellUi _shell = new();
+    private readonly StatusMessagesService _messages;
+    private readonly GameObject _toast;
 
     public StatusMessageTemplateTests()
     {
-        messages = new StatusMessagesService(shell.UiFactory);
-        messages.Initialize().GetAwaiter().GetResult();
-        shell.Frame();
-        toast = shell.Runtime.Scenes.PersistentScene.RootObjects.Single(o => o.Name == AssetNames.StatusMessageUI);
+        _messages = new StatusMessagesService(_shell.UiFactory);
+        _messages.Initialize().GetAwaiter().GetResult();
+        _shell.Frame();
+        _toast = _shell.Runtime.Scenes.PersistentScene.RootObjects.Single(o => o.Name == AssetNames.StatusMessageUI);
     }
 
-    private GameObject Part(string path) => toast.Find(path)!;
+    private GameObject Part(string path) => _toast.Find(path)!;
 
     private bool Shown(string path) => Part(path).ActiveInHierarchy;
 
@@ -37,7 +37,7 @@ public sealed class StatusMessageTemplateTests
     [Fact]
     public void The_toast_starts_hidden_on_a_canvas_above_the_others()
     {
-        var canvas = toast.GetComponent<Canvas>()!;
+        var canvas = _toast.GetComponent<Canvas>()!;
 
         Assert.True(canvas.AlwaysOnTop);
         Assert.False(Panel.ActiveSelf);
@@ -52,8 +52,8 @@ public sealed class StatusMessageTemplateTests
     public void A_message_pops_the_card_in_near_the_top_with_its_kinds_icon_and_text_over_the_shade_and_goes_after_its_time(
         MessageType type, string icon)
     {
-        messages.ShowMessage(type, 1f, "The purchase went through");
-        shell.Run(StatusMessageTemplate.AnimationTime + 0.1f);
+        _messages.ShowMessage(type, 1f, "The purchase went through");
+        _shell.Run(StatusMessageTemplate.AnimationTime + 0.1f);
 
         Assert.Equal([icon], IconsShown());
         Assert.True(Shown($"{StatusMessageTemplate.PanelName}/{StatusMessageTemplate.TextAreaName}"));
@@ -64,7 +64,7 @@ public sealed class StatusMessageTemplateTests
         Assert.True(card.Y > 1920f * 0.8f && card.Y + card.Height < 1920f, $"The card at {card} is not near the top.");
         Assert.InRange(card.X, 0f, 1080f - card.Width);
 
-        shell.Run(1f);
+        _shell.Run(1f);
 
         Assert.False(Panel.ActiveSelf);
         Assert.False(Shown(StatusMessageTemplate.BackgroundName));
@@ -73,8 +73,8 @@ public sealed class StatusMessageTemplateTests
     [Fact]
     public void A_message_without_text_leaves_the_text_area_hidden()
     {
-        messages.ShowMessage(MessageType.Wait, 0f, null);
-        shell.Run(1f);
+        _messages.ShowMessage(MessageType.Wait, 0f, null);
+        _shell.Run(1f);
 
         Assert.True(Panel.ActiveSelf);
         Assert.False(Shown($"{StatusMessageTemplate.PanelName}/{StatusMessageTemplate.TextAreaName}"));
@@ -83,9 +83,9 @@ public sealed class StatusMessageTemplateTests
     [Fact]
     public void Neither_the_card_nor_the_shade_catches_the_pointer()
     {
-        messages.ShowMessage(MessageType.Fail, 0f, "No connection");
-        shell.Run(1f);
+        _messages.ShowMessage(MessageType.Fail, 0f, "No connection");
+        _shell.Run(1f);
 
-        Assert.All(toast.GetComponentsInChildren<Graphic>(), graphic => Assert.False(graphic.RaycastTarget, graphic.Name));
+        Assert.All(_toast.GetComponentsInChildren<Graphic>(), graphic => Assert.False(graphic.RaycastTarget, graphic.Name));
     }
 }

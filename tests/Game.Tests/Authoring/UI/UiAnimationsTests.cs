@@ -10,11 +10,11 @@ namespace Orefield.Game.Tests.Authoring.UI;
 
 public sealed class UiAnimationsTests
 {
-    private readonly UiFixture ui = new();
+    private readonly UiFixture _ui = new();
 
     private (Button Button, RectTransform Rect) SqueezedButton()
     {
-        var go = ui.Element("Button");
+        var go = _ui.Element("Button");
         var button = go.AddComponent<Button>();
         button.TargetGraphic = go.AddComponent<Image>();
         UiAnimations.SqueezeOnPress(button);
@@ -25,14 +25,14 @@ public sealed class UiAnimationsTests
     public void A_press_squeezes_the_button_narrower_and_taller_and_it_comes_back_to_rest()
     {
         var (_, rect) = SqueezedButton();
-        ui.Pointer.Set(new Vector2(540, 960), true);
-        ui.Frame();
-        ui.Frame(0.05f);
+        _ui.Pointer.Set(new Vector2(540, 960), true);
+        _ui.Frame();
+        _ui.Frame(0.05f);
 
         Assert.True(rect.LocalScale.X < 1f && rect.LocalScale.Y > 1f, $"scale {rect.LocalScale}");
 
-        ui.Pointer.Set(new Vector2(540, 960), false);
-        for (var i = 0; i < 20; i++) ui.Frame();
+        _ui.Pointer.Set(new Vector2(540, 960), false);
+        for (var i = 0; i < 20; i++) _ui.Frame();
         Assert.Equal(Vector3.One, rect.LocalScale);
     }
 
@@ -45,19 +45,19 @@ public sealed class UiAnimationsTests
     {
         var button = kind switch
         {
-            "action" => ResourceWidgets.ActionButton(ui.Canvas.GameObject, "Sell", new Vector2(0.5f), new Vector2(400, 120), Vector2.Zero,
+            "action" => ResourceWidgets.ActionButton(_ui.Canvas.GameObject, "Sell", new Vector2(0.5f), new Vector2(400, 120), Vector2.Zero,
                 ResourceWidgets.Sell, "Sell"),
-            "purchase" => ResourceWidgets.PurchaseButton(ui.Canvas.GameObject, "Improve", new Vector2(0.5f), new Vector2(400, 120), Vector2.Zero,
+            "purchase" => ResourceWidgets.PurchaseButton(_ui.Canvas.GameObject, "Improve", new Vector2(0.5f), new Vector2(400, 120), Vector2.Zero,
                 ResourceWidgets.Improve, "Improve", IconKind.Coin, ResourceWidgets.Coin).Button!,
-            _ => WindowFrameTemplate.CloseButton(WindowFrameTemplate.Create(WindowId.Fuel).Instantiate(ui.Runtime, ui.Canvas.Transform)).GetComponent<Button>()!,
+            _ => WindowFrameTemplate.CloseButton(WindowFrameTemplate.Create(WindowId.Fuel).Instantiate(_ui.Runtime, _ui.Canvas.Transform)).GetComponent<Button>()!,
         };
         var rect = (RectTransform)button.Transform;
-        ui.Frame();
+        _ui.Frame();
 
         var centre = rect.LocalPointToScreen(rect.Rect.Center);
-        ui.Pointer.Set(centre, true);
-        ui.Frame();
-        ui.Frame(0.05f);
+        _ui.Pointer.Set(centre, true);
+        _ui.Frame();
+        _ui.Frame(0.05f);
 
         Assert.True(rect.LocalScale.X < 1f && rect.LocalScale.Y > 1f, $"{kind}: scale {rect.LocalScale}");
     }
@@ -67,9 +67,9 @@ public sealed class UiAnimationsTests
     {
         var (button, rect) = SqueezedButton();
         button.Interactable = false;
-        ui.Pointer.Set(new Vector2(540, 960), true);
-        ui.Frame();
-        ui.Frame(0.05f);
+        _ui.Pointer.Set(new Vector2(540, 960), true);
+        _ui.Frame();
+        _ui.Frame(0.05f);
 
         Assert.Equal(Vector3.One, rect.LocalScale);
         Assert.Single(button.GameObject.GetComponents<ButtonPressEvent>());
@@ -78,10 +78,10 @@ public sealed class UiAnimationsTests
     [Fact]
     public void A_spin_turns_its_object_for_as_long_as_it_is_shown()
     {
-        var go = ui.Element("Booster Icon");
+        var go = _ui.Element("Booster Icon");
         UiAnimations.Spin(go, 2f);
-        ui.Frame();
-        for (var i = 0; i < 25; i++) ui.Frame();
+        _ui.Frame();
+        for (var i = 0; i < 25; i++) _ui.Frame();
 
         Assert.InRange(go.Transform.LocalEulerAngles.Z, 180f, 359f);
         go.SetActive(false);

@@ -56,45 +56,45 @@ public sealed class ConverterRoomsTests : IDisposable
         ConverterRooms.AirfieldTag, ConverterRooms.HelipadTag,
     ];
 
-    private readonly TempFolder temp = new();
-    private readonly MemoryLog log = new();
-    private readonly GameRuntime runtime;
-    private readonly Economy economy = Economy.Shipped();
-    private readonly RoomServices rooms;
-    private Scene scene = null!;
-    private ProjectContext project = null!;
+    private readonly TempFolder _temp = new();
+    private readonly MemoryLog _log = new();
+    private readonly GameRuntime _runtime;
+    private readonly Economy _economy = Economy.Shipped();
+    private readonly RoomServices _rooms;
+    private Scene _scene = null!;
+    private ProjectContext _project = null!;
 
     public ConverterRoomsTests()
     {
-        runtime = new GameRuntime(log);
-        UiSystem.Create(runtime, new ScreenInfo(1080, 1920), new FixedGlyphMetrics(), new InputPointer(runtime.Input));
-        rooms = new RoomServices(runtime, economy);
+        _runtime = new GameRuntime(_log);
+        UiSystem.Create(_runtime, new ScreenInfo(1080, 1920), new FixedGlyphMetrics(), new InputPointer(_runtime.Input));
+        _rooms = new RoomServices(_runtime, _economy);
     }
 
     public void Dispose()
     {
-        project?.Dispose();
-        economy.Mines.Deinitialize();
-        economy.Dispose();
-        temp.Dispose();
+        _project?.Dispose();
+        _economy.Mines.Deinitialize();
+        _economy.Dispose();
+        _temp.Dispose();
     }
 
     private async Task Load(int[][] mines, Action<GameDataV1>? prepare = null)
     {
-        economy.Data.Mines = mines;
-        prepare?.Invoke(economy.Data);
-        economy.Mines.Initialize();
-        project = new ProjectContext(runtime,
+        _economy.Data.Mines = mines;
+        prepare?.Invoke(_economy.Data);
+        _economy.Mines.Initialize();
+        _project = new ProjectContext(_runtime,
         [
-            new EngineInstaller(runtime, new DataFolder(temp.Path), new ContentFolder(), economy.Clock,
+            new EngineInstaller(_runtime, new DataFolder(_temp.Path), new ContentFolder(), _economy.Clock,
                 new SceneCatalogue([new World01SceneBuilder(() => [new ProjectWorldServicesInstaller()])]), new SilentSoundBackend()),
-            new MinesInstaller(economy),
-            rooms,
+            new MinesInstaller(_economy),
+            _rooms,
         ]);
-        var load = project.Container.Resolve<SceneLoader>().LoadAsync(World01SceneBuilder.SceneName);
-        for (var i = 0; i < 5 && !load.IsCompleted; i++) runtime.Step(0.02f);
-        scene = await load;
-        rooms.ScreenCameras.WorldCamera = Resolve<ICameraService>().SubSystems.Camera;
+        var load = _project.Container.Resolve<SceneLoader>().LoadAsync(World01SceneBuilder.SceneName);
+        for (var i = 0; i < 5 && !load.IsCompleted; i++) _runtime.Step(0.02f);
+        _scene = await load;
+        _rooms.ScreenCameras.WorldCamera = Resolve<ICameraService>().SubSystems.Camera;
         // As the world state starts the world.
         Resolve<ResourceConvertersService>().Initialize();
         Resolve<ExchangersService>().InitializeExchangers();
@@ -102,41 +102,41 @@ public sealed class ConverterRoomsTests : IDisposable
         Frames(3);
     }
 
-    private T Resolve<T>() => project.Container.Resolve<T>();
+    private T Resolve<T>() => _project.Container.Resolve<T>();
 
     private void Frames(int count)
     {
         for (var i = 0; i < count; i++)
         {
-            economy.Clock.Advance(TimeSpan.FromSeconds(0.02));
-            runtime.Step(0.02f);
+            _economy.Clock.Advance(TimeSpan.FromSeconds(0.02));
+            _runtime.Step(0.02f);
         }
     }
 
-    private ResourceConverter Room(string tag) => scene.FindAll<ResourceConverter>().Single(r => r.PurchaseConfig.Tag == tag);
+    private ResourceConverter Room(string tag) => _scene.FindAll<ResourceConverter>().Single(r => r.PurchaseConfig.Tag == tag);
 
     private static bool Bought(ResourceConverter room) =>
         room.GameObject.Find("Building")!.ActiveSelf && !room.GameObject.Find("For Sale")!.ActiveSelf && room.ResourceConverterUI is not null;
 
-    private ConverterPurchaseUI Offer => scene.FindAll<ConverterPurchaseUI>(includeInactive: true).Single();
+    private ConverterPurchaseUI Offer => _scene.FindAll<ConverterPurchaseUI>(includeInactive: true).Single();
 
-    private GameObject Panel(string title) => scene.RootObjects.Single(o => o.Name == title + " Panel");
+    private GameObject Panel(string title) => _scene.RootObjects.Single(o => o.Name == title + " Panel");
 
     private static void Press(AbstractStorageControl control) =>
         control.GameObject.Find("Hold Button")!.GetComponent<ButtonPressEvent>()!.OnPointerDown(new PointerEventData());
 
-    private void AssertNoErrors() => Assert.DoesNotContain(log.Lines.Concat(economy.Log.Lines), l => l.Level >= LogLevel.Error);
+    private void AssertNoErrors() => Assert.DoesNotContain(_log.Lines.Concat(_economy.Log.Lines), l => l.Level >= LogLevel.Error);
 
     [Fact]
     public async Task A_fresh_save_shows_every_room_for_sale_and_offers_none_before_the_second_mine()
     {
         await Load([[0]]);
 
-        Assert.Equal(AllRooms, scene.FindAll<ResourceConverter>().Select(r => r.PurchaseConfig.Tag));
+        Assert.Equal(AllRooms, _scene.FindAll<ResourceConverter>().Select(r => r.PurchaseConfig.Tag));
         Assert.All(AllRooms, tag => Assert.False(Bought(Room(tag))));
         Assert.All(AllRooms, tag => Assert.True(Room(tag).GameObject.Find("For Sale")!.ActiveInHierarchy));
         Assert.False(Offer.GameObject.ActiveSelf);
-        Assert.Empty(rooms.EnterPoints.Registered);
+        Assert.Empty(_rooms.EnterPoints.Registered);
         AssertNoErrors();
     }
 
@@ -147,19 +147,19 @@ public sealed class ConverterRoomsTests : IDisposable
         var smelter = Room(ConverterRooms.SmelterTag);
         Assert.True(Offer.GameObject.ActiveSelf);
         Assert.Same(smelter, Offer.ConverterForPurchase);
-        var price = (economy.Mines.GetStageBaseCost(new MineStageId(1, 0)) * new BigDouble((double)0.02f)).Round();
+        var price = (_economy.Mines.GetStageBaseCost(new MineStageId(1, 0)) * new BigDouble((double)0.02f)).Round();
         var button = Offer.PurchaseButton!;
         Assert.Equal(BigDoubleToString.Convert(price), button.MoneyCostText!.Content);
         Assert.False(button.Button!.Interactable);
 
-        economy.Data.Money.Add(price);
+        _economy.Data.Money.Add(price);
         button.Button.OnClick.Invoke();
         Frames(1);
 
-        Assert.Equal([ConverterRooms.SmelterTag], economy.Reloaded().Converters);
+        Assert.Equal([ConverterRooms.SmelterTag], _economy.Reloaded().Converters);
         Assert.True(Bought(smelter));
-        Assert.Contains(smelter, rooms.EnterPoints.Registered);
-        Assert.Contains("ConverterPurchase: Smelter", economy.Analytics.Events);
+        Assert.Contains(smelter, _rooms.EnterPoints.Registered);
+        Assert.Contains("ConverterPurchase: Smelter", _economy.Analytics.Events);
         Assert.False(Offer.GameObject.ActiveSelf); // the train station waits for the next stage
         Assert.False(Room(ConverterRooms.TrainStationTag).GameObject.Find("Building")!.ActiveSelf);
 
@@ -170,10 +170,10 @@ public sealed class ConverterRoomsTests : IDisposable
         var coal = Panel("Smelter").GetComponentsInChildren<AbstractStorageControl>().First();
         Assert.Same(Resolve<StorageProcessorConverterService>().GetStorageByTag("SmelterCoal"), coal.StorageLink);
 
-        economy.Data.ResourcesData.Resources[0].Count.SetValue(50);
+        _economy.Data.ResourcesData.Resources[0].Count.SetValue(50);
         Press(coal);
-        rooms.Clicking.Hold(3);
-        rooms.Clicking.Release();
+        _rooms.Clicking.Hold(3);
+        _rooms.Clicking.Release();
         Assert.Equal(3, (double)coal.StorageLink!.Count);
         Assert.Equal("3/2K", coal.GetComponent<AbstractStorageBaseInfoUI>()!.CountCapacityText!.Content);
 
@@ -193,9 +193,9 @@ public sealed class ConverterRoomsTests : IDisposable
         });
 
         Assert.All(AllRooms, tag => Assert.True(Bought(Room(tag))));
-        Assert.Equal(AllRooms, rooms.EnterPoints.Registered.Cast<ResourceConverter>().Select(r => r.PurchaseConfig.Tag));
-        Assert.DoesNotContain(economy.Analytics.Events, e => e.StartsWith("ConverterPurchase", StringComparison.Ordinal));
-        Assert.Empty(rooms.WorldCamera.Focused);
+        Assert.Equal(AllRooms, _rooms.EnterPoints.Registered.Cast<ResourceConverter>().Select(r => r.PurchaseConfig.Tag));
+        Assert.DoesNotContain(_economy.Analytics.Events, e => e.StartsWith("ConverterPurchase", StringComparison.Ordinal));
+        Assert.Empty(_rooms.WorldCamera.Focused);
         Assert.False(Offer.GameObject.ActiveSelf);
 
         var processors = Resolve<StorageProcessorConverterService>();
@@ -224,16 +224,16 @@ public sealed class ConverterRoomsTests : IDisposable
         var labels = panel.GetComponentInChildren<ExchangerStoragesUI>()!;
         Assert.True(labels.InputElements[0].GameObject.ActiveSelf);
 
-        economy.Data.ResourcesData.Resources[0].Count.SetValue(50);
+        _economy.Data.ResourcesData.Resources[0].Count.SetValue(50);
         Press(fill);
-        rooms.Clicking.Hold(4);
-        rooms.Clicking.Release();
+        _rooms.Clicking.Hold(4);
+        _rooms.Clicking.Release();
 
         Assert.Equal(4d, (double)train.Inputs[0].Count);
-        Assert.Equal(46d, (double)economy.Data.ResourcesData.Resources[0].Count.Value);
+        Assert.Equal(46d, (double)_economy.Data.ResourcesData.Resources[0].Count.Value);
         Assert.Equal("4/1.5K", labels.InputElements[0].CountCapacityText!.Content);
         Assert.False(labels.InputElements[0].CountCapacityText!.WordWrap); // 386.55/1.5K must not break
-        Assert.Equal([new BigDouble(4)], economy.Reloaded().ResourceExchangersData.Exchangers.Single(e => e.Tag == ConverterRooms.TrainStationTag).StoragesData!);
+        Assert.Equal([new BigDouble(4)], _economy.Reloaded().ResourceExchangersData.Exchangers.Single(e => e.Tag == ConverterRooms.TrainStationTag).StoragesData!);
         AssertNoErrors();
     }
 
@@ -241,7 +241,7 @@ public sealed class ConverterRoomsTests : IDisposable
     public async Task Inside_a_room_the_mines_card_steps_aside_and_comes_back_on_leaving()
     {
         await Load(SecondMineReached, data => data.Converters.Add(ConverterRooms.TrainStationTag));
-        var card = scene.RootObjects.Single(o => o.Name == "Mines UI").Find("Mines Card")!;
+        var card = _scene.RootObjects.Single(o => o.Name == "Mines UI").Find("Mines Card")!;
         var station = Room(ConverterRooms.TrainStationTag);
         Assert.True(card.ActiveSelf);
 
@@ -286,7 +286,7 @@ public sealed class ConverterRoomsTests : IDisposable
             foreach (var resource in data.ResourcesData.Resources) resource.SLvl = 8;
         });
         var exchanger = Resolve<ExchangersService>().GetExchangerByTag(tag)!;
-        var stock = economy.Data.ResourcesData.Resources;
+        var stock = _economy.Data.ResourcesData.Resources;
         var room = Room(tag);
         Assert.IsType<FillState>(exchanger.CurrentState);
         room.OnEnter();
@@ -299,8 +299,8 @@ public sealed class ConverterRoomsTests : IDisposable
             stock[storage.ResourceIndex].Count.SetValue(storage.Capacity);
             Assert.True(control.GameObject.ActiveInHierarchy, $"{tag}: the fill row of {storage.Name} is hidden");
             Press(control);
-            rooms.Clicking.Hold(100_000);
-            rooms.Clicking.Release();
+            _rooms.Clicking.Hold(100_000);
+            _rooms.Clicking.Release();
             Assert.Equal(storage.Capacity, storage.Count);
         }
         Frames(3);
@@ -314,7 +314,7 @@ public sealed class ConverterRoomsTests : IDisposable
         skip.Button!.OnClick.Invoke();
         Frames(3);
         Assert.IsType<CollectState>(exchanger.CurrentState);
-        Assert.Equal(100d - (double)exchanger.CompleteExchangerPrice, (double)economy.Data.PremiumMoney.Value);
+        Assert.Equal(100d - (double)exchanger.CompleteExchangerPrice, (double)_economy.Data.PremiumMoney.Value);
         Assert.False(waiting.GameObject.ActiveInHierarchy);
 
         foreach (var (control, storage) in linker.Outputs.Zip(exchanger.Outputs))
@@ -324,8 +324,8 @@ public sealed class ConverterRoomsTests : IDisposable
             stock[storage.ResourceIndex].Count.SetValue(0);
             Assert.True(control.GameObject.ActiveInHierarchy, $"{tag}: the take row of {storage.Name} is hidden");
             Press(control);
-            rooms.Clicking.Hold(100_000);
-            rooms.Clicking.Release();
+            _rooms.Clicking.Hold(100_000);
+            _rooms.Clicking.Release();
             Assert.Equal(full, stock[storage.ResourceIndex].Count.Value);
         }
         Frames(3);

@@ -68,7 +68,7 @@ public sealed class RoomServices(GameRuntime runtime, Economy economy, ICameraSe
 
     private sealed class RoomUiFactory(GameRuntime runtime) : IWorldUiFactory
     {
-        private readonly Transform root = new GameObject("Converters UI Root", runtime.Scenes.PersistentScene, new RectTransform()).Transform;
+        private readonly Transform _root = new GameObject("Converters UI Root", runtime.Scenes.PersistentScene, new RectTransform()).Transform;
 
         public Task CreateUI() => Task.CompletedTask;
 
@@ -76,7 +76,7 @@ public sealed class RoomServices(GameRuntime runtime, Economy economy, ICameraSe
 
         public ResourceConverterUI CreateConverterUi(DiContainer container, Template converterUiTemplate)
         {
-            var instance = container.Instantiate(converterUiTemplate, root);
+            var instance = container.Instantiate(converterUiTemplate, _root);
             instance.SetActive(false);
             return instance.GetComponent<ResourceConverterUI>()!;
         }

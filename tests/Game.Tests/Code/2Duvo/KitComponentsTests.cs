@@ -10,13 +10,13 @@ namespace Orefield.Game.Tests.Code._2Duvo;
 
 public sealed class KitComponentsTests
 {
-    private readonly UiFixture ui = new();
+    private readonly UiFixture _ui = new();
 
     [Fact]
     public void A_counter_clamps_to_zero_and_raises_finish_once_until_it_is_raised_again()
     {
-        var counter = ui.Scene.CreateObject("Counter").AddComponent<DWCounter>();
-        counter.Text = ui.Element("Label").AddComponent<Text>();
+        var counter = _ui.Scene.CreateObject("Counter").AddComponent<DWCounter>();
+        counter.Text = _ui.Element("Label").AddComponent<Text>();
         var finished = 0;
         counter.OnFinish.AddListener(() => finished++);
         counter.SetValue(3);
@@ -42,7 +42,7 @@ public sealed class KitComponentsTests
     [InlineData(1, true, 2)]
     public void A_sequence_wraps_round_at_both_ends(int moves, bool forward, int raisedIndex)
     {
-        var sequence = ui.Scene.CreateObject("Sequence").AddComponent<DWSequence>();
+        var sequence = _ui.Scene.CreateObject("Sequence").AddComponent<DWSequence>();
         var raised = new List<int>();
         for (var i = 0; i < 3; i++)
         {
@@ -63,19 +63,19 @@ public sealed class KitComponentsTests
     [Fact]
     public void An_empty_sequence_logs_and_raises_nothing()
     {
-        var sequence = ui.Scene.CreateObject("Empty").AddComponent<DWSequence>();
+        var sequence = _ui.Scene.CreateObject("Empty").AddComponent<DWSequence>();
 
         sequence.MoveNext();
         sequence.MoveBack();
         sequence.InvokeEvent();
 
-        Assert.True(ui.Log.Contains("DWSequence on 'Empty' has no entries"));
+        Assert.True(_ui.Log.Contains("DWSequence on 'Empty' has no entries"));
     }
 
     [Fact]
     public void A_switch_raises_its_state_when_enabled_and_only_on_real_changes()
     {
-        var go = ui.Scene.CreateObject("Switch");
+        var go = _ui.Scene.CreateObject("Switch");
         go.SetActive(false);
         var sw = go.AddComponent<DWSwitch>();
         var events = new List<string>();
@@ -94,7 +94,7 @@ public sealed class KitComponentsTests
     [Fact]
     public void A_one_shot_action_raises_again_only_after_it_is_made_available()
     {
-        var action = ui.Scene.CreateObject("Action").AddComponent<DWAction>();
+        var action = _ui.Scene.CreateObject("Action").AddComponent<DWAction>();
         action.Renewable = false;
         var raised = 0;
         action.Action.AddListener(() => raised++);
@@ -111,27 +111,27 @@ public sealed class KitComponentsTests
     [Fact]
     public void A_renewable_action_is_made_available_by_its_linked_event_while_enabled()
     {
-        var source = ui.Scene.CreateObject("Source").AddComponent<EventSource>();
-        var go = ui.Scene.CreateObject("Action");
+        var source = _ui.Scene.CreateObject("Source").AddComponent<EventSource>();
+        var go = _ui.Scene.CreateObject("Action");
         go.SetActive(false);
         var action = go.AddComponent<DWAction>();
         action.MakeAvailableEvent = new() { Target = source, PropertyName = nameof(EventSource.Ready) };
         go.SetActive(true);
         action.Invoke();
 
-        source.Ready.Invoke(ui.Log);
+        source.Ready.Invoke(_ui.Log);
         Assert.True(action.IsAvailable);
 
         action.Invoke();
         go.SetActive(false);
-        source.Ready.Invoke(ui.Log);
+        source.Ready.Invoke(_ui.Log);
         Assert.False(action.IsAvailable);
     }
 
     [Fact]
     public void A_clickable_passes_touches_on_and_a_button_object_above_it_presses_its_clicker()
     {
-        var button = ui.Scene.CreateObject("Button");
+        var button = _ui.Scene.CreateObject("Button");
         var clicker = new GameObject("Clicker", button);
         var face = new GameObject("Face", button);
         IClickableObject clickable = face.AddComponent<DWClickable>();
@@ -149,11 +149,11 @@ public sealed class KitComponentsTests
         switchedOff.OnTouchDown();
 
         clickable.OnTouchDown();
-        for (var i = 0; i < 15; i++) ui.Frame();
+        for (var i = 0; i < 15; i++) _ui.Frame();
         Assert.Equal(-0.2f, clicker.Transform.LocalPosition.Y, 3);
 
         clickable.OnTouchUp();
-        for (var i = 0; i < 15; i++) ui.Frame();
+        for (var i = 0; i < 15; i++) _ui.Frame();
         Assert.Equal(0f, clicker.Transform.LocalPosition.Y, 3);
         Assert.Equal(["down", "up"], events);
     }
@@ -161,7 +161,7 @@ public sealed class KitComponentsTests
     [Fact]
     public void A_repeat_invoker_raises_after_each_wait_while_enabled()
     {
-        var go = ui.Scene.CreateObject("Repeater");
+        var go = _ui.Scene.CreateObject("Repeater");
         go.SetActive(false);
         var repeater = go.AddComponent<DWRepeatInvoker>();
         repeater.RepeatTime = 0.5f;
@@ -169,24 +169,24 @@ public sealed class KitComponentsTests
         repeater.RepeatAction.AddListener(() => raised++);
         go.SetActive(true);
 
-        for (var i = 0; i < 20; i++) ui.Frame();
+        for (var i = 0; i < 20; i++) _ui.Frame();
         Assert.Equal(0, raised);
-        for (var i = 0; i < 31; i++) ui.Frame();
+        for (var i = 0; i < 31; i++) _ui.Frame();
         Assert.Equal(2, raised);
 
         go.SetActive(false);
-        for (var i = 0; i < 50; i++) ui.Frame();
+        for (var i = 0; i < 50; i++) _ui.Frame();
         Assert.Equal(2, raised);
     }
 
     [Fact]
     public void Bouncing_pushes_a_body_away_and_logs_a_hit_without_one()
     {
-        var bouncing = ui.Scene.CreateObject("Bumper").AddComponent<Bouncing>();
+        var bouncing = _ui.Scene.CreateObject("Bumper").AddComponent<Bouncing>();
         bouncing.Strength = 2f;
-        var ball = ui.Scene.CreateObject("Ball");
+        var ball = _ui.Scene.CreateObject("Ball");
         var body = ball.AddComponent<Body>();
-        var stone = ui.Scene.CreateObject("Stone");
+        var stone = _ui.Scene.CreateObject("Stone");
 
         bouncing.OnCollisionEnter(new CollisionContact(ball, Vector3.UnitX));
         bouncing.OnCollisionEnter(new CollisionContact(stone, Vector3.UnitX));
@@ -194,7 +194,7 @@ public sealed class KitComponentsTests
         bouncing.OnCollisionEnter(new CollisionContact(ball, Vector3.UnitX));
 
         Assert.Equal([new Vector3(-2000f, 0f, 0f)], body.Forces);
-        Assert.True(ui.Log.Contains("'Stone' has no body to push"));
+        Assert.True(_ui.Log.Contains("'Stone' has no body to push"));
     }
 
     [Theory]
@@ -212,7 +212,7 @@ public sealed class KitComponentsTests
     {
         var config = Chooser();
 
-        var found = config.GetWorld(level, ui.Log);
+        var found = config.GetWorld(level, _ui.Log);
 
         Assert.Equal(world, found is null ? null : config.Worlds.IndexOf(found));
     }
@@ -225,7 +225,7 @@ public sealed class KitComponentsTests
     [InlineData(125, 130)]
     public void The_world_chooser_names_the_level_where_the_next_world_starts(int level, int next)
     {
-        Assert.Equal(next, Chooser().GetNextWorldLevel(level, ui.Log));
+        Assert.Equal(next, Chooser().GetNextWorldLevel(level, _ui.Log));
     }
 
     [Fact]
@@ -237,10 +237,10 @@ public sealed class KitComponentsTests
         var noStep = Chooser();
         noStep.LevelsRepeatStep = 0;
 
-        Assert.Null(config.GetWorld(200, ui.Log));
-        Assert.Null(empty.GetNextWorldLevel(1, ui.Log));
-        Assert.Null(noStep.GetWorld(500, ui.Log));
-        Assert.Equal(3, ui.Log.Lines.Count(l => l.Level == LogLevel.Error));
+        Assert.Null(config.GetWorld(200, _ui.Log));
+        Assert.Null(empty.GetNextWorldLevel(1, _ui.Log));
+        Assert.Null(noStep.GetWorld(500, _ui.Log));
+        Assert.Equal(3, _ui.Log.Lines.Count(l => l.Level == LogLevel.Error));
     }
 
     // Worlds start at 10, 20, 40 and 100; the table ends at 110, after which worlds 1 to 3 repeat every 10 levels.

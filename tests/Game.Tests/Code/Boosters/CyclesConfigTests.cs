@@ -5,7 +5,7 @@ namespace Orefield.Game.Tests.Code.Boosters;
 
 public sealed class CyclesConfigTests
 {
-    private readonly CyclesConfig cycles = ConfigJson.Read<CyclesConfig>("""
+    private readonly CyclesConfig _cycles = ConfigJson.Read<CyclesConfig>("""
         { "cycles": [ { "multiplier": 2, "price": { "m": 1, "e": 3 } }, { "multiplier": 3 }, { "multiplier": 5 } ] }
         """);
 
@@ -17,9 +17,9 @@ public sealed class CyclesConfigTests
     [InlineData(7, 5f, false, 2)]
     public void A_cycle_beyond_the_list_keeps_the_last_multiplier_and_has_no_next(int cycle, float multiplier, bool hasNext, int nextEntry)
     {
-        Assert.Equal(multiplier, cycles.GetMultiplier(cycle));
-        Assert.Equal(hasNext, cycles.GetNextCycleConfig(cycle, out var next));
-        Assert.Same(cycles.Cycles[nextEntry], next);
+        Assert.Equal(multiplier, _cycles.GetMultiplier(cycle));
+        Assert.Equal(hasNext, _cycles.GetNextCycleConfig(cycle, out var next));
+        Assert.Same(_cycles.Cycles[nextEntry], next);
     }
 
     [Fact]

@@ -13,60 +13,60 @@ namespace Orefield.Game.Tests.Code.Boosters;
 
 public sealed class CyclesWindowUITests : IDisposable
 {
-    private readonly CultureScope culture = new("");
-    private readonly BoosterWorld world = new();
-    private readonly CyclesWindowUI window;
+    private readonly CultureScope _culture = new("");
+    private readonly BoosterWorld _world = new();
+    private readonly CyclesWindowUI _window;
 
     public CyclesWindowUITests()
     {
-        world.CyclesService.Activate();
+        _world.CyclesService.Activate();
         // The frame's close button asks for the windows service, which these tests never use.
-        var scope = world.Container.CreateChild();
-        var uiFactory = new UIFactory(new AssetProvider(new AssetCatalogue(new ContentFolder())), new InjectingFactory(world.Container), world.Ui.Log);
-        scope.BindInstance<IWindowsService>(new WindowsService(world.Economy.StaticData, uiFactory, world.Ui.Log));
+        var scope = _world.Container.CreateChild();
+        var uiFactory = new UIFactory(new AssetProvider(new AssetCatalogue(new ContentFolder())), new InjectingFactory(_world.Container), _world.Ui.Log);
+        scope.BindInstance<IWindowsService>(new WindowsService(_world.Economy.StaticData, uiFactory, _world.Ui.Log));
         scope.FinishInstalling();
-        window = scope.Instantiate(CyclesWindowTemplate.Create(), world.Ui.Canvas.Transform).GetComponent<CyclesWindowUI>()!;
+        _window = scope.Instantiate(CyclesWindowTemplate.Create(), _world.Ui.Canvas.Transform).GetComponent<CyclesWindowUI>()!;
     }
 
     public void Dispose()
     {
-        world.Dispose();
-        culture.Dispose();
+        _world.Dispose();
+        _culture.Dispose();
     }
 
-    private Button BuyButton => window.PurchaseButton!.Button!;
+    private Button BuyButton => _window.PurchaseButton!.Button!;
 
     private string[] Shown() =>
-        [window.CycleText!.Content, window.MultiplierText!.Content, window.NextMultiplierText!.Content, window.PurchaseButton!.MoneyCostText!.Content];
+        [_window.CycleText!.Content, _window.MultiplierText!.Content, _window.NextMultiplierText!.Content, _window.PurchaseButton!.MoneyCostText!.Content];
 
     [Fact]
     public void A_cycle_is_bought_through_the_window_button_which_pays_first_and_the_window_shows_the_next_offer()
     {
-        window.OnOpen();
+        _window.OnOpen();
         Assert.Equal(["0", "x 1", "x 2", "100"], Shown());
         Assert.False(BuyButton.Interactable);
 
-        world.GameData.Data.Money.Add(150);
+        _world.GameData.Data.Money.Add(150);
         Assert.True(BuyButton.Interactable);
         BuyButton.OnClick.Invoke();
 
-        Assert.Equal(1, world.GameData.Data.Cycle);
-        Assert.Equal(50.0, world.GameData.Data.Money.Value.ToDouble());
+        Assert.Equal(1, _world.GameData.Data.Cycle);
+        Assert.Equal(50.0, _world.GameData.Data.Money.Value.ToDouble());
         // The second cycle costs 500 money and 500 coal.
         Assert.Equal(["1", "x 2", "x 3", "500"], Shown());
         Assert.False(BuyButton.Interactable);
         BuyButton.OnClick.Invoke();
-        Assert.Equal(1, world.GameData.Data.Cycle);
+        Assert.Equal(1, _world.GameData.Data.Cycle);
     }
 
     [Fact]
     public void The_offer_with_a_resource_share_lays_out_the_coin_the_price_and_the_cost_row_apart()
     {
-        world.GameData.Data.Money.Add(150);
-        window.OnOpen();
+        _world.GameData.Data.Money.Add(150);
+        _window.OnOpen();
         BuyButton.OnClick.Invoke();
 
-        var purchase = window.PurchaseButton!;
+        var purchase = _window.PurchaseButton!;
         var coin = ((RectTransform)purchase.MoneyCostText!.Transform.Parent!.GameObject.Find("Coin")!.Transform).WorldRect;
         var price = ((RectTransform)purchase.MoneyCostText.Transform).WorldRect;
         var row = Assert.Single(purchase.ResourcesContainer!.Children, c => c.GameObject.ActiveSelf);
@@ -82,22 +82,22 @@ public sealed class CyclesWindowUITests : IDisposable
     [Fact]
     public void A_closed_window_stops_redrawing_and_after_the_last_cycle_the_window_hides_the_offer()
     {
-        world.GameData.Data.Money.Add(1e6);
-        world.Economy.Resources.GetAllResources()[0].Data.Count.Add(1e6);
-        window.OnOpen();
+        _world.GameData.Data.Money.Add(1e6);
+        _world.Economy.Resources.GetAllResources()[0].Data.Count.Add(1e6);
+        _window.OnOpen();
         BuyButton.OnClick.Invoke();
-        window.OnClose();
+        _window.OnClose();
 
-        world.CyclesService.ApplyPurchase();
-        Assert.Equal("1", window.CycleText!.Content);
+        _world.CyclesService.ApplyPurchase();
+        Assert.Equal("1", _window.CycleText!.Content);
 
-        window.OnOpen();
+        _window.OnOpen();
         Assert.Equal(["2", "x 3", "x 5", "10K"], Shown());
         BuyButton.OnClick.Invoke();
 
-        Assert.Equal(3, world.GameData.Data.Cycle);
-        Assert.Equal("x 5", window.MultiplierText!.Content);
-        Assert.False(window.NextCycleRoot!.ActiveSelf);
+        Assert.Equal(3, _world.GameData.Data.Cycle);
+        Assert.Equal("x 5", _window.MultiplierText!.Content);
+        Assert.False(_window.NextCycleRoot!.ActiveSelf);
     }
 
     [Fact]

@@ -10,33 +10,33 @@ namespace Orefield.Game.Tests.Code.Boosters;
 
 public sealed class FlyBoosterRewardsTests : IDisposable
 {
-    private readonly CultureScope culture = new("");
-    private readonly BoosterWorld world = new(data => data.Mines = [[3, 0]]);
-    private readonly FlyBoosterSpawner spawner;
+    private readonly CultureScope _culture = new("");
+    private readonly BoosterWorld _world = new(data => data.Mines = [[3, 0]]);
+    private readonly FlyBoosterSpawner _spawner;
 
-    public FlyBoosterRewardsTests() => spawner = world.Create(FlyBoostersHudTemplate.Create()).GetComponent<FlyBoosterSpawner>()!;
+    public FlyBoosterRewardsTests() => _spawner = _world.Create(FlyBoostersHudTemplate.Create()).GetComponent<FlyBoosterSpawner>()!;
 
     public void Dispose()
     {
-        world.Dispose();
-        culture.Dispose();
+        _world.Dispose();
+        _culture.Dispose();
     }
 
-    private GameObject Send(string name) => spawner.SpawnBooster(spawner.Boosters.Single(b => b.BoosterObject.Name == name));
+    private GameObject Send(string name) => _spawner.SpawnBooster(_spawner.Boosters.Single(b => b.BoosterObject.Name == name));
 
     private static void Tap(GameObject booster) => booster.GetComponent<Button>()!.OnClick.Invoke();
 
     private GameObject? Sibling(string name) =>
-        spawner.Transform.Children.Select(c => c.GameObject).FirstOrDefault(c => c.Name == name && !c.IsDestroyedOrPending);
+        _spawner.Transform.Children.Select(c => c.GameObject).FirstOrDefault(c => c.Name == name && !c.IsDestroyedOrPending);
 
-    private BigValue Money => world.GameData.Data.Money;
+    private BigValue Money => _world.GameData.Data.Money;
 
     [Theory]
     [InlineData(10.0)]
     [InlineData(0.0)]
     public void A_money_booster_grants_200_to_399_seconds_of_income_once_and_floats_the_amount_up(double income)
     {
-        world.GameData.Data.Income.SetValue(income);
+        _world.GameData.Data.Income.SetValue(income);
         var booster = Send(FlyBoostersHudTemplate.MoneyBoosterName);
 
         Tap(booster);
@@ -52,12 +52,12 @@ public sealed class FlyBoosterRewardsTests : IDisposable
         var text = Sibling(FlyBoostersHudTemplate.RewardTextName)!;
         Assert.Equal(BigDoubleToString.Convert(Money.Value), text.GetComponent<Text>()!.Content);
         var from = text.Transform.Position;
-        world.Run(1f);
+        _world.Run(1f);
         Assert.True(text.Transform.Position.Y > from.Y);
-        world.Run(1.1f);
+        _world.Run(1.1f);
         Assert.True(text.IsDestroyed);
         // Money waits for the autosave.
-        Assert.Equal(0.0, world.Economy.Reloaded().Money.Value.ToDouble());
+        Assert.Equal(0.0, _world.Economy.Reloaded().Money.Value.ToDouble());
     }
 
     [Fact]
@@ -68,11 +68,11 @@ public sealed class FlyBoosterRewardsTests : IDisposable
         Tap(booster);
         Tap(booster);
 
-        Assert.Equal(1.0, world.GameData.Data.PremiumMoney.Value.ToDouble());
-        Assert.Equal(1.0, world.Economy.Reloaded().PremiumMoney.Value.ToDouble());
-        world.Run(0.3f);
+        Assert.Equal(1.0, _world.GameData.Data.PremiumMoney.Value.ToDouble());
+        Assert.Equal(1.0, _world.Economy.Reloaded().PremiumMoney.Value.ToDouble());
+        _world.Run(0.3f);
         Assert.InRange(booster.Transform.LocalScale.X, 0.01f, 0.99f);
-        world.Run(0.35f);
+        _world.Run(0.35f);
         Assert.True(booster.IsDestroyed);
     }
 
@@ -80,19 +80,19 @@ public sealed class FlyBoosterRewardsTests : IDisposable
     public void A_booster_under_the_pointer_is_caught_by_a_tap()
     {
         var booster = Send(FlyBoostersHudTemplate.PremiumBoosterName);
-        world.Run(2f);
+        _world.Run(2f);
         var at = new Vector2(booster.Transform.Position.X, booster.Transform.Position.Y);
 
-        world.Ui.Pointer.Tap(at);
-        world.Ui.Frame();
+        _world.Ui.Pointer.Tap(at);
+        _world.Ui.Frame();
 
-        Assert.Equal(1.0, world.GameData.Data.PremiumMoney.Value.ToDouble());
+        Assert.Equal(1.0, _world.GameData.Data.PremiumMoney.Value.ToDouble());
     }
 
     [Fact]
     public void A_star_booster_leaves_a_five_fold_mining_multiplier_that_lasts_its_time_and_then_goes()
     {
-        Assert.Equal(4.0, world.GameData.Data.Income.Value.ToDouble());
+        Assert.Equal(4.0, _world.GameData.Data.Income.Value.ToDouble());
         var booster = Send(FlyBoostersHudTemplate.MiningBoosterName);
 
         Tap(booster);
@@ -100,13 +100,13 @@ public sealed class FlyBoosterRewardsTests : IDisposable
         var effect = Sibling(FlyBoostersHudTemplate.MiningMultiplierName)!;
         Assert.Equal(booster.Transform.Position, effect.Transform.Position);
         Assert.Equal(Vector3.Zero, effect.Transform.LocalScale);
-        Assert.Equal(16.0, world.GameData.Data.Income.Value.ToDouble());
-        world.Run(0.52f);
+        Assert.Equal(16.0, _world.GameData.Data.Income.Value.ToDouble());
+        _world.Run(0.52f);
         Assert.Equal(Vector3.One, effect.Transform.LocalScale);
         Assert.Matches(@"^\d+m \d+s$", effect.GetComponent<TemporaryBooster>()!.TimeText!.Content);
 
-        world.Run(121f);
+        _world.Run(121f);
         Assert.True(effect.IsDestroyed);
-        Assert.Equal(4.0, world.GameData.Data.Income.Value.ToDouble());
+        Assert.Equal(4.0, _world.GameData.Data.Income.Value.ToDouble());
     }
 }

@@ -9,30 +9,30 @@ namespace Orefield.Game.Tests.Code.Boosters;
 public sealed class IncomeBoostersTests : IDisposable
 {
     // Stage (0, 0) at level 3 earns 3 a second, besides the base income of 1.
-    private readonly BoosterWorld world = new(data => data.Mines = [[3, 0]]);
-    private readonly ValueModifier<BigDouble> otherChain = new();
+    private readonly BoosterWorld _world = new(data => data.Mines = [[3, 0]]);
+    private readonly ValueModifier<BigDouble> _otherChain = new();
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
-    public ValueModifier<BigDouble> Chain => otherChain;
+    public ValueModifier<BigDouble> Chain => _otherChain;
 
-    private BigDouble Income => world.Economy.Data.Income.Value;
+    private BigDouble Income => _world.Economy.Data.Income.Value;
 
-    private BigDouble Doubled(BigDouble value) => otherChain.GetValueWithModify(value);
+    private BigDouble Doubled(BigDouble value) => _otherChain.GetValueWithModify(value);
 
     private GameObject X2On(object target, string property) =>
-        world.Create(new Template("X2", root =>
+        _world.Create(new Template("X2", root =>
         {
             var x2 = root.AddComponent<X2BoosterIncome>();
             x2.ValueModifier.Target = target;
             x2.ValueModifier.PropertyName = property;
         }));
 
-    private GameObject Multiplier() => world.Create(new Template("Multiplier", root => root.AddComponent<MiningMultiplier>()));
+    private GameObject Multiplier() => _world.Create(new Template("Multiplier", root => root.AddComponent<MiningMultiplier>()));
 
     private void Grant(string tag)
     {
-        world.GameData.Data.Boosters.Add(tag);
+        _world.GameData.Data.Boosters.Add(tag);
         BoosterActivatedEvent.Invoke(tag);
     }
 
@@ -47,33 +47,33 @@ public sealed class IncomeBoostersTests : IDisposable
         Assert.Equal(new BigDouble(20.0), Doubled(10));
 
         x2.Destroy();
-        world.Ui.Frame();
-        Assert.Equal(0, otherChain.Count);
+        _world.Ui.Frame();
+        Assert.Equal(0, _otherChain.Count);
     }
 
     [Fact]
     public void An_owned_double_income_booster_doubles_from_injection_and_a_disabled_component_keeps_its_step()
     {
-        world.GameData.Data.Boosters.Add("X2");
+        _world.GameData.Data.Boosters.Add("X2");
         var x2 = X2On(this, nameof(Chain));
         x2.GetComponent<X2BoosterIncome>()!.Enabled = false;
 
         BoosterActivatedEvent.Invoke("X2");
 
         Assert.Equal(new BigDouble(20.0), Doubled(10));
-        Assert.Equal(1, otherChain.Count);
+        Assert.Equal(1, _otherChain.Count);
     }
 
     [Fact]
     public void On_the_mines_chain_the_double_income_booster_doubles_the_stage_income_once()
     {
-        X2On(world.Economy.Mines, "IncomeModifier");
+        X2On(_world.Economy.Mines, "IncomeModifier");
         Assert.Equal(new BigDouble(4.0), Income);
 
         Grant("X2");
 
         Assert.Equal(new BigDouble(7.0), Income);
-        Assert.Equal(1, world.Economy.Mines.IncomeModifier.Count);
+        Assert.Equal(1, _world.Economy.Mines.IncomeModifier.Count);
     }
 
     [Fact]
@@ -89,16 +89,16 @@ public sealed class IncomeBoostersTests : IDisposable
         Assert.Equal(new BigDouble(16.0), Income);
 
         multiplier.GameObject.Destroy();
-        world.Ui.Frame();
+        _world.Ui.Frame();
         Assert.Equal(new BigDouble(4.0), Income);
-        Assert.Equal(1, world.Economy.Mines.IncomeModifier.Count);
+        Assert.Equal(1, _world.Economy.Mines.IncomeModifier.Count);
     }
 
     [Fact]
     public void A_cycle_and_a_mining_multiplier_multiply_together()
     {
-        world.Economy.Data.Cycle = 1;
-        world.CyclesService.Activate();
+        _world.Economy.Data.Cycle = 1;
+        _world.CyclesService.Activate();
         Multiplier();
 
         Assert.Equal(new BigDouble(31.0), Income);
@@ -107,9 +107,9 @@ public sealed class IncomeBoostersTests : IDisposable
     [Fact]
     public void A_booster_status_event_raises_at_once_for_an_owned_tag_and_then_only_for_its_own_grants()
     {
-        world.GameData.Data.Boosters.Add("AC");
+        _world.GameData.Data.Boosters.Add("AC");
         var raised = 0;
-        var status = world.Create(new Template("Status", root =>
+        var status = _world.Create(new Template("Status", root =>
         {
             var component = root.AddComponent<BoosterStatusEvent>();
             component.BoosterTag = "AC";

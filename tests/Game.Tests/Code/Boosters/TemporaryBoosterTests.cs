@@ -7,9 +7,9 @@ namespace Orefield.Game.Tests.Code.Boosters;
 
 public sealed class TemporaryBoosterTests : IDisposable
 {
-    private readonly BoosterWorld world = new();
+    private readonly BoosterWorld _world = new();
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
     [Theory]
     [InlineData(75, "1m 15s")]
@@ -24,7 +24,7 @@ public sealed class TemporaryBoosterTests : IDisposable
     [Fact]
     public void A_temporary_booster_counts_down_by_the_second_then_shrinks_away()
     {
-        var booster = world.Create(new Template("Temporary", UiNodes.NewRect, root =>
+        var booster = _world.Create(new Template("Temporary", UiNodes.NewRect, root =>
         {
             var temporary = root.AddComponent<TemporaryBooster>();
             temporary.TimeText = new GameObject("Time", root, new RectTransform()).AddComponent<Text>();
@@ -35,15 +35,15 @@ public sealed class TemporaryBoosterTests : IDisposable
         var text = booster.GetComponent<TemporaryBooster>()!.TimeText!;
 
         Assert.Equal("1m 15s", text.Content);
-        world.Run(1.01f);
+        _world.Run(1.01f);
         Assert.Equal("1m 14s", text.Content);
-        world.Run(15f);
+        _world.Run(15f);
         Assert.Equal("59s", text.Content);
 
-        world.Run(59f);
+        _world.Run(59f);
         Assert.Equal("0s", text.Content);
         Assert.True(booster.Transform.LocalScale.X < 1f);
-        world.Run(0.42f);
+        _world.Run(0.42f);
         Assert.True(booster.IsDestroyed);
     }
 }

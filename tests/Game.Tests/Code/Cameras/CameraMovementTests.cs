@@ -8,9 +8,9 @@ namespace Orefield.Game.Tests.Code.Cameras;
 
 public sealed class CameraMovementTests : IDisposable
 {
-    private readonly ControlledRig rig = new();
+    private readonly ControlledRig _rig = new();
 
-    public void Dispose() => rig.Dispose();
+    public void Dispose() => _rig.Dispose();
 
     [Theory]
     [InlineData(270f, 300f, 270f, 700f)]
@@ -19,39 +19,39 @@ public sealed class CameraMovementTests : IDisposable
     {
         var from = new Vector2(x1, y1);
         var to = new Vector2(x2, y2);
-        var pressed = rig.GroundUnder(from);
-        var pivot = rig.Pivot.Position;
+        var pressed = _rig.GroundUnder(from);
+        var pivot = _rig.Pivot.Position;
 
-        rig.Press(from);
-        rig.MoveTo(from, to);
-        rig.Run(0.04f);
+        _rig.Press(from);
+        _rig.MoveTo(from, to);
+        _rig.Run(0.04f);
 
-        Assert.True(Vector3.Distance(pressed, rig.GroundUnder(to)) < 0.05f, $"{rig.GroundUnder(to)} is under the pointer, not {pressed}.");
-        var moved = rig.Pivot.Position - pivot;
+        Assert.True(Vector3.Distance(pressed, _rig.GroundUnder(to)) < 0.05f, $"{_rig.GroundUnder(to)} is under the pointer, not {pressed}.");
+        var moved = _rig.Pivot.Position - pivot;
         Assert.True(moved.Length() > 1f && MathF.Abs(moved.Y) < 1e-4f, $"The pivot moved by {moved}.");
-        rig.Release(to);
-        rig.Run(0.1f);
-        Assert.True(Vector3.Distance(pressed, rig.GroundUnder(to)) < 0.05f, "Nothing glides on once the pointer lifts.");
-        Assert.DoesNotContain(rig.Log.Lines, l => l.Level >= LogLevel.Warning);
+        _rig.Release(to);
+        _rig.Run(0.1f);
+        Assert.True(Vector3.Distance(pressed, _rig.GroundUnder(to)) < 0.05f, "Nothing glides on once the pointer lifts.");
+        Assert.DoesNotContain(_rig.Log.Lines, l => l.Level >= LogLevel.Warning);
     }
 
     [Fact]
     public void Dragging_on_and_on_stops_where_the_view_meets_the_worlds_box()
     {
         // Each drag carries the view about 10 units towards the back, farther than the shipped world's box allows.
-        var start = rig.Pivot.Position;
+        var start = _rig.Pivot.Position;
         var positions = new List<Vector3>();
         for (var i = 0; i < 12; i++)
         {
-            rig.Drag(new Vector2(270f, 700f), new Vector2(270f, 100f));
-            positions.Add(rig.Pivot.Position);
+            _rig.Drag(new Vector2(270f, 700f), new Vector2(270f, 100f));
+            positions.Add(_rig.Pivot.Position);
         }
 
-        var bounds = rig.Cameras.Economy.StaticData.WorldsConfig!.Worlds[0].WorldBounds;
-        var screen = rig.MainCamera.ScreenSize;
+        var bounds = _rig.Cameras.Economy.StaticData.WorldsConfig!.Worlds[0].WorldBounds;
+        var screen = _rig.MainCamera.ScreenSize;
         foreach (var corner in (Vector2[])[Vector2.Zero, new(0f, screen.Y), screen, new(screen.X, 0f)])
         {
-            var ground = rig.GroundUnder(corner);
+            var ground = _rig.GroundUnder(corner);
             Assert.True(ground.Z <= bounds.Max.Z + 0.1f, $"The view's corner {ground} is out of {bounds}.");
         }
         Assert.True(positions[0].Z > start.Z + 1f, "The first drag moves the view.");
@@ -61,25 +61,25 @@ public sealed class CameraMovementTests : IDisposable
     [Fact]
     public void Nothing_moves_while_the_control_is_locked_and_a_drag_moves_again_once_it_is_not()
     {
-        var pivot = rig.Pivot.Position;
-        var distance = rig.Position.Distance;
+        var pivot = _rig.Pivot.Position;
+        var distance = _rig.Position.Distance;
 
-        rig.Cameras.Windows.IsSomeWindowOpen = true;
-        rig.Drag(new Vector2(270f, 300f), new Vector2(270f, 700f));
-        rig.Wheel(3f);
-        rig.Run(0.1f);
-        Assert.Equal(pivot, rig.Pivot.Position);
-        Assert.Equal(distance, rig.Position.Distance);
+        _rig.Cameras.Windows.IsSomeWindowOpen = true;
+        _rig.Drag(new Vector2(270f, 300f), new Vector2(270f, 700f));
+        _rig.Wheel(3f);
+        _rig.Run(0.1f);
+        Assert.Equal(pivot, _rig.Pivot.Position);
+        Assert.Equal(distance, _rig.Position.Distance);
 
-        rig.Cameras.Windows.IsSomeWindowOpen = false;
-        rig.Drag(new Vector2(270f, 300f), new Vector2(270f, 700f));
-        Assert.NotEqual(pivot, rig.Pivot.Position);
+        _rig.Cameras.Windows.IsSomeWindowOpen = false;
+        _rig.Drag(new Vector2(270f, 300f), new Vector2(270f, 700f));
+        Assert.NotEqual(pivot, _rig.Pivot.Position);
     }
 
     [Fact]
     public void A_short_press_still_taps_the_button_under_it_and_a_drag_across_it_does_not()
     {
-        var canvas = new GameObject("Markers", rig.Runtime.Scenes.PersistentScene, new RectTransform());
+        var canvas = new GameObject("Markers", _rig.Runtime.Scenes.PersistentScene, new RectTransform());
         canvas.AddComponent<Canvas>();
         var marker = new GameObject("Enter Marker", canvas, new RectTransform());
         ((RectTransform)marker.Transform).SizeDelta = new Vector2(200f, 200f);
@@ -90,21 +90,21 @@ public sealed class CameraMovementTests : IDisposable
         var centre = new Vector2(270f, 480f);
 
         // A press that strays a few pixels is a tap.
-        rig.Press(centre);
-        rig.MoveTo(centre, centre + new Vector2(4f, -3f), steps: 2);
-        rig.Release(centre + new Vector2(4f, -3f));
+        _rig.Press(centre);
+        _rig.MoveTo(centre, centre + new Vector2(4f, -3f), steps: 2);
+        _rig.Release(centre + new Vector2(4f, -3f));
         Assert.Equal(1, clicks);
 
         // A drag that goes away and comes back over the button lifts it at once and clicks nothing.
-        rig.Press(centre);
-        rig.MoveTo(centre, centre + new Vector2(0f, 60f), steps: 3);
+        _rig.Press(centre);
+        _rig.MoveTo(centre, centre + new Vector2(0f, 60f), steps: 3);
         Assert.False(button.IsPressed);
-        rig.MoveTo(centre + new Vector2(0f, 60f), centre, steps: 3);
-        rig.Release(centre);
+        _rig.MoveTo(centre + new Vector2(0f, 60f), centre, steps: 3);
+        _rig.Release(centre);
         Assert.Equal(1, clicks);
 
-        rig.Press(centre);
-        rig.Release(centre);
+        _rig.Press(centre);
+        _rig.Release(centre);
         Assert.Equal(2, clicks);
     }
 }

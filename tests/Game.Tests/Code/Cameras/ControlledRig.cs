@@ -13,14 +13,14 @@ namespace Orefield.Game.Tests.Code.Cameras;
 /// </summary>
 public sealed class ControlledRig : IDisposable
 {
-    private readonly QueuedInputBackend mouse;
+    private readonly QueuedInputBackend _mouse;
 
     public ControlledRig()
     {
         Runtime = new GameRuntime(Log);
         Ui = UiSystem.Create(Runtime, new ScreenInfo(540, 960), new FixedGlyphMetrics(), new InputPointer(Runtime.Input));
-        mouse = new QueuedInputBackend(null, () => 960f);
-        Runtime.Input.Backend = mouse;
+        _mouse = new QueuedInputBackend(null, () => 960f);
+        Runtime.Input.Backend = _mouse;
         Cameras = new GameCameras(Runtime);
         Rig = Cameras.ActivateWorld();
         // Past the blend to the rig, which unlocks the control, and past the first second, from which a drag follows fully.
@@ -69,7 +69,7 @@ public sealed class ControlledRig : IDisposable
 
     private void Frame(params InputEvent[] events)
     {
-        foreach (var e in events) mouse.Enqueue(e);
+        foreach (var e in events) _mouse.Enqueue(e);
         Runtime.Step(0.02f);
     }
 

@@ -30,7 +30,7 @@ namespace Orefield.Game.Tests.Code.Cameras;
 /// </summary>
 public sealed class GameCameras : IDisposable
 {
-    private Economy? economy;
+    private Economy? _economy;
 
     public GameCameras(GameRuntime runtime, ILog? log = null)
     {
@@ -61,7 +61,7 @@ public sealed class GameCameras : IDisposable
     }
 
     public GameRuntime Runtime { get; }
-    public Economy Economy => economy ??= Economy.Shipped();
+    public Economy Economy => _economy ??= Economy.Shipped();
     public DiContainer Container { get; }
     public RecordingAssetProvider Assets { get; }
     public MiningWorld.ScriptedTouch Touch { get; } = new();
@@ -71,7 +71,7 @@ public sealed class GameCameras : IDisposable
     public ILockersService Lockers => Container.Resolve<ILockersService>();
     public WorldCameraService World => Container.Resolve<WorldCameraService>();
 
-    public void Dispose() => economy?.Dispose();
+    public void Dispose() => _economy?.Dispose();
 
     /// <summary>Activates the world camera service as the world state does, stepping frames until it has finished.</summary>
     public WorldCamera ActivateWorld()

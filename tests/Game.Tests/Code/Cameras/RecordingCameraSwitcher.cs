@@ -9,8 +9,8 @@ namespace Orefield.Game.Tests.Code.Cameras;
 /// </summary>
 public sealed class RecordingCameraSwitcher : ICameraSwitcher
 {
-    private VirtualCamera? mainCamera;
-    private VirtualCamera? selected;
+    private VirtualCamera? _mainCamera;
+    private VirtualCamera? _selected;
 
     public List<string> Switches { get; } = new();
 
@@ -21,11 +21,11 @@ public sealed class RecordingCameraSwitcher : ICameraSwitcher
     public event Action? OnSwitchingAtMainCameraCompleted;
     public event Action? OnSwitchingAtCustomCameraCompleted;
 
-    public bool IsMainCamera(VirtualCamera camera) => mainCamera is not null && ReferenceEquals(camera, mainCamera);
+    public bool IsMainCamera(VirtualCamera camera) => _mainCamera is not null && ReferenceEquals(camera, _mainCamera);
 
-    public bool IsMainCameraSelected() => ReferenceEquals(selected, mainCamera);
+    public bool IsMainCameraSelected() => ReferenceEquals(_selected, _mainCamera);
 
-    public void SetMainCamera(VirtualCamera camera) => mainCamera = camera;
+    public void SetMainCamera(VirtualCamera camera) => _mainCamera = camera;
 
     public void SwitchAt(VirtualCamera camera)
     {
@@ -35,7 +35,7 @@ public sealed class RecordingCameraSwitcher : ICameraSwitcher
             SwitchAtMain();
             return;
         }
-        selected = camera;
+        _selected = camera;
         Switches.Add(camera.Name);
         OnSwitchedAtCustomCamera?.Invoke();
         OnSwitchingAtCustomCameraCompleted?.Invoke();
@@ -43,7 +43,7 @@ public sealed class RecordingCameraSwitcher : ICameraSwitcher
 
     public void SwitchAtMain()
     {
-        selected = mainCamera;
+        _selected = _mainCamera;
         Switches.Add("main");
         OnSwitchedAtMainCamera?.Invoke();
         OnSwitchingAtMainCameraCompleted?.Invoke();

@@ -8,41 +8,41 @@ namespace Orefield.Game.Tests.Code.Cameras;
 
 public sealed class VirtualCameraSwitcherListTests
 {
-    private readonly MemoryLog log = new();
-    private readonly GameRuntime runtime;
-    private readonly RecordingCameraSwitcher switcher = new();
-    private readonly VirtualCameraSwitcherList list;
+    private readonly MemoryLog _log = new();
+    private readonly GameRuntime _runtime;
+    private readonly RecordingCameraSwitcher _switcher = new();
+    private readonly VirtualCameraSwitcherList _list;
 
     public VirtualCameraSwitcherListTests()
     {
-        runtime = new GameRuntime(log);
-        var scene = runtime.Scenes.CreateScene("World");
-        var container = new DiContainer(log, runtime);
-        container.BindInstance<ILog>(log);
-        container.BindInstance<ICameraService>(new StubCameraService(CameraParts.Links(scene, switcher)));
+        _runtime = new GameRuntime(_log);
+        var scene = _runtime.Scenes.CreateScene("World");
+        var container = new DiContainer(_log, _runtime);
+        container.BindInstance<ILog>(_log);
+        container.BindInstance<ICameraService>(new StubCameraService(CameraParts.Links(scene, _switcher)));
         container.FinishInstalling();
         var room = new GameObject("Room", scene);
         room.SetActive(false);
-        list = container.InstantiateComponent<VirtualCameraSwitcherList>(room);
-        foreach (var name in new[] { "A", "B", "C" }) list.Cameras.Add(new GameObject(name, room).AddComponent<VirtualCamera>());
+        _list = container.InstantiateComponent<VirtualCameraSwitcherList>(room);
+        foreach (var name in new[] { "A", "B", "C" }) _list.Cameras.Add(new GameObject(name, room).AddComponent<VirtualCamera>());
         room.SetActive(true);
     }
 
-    private string[] Active => list.Cameras.Where(c => c.GameObject.ActiveSelf).Select(c => c.Name).ToArray();
+    private string[] Active => _list.Cameras.Where(c => c.GameObject.ActiveSelf).Select(c => c.Name).ToArray();
 
     [Fact]
     public void Waking_hides_every_camera_and_a_switch_shows_only_the_chosen_one()
     {
         Assert.Empty(Active);
         var switched = 0;
-        list.OnCameraSwitched += () => switched++;
+        _list.OnCameraSwitched += () => switched++;
 
-        list.SwitchAtCamera(1);
-        list.SwitchAtCamera(2);
+        _list.SwitchAtCamera(1);
+        _list.SwitchAtCamera(2);
 
         Assert.Equal(["C"], Active);
-        Assert.Equal((2, 2), (list.CameraIndex, switched));
-        Assert.Equal(["B", "C"], switcher.Switches);
+        Assert.Equal((2, 2), (_list.CameraIndex, switched));
+        Assert.Equal(["B", "C"], _switcher.Switches);
     }
 
     [Theory]
@@ -52,38 +52,38 @@ public sealed class VirtualCameraSwitcherListTests
     [InlineData(2, "prev", 1)]
     public void Next_and_prev_wrap_around_at_either_end(int from, string step, int expected)
     {
-        list.SwitchAtCamera(from);
+        _list.SwitchAtCamera(from);
 
-        if (step == "next") list.SwitchNext();
-        else list.SwitchPrev();
+        if (step == "next") _list.SwitchNext();
+        else _list.SwitchPrev();
 
-        Assert.Equal(expected, list.CameraIndex);
-        Assert.Equal([list.Cameras[expected].Name], Active);
+        Assert.Equal(expected, _list.CameraIndex);
+        Assert.Equal([_list.Cameras[expected].Name], Active);
     }
 
     [Fact]
     public void An_index_outside_the_list_is_logged_and_changes_nothing()
     {
-        list.SwitchAtCamera(1);
-        list.SwitchAtCamera(3);
-        list.SwitchAtCamera(-1);
-        list.Cameras.Clear();
-        list.SwitchNext();
+        _list.SwitchAtCamera(1);
+        _list.SwitchAtCamera(3);
+        _list.SwitchAtCamera(-1);
+        _list.Cameras.Clear();
+        _list.SwitchNext();
 
-        Assert.Equal(1, list.CameraIndex);
-        Assert.Equal(3, log.Lines.Count(l => l.Level == LogLevel.Error && l.Text == "Index out of camera list"));
-        Assert.Equal(["B"], switcher.Switches);
+        Assert.Equal(1, _list.CameraIndex);
+        Assert.Equal(3, _log.Lines.Count(l => l.Level == LogLevel.Error && l.Text == "Index out of camera list"));
+        Assert.Equal(["B"], _switcher.Switches);
     }
 
     [Fact]
     public void Back_to_main_hides_the_list_and_keeps_the_index()
     {
-        list.SwitchAtCamera(2);
+        _list.SwitchAtCamera(2);
 
-        list.SwitchToMainCamera();
+        _list.SwitchToMainCamera();
 
         Assert.Empty(Active);
-        Assert.Equal(2, list.CameraIndex);
-        Assert.Equal(["C", "main"], switcher.Switches);
+        Assert.Equal(2, _list.CameraIndex);
+        Assert.Equal(["C", "main"], _switcher.Switches);
     }
 }

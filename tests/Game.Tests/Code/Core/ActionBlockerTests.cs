@@ -5,12 +5,12 @@ namespace Orefield.Game.Tests.Code.Core;
 
 public sealed class ActionBlockerTests
 {
-    private readonly GameRuntime runtime = new(new Orefield.Engine.Logging.MemoryLog());
-    private readonly List<string> ran = new();
+    private readonly GameRuntime _runtime = new(new Orefield.Engine.Logging.MemoryLog());
+    private readonly List<string> _ran = new();
 
     private ActionBlocker Blocker(params bool[] blocks)
     {
-        var blocker = new GameObject("Blocker", runtime.Scenes.CreateScene("Test")).AddComponent<ActionBlocker>();
+        var blocker = new GameObject("Blocker", _runtime.Scenes.CreateScene("Test")).AddComponent<ActionBlocker>();
         blocker.Blocks.AddRange(blocks);
         return blocker;
     }
@@ -37,7 +37,7 @@ public sealed class ActionBlockerTests
         var blocker = Blocker(flags.Select(c => c == 't').ToArray());
         foreach (var step in steps.Split(' ')) Apply(blocker, step);
 
-        Assert.Equal(expectedRuns.Split(' ', StringSplitOptions.RemoveEmptyEntries), ran);
+        Assert.Equal(expectedRuns.Split(' ', StringSplitOptions.RemoveEmptyEntries), _ran);
         Assert.Equal(expectedBlocked, blocker.IsBlocked);
     }
 
@@ -47,9 +47,9 @@ public sealed class ActionBlockerTests
         var blocker = Blocker(false, false);
         // Forced blocked (its initial state) with an action waiting for unblocked.
         blocker.BlockChanged(true);
-        blocker.PutLockAction(false, () => ran.Add("A"));
+        blocker.PutLockAction(false, () => _ran.Add("A"));
 
-        Assert.Equal(["A"], ran);
+        Assert.Equal(["A"], _ran);
         Assert.False(blocker.IsBlocked);
     }
 
@@ -58,12 +58,12 @@ public sealed class ActionBlockerTests
     {
         var blocker = Blocker(false);
         blocker.PutLockAction(true, () => throw new InvalidOperationException("broken"));
-        blocker.PutLockAction(true, () => ran.Add("B"));
+        blocker.PutLockAction(true, () => _ran.Add("B"));
 
         blocker.Block(0);
 
-        Assert.Equal(["B"], ran);
-        Assert.True(((Orefield.Engine.Logging.MemoryLog)runtime.Log).Contains("broken"));
+        Assert.Equal(["B"], _ran);
+        Assert.True(((Orefield.Engine.Logging.MemoryLog)_runtime.Log).Contains("broken"));
     }
 
     private void Apply(ActionBlocker blocker, string step)
@@ -71,7 +71,7 @@ public sealed class ActionBlockerTests
         switch (step)
         {
             case ['p', 'u', 't', var sign, .. var name]:
-                blocker.PutLockAction(sign == '+', () => ran.Add(name));
+                blocker.PutLockAction(sign == '+', () => _ran.Add(name));
                 break;
             case ['b', .. var index]:
                 blocker.Block(int.Parse(index));

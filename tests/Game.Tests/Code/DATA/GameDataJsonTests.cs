@@ -15,20 +15,20 @@ public class GameDataJsonTests
 {
     private static readonly DateTimeOffset Start = new(2024, 5, 6, 7, 8, 9, TimeSpan.Zero);
 
-    private readonly FakeTimeProvider clock = new(Start);
+    private readonly FakeTimeProvider _clock = new(Start);
 
     private ActualDataFromJson<GameDataV1> Reader() =>
-        new(new GameDataVersifiedDeserializer(clock), new GameDataActualVersionUpdater(clock));
+        new(new GameDataVersifiedDeserializer(_clock), new GameDataActualVersionUpdater(_clock));
 
     [Fact]
     public void A_fresh_record_is_written_with_every_short_key_and_its_defaults()
     {
-        var json = JsonDataSerializer.Serialize(new GameDataV1(clock));
+        var json = JsonDataSerializer.Serialize(new GameDataV1(_clock));
 
         const string expected =
             """{"pc":0,"lT":638505760890000000,"i":{"m":0,"e":0},"p":{"m":0,"e":0},"m":{"m":0,"e":0},"f":{"m":0,"e":0},"W":0,"c":0,"fL":0,"b":[],"mI":[[0]],"bGRQ":false,"rD":{"exR":0,"exS":{"t":638505760890000000},"rs":[]},"cn":[],"rcD":{"s":[],"p":[]},"rcE":{"e":[]},"csD":{"cs":{}},"dE":{"d":0,"e":[]},"V":1}""";
         Assert.Equal(expected, json);
-        Assert.Equal(Start.UtcTicks, new GameDataV1(clock).LastLoginTime);
+        Assert.Equal(Start.UtcTicks, new GameDataV1(_clock).LastLoginTime);
     }
 
     [Fact]
@@ -50,13 +50,13 @@ public class GameDataJsonTests
     [Fact]
     public void Members_missing_from_the_text_take_the_defaults_of_a_new_record()
     {
-        clock.Advance(TimeSpan.FromHours(1));
+        _clock.Advance(TimeSpan.FromHours(1));
 
         Assert.True(Reader().TryDeserialize("""{"V":1,"pc":4,"rD":{"rs":[{"l":2}]}}""", out var read));
 
         Assert.Equal(4, read.Purchases);
-        Assert.Equal(clock.GetUtcNow().UtcTicks, read.LastLoginTime);
-        Assert.Equal(clock.GetUtcNow().UtcTicks, read.ResourcesData.ExtractionSwitchesData.FullRecoveryTimeTick);
+        Assert.Equal(_clock.GetUtcNow().UtcTicks, read.LastLoginTime);
+        Assert.Equal(_clock.GetUtcNow().UtcTicks, read.ResourcesData.ExtractionSwitchesData.FullRecoveryTimeTick);
         Assert.Equal([[0]], read.Mines);
         Assert.Equal(BigDouble.Zero, read.Money.Value);
         Assert.Equal(2, read.ResourcesData.Resources[0].SLvl);
@@ -100,7 +100,7 @@ public class GameDataJsonTests
     [InlineData("""{"V":1,"mI":"many"}""")]
     public void A_text_that_cannot_be_read_gives_false_and_a_fresh_record(string text)
     {
-        var probe = new GameDataVersifiedDeserializer(clock);
+        var probe = new GameDataVersifiedDeserializer(_clock);
         Assert.False(probe.TryDeserialize(text, out var raw));
         Assert.Null(raw);
 
@@ -112,7 +112,7 @@ public class GameDataJsonTests
     [Fact]
     public void The_version_probe_picks_the_record_class_without_upgrading()
     {
-        var probe = new GameDataVersifiedDeserializer(clock);
+        var probe = new GameDataVersifiedDeserializer(_clock);
 
         Assert.True(probe.TryDeserialize("""{"purchases":1}""", out var old));
         Assert.Equal(0, old!.Version);
@@ -124,7 +124,7 @@ public class GameDataJsonTests
     [Fact]
     public void The_version_is_written_but_never_read_back_into_the_record()
     {
-        var json = JsonDataSerializer.Serialize(new GameDataV1(clock));
+        var json = JsonDataSerializer.Serialize(new GameDataV1(_clock));
         using var document = JsonDocument.Parse(json);
 
         Assert.Equal(1, document.RootElement.GetProperty("V").GetInt32());
@@ -133,7 +133,7 @@ public class GameDataJsonTests
     [Fact]
     public void Non_finite_amounts_are_saved_as_named_literals_and_read_back()
     {
-        var data = new GameDataV1(clock) { Income = new BigValue(BigDouble.NaN) };
+        var data = new GameDataV1(_clock) { Income = new BigValue(BigDouble.NaN) };
 
         Assert.True(Reader().TryDeserialize(JsonDataSerializer.SerializeComplete(data), out var read));
 
@@ -172,7 +172,7 @@ public class GameDataJsonTests
 
     private GameDataV1 Filled()
     {
-        var data = new GameDataV1(clock)
+        var data = new GameDataV1(_clock)
         {
             Purchases = 3, WorldIndex = 1, Cycle = 2, FuelLvl = 4, BlockGameRateQuestion = true,
             Money = new BigValue(new BigDouble(1.25, 40)), Boosters = ["x2", "auto"], Mines = [[3, 7, 0], [1]],

@@ -5,8 +5,8 @@ namespace Orefield.Game.Tests.Code.DI;
 
 public sealed class DiLinkerTests
 {
-    private readonly Harbour harbour = new();
-    private readonly List<string> journal = new();
+    private readonly Harbour _harbour = new();
+    private readonly List<string> _journal = new();
 
     [Theory]
     [InlineData(LinkingTime.OnInject, "value project|awake|enable|start|disable|enable")]
@@ -16,13 +16,13 @@ public sealed class DiLinkerTests
     public void The_value_is_handed_on_at_the_chosen_moment_once_except_on_enabling_which_hands_it_on_each_time(
         LinkingTime moment, string expected)
     {
-        var instance = harbour.Project.Instantiate(Pier(moment, wired: true));
-        harbour.Runtime.Step(0.02f);
+        var instance = _harbour.Project.Instantiate(Pier(moment, wired: true));
+        _harbour.Runtime.Step(0.02f);
         instance.SetActive(false);
         instance.SetActive(true);
-        harbour.Runtime.Step(0.02f);
+        _harbour.Runtime.Step(0.02f);
 
-        Assert.Equal(expected.Split('|'), journal);
+        Assert.Equal(expected.Split('|'), _journal);
     }
 
     [Theory]
@@ -32,8 +32,8 @@ public sealed class DiLinkerTests
     [InlineData(LinkingTime.OnFirstFrame)]
     public void With_no_listener_wired_the_value_is_never_derived(LinkingTime moment)
     {
-        var instance = harbour.Project.Instantiate(Pier(moment, wired: false));
-        harbour.Runtime.Step(0.02f);
+        var instance = _harbour.Project.Instantiate(Pier(moment, wired: false));
+        _harbour.Runtime.Step(0.02f);
         instance.SetActive(false);
         instance.SetActive(true);
 
@@ -48,10 +48,10 @@ public sealed class DiLinkerTests
 
     private Template Pier(LinkingTime moment, bool wired) => new("Pier", root =>
     {
-        root.AddComponent(new LifecycleRecorder(journal));
+        root.AddComponent(new LifecycleRecorder(_journal));
         var linker = root.AddComponent<SignLinker>();
         linker.LinkingTime = moment;
-        if (wired) linker.ValueLink.AddPersistentListener(text => journal.Add($"value {text}"));
+        if (wired) linker.ValueLink.AddPersistentListener(text => _journal.Add($"value {text}"));
     });
 
     public sealed class SignLinker : DiLinker<string, Harbour.Sign>

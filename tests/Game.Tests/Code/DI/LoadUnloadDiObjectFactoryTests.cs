@@ -6,35 +6,35 @@ namespace Orefield.Game.Tests.Code.DI;
 
 public sealed class LoadUnloadDiObjectFactoryTests
 {
-    private readonly Harbour harbour = new();
-    private readonly LoadUnloadDiObjectFactory factory;
-    private readonly List<GameObject> created = new();
+    private readonly Harbour _harbour = new();
+    private readonly LoadUnloadDiObjectFactory _factory;
+    private readonly List<GameObject> _created = new();
 
     public LoadUnloadDiObjectFactoryTests()
     {
-        factory = harbour.Quay.AddComponent<LoadUnloadDiObjectFactory>();
-        factory.Template = new Template("Crane", root => root.AddComponent<Harbour.SignReader>());
-        harbour.Open();
+        _factory = _harbour.Quay.AddComponent<LoadUnloadDiObjectFactory>();
+        _factory.Template = new Template("Crane", root => root.AddComponent<Harbour.SignReader>());
+        _harbour.Open();
     }
 
     [Fact]
     public void Load_creates_one_copy_injected_from_the_scene_container_at_the_scene_root_or_under_the_parent()
     {
-        factory.Load();
-        var first = factory.Instance!;
-        factory.Load();
+        _factory.Load();
+        var first = _factory.Instance!;
+        _factory.Load();
 
-        Assert.Same(first, factory.Instance);
-        Assert.Same(harbour.World, first.Scene);
+        Assert.Same(first, _factory.Instance);
+        Assert.Same(_harbour.World, first.Scene);
         Assert.Null(first.Transform.Parent);
         Assert.Equal("world", first.GetComponent<Harbour.SignReader>()!.Sign);
 
-        var underQuay = harbour.World.CreateObject("Quay 2").AddComponent<LoadUnloadDiObjectFactory>();
-        harbour.World.FindRoot("Context")!.GetComponent<Orefield.Engine.Injection.SceneContext>()!.Container!.Inject(underQuay);
-        underQuay.Template = factory.Template;
-        underQuay.Parent = harbour.Quay.Transform;
+        var underQuay = _harbour.World.CreateObject("Quay 2").AddComponent<LoadUnloadDiObjectFactory>();
+        _harbour.World.FindRoot("Context")!.GetComponent<Orefield.Engine.Injection.SceneContext>()!.Container!.Inject(underQuay);
+        underQuay.Template = _factory.Template;
+        underQuay.Parent = _harbour.Quay.Transform;
         underQuay.Load();
-        Assert.Same(harbour.Quay.Transform, underQuay.Instance!.Transform.Parent);
+        Assert.Same(_harbour.Quay.Transform, underQuay.Instance!.Transform.Parent);
     }
 
     // A script of "L@t" (Load), "U@t" (UnLoad) and "D@t" (the copy destroyed by someone else) at game time t, and
@@ -53,53 +53,53 @@ public sealed class LoadUnloadDiObjectFactoryTests
     {
         foreach (var step in script.Split(' '))
         {
-            harbour.RunUntil(double.Parse(step[2..], CultureInfo.InvariantCulture));
+            _harbour.RunUntil(double.Parse(step[2..], CultureInfo.InvariantCulture));
             switch (step[0])
             {
                 case 'L':
-                    factory.Load();
-                    if (factory.Instance is { } copy && !created.Contains(copy)) created.Add(copy);
+                    _factory.Load();
+                    if (_factory.Instance is { } copy && !_created.Contains(copy)) _created.Add(copy);
                     break;
-                case 'U': harbour.InFrame(factory.UnLoad); break;
-                case 'D': factory.Instance!.Destroy(); break;
-                case '+': Assert.True(factory.Instance is { IsDestroyedOrPending: false }, step); break;
-                case '-': Assert.Null(factory.Instance); break;
+                case 'U': _harbour.InFrame(_factory.UnLoad); break;
+                case 'D': _factory.Instance!.Destroy(); break;
+                case '+': Assert.True(_factory.Instance is { IsDestroyedOrPending: false }, step); break;
+                case '-': Assert.Null(_factory.Instance); break;
             }
         }
 
-        Assert.Equal(copies, created.Count);
-        Assert.All(created.SkipLast(1), old => Assert.True(old.IsDestroyed));
+        Assert.Equal(copies, _created.Count);
+        Assert.All(_created.SkipLast(1), old => Assert.True(old.IsDestroyed));
     }
 
     [Fact]
     public void The_delay_is_game_time_so_a_paused_game_keeps_the_copy()
     {
-        factory.Load();
-        var copy = factory.Instance!;
-        harbour.InFrame(factory.UnLoad);
+        _factory.Load();
+        var copy = _factory.Instance!;
+        _harbour.InFrame(_factory.UnLoad);
 
-        harbour.Runtime.Time.TimeScale = 0;
-        for (var i = 0; i < 1000; i++) harbour.Runtime.Step(0.02f);
+        _harbour.Runtime.Time.TimeScale = 0;
+        for (var i = 0; i < 1000; i++) _harbour.Runtime.Step(0.02f);
         Assert.False(copy.IsDestroyed);
 
-        harbour.Runtime.Time.TimeScale = 1;
-        harbour.RunUntil(harbour.Runtime.Time.Time + 10.1);
+        _harbour.Runtime.Time.TimeScale = 1;
+        _harbour.RunUntil(_harbour.Runtime.Time.Time + 10.1);
         Assert.True(copy.IsDestroyed);
-        Assert.Empty(harbour.Log.Lines);
+        Assert.Empty(_harbour.Log.Lines);
     }
 
     [Fact]
     public void A_copy_made_after_a_removal_is_a_fresh_injected_one()
     {
-        factory.Load();
-        var first = factory.Instance!;
-        harbour.InFrame(factory.UnLoad);
-        harbour.RunUntil(10.1);
+        _factory.Load();
+        var first = _factory.Instance!;
+        _harbour.InFrame(_factory.UnLoad);
+        _harbour.RunUntil(10.1);
 
-        factory.Load();
+        _factory.Load();
 
         Assert.True(first.IsDestroyed);
-        Assert.NotSame(first, factory.Instance);
-        Assert.Equal("world", factory.Instance!.GetComponent<Harbour.SignReader>()!.Sign);
+        Assert.NotSame(first, _factory.Instance);
+        Assert.Equal("world", _factory.Instance!.GetComponent<Harbour.SignReader>()!.Sign);
     }
 }

@@ -27,20 +27,20 @@ public sealed class ConsoleWorld : IDisposable
         }
         """;
 
-    private readonly DiContainer container;
-    private readonly Scene scene;
+    private readonly DiContainer _container;
+    private readonly Scene _scene;
 
     public ConsoleWorld()
     {
         Log = new FanOutLog(World.Log, Console);
         Runtime = new GameRuntime(Log);
-        container = new DiContainer(Log, Runtime);
-        container.BindInstance(World.Clicking);
-        container.BindInstance(World.Economy.GameData);
-        container.BindInstance<ICommandRegistry>(Console);
-        container.BindInstance<IIapService>(Iap);
-        container.BindInstance<INotificationsService>(Notifications);
-        scene = Runtime.Scenes.CreateScene("World");
+        _container = new DiContainer(Log, Runtime);
+        _container.BindInstance(World.Clicking);
+        _container.BindInstance(World.Economy.GameData);
+        _container.BindInstance<ICommandRegistry>(Console);
+        _container.BindInstance<IIapService>(Iap);
+        _container.BindInstance<INotificationsService>(Notifications);
+        _scene = Runtime.Scenes.CreateScene("World");
     }
 
     public MiningWorld World { get; } = new();
@@ -72,7 +72,7 @@ public sealed class ConsoleWorld : IDisposable
 
     /// <summary>A new object in the world scene carrying an injected <typeparamref name="T"/>.</summary>
     public T Component<T>(string name = "Commands") where T : Component, new() =>
-        container.InstantiateComponent<T>(new GameObject(name, scene));
+        _container.InstantiateComponent<T>(new GameObject(name, _scene));
 
     /// <summary>Runs <paramref name="line"/> and answers the console's output after its echo.</summary>
     public List<string> Run(string line)
@@ -85,7 +85,7 @@ public sealed class ConsoleWorld : IDisposable
     public void Dispose()
     {
         DeactivateWorldGroups();
-        container.Dispose();
+        _container.Dispose();
         World.Dispose();
     }
 

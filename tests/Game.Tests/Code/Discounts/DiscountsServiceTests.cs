@@ -14,19 +14,19 @@ public sealed class DiscountsServiceTests : IDisposable
 
     private static readonly DateTimeOffset Start = new(2025, 3, 4, 5, 6, 7, TimeSpan.Zero);
 
-    private readonly FakeTimeProvider clock = new(Start);
-    private readonly Orefield.Engine.Logging.MemoryLog log = new();
-    private readonly GameRuntime runtime;
-    private readonly RecordingPreferences preferences = new();
-    private readonly IapItemsConfig store = ConfigJson.Read<IapItemsConfig>("""
+    private readonly FakeTimeProvider _clock = new(Start);
+    private readonly Orefield.Engine.Logging.MemoryLog _log = new();
+    private readonly GameRuntime _runtime;
+    private readonly RecordingPreferences _preferences = new();
+    private readonly IapItemsConfig _store = ConfigJson.Read<IapItemsConfig>("""
         { "items": [ { "name": "Small", "iapCatalogProductId": "pm.small", "premiumMoney": 1000 },
                      { "name": "Big", "iapCatalogProductId": "pm.big", "premiumMoney": 550 } ] }
         """);
-    private readonly DiscountsService service;
+    private readonly DiscountsService _service;
 
     public DiscountsServiceTests()
     {
-        runtime = new GameRuntime(log);
+        _runtime = new GameRuntime(_log);
         var staticData = new StubStaticData
         {
             DiscountsConfig = ConfigJson.Read<DiscountsConfig>($$"""
@@ -36,14 +36,14 @@ public sealed class DiscountsServiceTests : IDisposable
             DiscountItemsConfig = ConfigJson.Read<DiscountItemsConfig>("""
                 { "discountItems": [ { "name": "SmallSale", "iapCatalogProductId": "pm.small", "discountPercent": 30 } ] }
                 """),
-            IapItemsConfig = store,
+            IapItemsConfig = _store,
         };
-        service = new DiscountsService(preferences, staticData, runtime.Timers, clock, new SeededRandom(11));
+        _service = new DiscountsService(_preferences, staticData, _runtime.Timers, _clock, new SeededRandom(11));
     }
 
-    public void Dispose() => service.Dispose();
+    public void Dispose() => _service.Dispose();
 
-    private DiscountsTime Schedule => preferences.DiscountsTime;
+    private DiscountsTime Schedule => _preferences.DiscountsTime;
 
     private static long TicksAfterStart(int seconds) => Start.UtcTicks + seconds * TimeSpan.TicksPerSecond;
 
@@ -51,8 +51,8 @@ public sealed class DiscountsServiceTests : IDisposable
     {
         for (var i = 0; i < seconds / 0.5; i++)
         {
-            clock.Advance(TimeSpan.FromSeconds(0.5));
-            runtime.Step(0.5f);
+            _clock.Advance(TimeSpan.FromSeconds(0.5));
+            _runtime.Step(0.5f);
         }
     }
 
@@ -72,18 +72,18 @@ public sealed class DiscountsServiceTests : IDisposable
         Schedule.NextStage = endsInSeconds is { } s ? TicksAfterStart(s) : 0;
         var stored = Schedule.NextStage;
 
-        service.Initialize();
+        _service.Initialize();
 
         Assert.Equal(expectActive, Schedule.IsDiscountsActive);
         if (nextMin is { } min && nextMax is { } max)
         {
             Assert.InRange(Schedule.NextStage, TicksAfterStart(min), TicksAfterStart(max) - 1);
-            Assert.Equal(1, preferences.DiscountsTimeSaves);
+            Assert.Equal(1, _preferences.DiscountsTimeSaves);
         }
         else
         {
             Assert.Equal(stored, Schedule.NextStage);
-            Assert.Equal(0, preferences.DiscountsTimeSaves);
+            Assert.Equal(0, _preferences.DiscountsTimeSaves);
         }
     }
 
@@ -93,14 +93,14 @@ public sealed class DiscountsServiceTests : IDisposable
         var before = PremiumMoneyIapItem.PurchasedPremiumMoneyValueModifier.Count;
         Schedule.NextStage = TicksAfterStart(60);
 
-        service.Initialize();
-        service.Initialize();
+        _service.Initialize();
+        _service.Initialize();
 
         Assert.Equal(before + 1, PremiumMoneyIapItem.PurchasedPremiumMoneyValueModifier.Count);
-        Assert.True(runtime.Timers.IsScheduled(DiscountsService.RefreshTimerName));
-        service.Dispose();
+        Assert.True(_runtime.Timers.IsScheduled(DiscountsService.RefreshTimerName));
+        _service.Dispose();
         Assert.Equal(before, PremiumMoneyIapItem.PurchasedPremiumMoneyValueModifier.Count);
-        Assert.False(runtime.Timers.IsScheduled(DiscountsService.RefreshTimerName));
+        Assert.False(_runtime.Timers.IsScheduled(DiscountsService.RefreshTimerName));
     }
 
     [Theory]
@@ -110,9 +110,9 @@ public sealed class DiscountsServiceTests : IDisposable
     {
         Schedule.IsDiscountsActive = saleOn;
         Schedule.NextStage = TicksAfterStart(60);
-        service.Initialize();
+        _service.Initialize();
 
-        Assert.Equal([small, big], store.Items.Select(i => i.PurchasedPremiumMoney));
+        Assert.Equal([small, big], _store.Items.Select(i => i.PurchasedPremiumMoney));
     }
 
     [Fact]
@@ -121,19 +121,19 @@ public sealed class DiscountsServiceTests : IDisposable
         Schedule.IsDiscountsActive = true;
         Schedule.NextStage = TicksAfterStart(10);
         var refreshes = 0;
-        service.OnRefreshed += () => refreshes++;
-        service.Initialize();
+        _service.OnRefreshed += () => refreshes++;
+        _service.Initialize();
 
         Frames(10);
-        Assert.True(service.IsActive);
+        Assert.True(_service.IsActive);
         Assert.Equal(0, refreshes);
 
         Frames(1.5);
-        Assert.False(service.IsActive);
+        Assert.False(_service.IsActive);
         Assert.Equal(1, refreshes);
-        Assert.Equal(1, preferences.DiscountsTimeSaves);
-        Assert.InRange(service.TimeRemain, TimeSpan.FromSeconds(IntervalMin - 2), TimeSpan.FromSeconds(IntervalMax));
-        Assert.True(runtime.Timers.IsScheduled(DiscountsService.RefreshTimerName));
+        Assert.Equal(1, _preferences.DiscountsTimeSaves);
+        Assert.InRange(_service.TimeRemain, TimeSpan.FromSeconds(IntervalMin - 2), TimeSpan.FromSeconds(IntervalMax));
+        Assert.True(_runtime.Timers.IsScheduled(DiscountsService.RefreshTimerName));
     }
 
     [Theory]

@@ -10,11 +10,11 @@ namespace Orefield.Game.Tests.Code.EventCards;
 
 public sealed class EventCardsServiceTests
 {
-    private readonly ConverterWorld.ScriptedOfflineTime offlineTime = new();
-    private readonly RecordingPreferences preferences = new();
-    private readonly MiningWorld.ScriptedWindows windows = new();
-    private readonly CommandConsole console = new();
-    private readonly EventCardsService service;
+    private readonly ConverterWorld.ScriptedOfflineTime _offlineTime = new();
+    private readonly RecordingPreferences _preferences = new();
+    private readonly MiningWorld.ScriptedWindows _windows = new();
+    private readonly CommandConsole _console = new();
+    private readonly EventCardsService _service;
 
     public EventCardsServiceTests()
     {
@@ -30,7 +30,7 @@ public sealed class EventCardsServiceTests
                   { "configType": "AddPremiumMoneyCardActionConfig", "template": "CardActions/AddPremiumMoney" } ] }
                 """),
         };
-        service = new EventCardsService(offlineTime, preferences, staticData, windows, new SeededRandom(3), console,
+        _service = new EventCardsService(_offlineTime, _preferences, staticData, _windows, new SeededRandom(3), _console,
             new Orefield.Engine.Logging.MemoryLog());
     }
 
@@ -41,42 +41,42 @@ public sealed class EventCardsServiceTests
     [InlineData(1, true, true)]
     public void A_return_draws_a_card_after_long_enough_away_or_while_one_is_pending(int secondsAway, bool pending, bool draws)
     {
-        preferences.GrabbedEventCardData.IsForceGrab = pending;
-        service.Activate();
+        _preferences.GrabbedEventCardData.IsForceGrab = pending;
+        _service.Activate();
 
-        offlineTime.Away(TimeSpan.FromSeconds(secondsAway));
+        _offlineTime.Away(TimeSpan.FromSeconds(secondsAway));
 
-        Assert.Equal(draws ? [WindowId.EventCard] : [], windows.Opened);
+        Assert.Equal(draws ? [WindowId.EventCard] : [], _windows.Opened);
     }
 
     [Fact]
     public void Deactivate_stops_the_draws_on_return_and_tolerates_a_second_call()
     {
-        service.Activate();
-        service.Activate();
-        offlineTime.Away(TimeSpan.FromHours(1));
-        service.Deactivate();
-        service.Deactivate();
-        offlineTime.Away(TimeSpan.FromHours(1));
+        _service.Activate();
+        _service.Activate();
+        _offlineTime.Away(TimeSpan.FromHours(1));
+        _service.Deactivate();
+        _service.Deactivate();
+        _offlineTime.Away(TimeSpan.FromHours(1));
 
-        Assert.Single(windows.Opened);
+        Assert.Single(_windows.Opened);
     }
 
     [Fact]
     public void GrabCard_marks_the_card_pending_and_opens_the_window_with_the_card_its_action_and_a_completion()
     {
-        service.GrabCard();
+        _service.GrabCard();
 
-        Assert.True(preferences.GrabbedEventCardData.IsForceGrab);
-        Assert.Equal(1, preferences.GrabbedEventCardSaves);
-        var payload = Assert.IsType<EventCardWindowPayload>(Assert.Single(windows.Payloads));
+        Assert.True(_preferences.GrabbedEventCardData.IsForceGrab);
+        Assert.Equal(1, _preferences.GrabbedEventCardSaves);
+        var payload = Assert.IsType<EventCardWindowPayload>(Assert.Single(_windows.Payloads));
         Assert.Equal("Cards/Gift", payload.EventCardConfig.Icon);
         Assert.Equal(25, Assert.IsType<AddPremiumMoneyCardActionConfig>(payload.EventCardConfig.ActionConfig).PremiumMoneyCount);
         Assert.Equal("CardActions/AddPremiumMoney", payload.CardAction?.Template);
 
         payload.OnCompletedCallback();
-        Assert.False(preferences.GrabbedEventCardData.IsForceGrab);
-        Assert.Equal(2, preferences.GrabbedEventCardSaves);
+        Assert.False(_preferences.GrabbedEventCardData.IsForceGrab);
+        Assert.Equal(2, _preferences.GrabbedEventCardSaves);
     }
 
     [Fact]

@@ -5,39 +5,39 @@ namespace Orefield.Game.Tests.Code.IAP;
 
 public sealed class PremiumMoneyIapItemTests : IDisposable
 {
-    private readonly IapItemsConfig config = ConfigJson.Read<IapItemsConfig>("""
+    private readonly IapItemsConfig _config = ConfigJson.Read<IapItemsConfig>("""
         { "items": [ { "premiumMoney": 100 }, { "premiumMoney": 550 } ] }
         """);
 
-    private readonly List<Func<ModifierStruct, ModifierStruct>> added = new();
+    private readonly List<Func<ModifierStruct, ModifierStruct>> _added = new();
 
     // The chain is shared by every pack, so each test takes its steps away again.
     public void Dispose()
     {
-        foreach (var step in added) PremiumMoneyIapItem.PurchasedPremiumMoneyValueModifier.RemoveModifier(step);
+        foreach (var step in _added) PremiumMoneyIapItem.PurchasedPremiumMoneyValueModifier.RemoveModifier(step);
     }
 
     private void Add(Func<ModifierStruct, ModifierStruct> step)
     {
-        added.Add(step);
+        _added.Add(step);
         PremiumMoneyIapItem.PurchasedPremiumMoneyValueModifier.AddModifier(step);
     }
 
     [Fact]
     public void Without_steps_a_pack_grants_its_own_amount()
     {
-        Assert.Equal([100, 550], config.Items.Select(i => i.PurchasedPremiumMoney));
+        Assert.Equal([100, 550], _config.Items.Select(i => i.PurchasedPremiumMoney));
     }
 
     [Fact]
     public void The_shared_steps_apply_to_every_pack_in_the_order_they_were_added_and_can_tell_packs_apart()
     {
-        var bigPack = config.Items[1];
+        var bigPack = _config.Items[1];
         Add(m => m with { Value = m.Value + 10 });
         Add(m => m with { Value = m.Value * 2 });
         Add(m => m.Item == bigPack ? m with { Value = m.Value + 1 } : m);
 
-        Assert.Equal([220, 1121], config.Items.Select(i => i.PurchasedPremiumMoney));
-        Assert.Equal(100, config.Items[0].PremiumMoney);
+        Assert.Equal([220, 1121], _config.Items.Select(i => i.PurchasedPremiumMoney));
+        Assert.Equal(100, _config.Items[0].PremiumMoney);
     }
 }

@@ -9,60 +9,60 @@ namespace Orefield.Game.Tests.Code.Infrastructure;
 
 public sealed class EngineEventsCatcherTests
 {
-    private readonly MemoryLog log = new();
-    private readonly GameRuntime runtime;
-    private readonly ScriptedHost host = new();
-    private readonly EngineEventsCatcher hub;
-    private readonly List<string> raised = new();
+    private readonly MemoryLog _log = new();
+    private readonly GameRuntime _runtime;
+    private readonly ScriptedHost _host = new();
+    private readonly EngineEventsCatcher _hub;
+    private readonly List<string> _raised = new();
 
     public EngineEventsCatcherTests()
     {
-        runtime = new GameRuntime(log);
-        var container = new DiContainer(log, runtime);
-        container.BindInstance<IHost>(host);
-        container.BindInstance<ILog>(log);
-        var scene = runtime.Scenes.CreateScene("Initial");
-        hub = container.InstantiateComponent<EngineEventsCatcher>(new GameObject("EngineEventsCatcher", scene));
-        hub.OnApplicationLostFocus += () => raised.Add("lost");
-        hub.OnApplicationBackInFocus += () => raised.Add("back");
+        _runtime = new GameRuntime(_log);
+        var container = new DiContainer(_log, _runtime);
+        container.BindInstance<IHost>(_host);
+        container.BindInstance<ILog>(_log);
+        var scene = _runtime.Scenes.CreateScene("Initial");
+        _hub = container.InstantiateComponent<EngineEventsCatcher>(new GameObject("EngineEventsCatcher", scene));
+        _hub.OnApplicationLostFocus += () => _raised.Add("lost");
+        _hub.OnApplicationBackInFocus += () => _raised.Add("back");
     }
 
     [Fact]
     public void Repeated_focus_notices_raise_one_lost_and_one_back_event()
     {
-        host.Report(true);
-        host.Report(false);
-        host.Report(false);
-        host.Report(true);
-        host.Report(true);
+        _host.Report(true);
+        _host.Report(false);
+        _host.Report(false);
+        _host.Report(true);
+        _host.Report(true);
 
-        Assert.Equal(["lost", "back"], raised);
-        Assert.Single(log.Lines, l => l.Text == "Application lost focus.");
-        Assert.Single(log.Lines, l => l.Text == "Application is back in focus.");
+        Assert.Equal(["lost", "back"], _raised);
+        Assert.Single(_log.Lines, l => l.Text == "Application lost focus.");
+        Assert.Single(_log.Lines, l => l.Text == "Application is back in focus.");
     }
 
     [Fact]
     public void A_destroyed_hub_no_longer_listens_to_the_host()
     {
-        hub.GameObject.Destroy();
-        runtime.Step(0.02f);
+        _hub.GameObject.Destroy();
+        _runtime.Step(0.02f);
 
-        host.Report(false);
+        _host.Report(false);
 
-        Assert.Empty(raised);
-        Assert.Equal(0, host.ListenerCount);
+        Assert.Empty(_raised);
+        Assert.Equal(0, _host.ListenerCount);
     }
 
     [Fact]
     public void The_hub_survives_scene_loads_and_raises_the_tick_once_per_frame()
     {
         var ticks = 0;
-        hub.OnUpdate += () => ticks++;
+        _hub.OnUpdate += () => ticks++;
 
-        runtime.Step(0.02f);
-        runtime.Step(0.02f);
+        _runtime.Step(0.02f);
+        _runtime.Step(0.02f);
 
-        Assert.True(hub.GameObject.SurvivesSceneLoads);
+        Assert.True(_hub.GameObject.SurvivesSceneLoads);
         Assert.Equal(2, ticks);
     }
 
@@ -71,14 +71,14 @@ public sealed class EngineEventsCatcherTests
     {
         var counts = new int[2];
         var byEnumerator = Count(counts, 0);
-        hub.StartRoutine(byEnumerator);
-        var byHandle = hub.StartRoutine(Count(counts, 1));
-        runtime.Step(0.02f);
+        _hub.StartRoutine(byEnumerator);
+        var byHandle = _hub.StartRoutine(Count(counts, 1));
+        _runtime.Step(0.02f);
 
-        hub.StopRoutine(byEnumerator);
-        hub.StopRoutine(byHandle);
-        runtime.Step(0.02f);
-        hub.StopRoutine(Count(counts, 0));
+        _hub.StopRoutine(byEnumerator);
+        _hub.StopRoutine(byHandle);
+        _runtime.Step(0.02f);
+        _hub.StopRoutine(Count(counts, 0));
 
         Assert.Equal([2, 2], counts);
         Assert.True(byHandle.IsDone);

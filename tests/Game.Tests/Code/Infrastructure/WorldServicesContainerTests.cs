@@ -7,21 +7,21 @@ namespace Orefield.Game.Tests.Code.Infrastructure;
 
 public sealed class WorldServicesContainerTests
 {
-    private readonly MemoryLog log = new();
-    private readonly GameRuntime runtime;
-    private readonly DiContainer project;
-    private readonly WorldServicesContainer table;
+    private readonly MemoryLog _log = new();
+    private readonly GameRuntime _runtime;
+    private readonly DiContainer _project;
+    private readonly WorldServicesContainer _table;
 
     public WorldServicesContainerTests()
     {
-        runtime = new GameRuntime(log);
-        project = new DiContainer(log, runtime);
-        table = new WorldServicesContainer(log);
+        _runtime = new GameRuntime(_log);
+        _project = new DiContainer(_log, _runtime);
+        _table = new WorldServicesContainer(_log);
     }
 
     private DiContainer World()
     {
-        var world = project.CreateChild();
+        var world = _project.CreateChild();
         world.BindInterfacesTo<Mines>().AsSingle();
         world.Bind<Extraction>().AsSingle();
         world.Bind<IFactory>().To<Factory>().AsSingle();
@@ -32,31 +32,31 @@ public sealed class WorldServicesContainerTests
     [Fact]
     public void Fill_enters_a_service_under_each_contract_that_extends_the_marker()
     {
-        table.Fill(World());
+        _table.Fill(World());
 
-        var mines = table.GetService<IMines>();
+        var mines = _table.GetService<IMines>();
         Assert.NotNull(mines);
-        Assert.Same(mines, table.GetService<IMinesProvider>());
-        Assert.NotNull(table.GetService<Extraction>());
-        Assert.Null(table.GetService<IWorldService>());
-        Assert.Null(table.GetService<IFactory>());
-        Assert.Null(table.GetService<IRegistrar>());
-        Assert.NotNull(table.GetService<IProvider>());
+        Assert.Same(mines, _table.GetService<IMinesProvider>());
+        Assert.NotNull(_table.GetService<Extraction>());
+        Assert.Null(_table.GetService<IWorldService>());
+        Assert.Null(_table.GetService<IFactory>());
+        Assert.Null(_table.GetService<IRegistrar>());
+        Assert.NotNull(_table.GetService<IProvider>());
     }
 
     [Fact]
     public void The_old_world_answers_until_the_next_fill_replaces_it()
     {
         var first = World();
-        table.Fill(first);
-        var oldMines = table.GetService<IMines>();
+        _table.Fill(first);
+        var oldMines = _table.GetService<IMines>();
         first.Dispose();
 
-        Assert.Same(oldMines, table.GetService<IMines>());
+        Assert.Same(oldMines, _table.GetService<IMines>());
 
-        table.Fill(World());
-        Assert.NotNull(table.GetService<IMines>());
-        Assert.NotSame(oldMines, table.GetService<IMines>());
+        _table.Fill(World());
+        Assert.NotNull(_table.GetService<IMines>());
+        Assert.NotSame(oldMines, _table.GetService<IMines>());
     }
 
     [Fact]
@@ -65,28 +65,28 @@ public sealed class WorldServicesContainerTests
         var world = World();
         world.BindInterfacesTo<OtherMines>().AsSingle();
 
-        table.Fill(world);
+        _table.Fill(world);
 
-        Assert.Null(table.GetService<IMines>());
-        Assert.NotNull(table.GetService<Extraction>());
-        Assert.True(log.Contains("IMines"));
+        Assert.Null(_table.GetService<IMines>());
+        Assert.NotNull(_table.GetService<Extraction>());
+        Assert.True(_log.Contains("IMines"));
     }
 
     [Fact]
     public void Before_any_fill_every_lookup_is_empty()
     {
-        Assert.Null(table.GetService<IMines>());
+        Assert.Null(_table.GetService<IMines>());
     }
 
     [Fact]
     public void The_scene_injector_fills_the_table_from_the_container_that_injects_it()
     {
-        project.BindInstance(table);
+        _project.BindInstance(_table);
         var world = World();
 
-        world.InstantiateComponent<WorldServicesContainerInjector>(new GameObject("Injector", runtime.Scenes.CreateScene("World_01")));
+        world.InstantiateComponent<WorldServicesContainerInjector>(new GameObject("Injector", _runtime.Scenes.CreateScene("World_01")));
 
-        Assert.NotNull(table.GetService<IMines>());
+        Assert.NotNull(_table.GetService<IMines>());
     }
 
     public interface IMines : IWorldService;

@@ -5,7 +5,7 @@ namespace Orefield.Game.Tests.Code.Meta;
 
 public sealed class MinesBalanceConfigTests
 {
-    private readonly MinesBalanceConfig balance = ConfigJson.Read<MinesBalanceConfig>("""
+    private readonly MinesBalanceConfig _balance = ConfigJson.Read<MinesBalanceConfig>("""
         {
           "firstStageCost": { "m": 1, "e": 2 }, "costMultiplier": 2,
           "firstStagePremiumCost": { "m": 5, "e": 0 }, "premiumCostMultiplier": 2, "premiumCostPurchasedDivider": 4,
@@ -25,10 +25,10 @@ public sealed class MinesBalanceConfigTests
     {
         var id = new MineStageId(mine, stage);
 
-        Assert.Equal(number, balance.Number(id));
-        Assert.Equal(cost, balance.GetCost(id, level).ToDouble(), 1e-6);
-        Assert.Equal(premium, balance.GetPremiumCost(id, level).ToDouble(), 1e-9);
-        Assert.Equal(income, balance.GetIncome(id, level).ToDouble(), 1e-9);
+        Assert.Equal(number, _balance.Number(id));
+        Assert.Equal(cost, _balance.GetCost(id, level).ToDouble(), 1e-6);
+        Assert.Equal(premium, _balance.GetPremiumCost(id, level).ToDouble(), 1e-9);
+        Assert.Equal(income, _balance.GetIncome(id, level).ToDouble(), 1e-9);
     }
 
     [Fact]
@@ -36,8 +36,8 @@ public sealed class MinesBalanceConfigTests
     {
         var id = new MineStageId(0, 4);
 
-        Assert.Equal(balance.GetPremiumCost(id, 0).ToDouble(), 4 * balance.GetPremiumCost(id, 1).ToDouble(), 1e-9);
-        Assert.Equal(balance.GetPremiumCost(id, 1), balance.GetPremiumCost(id, 7));
+        Assert.Equal(_balance.GetPremiumCost(id, 0).ToDouble(), 4 * _balance.GetPremiumCost(id, 1).ToDouble(), 1e-9);
+        Assert.Equal(_balance.GetPremiumCost(id, 1), _balance.GetPremiumCost(id, 7));
     }
 
     [Theory]

@@ -164,31 +164,31 @@ public sealed class ConverterWorld : IDisposable
     /// <summary>The tap-energy repeat as a script: a hold runs its steps when the test says so.</summary>
     public sealed class ScriptedClicking : IRenewableClickingService
     {
-        private Func<bool>? step;
-        private Action? stop;
+        private Func<bool>? _step;
+        private Action? _stop;
 
         public bool IsGaugeFull { get; set; } = true;
 
         public int Starts { get; private set; }
 
-        public bool IsHolding => step is not null;
+        public bool IsHolding => _step is not null;
 
         public void StartClicking(Func<bool> stepAction, Action? onStopCallBack)
         {
             if (!IsGaugeFull) return;
             Starts++;
-            step = stepAction;
-            stop = onStopCallBack;
+            _step = stepAction;
+            _stop = onStopCallBack;
         }
 
         /// <summary>Runs up to <paramref name="steps"/> steps, ending the hold when a step ends it; the steps run.</summary>
         public int Hold(int steps)
         {
             var run = 0;
-            while (step is not null && run < steps)
+            while (_step is not null && run < steps)
             {
                 run++;
-                if (step()) Release();
+                if (_step()) Release();
             }
 
             return run;
@@ -197,9 +197,9 @@ public sealed class ConverterWorld : IDisposable
         /// <summary>The finger is lifted.</summary>
         public void Release()
         {
-            var callback = stop;
-            step = null;
-            stop = null;
+            var callback = _stop;
+            _step = null;
+            _stop = null;
             callback?.Invoke();
         }
     }

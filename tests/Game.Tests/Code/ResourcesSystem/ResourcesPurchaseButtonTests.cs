@@ -9,32 +9,32 @@ namespace Orefield.Game.Tests.Code.ResourcesSystem;
 
 public sealed class ResourcesPurchaseButtonTests : IDisposable
 {
-    private readonly CultureScope culture = new("");
-    private readonly Economy economy = new();
-    private readonly UiFixture ui = new();
-    private readonly Button button;
-    private readonly Text moneyText;
-    private readonly Image moneyStatus;
-    private readonly ResourcesPurchaseButton purchase;
-    private readonly RectTransform rowsRoot;
-    private readonly ResourcesPurchaseConfig copperHalf = Split("{ \"id\": 1, \"part\": 0.5 }");
-    private int bought;
+    private readonly CultureScope _culture = new("");
+    private readonly Economy _economy = new();
+    private readonly UiFixture _ui = new();
+    private readonly Button _button;
+    private readonly Text _moneyText;
+    private readonly Image _moneyStatus;
+    private readonly ResourcesPurchaseButton _purchase;
+    private readonly RectTransform _rowsRoot;
+    private readonly ResourcesPurchaseConfig _copperHalf = Split("{ \"id\": 1, \"part\": 0.5 }");
+    private int _bought;
 
     public ResourcesPurchaseButtonTests()
     {
-        var go = ui.Element("Buy");
-        moneyStatus = go.AddComponent<Image>();
-        button = go.AddComponent<Button>();
-        moneyText = new GameObject("Money", go, new RectTransform()).AddComponent<Text>();
-        rowsRoot = (RectTransform)new GameObject("Rows", go, new RectTransform()).Transform;
-        purchase = go.AddComponent<ResourcesPurchaseButton>();
-        purchase.Enabled = false;
-        purchase.Construct(economy.GameData, economy.Purchases);
-        purchase.Button = button;
-        purchase.MoneyCostText = moneyText;
-        purchase.MoneyStatusGraphic = moneyStatus;
-        purchase.ResourcesContainer = rowsRoot;
-        purchase.ResourceUiTemplate = new Template("CostRow", root =>
+        var go = _ui.Element("Buy");
+        _moneyStatus = go.AddComponent<Image>();
+        _button = go.AddComponent<Button>();
+        _moneyText = new GameObject("Money", go, new RectTransform()).AddComponent<Text>();
+        _rowsRoot = (RectTransform)new GameObject("Rows", go, new RectTransform()).Transform;
+        _purchase = go.AddComponent<ResourcesPurchaseButton>();
+        _purchase.Enabled = false;
+        _purchase.Construct(_economy.GameData, _economy.Purchases);
+        _purchase.Button = _button;
+        _purchase.MoneyCostText = _moneyText;
+        _purchase.MoneyStatusGraphic = _moneyStatus;
+        _purchase.ResourcesContainer = _rowsRoot;
+        _purchase.ResourceUiTemplate = new Template("CostRow", root =>
         {
             var row = root.AddComponent<ResourceCostUI>();
             row.CostText = new GameObject("Cost", root, new RectTransform()).AddComponent<Text>();
@@ -43,68 +43,68 @@ public sealed class ResourcesPurchaseButtonTests : IDisposable
 
     public void Dispose()
     {
-        economy.Dispose();
-        culture.Dispose();
+        _economy.Dispose();
+        _culture.Dispose();
     }
 
     private static ResourcesPurchaseConfig Split(string rows) =>
         ConfigJson.Read<ResourcesPurchaseConfig>("{ \"resources\": [ " + rows + " ] }");
 
-    private List<ResourceCostUI> Rows => rowsRoot.GameObject.GetComponentsInChildren<ResourceCostUI>(includeInactive: true);
+    private List<ResourceCostUI> Rows => _rowsRoot.GameObject.GetComponentsInChildren<ResourceCostUI>(includeInactive: true);
 
     [Fact]
     public void The_button_shows_the_money_part_and_a_row_per_resource_and_pays_before_calling_back()
     {
-        purchase.Enabled = true;
-        purchase.Setup(() => bought++, copperHalf, 1000);
+        _purchase.Enabled = true;
+        _purchase.Setup(() => _bought++, _copperHalf, 1000);
 
-        Assert.False(button.Interactable);
-        Assert.Equal("500", moneyText.Content);
+        Assert.False(_button.Interactable);
+        Assert.Equal("500", _moneyText.Content);
         Assert.Equal(["167"], Rows.Select(r => r.CostText!.Content));
-        Assert.Equal(purchase.MoneyNotCollectedColor, moneyStatus.Color);
-        Assert.Contains(ui.Log.Lines, l => l.Text == "ResourcePurchaseButtonSetup[Buy]");
-        Assert.Contains(ui.Log.Lines, l => l.Text == "Resource Cost Ui redrawed");
+        Assert.Equal(_purchase.MoneyNotCollectedColor, _moneyStatus.Color);
+        Assert.Contains(_ui.Log.Lines, l => l.Text == "ResourcePurchaseButtonSetup[Buy]");
+        Assert.Contains(_ui.Log.Lines, l => l.Text == "Resource Cost Ui redrawed");
 
-        economy.Data.Money.Add(500);
-        Assert.Equal(purchase.MoneyCollectedColor, moneyStatus.Color);
-        economy.Resources.GetAllResources()[1].Data.Count.Add(167);
-        Assert.True(button.Interactable);
+        _economy.Data.Money.Add(500);
+        Assert.Equal(_purchase.MoneyCollectedColor, _moneyStatus.Color);
+        _economy.Resources.GetAllResources()[1].Data.Count.Add(167);
+        Assert.True(_button.Interactable);
 
-        button.OnClick.Invoke();
-        Assert.Equal(1, bought);
-        Assert.Equal(0.0, economy.Data.Money.Value.ToDouble());
-        Assert.False(button.Interactable);
+        _button.OnClick.Invoke();
+        Assert.Equal(1, _bought);
+        Assert.Equal(0.0, _economy.Data.Money.Value.ToDouble());
+        Assert.False(_button.Interactable);
     }
 
     [Fact]
     public void The_button_follows_the_price_only_while_enabled()
     {
-        purchase.Setup(() => bought++, Split(""), 10);
-        Assert.Equal(0, button.OnClick.ListenerCount);
-        economy.Data.Money.Add(10);
-        Assert.False(button.Interactable);
+        _purchase.Setup(() => _bought++, Split(""), 10);
+        Assert.Equal(0, _button.OnClick.ListenerCount);
+        _economy.Data.Money.Add(10);
+        Assert.False(_button.Interactable);
 
-        purchase.Enabled = true;
-        Assert.True(button.Interactable);
-        Assert.Equal(1, button.OnClick.ListenerCount);
+        _purchase.Enabled = true;
+        Assert.True(_button.Interactable);
+        Assert.Equal(1, _button.OnClick.ListenerCount);
 
-        purchase.Enabled = false;
-        Assert.Equal(0, button.OnClick.ListenerCount);
-        economy.Data.Money.TrySpend(10);
-        Assert.True(button.Interactable);
+        _purchase.Enabled = false;
+        Assert.Equal(0, _button.OnClick.ListenerCount);
+        _economy.Data.Money.TrySpend(10);
+        Assert.True(_button.Interactable);
 
-        purchase.Enabled = true;
-        Assert.False(button.Interactable);
-        purchase.Setup(() => bought++, Split(""), 0);
-        Assert.Equal(1, button.OnClick.ListenerCount);
+        _purchase.Enabled = true;
+        Assert.False(_button.Interactable);
+        _purchase.Setup(() => _bought++, Split(""), 0);
+        Assert.Equal(1, _button.OnClick.ListenerCount);
     }
 
     [Fact]
     public void Rows_grow_to_the_most_ever_needed_and_the_unneeded_are_hidden()
     {
-        purchase.Enabled = true;
-        purchase.Setup(() => { }, Split("{ \"id\": 1, \"part\": 0.25 }, { \"id\": 0, \"part\": 0.25 }"), 100);
-        purchase.Setup(() => { }, copperHalf, 100);
+        _purchase.Enabled = true;
+        _purchase.Setup(() => { }, Split("{ \"id\": 1, \"part\": 0.25 }, { \"id\": 0, \"part\": 0.25 }"), 100);
+        _purchase.Setup(() => { }, _copperHalf, 100);
 
         Assert.Equal([true, false], Rows.Select(r => r.GameObject.ActiveSelf));
         Assert.Equal("17", Rows[0].CostText!.Content);
@@ -113,13 +113,13 @@ public sealed class ResourcesPurchaseButtonTests : IDisposable
     [Fact]
     public void A_button_without_a_purchase_only_logs_its_line()
     {
-        purchase.Enabled = true;
-        economy.Data.Money.Add(10);
-        purchase.Setup(null, Split(""), 10);
+        _purchase.Enabled = true;
+        _economy.Data.Money.Add(10);
+        _purchase.Setup(null, Split(""), 10);
 
-        purchase.Purchase();
+        _purchase.Purchase();
 
-        Assert.Contains(ui.Log.Lines, l => l.Text == "ResourcePurchaseButton[Buy] onPurchaseAction is null");
-        Assert.Equal(10.0, economy.Data.Money.Value.ToDouble());
+        Assert.Contains(_ui.Log.Lines, l => l.Text == "ResourcePurchaseButton[Buy] onPurchaseAction is null");
+        Assert.Equal(10.0, _economy.Data.Money.Value.ToDouble());
     }
 }

@@ -6,16 +6,16 @@ namespace Orefield.Game.Tests.Code.SceneEventHelpers;
 
 public sealed class AnimationEventsExtensionTests
 {
-    private readonly MemoryLog log = new();
-    private readonly List<string> calls = new();
-    private readonly AnimationEventsExtension events;
+    private readonly MemoryLog _log = new();
+    private readonly List<string> _calls = new();
+    private readonly AnimationEventsExtension _events;
 
     public AnimationEventsExtensionTests()
     {
-        var runtime = new GameRuntime(log);
-        events = new GameObject("Animated", runtime.Scenes.CreateScene("Test")).AddComponent<AnimationEventsExtension>();
+        var runtime = new GameRuntime(_log);
+        _events = new GameObject("Animated", runtime.Scenes.CreateScene("Test")).AddComponent<AnimationEventsExtension>();
         Add("Hit", "first hit");
-        events.ActionEvents.Add(new ActionEvent { Name = "Silent" });
+        _events.ActionEvents.Add(new ActionEvent { Name = "Silent" });
         Add("Hit", "second hit");
         Add("Step", "step");
     }
@@ -23,18 +23,18 @@ public sealed class AnimationEventsExtensionTests
     private void Add(string name, string call)
     {
         var action = new ActionEvent { Name = name };
-        action.Action.AddPersistentListener(() => calls.Add(call));
-        events.ActionEvents.Add(action);
+        action.Action.AddPersistentListener(() => _calls.Add(call));
+        _events.ActionEvents.Add(action);
     }
 
     [Fact]
     public void By_index_the_element_at_that_place_is_raised()
     {
-        events.CallEvent(2);
-        events.CallEvent(1);
-        events.CallEvent(0);
-        Assert.Equal(new[] { "second hit", "first hit" }, calls);
-        Assert.Empty(log.Lines);
+        _events.CallEvent(2);
+        _events.CallEvent(1);
+        _events.CallEvent(0);
+        Assert.Equal(new[] { "second hit", "first hit" }, _calls);
+        Assert.Empty(_log.Lines);
     }
 
     [Theory]
@@ -42,9 +42,9 @@ public sealed class AnimationEventsExtensionTests
     [InlineData(4)]
     public void An_index_outside_the_list_is_logged_as_an_error_and_raises_nothing(int index)
     {
-        events.CallEvent(index);
-        Assert.Empty(calls);
-        var line = Assert.Single(log.Lines);
+        _events.CallEvent(index);
+        Assert.Empty(_calls);
+        var line = Assert.Single(_log.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains($"no event at index {index}", line.Text);
     }
@@ -52,11 +52,11 @@ public sealed class AnimationEventsExtensionTests
     [Fact]
     public void By_name_only_the_first_exact_match_is_raised()
     {
-        events.CallEvent("Hit");
-        events.CallEvent("hit");
-        events.CallEvent("Missing");
-        events.CallEvent("Step");
-        Assert.Equal(new[] { "first hit", "step" }, calls);
-        Assert.Empty(log.Lines);
+        _events.CallEvent("Hit");
+        _events.CallEvent("hit");
+        _events.CallEvent("Missing");
+        _events.CallEvent("Step");
+        Assert.Equal(new[] { "first hit", "step" }, _calls);
+        Assert.Empty(_log.Lines);
     }
 }

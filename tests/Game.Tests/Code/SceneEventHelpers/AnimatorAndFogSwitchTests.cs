@@ -7,12 +7,12 @@ namespace Orefield.Game.Tests.Code.SceneEventHelpers;
 
 public sealed class AnimatorAndFogSwitchTests
 {
-    private readonly GameRuntime runtime = new(new MemoryLog());
+    private readonly GameRuntime _runtime = new(new MemoryLog());
 
     [Fact]
     public void Boolean_switches_set_the_named_parameter_and_do_nothing_without_an_animator()
     {
-        var go = new GameObject("Door", runtime.Scenes.CreateScene("Test"));
+        var go = new GameObject("Door", _runtime.Scenes.CreateScene("Test"));
         var animator = go.AddComponent<Animator>();
         var unbound = go.AddComponent<AnimatorBooleanSwitchExtension>();
         unbound.SetBoolTrue("Open");
@@ -28,8 +28,8 @@ public sealed class AnimatorAndFogSwitchTests
     [Fact]
     public void Fog_follows_the_authored_state_on_each_enable_and_requests_in_between()
     {
-        var go = new GameObject("Weather", runtime.Scenes.CreateScene("Test"));
-        var fog = runtime.RenderWorld.Fog;
+        var go = new GameObject("Weather", _runtime.Scenes.CreateScene("Test"));
+        var fog = _runtime.RenderWorld.Fog;
         fog.Enabled = true;
         var modifier = new FogModifier { InitFogActivity = false };
         go.AddComponent(modifier);

@@ -8,16 +8,16 @@ namespace Orefield.Game.Tests.Code.SceneEventHelpers;
 
 public sealed class ConditionSceneEventTests
 {
-    private readonly MemoryLog log = new();
-    private readonly GameRuntime runtime;
-    private readonly DiContainer container;
+    private readonly MemoryLog _log = new();
+    private readonly GameRuntime _runtime;
+    private readonly DiContainer _container;
 
     public ConditionSceneEventTests()
     {
-        runtime = new GameRuntime(log);
-        runtime.Scenes.CreateScene("Test");
-        container = new DiContainer(log, runtime);
-        container.BindInstance(new Gate());
+        _runtime = new GameRuntime(_log);
+        _runtime.Scenes.CreateScene("Test");
+        _container = new DiContainer(_log, _runtime);
+        _container.BindInstance(new Gate());
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public sealed class ConditionSceneEventTests
     {
         Create(null, () => Assert.Fail("raised"));
 
-        Assert.Contains(log.Lines, l => l.Text == "ConditionSceneEvent: Condition is null 'Watcher'");
+        Assert.Contains(_log.Lines, l => l.Text == "ConditionSceneEvent: Condition is null 'Watcher'");
     }
 
     private void Create(Condition? condition, Action onRaised)
@@ -56,7 +56,7 @@ public sealed class ConditionSceneEventTests
             watcher.Condition = condition;
             watcher.SceneEvent!.AddListener(onRaised);
         });
-        container.Instantiate(template);
+        _container.Instantiate(template);
     }
 
     public sealed class Gate

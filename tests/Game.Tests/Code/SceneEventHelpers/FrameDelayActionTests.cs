@@ -6,12 +6,12 @@ namespace Orefield.Game.Tests.Code.SceneEventHelpers;
 
 public sealed class FrameDelayActionTests
 {
-    private readonly GameRuntime runtime = new(new MemoryLog());
+    private readonly GameRuntime _runtime = new(new MemoryLog());
 
     /// <summary>The step (0 for the wake-up itself) during which the event was raised, over five steps.</summary>
     private int RaisedAt(int frames)
     {
-        var scene = runtime.Scenes.CreateScene("Test");
+        var scene = _runtime.Scenes.CreateScene("Test");
         var go = new GameObject("Delay", scene);
         go.SetActive(false);
         var step = 0;
@@ -24,7 +24,7 @@ public sealed class FrameDelayActionTests
             raisedAt = step;
         });
         go.SetActive(true);
-        for (step = 1; step <= 5; step++) runtime.Step(0.02f);
+        for (step = 1; step <= 5; step++) _runtime.Step(0.02f);
         return raisedAt;
     }
 

@@ -55,8 +55,8 @@ public sealed class Economy : IDisposable
         }
         """;
 
-    private readonly TempFolder temp = new();
-    private readonly PreferenceStore store;
+    private readonly TempFolder _temp = new();
+    private readonly PreferenceStore _store;
 
     public Economy(string world = TestWorld, Action<GameDataV1>? prepare = null)
         : this(ConfigJson.Read<WorldsListConfig>("{ \"worlds\": [ " + world + " ] }"), prepare)
@@ -65,9 +65,9 @@ public sealed class Economy : IDisposable
 
     private Economy(WorldsListConfig worlds, Action<GameDataV1>? prepare)
     {
-        var folder = new DataFolder(temp.Path);
-        store = new PreferenceStore(folder, Log, Clock);
-        GameData = new LocalGameDataService(folder, store, Log, Clock);
+        var folder = new DataFolder(_temp.Path);
+        _store = new PreferenceStore(folder, Log, Clock);
+        GameData = new LocalGameDataService(folder, _store, Log, Clock);
         GameData.Load();
         prepare?.Invoke(GameData.Data);
         StaticData = new StubStaticData { WorldsConfig = worlds };
@@ -100,7 +100,7 @@ public sealed class Economy : IDisposable
     /// <summary>The save as it is on disk now.</summary>
     public GameDataV1 Reloaded()
     {
-        var again = new LocalGameDataService(new DataFolder(temp.Path), store, Log, Clock);
+        var again = new LocalGameDataService(new DataFolder(_temp.Path), _store, Log, Clock);
         again.Load();
         return again.Data;
     }
@@ -109,8 +109,8 @@ public sealed class Economy : IDisposable
     {
         Purchases.Dispose();
         Mines.Dispose();
-        store.Dispose();
-        temp.Dispose();
+        _store.Dispose();
+        _temp.Dispose();
     }
 
     public sealed class RecordingAnalytics : IAnalyticsService

@@ -52,8 +52,8 @@ public sealed class MiningWorld : IDisposable
         }
         """;
 
-    private readonly TempFolder prefsFolder = new();
-    private readonly DiContainer project;
+    private readonly TempFolder _prefsFolder = new();
+    private readonly DiContainer _project;
 
     /// <summary>
     /// A world over <paramref name="economy"/> (the test world when none). The mines follow their levels only when
@@ -64,11 +64,11 @@ public sealed class MiningWorld : IDisposable
     {
         Economy = economy ?? new Economy(TestWorld);
         Runtime = new GameRuntime(Log);
-        project = new DiContainer(Log, Runtime);
-        project.BindInstance<IHost>(Host);
-        project.BindInstance<Orefield.Engine.Logging.ILog>(Log);
-        Hub = project.InstantiateComponent<EngineEventsCatcher>(new GameObject("EngineEventsCatcher", Runtime.Scenes.CreateScene("Initial")));
-        Prefs = new PreferenceStore(new DataFolder(prefsFolder.Path), Log, Clock);
+        _project = new DiContainer(Log, Runtime);
+        _project.BindInstance<IHost>(Host);
+        _project.BindInstance<Orefield.Engine.Logging.ILog>(Log);
+        Hub = _project.InstantiateComponent<EngineEventsCatcher>(new GameObject("EngineEventsCatcher", Runtime.Scenes.CreateScene("Initial")));
+        Prefs = new PreferenceStore(new DataFolder(_prefsFolder.Path), Log, Clock);
         Preferences = new RecordingPreferences(Haptics);
         // The economy's worlds with the shipped button feedback and the code defaults of tap income.
         StaticData = new StubStaticData
@@ -147,7 +147,7 @@ public sealed class MiningWorld : IDisposable
         Clicking.Dispose();
         Renewable.Dispose();
         Prefs.Dispose();
-        prefsFolder.Dispose();
+        _prefsFolder.Dispose();
         Economy.Dispose();
     }
 

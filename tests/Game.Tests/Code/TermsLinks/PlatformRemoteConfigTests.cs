@@ -9,26 +9,26 @@ namespace Orefield.Game.Tests.Code.TermsLinks;
 /// <summary>The privacy-policy value taken from the desktop's remote configuration file, started as the analytics start it.</summary>
 public sealed class PlatformRemoteConfigTests : IDisposable
 {
-    private readonly TempFolder temp = new();
-    private readonly Orefield.Engine.Logging.MemoryLog log = new();
-    private readonly GameRuntime runtime;
-    private readonly PreferenceStore store;
-    private readonly RemoteConfigFile file;
-    private readonly PrivacyPolicyRemoteConfigService service;
+    private readonly TempFolder _temp = new();
+    private readonly Orefield.Engine.Logging.MemoryLog _log = new();
+    private readonly GameRuntime _runtime;
+    private readonly PreferenceStore _store;
+    private readonly RemoteConfigFile _file;
+    private readonly PrivacyPolicyRemoteConfigService _service;
 
     public PlatformRemoteConfigTests()
     {
-        runtime = new GameRuntime(log);
-        var folder = new DataFolder(temp.Path);
-        store = new PreferenceStore(folder, log, new Microsoft.Extensions.Time.Testing.FakeTimeProvider());
-        file = new RemoteConfigFile(folder, runtime, log);
-        service = new PrivacyPolicyRemoteConfigService(new PlatformRemoteConfig(file), store, runtime, log);
-        var prefs = new DevicePrefsContainer<TermsPref>(store, log);
+        _runtime = new GameRuntime(_log);
+        var folder = new DataFolder(_temp.Path);
+        _store = new PreferenceStore(folder, _log, new Microsoft.Extensions.Time.Testing.FakeTimeProvider());
+        _file = new RemoteConfigFile(folder, _runtime, _log);
+        _service = new PrivacyPolicyRemoteConfigService(new PlatformRemoteConfig(_file), _store, _runtime, _log);
+        var prefs = new DevicePrefsContainer<TermsPref>(_store, _log);
         prefs.Data.PrivacyPolicyLink = "https://example.org/built-in";
         prefs.Save();
     }
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose() => _temp.Dispose();
 
     [Fact]
     public void A_value_in_the_file_is_taken_a_frame_after_the_start_and_its_link_is_stored()
@@ -39,7 +39,7 @@ public sealed class PlatformRemoteConfigTests : IDisposable
 
         Assert.True(load.IsCompletedSuccessfully);
         Assert.InRange(frames, 1, 2);
-        Assert.Equal(2, service.Config.Index);
+        Assert.Equal(2, _service.Config.Index);
         Assert.Equal("https://example.org/v2", StoredLink());
     }
 
@@ -50,8 +50,8 @@ public sealed class PlatformRemoteConfigTests : IDisposable
 
         Assert.True(load.IsCompletedSuccessfully);
         Assert.InRange(frames, 1, 2);
-        Assert.Equal(1, service.Config.Index);
-        Assert.Equal("https://example.org/built-in", service.Config.Link);
+        Assert.Equal(1, _service.Config.Index);
+        Assert.Equal("https://example.org/built-in", _service.Config.Link);
         Assert.Equal("https://example.org/built-in", StoredLink());
     }
 
@@ -64,8 +64,8 @@ public sealed class PlatformRemoteConfigTests : IDisposable
 
         Assert.True(load.IsCompletedSuccessfully);
         Assert.InRange(frames * 0.02f, 4.98f, 5.06f);
-        Assert.True(log.Contains("PrivacyPolicyRemote: NOT LOADED!!!"));
-        Assert.Equal(1, service.Config.Index);
+        Assert.True(_log.Contains("PrivacyPolicyRemote: NOT LOADED!!!"));
+        Assert.Equal(1, _service.Config.Index);
         Assert.Equal("https://example.org/built-in", StoredLink());
     }
 
@@ -79,29 +79,29 @@ public sealed class PlatformRemoteConfigTests : IDisposable
         Load(out var load);
 
         Assert.True(load.IsCompletedSuccessfully);
-        Assert.Equal(1, service.Config.Index);
+        Assert.Equal(1, _service.Config.Index);
         Assert.Equal("https://example.org/built-in", StoredLink());
-        Assert.True(log.Contains("is not a policy record"));
+        Assert.True(_log.Contains("is not a policy record"));
     }
 
     /// <summary>Starts the file and the load as the start-up does, and steps until the load ends; returns the frames stepped.</summary>
     private int Load(out Task load)
     {
-        load = FrameScope.Start(runtime, () =>
+        load = FrameScope.Start(_runtime, () =>
         {
-            file.Start();
-            return service.Load();
+            _file.Start();
+            return _service.Load();
         });
         var frames = 0;
         while (!load.IsCompleted && frames < 400)
         {
-            runtime.Step(0.02f);
+            _runtime.Step(0.02f);
             frames++;
         }
         return frames;
     }
 
-    private string StoredLink() => new DevicePrefsContainer<TermsPref>(store, log).Data.PrivacyPolicyLink;
+    private string StoredLink() => new DevicePrefsContainer<TermsPref>(_store, _log).Data.PrivacyPolicyLink;
 
-    private void Write(string content) => File.WriteAllText(Path.Combine(temp.Path, RemoteConfigFile.FileName), content);
+    private void Write(string content) => File.WriteAllText(Path.Combine(_temp.Path, RemoteConfigFile.FileName), content);
 }

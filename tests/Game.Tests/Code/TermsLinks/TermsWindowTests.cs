@@ -15,27 +15,27 @@ namespace Orefield.Game.Tests.Code.TermsLinks;
 /// <summary>The terms window over the start-up states, on the 1080 x 1920 reference canvas with a scripted pointer.</summary>
 public sealed class TermsWindowTests : IDisposable
 {
-    private readonly StartUp startUp = new();
-    private readonly PointerState pointer = new();
-    private readonly TermsWindow window;
+    private readonly StartUp _startUp = new();
+    private readonly PointerState _pointer = new();
+    private readonly TermsWindow _window;
 
     public TermsWindowTests()
     {
-        UiSystem.Create(startUp.Runtime, new ScreenInfo(1080, 1920), new FixedGlyphMetrics(), pointer);
-        var canvas = new GameObject("Canvas", startUp.Runtime.Scenes.CreateScene("Test"), new RectTransform());
+        UiSystem.Create(_startUp.Runtime, new ScreenInfo(1080, 1920), new FixedGlyphMetrics(), _pointer);
+        var canvas = new GameObject("Canvas", _startUp.Runtime.Scenes.CreateScene("Test"), new RectTransform());
         canvas.AddComponent<CanvasScaler>();
         canvas.AddComponent<Canvas>();
-        var container = new DiContainer(startUp.Log, startUp.Runtime);
-        container.BindInstance(startUp.Machine);
-        container.BindInstance(startUp.PrivacyPolicy);
-        container.BindInstance(startUp.Store);
-        container.BindInstance<ILog>(startUp.Log);
-        container.BindInstance<IWindowsService>(startUp.Windows);
+        var container = new DiContainer(_startUp.Log, _startUp.Runtime);
+        container.BindInstance(_startUp.Machine);
+        container.BindInstance(_startUp.PrivacyPolicy);
+        container.BindInstance(_startUp.Store);
+        container.BindInstance<ILog>(_startUp.Log);
+        container.BindInstance<IWindowsService>(_startUp.Windows);
         container.FinishInstalling();
-        window = container.Instantiate(TermsWindowTemplate.Create(), canvas.Transform).GetComponent<TermsWindow>()!;
+        _window = container.Instantiate(TermsWindowTemplate.Create(), canvas.Transform).GetComponent<TermsWindow>()!;
     }
 
-    public void Dispose() => startUp.Dispose();
+    public void Dispose() => _startUp.Dispose();
 
     [Theory]
     [InlineData("""{ "index": 2, "link": "https://example.org/v2" }""", 0, 2)]
@@ -46,70 +46,70 @@ public sealed class TermsWindowTests : IDisposable
         StoreAccepted(accepted);
         if (remote is not null)
         {
-            startUp.Remote.Values[PrivacyPolicyRemoteConfigService.RemoteKey] = remote;
-            startUp.Remote.IsReady = true;
+            _startUp.Remote.Values[PrivacyPolicyRemoteConfigService.RemoteKey] = remote;
+            _startUp.Remote.IsReady = true;
         }
-        var terms = startUp.Run<TermsState>(frames: 300);
+        var terms = _startUp.Run<TermsState>(frames: 300);
         Assert.True(terms.IsCompletedSuccessfully);
-        Assert.Equal("opened Terms", startUp.Journal[^1]);
-        window.OnOpen();
-        startUp.Journal.Clear();
+        Assert.Equal("opened Terms", _startUp.Journal[^1]);
+        _window.OnOpen();
+        _startUp.Journal.Clear();
 
-        Press(window.AcceptButton!);
-        Press(window.AcceptButton!);
-        for (var i = 0; i < 30; i++) startUp.Runtime.Step(0.02f);
+        Press(_window.AcceptButton!);
+        Press(_window.AcceptButton!);
+        for (var i = 0; i < 30; i++) _startUp.Runtime.Step(0.02f);
 
-        Assert.Equal(stored, new DevicePrefsContainer<TermsPref>(startUp.Store, startUp.Log).Data.AcceptedIndex);
-        Assert.Equal(["closed Terms", "windows removed: Terms", "curtain fading in"], startUp.Journal.Take(3).Select(l => l.Split(" at frame")[0]));
-        Assert.Single(startUp.Journal, l => l.StartsWith("curtain fading in", StringComparison.Ordinal));
-        Assert.Equal(1, startUp.Cloud.Initializations);
+        Assert.Equal(stored, new DevicePrefsContainer<TermsPref>(_startUp.Store, _startUp.Log).Data.AcceptedIndex);
+        Assert.Equal(["closed Terms", "windows removed: Terms", "curtain fading in"], _startUp.Journal.Take(3).Select(l => l.Split(" at frame")[0]));
+        Assert.Single(_startUp.Journal, l => l.StartsWith("curtain fading in", StringComparison.Ordinal));
+        Assert.Equal(1, _startUp.Cloud.Initializations);
     }
 
     [Fact]
     public void The_window_shows_the_stored_policy_link_and_hides_the_line_while_there_is_none()
     {
-        window.OnOpen();
-        Assert.False(window.PrivacyPolicyRoot!.ActiveSelf);
+        _window.OnOpen();
+        Assert.False(_window.PrivacyPolicyRoot!.ActiveSelf);
 
-        var prefs = new DevicePrefsContainer<TermsPref>(startUp.Store, startUp.Log);
+        var prefs = new DevicePrefsContainer<TermsPref>(_startUp.Store, _startUp.Log);
         prefs.Data.PrivacyPolicyLink = "https://example.org/policy";
         prefs.Save();
-        window.OnOpen();
+        _window.OnOpen();
 
-        Assert.True(window.PrivacyPolicyRoot.ActiveSelf);
-        Assert.Equal("https://example.org/policy", window.PrivacyPolicyLinkText!.Content);
+        Assert.True(_window.PrivacyPolicyRoot.ActiveSelf);
+        Assert.Equal("https://example.org/policy", _window.PrivacyPolicyLinkText!.Content);
     }
 
     [Fact]
     public void The_window_fits_the_portrait_canvas_and_offers_accept_as_the_only_way_out()
     {
-        var prefs = new DevicePrefsContainer<TermsPref>(startUp.Store, startUp.Log);
+        var prefs = new DevicePrefsContainer<TermsPref>(_startUp.Store, _startUp.Log);
         prefs.Data.PrivacyPolicyLink = "https://example.org/a-rather-long-privacy-policy-address/that-wraps";
         prefs.Save();
-        window.OnOpen();
-        startUp.Runtime.Step(0.02f);
+        _window.OnOpen();
+        _startUp.Runtime.Step(0.02f);
         var screen = new Rect(0f, 0f, 1080f, 1920f);
-        var panel = Rect(window.GameObject.Find("Panel")!);
+        var panel = Rect(_window.GameObject.Find("Panel")!);
 
         Assert.True(Inside(screen, panel));
-        foreach (var text in window.GameObject.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy))
+        foreach (var text in _window.GameObject.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy))
         {
             Assert.True(Inside(panel, Rect(text.GameObject)), $"'{text.GameObject.Name}' leaves the panel.");
             Assert.True(text.PreferredHeight <= Rect(text.GameObject).Height, $"'{text.GameObject.Name}' overflows its box.");
         }
-        Assert.Contains("Terms of Use", window.GameObject.Find("Panel/Header/Title")!.GetComponent<Text>()!.Content);
-        Assert.False(window.GameObject.Find("Panel/Header/Close Button")!.ActiveInHierarchy);
-        var buttons = window.GameObject.GetComponentsInChildren<Button>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
-        Assert.Equal([window.AcceptButton!], buttons);
+        Assert.Contains("Terms of Use", _window.GameObject.Find("Panel/Header/Title")!.GetComponent<Text>()!.Content);
+        Assert.False(_window.GameObject.Find("Panel/Header/Close Button")!.ActiveInHierarchy);
+        var buttons = _window.GameObject.GetComponentsInChildren<Button>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
+        Assert.Equal([_window.AcceptButton!], buttons);
     }
 
     private void Press(Button button)
     {
         var at = Rect(button.GameObject).Center;
-        pointer.Set(at, true);
-        startUp.Runtime.Step(0.02f);
-        pointer.Set(at, false);
-        startUp.Runtime.Step(0.02f);
+        _pointer.Set(at, true);
+        _startUp.Runtime.Step(0.02f);
+        _pointer.Set(at, false);
+        _startUp.Runtime.Step(0.02f);
     }
 
     private static Rect Rect(GameObject go) => ((RectTransform)go.Transform).WorldRect;
@@ -119,7 +119,7 @@ public sealed class TermsWindowTests : IDisposable
 
     private void StoreAccepted(int index)
     {
-        var prefs = new DevicePrefsContainer<TermsPref>(startUp.Store, startUp.Log);
+        var prefs = new DevicePrefsContainer<TermsPref>(_startUp.Store, _startUp.Log);
         prefs.Data.AcceptedIndex = index;
         prefs.Save();
     }

@@ -7,28 +7,28 @@ namespace Orefield.Game.Tests.Code.TimeRecoverableValue;
 
 public sealed class TimeRecoverableValueServiceTests
 {
-    private readonly FakeTimeProvider clock = new(new DateTimeOffset(2024, 5, 6, 7, 8, 9, TimeSpan.Zero));
-    private readonly TimeRecoverableValueData data;
-    private readonly TimeRecoverableValueService counter;
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2024, 5, 6, 7, 8, 9, TimeSpan.Zero));
+    private readonly TimeRecoverableValueData _data;
+    private readonly TimeRecoverableValueService _counter;
 
     public TimeRecoverableValueServiceTests()
     {
-        data = new TimeRecoverableValueData(clock);
-        counter = new TimeRecoverableValueService(clock);
+        _data = new TimeRecoverableValueData(_clock);
+        _counter = new TimeRecoverableValueService(_clock);
     }
 
     private void Construct(int max = 3, int seconds = 600) =>
-        counter.Construct(data, ConfigJson.Read<TimeRecoverableValueConfig>($$"""{ "maxCount": {{max}}, "recoveryTimeInSeconds": {{seconds}} }"""));
+        _counter.Construct(_data, ConfigJson.Read<TimeRecoverableValueConfig>($$"""{ "maxCount": {{max}}, "recoveryTimeInSeconds": {{seconds}} }"""));
 
     private int Left()
     {
-        Assert.True(counter.TryCalculateValueRemain(out var left));
+        Assert.True(_counter.TryCalculateValueRemain(out var left));
         return left;
     }
 
     private long NextTicks()
     {
-        Assert.True(counter.TryCalculateNextValueRecoveryTimeRemainInTicks(out var ticks));
+        Assert.True(_counter.TryCalculateNextValueRecoveryTimeRemainInTicks(out var ticks));
         return ticks;
     }
 
@@ -36,13 +36,13 @@ public sealed class TimeRecoverableValueServiceTests
     public void Before_construction_nothing_is_there_and_a_use_fails()
     {
         var failed = 0;
-        counter.OnUseFailed += () => failed++;
+        _counter.OnUseFailed += () => failed++;
 
-        Assert.False(counter.TryCalculateValueRemain(out var left));
-        Assert.False(counter.TryCalculateNextValueRecoveryTimeRemainInTicks(out var ticks));
-        Assert.False(counter.TryUse());
+        Assert.False(_counter.TryCalculateValueRemain(out var left));
+        Assert.False(_counter.TryCalculateNextValueRecoveryTimeRemainInTicks(out var ticks));
+        Assert.False(_counter.TryUse());
         Assert.Equal((0, 0L, 1), (left, ticks, failed));
-        Assert.False(counter.IsReadyForUse);
+        Assert.False(_counter.IsReadyForUse);
     }
 
     [Fact]
@@ -50,28 +50,28 @@ public sealed class TimeRecoverableValueServiceTests
     {
         var ready = 0;
         var used = 0;
-        counter.OnReadyForUse += () => ready++;
-        counter.OnUsed += () => used++;
+        _counter.OnReadyForUse += () => ready++;
+        _counter.OnUsed += () => used++;
         Construct();
-        Assert.Equal((1, 3, 3), (ready, counter.MaxCount, Left()));
+        Assert.Equal((1, 3, 3), (ready, _counter.MaxCount, Left()));
 
         // A full counter long in the past counts its new period from now.
-        clock.Advance(TimeSpan.FromDays(2));
-        Assert.True(counter.TryUse());
-        Assert.True(counter.TryUse());
-        Assert.True(counter.TryUse());
-        Assert.False(counter.TryUse());
+        _clock.Advance(TimeSpan.FromDays(2));
+        Assert.True(_counter.TryUse());
+        Assert.True(_counter.TryUse());
+        Assert.True(_counter.TryUse());
+        Assert.False(_counter.TryUse());
         Assert.Equal(3, used);
-        Assert.Equal(clock.GetUtcNow().UtcTicks + TimeSpan.FromSeconds(1800).Ticks, data.FullRecoveryTimeTick);
+        Assert.Equal(_clock.GetUtcNow().UtcTicks + TimeSpan.FromSeconds(1800).Ticks, _data.FullRecoveryTimeTick);
         Assert.Equal(0, Left());
         Assert.Equal(0, NextTicks());
 
-        clock.Advance(TimeSpan.FromSeconds(599));
+        _clock.Advance(TimeSpan.FromSeconds(599));
         Assert.Equal(0, Left());
         Assert.Equal(TimeSpan.FromSeconds(1).Ticks, NextTicks());
-        clock.Advance(TimeSpan.FromSeconds(1));
+        _clock.Advance(TimeSpan.FromSeconds(1));
         Assert.Equal(1, Left());
-        clock.Advance(TimeSpan.FromSeconds(1200));
+        _clock.Advance(TimeSpan.FromSeconds(1200));
         Assert.Equal(3, Left());
     }
 
@@ -80,8 +80,8 @@ public sealed class TimeRecoverableValueServiceTests
     {
         Construct(seconds: 0);
 
-        Assert.True(counter.TryUse());
-        Assert.True(counter.TryUse());
+        Assert.True(_counter.TryUse());
+        Assert.True(_counter.TryUse());
         Assert.Equal(3, Left());
         Assert.Equal(0, NextTicks());
     }

@@ -5,7 +5,7 @@ namespace Orefield.Game.Tests.Code.Values;
 
 public class BigDoubleNormalizationTests
 {
-    private static readonly double[] powersOf10 = Enumerable.Range(-323, 632)
+    private static readonly double[] PowersOf10 = Enumerable.Range(-323, 632)
         .Select(k => double.Parse("1e" + k, CultureInfo.InvariantCulture))
         .ToArray();
 
@@ -58,7 +58,7 @@ public class BigDoubleNormalizationTests
             samples.Add((1 + 9 * random.NextDouble()) * (1 + 9 * random.NextDouble()));
             samples.Add(1 / (1 + 9 * random.NextDouble()));
         }
-        foreach (var power in powersOf10)
+        foreach (var power in PowersOf10)
             for (var step = -4; step <= 4; step++)
                 samples.Add(BitConverter.Int64BitsToDouble(BitConverter.DoubleToInt64Bits(power) + step));
 
@@ -84,7 +84,7 @@ public class BigDoubleNormalizationTests
     {
         if (mantissa >= 1 && mantissa < 10) return (mantissa, exponent);
         var power = (long)Math.Floor(Math.Log10(Math.Abs(mantissa)));
-        var scaled = power == -324 ? mantissa * 10 / 1e-323 : mantissa / powersOf10[power + 323];
+        var scaled = power == -324 ? mantissa * 10 / 1e-323 : mantissa / PowersOf10[power + 323];
         return (scaled, exponent + power);
     }
 }

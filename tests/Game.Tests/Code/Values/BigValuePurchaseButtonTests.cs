@@ -6,41 +6,41 @@ namespace Orefield.Game.Tests.Code.Values;
 
 public sealed class BigValuePurchaseButtonTests : IDisposable
 {
-    private readonly CultureScope culture = new("");
-    private readonly UiFixture ui = new();
-    private readonly Button button;
-    private readonly Text costText;
-    private readonly BigValuePurchaseButton purchase;
-    private readonly BigValue money = new(100);
+    private readonly CultureScope _culture = new("");
+    private readonly UiFixture _ui = new();
+    private readonly Button _button;
+    private readonly Text _costText;
+    private readonly BigValuePurchaseButton _purchase;
+    private readonly BigValue _money = new(100);
 
     public BigValuePurchaseButtonTests()
     {
-        var go = ui.Element("Buy");
+        var go = _ui.Element("Buy");
         go.AddComponent<Image>();
-        button = go.AddComponent<Button>();
-        costText = go.AddComponent<Text>();
-        purchase = go.AddComponent<BigValuePurchaseButton>();
-        purchase.Button = button;
-        purchase.CostText = costText;
+        _button = go.AddComponent<Button>();
+        _costText = go.AddComponent<Text>();
+        _purchase = go.AddComponent<BigValuePurchaseButton>();
+        _purchase.Button = _button;
+        _purchase.CostText = _costText;
         // The widget was enabled before its button was given: a scene builder sets fields before enabling.
-        purchase.Enabled = false;
-        purchase.Enabled = true;
+        _purchase.Enabled = false;
+        _purchase.Enabled = true;
     }
 
-    public void Dispose() => culture.Dispose();
+    public void Dispose() => _culture.Dispose();
 
     [Fact]
     public void Setup_logs_its_line_shows_the_cost_and_follows_the_currency()
     {
-        purchase.Setup(() => { }, money, 1500);
-        Assert.Contains(ui.Log.Lines, l => l is { Level: LogLevel.Info, Text: "PurchaseButtonSetup[Buy]" });
-        Assert.Equal("1.5K", costText.Content);
-        Assert.False(button.Interactable);
+        _purchase.Setup(() => { }, _money, 1500);
+        Assert.Contains(_ui.Log.Lines, l => l is { Level: LogLevel.Info, Text: "PurchaseButtonSetup[Buy]" });
+        Assert.Equal("1.5K", _costText.Content);
+        Assert.False(_button.Interactable);
 
-        money.Add(1400);
-        Assert.True(button.Interactable);
-        money.TrySpend(1);
-        Assert.False(button.Interactable);
+        _money.Add(1400);
+        Assert.True(_button.Interactable);
+        _money.TrySpend(1);
+        Assert.False(_button.Interactable);
     }
 
     [Fact]
@@ -48,17 +48,17 @@ public sealed class BigValuePurchaseButtonTests : IDisposable
     {
         var allowed = false;
         var asked = 0;
-        purchase.Setup(() => { }, money, 10, () =>
+        _purchase.Setup(() => { }, _money, 10, () =>
         {
             asked++;
             return allowed;
         });
-        Assert.False(button.Interactable);
+        Assert.False(_button.Interactable);
         Assert.Equal(1, asked);
 
         allowed = true;
-        money.Add(1);
-        Assert.True(button.Interactable);
+        _money.Add(1);
+        Assert.True(_button.Interactable);
         Assert.Equal(2, asked);
     }
 
@@ -66,50 +66,50 @@ public sealed class BigValuePurchaseButtonTests : IDisposable
     public void A_click_spends_the_cost_before_calling_back_and_then_refreshes()
     {
         var seen = new List<BigDouble>();
-        purchase.Setup(() => seen.Add(money.Value), money, 60);
-        ui.ClickCenter();
+        _purchase.Setup(() => seen.Add(_money.Value), _money, 60);
+        _ui.ClickCenter();
 
         Assert.Equal(new BigDouble[] { 40 }, seen);
-        Assert.Equal(new BigDouble(40), money.Value);
-        Assert.False(button.Interactable);
-        ui.ClickCenter();
+        Assert.Equal(new BigDouble(40), _money.Value);
+        Assert.False(_button.Interactable);
+        _ui.ClickCenter();
         Assert.Single(seen);
     }
 
     [Fact]
     public void Without_a_callback_a_click_logs_the_line_and_takes_nothing()
     {
-        purchase.Setup(null, money, 10);
-        purchase.Purchase();
-        Assert.Contains(ui.Log.Lines, l => l is { Level: LogLevel.Info, Text: "PurchaseButton[Buy] onPurchaseAction is null" });
-        Assert.Equal(new BigDouble(100), money.Value);
+        _purchase.Setup(null, _money, 10);
+        _purchase.Purchase();
+        Assert.Contains(_ui.Log.Lines, l => l is { Level: LogLevel.Info, Text: "PurchaseButton[Buy] onPurchaseAction is null" });
+        Assert.Equal(new BigDouble(100), _money.Value);
     }
 
     [Fact]
     public void A_new_setup_lets_go_of_the_previous_currency()
     {
         var premium = new BigValue(0);
-        purchase.Setup(() => { }, money, 50);
-        purchase.Setup(() => { }, premium, 50);
-        Assert.False(button.Interactable);
-        money.Add(1000);
-        Assert.False(button.Interactable);
+        _purchase.Setup(() => { }, _money, 50);
+        _purchase.Setup(() => { }, premium, 50);
+        Assert.False(_button.Interactable);
+        _money.Add(1000);
+        Assert.False(_button.Interactable);
         premium.Add(50);
-        Assert.True(button.Interactable);
+        Assert.True(_button.Interactable);
     }
 
     [Fact]
     public void Disabling_drops_the_click_listener_and_the_currency_and_enabling_restores_only_the_click()
     {
-        purchase.Setup(() => { }, money, 150);
-        purchase.Enabled = false;
-        Assert.Equal(0, button.OnClick.ListenerCount);
-        money.Add(100);
-        Assert.False(button.Interactable);
+        _purchase.Setup(() => { }, _money, 150);
+        _purchase.Enabled = false;
+        Assert.Equal(0, _button.OnClick.ListenerCount);
+        _money.Add(100);
+        Assert.False(_button.Interactable);
 
-        purchase.Enabled = true;
-        Assert.Equal(1, button.OnClick.ListenerCount);
-        money.Add(1);
-        Assert.False(button.Interactable);
+        _purchase.Enabled = true;
+        Assert.Equal(1, _button.OnClick.ListenerCount);
+        _money.Add(1);
+        Assert.False(_button.Interactable);
     }
 }

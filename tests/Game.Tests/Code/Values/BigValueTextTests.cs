@@ -9,20 +9,20 @@ namespace Orefield.Game.Tests.Code.Values;
 
 public sealed class BigValueTextTests : IDisposable
 {
-    private readonly CultureScope culture = new("");
-    private readonly UiFixture ui = new();
-    private readonly Text label;
-    private readonly BigValueText widget;
+    private readonly CultureScope _culture = new("");
+    private readonly UiFixture _ui = new();
+    private readonly Text _label;
+    private readonly BigValueText _widget;
 
     public BigValueTextTests()
     {
-        var go = ui.Element("Money");
-        label = go.AddComponent<Text>();
-        widget = go.AddComponent<BigValueText>();
-        widget.Text = label;
+        var go = _ui.Element("Money");
+        _label = go.AddComponent<Text>();
+        _widget = go.AddComponent<BigValueText>();
+        _widget.Text = _label;
     }
 
-    public void Dispose() => culture.Dispose();
+    public void Dispose() => _culture.Dispose();
 
     private static void Near(Color expected, Color actual)
     {
@@ -35,28 +35,28 @@ public sealed class BigValueTextTests : IDisposable
     /// <summary>Steps past a whole default flash (frames are capped at a third of a second).</summary>
     private void FlashOver()
     {
-        for (var i = 0; i < 7; i++) ui.Frame(0.1f);
+        for (var i = 0; i < 7; i++) _ui.Frame(0.1f);
     }
 
     [Fact]
     public void The_first_draw_of_zero_without_a_name_shows_a_space_and_flashes_the_added_colour()
     {
-        widget.Setup(new BigValue(0));
-        Assert.Equal(" 0", label.Content);
-        ui.Frame(0.1f);
-        Near(new Color(2f / 3f, 1f, 2f / 3f), label.Color);
+        _widget.Setup(new BigValue(0));
+        Assert.Equal(" 0", _label.Content);
+        _ui.Frame(0.1f);
+        Near(new Color(2f / 3f, 1f, 2f / 3f), _label.Color);
     }
 
     [Fact]
     public void The_flash_goes_to_the_target_and_back_to_the_base_over_its_ping_pong_legs()
     {
         var amount = new BigValue(10);
-        widget.Setup(amount);
+        _widget.Setup(amount);
         FlashOver();
-        Assert.False(ui.Runtime.Tweens.IsTweening(widget.GameObject));
+        Assert.False(_ui.Runtime.Tweens.IsTweening(_widget.GameObject));
 
         amount.SetValue(4);
-        Assert.Equal(" 4", label.Content);
+        Assert.Equal(" 4", _label.Content);
         var expected = new[]
         {
             new Color(1f, 2f / 3f, 2f / 3f), new Color(1f, 1f / 3f, 1f / 3f), new Color(1f, 0f, 0f),
@@ -64,51 +64,51 @@ public sealed class BigValueTextTests : IDisposable
         };
         foreach (var colour in expected)
         {
-            ui.Frame(0.1f);
-            Near(colour, label.Color);
+            _ui.Frame(0.1f);
+            Near(colour, _label.Color);
         }
-        Assert.False(ui.Runtime.Tweens.IsTweening(widget.GameObject));
+        Assert.False(_ui.Runtime.Tweens.IsTweening(_widget.GameObject));
     }
 
     [Fact]
     public void An_authored_curve_shapes_the_flash()
     {
-        widget.ColorAnimCurve = Engine.Tweens.AnimationCurve.Linear(0f, 0f, 1f, 0.5f);
-        widget.ColorAnimPingPongLoops = 1;
-        widget.Setup(new BigValue(1));
-        ui.Frame(0.3f);
-        Near(new Color(0.5f, 1f, 0.5f), label.Color);
+        _widget.ColorAnimCurve = Engine.Tweens.AnimationCurve.Linear(0f, 0f, 1f, 0.5f);
+        _widget.ColorAnimPingPongLoops = 1;
+        _widget.Setup(new BigValue(1));
+        _ui.Frame(0.3f);
+        Near(new Color(0.5f, 1f, 0.5f), _label.Color);
     }
 
     [Fact]
     public void The_same_value_again_neither_redraws_nor_flashes()
     {
         var amount = new BigValue(1500);
-        widget.Setup(amount);
-        Assert.Equal(" 1.5K", label.Content);
+        _widget.Setup(amount);
+        Assert.Equal(" 1.5K", _label.Content);
         FlashOver();
-        label.Content = "untouched";
+        _label.Content = "untouched";
 
         amount.SetValue(1500);
         amount.Add(0);
-        Assert.Equal("untouched", label.Content);
-        Assert.False(ui.Runtime.Tweens.IsTweening(widget.GameObject));
+        Assert.Equal("untouched", _label.Content);
+        Assert.False(_ui.Runtime.Tweens.IsTweening(_widget.GameObject));
     }
 
     [Fact]
     public void Disabling_stops_following_and_kills_the_flash_and_enabling_catches_up()
     {
         var amount = new BigValue(5);
-        widget.Setup(amount);
-        widget.Enabled = false;
-        Assert.False(ui.Runtime.Tweens.IsTweening(widget.GameObject));
+        _widget.Setup(amount);
+        _widget.Enabled = false;
+        Assert.False(_ui.Runtime.Tweens.IsTweening(_widget.GameObject));
 
         amount.SetValue(7);
-        Assert.Equal(" 5", label.Content);
-        widget.Enabled = true;
-        Assert.Equal(" 7", label.Content);
+        Assert.Equal(" 5", _label.Content);
+        _widget.Enabled = true;
+        Assert.Equal(" 7", _label.Content);
         amount.Add(1);
-        Assert.Equal(" 8", label.Content);
+        Assert.Equal(" 8", _label.Content);
     }
 
     [Fact]
@@ -116,15 +116,15 @@ public sealed class BigValueTextTests : IDisposable
     {
         var first = new BigValue(1);
         var second = new BigValue(2);
-        widget.Setup(first);
-        widget.Setup(second);
-        Assert.Equal(" 2", label.Content);
+        _widget.Setup(first);
+        _widget.Setup(second);
+        Assert.Equal(" 2", _label.Content);
 
-        label.Content = "untouched";
+        _label.Content = "untouched";
         first.SetValue(100);
-        Assert.Equal("untouched", label.Content);
+        Assert.Equal("untouched", _label.Content);
         second.SetValue(3);
-        Assert.Equal(" 3", label.Content);
+        Assert.Equal(" 3", _label.Content);
     }
 
     [Fact]
@@ -135,14 +135,14 @@ public sealed class BigValueTextTests : IDisposable
         {
             Directory.CreateDirectory(Path.Combine(folder.FullName, "strings"));
             File.WriteAllText(Path.Combine(folder.FullName, "strings", "UI.json"), """{ "en": { "gold": "Gold" } }""");
-            widget.Construct(new StringTables(new ContentFolder(folder.FullName), ui.Log, System.Globalization.CultureInfo.InvariantCulture));
-            widget.ValueNameString = new LocalizedString("UI", "gold");
-            widget.Setup(new BigValue(2500));
-            Assert.Equal(" 2.5K", label.Content);
+            _widget.Construct(new StringTables(new ContentFolder(folder.FullName), _ui.Log, System.Globalization.CultureInfo.InvariantCulture));
+            _widget.ValueNameString = new LocalizedString("UI", "gold");
+            _widget.Setup(new BigValue(2500));
+            Assert.Equal(" 2.5K", _label.Content);
 
-            widget.UseValueName = true;
-            widget.Setup(new BigValue(3000));
-            Assert.Equal("Gold 3K", label.Content);
+            _widget.UseValueName = true;
+            _widget.Setup(new BigValue(3000));
+            Assert.Equal("Gold 3K", _label.Content);
         }
         finally
         {

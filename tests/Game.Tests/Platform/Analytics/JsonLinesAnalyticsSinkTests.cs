@@ -7,23 +7,23 @@ namespace Orefield.Game.Tests.Platform.Analytics;
 
 public sealed class JsonLinesAnalyticsSinkTests : IDisposable
 {
-    private readonly TempFolder temp = new();
-    private readonly FakeTimeProvider clock = new(new DateTimeOffset(2024, 5, 6, 7, 8, 9, TimeSpan.Zero));
-    private readonly JsonLinesAnalyticsSink sink;
+    private readonly TempFolder _temp = new();
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2024, 5, 6, 7, 8, 9, TimeSpan.Zero));
+    private readonly JsonLinesAnalyticsSink _sink;
 
-    public JsonLinesAnalyticsSinkTests() => sink = new JsonLinesAnalyticsSink(new DataFolder(temp.Path), clock);
+    public JsonLinesAnalyticsSinkTests() => _sink = new JsonLinesAnalyticsSink(new DataFolder(_temp.Path), _clock);
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose() => _temp.Dispose();
 
     [Fact]
     public void Each_event_is_one_json_line_of_time_kind_name_and_fields_and_nothing_that_names_the_device()
     {
-        sink.Initialize();
-        sink.SendDesignEvent("StageImproved.0.1", null);
-        clock.Advance(TimeSpan.FromSeconds(90));
-        sink.SendDesignEvent("ConverterPurchase: Smelter", new Dictionary<string, object> { ["level"] = 3, ["room"] = "Smelter" });
+        _sink.Initialize();
+        _sink.SendDesignEvent("StageImproved.0.1", null);
+        _clock.Advance(TimeSpan.FromSeconds(90));
+        _sink.SendDesignEvent("ConverterPurchase: Smelter", new Dictionary<string, object> { ["level"] = 3, ["room"] = "Smelter" });
 
-        var lines = File.ReadAllLines(Path.Combine(temp.Path, JsonLinesAnalyticsSink.FileName));
+        var lines = File.ReadAllLines(Path.Combine(_temp.Path, JsonLinesAnalyticsSink.FileName));
 
         Assert.Equal(2, lines.Length);
         using var first = JsonDocument.Parse(lines[0]);
@@ -42,9 +42,9 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
     [Fact]
     public void Events_are_appended_to_what_an_earlier_run_wrote()
     {
-        sink.Initialize();
-        sink.SendDesignEvent("GameMark:Yes", null);
-        var nextRun = new JsonLinesAnalyticsSink(new DataFolder(temp.Path), clock);
+        _sink.Initialize();
+        _sink.SendDesignEvent("GameMark:Yes", null);
+        var nextRun = new JsonLinesAnalyticsSink(new DataFolder(_temp.Path), _clock);
         nextRun.Initialize();
         nextRun.SendDesignEvent("GameMark:No", null);
 
@@ -55,7 +55,7 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
     [Fact]
     public void An_event_before_initialisation_is_refused_and_nothing_is_written()
     {
-        Assert.Throws<InvalidOperationException>(() => sink.SendDesignEvent("StageImproved.0.1", null));
-        Assert.False(File.Exists(Path.Combine(temp.Path, JsonLinesAnalyticsSink.FileName)));
+        Assert.Throws<InvalidOperationException>(() => _sink.SendDesignEvent("StageImproved.0.1", null));
+        Assert.False(File.Exists(Path.Combine(_temp.Path, JsonLinesAnalyticsSink.FileName)));
     }
 }

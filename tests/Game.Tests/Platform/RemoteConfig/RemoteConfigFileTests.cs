@@ -6,34 +6,34 @@ namespace Orefield.Game.Tests.Platform.RemoteConfig;
 
 public sealed class RemoteConfigFileTests : IDisposable
 {
-    private readonly TempFolder temp = new();
-    private readonly Orefield.Engine.Logging.MemoryLog log = new();
-    private readonly GameRuntime runtime;
-    private readonly RemoteConfigFile config;
+    private readonly TempFolder _temp = new();
+    private readonly Orefield.Engine.Logging.MemoryLog _log = new();
+    private readonly GameRuntime _runtime;
+    private readonly RemoteConfigFile _config;
 
     public RemoteConfigFileTests()
     {
-        runtime = new GameRuntime(log);
-        config = new RemoteConfigFile(new DataFolder(temp.Path), runtime, log);
+        _runtime = new GameRuntime(_log);
+        _config = new RemoteConfigFile(new DataFolder(_temp.Path), _runtime, _log);
     }
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose() => _temp.Dispose();
 
     [Fact]
     public void Values_arrive_on_the_frame_after_the_start_and_not_before()
     {
         Write("""{ "privacy_policy": "{\"index\":2}", "other": "x" }""");
 
-        Assert.False(config.IsReady);
-        config.Start();
-        Assert.False(config.IsReady);
-        Assert.Null(config.GetValue("privacy_policy"));
-        runtime.Step(0.02f);
+        Assert.False(_config.IsReady);
+        _config.Start();
+        Assert.False(_config.IsReady);
+        Assert.Null(_config.GetValue("privacy_policy"));
+        _runtime.Step(0.02f);
 
-        Assert.True(config.IsReady);
-        Assert.Equal("""{"index":2}""", config.GetValue("privacy_policy"));
-        Assert.Equal("x", config.GetValue("other"));
-        Assert.Null(config.GetValue("missing"));
+        Assert.True(_config.IsReady);
+        Assert.Equal("""{"index":2}""", _config.GetValue("privacy_policy"));
+        Assert.Equal("x", _config.GetValue("other"));
+        Assert.Null(_config.GetValue("missing"));
     }
 
     [Theory]
@@ -47,26 +47,26 @@ public sealed class RemoteConfigFileTests : IDisposable
     {
         if (content is not null) Write(content);
 
-        config.Start();
-        for (var i = 0; i < 5; i++) runtime.Step(0.02f);
+        _config.Start();
+        for (var i = 0; i < 5; i++) _runtime.Step(0.02f);
 
-        Assert.Equal(ready, config.IsReady);
-        Assert.Equal(value, config.GetValue("privacy_policy"));
-        Assert.DoesNotContain(log.Lines, l => l.Level == Orefield.Engine.Logging.LogLevel.Error);
+        Assert.Equal(ready, _config.IsReady);
+        Assert.Equal(value, _config.GetValue("privacy_policy"));
+        Assert.DoesNotContain(_log.Lines, l => l.Level == Orefield.Engine.Logging.LogLevel.Error);
     }
 
     [Fact]
     public void A_second_start_reads_nothing_again()
     {
         Write("""{ "privacy_policy": "first" }""");
-        config.Start();
-        runtime.Step(0.02f);
+        _config.Start();
+        _runtime.Step(0.02f);
         Write("""{ "privacy_policy": "second" }""");
-        config.Start();
-        runtime.Step(0.02f);
+        _config.Start();
+        _runtime.Step(0.02f);
 
-        Assert.Equal("first", config.GetValue("privacy_policy"));
+        Assert.Equal("first", _config.GetValue("privacy_policy"));
     }
 
-    private void Write(string content) => File.WriteAllText(Path.Combine(temp.Path, RemoteConfigFile.FileName), content);
+    private void Write(string content) => File.WriteAllText(Path.Combine(_temp.Path, RemoteConfigFile.FileName), content);
 }

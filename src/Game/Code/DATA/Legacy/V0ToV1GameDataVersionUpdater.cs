@@ -9,14 +9,14 @@ namespace Orefield.Game.Code.DATA.Legacy;
 /// </summary>
 public sealed class V0ToV1GameDataVersionUpdater : DataNextVersionUpdater<GameDataV0, GameDataV1>
 {
-    private readonly TimeProvider clock;
+    private readonly TimeProvider _clock;
 
-    public V0ToV1GameDataVersionUpdater(TimeProvider clock) => this.clock = clock;
+    public V0ToV1GameDataVersionUpdater(TimeProvider clock) => this._clock = clock;
 
     protected override GameDataV1 ApplyConvert(GameDataV0 from)
     {
         var premium = from.PremiumMoney.Value;
-        return new GameDataV1(clock)
+        return new GameDataV1(_clock)
         {
             Purchases = from.Purchases,
             LastLoginTime = from.LastLoginTime,

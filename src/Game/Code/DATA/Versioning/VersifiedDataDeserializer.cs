@@ -9,9 +9,9 @@ namespace Orefield.Game.Code.DATA.Versioning;
 /// </summary>
 public abstract class VersifiedDataDeserializer
 {
-    private readonly JsonSerializerOptions options;
+    private readonly JsonSerializerOptions _options;
 
-    protected VersifiedDataDeserializer(JsonSerializerOptions options) => this.options = options;
+    protected VersifiedDataDeserializer(JsonSerializerOptions options) => this._options = options;
 
     /// <summary>One blank record per readable version; read anew on every call.</summary>
     protected abstract IReadOnlyList<IVersifiedData> DataVariants { get; }
@@ -22,12 +22,12 @@ public abstract class VersifiedDataDeserializer
         if (string.IsNullOrWhiteSpace(text)) return false;
         try
         {
-            var probe = JsonSerializer.Deserialize<VersifiedData>(text, options);
+            var probe = JsonSerializer.Deserialize<VersifiedData>(text, _options);
             if (probe is null) return false;
             foreach (var variant in DataVariants)
             {
                 if (variant.Version != probe.Version) continue;
-                data = JsonSerializer.Deserialize(text, variant.GetType(), options) as IVersifiedData;
+                data = JsonSerializer.Deserialize(text, variant.GetType(), _options) as IVersifiedData;
                 return data is not null;
             }
             return false;

@@ -8,21 +8,21 @@ namespace Orefield.Game.Code.Infrastructure.AssetManagement;
 /// </summary>
 public sealed class AssetProvider : IAssetProvider
 {
-    private readonly AssetCatalogue catalogue;
-    private readonly Dictionary<string, Task<object?>> assetRequests = new(StringComparer.Ordinal);
+    private readonly AssetCatalogue _catalogue;
+    private readonly Dictionary<string, Task<object?>> _assetRequests = new(StringComparer.Ordinal);
 
-    public AssetProvider(AssetCatalogue catalogue) => this.catalogue = catalogue;
+    public AssetProvider(AssetCatalogue catalogue) => this._catalogue = catalogue;
 
     // The catalogue reads its manifest when it is built, so there is nothing left to wait for.
     public Task InitializeAsync() => Task.CompletedTask;
 
     public async Task<T?> Load<T>(string key) where T : class
     {
-        if (!assetRequests.TryGetValue(key, out var request))
+        if (!_assetRequests.TryGetValue(key, out var request))
         {
             // Entered before any wait, so that a second load of the key started meanwhile shares this one.
             request = LoadFromCatalogue<T>(key);
-            assetRequests[key] = request;
+            _assetRequests[key] = request;
         }
         try
         {
@@ -31,7 +31,7 @@ public sealed class AssetProvider : IAssetProvider
         catch
         {
             // A failed load is not kept: the next load of the key tries the catalogue again.
-            if (assetRequests.TryGetValue(key, out var cached) && cached == request) assetRequests.Remove(key);
+            if (_assetRequests.TryGetValue(key, out var cached) && cached == request) _assetRequests.Remove(key);
             throw;
         }
     }
@@ -40,7 +40,7 @@ public sealed class AssetProvider : IAssetProvider
         GetAssetsListByLabel(label, typeof(T));
 
     public Task<IReadOnlyList<string>> GetAssetsListByLabel(string label, Type? type) =>
-        Task.FromResult(catalogue.FindKeys(label, type?.Name));
+        Task.FromResult(_catalogue.FindKeys(label, type?.Name));
 
     public async Task<T?[]> LoadAll<T>(IReadOnlyList<string> keys) where T : class
     {
@@ -53,16 +53,16 @@ public sealed class AssetProvider : IAssetProvider
     {
         foreach (var key in await GetAssetsListByLabel(label, null))
         {
-            if (!assetRequests.Remove(key)) continue;
-            catalogue.Release(key);
+            if (!_assetRequests.Remove(key)) continue;
+            _catalogue.Release(key);
         }
     }
 
     public void Cleanup()
     {
-        foreach (var key in assetRequests.Keys) catalogue.Release(key);
-        assetRequests.Clear();
+        foreach (var key in _assetRequests.Keys) _catalogue.Release(key);
+        _assetRequests.Clear();
     }
 
-    private async Task<object?> LoadFromCatalogue<T>(string key) => await catalogue.LoadAsync<T>(key);
+    private async Task<object?> LoadFromCatalogue<T>(string key) => await _catalogue.LoadAsync<T>(key);
 }

@@ -15,18 +15,18 @@ namespace Orefield.Game.Code.Meta.ClickPoints;
 /// </summary>
 public sealed class ClickPoint : Component, IUiElementInWorld
 {
-    private readonly Action<int> switchByStage;
-    private readonly Func<BigDouble> getClickIncome;
+    private readonly Action<int> _switchByStage;
+    private readonly Func<BigDouble> _getClickIncome;
     private ClickPointsService? _clickPointsService;
     private MinesService? _minesService;
     private ClickingService? _clickingService;
     private ICameraService? _cameraService;
-    private MineObject? subscribedMine;
+    private MineObject? _subscribedMine;
 
     public ClickPoint()
     {
-        switchByStage = SwitchByStage;
-        getClickIncome = GetClickIncome;
+        _switchByStage = SwitchByStage;
+        _getClickIncome = GetClickIncome;
     }
 
     /// <summary>Raised by every point when it is applied, with its mine and stage, both counted from 1.</summary>
@@ -64,7 +64,7 @@ public sealed class ClickPoint : Component, IUiElementInWorld
         if (Camera is not null) _cameraService?.SubSystems.CameraSwitcher.SwitchAt(Camera);
         if (_clickingService is not null)
         {
-            _clickingService.SetClickValueGetter(getClickIncome);
+            _clickingService.SetClickValueGetter(_getClickIncome);
             _clickingService.Activate();
         }
         OnClickingPointActivated?.Invoke(MineIndex, Stage);
@@ -88,9 +88,9 @@ public sealed class ClickPoint : Component, IUiElementInWorld
     {
         Camera?.GameObject.SetActive(false);
         if (MineObject is null) return;
-        subscribedMine = MineObject;
-        subscribedMine.OnStageSwitched += switchByStage;
-        SwitchByStage(subscribedMine.StageIndex);
+        _subscribedMine = MineObject;
+        _subscribedMine.OnStageSwitched += _switchByStage;
+        SwitchByStage(_subscribedMine.StageIndex);
     }
 
     protected override void OnEnable() => _clickPointsService?.AddPoint(this);
@@ -99,7 +99,7 @@ public sealed class ClickPoint : Component, IUiElementInWorld
 
     protected override void OnDestroy()
     {
-        if (subscribedMine is not null) subscribedMine.OnStageSwitched -= switchByStage;
-        subscribedMine = null;
+        if (_subscribedMine is not null) _subscribedMine.OnStageSwitched -= _switchByStage;
+        _subscribedMine = null;
     }
 }

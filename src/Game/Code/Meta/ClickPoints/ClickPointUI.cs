@@ -13,12 +13,12 @@ namespace Orefield.Game.Code.Meta.ClickPoints;
 /// </summary>
 public sealed class ClickPointUI : ScreenPoint, IWorldElementInUI
 {
-    private readonly Action onButtonClick;
+    private readonly Action _onButtonClick;
     private RectTransform? _rectTransform;
     private ClickPoint? _clickPoint;
     private string? _key;
 
-    public ClickPointUI() => onButtonClick = OnButtonClick;
+    public ClickPointUI() => _onButtonClick = OnButtonClick;
 
     public Button? Button { get; set; }
     public Image? Image { get; set; }
@@ -52,12 +52,12 @@ public sealed class ClickPointUI : ScreenPoint, IWorldElementInUI
     protected override void OnEnable()
     {
         _rectTransform = RectTransform;
-        Button?.OnClick.AddListener(onButtonClick);
+        Button?.OnClick.AddListener(_onButtonClick);
     }
 
     protected override void OnDisable()
     {
-        Button?.OnClick.RemoveListener(onButtonClick);
+        Button?.OnClick.RemoveListener(_onButtonClick);
         if (_key is not null) Remove(_key, this);
         _key = null;
     }

@@ -18,7 +18,7 @@ public sealed class ClickPointsDrawer : WorldElementsInUiDrawer<ClickPointUI, Cl
     private IWorldServicesProvider? _worldServices;
     private IStaticDataService? _staticDataService;
     private LocalGameDataService? _localGameDataService;
-    private ILog? log;
+    private ILog? _log;
     private MineColorsConfig? _colorsConfig;
 
     /// <summary>The template of one marker; its root carries the <see cref="ClickPointUI"/>.</summary>
@@ -31,7 +31,7 @@ public sealed class ClickPointsDrawer : WorldElementsInUiDrawer<ClickPointUI, Cl
         _worldServices = worldServices;
         _staticDataService = staticDataService;
         _localGameDataService = localGameDataService;
-        this.log = log;
+        this._log = log;
     }
 
     protected override IReadOnlyList<ClickPoint> UiElementsInWorld =>
@@ -49,7 +49,7 @@ public sealed class ClickPointsDrawer : WorldElementsInUiDrawer<ClickPointUI, Cl
     protected override void InsertUiElementData(ClickPointUI uiElement, ClickPoint uiElementInWorld)
     {
         // Read when the first point is marked: the save is loaded by then, and the drawer lives one world.
-        _colorsConfig ??= _staticDataService!.CurrentWorldConfig(_localGameDataService!, log!).MineColors;
+        _colorsConfig ??= _staticDataService!.CurrentWorldConfig(_localGameDataService!, _log!).MineColors;
         uiElement.InsertData(uiElementInWorld, _colorsConfig.GetColor(uiElementInWorld.MineIndex));
     }
 }

@@ -17,9 +17,9 @@ public sealed class ClickPointsService : IWorldService
     private readonly MinesService _minesService;
     private readonly IWorldCameraService _worldCameraService;
     private readonly LocalGameDataService _localGameDataService;
-    private readonly Action<bool> onActiveStatusChanged;
-    private readonly Action focusCameraToLastStage;
-    private bool isActive;
+    private readonly Action<bool> _onActiveStatusChanged;
+    private readonly Action _focusCameraToLastStage;
+    private bool _isActive;
 
     public ClickPointsService(ClickingService clickingService, MinesService minesService, IWorldCameraService worldCameraService,
         LocalGameDataService localGameDataService)
@@ -28,8 +28,8 @@ public sealed class ClickPointsService : IWorldService
         _minesService = minesService;
         _worldCameraService = worldCameraService;
         _localGameDataService = localGameDataService;
-        onActiveStatusChanged = OnActiveStatusChanged;
-        focusCameraToLastStage = FocusCameraToLastStage;
+        _onActiveStatusChanged = OnActiveStatusChanged;
+        _focusCameraToLastStage = FocusCameraToLastStage;
     }
 
     /// <summary>Raised with each point as it registers.</summary>
@@ -48,18 +48,18 @@ public sealed class ClickPointsService : IWorldService
 
     public void Activate()
     {
-        if (isActive) return;
-        isActive = true;
-        _clickingService.OnActiveStatusChanged += onActiveStatusChanged;
-        _minesService.OnNewStageUnlocked += focusCameraToLastStage;
+        if (_isActive) return;
+        _isActive = true;
+        _clickingService.OnActiveStatusChanged += _onActiveStatusChanged;
+        _minesService.OnNewStageUnlocked += _focusCameraToLastStage;
     }
 
     public void Deactivate()
     {
-        if (!isActive) return;
-        isActive = false;
-        _clickingService.OnActiveStatusChanged -= onActiveStatusChanged;
-        _minesService.OnNewStageUnlocked -= focusCameraToLastStage;
+        if (!_isActive) return;
+        _isActive = false;
+        _clickingService.OnActiveStatusChanged -= _onActiveStatusChanged;
+        _minesService.OnNewStageUnlocked -= _focusCameraToLastStage;
     }
 
     /// <summary>Turns the world camera to the point of the last bought stage; a world with only its first stage stays where it looks.</summary>

@@ -9,17 +9,17 @@ namespace Orefield.Game.Code.Meta.ClickPoints;
 /// <summary>Raises <see cref="OnClick"/> at every tap while clicking mode was switched on from one given point.</summary>
 public sealed class ClickingReaction : Component
 {
-    private readonly Action<bool> onActiveStatusChanged;
-    private readonly Action<int, int> onClickingPointActivated;
-    private readonly Action<ExtractedResourceData> onClicked;
+    private readonly Action<bool> _onActiveStatusChanged;
+    private readonly Action<int, int> _onClickingPointActivated;
+    private readonly Action<ExtractedResourceData> _onClicked;
     private ClickingService? _clickingService;
     private bool _isSubscribed;
 
     public ClickingReaction()
     {
-        onActiveStatusChanged = OnActiveStatusChanged;
-        onClickingPointActivated = OnClickingPointActivated;
-        onClicked = OnClicked;
+        _onActiveStatusChanged = OnActiveStatusChanged;
+        _onClickingPointActivated = OnClickingPointActivated;
+        _onClicked = OnClicked;
     }
 
     /// <summary>The point's mine, counted from 1.</summary>
@@ -35,15 +35,15 @@ public sealed class ClickingReaction : Component
     protected override void OnEnable()
     {
         if (_clickingService is null) return;
-        _clickingService.OnActiveStatusChanged += onActiveStatusChanged;
-        ClickPoint.OnClickingPointActivated += onClickingPointActivated;
+        _clickingService.OnActiveStatusChanged += _onActiveStatusChanged;
+        ClickPoint.OnClickingPointActivated += _onClickingPointActivated;
     }
 
     protected override void OnDisable()
     {
         if (_clickingService is null) return;
-        _clickingService.OnActiveStatusChanged -= onActiveStatusChanged;
-        ClickPoint.OnClickingPointActivated -= onClickingPointActivated;
+        _clickingService.OnActiveStatusChanged -= _onActiveStatusChanged;
+        ClickPoint.OnClickingPointActivated -= _onClickingPointActivated;
         Unsubscribe();
     }
 
@@ -51,7 +51,7 @@ public sealed class ClickingReaction : Component
     {
         if (mineIndex != MineIndex || stageIndex != StageIndex || _isSubscribed) return;
         _isSubscribed = true;
-        _clickingService!.OnClicked += onClicked;
+        _clickingService!.OnClicked += _onClicked;
     }
 
     private void OnActiveStatusChanged(bool active)
@@ -63,7 +63,7 @@ public sealed class ClickingReaction : Component
     {
         if (!_isSubscribed) return;
         _isSubscribed = false;
-        _clickingService!.OnClicked -= onClicked;
+        _clickingService!.OnClicked -= _onClicked;
     }
 
     private void OnClicked(ExtractedResourceData data)

@@ -10,8 +10,8 @@ namespace Orefield.Game.Code.ResourcesSystem.Converters;
 /// </summary>
 public sealed class ConverterPurchaseUI : Component
 {
-    private readonly Action updatePurchaseAvailability;
-    private readonly Action purchasedAction;
+    private readonly Action _updatePurchaseAvailability;
+    private readonly Action _purchasedAction;
     private ResourceConvertersService? _resourceConvertersService;
     private MinesService? _minesService;
     private ResourceConverter? _converterForPurchase;
@@ -20,8 +20,8 @@ public sealed class ConverterPurchaseUI : Component
 
     public ConverterPurchaseUI()
     {
-        updatePurchaseAvailability = UpdatePurchaseAvailability;
-        purchasedAction = PurchasedAction;
+        _updatePurchaseAvailability = UpdatePurchaseAvailability;
+        _purchasedAction = PurchasedAction;
     }
 
     public Image? ConverterIcon { get; set; }
@@ -54,7 +54,7 @@ public sealed class ConverterPurchaseUI : Component
             }
             var converter = _converterForPurchase = available[0];
             if (ConverterIcon is not null) ConverterIcon.Sprite = converter.Icon;
-            PurchaseButton?.Setup(purchasedAction, converter.PurchaseConfig.ResourcesPriceConfig,
+            PurchaseButton?.Setup(_purchasedAction, converter.PurchaseConfig.ResourcesPriceConfig,
                 converter.PurchaseConfig.CalculateCost(_minesService));
             GameObject.SetActive(true);
         }
@@ -68,8 +68,8 @@ public sealed class ConverterPurchaseUI : Component
     {
         if (_resourceConvertersService is null || _minesService is null) return;
         _isSubscribed = true;
-        _minesService.OnNewStageUnlocked += updatePurchaseAvailability;
-        _resourceConvertersService.OnUnPurchasedConvertersListChanged += updatePurchaseAvailability;
+        _minesService.OnNewStageUnlocked += _updatePurchaseAvailability;
+        _resourceConvertersService.OnUnPurchasedConvertersListChanged += _updatePurchaseAvailability;
     }
 
     protected override void OnEnable() => UpdatePurchaseAvailability();
@@ -78,8 +78,8 @@ public sealed class ConverterPurchaseUI : Component
     {
         if (!_isSubscribed) return;
         _isSubscribed = false;
-        _minesService!.OnNewStageUnlocked -= updatePurchaseAvailability;
-        _resourceConvertersService!.OnUnPurchasedConvertersListChanged -= updatePurchaseAvailability;
+        _minesService!.OnNewStageUnlocked -= _updatePurchaseAvailability;
+        _resourceConvertersService!.OnUnPurchasedConvertersListChanged -= _updatePurchaseAvailability;
     }
 
     private void PurchasedAction()

@@ -8,10 +8,10 @@ namespace Orefield.Game.Code.ResourcesSystem.Converters;
 /// </summary>
 public sealed class ConverterPurchasedReactions : Component
 {
-    private readonly Action<ResourceConverter> react;
+    private readonly Action<ResourceConverter> _react;
     private ResourceConvertersService? _resourceConvertersService;
 
-    public ConverterPurchasedReactions() => react = React;
+    public ConverterPurchasedReactions() => _react = React;
 
     public List<ConverterPurchaseReact> Reactions { get; set; } = new();
 
@@ -20,15 +20,15 @@ public sealed class ConverterPurchasedReactions : Component
     protected override void OnEnable()
     {
         if (_resourceConvertersService is null) return;
-        _resourceConvertersService.OnConverterRegisteredAsPurchased += react;
-        _resourceConvertersService.OnConverterPurchased += react;
+        _resourceConvertersService.OnConverterRegisteredAsPurchased += _react;
+        _resourceConvertersService.OnConverterPurchased += _react;
     }
 
     protected override void OnDisable()
     {
         if (_resourceConvertersService is null) return;
-        _resourceConvertersService.OnConverterRegisteredAsPurchased -= react;
-        _resourceConvertersService.OnConverterPurchased -= react;
+        _resourceConvertersService.OnConverterRegisteredAsPurchased -= _react;
+        _resourceConvertersService.OnConverterPurchased -= _react;
     }
 
     private void React(ResourceConverter converter)

@@ -10,14 +10,14 @@ namespace Orefield.Game.Code.ResourcesSystem.Converters;
 /// </summary>
 public sealed class ResourceConverterRepresentation : Component
 {
-    private readonly Action onConverterActivated;
-    private readonly Action onConverterDeactivated;
+    private readonly Action _onConverterActivated;
+    private readonly Action _onConverterDeactivated;
     private ResourceConverter? _converter;
 
     public ResourceConverterRepresentation()
     {
-        onConverterActivated = OnConverterActivated;
-        onConverterDeactivated = OnConverterDeactivated;
+        _onConverterActivated = OnConverterActivated;
+        _onConverterDeactivated = OnConverterDeactivated;
     }
 
     public IVirtualCameraSwitcherList? VirtualCameraSwitcherList { get; set; }
@@ -35,16 +35,16 @@ public sealed class ResourceConverterRepresentation : Component
     protected override void OnEnable()
     {
         if (_converter is null) return;
-        _converter.OnActivated += onConverterActivated;
-        _converter.OnDeactivated += onConverterDeactivated;
+        _converter.OnActivated += _onConverterActivated;
+        _converter.OnDeactivated += _onConverterDeactivated;
         HandOverCameras();
     }
 
     protected override void OnDisable()
     {
         if (_converter is null) return;
-        _converter.OnActivated -= onConverterActivated;
-        _converter.OnDeactivated -= onConverterDeactivated;
+        _converter.OnActivated -= _onConverterActivated;
+        _converter.OnDeactivated -= _onConverterDeactivated;
     }
 
     private void OnConverterActivated()

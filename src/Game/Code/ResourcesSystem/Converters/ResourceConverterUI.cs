@@ -12,13 +12,13 @@ namespace Orefield.Game.Code.ResourcesSystem.Converters;
 /// </summary>
 public sealed class ResourceConverterUI : Component
 {
-    private readonly Func<bool, bool> interactionSystemModifier;
+    private readonly Func<bool, bool> _interactionSystemModifier;
     private RaycastObjectsInteraction? _touchInteractionSystem;
     private ResourceConverter? _converter;
     private IVirtualCameraSwitcherList? _virtualCameraSwitcherList;
     private bool _isImproveMenuShow;
 
-    public ResourceConverterUI() => interactionSystemModifier = InteractionSystemModifier;
+    public ResourceConverterUI() => _interactionSystemModifier = InteractionSystemModifier;
 
     /// <summary>Raised with whether the improve menu is shown now.</summary>
     public event Action<bool>? OnImproveMenuShowStatusChanged;
@@ -44,7 +44,7 @@ public sealed class ResourceConverterUI : Component
     {
         _converter = converter;
         _touchInteractionSystem = touchInteractionSystem;
-        touchInteractionSystem.ActiveModifier.AddModifier(interactionSystemModifier);
+        touchInteractionSystem.ActiveModifier.AddModifier(_interactionSystemModifier);
         CloseButton?.OnClick.AddListener(converter.Deactivate);
         MenuButton?.OnClick.AddListener(SwitchImproveMenuShow);
         NextCameraButton?.OnClick.AddListener(NextCamera);
@@ -94,7 +94,7 @@ public sealed class ResourceConverterUI : Component
     // system outlives the world.
     internal void RemoveTouchGate()
     {
-        _touchInteractionSystem?.ActiveModifier.RemoveModifier(interactionSystemModifier);
+        _touchInteractionSystem?.ActiveModifier.RemoveModifier(_interactionSystemModifier);
         _touchInteractionSystem = null;
     }
 }

@@ -16,8 +16,8 @@ namespace Orefield.Game.Code.ResourcesSystem.Storages;
 /// </summary>
 public sealed class AbstractStorageControl : Component
 {
-    private int clicksCount = 100;
-    private ControlType controlControlType;
+    private int _clicksCount = 100;
+    private ControlType _controlControlType;
     private IStorageControlStrategy? _strategy;
     private bool _isStarted;
     private LocalGameDataService? _localGameDataService;
@@ -31,11 +31,11 @@ public sealed class AbstractStorageControl : Component
     /// <summary>A step moves the global capacity divided by this; never below 1, so a step is never unbounded.</summary>
     public int ClickCount
     {
-        get => clicksCount;
-        set => clicksCount = Math.Max(1, value);
+        get => _clicksCount;
+        set => _clicksCount = Math.Max(1, value);
     }
 
-    public ControlType ControlType => controlControlType;
+    public ControlType ControlType => _controlControlType;
 
     public SceneEvent OnStep { get; set; } = new();
 
@@ -63,7 +63,7 @@ public sealed class AbstractStorageControl : Component
 
     public void SetStorageType(ControlType type)
     {
-        controlControlType = type;
+        _controlControlType = type;
         ApplyControlType();
     }
 
@@ -90,7 +90,7 @@ public sealed class AbstractStorageControl : Component
 
     private void ApplyControlType()
     {
-        IStorageControlStrategy strategy = controlControlType == ControlType.Grab
+        IStorageControlStrategy strategy = _controlControlType == ControlType.Grab
             ? new StorageControlGrabStrategy()
             : new StorageControlFillStrategy();
         strategy.Construct(this, StepAction, FinishAction);

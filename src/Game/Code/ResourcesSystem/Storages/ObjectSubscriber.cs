@@ -8,10 +8,10 @@ namespace Orefield.Game.Code.ResourcesSystem.Storages;
 /// </summary>
 public abstract class ObjectSubscriber<T> : Component where T : class
 {
-    private T? objectLink;
+    private T? _objectLink;
     private bool _isSubscribed;
 
-    public T? ObjectLink => objectLink;
+    public T? ObjectLink => _objectLink;
 
     public bool IsSubscribed => _isSubscribed;
 
@@ -19,29 +19,29 @@ public abstract class ObjectSubscriber<T> : Component where T : class
     public void PutObjectLink(T? link)
     {
         TryUnsubscribe();
-        objectLink = link;
+        _objectLink = link;
         TrySubscribe();
     }
 
     public void ClearObjectLink()
     {
         TryUnsubscribe();
-        objectLink = null;
+        _objectLink = null;
     }
 
     public void TrySubscribe()
     {
-        if (_isSubscribed || objectLink is null) return;
+        if (_isSubscribed || _objectLink is null) return;
         // Marked first, so that a subscriber drawing at once may already ask whether it is subscribed.
         _isSubscribed = true;
-        Subscribe(objectLink);
+        Subscribe(_objectLink);
     }
 
     public void TryUnsubscribe()
     {
-        if (!_isSubscribed || objectLink is null) return;
+        if (!_isSubscribed || _objectLink is null) return;
         _isSubscribed = false;
-        Unsubscribe(objectLink);
+        Unsubscribe(_objectLink);
     }
 
     /// <summary>Subscribes to the events of <paramref name="link"/> (and usually draws it).</summary>
@@ -60,7 +60,7 @@ public abstract class ObjectSubscriber<T> : Component where T : class
 
     protected override void OnEnable()
     {
-        if (_isSubscribed && objectLink is not null) OnEnabledWhileSubscribed(objectLink);
+        if (_isSubscribed && _objectLink is not null) OnEnabledWhileSubscribed(_objectLink);
         else TrySubscribe();
     }
 

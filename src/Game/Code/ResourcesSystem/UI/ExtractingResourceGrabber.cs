@@ -8,10 +8,10 @@ namespace Orefield.Game.Code.ResourcesSystem.UI;
 /// <summary>Hands the HUD widgets the extracted resource: when enabled, on every switch, and once more when disabled.</summary>
 public sealed class ExtractingResourceGrabber : Component
 {
-    private readonly Action<Resource> grab;
+    private readonly Action<Resource> _grab;
     private ResourcesService? _resourcesService;
 
-    public ExtractingResourceGrabber() => grab = Grab;
+    public ExtractingResourceGrabber() => _grab = Grab;
 
     public SceneEvent<Resource> ExtractingResourceGrabbed { get; } = new();
 
@@ -22,14 +22,14 @@ public sealed class ExtractingResourceGrabber : Component
     {
         if (_resourcesService is null) return;
         Grab(_resourcesService.GetExtractingResource());
-        _resourcesService.OnExtractingResourceChanged += grab;
+        _resourcesService.OnExtractingResourceChanged += _grab;
     }
 
     protected override void OnDisable()
     {
         if (_resourcesService is null) return;
         Grab(_resourcesService.GetExtractingResource());
-        _resourcesService.OnExtractingResourceChanged -= grab;
+        _resourcesService.OnExtractingResourceChanged -= _grab;
     }
 
     private void Grab(Resource resource) => ExtractingResourceGrabbed.Invoke(resource, Runtime.Log);

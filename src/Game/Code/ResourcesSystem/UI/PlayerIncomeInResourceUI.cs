@@ -10,13 +10,13 @@ namespace Orefield.Game.Code.ResourcesSystem.UI;
 /// <summary>The player's income per second in units of one resource; it follows the income while enabled.</summary>
 public sealed class PlayerIncomeInResourceUI : Component
 {
-    private readonly Action draw;
+    private readonly Action _draw;
     private LocalGameDataService? _localGameDataService;
     private ResourcesService? _resourcesService;
     private Resource? _resource;
     private BigValue? _followedIncome;
 
-    public PlayerIncomeInResourceUI() => draw = Draw;
+    public PlayerIncomeInResourceUI() => _draw = Draw;
 
     public Text? Text { get; set; }
 
@@ -36,13 +36,13 @@ public sealed class PlayerIncomeInResourceUI : Component
     {
         // The income followed is the one of the record at hand; the record is only replaced before a world reload.
         _followedIncome = _localGameDataService?.Data.Income;
-        if (_followedIncome is not null) _followedIncome.OnValueChanged += draw;
+        if (_followedIncome is not null) _followedIncome.OnValueChanged += _draw;
         Draw();
     }
 
     protected override void OnDisable()
     {
-        if (_followedIncome is not null) _followedIncome.OnValueChanged -= draw;
+        if (_followedIncome is not null) _followedIncome.OnValueChanged -= _draw;
         _followedIncome = null;
     }
 

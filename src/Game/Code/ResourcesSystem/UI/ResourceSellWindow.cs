@@ -20,9 +20,9 @@ public sealed class ResourceSellWindow : ResourceManagementWindow
 {
     private static readonly Color LogColor = new(1f, 0.84f, 0f, 1f);
 
-    private readonly Action sell;
-    private readonly Action doubleSell;
-    private readonly Action updateInfo;
+    private readonly Action _sell;
+    private readonly Action _doubleSell;
+    private readonly Action _updateInfo;
     private LocalGameDataService? _localGameDataService;
     private ResourcesService? _resourcesService;
     private IWindowsService? _windowsService;
@@ -32,9 +32,9 @@ public sealed class ResourceSellWindow : ResourceManagementWindow
 
     public ResourceSellWindow()
     {
-        sell = Sell;
-        doubleSell = DoubleSell;
-        updateInfo = UpdateInfo;
+        _sell = Sell;
+        _doubleSell = DoubleSell;
+        _updateInfo = UpdateInfo;
         // Closing without a sale lets go of the resource too, so the next opening binds the resource it is opened for.
         OnClose += Release;
     }
@@ -83,20 +83,20 @@ public sealed class ResourceSellWindow : ResourceManagementWindow
     {
         if (_isActive || Resource is null || _localGameDataService is null || _resourcesService is null) return;
         _boundResource = Resource;
-        _boundResource.Data.Count.OnValueChanged += updateInfo;
-        SellButton?.OnClick.AddListener(sell);
+        _boundResource.Data.Count.OnValueChanged += _updateInfo;
+        SellButton?.OnClick.AddListener(_sell);
         Runtime.Log.Info("x2SellButton setup");
         _isActive = true;
-        X2SellButton?.Setup(doubleSell, _localGameDataService.Data.PremiumMoney, _resourcesService.StorageConfig.PMoneySellPrice, CanDoubleSell);
+        X2SellButton?.Setup(_doubleSell, _localGameDataService.Data.PremiumMoney, _resourcesService.StorageConfig.PMoneySellPrice, CanDoubleSell);
     }
 
     private void Release()
     {
         if (!_isActive) return;
         _isActive = false;
-        if (_boundResource is not null) _boundResource.Data.Count.OnValueChanged -= updateInfo;
+        if (_boundResource is not null) _boundResource.Data.Count.OnValueChanged -= _updateInfo;
         _boundResource = null;
-        SellButton?.OnClick.RemoveListener(sell);
+        SellButton?.OnClick.RemoveListener(_sell);
         X2SellButton?.UpdatePurchaseAbility();
     }
 

@@ -13,11 +13,11 @@ namespace Orefield.Game.Code.ResourcesSystem.UI;
 /// </summary>
 public sealed class ResourceStorageUI : Component
 {
-    private readonly Action draw;
+    private readonly Action _draw;
     private Resource? _targetResource;
     private bool _isSubscribed;
 
-    public ResourceStorageUI() => draw = Draw;
+    public ResourceStorageUI() => _draw = Draw;
 
     public ResourcesUIConfig? UiConfig { get; set; }
 
@@ -47,8 +47,8 @@ public sealed class ResourceStorageUI : Component
     {
         if (_targetResource is null || _isSubscribed) return;
         ResourceCount?.Setup(_targetResource.Data.Count);
-        _targetResource.Data.Count.OnValueChanged += draw;
-        _targetResource.Data.OnStorageImproved += draw;
+        _targetResource.Data.Count.OnValueChanged += _draw;
+        _targetResource.Data.OnStorageImproved += _draw;
         _isSubscribed = true;
         Draw();
     }
@@ -57,8 +57,8 @@ public sealed class ResourceStorageUI : Component
     {
         if (_targetResource is null || !_isSubscribed) return;
         ResourceCount?.Unsubscribe();
-        _targetResource.Data.Count.OnValueChanged -= draw;
-        _targetResource.Data.OnStorageImproved -= draw;
+        _targetResource.Data.Count.OnValueChanged -= _draw;
+        _targetResource.Data.OnStorageImproved -= _draw;
         _isSubscribed = false;
     }
 

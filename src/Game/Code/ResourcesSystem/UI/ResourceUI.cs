@@ -25,11 +25,11 @@ public sealed class ResourceUI : Component
 
     private const float RefreshSeconds = 1f;
 
-    private readonly Action extractIt;
-    private readonly Action sellIt;
-    private readonly Action improveStorage;
-    private readonly Action updateSellAvailable;
-    private readonly Action<Resource> onExtractingResourceChanged;
+    private readonly Action _extractIt;
+    private readonly Action _sellIt;
+    private readonly Action _improveStorage;
+    private readonly Action _updateSellAvailable;
+    private readonly Action<Resource> _onExtractingResourceChanged;
     private ResourcesService? _resourcesService;
     private IWindowsService? _windowsService;
     private StringTables? _stringTables;
@@ -42,11 +42,11 @@ public sealed class ResourceUI : Component
 
     public ResourceUI()
     {
-        extractIt = ExtractIt;
-        sellIt = SellIt;
-        improveStorage = ImproveStorage;
-        updateSellAvailable = UpdateSellAvailable;
-        onExtractingResourceChanged = OnExtractingResourceChanged;
+        _extractIt = ExtractIt;
+        _sellIt = SellIt;
+        _improveStorage = ImproveStorage;
+        _updateSellAvailable = UpdateSellAvailable;
+        _onExtractingResourceChanged = OnExtractingResourceChanged;
     }
 
     public ResourceIcon? ResourceIcon { get; set; }
@@ -127,11 +127,11 @@ public sealed class ResourceUI : Component
     {
         if (_isBound || _resource is null) return;
         _isBound = true;
-        if (_resourcesService is not null) _resourcesService.OnExtractingResourceChanged += onExtractingResourceChanged;
-        if (_isSellable) _resource.Data.Count.OnValueChanged += updateSellAvailable;
-        ExtractItButton?.OnClick.AddListener(extractIt);
-        SellItButton?.OnClick.AddListener(sellIt);
-        StorageImproveButton?.OnClick.AddListener(improveStorage);
+        if (_resourcesService is not null) _resourcesService.OnExtractingResourceChanged += _onExtractingResourceChanged;
+        if (_isSellable) _resource.Data.Count.OnValueChanged += _updateSellAvailable;
+        ExtractItButton?.OnClick.AddListener(_extractIt);
+        SellItButton?.OnClick.AddListener(_sellIt);
+        StorageImproveButton?.OnClick.AddListener(_improveStorage);
         SellItButtonScreenPoint?.Activate(string.Format(CultureInfo.InvariantCulture, SellScreenPointKeyFormat, _resourceIndex));
         _refresh = StartRoutine(Refresh());
     }
@@ -140,11 +140,11 @@ public sealed class ResourceUI : Component
     {
         if (!_isBound || _resource is null) return;
         _isBound = false;
-        if (_resourcesService is not null) _resourcesService.OnExtractingResourceChanged -= onExtractingResourceChanged;
-        _resource.Data.Count.OnValueChanged -= updateSellAvailable;
-        ExtractItButton?.OnClick.RemoveListener(extractIt);
-        SellItButton?.OnClick.RemoveListener(sellIt);
-        StorageImproveButton?.OnClick.RemoveListener(improveStorage);
+        if (_resourcesService is not null) _resourcesService.OnExtractingResourceChanged -= _onExtractingResourceChanged;
+        _resource.Data.Count.OnValueChanged -= _updateSellAvailable;
+        ExtractItButton?.OnClick.RemoveListener(_extractIt);
+        SellItButton?.OnClick.RemoveListener(_sellIt);
+        StorageImproveButton?.OnClick.RemoveListener(_improveStorage);
         SellItButtonScreenPoint?.Deactivate();
         if (_refresh is { } refresh) StopRoutine(refresh);
         _refresh = null;

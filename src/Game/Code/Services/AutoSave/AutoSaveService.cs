@@ -15,54 +15,54 @@ public sealed class AutoSaveService : IAutoSaveService
 {
     public const float SaveDataRepeatTime = 2.0f;
 
-    private readonly WaitForSeconds repeatWait = new(SaveDataRepeatTime);
+    private readonly WaitForSeconds _repeatWait = new(SaveDataRepeatTime);
 
-    private readonly LocalGameDataService gameData;
-    private readonly IOfflineTimeService offlineTime;
-    private readonly IRoutineRunner routineRunner;
-    private readonly ILog log;
-    private RoutineHandle? saveRoutine;
+    private readonly LocalGameDataService _gameData;
+    private readonly IOfflineTimeService _offlineTime;
+    private readonly IRoutineRunner _routineRunner;
+    private readonly ILog _log;
+    private RoutineHandle? _saveRoutine;
 
     public AutoSaveService(LocalGameDataService gameData, IOfflineTimeService offlineTime, IRoutineRunner routineRunner,
         ILog log)
     {
-        this.gameData = gameData;
-        this.offlineTime = offlineTime;
-        this.routineRunner = routineRunner;
-        this.log = log;
+        this._gameData = gameData;
+        this._offlineTime = offlineTime;
+        this._routineRunner = routineRunner;
+        this._log = log;
     }
 
-    private bool IsRunning => saveRoutine is { IsRunning: true };
+    private bool IsRunning => _saveRoutine is { IsRunning: true };
 
     public void Activate()
     {
         if (IsRunning) return;
-        saveRoutine = routineRunner.StartRoutine(SaveDataRepeatedly());
+        _saveRoutine = _routineRunner.StartRoutine(SaveDataRepeatedly());
     }
 
     public void Deactivate()
     {
-        if (saveRoutine is null) return;
-        routineRunner.StopRoutine(saveRoutine);
-        saveRoutine = null;
+        if (_saveRoutine is null) return;
+        _routineRunner.StopRoutine(_saveRoutine);
+        _saveRoutine = null;
     }
 
     public void SaveOnQuit()
     {
         // Outside the world the stamp still marks time away that has not been credited yet; moving it would lose
         // that time, so only a running world stamps.
-        if (IsRunning) offlineTime.WriteLastLoginTime();
-        gameData.Save();
+        if (IsRunning) _offlineTime.WriteLastLoginTime();
+        _gameData.Save();
     }
 
     private IEnumerator SaveDataRepeatedly()
     {
         while (true)
         {
-            yield return repeatWait;
-            offlineTime.WriteLastLoginTime();
-            gameData.Save();
-            log.Info("Auto Save");
+            yield return _repeatWait;
+            _offlineTime.WriteLastLoginTime();
+            _gameData.Save();
+            _log.Info("Auto Save");
         }
     }
 }

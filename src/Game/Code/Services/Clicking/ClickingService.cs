@@ -27,9 +27,9 @@ public sealed class ClickingService : IWorldService, IDisposable
     private readonly IPreferencesService _preferencesService;
     private readonly IWorldHUDServiceProvider _worldHudService;
     private readonly ICommandRegistry _commands;
-    private readonly Action deactivate;
-    private readonly Action onTouchDown;
-    private readonly Func<bool> clickFunction;
+    private readonly Action _deactivate;
+    private readonly Action _onTouchDown;
+    private readonly Func<bool> _clickFunction;
     private bool _isActive;
     private Func<BigDouble>? _clickValueGetter;
     private CancellationTokenSource? _closeCancellationTokenSource;
@@ -45,10 +45,10 @@ public sealed class ClickingService : IWorldService, IDisposable
         _preferencesService = preferencesService;
         _worldHudService = worldHudService;
         _commands = commands;
-        deactivate = Deactivate;
-        onTouchDown = OnTouchDown;
-        clickFunction = ClickFunction;
-        _touchInput.OnTouchDown += onTouchDown;
+        _deactivate = Deactivate;
+        _onTouchDown = OnTouchDown;
+        _clickFunction = ClickFunction;
+        _touchInput.OnTouchDown += _onTouchDown;
     }
 
     /// <summary>Raised at each tap step.</summary>
@@ -74,10 +74,10 @@ public sealed class ClickingService : IWorldService, IDisposable
         _isActive = true;
         _closeCancellationTokenSource?.Dispose();
         _closeCancellationTokenSource = new CancellationTokenSource();
-        _worldHudService.WaitForCloseButtonClick(deactivate, _closeCancellationTokenSource.Token);
+        _worldHudService.WaitForCloseButtonClick(_deactivate, _closeCancellationTokenSource.Token);
         OnActiveStatusChanged?.Invoke(true);
         OnActiveChanged?.Invoke();
-        _commands.Add(DeactivateCommand, "", this, deactivate);
+        _commands.Add(DeactivateCommand, "", this, _deactivate);
     }
 
     /// <summary>Turns the mode off; a burst that is running ends by its own tests.</summary>
@@ -88,7 +88,7 @@ public sealed class ClickingService : IWorldService, IDisposable
         _closeCancellationTokenSource?.Cancel();
         OnActiveStatusChanged?.Invoke(false);
         OnActiveChanged?.Invoke();
-        _commands.Remove(deactivate);
+        _commands.Remove(_deactivate);
     }
 
     public void OnTouchDown()
@@ -96,7 +96,7 @@ public sealed class ClickingService : IWorldService, IDisposable
         if (_isActive && _clickValueGetter is not null) StartClicking();
     }
 
-    public void StartClicking() => _renewableClickingService.StartClicking(clickFunction, null);
+    public void StartClicking() => _renewableClickingService.StartClicking(_clickFunction, null);
 
     /// <summary>One tap step; never ends the burst itself.</summary>
     public bool ClickFunction()
@@ -116,8 +116,8 @@ public sealed class ClickingService : IWorldService, IDisposable
     /// <summary>The touch input outlives the world; the world's service must not go on hearing it.</summary>
     public void Dispose()
     {
-        _touchInput.OnTouchDown -= onTouchDown;
-        if (_isActive) _commands.Remove(deactivate);
+        _touchInput.OnTouchDown -= _onTouchDown;
+        if (_isActive) _commands.Remove(_deactivate);
         _isActive = false;
         _closeCancellationTokenSource?.Cancel();
         _closeCancellationTokenSource?.Dispose();

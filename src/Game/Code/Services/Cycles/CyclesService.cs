@@ -26,16 +26,16 @@ public sealed class CyclesService : ICyclesService, IDisposable
     private readonly IStaticDataService _staticDataService;
     private readonly MinesService _minesService;
     private readonly PurchaseByResourcesService _purchaseByResourcesService;
-    private readonly ILog log;
-    private readonly Func<BigDouble, BigDouble> cycleModifier;
-    private readonly Action<bool> onPurchaseAvailabilityChanged;
+    private readonly ILog _log;
+    private readonly Func<BigDouble, BigDouble> _cycleModifier;
+    private readonly Action<bool> _onPurchaseAvailabilityChanged;
     private CyclesConfig _cyclesConfig = new();
     private bool _isNextCycleExist;
     private Cycle? _nextCycleConfig;
     private int _currentCycle;
     private float _currentMultiplier = 1f;
-    private bool isActive;
-    private bool isWatching;
+    private bool _isActive;
+    private bool _isWatching;
 
     public CyclesService(LocalGameDataService localGameDataService, IStaticDataService staticDataService, MinesService minesService,
         PurchaseByResourcesService purchaseByResourcesService, ILog log)
@@ -44,9 +44,9 @@ public sealed class CyclesService : ICyclesService, IDisposable
         _staticDataService = staticDataService;
         _minesService = minesService;
         _purchaseByResourcesService = purchaseByResourcesService;
-        this.log = log;
-        cycleModifier = CycleModifier;
-        onPurchaseAvailabilityChanged = OnPurchaseAvailabilityChanged;
+        this._log = log;
+        _cycleModifier = CycleModifier;
+        _onPurchaseAvailabilityChanged = OnPurchaseAvailabilityChanged;
     }
 
     public event Action<bool>? OnPurchaseAvailableStatusChanged;
@@ -61,36 +61,36 @@ public sealed class CyclesService : ICyclesService, IDisposable
 
     public void Activate()
     {
-        if (isActive) return;
-        isActive = true;
-        _cyclesConfig = _staticDataService.CurrentWorldConfig(_localGameDataService, log).CyclesConfig;
+        if (_isActive) return;
+        _isActive = true;
+        _cyclesConfig = _staticDataService.CurrentWorldConfig(_localGameDataService, _log).CyclesConfig;
         _currentCycle = _localGameDataService.Data.Cycle;
         _currentMultiplier = _cyclesConfig.GetMultiplier(_currentCycle);
         _isNextCycleExist = _cyclesConfig.GetNextCycleConfig(_currentCycle, out _nextCycleConfig);
-        log.Info(string.Format(CultureInfo.InvariantCulture, "IsNextCycleExist: {0}", _isNextCycleExist));
-        _minesService.IncomeModifier.AddModifier(cycleModifier);
+        _log.Info(string.Format(CultureInfo.InvariantCulture, "IsNextCycleExist: {0}", _isNextCycleExist));
+        _minesService.IncomeModifier.AddModifier(_cycleModifier);
         // A world without cycles has no price to watch; it reports once that nothing can be bought.
         if (_nextCycleConfig is { } next)
         {
-            isWatching = true;
+            _isWatching = true;
             _purchaseByResourcesService.AddPurchaseAvailabilitySubscriber(PurchaseAvailableSubscriberTag, next.Price, next.ResourcesPrice,
-                onPurchaseAvailabilityChanged);
+                _onPurchaseAvailabilityChanged);
         }
         else OnPurchaseAvailabilityChanged(false);
-        DebugStylized.DebugWithColor(log, string.Format(CultureInfo.InvariantCulture,
+        DebugStylized.DebugWithColor(_log, string.Format(CultureInfo.InvariantCulture,
             "Cycles Service activate: cycles is {0}, multiplier is {1}", _currentCycle, _currentMultiplier), LogColor);
     }
 
     public void Deactivate()
     {
-        if (!isActive) return;
-        isActive = false;
-        if (isWatching) _purchaseByResourcesService.RemovePurchaseAvailabilitySubscriber(PurchaseAvailableSubscriberTag);
-        isWatching = false;
-        _minesService.IncomeModifier.RemoveModifier(cycleModifier);
+        if (!_isActive) return;
+        _isActive = false;
+        if (_isWatching) _purchaseByResourcesService.RemovePurchaseAvailabilitySubscriber(PurchaseAvailableSubscriberTag);
+        _isWatching = false;
+        _minesService.IncomeModifier.RemoveModifier(_cycleModifier);
         _currentCycle = 0;
         _currentMultiplier = 1f;
-        DebugStylized.DebugWithColor(log, "Cycles Service deactivated", LogColor);
+        DebugStylized.DebugWithColor(_log, "Cycles Service deactivated", LogColor);
     }
 
     public bool IsNextCycleExist() => _isNextCycleExist;

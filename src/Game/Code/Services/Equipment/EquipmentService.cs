@@ -22,10 +22,10 @@ public sealed class EquipmentService : IWorldService
     private readonly ResourcesService _resourcesService;
     private readonly ClickingService _clickingService;
     private readonly IRoutineRunner _routineRunner;
-    private readonly Action onClick;
+    private readonly Action _onClick;
     private float _clickingTimer;
-    private RoutineHandle? statusRoutine;
-    private RoutineHandle? clickingTimerRoutine;
+    private RoutineHandle? _statusRoutine;
+    private RoutineHandle? _clickingTimerRoutine;
 
     public EquipmentService(FuelService fuelService, ResourcesService resourcesService, ClickingService clickingService,
         IRoutineRunner routineRunner)
@@ -34,7 +34,7 @@ public sealed class EquipmentService : IWorldService
         _resourcesService = resourcesService;
         _clickingService = clickingService;
         _routineRunner = routineRunner;
-        onClick = OnClick;
+        _onClick = OnClick;
     }
 
     /// <summary>Raised with <see cref="IsInWork"/> when started and then every second, changed or not.</summary>
@@ -52,20 +52,20 @@ public sealed class EquipmentService : IWorldService
 
     public void Activate()
     {
-        if (statusRoutine is not null) return;
-        _clickingService.OnClick += onClick;
-        statusRoutine = _routineRunner.StartRoutine(UpdateWorkStatus());
-        clickingTimerRoutine = _routineRunner.StartRoutine(ClickingTimer());
+        if (_statusRoutine is not null) return;
+        _clickingService.OnClick += _onClick;
+        _statusRoutine = _routineRunner.StartRoutine(UpdateWorkStatus());
+        _clickingTimerRoutine = _routineRunner.StartRoutine(ClickingTimer());
     }
 
     public void Deactivate()
     {
-        if (statusRoutine is null) return;
-        _clickingService.OnClick -= onClick;
-        _routineRunner.StopRoutine(statusRoutine);
-        if (clickingTimerRoutine is not null) _routineRunner.StopRoutine(clickingTimerRoutine);
-        statusRoutine = null;
-        clickingTimerRoutine = null;
+        if (_statusRoutine is null) return;
+        _clickingService.OnClick -= _onClick;
+        _routineRunner.StopRoutine(_statusRoutine);
+        if (_clickingTimerRoutine is not null) _routineRunner.StopRoutine(_clickingTimerRoutine);
+        _statusRoutine = null;
+        _clickingTimerRoutine = null;
     }
 
     private void OnClick() => _clickingTimer = PlayerRecentlyClickTimer;

@@ -30,8 +30,8 @@ public sealed class ResourceExtractingService : IWorldService
     private readonly FuelService _fuelService;
     private readonly IOfflineTimeService _offlineTimeService;
     private readonly IWindowsService _windowsService;
-    private readonly ILog log;
-    private RoutineHandle? extractingRoutine;
+    private readonly ILog _log;
+    private RoutineHandle? _extractingRoutine;
 
     public ResourceExtractingService(IRoutineRunner routineRunner, ResourcesService resourcesService, FuelService fuelService,
         IOfflineTimeService offlineTimeService, IWindowsService windowsService, ILog log)
@@ -41,7 +41,7 @@ public sealed class ResourceExtractingService : IWorldService
         _fuelService = fuelService;
         _offlineTimeService = offlineTimeService;
         _windowsService = windowsService;
-        this.log = log;
+        this._log = log;
     }
 
     /// <summary>What the last catch-up of time away extracted; none until one happened.</summary>
@@ -50,17 +50,17 @@ public sealed class ResourceExtractingService : IWorldService
     public void Activate()
     {
         // A second entry without an exit would otherwise run two loops and credit every second twice.
-        if (extractingRoutine is not null) return;
+        if (_extractingRoutine is not null) return;
         _offlineTimeService.OnOfflineTimeAction += OfflineResourceExtraction;
-        extractingRoutine = _routineRunner.StartRoutine(InGameExtractingRoutine());
+        _extractingRoutine = _routineRunner.StartRoutine(InGameExtractingRoutine());
     }
 
     public void Deactivate()
     {
-        if (extractingRoutine is not { } routine) return;
+        if (_extractingRoutine is not { } routine) return;
         _offlineTimeService.OnOfflineTimeAction -= OfflineResourceExtraction;
         _routineRunner.StopRoutine(routine);
-        extractingRoutine = null;
+        _extractingRoutine = null;
     }
 
     /// <summary>Credits the whole time away as one step, with the room, fuel and income of the moment of return.</summary>
@@ -69,7 +69,7 @@ public sealed class ResourceExtractingService : IWorldService
         var seconds = timeAway.TotalSeconds;
         LastExtractionData = ResourceExtraction(seconds);
         if (seconds > SecondsThreshold) _windowsService.Open(WindowId.OfflineExtracting);
-        DebugStylized.DebugWithColor(log, string.Format(CultureInfo.InvariantCulture, "extract time {0}", seconds), LogColor);
+        DebugStylized.DebugWithColor(_log, string.Format(CultureInfo.InvariantCulture, "extract time {0}", seconds), LogColor);
     }
 
     /// <summary>

@@ -6,12 +6,12 @@ namespace Orefield.Game.Code.Services.GameData;
 /// <summary>A place a record can be read from and written to, under a key; it can serve when it holds data.</summary>
 public abstract class FallbackDataStorage<T> : IFallbackAction where T : class, IVersifiedData
 {
-    private readonly ActualDataFromJson<T> actualDataFromJson;
+    private readonly ActualDataFromJson<T> _actualDataFromJson;
 
     protected FallbackDataStorage(string key, ActualDataFromJson<T> actualDataFromJson)
     {
         Key = key;
-        this.actualDataFromJson = actualDataFromJson;
+        this._actualDataFromJson = actualDataFromJson;
     }
 
     public string Key { get; }
@@ -34,10 +34,10 @@ public abstract class FallbackDataStorage<T> : IFallbackAction where T : class, 
         if (!TryLoadJson(key, out var json) || json is null)
         {
             OnDataUnreadable(key);
-            data = actualDataFromJson.CreateFresh();
+            data = _actualDataFromJson.CreateFresh();
             return false;
         }
-        if (actualDataFromJson.TryDeserialize(json, out data)) return true;
+        if (_actualDataFromJson.TryDeserialize(json, out data)) return true;
         OnDataUnreadable(key);
         return false;
     }

@@ -16,17 +16,17 @@ public sealed class GameDataStorageSelector : FallbackActionSelector<FallbackDat
     public const string FileKey = "GameData";
 
     // The storages are kept, not made per read: the file remembers an unreadable text until it is copied aside.
-    private readonly FallbackDataStorage<GameDataV1>[] storages;
+    private readonly FallbackDataStorage<GameDataV1>[] _storages;
 
     public GameDataStorageSelector(DataFolder folder, PreferenceStore store, ILog log, TimeProvider clock)
     {
         var reader = new ActualDataFromJson<GameDataV1>(
             new GameDataVersifiedDeserializer(clock), new GameDataActualVersionUpdater(clock));
         File = new JsonFileDataStorage<GameDataV1>(FileKey, reader, folder, log, clock);
-        storages = [new DevicePrefsDataStorage<GameDataV1>(LegacySlotKey, reader, store), File];
+        _storages = [new DevicePrefsDataStorage<GameDataV1>(LegacySlotKey, reader, store), File];
     }
 
     public JsonFileDataStorage<GameDataV1> File { get; }
 
-    protected override IReadOnlyList<FallbackDataStorage<GameDataV1>> ActionsList => storages;
+    protected override IReadOnlyList<FallbackDataStorage<GameDataV1>> ActionsList => _storages;
 }

@@ -16,48 +16,48 @@ public sealed class JsonFileDataStorage<T> : FallbackDataStorage<T> where T : cl
 {
     private const string FolderName = "data";
 
-    private readonly DataFolder folder;
-    private readonly ILog log;
-    private readonly TimeProvider clock;
-    private readonly HashSet<string> unreadableKeys = new(StringComparer.Ordinal);
-    private int failedWrites;
-    private bool copyFailureReported;
+    private readonly DataFolder _folder;
+    private readonly ILog _log;
+    private readonly TimeProvider _clock;
+    private readonly HashSet<string> _unreadableKeys = new(StringComparer.Ordinal);
+    private int _failedWrites;
+    private bool _copyFailureReported;
 
     public JsonFileDataStorage(string key, ActualDataFromJson<T> actualDataFromJson, DataFolder folder, ILog log,
         TimeProvider clock)
         : base(key, actualDataFromJson)
     {
-        this.folder = folder;
-        this.log = log;
-        this.clock = clock;
+        this._folder = folder;
+        this._log = log;
+        this._clock = clock;
     }
 
-    public string PathOf(string key) => folder.Combine(Path.Combine(FolderName, key + ".json"));
+    public string PathOf(string key) => _folder.Combine(Path.Combine(FolderName, key + ".json"));
 
     public override bool IsDataExist() => File.Exists(PathOf(Key));
 
     public override void SaveData(string key, T data)
     {
         var path = PathOf(key);
-        log.Info("WriteFilePath: " + path);
-        if (unreadableKeys.Contains(key) && !TryCopyAside(key, path)) return;
+        _log.Info("WriteFilePath: " + path);
+        if (_unreadableKeys.Contains(key) && !TryCopyAside(key, path)) return;
         try
         {
             AtomicFile.Write(path, JsonDataSerializer.SerializeComplete(data));
         }
         catch (Exception e) when (e is IOException or JsonException or NotSupportedException)
         {
-            if (failedWrites++ == 0) log.Error($"The save could not be written to {path}; retrying at the next save: {e.Message}");
+            if (_failedWrites++ == 0) _log.Error($"The save could not be written to {path}; retrying at the next save: {e.Message}");
             return;
         }
-        if (failedWrites > 0) log.Info($"The save was written to {path} after {failedWrites} failed attempt(s).");
-        failedWrites = 0;
+        if (_failedWrites > 0) _log.Info($"The save was written to {path} after {_failedWrites} failed attempt(s).");
+        _failedWrites = 0;
     }
 
     public override bool TryLoadJson(string key, out string? json)
     {
         var path = PathOf(key);
-        log.Info("ReadFilePath: " + path);
+        _log.Info("ReadFilePath: " + path);
         if (AtomicFile.TryRead(path, out var text))
         {
             json = text;
@@ -71,26 +71,26 @@ public sealed class JsonFileDataStorage<T> : FallbackDataStorage<T> where T : cl
     {
         var path = PathOf(key);
         if (!File.Exists(path)) return;
-        unreadableKeys.Add(key);
-        log.Warning($"The save in {path} could not be read; a fresh record is used and the file is kept until it is copied aside.");
+        _unreadableKeys.Add(key);
+        _log.Warning($"The save in {path} could not be read; a fresh record is used and the file is kept until it is copied aside.");
     }
 
     private bool TryCopyAside(string key, string path)
     {
         try
         {
-            var copy = AtomicFile.CopyAside(path, clock.GetUtcNow());
-            log.Warning($"The unreadable save was copied to {copy}.");
-            unreadableKeys.Remove(key);
-            copyFailureReported = false;
+            var copy = AtomicFile.CopyAside(path, _clock.GetUtcNow());
+            _log.Warning($"The unreadable save was copied to {copy}.");
+            _unreadableKeys.Remove(key);
+            _copyFailureReported = false;
             return true;
         }
         catch (IOException e)
         {
             // Overwriting the file before it is copied would lose it; the next save tries the copy again.
-            if (!copyFailureReported)
-                log.Error($"The unreadable save could not be copied aside, so it is not overwritten yet: {e.Message}");
-            copyFailureReported = true;
+            if (!_copyFailureReported)
+                _log.Error($"The unreadable save could not be copied aside, so it is not overwritten yet: {e.Message}");
+            _copyFailureReported = true;
             return false;
         }
     }

@@ -12,24 +12,24 @@ public abstract class LocalDataService<TData, TSelector>
     where TData : class, IVersifiedData
     where TSelector : FallbackActionSelector<FallbackDataStorage<TData>>
 {
-    private readonly ILog log;
-    private TData? data;
+    private readonly ILog _log;
+    private TData? _data;
 
-    protected LocalDataService(ILog log) => this.log = log;
+    protected LocalDataService(ILog log) => this._log = log;
 
     /// <summary>The live record; only after <see cref="Load"/>.</summary>
-    public TData Data => data ?? throw new InvalidOperationException("The game data is read before it was loaded.");
+    public TData Data => _data ?? throw new InvalidOperationException("The game data is read before it was loaded.");
 
     /// <summary>True once <see cref="Load"/> (or a replacement) has given the service a record.</summary>
-    public bool IsLoaded => data is not null;
+    public bool IsLoaded => _data is not null;
 
     public abstract TSelector DataStorageSelector { get; }
 
     /// <summary>Writes the record. Before anything is loaded there is nothing to write, and the stored data is left alone.</summary>
     public void Save()
     {
-        if (data is null) return;
-        DataStorageSelector.GetLast().SaveData(data);
+        if (_data is null) return;
+        DataStorageSelector.GetLast().SaveData(_data);
     }
 
     public void Load()
@@ -37,23 +37,23 @@ public abstract class LocalDataService<TData, TSelector>
         if (DataStorageSelector.TrySelect(out var storage))
         {
             storage.TryLoadData(out var loaded);
-            data = loaded;
+            _data = loaded;
             return;
         }
-        log.Info("DataStorage for load not selected, create new data");
-        data = CreateNewData();
+        _log.Info("DataStorage for load not selected, create new data");
+        _data = CreateNewData();
     }
 
     public void ClearData()
     {
-        data = CreateNewData();
+        _data = CreateNewData();
         Save();
     }
 
     public void ApplyAnotherData(TData another)
     {
         ArgumentNullException.ThrowIfNull(another);
-        data = another;
+        _data = another;
         Save();
     }
 

@@ -7,16 +7,16 @@ namespace Orefield.Game.Code.Services.GameData;
 /// <summary>The owner of the save record <see cref="GameDataV1"/>.</summary>
 public sealed class LocalGameDataService : LocalDataService<GameDataV1, GameDataStorageSelector>
 {
-    private readonly TimeProvider clock;
+    private readonly TimeProvider _clock;
 
     public LocalGameDataService(DataFolder folder, PreferenceStore store, ILog log, TimeProvider clock)
         : base(log)
     {
-        this.clock = clock;
+        this._clock = clock;
         DataStorageSelector = new GameDataStorageSelector(folder, store, log, clock);
     }
 
     public override GameDataStorageSelector DataStorageSelector { get; }
 
-    protected override GameDataV1 CreateNewData() => new(clock);
+    protected override GameDataV1 CreateNewData() => new(_clock);
 }

@@ -8,31 +8,31 @@ public sealed class GameRateService : IGameRateService
 {
     private readonly IStaticDataService _staticDataService;
     private readonly MinesService _minesService;
-    private readonly Action onNewStageUnlocked;
+    private readonly Action _onNewStageUnlocked;
     private GameRateConfig? _gameRateConfig;
-    private bool isActive;
+    private bool _isActive;
 
     public GameRateService(IStaticDataService staticDataService, MinesService minesService)
     {
         _staticDataService = staticDataService;
         _minesService = minesService;
-        onNewStageUnlocked = OnNewStageUnlocked;
+        _onNewStageUnlocked = OnNewStageUnlocked;
     }
 
     public void Activate()
     {
-        if (isActive) return;
+        if (_isActive) return;
         _gameRateConfig = _staticDataService.GameRateConfig
             ?? throw new InvalidOperationException("The rating prompt is activated before the static data has loaded.");
-        isActive = true;
-        _minesService.OnNewStageUnlocked += onNewStageUnlocked;
+        _isActive = true;
+        _minesService.OnNewStageUnlocked += _onNewStageUnlocked;
     }
 
     public void Deactivate()
     {
-        if (!isActive) return;
-        isActive = false;
-        _minesService.OnNewStageUnlocked -= onNewStageUnlocked;
+        if (!_isActive) return;
+        _isActive = false;
+        _minesService.OnNewStageUnlocked -= _onNewStageUnlocked;
     }
 
     // The questions themselves are asked in the hint dialog, which this build does not have yet.

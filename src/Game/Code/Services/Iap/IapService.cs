@@ -15,7 +15,7 @@ public sealed class IapService : IIapService, IDisposable
     private readonly IInfrastructureFactory _infrastructureFactory;
     private readonly LocalGameDataService _localGameDataService;
     private readonly IStaticDataService _staticDataService;
-    private readonly ILog log;
+    private readonly ILog _log;
     private IapListener? _iapListener;
 
     public IapService(IInfrastructureFactory infrastructureFactory, LocalGameDataService localGameDataService,
@@ -24,7 +24,7 @@ public sealed class IapService : IIapService, IDisposable
         _infrastructureFactory = infrastructureFactory;
         _localGameDataService = localGameDataService;
         _staticDataService = staticDataService;
-        this.log = log;
+        this._log = log;
     }
 
     public IapItemsConfig Config => _staticDataService.IapItemsConfig
@@ -52,12 +52,12 @@ public sealed class IapService : IIapService, IDisposable
     {
         if (!Config.GetItemByCatalogProductId(product.Id, out var item))
         {
-            log.Warning($"A completed purchase of the product '{product.Id}', which the catalogue does not hold, grants nothing.");
+            _log.Warning($"A completed purchase of the product '{product.Id}', which the catalogue does not hold, grants nothing.");
             return;
         }
         item.Purchased(_localGameDataService);
     }
 
     private void OnFail(IapProduct product, PurchaseFailureReason reason) =>
-        log.Warning($"The purchase of the product '{product.Id}' failed: {reason}");
+        _log.Warning($"The purchase of the product '{product.Id}' failed: {reason}");
 }

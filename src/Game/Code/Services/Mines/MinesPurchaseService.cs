@@ -15,7 +15,7 @@ public sealed class MinesPurchaseService : IWorldService
     private readonly LocalGameDataService _localGameDataService;
     private readonly MinesService _minesService;
     private readonly PurchaseByResourcesService _purchaseByResourcesService;
-    private readonly ILog log;
+    private readonly ILog _log;
 
     public MinesPurchaseService(IStaticDataService staticDataService, LocalGameDataService localGameDataService,
         MinesService minesService, PurchaseByResourcesService purchaseByResourcesService, ILog log)
@@ -24,12 +24,12 @@ public sealed class MinesPurchaseService : IWorldService
         _localGameDataService = localGameDataService;
         _minesService = minesService;
         _purchaseByResourcesService = purchaseByResourcesService;
-        this.log = log;
+        this._log = log;
     }
 
     /// <summary>The split of the stage's price; a plain money price for a mine without resource rows.</summary>
     public ResourcesPurchaseConfig GetResourcePricesConfigForMine(MineStageId id) =>
-        _staticDataService.CurrentWorldConfig(_localGameDataService, log).MinesInResourcePrices.GetResourcePricesConfig(id);
+        _staticDataService.CurrentWorldConfig(_localGameDataService, _log).MinesInResourcePrices.GetResourcePricesConfig(id);
 
     public bool IsPurchaseAvailable(MineStageId id) =>
         _purchaseByResourcesService.IsPurchaseAvailable(_minesService.GetStageCost(id), GetResourcePricesConfigForMine(id)).IsPurchaseAvailable;

@@ -23,22 +23,22 @@ public sealed class MinesService : IWorldService, IDisposable
     private readonly MinesBalanceConfig _minesBalance;
     private readonly IAnalyticsService _analyticsService;
     private readonly ValueModifier<BigDouble> _incomeModifier = new();
-    private readonly ILog log;
-    private readonly Func<BigDouble, BigDouble> doubleIncomeModifier;
-    private readonly Action recalculateIncome;
-    private readonly Action<string> onBoosterActivated;
-    private bool isInitialized;
+    private readonly ILog _log;
+    private readonly Func<BigDouble, BigDouble> _doubleIncomeModifier;
+    private readonly Action _recalculateIncome;
+    private readonly Action<string> _onBoosterActivated;
+    private bool _isInitialized;
 
     public MinesService(LocalGameDataService localGameDataService, IStaticDataService staticDataService,
         IAnalyticsService analyticsService, ILog log)
     {
         _localGameDataService = localGameDataService;
         _analyticsService = analyticsService;
-        this.log = log;
+        this._log = log;
         _minesBalance = staticDataService.CurrentWorldConfig(localGameDataService, log).MinesBalance;
-        doubleIncomeModifier = DoubleIncomeModifier;
-        recalculateIncome = RecalculateIncome;
-        onBoosterActivated = OnBoosterActivated;
+        _doubleIncomeModifier = DoubleIncomeModifier;
+        _recalculateIncome = RecalculateIncome;
+        _onBoosterActivated = OnBoosterActivated;
     }
 
     /// <summary>A level of the stage was bought.</summary>
@@ -60,22 +60,22 @@ public sealed class MinesService : IWorldService, IDisposable
 
     public void Initialize()
     {
-        if (isInitialized) return;
-        isInitialized = true;
-        _incomeModifier.AddModifier(doubleIncomeModifier);
+        if (_isInitialized) return;
+        _isInitialized = true;
+        _incomeModifier.AddModifier(_doubleIncomeModifier);
         RecalculateIncome();
-        _incomeModifier.OnModifiersCountChanged += recalculateIncome;
-        BoosterActivatedEvent.OnBoosterActivated += onBoosterActivated;
+        _incomeModifier.OnModifiersCountChanged += _recalculateIncome;
+        BoosterActivatedEvent.OnBoosterActivated += _onBoosterActivated;
     }
 
     public void Deinitialize()
     {
-        if (!isInitialized) return;
-        isInitialized = false;
+        if (!_isInitialized) return;
+        _isInitialized = false;
         // Still subscribed: the income is recalculated once more without the doubling.
-        _incomeModifier.RemoveModifier(doubleIncomeModifier);
-        _incomeModifier.OnModifiersCountChanged -= recalculateIncome;
-        BoosterActivatedEvent.OnBoosterActivated -= onBoosterActivated;
+        _incomeModifier.RemoveModifier(_doubleIncomeModifier);
+        _incomeModifier.OnModifiersCountChanged -= _recalculateIncome;
+        BoosterActivatedEvent.OnBoosterActivated -= _onBoosterActivated;
     }
 
     /// <summary>The saved level; 0 for a stage or mine that is not in the save.</summary>
@@ -111,7 +111,7 @@ public sealed class MinesService : IWorldService, IDisposable
     {
         if (!IsSaved(id))
         {
-            log.Error($"Improve of the stage {id}, which is not unlocked, is ignored.");
+            _log.Error($"Improve of the stage {id}, which is not unlocked, is ignored.");
             return;
         }
         var unlocked = TryAddNextStageToPlayerData(id);

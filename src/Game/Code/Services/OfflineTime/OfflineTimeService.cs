@@ -14,64 +14,64 @@ public sealed class OfflineTimeService : IOfflineTimeService
 {
     public const double SecondsThreshold = 1.0;
 
-    private readonly IAppFocusEventsCatcher focusEvents;
-    private readonly LocalGameDataService gameData;
-    private readonly ILockersRegistrar lockersRegistrar;
-    private readonly TimeProvider clock;
-    private readonly ILog log;
-    private bool isLocked;
-    private bool isActive;
+    private readonly IAppFocusEventsCatcher _focusEvents;
+    private readonly LocalGameDataService _gameData;
+    private readonly ILockersRegistrar _lockersRegistrar;
+    private readonly TimeProvider _clock;
+    private readonly ILog _log;
+    private bool _isLocked;
+    private bool _isActive;
 
     public OfflineTimeService(IAppFocusEventsCatcher focusEvents, LocalGameDataService gameData,
         ILockersRegistrar lockersRegistrar, TimeProvider clock, ILog log)
     {
-        this.focusEvents = focusEvents;
-        this.gameData = gameData;
-        this.lockersRegistrar = lockersRegistrar;
-        this.clock = clock;
-        this.log = log;
+        this._focusEvents = focusEvents;
+        this._gameData = gameData;
+        this._lockersRegistrar = lockersRegistrar;
+        this._clock = clock;
+        this._log = log;
     }
 
     public event Action<TimeSpan>? OnOfflineTimeAction;
 
-    public void InitializeLocker() => lockersRegistrar.RegisterLocker(LockerId.OfflineTimeService, UpdateLock);
+    public void InitializeLocker() => _lockersRegistrar.RegisterLocker(LockerId.OfflineTimeService, UpdateLock);
 
-    public void DeinitializeLocker() => lockersRegistrar.UnregisterLocker(LockerId.OfflineTimeService);
+    public void DeinitializeLocker() => _lockersRegistrar.UnregisterLocker(LockerId.OfflineTimeService);
 
     public void Activate()
     {
         // A second entry without an exit would otherwise subscribe twice and hand out each return twice.
-        if (isActive) return;
-        isActive = true;
-        focusEvents.OnApplicationBackInFocus += MeasureOfflineTime;
-        if (!isLocked) MeasureOfflineTime();
+        if (_isActive) return;
+        _isActive = true;
+        _focusEvents.OnApplicationBackInFocus += MeasureOfflineTime;
+        if (!_isLocked) MeasureOfflineTime();
     }
 
     public void Deactivate()
     {
-        if (!isActive) return;
-        isActive = false;
-        focusEvents.OnApplicationBackInFocus -= MeasureOfflineTime;
+        if (!_isActive) return;
+        _isActive = false;
+        _focusEvents.OnApplicationBackInFocus -= MeasureOfflineTime;
     }
 
-    public void WriteLastLoginTime() => gameData.Data.LastLoginTime = clock.GetUtcNow().UtcTicks;
+    public void WriteLastLoginTime() => _gameData.Data.LastLoginTime = _clock.GetUtcNow().UtcTicks;
 
-    private void UpdateLock(bool locked) => isLocked = locked;
+    private void UpdateLock(bool locked) => _isLocked = locked;
 
     private void MeasureOfflineTime()
     {
-        var span = TimeSpan.FromTicks(clock.GetUtcNow().UtcTicks - gameData.Data.LastLoginTime);
+        var span = TimeSpan.FromTicks(_clock.GetUtcNow().UtcTicks - _gameData.Data.LastLoginTime);
         try
         {
-            if (!isLocked && span.TotalSeconds >= SecondsThreshold) OnOfflineTimeAction?.Invoke(span);
+            if (!_isLocked && span.TotalSeconds >= SecondsThreshold) OnOfflineTimeAction?.Invoke(span);
         }
         finally
         {
             // Stamped even when a listener fails: the listeners before it have already credited this span, and an
             // old stamp would credit it to them again on the next return.
-            log.Info(string.Format(CultureInfo.InvariantCulture, "OfflineTime: {0}", span.TotalSeconds));
+            _log.Info(string.Format(CultureInfo.InvariantCulture, "OfflineTime: {0}", span.TotalSeconds));
             WriteLastLoginTime();
-            gameData.Save();
+            _gameData.Save();
         }
     }
 }

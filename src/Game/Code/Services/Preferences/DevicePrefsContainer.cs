@@ -10,16 +10,16 @@ namespace Orefield.Game.Code.Services.Preferences;
 /// </summary>
 public sealed class DevicePrefsContainer<T> where T : DevicePref, new()
 {
-    private readonly DevicePrefsStorage<T> storage;
+    private readonly DevicePrefsStorage<T> _storage;
 
     public DevicePrefsContainer(PreferenceStore store, ILog log)
     {
-        storage = new DevicePrefsStorage<T>(store, log);
-        storage.TryLoad(out var data);
+        _storage = new DevicePrefsStorage<T>(store, log);
+        _storage.TryLoad(out var data);
         Data = data;
     }
 
     public T Data { get; }
 
-    public void Save() => storage.Save(Data);
+    public void Save() => _storage.Save(Data);
 }

@@ -10,21 +10,21 @@ public sealed class DevicePrefsStorage<T> where T : DevicePref, new()
 {
     private static readonly JsonSerializerOptions ReadOptions = new() { RespectNullableAnnotations = true };
 
-    private readonly PreferenceStore store;
-    private readonly ILog log;
-    private readonly string key;
+    private readonly PreferenceStore _store;
+    private readonly ILog _log;
+    private readonly string _key;
 
     public DevicePrefsStorage(PreferenceStore store, ILog log)
     {
-        this.store = store;
-        this.log = log;
-        key = new T().PrefKey;
+        this._store = store;
+        this._log = log;
+        _key = new T().PrefKey;
     }
 
     /// <summary>True with the stored record; false with a new record when none is stored or it cannot be read.</summary>
     public bool TryLoad(out T data)
     {
-        var json = store.GetString(key);
+        var json = _store.GetString(_key);
         if (!string.IsNullOrEmpty(json))
         {
             try
@@ -39,11 +39,11 @@ public sealed class DevicePrefsStorage<T> where T : DevicePref, new()
             {
                 // The text itself is not logged: some records hold account identifiers.
             }
-            log.Warning($"The preference record '{key}' could not be read; its defaults are used.");
+            _log.Warning($"The preference record '{_key}' could not be read; its defaults are used.");
         }
         data = new T();
         return false;
     }
 
-    public void Save(T data) => store.SetString(key, JsonDataSerializer.Serialize(data));
+    public void Save(T data) => _store.SetString(_key, JsonDataSerializer.Serialize(data));
 }

@@ -15,13 +15,13 @@ public sealed class PurchaseByResourcesService : IWorldService, IDisposable
     private readonly Dictionary<string, ResourcesPurchaseAvailabilitySubscriber> _purchaseAvailabilitySubscribers = new();
     private readonly ResourcesService _resourcesService;
     private readonly LocalGameDataService _localGameDataService;
-    private readonly ILog log;
+    private readonly ILog _log;
 
     public PurchaseByResourcesService(ResourcesService resourcesService, LocalGameDataService localGameDataService, ILog log)
     {
         _resourcesService = resourcesService;
         _localGameDataService = localGameDataService;
-        this.log = log;
+        this._log = log;
     }
 
     /// <summary>Evaluates the price against the player's money and counts; a new answer each call.</summary>
@@ -77,7 +77,7 @@ public sealed class PurchaseByResourcesService : IWorldService, IDisposable
         var subscriber = new ResourcesPurchaseAvailabilitySubscriber(cost, config, action, this, _localGameDataService);
         if (!_purchaseAvailabilitySubscribers.TryAdd(tag, subscriber))
         {
-            log.Error("Cant add PurchaseAvailabilitySubscriber  with tag " + tag + " cause this tag already exist");
+            _log.Error("Cant add PurchaseAvailabilitySubscriber  with tag " + tag + " cause this tag already exist");
             return;
         }
         subscriber.Activate();
@@ -87,7 +87,7 @@ public sealed class PurchaseByResourcesService : IWorldService, IDisposable
     {
         if (!_purchaseAvailabilitySubscribers.Remove(tag, out var subscriber))
         {
-            log.Error("Cant remove PurchaseAvailabilitySubscriber with tag " + tag + " cause this tag do not exist");
+            _log.Error("Cant remove PurchaseAvailabilitySubscriber with tag " + tag + " cause this tag do not exist");
             return;
         }
         subscriber.Deactivate();

@@ -12,9 +12,9 @@ public sealed class ResourcesPurchaseAvailabilitySubscriber
     private readonly Action<bool> _action;
     private readonly PurchaseByResourcesService _purchaseByResourcesService;
     private readonly LocalGameDataService _localGameDataService;
-    private readonly Action updateStatus;
+    private readonly Action _updateStatus;
     private List<Resource> _resources = new();
-    private BigValue? money;
+    private BigValue? _money;
     private bool _isPurchaseAvailable;
 
     public ResourcesPurchaseAvailabilitySubscriber(BigDouble cost, ResourcesPurchaseConfig resourceConfig, Action<bool> action,
@@ -25,26 +25,26 @@ public sealed class ResourcesPurchaseAvailabilitySubscriber
         _action = action;
         _purchaseByResourcesService = purchaseByResourcesService;
         _localGameDataService = localGameDataService;
-        updateStatus = UpdateStatus;
+        _updateStatus = UpdateStatus;
     }
 
     public void Activate()
     {
-        if (money is not null) return;
+        if (_money is not null) return;
         _resources = _purchaseByResourcesService.GetResourcesFromPurchaseConfig(_resourceConfig);
         _isPurchaseAvailable = _purchaseByResourcesService.IsPurchaseAvailable(_cost, _resourceConfig).IsPurchaseAvailable;
         _action(_isPurchaseAvailable);
-        foreach (var resource in _resources) resource.Data.Count.OnValueChanged += updateStatus;
-        money = _localGameDataService.Data.Money;
-        money.OnValueChanged += updateStatus;
+        foreach (var resource in _resources) resource.Data.Count.OnValueChanged += _updateStatus;
+        _money = _localGameDataService.Data.Money;
+        _money.OnValueChanged += _updateStatus;
     }
 
     public void Deactivate()
     {
-        if (money is null) return;
-        foreach (var resource in _resources) resource.Data.Count.OnValueChanged -= updateStatus;
-        money.OnValueChanged -= updateStatus;
-        money = null;
+        if (_money is null) return;
+        foreach (var resource in _resources) resource.Data.Count.OnValueChanged -= _updateStatus;
+        _money.OnValueChanged -= _updateStatus;
+        _money = null;
     }
 
     private void UpdateStatus()

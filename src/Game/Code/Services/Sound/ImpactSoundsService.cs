@@ -25,13 +25,13 @@ public sealed class ImpactSoundsService : IImpactSoundsService
     private readonly ICameraService _cameraService;
     private readonly IWindowsService _windowsService;
     private readonly SoundSystem _soundSystem;
-    private readonly Action click;
-    private readonly Action diamonds;
-    private readonly Action money;
-    private readonly Action fuelFill;
-    private readonly Action fuelUpgrade;
-    private readonly Action shortWind;
-    private readonly Action windowImpact;
+    private readonly Action _click;
+    private readonly Action _diamonds;
+    private readonly Action _playMoney;
+    private readonly Action _fuelFill;
+    private readonly Action _fuelUpgrade;
+    private readonly Action _shortWind;
+    private readonly Action _windowImpact;
     private SoundConfig _soundConfig = new();
     private RenewableClickingService? _renewableClickingService;
     private FuelService? _fuelService;
@@ -49,13 +49,13 @@ public sealed class ImpactSoundsService : IImpactSoundsService
         _cameraService = cameraService;
         _windowsService = windowsService;
         _soundSystem = soundSystem;
-        click = () => Play(_soundConfig.Click);
-        diamonds = () => Play(_soundConfig.Diamonds);
-        money = () => Play(_soundConfig.Money);
-        fuelFill = () => Play(_soundConfig.FuelFill);
-        fuelUpgrade = () => Play(_soundConfig.FuelUpgrade);
-        shortWind = () => Play(_soundConfig.CameraSwitch);
-        windowImpact = () => Play(_soundConfig.WindowImpact);
+        _click = () => Play(_soundConfig.Click);
+        _diamonds = () => Play(_soundConfig.Diamonds);
+        _playMoney = () => Play(_soundConfig.Money);
+        _fuelFill = () => Play(_soundConfig.FuelFill);
+        _fuelUpgrade = () => Play(_soundConfig.FuelUpgrade);
+        _shortWind = () => Play(_soundConfig.CameraSwitch);
+        _windowImpact = () => Play(_soundConfig.WindowImpact);
     }
 
     public void Activate()
@@ -65,41 +65,41 @@ public sealed class ImpactSoundsService : IImpactSoundsService
         _isActive = true;
         _soundConfig = _staticDataService.SoundConfig ?? new SoundConfig();
         _renewableClickingService = _worldServicesProvider.GetService<RenewableClickingService>();
-        if (_renewableClickingService is not null) _renewableClickingService.OnClick += click;
+        if (_renewableClickingService is not null) _renewableClickingService.OnClick += _click;
         _premiumMoney = _localGameDataService.Data.PremiumMoney;
-        _premiumMoney.OnValueChanged += diamonds;
+        _premiumMoney.OnValueChanged += _diamonds;
         _money = _localGameDataService.Data.Money;
-        _money.OnValueChanged += money;
+        _money.OnValueChanged += _playMoney;
         _fuelService = _worldServicesProvider.GetService<FuelService>();
         if (_fuelService is not null)
         {
-            _fuelService.OnRefilled += fuelFill;
-            _fuelService.OnImproved += fuelUpgrade;
+            _fuelService.OnRefilled += _fuelFill;
+            _fuelService.OnImproved += _fuelUpgrade;
         }
         _cameraSwitcher = _cameraService.SubSystems.CameraSwitcher;
-        _cameraSwitcher.OnSwitchedAtCustomCamera += shortWind;
-        _cameraSwitcher.OnSwitchedAtMainCamera += shortWind;
-        _windowsService.OnWindowImpact += windowImpact;
+        _cameraSwitcher.OnSwitchedAtCustomCamera += _shortWind;
+        _cameraSwitcher.OnSwitchedAtMainCamera += _shortWind;
+        _windowsService.OnWindowImpact += _windowImpact;
     }
 
     public void Deactivate()
     {
         if (!_isActive) return;
         _isActive = false;
-        if (_renewableClickingService is not null) _renewableClickingService.OnClick -= click;
-        if (_premiumMoney is not null) _premiumMoney.OnValueChanged -= diamonds;
-        if (_money is not null) _money.OnValueChanged -= money;
+        if (_renewableClickingService is not null) _renewableClickingService.OnClick -= _click;
+        if (_premiumMoney is not null) _premiumMoney.OnValueChanged -= _diamonds;
+        if (_money is not null) _money.OnValueChanged -= _playMoney;
         if (_fuelService is not null)
         {
-            _fuelService.OnRefilled -= fuelFill;
-            _fuelService.OnImproved -= fuelUpgrade;
+            _fuelService.OnRefilled -= _fuelFill;
+            _fuelService.OnImproved -= _fuelUpgrade;
         }
         if (_cameraSwitcher is not null)
         {
-            _cameraSwitcher.OnSwitchedAtCustomCamera -= shortWind;
-            _cameraSwitcher.OnSwitchedAtMainCamera -= shortWind;
+            _cameraSwitcher.OnSwitchedAtCustomCamera -= _shortWind;
+            _cameraSwitcher.OnSwitchedAtMainCamera -= _shortWind;
         }
-        _windowsService.OnWindowImpact -= windowImpact;
+        _windowsService.OnWindowImpact -= _windowImpact;
         _renewableClickingService = null;
         _fuelService = null;
         _premiumMoney = null;

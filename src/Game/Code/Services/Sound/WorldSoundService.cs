@@ -33,7 +33,7 @@ public sealed class WorldSoundService : IWorldSoundService
     private readonly IWindowsService _windowsService;
     private readonly SoundSystem _soundSystem;
     private readonly ILog _log;
-    private readonly Action<int> onOpenWindowsCountChanged;
+    private readonly Action<int> _onOpenWindowsCountChanged;
     private WorldSoundsConfig _worldSoundsConfig = new();
     private RoutineHandle? _elevationRoutine;
 
@@ -47,7 +47,7 @@ public sealed class WorldSoundService : IWorldSoundService
         _windowsService = windowsService;
         _soundSystem = soundSystem;
         _log = log;
-        onOpenWindowsCountChanged = ApplyOpenWindowsCount;
+        _onOpenWindowsCountChanged = ApplyOpenWindowsCount;
     }
 
     /// <summary>The ambience loop; none while inactive.</summary>
@@ -68,7 +68,7 @@ public sealed class WorldSoundService : IWorldSoundService
         MusicInstance = StartInstance(_worldSoundsConfig.Music);
         SoundStateInstance = StartInstance((_staticDataService.SoundConfig ?? new SoundConfig()).SoundStates);
         _elevationRoutine = _routineRunner.StartRoutine(FollowElevation());
-        _windowsService.OnOpenWindowsCountChanged += onOpenWindowsCountChanged;
+        _windowsService.OnOpenWindowsCountChanged += _onOpenWindowsCountChanged;
         ApplyOpenWindowsCount(_windowsService.OpenWindowsCount);
     }
 
@@ -82,7 +82,7 @@ public sealed class WorldSoundService : IWorldSoundService
         BackgroundAmbientInstance = null;
         MusicInstance = null;
         SoundStateInstance = null;
-        _windowsService.OnOpenWindowsCountChanged -= onOpenWindowsCountChanged;
+        _windowsService.OnOpenWindowsCountChanged -= _onOpenWindowsCountChanged;
     }
 
     public void SetRoomSoundproofing(float value) => SoundStateInstance?.SetParameter(RoomSoundproofing, value);

@@ -13,11 +13,11 @@ namespace Orefield.Game.Code.Services.StaticData;
 /// </summary>
 public abstract class ConfigRecord
 {
-    private List<string>? problems;
+    private List<string>? _problems;
 
     /// <summary>What was wrong in this record's own fields when it was read, each already replaced by its default.</summary>
     [JsonIgnore]
-    public IReadOnlyList<string> Problems => problems ?? (IReadOnlyList<string>)Array.Empty<string>();
+    public IReadOnlyList<string> Problems => _problems ?? (IReadOnlyList<string>)Array.Empty<string>();
 
     /// <summary>Logs a warning for every problem of this record and of the records it holds; true when there was none.</summary>
     public bool ReportProblems(ILog log, string source)
@@ -34,7 +34,7 @@ public abstract class ConfigRecord
         return clean;
     }
 
-    internal void AddProblem(string problem) => (problems ??= new()).Add(problem);
+    internal void AddProblem(string problem) => (_problems ??= new()).Add(problem);
 
     /// <summary>Runs once after reading: puts every value that is not allowed back to its default.</summary>
     protected internal virtual void Validate() { }

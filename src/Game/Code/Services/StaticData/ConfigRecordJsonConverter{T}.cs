@@ -14,7 +14,7 @@ public sealed class ConfigRecordJsonConverter<T> : JsonConverter<T> where T : Co
 {
     private static readonly Dictionary<string, PropertyInfo> Fields = FindFields();
 
-    private JsonSerializerOptions? readOptions;
+    private JsonSerializerOptions? _readOptions;
 
     public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
@@ -69,14 +69,14 @@ public sealed class ConfigRecordJsonConverter<T> : JsonConverter<T> where T : Co
     private JsonSerializerOptions ReadOptions(JsonSerializerOptions options)
     {
         if (options.Converters.Any(c => c is Vector3JsonConverter)) return options;
-        if (readOptions is not null) return readOptions;
+        if (_readOptions is not null) return _readOptions;
         var copy = new JsonSerializerOptions(options) { PropertyNameCaseInsensitive = true };
         copy.Converters.Add(new Vector3JsonConverter());
         copy.Converters.Add(new QuaternionJsonConverter());
         copy.Converters.Add(new ColorJsonConverter());
         copy.Converters.Add(new BoundsJsonConverter());
         copy.Converters.Add(new JsonStringEnumConverter());
-        return readOptions = copy;
+        return _readOptions = copy;
     }
 
     private static Dictionary<string, PropertyInfo> FindFields()

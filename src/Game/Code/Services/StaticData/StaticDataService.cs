@@ -20,12 +20,12 @@ namespace Orefield.Game.Code.Services.StaticData;
 public sealed class StaticDataService : IStaticDataService
 {
     private readonly IAssetProvider _assetProvider;
-    private readonly ILog log;
+    private readonly ILog _log;
 
     public StaticDataService(IAssetProvider assetProvider, ILog log)
     {
         _assetProvider = assetProvider;
-        this.log = log;
+        this._log = log;
     }
 
     public FeelsSettings? FeelsSettings { get; private set; }
@@ -57,7 +57,7 @@ public sealed class StaticDataService : IStaticDataService
         EventsCardPackConfig = await LoadConfig<EventsCardPackConfig>();
         CardActionsLinks = await LoadConfig<CardActionsLinks>();
         GameRateConfig = await LoadConfig<GameRateConfig>();
-        log.Info("Static data loaded");
+        _log.Info("Static data loaded");
     }
 
     private Task<IReadOnlyList<string>> GetConfigKeys<T>() where T : ConfigRecord =>
@@ -74,10 +74,10 @@ public sealed class StaticDataService : IStaticDataService
         var (records, keys) = await GetConfigs<T>();
         if (records.Length == 0)
         {
-            log.Error("There are no server connection config founded!");
+            _log.Error("There are no server connection config founded!");
             return null;
         }
-        records[0]?.ReportProblems(log, $"Config '{keys[0]}'");
+        records[0]?.ReportProblems(_log, $"Config '{keys[0]}'");
         return records[0];
     }
 }

@@ -17,16 +17,16 @@ public sealed class TimeRecoverableValueUI : Component
     private const float RefreshSeconds = 1f;
 
     private readonly List<TimeRecoverableValueUIElement> _elements = new();
-    private readonly Action updateUI;
-    private readonly Action useFailed;
+    private readonly Action _updateUI;
+    private readonly Action _useFailed;
     private TimeRecoverableValueService? _timeRecoverableValueService;
     private int _prevValueRemain = -1;
     private RoutineHandle? _refresh;
 
     public TimeRecoverableValueUI()
     {
-        updateUI = UpdateUI;
-        useFailed = () => OnUseFailed.Invoke(Runtime.Log);
+        _updateUI = UpdateUI;
+        _useFailed = () => OnUseFailed.Invoke(Runtime.Log);
     }
 
     /// <summary>The template of one unit; its root carries a <see cref="TimeRecoverableValueUIElement"/>.</summary>
@@ -54,8 +54,8 @@ public sealed class TimeRecoverableValueUI : Component
                 _elements.Add(RequireElement(ElementTemplate.Instantiate(Runtime, Transform)));
         if (Transform is RectTransform rect) LayoutRebuilder.MarkLayoutForRebuild(rect);
         UpdateUI();
-        counter.OnUsed += updateUI;
-        counter.OnUseFailed += useFailed;
+        counter.OnUsed += _updateUI;
+        counter.OnUseFailed += _useFailed;
     }
 
     public void UpdateUI()
@@ -112,8 +112,8 @@ public sealed class TimeRecoverableValueUI : Component
     private void Unbind()
     {
         if (_timeRecoverableValueService is not { } counter) return;
-        counter.OnUsed -= updateUI;
-        counter.OnUseFailed -= useFailed;
+        counter.OnUsed -= _updateUI;
+        counter.OnUseFailed -= _useFailed;
     }
 
     private static TimeRecoverableValueUIElement RequireElement(GameObject instance) =>

@@ -6,11 +6,11 @@ namespace Orefield.Game.Code.UI.WorldElements;
 /// <summary>The marker of an enter point: its icon, and a press enters the point.</summary>
 public sealed class EnterPointUI : Component, IWorldElementInUI
 {
-    private readonly Action onClick;
+    private readonly Action _onClick;
     private RectTransform? _rectTransform;
     private IEnterPoint? _enterPoint;
 
-    public EnterPointUI() => onClick = Click;
+    public EnterPointUI() => _onClick = Click;
 
     public Image? Icon { get; set; }
     public Button? Button { get; set; }
@@ -29,8 +29,8 @@ public sealed class EnterPointUI : Component, IWorldElementInUI
     protected override void OnEnable()
     {
         _rectTransform = (RectTransform)Transform;
-        Button?.OnClick.AddListener(onClick);
+        Button?.OnClick.AddListener(_onClick);
     }
 
-    protected override void OnDisable() => Button?.OnClick.RemoveListener(onClick);
+    protected override void OnDisable() => Button?.OnClick.RemoveListener(_onClick);
 }

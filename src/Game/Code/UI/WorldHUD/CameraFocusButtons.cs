@@ -13,17 +13,17 @@ namespace Orefield.Game.Code.UI.WorldHUD;
 public sealed class CameraFocusButtons : Component
 {
     private readonly List<FocusTargetButton> _focusTargetButtons = new();
-    private readonly Action<FocusTarget> onFocusTargetAdded;
-    private readonly Action<FocusTarget> onFocusTargetRemoved;
+    private readonly Action<FocusTarget> _onFocusTargetAdded;
+    private readonly Action<FocusTarget> _onFocusTargetRemoved;
     private DiContainer? _diContainer;
     private IWorldCameraFocusService? _worldCameraFocusService;
-    private Action? focusAtHome;
-    private Action? focusAtLastPurchasedStage;
+    private Action? _focusAtHome;
+    private Action? _focusAtLastPurchasedStage;
 
     public CameraFocusButtons()
     {
-        onFocusTargetAdded = OnFocusTargetAdded;
-        onFocusTargetRemoved = OnFocusTargetRemoved;
+        _onFocusTargetAdded = OnFocusTargetAdded;
+        _onFocusTargetRemoved = OnFocusTargetRemoved;
     }
 
     /// <summary>The template of a target's button; its root carries the <see cref="FocusTargetButton"/>.</summary>
@@ -42,27 +42,27 @@ public sealed class CameraFocusButtons : Component
         _diContainer = diContainer;
         _worldCameraFocusService = worldServicesProvider.GetService<IWorldCameraFocusService>();
         if (_worldCameraFocusService is null) return;
-        focusAtHome = _worldCameraFocusService.FocusAtHome;
-        focusAtLastPurchasedStage = _worldCameraFocusService.FocusAtLastPurchasedStage;
+        _focusAtHome = _worldCameraFocusService.FocusAtHome;
+        _focusAtLastPurchasedStage = _worldCameraFocusService.FocusAtLastPurchasedStage;
     }
 
     protected override void OnEnable()
     {
         if (_worldCameraFocusService is not { } service) return;
-        FocusAtHome?.OnClick.AddListener(focusAtHome!);
-        FocusAtMine?.OnClick.AddListener(focusAtLastPurchasedStage!);
-        service.OnFocusTargetAdded += onFocusTargetAdded;
-        service.OnFocusTargetRemoved += onFocusTargetRemoved;
+        FocusAtHome?.OnClick.AddListener(_focusAtHome!);
+        FocusAtMine?.OnClick.AddListener(_focusAtLastPurchasedStage!);
+        service.OnFocusTargetAdded += _onFocusTargetAdded;
+        service.OnFocusTargetRemoved += _onFocusTargetRemoved;
         foreach (var target in service.FocusTargets()) OnFocusTargetAdded(target);
     }
 
     protected override void OnDisable()
     {
         if (_worldCameraFocusService is not { } service) return;
-        FocusAtHome?.OnClick.RemoveListener(focusAtHome!);
-        FocusAtMine?.OnClick.RemoveListener(focusAtLastPurchasedStage!);
-        service.OnFocusTargetAdded -= onFocusTargetAdded;
-        service.OnFocusTargetRemoved -= onFocusTargetRemoved;
+        FocusAtHome?.OnClick.RemoveListener(_focusAtHome!);
+        FocusAtMine?.OnClick.RemoveListener(_focusAtLastPurchasedStage!);
+        service.OnFocusTargetAdded -= _onFocusTargetAdded;
+        service.OnFocusTargetRemoved -= _onFocusTargetRemoved;
         foreach (var button in _focusTargetButtons) button.GameObject.Destroy();
         _focusTargetButtons.Clear();
     }

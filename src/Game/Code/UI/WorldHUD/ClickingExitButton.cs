@@ -8,14 +8,14 @@ namespace Orefield.Game.Code.UI.WorldHUD;
 /// <summary>A button that is shown while clicking mode is on and turns it off.</summary>
 public sealed class ClickingExitButton : Component
 {
-    private readonly Action<bool> show;
-    private readonly Action deactivate;
+    private readonly Action<bool> _show;
+    private readonly Action _deactivate;
     private ClickingService? _clickingService;
 
     public ClickingExitButton()
     {
-        show = Show;
-        deactivate = Deactivate;
+        _show = Show;
+        _deactivate = Deactivate;
     }
 
     public Button? ExitButton { get; set; }
@@ -26,16 +26,16 @@ public sealed class ClickingExitButton : Component
     protected override void OnEnable()
     {
         if (_clickingService is null) return;
-        _clickingService.OnActiveStatusChanged += show;
+        _clickingService.OnActiveStatusChanged += _show;
         Show(_clickingService.IsActive);
-        ExitButton?.OnClick.AddListener(deactivate);
+        ExitButton?.OnClick.AddListener(_deactivate);
     }
 
     protected override void OnDisable()
     {
         if (_clickingService is null) return;
-        _clickingService.OnActiveStatusChanged -= show;
-        ExitButton?.OnClick.RemoveListener(deactivate);
+        _clickingService.OnActiveStatusChanged -= _show;
+        ExitButton?.OnClick.RemoveListener(_deactivate);
     }
 
     private void Show(bool isActive) => ExitButton?.GameObject.SetActive(isActive);

@@ -15,8 +15,8 @@ public sealed class WorldHud : Component
     /// <summary>The tag under which a custom camera locks the cycles button.</summary>
     public const string IsMainCameraLockerTag = "IsMainCameraLocker";
 
-    private readonly Action updateMainCameraMode;
-    private readonly Action onCloseButtonClicked;
+    private readonly Action _updateMainCameraMode;
+    private readonly Action _onCloseButtonClicked;
     private bool _isRenewableClickingIndicatorLocked;
     private ICameraSwitcher? _cameraSwitcher;
     private ILockersRegistrar? _lockersRegistrar;
@@ -26,8 +26,8 @@ public sealed class WorldHud : Component
 
     public WorldHud()
     {
-        updateMainCameraMode = UpdateMainCameraMode;
-        onCloseButtonClicked = OnCloseButtonClicked;
+        _updateMainCameraMode = UpdateMainCameraMode;
+        _onCloseButtonClicked = OnCloseButtonClicked;
     }
 
     /// <summary>The buttons along the bottom edge, shown only with the main camera.</summary>
@@ -92,7 +92,7 @@ public sealed class WorldHud : Component
         {
             button.GameObject.SetActive(true);
             button.OnClick.RemoveAllListeners();
-            button.OnClick.AddListener(onCloseButtonClicked);
+            button.OnClick.AddListener(_onCloseButtonClicked);
         }
         var source = CancellationTokenSource.CreateLinkedTokenSource(token);
         _cancellationCloseButtonTokenSource = source;
@@ -105,8 +105,8 @@ public sealed class WorldHud : Component
         UpdateMainCameraMode();
         if (_cameraSwitcher is not null)
         {
-            _cameraSwitcher.OnSwitchedAtCustomCamera += updateMainCameraMode;
-            _cameraSwitcher.OnSwitchedAtMainCamera += updateMainCameraMode;
+            _cameraSwitcher.OnSwitchedAtCustomCamera += _updateMainCameraMode;
+            _cameraSwitcher.OnSwitchedAtMainCamera += _updateMainCameraMode;
         }
         RegisterLockers();
         CloseButton?.GameObject.SetActive(false);
@@ -116,8 +116,8 @@ public sealed class WorldHud : Component
     {
         if (_cameraSwitcher is not null)
         {
-            _cameraSwitcher.OnSwitchedAtCustomCamera -= updateMainCameraMode;
-            _cameraSwitcher.OnSwitchedAtMainCamera -= updateMainCameraMode;
+            _cameraSwitcher.OnSwitchedAtCustomCamera -= _updateMainCameraMode;
+            _cameraSwitcher.OnSwitchedAtMainCamera -= _updateMainCameraMode;
         }
         UnregisterLockers();
     }
@@ -188,7 +188,7 @@ public sealed class WorldHud : Component
     {
         if (CloseButton is { GameObject.IsDestroyed: false } button)
         {
-            button.OnClick.RemoveListener(onCloseButtonClicked);
+            button.OnClick.RemoveListener(_onCloseButtonClicked);
             button.GameObject.SetActive(false);
         }
         _onCloseButtonClickAction = null;

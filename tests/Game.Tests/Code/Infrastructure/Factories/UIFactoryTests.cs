@@ -10,36 +10,36 @@ namespace Orefield.Game.Tests.Code.Infrastructure.Factories;
 
 public sealed class UIFactoryTests
 {
-    private readonly ShellUi shell = new();
+    private readonly ShellUi _shell = new();
 
     [Fact]
     public async Task The_ui_root_is_a_canvas_that_survives_scene_loads_and_a_second_one_replaces_it()
     {
-        await shell.UiFactory.CreateUiRoot();
-        var first = shell.UiRoot;
+        await _shell.UiFactory.CreateUiRoot();
+        var first = _shell.UiRoot;
 
-        await shell.UiFactory.CreateUiRoot();
-        shell.Frame();
+        await _shell.UiFactory.CreateUiRoot();
+        _shell.Frame();
 
         Assert.True(first.GameObject.IsDestroyed);
-        Assert.NotNull(shell.UiRoot.GetComponent<Canvas>());
-        Assert.True(shell.UiRoot.GameObject.SurvivesSceneLoads);
-        Assert.DoesNotContain(AssetNames.UIRoot, shell.Assets.Released);
+        Assert.NotNull(_shell.UiRoot.GetComponent<Canvas>());
+        Assert.True(_shell.UiRoot.GameObject.SurvivesSceneLoads);
+        Assert.DoesNotContain(AssetNames.UIRoot, _shell.Assets.Released);
     }
 
     [Fact]
     public async Task Parts_are_made_from_their_keys_and_their_templates_released()
     {
-        var root = shell.UiRoot;
-        shell.Assets.Loaded.Clear();
+        var root = _shell.UiRoot;
+        _shell.Assets.Loaded.Clear();
 
-        var pins = await shell.UiFactory.CreatePinsUI();
-        var status = await shell.UiFactory.CreateStatusMessagesService();
-        var helper = await shell.UiFactory.CreateHelperUI();
-        var window = await shell.UiFactory.CreateWindow(WindowId.Terms);
+        var pins = await _shell.UiFactory.CreatePinsUI();
+        var status = await _shell.UiFactory.CreateStatusMessagesService();
+        var helper = await _shell.UiFactory.CreateHelperUI();
+        var window = await _shell.UiFactory.CreateWindow(WindowId.Terms);
 
-        Assert.Equal(["PinsUI", "StatusMessageUI", "HelperUI", "UIWindowsRoot", "UIWindows/Terms"], shell.Assets.Loaded);
-        Assert.Equal(shell.Assets.Loaded, shell.Assets.Released);
+        Assert.Equal(["PinsUI", "StatusMessageUI", "HelperUI", "UIWindowsRoot", "UIWindows/Terms"], _shell.Assets.Loaded);
+        Assert.Equal(_shell.Assets.Loaded, _shell.Assets.Released);
         Assert.IsType<PinsUI>(pins);
         Assert.Same(root, pins.Transform.Parent);
         Assert.Same(root, window.Transform.Parent!.Parent);
@@ -57,30 +57,30 @@ public sealed class UIFactoryTests
     [Fact]
     public async Task Always_on_top_parts_stay_after_every_ordinary_part_the_highest_priority_last()
     {
-        var root = shell.UiRoot;
-        await shell.UiFactory.CreateWindow(WindowId.Settings);
-        var fly = await shell.UiFactory.CreateRootedUIByAssetName(AssetNames.FlyBoostersHud, isAlwaysTop: true, priority: 100);
-        await shell.UiFactory.CreateLoadingCurtain();
-        await shell.UiFactory.CreatePinsUI();
-        await shell.UiFactory.CreateRootedUIByAssetName(AssetNames.WorldHUD, isAlwaysTop: false, priority: 0);
+        var root = _shell.UiRoot;
+        await _shell.UiFactory.CreateWindow(WindowId.Settings);
+        var fly = await _shell.UiFactory.CreateRootedUIByAssetName(AssetNames.FlyBoostersHud, isAlwaysTop: true, priority: 100);
+        await _shell.UiFactory.CreateLoadingCurtain();
+        await _shell.UiFactory.CreatePinsUI();
+        await _shell.UiFactory.CreateRootedUIByAssetName(AssetNames.WorldHUD, isAlwaysTop: false, priority: 0);
 
-        Assert.Equal(["PinsUI", "WorldHUD", "UIWindowsRoot", "LoadingCurtain", "FlyBoostersHUD"], shell.Children(root));
+        Assert.Equal(["PinsUI", "WorldHUD", "UIWindowsRoot", "LoadingCurtain", "FlyBoostersHUD"], _shell.Children(root));
 
-        shell.UiFactory.RemoveRootedUi(fly);
-        shell.Frame();
-        await shell.UiFactory.CreateRootedUIByAssetName(AssetNames.WorldPointsHUD, isAlwaysTop: false, priority: 0);
+        _shell.UiFactory.RemoveRootedUi(fly);
+        _shell.Frame();
+        await _shell.UiFactory.CreateRootedUIByAssetName(AssetNames.WorldPointsHUD, isAlwaysTop: false, priority: 0);
 
         Assert.True(fly.IsDestroyed);
-        Assert.Equal(["PinsUI", "WorldHUD", "WorldPointsHUD", "UIWindowsRoot", "LoadingCurtain"], shell.Children(root));
+        Assert.Equal(["PinsUI", "WorldHUD", "WorldPointsHUD", "UIWindowsRoot", "LoadingCurtain"], _shell.Children(root));
     }
 
     [Fact]
     public async Task The_loading_curtain_under_the_ui_root_is_a_ui_node_that_fills_the_screen()
     {
-        _ = shell.UiRoot;
+        _ = _shell.UiRoot;
 
-        var curtain = await shell.UiFactory.CreateLoadingCurtain();
-        shell.Frame();
+        var curtain = await _shell.UiFactory.CreateLoadingCurtain();
+        _shell.Frame();
 
         // A plain object among the root's UI nodes is skipped by layout and drawing, so its canvas would never show.
         var node = Assert.IsType<RectTransform>(curtain.Transform);
@@ -90,40 +90,40 @@ public sealed class UIFactoryTests
     [Fact]
     public async Task After_the_windows_root_is_removed_the_next_window_makes_a_new_one_that_is_on_top_again()
     {
-        var root = shell.UiRoot;
-        var first = await shell.UiFactory.CreateWindow(WindowId.Settings);
-        await shell.UiFactory.CreateWindow(WindowId.Cycles);
+        var root = _shell.UiRoot;
+        var first = await _shell.UiFactory.CreateWindow(WindowId.Settings);
+        await _shell.UiFactory.CreateWindow(WindowId.Cycles);
         var windowsRoot = first.Transform.Parent!;
-        Assert.Equal(["Window Settings", "Window Cycles"], shell.Children(windowsRoot));
+        Assert.Equal(["Window Settings", "Window Cycles"], _shell.Children(windowsRoot));
 
-        shell.UiFactory.RemoveWindowsRoot();
-        shell.Frame();
-        var again = await shell.UiFactory.CreateWindow(WindowId.Settings);
-        await shell.UiFactory.CreatePinsUI();
+        _shell.UiFactory.RemoveWindowsRoot();
+        _shell.Frame();
+        var again = await _shell.UiFactory.CreateWindow(WindowId.Settings);
+        await _shell.UiFactory.CreatePinsUI();
 
         Assert.True(windowsRoot.IsDestroyed && first.IsDestroyed);
         Assert.NotSame(windowsRoot, again.Transform.Parent);
-        Assert.Equal(["PinsUI", "UIWindowsRoot"], shell.Children(root));
+        Assert.Equal(["PinsUI", "UIWindowsRoot"], _shell.Children(root));
     }
 
     [Fact]
     public async Task A_missing_key_fails_the_creation_naming_the_key_and_the_caller_logs_it()
     {
-        var root = shell.UiRoot;
+        var root = _shell.UiRoot;
 
-        var failed = shell.UiFactory.CreateRootedUIByAssetName("NoSuchPart", isAlwaysTop: true, priority: 0);
-        failed.Forget(shell.Log);
+        var failed = _shell.UiFactory.CreateRootedUIByAssetName("NoSuchPart", isAlwaysTop: true, priority: 0);
+        failed.Forget(_shell.Log);
 
         var error = await Assert.ThrowsAsync<KeyNotFoundException>(() => failed);
         Assert.Contains("NoSuchPart", error.Message);
-        Assert.Empty(shell.Children(root));
-        Assert.True(shell.Log.Contains("NoSuchPart"));
+        Assert.Empty(_shell.Children(root));
+        Assert.True(_shell.Log.Contains("NoSuchPart"));
     }
 
     [Fact]
     public async Task A_part_under_the_ui_root_before_the_root_exists_fails_naming_the_part()
     {
-        var error = await Assert.ThrowsAsync<InvalidOperationException>(() => shell.UiFactory.CreatePinsUI());
+        var error = await Assert.ThrowsAsync<InvalidOperationException>(() => _shell.UiFactory.CreatePinsUI());
 
         Assert.Contains(AssetNames.PinsUI, error.Message);
     }

@@ -20,14 +20,14 @@ namespace Orefield.Game.Tests.Code.Infrastructure.Installers;
 /// </summary>
 public sealed class Composition : IDisposable
 {
-    private readonly TempFolder temp = new();
+    private readonly TempFolder _temp = new();
 
     public Composition(params ISceneBuilder[] scenes)
     {
         Runtime = new GameRuntime(Log);
         UiSystem.Create(Runtime, new ScreenInfo(540, 960), new FixedGlyphMetrics(), new InputPointer(Runtime.Input));
         Engine = new DiContainer(Log, Runtime);
-        Engine.Install(new EngineInstaller(Runtime, new DataFolder(temp.Path), new ContentFolder(), Clock,
+        Engine.Install(new EngineInstaller(Runtime, new DataFolder(_temp.Path), new ContentFolder(), Clock,
             new SceneCatalogue(scenes), new SilentSoundBackend()));
         Engine.Install(new HostInstaller(Host));
         Engine.FinishInstalling();
@@ -57,7 +57,7 @@ public sealed class Composition : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        temp.Dispose();
+        _temp.Dispose();
     }
 
     /// <summary>What the desktop host binds: the host, a screen of unknown rate, and a seeded random source.</summary>

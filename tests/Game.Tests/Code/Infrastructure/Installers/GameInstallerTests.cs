@@ -35,9 +35,9 @@ namespace Orefield.Game.Tests.Code.Infrastructure.Installers;
 
 public sealed class GameInstallerTests : IDisposable
 {
-    private readonly Composition composition = new();
+    private readonly Composition _composition = new();
 
-    public void Dispose() => composition.Dispose();
+    public void Dispose() => _composition.Dispose();
 
     private static (Type Service, Type[] Contracts, bool AtStart) Interfaces<T>(bool atStart = false) => (typeof(T), typeof(T).GetInterfaces(), atStart);
 
@@ -94,37 +94,37 @@ public sealed class GameInstallerTests : IDisposable
     {
         var expected = Table.SelectMany(row => row.Contracts).Distinct().ToList();
 
-        Assert.Equal(expected, composition.Game.Contracts);
+        Assert.Equal(expected, _composition.Game.Contracts);
     }
 
     [Fact]
     public void Every_bound_contract_resolves_to_its_service_and_the_single_ones_are_shared()
     {
-        composition.Start();
+        _composition.Start();
         var resolveAll = typeof(DiContainer).GetMethod(nameof(DiContainer.ResolveAll))!;
 
         foreach (var (service, contracts, _) in Table)
         {
-            var objects = contracts.Select(contract => ((System.Collections.IList)resolveAll.MakeGenericMethod(contract).Invoke(composition.Game, null)!)
+            var objects = contracts.Select(contract => ((System.Collections.IList)resolveAll.MakeGenericMethod(contract).Invoke(_composition.Game, null)!)
                 .Cast<object>().Single(o => o.GetType() == service)).ToList();
             Assert.All(objects, o => Assert.Same(objects[0], o));
         }
-        Assert.IsType<DesktopTouchInput>(composition.Game.Resolve<ITouchInput>());
-        Assert.DoesNotContain(composition.Log.Lines, l => l.Level >= Orefield.Engine.Logging.LogLevel.Error);
+        Assert.IsType<DesktopTouchInput>(_composition.Game.Resolve<ITouchInput>());
+        Assert.DoesNotContain(_composition.Log.Lines, l => l.Level >= Orefield.Engine.Logging.LogLevel.Error);
     }
 
     [Fact]
     public void Starting_the_container_creates_the_eager_services_once_with_the_hub_they_need_and_no_other_service_of_the_table()
     {
-        composition.Start();
+        _composition.Start();
 
-        var created = composition.Created.Select(o => o.GetType()).ToList();
+        var created = _composition.Created.Select(o => o.GetType()).ToList();
         foreach (var (service, _, _) in Table.Where(row => row.AtStart))
             Assert.Equal(1, created.Count(t => t == service));
         // Pulled in by what the eager services inject: the hub (touch input, autosave), the offline time (autosave),
         // the asset provider (infrastructure factory).
         Assert.Contains(typeof(EngineEventsCatcher), created);
-        Assert.Single(composition.Runtime.Scenes.PersistentScene.FindAll<EngineEventsCatcher>());
+        Assert.Single(_composition.Runtime.Scenes.PersistentScene.FindAll<EngineEventsCatcher>());
         var neededByNone = new[]
         {
             typeof(GameBootstrapper.Factory), typeof(StatesFactory), typeof(PrivacyPolicyRemoteConfigService), typeof(SceneLoader),
@@ -133,8 +133,8 @@ public sealed class GameInstallerTests : IDisposable
         Assert.Empty(created.Intersect(neededByNone));
 
         // Resolving later hands out the objects made at start rather than making them again.
-        Assert.Same(composition.Created.OfType<GameStateMachine>().Single(), composition.Game.Resolve<GameStateMachine>());
-        Assert.Same(composition.Created.OfType<AutoSaveService>().Single(), composition.Game.Resolve<IAutoSaveService>());
-        Assert.Equal(created.Count, composition.Created.Count);
+        Assert.Same(_composition.Created.OfType<GameStateMachine>().Single(), _composition.Game.Resolve<GameStateMachine>());
+        Assert.Same(_composition.Created.OfType<AutoSaveService>().Single(), _composition.Game.Resolve<IAutoSaveService>());
+        Assert.Equal(created.Count, _composition.Created.Count);
     }
 }

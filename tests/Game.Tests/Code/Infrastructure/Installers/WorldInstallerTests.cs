@@ -87,37 +87,37 @@ public sealed class WorldInstallerTests : IDisposable
         typeof(IWorldParticlesServiceRegistrar),
     ];
 
-    private readonly TempFolder temp = new();
-    private readonly GameRuntime runtime = new(new Orefield.Engine.Logging.MemoryLog());
-    private readonly ProjectContext project;
+    private readonly TempFolder _temp = new();
+    private readonly GameRuntime _runtime = new(new Orefield.Engine.Logging.MemoryLog());
+    private readonly ProjectContext _project;
 
     public WorldInstallerTests()
     {
-        UiSystem.Create(runtime, new ScreenInfo(540, 960), new FixedGlyphMetrics(), new InputPointer(runtime.Input));
-        project = new ProjectContext(runtime,
+        UiSystem.Create(_runtime, new ScreenInfo(540, 960), new FixedGlyphMetrics(), new InputPointer(_runtime.Input));
+        _project = new ProjectContext(_runtime,
         [
-            new EngineInstaller(runtime, new DataFolder(temp.Path), new ContentFolder(),
+            new EngineInstaller(_runtime, new DataFolder(_temp.Path), new ContentFolder(),
                 new Microsoft.Extensions.Time.Testing.FakeTimeProvider(), new SceneCatalogue([new WorldScene()]), new SilentSoundBackend()),
             new Composition.HostInstaller(new ScriptedHost()),
             new GameInstaller(),
             new HudProviderStandIn(),
         ]);
-        project.Container.Resolve<LocalGameDataService>().Load();
+        _project.Container.Resolve<LocalGameDataService>().Load();
     }
 
     public void Dispose()
     {
-        project.Dispose();
-        temp.Dispose();
+        _project.Dispose();
+        _temp.Dispose();
     }
 
     private static (Type, Type[]) Interfaces<T>() => (typeof(T), typeof(T).GetInterfaces());
 
     private static (Type, Type[]) Class<T>() => (typeof(T), [typeof(T)]);
 
-    private Orefield.Engine.Logging.MemoryLog Log => (Orefield.Engine.Logging.MemoryLog)runtime.Log;
+    private Orefield.Engine.Logging.MemoryLog Log => (Orefield.Engine.Logging.MemoryLog)_runtime.Log;
 
-    private WorldServicesContainer Table_ => project.Container.Resolve<WorldServicesContainer>();
+    private WorldServicesContainer Table_ => _project.Container.Resolve<WorldServicesContainer>();
 
     private static readonly System.Reflection.MethodInfo GetServiceMethod = typeof(WorldServicesContainer).GetMethod(nameof(WorldServicesContainer.GetService))!;
 
@@ -126,16 +126,16 @@ public sealed class WorldInstallerTests : IDisposable
     private async Task<Scene> LoadWorld()
     {
         // As the start-up leaves it before any world loads: the configuration read.
-        await Started(project.Container.Resolve<Orefield.Game.Code.Infrastructure.AssetManagement.IAssetProvider>().InitializeAsync());
-        await Started(project.Container.Resolve<Orefield.Game.Code.Services.StaticData.IStaticDataService>().InitializeAsync());
-        var load = project.Container.Resolve<SceneLoader>().LoadAsync(WorldName);
-        for (var i = 0; i < 5 && !load.IsCompleted; i++) runtime.Step(0.02f);
+        await Started(_project.Container.Resolve<Orefield.Game.Code.Infrastructure.AssetManagement.IAssetProvider>().InitializeAsync());
+        await Started(_project.Container.Resolve<Orefield.Game.Code.Services.StaticData.IStaticDataService>().InitializeAsync());
+        var load = _project.Container.Resolve<SceneLoader>().LoadAsync(WorldName);
+        for (var i = 0; i < 5 && !load.IsCompleted; i++) _runtime.Step(0.02f);
         return await load;
     }
 
     private async Task Started(Task task)
     {
-        for (var i = 0; i < 20 && !task.IsCompleted; i++) runtime.Step(0.02f);
+        for (var i = 0; i < 20 && !task.IsCompleted; i++) _runtime.Step(0.02f);
         await task;
     }
 
@@ -146,7 +146,7 @@ public sealed class WorldInstallerTests : IDisposable
     [Fact]
     public void The_world_binds_its_services_in_the_steps_order_and_creates_none_when_built()
     {
-        using var world = project.Container.CreateChild();
+        using var world = _project.Container.CreateChild();
         var created = new List<object>();
         world.OnObjectCreated += created.Add;
         world.Install(new WorldInstaller());

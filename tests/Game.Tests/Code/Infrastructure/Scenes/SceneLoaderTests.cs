@@ -9,19 +9,19 @@ namespace Orefield.Game.Tests.Code.Infrastructure.Scenes;
 
 public sealed class SceneLoaderTests
 {
-    private readonly MemoryLog log = new();
-    private readonly GameRuntime runtime;
-    private readonly Curtain curtain = new();
-    private readonly GameSceneLoader loader;
-    private readonly List<float> reported = new();
+    private readonly MemoryLog _log = new();
+    private readonly GameRuntime _runtime;
+    private readonly Curtain _curtain = new();
+    private readonly GameSceneLoader _loader;
+    private readonly List<float> _reported = new();
 
     public SceneLoaderTests()
     {
-        runtime = new GameRuntime(log);
+        _runtime = new GameRuntime(_log);
         var catalogue = new SceneCatalogue([new Named("Initial"), new Named("World_01")]);
-        var engineLoader = new SceneLoader(runtime, catalogue, new DiContainer(log, runtime));
-        loader = new GameSceneLoader(curtain, engineLoader, runtime);
-        loader.OnLoadingProgressChanged += reported.Add;
+        var engineLoader = new SceneLoader(_runtime, catalogue, new DiContainer(_log, _runtime));
+        _loader = new GameSceneLoader(_curtain, engineLoader, _runtime);
+        _loader.OnLoadingProgressChanged += _reported.Add;
     }
 
     [Fact]
@@ -29,42 +29,42 @@ public sealed class SceneLoaderTests
     {
         var load = Load("World_01", true);
         var frames = 0;
-        while (!load.IsCompleted && frames++ < 20) runtime.Step(0.02f);
+        while (!load.IsCompleted && frames++ < 20) _runtime.Step(0.02f);
 
         Assert.True(load.IsCompletedSuccessfully);
-        Assert.Equal("World_01", runtime.Scenes.ActiveScene!.Name);
-        Assert.Equal(reported, curtain.Progress);
-        Assert.Equal(0f, reported[0]);
-        Assert.Equal(1f, reported[^1]);
-        Assert.True(reported.Count >= 3);
-        Assert.Equal(reported.Order(), reported);
+        Assert.Equal("World_01", _runtime.Scenes.ActiveScene!.Name);
+        Assert.Equal(_reported, _curtain.Progress);
+        Assert.Equal(0f, _reported[0]);
+        Assert.Equal(1f, _reported[^1]);
+        Assert.True(_reported.Count >= 3);
+        Assert.Equal(_reported.Order(), _reported);
     }
 
     [Fact]
     public void Loading_the_active_scene_while_avoiding_identical_scenes_completes_at_once_without_progress()
     {
         Complete(Load("Initial", false));
-        var first = runtime.Scenes.ActiveScene;
-        reported.Clear();
-        curtain.Progress.Clear();
+        var first = _runtime.Scenes.ActiveScene;
+        _reported.Clear();
+        _curtain.Progress.Clear();
 
         var load = Load("Initial", true);
 
         Assert.True(load.IsCompletedSuccessfully);
-        Assert.Empty(reported);
-        Assert.Empty(curtain.Progress);
-        Assert.Same(first, runtime.Scenes.ActiveScene);
+        Assert.Empty(_reported);
+        Assert.Empty(_curtain.Progress);
+        Assert.Same(first, _runtime.Scenes.ActiveScene);
     }
 
     [Fact]
     public void Loading_the_active_scene_without_avoiding_loads_it_again_and_replaces_it()
     {
         Complete(Load("Initial", false));
-        var first = runtime.Scenes.ActiveScene!;
+        var first = _runtime.Scenes.ActiveScene!;
 
         Complete(Load("Initial", false));
 
-        Assert.NotSame(first, runtime.Scenes.ActiveScene);
+        Assert.NotSame(first, _runtime.Scenes.ActiveScene);
         Assert.True(first.IsUnloaded);
     }
 
@@ -78,11 +78,11 @@ public sealed class SceneLoaderTests
     }
 
     private Task Load(string scene, bool avoidIdenticalScenes) =>
-        FrameScope.Start(runtime, () => loader.Load(scene, avoidIdenticalScenes));
+        FrameScope.Start(_runtime, () => _loader.Load(scene, avoidIdenticalScenes));
 
     private void Complete(Task load)
     {
-        for (var i = 0; i < 20 && !load.IsCompleted; i++) runtime.Step(0.02f);
+        for (var i = 0; i < 20 && !load.IsCompleted; i++) _runtime.Step(0.02f);
         Assert.True(load.IsCompletedSuccessfully);
     }
 

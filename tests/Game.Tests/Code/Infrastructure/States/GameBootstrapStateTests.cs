@@ -38,61 +38,61 @@ public sealed class GameBootstrapStateTests : IDisposable
         "ITouchInput.Activate",
     ];
 
-    private readonly StartUp startUp = new();
-    private readonly ScriptedSteps steps = new();
-    private readonly DiContainer project;
-    private readonly OnlineServicesCore core;
+    private readonly StartUp _startUp = new();
+    private readonly ScriptedSteps _steps = new();
+    private readonly DiContainer _project;
+    private readonly OnlineServicesCore _core;
 
     public GameBootstrapStateTests()
     {
-        project = new DiContainer(startUp.Log, startUp.Runtime);
-        project.BindInstance<ILog>(startUp.Log);
-        project.BindInstance(startUp.Machine);
-        Recorders.BindStartUpServices(project, startUp, steps);
-        project.BindInstance<IStaticDataService>(new Recorders.StaticData(steps));
-        project.BindInstance<ISceneLoader>(new Recorders.SceneLoader(steps));
-        project.BindInstance<IWindowsService>(new Recorders.Windows(steps));
-        project.FinishInstalling();
-        startUp.Machine.RegisterState(project.Instantiate<GameBootstrapState>());
-        core = project.Resolve<OnlineServicesCore>();
+        _project = new DiContainer(_startUp.Log, _startUp.Runtime);
+        _project.BindInstance<ILog>(_startUp.Log);
+        _project.BindInstance(_startUp.Machine);
+        Recorders.BindStartUpServices(_project, _startUp, _steps);
+        _project.BindInstance<IStaticDataService>(new Recorders.StaticData(_steps));
+        _project.BindInstance<ISceneLoader>(new Recorders.SceneLoader(_steps));
+        _project.BindInstance<IWindowsService>(new Recorders.Windows(_steps));
+        _project.FinishInstalling();
+        _startUp.Machine.RegisterState(_project.Instantiate<GameBootstrapState>());
+        _core = _project.Resolve<OnlineServicesCore>();
         // The remote configuration has answered, without a policy value: the defaults apply at once.
-        startUp.Remote.IsReady = true;
+        _startUp.Remote.IsReady = true;
     }
 
     [Fact]
     public void Enter_asks_for_the_first_scene_then_readies_the_services_in_order_and_hands_on_to_the_terms()
     {
-        var entry = startUp.Run<GameBootstrapState>(frames: 5);
+        var entry = _startUp.Run<GameBootstrapState>(frames: 5);
 
         Assert.True(entry.IsCompletedSuccessfully);
-        Assert.Equal(["ISceneLoader.Load(Initial, True)", .. InitOrder], steps.Journal);
-        Assert.True(core.IsInitialized);
+        Assert.Equal(["ISceneLoader.Load(Initial, True)", .. InitOrder], _steps.Journal);
+        Assert.True(_core.IsInitialized);
         // Nothing was stored, so the terms state asks for consent.
-        Assert.Equal(["windows made: Terms", "opened Terms"], startUp.Journal);
+        Assert.Equal(["windows made: Terms", "opened Terms"], _startUp.Journal);
     }
 
 #if DEBUG
     [Fact]
     public void A_debug_build_makes_the_debug_console_first_of_all()
     {
-        startUp.Run<GameBootstrapState>(frames: 0);
+        _startUp.Run<GameBootstrapState>(frames: 0);
 
         Assert.Equal(["ISceneLoader.Load(Initial, True)", "IInfrastructureFactory.CreateGameDebugConsole", "IDisplayFrameRate.SetTargetFrameRate(60)"],
-            steps.Journal);
+            _steps.Journal);
     }
 #endif
 
     [Fact]
     public void The_online_services_core_holds_the_start_up_for_a_frame_on_the_main_loop()
     {
-        var entry = startUp.Run<GameBootstrapState>(frames: 0);
+        var entry = _startUp.Run<GameBootstrapState>(frames: 0);
 
         Assert.False(entry.IsCompleted);
-        Assert.False(core.IsInitialized);
-        Assert.Equal("IDisplayFrameRate.SetTargetFrameRate(60)", steps.Journal[^1]);
-        startUp.Runtime.Step(0.02f);
-        Assert.True(core.IsInitialized);
-        Assert.Contains("IAssetProvider.InitializeAsync", steps.Journal);
+        Assert.False(_core.IsInitialized);
+        Assert.Equal("IDisplayFrameRate.SetTargetFrameRate(60)", _steps.Journal[^1]);
+        _startUp.Runtime.Step(0.02f);
+        Assert.True(_core.IsInitialized);
+        Assert.Contains("IAssetProvider.InitializeAsync", _steps.Journal);
     }
 
     [Theory]
@@ -110,33 +110,33 @@ public sealed class GameBootstrapStateTests : IDisposable
     [InlineData("IAnalyticsService.Initialize")]
     public void An_awaited_step_holds_back_every_later_step_until_its_task_completes(string step)
     {
-        var gate = steps.Hold(step);
-        var entry = startUp.Run<GameBootstrapState>(frames: 5);
+        var gate = _steps.Hold(step);
+        var entry = _startUp.Run<GameBootstrapState>(frames: 5);
 
         Assert.False(entry.IsCompleted);
-        Assert.Equal(step, steps.Journal[^1]);
-        FrameScope.Run(startUp.Runtime, gate.SetResult);
-        for (var i = 0; i < 5 && !entry.IsCompleted; i++) startUp.Runtime.Step(0.02f);
+        Assert.Equal(step, _steps.Journal[^1]);
+        FrameScope.Run(_startUp.Runtime, gate.SetResult);
+        for (var i = 0; i < 5 && !entry.IsCompleted; i++) _startUp.Runtime.Step(0.02f);
 
         Assert.True(entry.IsCompletedSuccessfully);
-        Assert.Equal(["ISceneLoader.Load(Initial, True)", .. InitOrder], steps.Journal);
+        Assert.Equal(["ISceneLoader.Load(Initial, True)", .. InitOrder], _steps.Journal);
     }
 
     [Fact]
     public void A_failing_awaited_step_stops_the_start_up_there()
     {
-        steps.Fail("IStaticDataService.InitializeAsync", new IOException("no configs"));
+        _steps.Fail("IStaticDataService.InitializeAsync", new IOException("no configs"));
 
-        var entry = startUp.Run<GameBootstrapState>(frames: 5);
+        var entry = _startUp.Run<GameBootstrapState>(frames: 5);
 
         Assert.True(entry.IsFaulted);
-        Assert.Equal("IStaticDataService.InitializeAsync", steps.Journal[^1]);
-        Assert.Empty(startUp.Journal);
+        Assert.Equal("IStaticDataService.InitializeAsync", _steps.Journal[^1]);
+        Assert.Empty(_startUp.Journal);
     }
 
     public void Dispose()
     {
-        project.Dispose();
-        startUp.Dispose();
+        _project.Dispose();
+        _startUp.Dispose();
     }
 }

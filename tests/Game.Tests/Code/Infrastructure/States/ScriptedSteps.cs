@@ -6,8 +6,8 @@ namespace Orefield.Game.Tests.Code.Infrastructure.States;
 /// </summary>
 public sealed class ScriptedSteps
 {
-    private readonly Dictionary<string, Task> tasks = new();
-    private readonly Dictionary<string, Exception> throws = new();
+    private readonly Dictionary<string, Task> _tasks = new();
+    private readonly Dictionary<string, Exception> _throws = new();
 
     public List<string> Journal { get; } = new();
 
@@ -15,29 +15,29 @@ public sealed class ScriptedSteps
     public TaskCompletionSource Hold(string step)
     {
         var source = new TaskCompletionSource();
-        tasks[step] = source.Task;
+        _tasks[step] = source.Task;
         return source;
     }
 
     /// <summary>The step's task faults, or a step without a task throws.</summary>
     public void Fail(string step, Exception error)
     {
-        tasks[step] = Task.FromException(error);
-        throws[step] = error;
+        _tasks[step] = Task.FromException(error);
+        _throws[step] = error;
     }
 
     /// <summary>Records a call that returns nothing.</summary>
     public void Call(string step)
     {
         Journal.Add(step);
-        if (throws.TryGetValue(step, out var error)) throw error;
+        if (_throws.TryGetValue(step, out var error)) throw error;
     }
 
     /// <summary>Records a call whose task the caller awaits.</summary>
     public Task Awaited(string step)
     {
         Journal.Add(step);
-        return tasks.GetValueOrDefault(step) ?? Task.CompletedTask;
+        return _tasks.GetValueOrDefault(step) ?? Task.CompletedTask;
     }
 
     public async Task<T> Awaited<T>(string step, T result)

@@ -29,12 +29,12 @@ namespace Orefield.Game.Tests.Code.Infrastructure.States;
 /// </summary>
 public sealed class StartUp : IDisposable
 {
-    private readonly TempFolder temp = new();
+    private readonly TempFolder _temp = new();
 
     public StartUp()
     {
         Runtime = new GameRuntime(Log);
-        var folder = new DataFolder(temp.Path);
+        var folder = new DataFolder(_temp.Path);
         Store = new PreferenceStore(folder, Log, Clock);
         GameData = new LocalGameDataService(folder, Store, Log, Clock);
         PrivacyPolicy = new PrivacyPolicyRemoteConfigService(Remote, Store, Runtime, Log);
@@ -80,7 +80,7 @@ public sealed class StartUp : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        temp.Dispose();
+        _temp.Dispose();
     }
 
     public sealed class ScriptedRemoteConfig : IRemoteConfig

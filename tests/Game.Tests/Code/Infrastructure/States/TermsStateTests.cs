@@ -8,7 +8,7 @@ namespace Orefield.Game.Tests.Code.Infrastructure.States;
 [Collection(nameof(ConsoleStaticsCollection))]
 public sealed class TermsStateTests : IDisposable
 {
-    private readonly StartUp startUp = new();
+    private readonly StartUp _startUp = new();
 
     [Theory]
     [InlineData(0, 1, true)]
@@ -21,19 +21,19 @@ public sealed class TermsStateTests : IDisposable
         StoreAccepted(stored);
         RemoteArrives($$"""{ "index": {{remote}}, "link": "https://example.org/policy" }""");
 
-        var entry = startUp.Run<TermsState>();
+        var entry = _startUp.Run<TermsState>();
 
         Assert.True(entry.IsCompletedSuccessfully);
         if (asks)
         {
-            Assert.Equal(["windows made: Terms", "opened Terms"], startUp.Journal);
+            Assert.Equal(["windows made: Terms", "opened Terms"], _startUp.Journal);
             // Until the player accepts, nothing of the save or the world is touched.
-            Assert.Throws<InvalidOperationException>(() => startUp.GameData.Data);
+            Assert.Throws<InvalidOperationException>(() => _startUp.GameData.Data);
         }
         else
         {
-            Assert.Equal("curtain fading in", startUp.Journal[0].Split(" at frame")[0]);
-            Assert.DoesNotContain(startUp.Journal, line => line.Contains("Terms", StringComparison.Ordinal));
+            Assert.Equal("curtain fading in", _startUp.Journal[0].Split(" at frame")[0]);
+            Assert.DoesNotContain(_startUp.Journal, line => line.Contains("Terms", StringComparison.Ordinal));
         }
     }
 
@@ -41,14 +41,14 @@ public sealed class TermsStateTests : IDisposable
     public void Accepting_from_the_window_closes_and_removes_it_before_the_save_loads()
     {
         RemoteArrives("""{ "index": 1, "link": "" }""");
-        startUp.Run<TermsState>();
-        startUp.Journal.Clear();
+        _startUp.Run<TermsState>();
+        _startUp.Journal.Clear();
 
-        var accepted = startUp.Run<GameDataLoadingState>();
+        var accepted = _startUp.Run<GameDataLoadingState>();
 
         Assert.True(accepted.IsCompletedSuccessfully);
-        Assert.Equal(["closed Terms", "windows removed: Terms", "curtain fading in"], startUp.Journal.Take(3).Select(l => l.Split(" at frame")[0]));
-        Assert.Equal(0, startUp.GameData.Data.WorldIndex);
+        Assert.Equal(["closed Terms", "windows removed: Terms", "curtain fading in"], _startUp.Journal.Take(3).Select(l => l.Split(" at frame")[0]));
+        Assert.Equal(0, _startUp.GameData.Data.WorldIndex);
     }
 
     [Fact]
@@ -56,30 +56,30 @@ public sealed class TermsStateTests : IDisposable
     {
         StoreAccepted(1);
 
-        var entry = FrameScope.Start(startUp.Runtime, () => startUp.Machine.Enter<TermsState>());
-        for (var i = 0; i < 240; i++) startUp.Runtime.Step(0.02f);
-        Assert.DoesNotContain(startUp.Journal, line => line.StartsWith("curtain", StringComparison.Ordinal));
-        for (var i = 0; i < 20; i++) startUp.Runtime.Step(0.02f);
+        var entry = FrameScope.Start(_startUp.Runtime, () => _startUp.Machine.Enter<TermsState>());
+        for (var i = 0; i < 240; i++) _startUp.Runtime.Step(0.02f);
+        Assert.DoesNotContain(_startUp.Journal, line => line.StartsWith("curtain", StringComparison.Ordinal));
+        for (var i = 0; i < 20; i++) _startUp.Runtime.Step(0.02f);
 
-        Assert.True(startUp.Log.Contains("PrivacyPolicyRemote: NOT LOADED!!!"));
-        Assert.Equal(1, startUp.PrivacyPolicy.Config.Index);
-        Assert.Contains(startUp.Journal, line => line.StartsWith("curtain fading in", StringComparison.Ordinal));
-        Assert.DoesNotContain(startUp.Journal, line => line.Contains("Terms", StringComparison.Ordinal));
+        Assert.True(_startUp.Log.Contains("PrivacyPolicyRemote: NOT LOADED!!!"));
+        Assert.Equal(1, _startUp.PrivacyPolicy.Config.Index);
+        Assert.Contains(_startUp.Journal, line => line.StartsWith("curtain fading in", StringComparison.Ordinal));
+        Assert.DoesNotContain(_startUp.Journal, line => line.Contains("Terms", StringComparison.Ordinal));
         Assert.False(entry.IsFaulted);
     }
 
     [Fact]
     public async Task A_remote_value_that_arrives_late_is_taken_and_its_link_is_stored()
     {
-        var load = FrameScope.Start(startUp.Runtime, () => startUp.PrivacyPolicy.Load());
-        for (var i = 0; i < 50; i++) startUp.Runtime.Step(0.02f);
+        var load = FrameScope.Start(_startUp.Runtime, () => _startUp.PrivacyPolicy.Load());
+        for (var i = 0; i < 50; i++) _startUp.Runtime.Step(0.02f);
         RemoteArrives("""{ "index": 3, "link": "https://example.org/v3" }""");
-        startUp.Runtime.Step(0.02f);
+        _startUp.Runtime.Step(0.02f);
 
         Assert.True(load.IsCompletedSuccessfully);
         await load;
-        Assert.Equal(3, startUp.PrivacyPolicy.Config.Index);
-        Assert.Equal("https://example.org/v3", new DevicePrefsContainer<TermsPref>(startUp.Store, startUp.Log).Data.PrivacyPolicyLink);
+        Assert.Equal(3, _startUp.PrivacyPolicy.Config.Index);
+        Assert.Equal("https://example.org/v3", new DevicePrefsContainer<TermsPref>(_startUp.Store, _startUp.Log).Data.PrivacyPolicyLink);
     }
 
     [Fact]
@@ -88,26 +88,26 @@ public sealed class TermsStateTests : IDisposable
         StoreAccepted(1);
         RemoteArrives("not json");
 
-        var entry = startUp.Run<TermsState>();
+        var entry = _startUp.Run<TermsState>();
 
         Assert.True(entry.IsCompletedSuccessfully);
-        Assert.Equal(1, startUp.PrivacyPolicy.Config.Index);
-        Assert.True(startUp.Log.Contains("is not a policy record"));
-        Assert.Contains(startUp.Journal, line => line.StartsWith("loaded World_01", StringComparison.Ordinal));
+        Assert.Equal(1, _startUp.PrivacyPolicy.Config.Index);
+        Assert.True(_startUp.Log.Contains("is not a policy record"));
+        Assert.Contains(_startUp.Journal, line => line.StartsWith("loaded World_01", StringComparison.Ordinal));
     }
 
-    public void Dispose() => startUp.Dispose();
+    public void Dispose() => _startUp.Dispose();
 
     private void StoreAccepted(int index)
     {
-        var prefs = new DevicePrefsContainer<TermsPref>(startUp.Store, startUp.Log);
+        var prefs = new DevicePrefsContainer<TermsPref>(_startUp.Store, _startUp.Log);
         prefs.Data.AcceptedIndex = index;
         prefs.Save();
     }
 
     private void RemoteArrives(string value)
     {
-        startUp.Remote.Values[PrivacyPolicyRemoteConfigService.RemoteKey] = value;
-        startUp.Remote.IsReady = true;
+        _startUp.Remote.Values[PrivacyPolicyRemoteConfigService.RemoteKey] = value;
+        _startUp.Remote.IsReady = true;
     }
 }

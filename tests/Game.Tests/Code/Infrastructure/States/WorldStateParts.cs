@@ -50,54 +50,54 @@ namespace Orefield.Game.Tests.Code.Infrastructure.States;
 /// </summary>
 public sealed class WorldStateParts : IDisposable
 {
-    private readonly DiContainer container;
+    private readonly DiContainer _container;
 
     public WorldStateParts(ScriptedSteps? steps = null)
     {
         Steps = steps ?? new ScriptedSteps();
         Table = new RecordingWorldServices(Steps);
         Camera = new FakeWorldCamera(Steps);
-        container = new DiContainer(Mining.Log, Mining.Runtime);
-        container.BindInstance(Mining.Economy.GameData);
-        container.BindInstance(Mining.Economy.Mines);
-        container.BindInstance(Mining.Clicking);
-        container.BindInstance<IWorldCameraService>(Camera);
-        container.BindInstance<IRoutineRunner>(Mining.Hub);
-        container.BindInstance<IAppFocusEventsCatcher>(Mining.Hub);
-        container.BindInstance<IUIFactory>(new Recorders.UiFactory(Steps));
-        container.BindInstance<Orefield.Game.Code.Services.Preferences.IPreferencesService>(new RecordingPreferences());
-        container.BindInstance<Orefield.Engine.Randomness.IRandomSource>(new Orefield.Engine.Randomness.SeededRandom(7));
-        container.BindInstance<ICommandRegistry>(new InertCommandRegistry());
-        container.BindInstance<IOfflineTimeService>(Mining.OfflineTime);
-        container.BindInstance<IAnalyticsService>(Mining.Economy.Analytics);
-        container.BindInstance(Mining.StaticData);
-        container.BindInstance<ILog>(Mining.Log);
-        container.BindInstance<TimeProvider>(Mining.Clock);
-        container.BindInstance(Mining.Runtime);
-        container.BindInstance<IWindowsService>(Mining.Windows);
-        container.BindInstance(Mining.Economy.Resources);
-        container.BindInstance(Mining.Fuel);
-        container.BindInstance(new Orefield.Platform.Notifications.LocalNotificationCenter(Mining.Clock));
-        container.BindInstance(new Orefield.Engine.Localization.StringTables(new Orefield.Engine.Assets.ContentFolder(), Mining.Log, System.Globalization.CultureInfo.InvariantCulture));
+        _container = new DiContainer(Mining.Log, Mining.Runtime);
+        _container.BindInstance(Mining.Economy.GameData);
+        _container.BindInstance(Mining.Economy.Mines);
+        _container.BindInstance(Mining.Clicking);
+        _container.BindInstance<IWorldCameraService>(Camera);
+        _container.BindInstance<IRoutineRunner>(Mining.Hub);
+        _container.BindInstance<IAppFocusEventsCatcher>(Mining.Hub);
+        _container.BindInstance<IUIFactory>(new Recorders.UiFactory(Steps));
+        _container.BindInstance<Orefield.Game.Code.Services.Preferences.IPreferencesService>(new RecordingPreferences());
+        _container.BindInstance<Orefield.Engine.Randomness.IRandomSource>(new Orefield.Engine.Randomness.SeededRandom(7));
+        _container.BindInstance<ICommandRegistry>(new InertCommandRegistry());
+        _container.BindInstance<IOfflineTimeService>(Mining.OfflineTime);
+        _container.BindInstance<IAnalyticsService>(Mining.Economy.Analytics);
+        _container.BindInstance(Mining.StaticData);
+        _container.BindInstance<ILog>(Mining.Log);
+        _container.BindInstance<TimeProvider>(Mining.Clock);
+        _container.BindInstance(Mining.Runtime);
+        _container.BindInstance<IWindowsService>(Mining.Windows);
+        _container.BindInstance(Mining.Economy.Resources);
+        _container.BindInstance(Mining.Fuel);
+        _container.BindInstance(new Orefield.Platform.Notifications.LocalNotificationCenter(Mining.Clock));
+        _container.BindInstance(new Orefield.Engine.Localization.StringTables(new Orefield.Engine.Assets.ContentFolder(), Mining.Log, System.Globalization.CultureInfo.InvariantCulture));
         Table.Add<IWorldCameraService>(Camera);
         Table.Add(Mining.Economy.Mines);
         Table.Add<ICyclesService>(new FakeCycles(Steps));
-        Table.Add(container.Instantiate<ClickPointsService>());
+        Table.Add(_container.Instantiate<ClickPointsService>());
         Table.Add(Mining.Extraction);
-        Table.Add(container.Instantiate<StorageProcessorConverterService>());
-        Table.Add(container.Instantiate<DailyEventsService>());
-        Table.Add(container.Instantiate<NotificationsService>());
-        Table.Add(container.Instantiate<CollisionAvoiderService>());
+        Table.Add(_container.Instantiate<StorageProcessorConverterService>());
+        Table.Add(_container.Instantiate<DailyEventsService>());
+        Table.Add(_container.Instantiate<NotificationsService>());
+        Table.Add(_container.Instantiate<CollisionAvoiderService>());
         Table.Add(Mining.Equipment);
         Table.Add<IWorldParticlesServiceRegistrar>(new FakeParticles(Steps));
-        Table.Add(container.Instantiate<PinsUiService>());
-        Table.Add(container.Instantiate<EventCardsService>());
+        Table.Add(_container.Instantiate<PinsUiService>());
+        Table.Add(_container.Instantiate<EventCardsService>());
         Table.Add<ITutorialFactory>(new FakeTutorial(Steps));
         Table.Add<IGameRateService>(new FakeGameRate(Steps));
         Table.Add<IConstructionsUIService>(new FakeConstructionsUi(Steps));
         Table.Add<IConstructionsService>(new FakeConstructions(Steps));
-        Table.Add(container.Instantiate<ResourceConvertersService>());
-        Table.Add(container.Instantiate<ExchangersService>());
+        Table.Add(_container.Instantiate<ResourceConvertersService>());
+        Table.Add(_container.Instantiate<ExchangersService>());
         Table.Add<ITreesQuadTreeService>(new FakeTrees(Steps));
         Curtain = new Recorders.Curtain(Steps);
         Windows = new Recorders.Windows(Steps);
@@ -125,22 +125,22 @@ public sealed class WorldStateParts : IDisposable
     public void Dispose()
     {
         ConsoleWorld.DeactivateWorldGroups();
-        container.Dispose();
+        _container.Dispose();
         Mining.Dispose();
     }
 
     /// <summary>The world-services table; it journals the lookups of the services that do not journal their own calls.</summary>
     public sealed class RecordingWorldServices(ScriptedSteps steps) : IWorldServicesProvider
     {
-        private readonly Dictionary<Type, object> services = new();
+        private readonly Dictionary<Type, object> _services = new();
 
-        public void Add<T>(T service) where T : class => services[typeof(T)] = service;
+        public void Add<T>(T service) where T : class => _services[typeof(T)] = service;
 
-        public void Remove<T>() where T : class => services.Remove(typeof(T));
+        public void Remove<T>() where T : class => _services.Remove(typeof(T));
 
         public T? GetService<T>() where T : class
         {
-            if (!services.TryGetValue(typeof(T), out var service)) return null;
+            if (!_services.TryGetValue(typeof(T), out var service)) return null;
             if (service is not IRecordingFake) steps.Journal.Add(typeof(T).Name);
             return (T)service;
         }
@@ -152,21 +152,21 @@ public sealed class WorldStateParts : IDisposable
     /// <summary>A command registry that journals additions and removals and runs a command by name.</summary>
     public sealed class RecordingCommands(ScriptedSteps steps) : ICommandRegistry
     {
-        private readonly List<(string Name, object Owner, Delegate Handler)> commands = new();
+        private readonly List<(string Name, object Owner, Delegate Handler)> _commands = new();
 
-        public IEnumerable<string> Names => commands.Select(c => c.Name);
+        public IEnumerable<string> Names => _commands.Select(c => c.Name);
 
         public void Add(string name, string description, object owner, Delegate handler)
         {
             steps.Journal.Add($"console + {name}");
-            commands.Add((name, owner, handler));
+            _commands.Add((name, owner, handler));
         }
 
         public void AddMarked(Assembly assembly) => throw new NotSupportedException();
 
         public bool Remove(Delegate handler)
         {
-            var removed = commands.RemoveAll(c => c.Handler.Method == handler.Method && Equals(c.Handler.Target, handler.Target));
+            var removed = _commands.RemoveAll(c => c.Handler.Method == handler.Method && Equals(c.Handler.Target, handler.Target));
             steps.Journal.Add($"console - {handler.Method.Name}");
             return removed > 0;
         }
@@ -174,11 +174,11 @@ public sealed class WorldStateParts : IDisposable
         public int RemoveAll(object owner)
         {
             steps.Journal.Add($"console - {(owner as Type)?.Name ?? owner.GetType().Name}");
-            return commands.RemoveAll(c => Equals(c.Owner, owner));
+            return _commands.RemoveAll(c => Equals(c.Owner, owner));
         }
 
         /// <summary>Runs the command without arguments named <paramref name="name"/>, as typing it would.</summary>
-        public void Run(string name) => commands.Single(c => c.Name == name && c.Handler.Method.GetParameters().Length == 0).Handler.DynamicInvoke();
+        public void Run(string name) => _commands.Single(c => c.Name == name && c.Handler.Method.GetParameters().Length == 0).Handler.DynamicInvoke();
     }
 
     public sealed class FakeWorldCamera(ScriptedSteps steps) : IWorldCameraService, IRecordingFake

@@ -13,38 +13,38 @@ namespace Orefield.Game.Tests.Code.Meta.ClickPoints;
 [Collection(nameof(ClickPointsCollection))]
 public sealed class ClickPointUITests : IDisposable
 {
-    private readonly ClickPointsWorld world = new(economy: Economy.Shipped());
-    private readonly ClickPointsDrawer drawer;
-    private readonly MineObject mine;
-    private readonly ClickPoint third;
-    private readonly ClickPoint first;
+    private readonly ClickPointsWorld _world = new(economy: Economy.Shipped());
+    private readonly ClickPointsDrawer _drawer;
+    private readonly MineObject _mine;
+    private readonly ClickPoint _third;
+    private readonly ClickPoint _first;
 
     public ClickPointUITests()
     {
-        drawer = world.Container.Instantiate(WorldPointsHudTemplate.Create(), world.Canvas.Transform).GetComponent<ClickPointsDrawer>()!;
-        var go = new GameObject("Mine 1", world.Scene);
-        mine = go.AddComponent<MineObject>();
-        third = world.Point(mine, 3, new Vector3(100f, 0f, 10f));
-        first = world.Point(mine, 1, new Vector3(-100f, 50f, 10f));
-        mine.SwitchToStage(3);
-        world.Mining.Frame();
+        _drawer = _world.Container.Instantiate(WorldPointsHudTemplate.Create(), _world.Canvas.Transform).GetComponent<ClickPointsDrawer>()!;
+        var go = new GameObject("Mine 1", _world.Scene);
+        _mine = go.AddComponent<MineObject>();
+        _third = _world.Point(_mine, 3, new Vector3(100f, 0f, 10f));
+        _first = _world.Point(_mine, 1, new Vector3(-100f, 50f, 10f));
+        _mine.SwitchToStage(3);
+        _world.Mining.Frame();
     }
 
     public void Dispose()
     {
         // The screen-point registry outlives the test, as it outlives a world: the markers give their keys up when hidden.
-        drawer.GameObject.SetActive(false);
-        world.Dispose();
+        _drawer.GameObject.SetActive(false);
+        _world.Dispose();
     }
 
-    private ClickPointUI Marker(int index) => drawer.SpawnedUiElements[index];
+    private ClickPointUI Marker(int index) => _drawer.SpawnedUiElements[index];
 
     [Fact]
     public void The_marker_of_mine_object_0_stage_3_reads_3_in_the_first_mines_colour_and_answers_to_its_key()
     {
-        var colour = world.Mining.StaticData.WorldsConfig!.Worlds[0].MineColors.Colors[1];
+        var colour = _world.Mining.StaticData.WorldsConfig!.Worlds[0].MineColors.Colors[1];
 
-        Assert.Equal([third, first], world.Service.Points);
+        Assert.Equal([_third, _first], _world.Service.Points);
         Assert.Equal("3", Marker(0).Text!.Content);
         Assert.Equal(colour, Marker(0).Image!.Color);
         Assert.True(ScreenPoint.TryFind("ClickPoint.1.3", out var found));
@@ -59,17 +59,17 @@ public sealed class ClickPointUITests : IDisposable
     {
         Marker(1).Button!.OnClick.Invoke();
 
-        Assert.True(world.Mining.Clicking.IsActive);
-        Assert.Equal(["Camera 1.1"], world.Switcher.Switches);
+        Assert.True(_world.Mining.Clicking.IsActive);
+        Assert.Equal(["Camera 1.1"], _world.Switcher.Switches);
     }
 
     [Fact]
     public void A_marker_rebound_to_another_point_takes_that_points_key_and_a_hidden_marker_gives_its_key_up()
     {
-        mine.SwitchToStage(1);
+        _mine.SwitchToStage(1);
         // The marker that held the key gives it up only after the rebound one asked for it, so the key moves a frame later.
-        world.Mining.Frame();
-        world.Mining.Frame();
+        _world.Mining.Frame();
+        _world.Mining.Frame();
 
         Assert.Equal("1", Marker(0).Text!.Content);
         Assert.False(Marker(1).GameObject.ActiveSelf);
@@ -77,9 +77,9 @@ public sealed class ClickPointUITests : IDisposable
         Assert.True(ScreenPoint.TryFind("ClickPoint.1.1", out var found));
         Assert.Same(Marker(0), found);
         Marker(1).Button!.OnClick.Invoke();
-        Assert.False(world.Mining.Clicking.IsActive);
+        Assert.False(_world.Mining.Clicking.IsActive);
 
-        drawer.GameObject.SetActive(false);
+        _drawer.GameObject.SetActive(false);
         Assert.False(ScreenPoint.TryFind("ClickPoint.1.1", out _));
     }
 }

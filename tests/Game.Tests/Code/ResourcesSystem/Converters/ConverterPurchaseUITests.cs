@@ -10,101 +10,101 @@ namespace Orefield.Game.Tests.Code.ResourcesSystem.Converters;
 
 public sealed class ConverterPurchaseUITests : IDisposable
 {
-    private readonly RoomsWorld world = new();
-    private readonly Image icon;
-    private readonly Button button;
-    private readonly Text price;
-    private readonly ConverterPurchaseUI panel;
+    private readonly RoomsWorld _world = new();
+    private readonly Image _icon;
+    private readonly Button _button;
+    private readonly Text _price;
+    private readonly ConverterPurchaseUI _panel;
 
     public ConverterPurchaseUITests()
     {
-        var go = world.Dormant("Buy Panel");
-        icon = new GameObject("Icon", go, new RectTransform()).AddComponent<Image>();
+        var go = _world.Dormant("Buy Panel");
+        _icon = new GameObject("Icon", go, new RectTransform()).AddComponent<Image>();
         var buy = new GameObject("Buy", go, new RectTransform());
-        button = buy.AddComponent<Button>();
-        price = new GameObject("Price", buy, new RectTransform()).AddComponent<Text>();
+        _button = buy.AddComponent<Button>();
+        _price = new GameObject("Price", buy, new RectTransform()).AddComponent<Text>();
         var purchase = buy.AddComponent<ResourcesPurchaseButton>();
-        purchase.Button = button;
-        purchase.MoneyCostText = price;
-        panel = go.AddComponent<ConverterPurchaseUI>();
-        panel.ConverterIcon = icon;
-        panel.PurchaseButton = purchase;
+        purchase.Button = _button;
+        purchase.MoneyCostText = _price;
+        _panel = go.AddComponent<ConverterPurchaseUI>();
+        _panel.ConverterIcon = _icon;
+        _panel.PurchaseButton = purchase;
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
-    private Orefield.Game.Code.Values.BigValue Copper => world.Economy.Resources.GetAllResources()[1].Data.Count;
+    private Orefield.Game.Code.Values.BigValue Copper => _world.Economy.Resources.GetAllResources()[1].Data.Count;
 
-    private List<string> PurchaseEvents => world.Economy.Analytics.Events.Where(e => e.StartsWith("ConverterPurchase", StringComparison.Ordinal)).ToList();
+    private List<string> PurchaseEvents => _world.Economy.Analytics.Events.Where(e => e.StartsWith("ConverterPurchase", StringComparison.Ordinal)).ToList();
 
     [Fact]
     public void The_first_reachable_room_is_offered_at_its_split_price_and_bought_only_once_paid()
     {
         var copperHalf = ConfigJson.Read<ResourcesPurchaseConfig>("{ \"resources\": [ { \"id\": 1, \"part\": 0.5 } ] }");
-        var smelter = world.Room("Smelter", new MineStageId(0, 0), 2f, copperHalf, position: new Vector3(5, 0, 7));
-        var harbour = world.Room("Harbour", new MineStageId(0, 1), 0.5f);
-        world.Register(smelter, harbour);
-        world.Enable(panel.GameObject);
-        world.Service.Initialize();
+        var smelter = _world.Room("Smelter", new MineStageId(0, 0), 2f, copperHalf, position: new Vector3(5, 0, 7));
+        var harbour = _world.Room("Harbour", new MineStageId(0, 1), 0.5f);
+        _world.Register(smelter, harbour);
+        _world.Enable(_panel.GameObject);
+        _world.Service.Initialize();
 
         // 10 × 2 = 20: 10 in money, 10 money's worth of copper (price 3) rounded to 3.
-        Assert.True(panel.GameObject.ActiveSelf);
-        Assert.Same(smelter, panel.ConverterForPurchase);
-        Assert.Equal("Icons/Smelter", icon.Sprite);
-        Assert.Equal("10", price.Content);
-        Assert.False(button.Interactable);
+        Assert.True(_panel.GameObject.ActiveSelf);
+        Assert.Same(smelter, _panel.ConverterForPurchase);
+        Assert.Equal("Icons/Smelter", _icon.Sprite);
+        Assert.Equal("10", _price.Content);
+        Assert.False(_button.Interactable);
 
-        world.Data.Money.Add(12);
-        button.OnClick.Invoke();
-        Assert.Empty(world.Data.Converters);
-        Assert.Equal(12, world.Data.Money.Value.ToDouble());
+        _world.Data.Money.Add(12);
+        _button.OnClick.Invoke();
+        Assert.Empty(_world.Data.Converters);
+        Assert.Equal(12, _world.Data.Money.Value.ToDouble());
 
         // Reaching the second room's stage keeps the first on offer.
-        world.Economy.Mines.Improve(new MineStageId(0, 0));
-        Assert.Same(smelter, panel.ConverterForPurchase);
+        _world.Economy.Mines.Improve(new MineStageId(0, 0));
+        Assert.Same(smelter, _panel.ConverterForPurchase);
 
         Copper.Add(4);
-        Assert.True(button.Interactable);
-        button.OnClick.Invoke();
+        Assert.True(_button.Interactable);
+        _button.OnClick.Invoke();
 
-        Assert.Equal(2, world.Data.Money.Value.ToDouble());
+        Assert.Equal(2, _world.Data.Money.Value.ToDouble());
         Assert.Equal(1, Copper.Value.ToDouble());
-        Assert.Equal(["Smelter"], world.Data.Converters);
-        Assert.Equal(["Smelter"], world.Economy.Reloaded().Converters);
+        Assert.Equal(["Smelter"], _world.Data.Converters);
+        Assert.Equal(["Smelter"], _world.Economy.Reloaded().Converters);
         Assert.Equal(["ConverterPurchase: Smelter"], PurchaseEvents);
-        Assert.Equal([new Vector3(5, 0, 7)], world.WorldCamera.Focused);
-        Assert.Equal([smelter], world.Service.PurchasedConverters);
+        Assert.Equal([new Vector3(5, 0, 7)], _world.WorldCamera.Focused);
+        Assert.Equal([smelter], _world.Service.PurchasedConverters);
 
         // The next room is offered at once: 20 × 0.5, all in money.
-        Assert.Same(harbour, panel.ConverterForPurchase);
-        Assert.Equal("Icons/Harbour", icon.Sprite);
-        Assert.Equal("10", price.Content);
+        Assert.Same(harbour, _panel.ConverterForPurchase);
+        Assert.Equal("Icons/Harbour", _icon.Sprite);
+        Assert.Equal("10", _price.Content);
     }
 
     [Fact]
     public void The_panel_hides_while_no_room_is_within_reach_and_shows_itself_when_one_comes_within_reach()
     {
-        var harbour = world.Room("Harbour", new MineStageId(0, 1));
-        world.Register(harbour);
-        world.Enable(panel.GameObject);
-        world.Service.Initialize();
-        Assert.False(panel.GameObject.ActiveSelf);
-        Assert.Null(panel.ConverterForPurchase);
+        var harbour = _world.Room("Harbour", new MineStageId(0, 1));
+        _world.Register(harbour);
+        _world.Enable(_panel.GameObject);
+        _world.Service.Initialize();
+        Assert.False(_panel.GameObject.ActiveSelf);
+        Assert.Null(_panel.ConverterForPurchase);
 
-        world.Economy.Mines.Improve(new MineStageId(0, 0));
-        Assert.True(panel.GameObject.ActiveSelf);
-        Assert.Same(harbour, panel.ConverterForPurchase);
-        Assert.Equal("20", price.Content);
+        _world.Economy.Mines.Improve(new MineStageId(0, 0));
+        Assert.True(_panel.GameObject.ActiveSelf);
+        Assert.Same(harbour, _panel.ConverterForPurchase);
+        Assert.Equal("20", _price.Content);
 
-        world.Data.Money.Add(20);
-        button.OnClick.Invoke();
-        Assert.False(panel.GameObject.ActiveSelf);
-        Assert.Equal(["Harbour"], world.Data.Converters);
+        _world.Data.Money.Add(20);
+        _button.OnClick.Invoke();
+        Assert.False(_panel.GameObject.ActiveSelf);
+        Assert.Equal(["Harbour"], _world.Data.Converters);
 
         // Gone with its object: a later stage no longer reaches it.
-        panel.GameObject.Destroy();
-        world.Shell.Frame();
-        world.Economy.Mines.Improve(new MineStageId(0, 1));
-        Assert.True(panel.IsDestroyed);
+        _panel.GameObject.Destroy();
+        _world.Shell.Frame();
+        _world.Economy.Mines.Improve(new MineStageId(0, 1));
+        Assert.True(_panel.IsDestroyed);
     }
 }

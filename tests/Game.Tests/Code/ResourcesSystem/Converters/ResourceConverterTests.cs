@@ -9,15 +9,15 @@ namespace Orefield.Game.Tests.Code.ResourcesSystem.Converters;
 
 public sealed class ResourceConverterTests : IDisposable
 {
-    private readonly RoomsWorld world = new(data => data.Converters.Add("Smelter"));
+    private readonly RoomsWorld _world = new(data => data.Converters.Add("Smelter"));
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private ResourceConverter BoughtRoom(Template? uiTemplate = null)
     {
-        var room = world.Room("Smelter", new MineStageId(0, 0), uiTemplate: uiTemplate);
-        world.Register(room);
-        world.Service.Initialize();
+        var room = _world.Room("Smelter", new MineStageId(0, 0), uiTemplate: uiTemplate);
+        _world.Register(room);
+        _world.Service.Initialize();
         return room;
     }
 
@@ -30,13 +30,13 @@ public sealed class ResourceConverterTests : IDisposable
         Assert.Equal(AssetNames.ConvertersUiRoot, ui.Transform.Parent!.Name);
         Assert.False(ui.GameObject.ActiveSelf);
         // The world container binds no room: the UI was injected from the room's own.
-        Assert.False(world.Container.HasBinding<ResourceConverter>());
+        Assert.False(_world.Container.HasBinding<ResourceConverter>());
         Assert.Same(room, ui.GetComponent<RoomsWorld.RoomReader>()!.Room);
-        Assert.Equal(1, world.Touch.ActiveModifier.Count);
+        Assert.Equal(1, _world.Touch.ActiveModifier.Count);
 
         room.Purchased();
         Assert.Same(ui, room.ResourceConverterUI);
-        Assert.Equal(1, world.Touch.ActiveModifier.Count);
+        Assert.Equal(1, _world.Touch.ActiveModifier.Count);
     }
 
     [Fact]
@@ -57,36 +57,36 @@ public sealed class ResourceConverterTests : IDisposable
         room.Activate();
         Assert.True(ui.GameObject.ActiveSelf);
         Assert.Equal(["scene entered", "inside entered", "entered"], seen);
-        Assert.Equal([0.9f], world.Sound.Soundproofing);
+        Assert.Equal([0.9f], _world.Sound.Soundproofing);
 
-        Assert.True(world.TouchesPick);
+        Assert.True(_world.TouchesPick);
         ui.ShowImproveMenu();
-        Assert.False(world.TouchesPick);
+        Assert.False(_world.TouchesPick);
 
         seen.Clear();
         room.Deactivate();
         room.Deactivate();
         Assert.False(ui.GameObject.ActiveSelf);
         Assert.Equal(["scene left", "inside left", "left"], seen);
-        Assert.Equal([0.9f, 0f], world.Sound.Soundproofing);
+        Assert.Equal([0.9f, 0f], _world.Sound.Soundproofing);
         Assert.False(ui.IsImproveMenuShow);
-        Assert.True(world.TouchesPick);
+        Assert.True(_world.TouchesPick);
 
         // The inside's scene-wired ways in and out are the room's.
         inside.Activate();
         Assert.True(ui.GameObject.ActiveSelf);
         inside.Deactivate();
-        Assert.Equal([0.9f, 0f, 0.9f, 0f], world.Sound.Soundproofing);
+        Assert.Equal([0.9f, 0f, 0.9f, 0f], _world.Sound.Soundproofing);
     }
 
     [Fact]
     public void Cameras_given_to_the_inside_before_the_room_had_a_ui_reach_the_ui_when_the_room_is_entered()
     {
-        var room = world.Room("Smelter", new MineStageId(0, 0));
+        var room = _world.Room("Smelter", new MineStageId(0, 0));
         var cameras = new RoomsWorld.RecordingCameras();
         room.GameObject.GetComponentInChildren<ResourceConverterRepresentation>()!.VirtualCameraSwitcherList = cameras;
-        world.Register(room);
-        world.Service.Initialize();
+        _world.Register(room);
+        _world.Service.Initialize();
 
         room.ResourceConverterUI!.NextCamera();
         Assert.Empty(cameras.Switches);
@@ -106,19 +106,19 @@ public sealed class ResourceConverterTests : IDisposable
         var room = BoughtRoom();
         if (entered) room.Activate();
         room.ResourceConverterUI!.ShowImproveMenu();
-        Assert.False(world.TouchesPick);
+        Assert.False(_world.TouchesPick);
 
         (destroyRoom ? room.GameObject : room.ResourceConverterUI.GameObject).Destroy();
-        world.Shell.Frame();
+        _world.Shell.Frame();
 
-        Assert.Equal(0, world.Touch.ActiveModifier.Count);
-        Assert.True(world.TouchesPick);
+        Assert.Equal(0, _world.Touch.ActiveModifier.Count);
+        Assert.True(_world.TouchesPick);
     }
 
     [Fact]
     public async Task The_shipped_room_ui_leaves_by_its_close_button_and_toggles_its_improve_menu_by_its_menu_button()
     {
-        var template = (await world.Shell.Assets.Load<Template>(ResourceConverterUiTemplate.BuilderName))!;
+        var template = (await _world.Shell.Assets.Load<Template>(ResourceConverterUiTemplate.BuilderName))!;
         var room = BoughtRoom(template);
         var ui = room.ResourceConverterUI!;
         var menu = ui.GameObject.Find(ResourceConverterUiTemplate.ImproveMenuName)!;
@@ -129,7 +129,7 @@ public sealed class ResourceConverterTests : IDisposable
         Assert.False(menu.ActiveSelf);
         ui.MenuButton!.OnClick.Invoke();
         Assert.True(menu.ActiveSelf);
-        Assert.False(world.TouchesPick);
+        Assert.False(_world.TouchesPick);
         ui.MenuButton.OnClick.Invoke();
         Assert.False(menu.ActiveSelf);
         ui.MenuButton.OnClick.Invoke();
@@ -141,7 +141,7 @@ public sealed class ResourceConverterTests : IDisposable
         ui.CloseButton!.OnClick.Invoke();
         Assert.False(ui.GameObject.ActiveSelf);
         Assert.False(menu.ActiveSelf);
-        Assert.True(world.TouchesPick);
-        Assert.Equal([0.9f, 0f], world.Sound.Soundproofing);
+        Assert.True(_world.TouchesPick);
+        Assert.Equal([0.9f, 0f], _world.Sound.Soundproofing);
     }
 }

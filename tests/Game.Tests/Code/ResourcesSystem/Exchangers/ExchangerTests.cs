@@ -11,21 +11,21 @@ namespace Orefield.Game.Tests.Code.ResourcesSystem.Exchangers;
 public sealed class ExchangerTests : IDisposable
 {
     private const double Widened = 1.7999999523162842;
-    private ConverterWorld world = new();
-    private readonly List<string> reactions = new();
-    private readonly List<string> switches = new();
+    private ConverterWorld _world = new();
+    private readonly List<string> _reactions = new();
+    private readonly List<string> _switches = new();
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private static long Seconds(double s) => TimeSpan.FromSeconds(s).Ticks;
 
-    private long Now => world.Economy.Clock.GetUtcNow().UtcTicks;
+    private long Now => _world.Economy.Clock.GetUtcNow().UtcTicks;
 
     /// <summary>Starts over on a save prepared by <paramref name="prepare"/>.</summary>
     private void Saved(Action<GameDataV1> prepare)
     {
-        world.Dispose();
-        world = new ConverterWorld(prepare);
+        _world.Dispose();
+        _world = new ConverterWorld(prepare);
     }
 
     private static Action<GameDataV1> Record(int stateIndex, BigDouble[]? counts = null, long? endTicks = null) => data =>
@@ -39,39 +39,39 @@ public sealed class ExchangerTests : IDisposable
     /// <summary>An enabled exchanger with a follower, started as the world start does, run until it has settled.</summary>
     private Exchanger Started(int inputs = 1, int outputs = 1)
     {
-        var exchanger = world.Exchanger(inputs: inputs, outputs: outputs);
+        var exchanger = _world.Exchanger(inputs: inputs, outputs: outputs);
         var follower = exchanger.GameObject.AddComponent<RecordingFollower>();
         follower.Exchanger = exchanger;
-        follower.Reactions = reactions;
+        follower.Reactions = _reactions;
         follower.Activate();
-        exchanger.OnStateSwitchFromTo += (from, to) => switches.Add((from?.GetType().Name ?? "none") + ">" + to.GetType().Name);
+        exchanger.OnStateSwitchFromTo += (from, to) => _switches.Add((from?.GetType().Name ?? "none") + ">" + to.GetType().Name);
         exchanger.GameObject.SetActive(true);
-        world.Exchangers.InitializeExchangers();
-        world.Frame();
-        world.Frame();
+        _world.Exchangers.InitializeExchangers();
+        _world.Frame();
+        _world.Frame();
         return exchanger;
     }
 
     [Fact]
     public void A_new_exchanger_gets_a_record_at_registration_and_starts_filling_empty_inputs()
     {
-        var saves = world.Saves;
-        var exchanger = world.Exchanger();
+        var saves = _world.Saves;
+        var exchanger = _world.Exchanger();
         exchanger.GameObject.SetActive(true);
 
-        var record = Assert.Single(world.Economy.Reloaded().ResourceExchangersData.Exchangers);
+        var record = Assert.Single(_world.Economy.Reloaded().ResourceExchangersData.Exchangers);
         Assert.Equal(("Train", 0, 0), (record.Tag, record.Lvl, record.StateIndex));
-        Assert.Equal(saves + 1, world.Saves);
+        Assert.Equal(saves + 1, _world.Saves);
 
-        world.Dispose();
-        world = new ConverterWorld();
+        _world.Dispose();
+        _world = new ConverterWorld();
         exchanger = Started(inputs: 2);
 
         Assert.IsType<FillState>(exchanger.CurrentState);
-        Assert.Equal(["ImmediatelyToFilling"], reactions);
-        Assert.Equal(["none>LoadingState", "LoadingState>FillState"], switches);
+        Assert.Equal(["ImmediatelyToFilling"], _reactions);
+        Assert.Equal(["none>LoadingState", "LoadingState>FillState"], _switches);
         Assert.All(exchanger.Inputs, s => Assert.Equal(BigDouble.Zero, s.Count));
-        Assert.Equal([BigDouble.Zero, BigDouble.Zero], world.Economy.Reloaded().ResourceExchangersData.Exchangers[0].StoragesData!);
+        Assert.Equal([BigDouble.Zero, BigDouble.Zero], _world.Economy.Reloaded().ResourceExchangersData.Exchangers[0].StoragesData!);
     }
 
     [Fact]
@@ -85,11 +85,11 @@ public sealed class ExchangerTests : IDisposable
         exchanger.Inputs[1].Add(40);
         Assert.IsType<FillState>(exchanger.CurrentState);
         var filledAt = Now;
-        world.Frame();
+        _world.Frame();
 
         Assert.IsType<WaitingState>(exchanger.CurrentState);
-        Assert.Equal(["ImmediatelyToFilling", "ToWait"], reactions);
-        var saved = world.Economy.Reloaded().ResourceExchangersData.Exchangers[0];
+        Assert.Equal(["ImmediatelyToFilling", "ToWait"], _reactions);
+        var saved = _world.Economy.Reloaded().ResourceExchangersData.Exchangers[0];
         Assert.Equal(1, saved.StateIndex);
         Assert.Null(saved.StoragesData);
         Assert.Equal(filledAt + Seconds(ConverterWorld.FrameTime) + Seconds(600), saved.TimeUseStateData!.Ticks, Seconds(0.001));
@@ -100,21 +100,21 @@ public sealed class ExchangerTests : IDisposable
     {
         var exchanger = Started();
         exchanger.Inputs[0].Add(100);
-        world.Frame();
-        world.Economy.Clock.Advance(TimeSpan.FromSeconds(599));
-        world.Play(0.5);
+        _world.Frame();
+        _world.Economy.Clock.Advance(TimeSpan.FromSeconds(599));
+        _world.Play(0.5);
         Assert.IsType<WaitingState>(exchanger.CurrentState);
 
-        world.Economy.Clock.Advance(TimeSpan.FromSeconds(1));
-        world.Play(1.1);
+        _world.Economy.Clock.Advance(TimeSpan.FromSeconds(1));
+        _world.Play(1.1);
         Assert.IsType<CollectState>(exchanger.CurrentState);
         Assert.Equal(new BigDouble(100), exchanger.Outputs[0].Count);
 
         exchanger.Outputs[0].ForcedSpend(100);
-        world.Frame();
+        _world.Frame();
         Assert.IsType<FillState>(exchanger.CurrentState);
         Assert.Equal(BigDouble.Zero, exchanger.Inputs[0].Count);
-        Assert.Equal(["ImmediatelyToFilling", "ToWait", "ToCollecting", "ToFilling"], reactions);
+        Assert.Equal(["ImmediatelyToFilling", "ToWait", "ToCollecting", "ToFilling"], _reactions);
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public sealed class ExchangerTests : IDisposable
         var exchanger = Started();
 
         Assert.IsType<WaitingState>(exchanger.CurrentState);
-        Assert.Equal(["ImmediatelyToWaiting"], reactions);
+        Assert.Equal(["ImmediatelyToWaiting"], _reactions);
         Assert.Equal(end, exchanger.Data.TimeUseStateData!.Ticks);
     }
 
@@ -134,20 +134,20 @@ public sealed class ExchangerTests : IDisposable
     public void A_restart_after_the_end_time_goes_on_to_collecting_one_frame_later_with_full_outputs()
     {
         Saved(Record(1, endTicks: 0));
-        var exchanger = world.Exchanger(outputs: 2);
+        var exchanger = _world.Exchanger(outputs: 2);
         exchanger.GameObject.SetActive(true);
         var follower = exchanger.GameObject.AddComponent<RecordingFollower>();
         follower.Exchanger = exchanger;
-        follower.Reactions = reactions;
+        follower.Reactions = _reactions;
         follower.Activate();
 
-        world.Exchangers.InitializeExchangers();
-        world.Frame();
-        world.Frame();
-        Assert.Equal(["ImmediatelyToWaiting"], reactions);
-        world.Frame();
+        _world.Exchangers.InitializeExchangers();
+        _world.Frame();
+        _world.Frame();
+        Assert.Equal(["ImmediatelyToWaiting"], _reactions);
+        _world.Frame();
 
-        Assert.Equal(["ImmediatelyToWaiting", "ToCollecting"], reactions);
+        Assert.Equal(["ImmediatelyToWaiting", "ToCollecting"], _reactions);
         Assert.All(exchanger.Outputs, s => Assert.Equal(new BigDouble(100), s.Count));
     }
 
@@ -162,7 +162,7 @@ public sealed class ExchangerTests : IDisposable
 
         var storages = stateIndex == 0 ? exchanger.Inputs : exchanger.Outputs;
         Assert.Equal([30.0, 70.0], storages.Select(s => (double)s.Count));
-        Assert.Equal([reaction], reactions);
+        Assert.Equal([reaction], _reactions);
     }
 
     [Theory]
@@ -183,16 +183,16 @@ public sealed class ExchangerTests : IDisposable
     {
         var exchanger = Started(inputs: 2);
         exchanger.Inputs[0].Add(100);
-        var saves = world.Saves;
+        var saves = _world.Saves;
         exchanger.Improve();
-        world.Frame();
+        _world.Frame();
 
         Assert.IsType<FillState>(exchanger.CurrentState);
         Assert.Equal(100 * Widened, (double)exchanger.Inputs[0].Capacity, 9);
         Assert.Equal(100 * Widened * 30 * 1.5, (double)exchanger.GetMoneyImprovePrice(), 6);
         Assert.True(exchanger.Inputs[0].Space > BigDouble.Zero);
-        Assert.Equal(saves + 1, world.Saves);
-        Assert.Equal(1, world.Economy.Reloaded().ResourceExchangersData.Exchangers[0].Lvl);
+        Assert.Equal(saves + 1, _world.Saves);
+        Assert.Equal(1, _world.Economy.Reloaded().ResourceExchangersData.Exchangers[0].Lvl);
     }
 
     [Fact]
@@ -201,12 +201,12 @@ public sealed class ExchangerTests : IDisposable
         var exchanger = Started();
         exchanger.SwitchState<WaitingState>();
         exchanger.SwitchState<WaitingState>();
-        world.Frame();
+        _world.Frame();
         var end = exchanger.Data.TimeUseStateData!.Ticks;
-        world.Frame();
+        _world.Frame();
 
-        Assert.Equal(["ImmediatelyToFilling", "ToWait"], reactions);
-        Assert.DoesNotContain("WaitingState>WaitingState", switches);
+        Assert.Equal(["ImmediatelyToFilling", "ToWait"], _reactions);
+        Assert.DoesNotContain("WaitingState>WaitingState", _switches);
         Assert.Equal(end, exchanger.Data.TimeUseStateData!.Ticks);
     }
 
@@ -215,18 +215,18 @@ public sealed class ExchangerTests : IDisposable
     {
         var exchanger = Started();
         exchanger.Inputs[0].Add(100);
-        world.Frame();
+        _world.Frame();
         var waiting = Assert.IsType<WaitingState>(exchanger.CurrentState);
 
         waiting.Skip();
         waiting.Skip();
         Assert.True(waiting.IsSkipPending);
-        world.Frame();
-        world.Frame();
+        _world.Frame();
+        _world.Frame();
 
         Assert.IsType<CollectState>(exchanger.CurrentState);
-        Assert.Single(switches, "WaitingState>CollectState");
-        Assert.DoesNotContain("CollectState>CollectState", switches);
+        Assert.Single(_switches, "WaitingState>CollectState");
+        Assert.DoesNotContain("CollectState>CollectState", _switches);
     }
 
     [Theory]
@@ -241,44 +241,44 @@ public sealed class ExchangerTests : IDisposable
         {
             exchanger.Inputs[0].Add(60);
             exchanger.Inputs[1].Add(100);
-            world.Frame();
+            _world.Frame();
         }
         else
         {
             exchanger.SwitchState<CollectState>();
-            world.Frame();
+            _world.Frame();
             exchanger.Outputs[0].ForcedSpend(25);
         }
 
         var state = exchanger.CurrentState;
         var counts = exchanger.Data.StoragesData?.ToArray();
         var end = exchanger.Data.TimeUseStateData?.Ticks;
-        reactions.Clear();
+        _reactions.Clear();
         exchanger.Enabled = false;
         exchanger.Enabled = true;
-        world.Frame();
-        world.Frame();
+        _world.Frame();
+        _world.Frame();
 
         Assert.Same(state, exchanger.CurrentState);
         Assert.Equal(counts, exchanger.Data.StoragesData);
         Assert.Equal(end, exchanger.Data.TimeUseStateData?.Ticks);
         // Into loading is never reported; out of it is the jump to the resumed state.
-        Assert.Equal([reaction], reactions);
+        Assert.Equal([reaction], _reactions);
     }
 
     [Fact]
     public void The_registry_keeps_one_entry_per_exchanger_and_a_tag_names_the_first_registered()
     {
-        var first = world.Exchanger();
-        var second = world.Exchanger();
+        var first = _world.Exchanger();
+        var second = _world.Exchanger();
         first.GameObject.SetActive(true);
         second.GameObject.SetActive(true);
-        world.Exchangers.RegisterExchanger(first);
+        _world.Exchangers.RegisterExchanger(first);
 
-        Assert.Same(first, world.Exchangers.GetExchangerByTag("Train"));
-        Assert.Null(world.Exchangers.GetExchangerByTag("Ship"));
+        Assert.Same(first, _world.Exchangers.GetExchangerByTag("Train"));
+        Assert.Null(_world.Exchangers.GetExchangerByTag("Ship"));
         Assert.Same(first.Data, second.Data);
-        Assert.Single(world.Economy.Data.ResourceExchangersData.Exchangers);
+        Assert.Single(_world.Economy.Data.ResourceExchangersData.Exchangers);
     }
 
     [Theory]
@@ -291,7 +291,7 @@ public sealed class ExchangerTests : IDisposable
     {
         var exchanger = Started();
         exchanger.Inputs[0].Add(100);
-        world.Frame();
+        _world.Frame();
         var waiting = Assert.IsType<WaitingState>(exchanger.CurrentState);
         waiting.StateData!.Ticks = Now + Seconds(secondsLeft);
 
@@ -302,9 +302,9 @@ public sealed class ExchangerTests : IDisposable
     public void The_waiting_ui_shows_the_time_left_and_a_paid_skip_collects_and_shuts_the_button()
     {
         var exchanger = Started();
-        world.Economy.Data.PremiumMoney.SetValue(25);
-        var ui = world.Inactive<WaitingStateUi>("WaitingUi");
-        ui.Construct(world.Economy.GameData);
+        _world.Economy.Data.PremiumMoney.SetValue(25);
+        var ui = _world.Inactive<WaitingStateUi>("WaitingUi");
+        ui.Construct(_world.Economy.GameData);
         ui.TimerText = new GameObject("Timer", ui.GameObject, new RectTransform()).AddComponent<Text>();
         var buttonObject = new GameObject("Skip", ui.GameObject, new RectTransform());
         ui.SkipPurchaseButton = buttonObject.AddComponent<BigValuePurchaseButton>();
@@ -313,15 +313,15 @@ public sealed class ExchangerTests : IDisposable
         ui.PutObjectLink(exchanger);
 
         exchanger.Inputs[0].Add(100);
-        world.Frame();
+        _world.Frame();
         Assert.Equal("00:10:00", ui.TimerText.Content);
-        world.Play(60);
+        _world.Play(60);
         Assert.Equal("00:09:00", ui.TimerText.Content);
 
         ui.SkipPurchaseButton.Purchase();
-        Assert.Equal(15, (double)world.Economy.Data.PremiumMoney.Value);
+        Assert.Equal(15, (double)_world.Economy.Data.PremiumMoney.Value);
         Assert.False(ui.SkipPurchaseButton.Button.Interactable);
-        world.Frame();
+        _world.Frame();
         Assert.IsType<CollectState>(exchanger.CurrentState);
     }
 

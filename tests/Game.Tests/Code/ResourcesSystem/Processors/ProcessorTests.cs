@@ -7,21 +7,21 @@ namespace Orefield.Game.Tests.Code.ResourcesSystem.Processors;
 public sealed class ProcessorTests : IDisposable
 {
     private const double Widened = 1.7999999523162842;
-    private readonly ConverterWorld world = new();
-    private readonly List<bool> statuses = new();
+    private readonly ConverterWorld _world = new();
+    private readonly List<bool> _statuses = new();
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
     /// <summary>Ore (price 10) drawn at 2 a second into metal (price 30): 1 metal a second at level 0.</summary>
     private (Storage Input, Storage Output, Processor Processor) Smelter(double inputCount, double outputCapacity = 1000,
         double outputCount = 0)
     {
-        var input = world.Storage("Ore", ConverterWorld.Ore, 1000);
-        var output = world.Storage("Metal", ConverterWorld.Metal, outputCapacity);
+        var input = _world.Storage("Ore", ConverterWorld.Ore, 1000);
+        var output = _world.Storage("Metal", ConverterWorld.Metal, outputCapacity);
         input.Add(inputCount);
         output.Add(outputCount);
-        var processor = world.Processor("Smelter", input, 2, output);
-        processor.OnProcessStatusChanged += statuses.Add;
+        var processor = _world.Processor("Smelter", input, 2, output);
+        processor.OnProcessStatusChanged += _statuses.Add;
         processor.GameObject.SetActive(true);
         return (input, output, processor);
     }
@@ -57,7 +57,7 @@ public sealed class ProcessorTests : IDisposable
 
         Assert.Equal(oreAfter, (double)input.Count, 9);
         Assert.Equal(metalAfter, (double)output.Count, 9);
-        Assert.Equal([true], statuses);
+        Assert.Equal([true], _statuses);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class ProcessorTests : IDisposable
         processor.Process(1d);
         processor.Process(1d);
         processor.Process(1d);
-        Assert.Equal([true, false], statuses);
+        Assert.Equal([true, false], _statuses);
 
         input.Add(10);
         output.Add(1000);
@@ -79,7 +79,7 @@ public sealed class ProcessorTests : IDisposable
     public void With_one_input_empty_the_others_are_not_drawn()
     {
         var (first, output, processor) = Smelter(1000);
-        var second = world.Storage("Sand", ConverterWorld.Sand, 1000);
+        var second = _world.Storage("Sand", ConverterWorld.Sand, 1000);
         processor.Inputs.Add(new ProcessorInputResource(second, 5));
 
         processor.Process(1d);
@@ -101,7 +101,7 @@ public sealed class ProcessorTests : IDisposable
 
         Assert.Equal(100, (double)input.Count);
         Assert.Equal(10, (double)output.Count);
-        Assert.Empty(statuses);
-        Assert.True(world.Economy.Reloaded().ResourceConvertersData.Storages.All(s => s.Count.Value.IsFinite));
+        Assert.Empty(_statuses);
+        Assert.True(_world.Economy.Reloaded().ResourceConvertersData.Storages.All(s => s.Count.Value.IsFinite));
     }
 }

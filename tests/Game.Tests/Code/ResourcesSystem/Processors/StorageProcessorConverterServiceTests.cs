@@ -5,15 +5,15 @@ namespace Orefield.Game.Tests.Code.ResourcesSystem.Processors;
 
 public sealed class StorageProcessorConverterServiceTests : IDisposable
 {
-    private readonly ConverterWorld world = new();
+    private readonly ConverterWorld _world = new();
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private (Storage Input, Storage Output, Processor Processor) Smelter(double ore)
     {
-        var input = world.Storage("Ore", ConverterWorld.Ore, 1000, enable: false);
-        var output = world.Storage("Metal", ConverterWorld.Metal, 1000, enable: false);
-        var processor = world.Processor("Smelter", input, 2, output);
+        var input = _world.Storage("Ore", ConverterWorld.Ore, 1000, enable: false);
+        var output = _world.Storage("Metal", ConverterWorld.Metal, 1000, enable: false);
+        var processor = _world.Processor("Smelter", input, 2, output);
         processor.GameObject.SetActive(true);
         input.Add(ore);
         return (input, output, processor);
@@ -24,28 +24,28 @@ public sealed class StorageProcessorConverterServiceTests : IDisposable
     {
         var (input, _, _) = Smelter(100);
 
-        world.Processors.Activate();
-        world.Processors.Activate();
-        world.Play(0.9);
+        _world.Processors.Activate();
+        _world.Processors.Activate();
+        _world.Play(0.9);
         Assert.Equal(100, (double)input.Count);
-        world.Play(0.2);
+        _world.Play(0.2);
         Assert.Equal(98, (double)input.Count);
-        world.Play(2);
+        _world.Play(2);
         Assert.Equal(94, (double)input.Count);
 
-        world.Processors.Deactivate();
-        world.Play(3);
+        _world.Processors.Deactivate();
+        _world.Play(3);
         Assert.Equal(94, (double)input.Count);
     }
 
     [Fact]
     public void Deactivating_a_service_that_was_never_activated_changes_nothing()
     {
-        world.Processors.Deactivate();
-        world.Processors.Activate();
-        world.Play(1.1);
-        world.Processors.Deactivate();
-        world.Processors.Deactivate();
+        _world.Processors.Deactivate();
+        _world.Processors.Activate();
+        _world.Play(1.1);
+        _world.Processors.Deactivate();
+        _world.Processors.Deactivate();
     }
 
     [Fact]
@@ -53,42 +53,42 @@ public sealed class StorageProcessorConverterServiceTests : IDisposable
     {
         var (input, output, processor) = Smelter(200);
 
-        world.OfflineTime.Away(TimeSpan.FromHours(1));
+        _world.OfflineTime.Away(TimeSpan.FromHours(1));
         Assert.Equal(0, (double)input.Count, 9);
         Assert.Equal(100, (double)output.Count, 9);
 
         input.Add(200);
         processor.Enabled = false;
-        world.OfflineTime.Away(TimeSpan.FromHours(1));
+        _world.OfflineTime.Away(TimeSpan.FromHours(1));
         Assert.Equal(200, (double)input.Count);
     }
 
     [Fact]
     public void Registration_links_records_by_tag_in_order_and_saves_as_do_improvements()
     {
-        var saves = world.Saves;
+        var saves = _world.Saves;
         var (input, output, processor) = Smelter(0);
-        Assert.Equal(saves + 3, world.Saves);
+        Assert.Equal(saves + 3, _world.Saves);
 
         input.Improve();
         processor.Improve();
-        Assert.Equal(saves + 5, world.Saves);
+        Assert.Equal(saves + 5, _world.Saves);
 
-        var saved = world.Economy.Reloaded().ResourceConvertersData;
+        var saved = _world.Economy.Reloaded().ResourceConvertersData;
         Assert.Equal(["Metal", "Ore"], saved.Storages.Select(s => s.Tag));
         Assert.Equal(1, saved.Storages[1].Lvl);
         Assert.Equal(1, Assert.Single(saved.Processors).Lvl);
-        Assert.Same(processor, world.Processors.GetProcessorByTag("Smelter"));
-        Assert.Same(output, world.Processors.GetStorageByTag("Metal"));
-        Assert.Null(world.Processors.GetStorageByTag("Copper"));
+        Assert.Same(processor, _world.Processors.GetProcessorByTag("Smelter"));
+        Assert.Same(output, _world.Processors.GetStorageByTag("Metal"));
+        Assert.Null(_world.Processors.GetStorageByTag("Copper"));
 
         // Gone from the registry, kept in the save; back with the same record.
         input.GameObject.SetActive(true);
         input.Enabled = false;
-        Assert.Null(world.Processors.GetStorageByTag("Ore"));
+        Assert.Null(_world.Processors.GetStorageByTag("Ore"));
         input.Enabled = true;
         Assert.Equal(1, input.Lvl);
-        Assert.Equal(2, world.Economy.Data.ResourceConvertersData.Storages.Count);
+        Assert.Equal(2, _world.Economy.Data.ResourceConvertersData.Storages.Count);
     }
 
     [Fact]

@@ -11,25 +11,25 @@ namespace Orefield.Game.Tests.Code.ResourcesSystem.Storages;
 
 public sealed class AbstractStorageControlTests : IDisposable
 {
-    private readonly ConverterWorld world = new();
-    private readonly List<string> events = new();
-    private readonly RecordingPreferences preferences = new();
-    private readonly MiningWorld.ScriptedTouch touch = new();
+    private readonly ConverterWorld _world = new();
+    private readonly List<string> _events = new();
+    private readonly RecordingPreferences _preferences = new();
+    private readonly MiningWorld.ScriptedTouch _touch = new();
 
     // A finger on the control, as the touch input has seen it by the time a later frame's press arrives.
-    public AbstractStorageControlTests() => touch.TouchDown();
+    public AbstractStorageControlTests() => _touch.TouchDown();
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private AbstractStorageControl Control(IStorage storage, ControlType type, int clicks = 100)
     {
-        var control = world.Inactive<AbstractStorageControl>("Control");
-        control.Construct(world.Economy.GameData, world.Clicking, world.Economy.Resources, preferences, touch);
+        var control = _world.Inactive<AbstractStorageControl>("Control");
+        control.Construct(_world.Economy.GameData, _world.Clicking, _world.Economy.Resources, _preferences, _touch);
         control.ClickCount = clicks;
         control.SetStorageLink(storage);
-        control.OnStep.AddListener(() => events.Add("step"));
-        control.OnStart.AddListener(() => events.Add("start"));
-        control.OnFinish.AddListener(() => events.Add("finish"));
+        control.OnStep.AddListener(() => _events.Add("step"));
+        control.OnStart.AddListener(() => _events.Add("start"));
+        control.OnFinish.AddListener(() => _events.Add("finish"));
         control.GameObject.SetActive(true);
         control.SetStorageType(type);
         return control;
@@ -42,20 +42,20 @@ public sealed class AbstractStorageControlTests : IDisposable
     public void A_fill_hold_moves_a_hundredth_of_the_global_capacity_a_step_cut_to_the_stock_and_the_space(
         double stock, double inStorage, double capacity, double[] afterEachStep)
     {
-        world.Stock(ConverterWorld.Ore).SetValue(stock);
-        var storage = world.Storage("Kiln", ConverterWorld.Ore, capacity);
+        _world.Stock(ConverterWorld.Ore).SetValue(stock);
+        var storage = _world.Storage("Kiln", ConverterWorld.Ore, capacity);
         storage.Add(inStorage);
         var control = Control(storage, ControlType.Fill);
 
         control.StartAction();
         var counts = new List<double>();
-        for (var i = 0; i < 10 && world.Clicking.IsHolding; i++)
+        for (var i = 0; i < 10 && _world.Clicking.IsHolding; i++)
         {
-            if (world.Clicking.Hold(1) == 1 && world.Clicking.IsHolding) counts.Add((double)storage.Count);
+            if (_world.Clicking.Hold(1) == 1 && _world.Clicking.IsHolding) counts.Add((double)storage.Count);
         }
 
         Assert.Equal(afterEachStep, counts);
-        Assert.Equal(stock + inStorage, (double)(world.Stock(ConverterWorld.Ore).Value + storage.Count), 9);
+        Assert.Equal(stock + inStorage, (double)(_world.Stock(ConverterWorld.Ore).Value + storage.Count), 9);
     }
 
     [Theory]
@@ -63,82 +63,82 @@ public sealed class AbstractStorageControlTests : IDisposable
     [InlineData(false, 0)] // lifted before the poll: nothing starts
     public void A_press_heard_before_the_touch_input_saw_the_finger_starts_the_hold_once_the_finger_is_seen(bool held, int starts)
     {
-        world.Stock(ConverterWorld.Ore).SetValue(500);
-        var control = Control(world.Storage("Kiln", ConverterWorld.Ore, 50), ControlType.Fill);
-        touch.TouchUp();
+        _world.Stock(ConverterWorld.Ore).SetValue(500);
+        var control = Control(_world.Storage("Kiln", ConverterWorld.Ore, 50), ControlType.Fill);
+        _touch.TouchUp();
 
         // The UI hears the press in the input phase; the touch input polls in the same frame's update.
         control.StartAction();
-        Assert.Equal(0, world.Clicking.Starts);
-        if (held) touch.TouchDown();
-        world.Frame();
+        Assert.Equal(0, _world.Clicking.Starts);
+        if (held) _touch.TouchDown();
+        _world.Frame();
 
-        Assert.Equal(starts, world.Clicking.Starts);
+        Assert.Equal(starts, _world.Clicking.Starts);
     }
 
     [Fact]
     public void A_grab_stops_at_the_global_space_and_a_full_stock_starts_nothing()
     {
-        var storage = world.Storage("Kiln", ConverterWorld.Ore, 100);
+        var storage = _world.Storage("Kiln", ConverterWorld.Ore, 100);
         storage.Add(100);
-        world.Stock(ConverterWorld.Ore).SetValue(985);
+        _world.Stock(ConverterWorld.Ore).SetValue(985);
         var control = Control(storage, ControlType.Grab);
 
         control.StartAction();
-        world.Clicking.Hold(10);
+        _world.Clicking.Hold(10);
 
-        Assert.Equal(1000, (double)world.Stock(ConverterWorld.Ore).Value);
+        Assert.Equal(1000, (double)_world.Stock(ConverterWorld.Ore).Value);
         Assert.Equal(85, (double)storage.Count);
-        Assert.False(world.Clicking.IsHolding);
+        Assert.False(_world.Clicking.IsHolding);
 
         control.StartAction();
-        Assert.Equal(1, world.Clicking.Starts);
+        Assert.Equal(1, _world.Clicking.Starts);
     }
 
     [Fact]
     public void Only_a_hold_that_moved_something_raises_start_and_finish_and_saves_once_at_its_end()
     {
-        world.Stock(ConverterWorld.Ore).SetValue(500);
-        var storage = world.Storage("Kiln", ConverterWorld.Ore, 100);
+        _world.Stock(ConverterWorld.Ore).SetValue(500);
+        var storage = _world.Storage("Kiln", ConverterWorld.Ore, 100);
         var completed = 0;
         storage.ResourceLink.OnCountChangingIsCompleted += () => completed++;
         var control = Control(storage, ControlType.Fill);
-        var saves = world.Saves;
+        var saves = _world.Saves;
 
         control.StartAction();
-        world.Clicking.Release();
-        Assert.Empty(events);
-        Assert.Equal(saves, world.Saves);
+        _world.Clicking.Release();
+        Assert.Empty(_events);
+        Assert.Equal(saves, _world.Saves);
 
         control.StartAction();
-        world.Clicking.Hold(3);
-        Assert.Equal(saves, world.Saves);
-        world.Clicking.Release();
+        _world.Clicking.Hold(3);
+        Assert.Equal(saves, _world.Saves);
+        _world.Clicking.Release();
 
-        Assert.Equal(["step", "start", "step", "step", "finish"], events);
+        Assert.Equal(["step", "start", "step", "step", "finish"], _events);
         Assert.Equal(1, completed);
-        Assert.Equal(Enumerable.Repeat(Orefield.Engine.Haptics.HapticPreset.SoftImpact, 3), preferences.Played);
-        Assert.Equal(saves + 1, world.Saves);
-        Assert.Equal(30, (double)world.Economy.Reloaded().ResourceConvertersData.Storages[0].Count.Value);
+        Assert.Equal(Enumerable.Repeat(Orefield.Engine.Haptics.HapticPreset.SoftImpact, 3), _preferences.Played);
+        Assert.Equal(saves + 1, _world.Saves);
+        Assert.Equal(30, (double)_world.Economy.Reloaded().ResourceConvertersData.Storages[0].Count.Value);
     }
 
     [Fact]
     public void Nothing_starts_while_the_gauge_is_not_full_nor_on_a_disabled_control_nor_with_an_empty_stock()
     {
-        world.Stock(ConverterWorld.Ore).SetValue(500);
-        var storage = world.Storage("Kiln", ConverterWorld.Ore, 100);
+        _world.Stock(ConverterWorld.Ore).SetValue(500);
+        var storage = _world.Storage("Kiln", ConverterWorld.Ore, 100);
         var control = Control(storage, ControlType.Fill);
 
-        world.Clicking.IsGaugeFull = false;
+        _world.Clicking.IsGaugeFull = false;
         control.StartAction();
-        world.Clicking.IsGaugeFull = true;
+        _world.Clicking.IsGaugeFull = true;
         control.Enabled = false;
         control.StartAction();
         control.Enabled = true;
-        world.Stock(ConverterWorld.Ore).SetValue(0);
+        _world.Stock(ConverterWorld.Ore).SetValue(0);
         control.StartAction();
 
-        Assert.Equal(0, world.Clicking.Starts);
+        Assert.Equal(0, _world.Clicking.Starts);
         Assert.Equal(BigDouble.Zero, storage.Count);
     }
 
@@ -147,12 +147,12 @@ public sealed class AbstractStorageControlTests : IDisposable
     [InlineData(-5)]
     public void A_clicks_count_below_one_counts_as_one_so_a_step_is_the_whole_global_capacity(int clicks)
     {
-        world.Stock(ConverterWorld.Ore).SetValue(1000);
-        var storage = world.Storage("Kiln", ConverterWorld.Ore, 5000);
+        _world.Stock(ConverterWorld.Ore).SetValue(1000);
+        var storage = _world.Storage("Kiln", ConverterWorld.Ore, 5000);
         var control = Control(storage, ControlType.Fill, clicks);
 
         control.StartAction();
-        world.Clicking.Hold(1);
+        _world.Clicking.Hold(1);
 
         Assert.Equal(1, control.ClickCount);
         Assert.Equal(1000, (double)storage.Count);
@@ -161,26 +161,26 @@ public sealed class AbstractStorageControlTests : IDisposable
     [Fact]
     public void A_grab_gives_the_stock_only_what_the_storage_gave_up()
     {
-        var storage = new StingyStorage(world.Economy.Resources.GetAllResources()[ConverterWorld.Ore]);
+        var storage = new StingyStorage(_world.Economy.Resources.GetAllResources()[ConverterWorld.Ore]);
         var control = Control(storage, ControlType.Grab);
 
         control.StartAction();
-        world.Clicking.Hold(1);
+        _world.Clicking.Hold(1);
 
-        Assert.Equal(4, (double)world.Stock(ConverterWorld.Ore).Value);
+        Assert.Equal(4, (double)_world.Stock(ConverterWorld.Ore).Value);
         Assert.Equal(96, (double)storage.Count);
     }
 
     [Fact]
     public void The_linker_links_only_as_many_storages_as_there_are_controls()
     {
-        var exchanger = world.Exchanger(inputs: 3);
-        var linker = world.Inactive<StoragesLinker>("Linker");
+        var exchanger = _world.Exchanger(inputs: 3);
+        var linker = _world.Inactive<StoragesLinker>("Linker");
         linker.GameObject.SetActive(true);
         linker.Storages.AddRange(exchanger.Inputs);
         var controls = new[] { Control(exchanger.Inputs[2], ControlType.Fill), Control(exchanger.Inputs[2], ControlType.Fill) };
         linker.StoragesControl.AddRange(controls);
-        var labels = Enumerable.Range(0, 3).Select(_ => world.Inactive<AbstractStorageBaseInfoUI>("Label")).ToArray();
+        var labels = Enumerable.Range(0, 3).Select(_ => _world.Inactive<AbstractStorageBaseInfoUI>("Label")).ToArray();
         for (var i = 0; i < 3; i++) linker.StorageSubscribers.Elements.Add(new(i, labels[i]));
 
         linker.LinkStorages();

@@ -55,16 +55,16 @@ public sealed class ObjectSubscriberTests
 
     private sealed class Source(string name)
     {
-        private Action? changed;
+        private Action? _changed;
 
         public string Name => name;
 
-        public int Subscriptions => changed?.GetInvocationList().Length ?? 0;
+        public int Subscriptions => _changed?.GetInvocationList().Length ?? 0;
 
         public event Action Changed
         {
-            add => changed += value;
-            remove => changed -= value;
+            add => _changed += value;
+            remove => _changed -= value;
         }
     }
 

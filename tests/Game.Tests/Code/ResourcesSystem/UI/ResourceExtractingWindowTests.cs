@@ -9,52 +9,52 @@ namespace Orefield.Game.Tests.Code.ResourcesSystem.UI;
 
 public sealed class ResourceExtractingWindowTests : IDisposable
 {
-    private readonly CultureScope culture = new("");
-    private readonly MiningWorld mining = new();
-    private readonly ShellUi shell;
-    private readonly DiContainer world;
-    private readonly ResourceExtractingWindow window;
+    private readonly CultureScope _culture = new("");
+    private readonly MiningWorld _mining = new();
+    private readonly ShellUi _shell;
+    private readonly DiContainer _world;
+    private readonly ResourceExtractingWindow _window;
 
     public ResourceExtractingWindowTests()
     {
-        shell = new ShellUi(mining.Economy.GameData);
-        world = new DiContainer(shell.Log);
-        _ = shell.UiRoot;
-        shell.Windows.InitializeWindows([WindowId.OfflineExtracting]).GetAwaiter().GetResult();
-        window = shell.UiRoot.GameObject.Find($"UIWindowsRoot/Window {WindowId.OfflineExtracting}")!.GetComponent<ResourceExtractingWindow>()!;
+        _shell = new ShellUi(_mining.Economy.GameData);
+        _world = new DiContainer(_shell.Log);
+        _ = _shell.UiRoot;
+        _shell.Windows.InitializeWindows([WindowId.OfflineExtracting]).GetAwaiter().GetResult();
+        _window = _shell.UiRoot.GameObject.Find($"UIWindowsRoot/Window {WindowId.OfflineExtracting}")!.GetComponent<ResourceExtractingWindow>()!;
     }
 
     public void Dispose()
     {
-        shell.Windows.Clean();
-        shell.Frame();
-        world.Dispose();
-        mining.Dispose();
-        culture.Dispose();
+        _shell.Windows.Clean();
+        _shell.Frame();
+        _world.Dispose();
+        _mining.Dispose();
+        _culture.Dispose();
     }
 
     private void Open()
     {
-        shell.Windows.Open(WindowId.OfflineExtracting);
-        shell.Run(shell.Settings.Time + 0.04f);
+        _shell.Windows.Open(WindowId.OfflineExtracting);
+        _shell.Run(_shell.Settings.Time + 0.04f);
     }
 
     [Fact]
     public void It_shows_what_the_current_world_credited_for_the_time_away()
     {
-        world.BindInstance(mining.Economy.Resources);
-        world.BindInstance(mining.Extraction);
-        shell.WorldServices.Fill(world);
-        mining.Data.Income.SetValue(10);
-        mining.Data.Fuel.SetValue(1000);
+        _world.BindInstance(_mining.Economy.Resources);
+        _world.BindInstance(_mining.Extraction);
+        _shell.WorldServices.Fill(_world);
+        _mining.Data.Income.SetValue(10);
+        _mining.Data.Fuel.SetValue(1000);
         var shown = new List<Orefield.Game.Code.ResourcesSystem.Resource>();
-        window.ExtractingResource.AddListener(shown.Add);
+        _window.ExtractingResource.AddListener(shown.Add);
 
-        mining.Extraction.OfflineResourceExtraction(TimeSpan.FromSeconds(7));
+        _mining.Extraction.OfflineResourceExtraction(TimeSpan.FromSeconds(7));
         Open();
 
-        Assert.Equal("70", window.ExtractedCountText!.Content);
-        Assert.Same(mining.Coal, Assert.Single(shown));
+        Assert.Equal("70", _window.ExtractedCountText!.Content);
+        Assert.Same(_mining.Coal, Assert.Single(shown));
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class ResourceExtractingWindowTests : IDisposable
     {
         Open();
 
-        Assert.Equal("", window.ExtractedCountText!.Content);
-        Assert.Contains(shell.Log.Lines, l => l.Text.Contains("nothing was extracted while away"));
+        Assert.Equal("", _window.ExtractedCountText!.Content);
+        Assert.Contains(_shell.Log.Lines, l => l.Text.Contains("nothing was extracted while away"));
     }
 }

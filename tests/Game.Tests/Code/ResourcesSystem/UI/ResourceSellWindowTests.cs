@@ -7,79 +7,79 @@ namespace Orefield.Game.Tests.Code.ResourcesSystem.UI;
 
 public sealed class ResourceSellWindowTests : IDisposable
 {
-    private readonly ResourceWindowsWorld world = new();
-    private readonly ResourceSellWindow window;
-    private int completedChanges;
+    private readonly ResourceWindowsWorld _world = new();
+    private readonly ResourceSellWindow _window;
+    private int _completedChanges;
 
     public ResourceSellWindowTests()
     {
-        window = world.On<ResourceSellWindow>(WindowId.ResourceSell);
-        world.Coal.OnCountChangingIsCompleted += () => completedChanges++;
+        _window = _world.On<ResourceSellWindow>(WindowId.ResourceSell);
+        _world.Coal.OnCountChangingIsCompleted += () => _completedChanges++;
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
-    private double Money => world.Data.Money.Value.ToDouble();
+    private double Money => _world.Data.Money.Value.ToDouble();
 
     [Fact]
     public void The_window_shows_the_count_and_its_money_and_follows_the_count_while_open()
     {
-        world.Coal.Data.Count.SetValue(40);
+        _world.Coal.Data.Count.SetValue(40);
 
-        world.Open(WindowId.ResourceSell, world.Coal);
+        _world.Open(WindowId.ResourceSell, _world.Coal);
 
-        Assert.Equal(["40", "40", "80"], [window.ResourceCountText!.Content, window.MoneyText!.Content, window.X2MoneyText!.Content]);
-        Assert.Contains(world.Shell.Log.Lines, l => l.Text == "x2SellButton setup");
-        world.Coal.Data.Count.Add(10);
-        Assert.Equal(["50", "50", "100"], [window.ResourceCountText.Content, window.MoneyText.Content, window.X2MoneyText.Content]);
+        Assert.Equal(["40", "40", "80"], [_window.ResourceCountText!.Content, _window.MoneyText!.Content, _window.X2MoneyText!.Content]);
+        Assert.Contains(_world.Shell.Log.Lines, l => l.Text == "x2SellButton setup");
+        _world.Coal.Data.Count.Add(10);
+        Assert.Equal(["50", "50", "100"], [_window.ResourceCountText.Content, _window.MoneyText.Content, _window.X2MoneyText.Content]);
     }
 
     [Fact]
     public void A_sale_pays_the_count_starts_the_cooldown_saves_and_closes()
     {
-        world.Coal.Data.Count.SetValue(40);
-        world.Open(WindowId.ResourceSell, world.Coal);
+        _world.Coal.Data.Count.SetValue(40);
+        _world.Open(WindowId.ResourceSell, _world.Coal);
 
-        window.SellButton!.OnClick.Invoke();
+        _window.SellButton!.OnClick.Invoke();
 
         Assert.Equal(40.0, Money);
-        Assert.Equal(BigDouble.Zero, world.Coal.Data.Count.Value);
-        Assert.Equal(TimeSpan.FromMinutes(1), world.Coal.CalculateSellCoolDownTimeRemain());
-        Assert.Equal(1, completedChanges);
-        var saved = world.Economy.Reloaded();
+        Assert.Equal(BigDouble.Zero, _world.Coal.Data.Count.Value);
+        Assert.Equal(TimeSpan.FromMinutes(1), _world.Coal.CalculateSellCoolDownTimeRemain());
+        Assert.Equal(1, _completedChanges);
+        var saved = _world.Economy.Reloaded();
         Assert.Equal(40.0, saved.Money.Value.ToDouble());
         Assert.Equal(BigDouble.Zero, saved.ResourcesData.Resources[0].Count.Value);
-        world.Slide();
-        Assert.False(world.Windows.IsOpen(WindowId.ResourceSell));
+        _world.Slide();
+        Assert.False(_world.Windows.IsOpen(WindowId.ResourceSell));
 
         // The sold window no longer sells: the button's listener went with the sale.
-        world.Coal.Data.Count.SetValue(10);
-        window.SellButton.OnClick.Invoke();
+        _world.Coal.Data.Count.SetValue(10);
+        _window.SellButton.OnClick.Invoke();
         Assert.Equal(40.0, Money);
     }
 
     [Fact]
     public void A_double_sale_takes_the_premium_price_first_pays_twice_and_starts_no_cooldown()
     {
-        world.Coal.Data.Count.SetValue(40);
-        world.Data.PremiumMoney.SetValue(50);
-        world.Open(WindowId.ResourceSell, world.Coal);
-        var x2 = window.X2SellButton!;
+        _world.Coal.Data.Count.SetValue(40);
+        _world.Data.PremiumMoney.SetValue(50);
+        _world.Open(WindowId.ResourceSell, _world.Coal);
+        var x2 = _window.X2SellButton!;
         Assert.True(x2.Button!.Interactable);
         Assert.Equal("35", x2.CostText!.Content);
 
         x2.Button.OnClick.Invoke();
 
-        Assert.Equal(15.0, world.Data.PremiumMoney.Value.ToDouble());
+        Assert.Equal(15.0, _world.Data.PremiumMoney.Value.ToDouble());
         Assert.Equal(80.0, Money);
-        Assert.Equal(BigDouble.Zero, world.Coal.Data.Count.Value);
-        Assert.Equal(TimeSpan.Zero, world.Coal.CalculateSellCoolDownTimeRemain());
-        Assert.Equal(0, completedChanges);
-        Assert.Equal(80.0, world.Economy.Reloaded().Money.Value.ToDouble());
-        Assert.Contains(world.Shell.Log.Lines, l => l.Text == "Double Sell:8e1");
+        Assert.Equal(BigDouble.Zero, _world.Coal.Data.Count.Value);
+        Assert.Equal(TimeSpan.Zero, _world.Coal.CalculateSellCoolDownTimeRemain());
+        Assert.Equal(0, _completedChanges);
+        Assert.Equal(80.0, _world.Economy.Reloaded().Money.Value.ToDouble());
+        Assert.Contains(_world.Shell.Log.Lines, l => l.Text == "Double Sell:8e1");
         Assert.False(x2.Button.Interactable);
-        world.Slide();
-        Assert.False(world.Windows.IsOpen(WindowId.ResourceSell));
+        _world.Slide();
+        Assert.False(_world.Windows.IsOpen(WindowId.ResourceSell));
     }
 
     [Theory]
@@ -88,57 +88,57 @@ public sealed class ResourceSellWindowTests : IDisposable
     [InlineData(40.0, 35.0, true)]
     public void The_double_sale_needs_a_count_above_zero_and_the_premium_price(double count, double premium, bool interactable)
     {
-        world.Coal.Data.Count.SetValue(count);
-        world.Data.PremiumMoney.SetValue(premium);
+        _world.Coal.Data.Count.SetValue(count);
+        _world.Data.PremiumMoney.SetValue(premium);
 
-        world.Open(WindowId.ResourceSell, world.Coal);
+        _world.Open(WindowId.ResourceSell, _world.Coal);
 
-        Assert.Equal(interactable, window.X2SellButton!.Button!.Interactable);
+        Assert.Equal(interactable, _window.X2SellButton!.Button!.Interactable);
     }
 
     [Fact]
     public void The_double_sale_follows_the_count_and_ends_with_the_window()
     {
-        world.Data.PremiumMoney.SetValue(100);
-        world.Open(WindowId.ResourceSell, world.Coal);
-        var x2 = window.X2SellButton!.Button!;
+        _world.Data.PremiumMoney.SetValue(100);
+        _world.Open(WindowId.ResourceSell, _world.Coal);
+        var x2 = _window.X2SellButton!.Button!;
         Assert.False(x2.Interactable);
 
-        world.Coal.Data.Count.Add(5);
+        _world.Coal.Data.Count.Add(5);
         Assert.True(x2.Interactable);
 
-        world.Close(WindowId.ResourceSell);
+        _world.Close(WindowId.ResourceSell);
         Assert.False(x2.Interactable);
-        Assert.Equal(100.0, world.Data.PremiumMoney.Value.ToDouble());
+        Assert.Equal(100.0, _world.Data.PremiumMoney.Value.ToDouble());
     }
 
     [Fact]
     public void Closed_without_a_sale_and_opened_for_another_resource_it_sells_that_one()
     {
-        world.Economy.Mines.Improve(new(0, 0));
-        world.Coal.Data.Count.SetValue(40);
-        world.Copper.Data.Count.SetValue(10);
-        world.Open(WindowId.ResourceSell, world.Coal);
-        world.Close(WindowId.ResourceSell);
+        _world.Economy.Mines.Improve(new(0, 0));
+        _world.Coal.Data.Count.SetValue(40);
+        _world.Copper.Data.Count.SetValue(10);
+        _world.Open(WindowId.ResourceSell, _world.Coal);
+        _world.Close(WindowId.ResourceSell);
 
-        world.Open(WindowId.ResourceSell, world.Copper);
-        world.Coal.Data.Count.SetValue(1);
-        Assert.Equal("10", window.ResourceCountText!.Content);
-        window.SellButton!.OnClick.Invoke();
+        _world.Open(WindowId.ResourceSell, _world.Copper);
+        _world.Coal.Data.Count.SetValue(1);
+        Assert.Equal("10", _window.ResourceCountText!.Content);
+        _window.SellButton!.OnClick.Invoke();
 
         Assert.Equal(30.0, Money);
-        Assert.Equal(1.0, world.Coal.Data.Count.Value.ToDouble());
-        Assert.Equal(BigDouble.Zero, world.Copper.Data.Count.Value);
+        Assert.Equal(1.0, _world.Coal.Data.Count.Value.ToDouble());
+        Assert.Equal(BigDouble.Zero, _world.Copper.Data.Count.Value);
     }
 
     [Fact]
     public void The_sell_close_button_hides_while_its_locker_is_held()
     {
-        var close = window.CloseButton!;
+        var close = _window.CloseButton!;
 
-        world.Lockers.AddLock(LockerId.ResourceSellCloseButton, "tutorial");
+        _world.Lockers.AddLock(LockerId.ResourceSellCloseButton, "tutorial");
         Assert.False(close.ActiveSelf);
-        world.Lockers.RemoveLock(LockerId.ResourceSellCloseButton, "tutorial");
+        _world.Lockers.RemoveLock(LockerId.ResourceSellCloseButton, "tutorial");
         Assert.True(close.ActiveSelf);
     }
 }

@@ -10,26 +10,26 @@ namespace Orefield.Game.Tests.Code.ResourcesSystem.UI;
 
 public sealed class ResourceStorageUITests : IDisposable
 {
-    private readonly CultureScope culture = new("");
-    private readonly Economy economy = new();
-    private readonly UiFixture ui = new();
-    private readonly ResourceStorageUI storage;
+    private readonly CultureScope _culture = new("");
+    private readonly Economy _economy = new();
+    private readonly UiFixture _ui = new();
+    private readonly ResourceStorageUI _storage;
 
     public ResourceStorageUITests()
     {
-        var holder = ui.Element("Holder");
-        storage = ResourceWidgets.StorageBar(holder, new Vector2(0.5f), 600f, Vector2.Zero);
+        var holder = _ui.Element("Holder");
+        _storage = ResourceWidgets.StorageBar(holder, new Vector2(0.5f), 600f, Vector2.Zero);
     }
 
     public void Dispose()
     {
-        economy.Dispose();
-        culture.Dispose();
+        _economy.Dispose();
+        _culture.Dispose();
     }
 
-    private Resource Coal => economy.Resources.GetAllResources()[0];
+    private Resource Coal => _economy.Resources.GetAllResources()[0];
 
-    private float Fill => storage.FillBar!.DrawnValue;
+    private float Fill => _storage.FillBar!.DrawnValue;
 
     [Theory]
     [InlineData(37.5, "37%", 0.375f)]
@@ -40,41 +40,41 @@ public sealed class ResourceStorageUITests : IDisposable
     {
         Coal.Data.Count.SetValue(count);
 
-        storage.SetTargetResource(Coal);
+        _storage.SetTargetResource(Coal);
 
-        Assert.Equal(percent, storage.FillingPercentText!.Content);
+        Assert.Equal(percent, _storage.FillingPercentText!.Content);
         Assert.Equal(fill, Fill, 4);
         var colour = ResourceWidgets.Look.CapacityGradient.Evaluate(fill);
-        Assert.Equal(colour, storage.FillBarImage!.Color);
-        Assert.Equal(colour, storage.FillingPercentText.Color);
-        Assert.Equal("100", storage.ResourceCapacityText!.Content);
-        Assert.Equal(BigDoubleToString.Convert(count), storage.ResourceCount!.Text!.Content.Trim());
+        Assert.Equal(colour, _storage.FillBarImage!.Color);
+        Assert.Equal(colour, _storage.FillingPercentText.Color);
+        Assert.Equal("100", _storage.ResourceCapacityText!.Content);
+        Assert.Equal(BigDoubleToString.Convert(count), _storage.ResourceCount!.Text!.Content.Trim());
     }
 
     [Fact]
     public void The_bar_follows_its_resource_and_storage_level_only_while_enabled_and_lets_go_of_the_previous_one()
     {
-        var copper = economy.Resources.GetAllResources()[1];
-        storage.SetTargetResource(Coal);
+        var copper = _economy.Resources.GetAllResources()[1];
+        _storage.SetTargetResource(Coal);
         Coal.Data.Count.SetValue(50);
-        Assert.Equal("50%", storage.FillingPercentText!.Content);
+        Assert.Equal("50%", _storage.FillingPercentText!.Content);
 
         Coal.Data.ImproveStorage();
-        Assert.Equal("150", storage.ResourceCapacityText!.Content);
-        Assert.Equal("33%", storage.FillingPercentText.Content);
+        Assert.Equal("150", _storage.ResourceCapacityText!.Content);
+        Assert.Equal("33%", _storage.FillingPercentText.Content);
 
-        storage.Enabled = false;
+        _storage.Enabled = false;
         Coal.Data.Count.SetValue(150);
-        Assert.Equal("33%", storage.FillingPercentText.Content);
-        storage.Enabled = true;
-        Assert.Equal("100%", storage.FillingPercentText.Content);
+        Assert.Equal("33%", _storage.FillingPercentText.Content);
+        _storage.Enabled = true;
+        Assert.Equal("100%", _storage.FillingPercentText.Content);
 
-        storage.SetTargetResource(copper);
+        _storage.SetTargetResource(copper);
         Coal.Data.Count.SetValue(0);
-        Assert.Equal("0%", storage.FillingPercentText.Content);
-        Assert.Equal("0", storage.ResourceCount!.Text!.Content.Trim());
+        Assert.Equal("0%", _storage.FillingPercentText.Content);
+        Assert.Equal("0", _storage.ResourceCount!.Text!.Content.Trim());
         copper.Data.Count.SetValue(20);
-        Assert.Equal("20%", storage.FillingPercentText.Content);
+        Assert.Equal("20%", _storage.FillingPercentText.Content);
     }
 
     [Fact]
@@ -82,9 +82,9 @@ public sealed class ResourceStorageUITests : IDisposable
     {
         using var empty = new Economy(Economy.TestWorld.Replace("\"startCapacity\": { \"m\": 1, \"e\": 2 }", "\"startCapacity\": { \"m\": 0, \"e\": 0 }"));
 
-        storage.SetTargetResource(empty.Resources.GetAllResources()[0]);
+        _storage.SetTargetResource(empty.Resources.GetAllResources()[0]);
 
-        Assert.Equal("100%", storage.FillingPercentText!.Content);
+        Assert.Equal("100%", _storage.FillingPercentText!.Content);
         Assert.Equal(1f, Fill);
     }
 }

@@ -24,16 +24,16 @@ public sealed class ResourceWindowsWorld : IDisposable
         .Replace("\"icon\": \"Icons/Coal\",", "\"icon\": \"Icons/Coal\", \"displayName\": { \"table\": \"Resources\", \"key\": \"Coal\" },")
         .Replace("\"icon\": \"Icons/Copper\",", "\"icon\": \"Icons/Copper\", \"displayName\": { \"table\": \"Resources\", \"key\": \"Copper\" },");
 
-    private readonly CultureScope culture = new("");
-    private readonly DiContainer world;
+    private readonly CultureScope _culture = new("");
+    private readonly DiContainer _world;
 
     public ResourceWindowsWorld(Action<GameDataV1>? prepare = null)
     {
         Economy = new Economy(NamedWorld, prepare);
         Shell = new ShellUi(Economy.GameData);
-        world = new DiContainer(Shell.Log);
-        world.BindInstance(Economy.Resources);
-        Shell.WorldServices.Fill(world);
+        _world = new DiContainer(Shell.Log);
+        _world.BindInstance(Economy.Resources);
+        Shell.WorldServices.Fill(_world);
         _ = Shell.UiRoot;
         Windows.InitializeWindows([WindowId.Resources, WindowId.ResourceImprove, WindowId.ResourceSell]).GetAwaiter().GetResult();
     }
@@ -90,8 +90,8 @@ public sealed class ResourceWindowsWorld : IDisposable
         // Screen points are kept for the whole run: rows left alive would hold their keys against the next test.
         Windows.Clean();
         Shell.Frame();
-        world.Dispose();
+        _world.Dispose();
         Economy.Dispose();
-        culture.Dispose();
+        _culture.Dispose();
     }
 }

@@ -16,64 +16,64 @@ namespace Orefield.Game.Tests.Code.Services.Analytics;
 
 public sealed class AnalyticsServiceTests : IDisposable
 {
-    private readonly TempFolder temp = new();
-    private readonly Orefield.Engine.Logging.MemoryLog log = new();
-    private readonly GameRuntime runtime;
-    private readonly JsonLinesAnalyticsSink sink;
-    private readonly RemoteConfigFile remoteConfig;
-    private readonly AnalyticsService service;
+    private readonly TempFolder _temp = new();
+    private readonly Orefield.Engine.Logging.MemoryLog _log = new();
+    private readonly GameRuntime _runtime;
+    private readonly JsonLinesAnalyticsSink _sink;
+    private readonly RemoteConfigFile _remoteConfig;
+    private readonly AnalyticsService _service;
 
     public AnalyticsServiceTests()
     {
-        runtime = new GameRuntime(log);
-        var folder = new DataFolder(temp.Path);
+        _runtime = new GameRuntime(_log);
+        var folder = new DataFolder(_temp.Path);
         var catalogue = new AssetCatalogue(new ContentFolder());
         InfrastructureTemplates.Register(catalogue);
-        var container = new DiContainer(log, runtime);
+        var container = new DiContainer(_log, _runtime);
         container.FinishInstalling();
-        sink = new JsonLinesAnalyticsSink(folder, new FakeTimeProvider(new DateTimeOffset(2024, 5, 6, 7, 8, 9, TimeSpan.Zero)));
-        remoteConfig = new RemoteConfigFile(folder, runtime, log);
-        service = new AnalyticsService(new AssetProvider(catalogue), new InjectingFactory(container), sink, remoteConfig, log);
+        _sink = new JsonLinesAnalyticsSink(folder, new FakeTimeProvider(new DateTimeOffset(2024, 5, 6, 7, 8, 9, TimeSpan.Zero)));
+        _remoteConfig = new RemoteConfigFile(folder, _runtime, _log);
+        _service = new AnalyticsService(new AssetProvider(catalogue), new InjectingFactory(container), _sink, _remoteConfig, _log);
     }
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose() => _temp.Dispose();
 
     private IEnumerable<GameObject> AnalyticsObjects =>
-        runtime.Scenes.PersistentScene.RootObjects.Where(o => o.Name == AssetNames.GameAnalytics && !o.IsDestroyedOrPending);
+        _runtime.Scenes.PersistentScene.RootObjects.Where(o => o.Name == AssetNames.GameAnalytics && !o.IsDestroyedOrPending);
 
     [Fact]
     public async Task Initialising_makes_the_lasting_analytics_object_once_starts_the_sink_and_the_remote_configuration()
     {
-        File.WriteAllText(Path.Combine(temp.Path, RemoteConfigFile.FileName), """{ "privacy_policy": "{}" }""");
+        File.WriteAllText(Path.Combine(_temp.Path, RemoteConfigFile.FileName), """{ "privacy_policy": "{}" }""");
 
-        await service.Initialize();
-        await service.Initialize();
-        runtime.Step(0.02f);
+        await _service.Initialize();
+        await _service.Initialize();
+        _runtime.Step(0.02f);
 
         Assert.Single(AnalyticsObjects);
-        Assert.True(sink.IsInitialized);
-        Assert.True(remoteConfig.IsReady);
+        Assert.True(_sink.IsInitialized);
+        Assert.True(_remoteConfig.IsReady);
         Assert.Equal(
             ["Tracking consent is not needed: this platform has no tracking prompt.", "Game Analytics Initialize Called"],
-            log.Lines.Select(l => l.Text).Where(t => !t.StartsWith("Remote configuration", StringComparison.Ordinal)));
+            _log.Lines.Select(l => l.Text).Where(t => !t.StartsWith("Remote configuration", StringComparison.Ordinal)));
     }
 
     [Fact]
     public async Task An_event_reaches_the_sink_with_its_parameters_and_is_logged()
     {
-        await service.Initialize();
-        log.Clear();
+        await _service.Initialize();
+        _log.Clear();
 
-        service.SendEvent("StageImproved.0.3");
-        service.SendEvent("GameMark:Yes", new Dictionary<string, object> { ["answer"] = "like" });
+        _service.SendEvent("StageImproved.0.3");
+        _service.SendEvent("GameMark:Yes", new Dictionary<string, object> { ["answer"] = "like" });
 
-        var lines = File.ReadAllLines(sink.FilePath).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var lines = File.ReadAllLines(_sink.FilePath).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         Assert.Equal(["StageImproved.0.3", "GameMark:Yes"], lines.Select(l => l.GetProperty("event").GetString()));
         Assert.False(lines[0].TryGetProperty("fields", out _));
         Assert.Equal("like", lines[1].GetProperty("fields").GetProperty("answer").GetString());
         Assert.Equal(
             ["AnalyticEvent[StageImproved.0.3]", "AnalyticEvent[GameMark:Yes]"],
-            log.Lines.Select(l => l.Text));
+            _log.Lines.Select(l => l.Text));
     }
 
     public static TheoryData<string> SinkFailures => ["not initialised", "file is a folder", "field is not JSON"];
@@ -83,15 +83,15 @@ public sealed class AnalyticsServiceTests : IDisposable
     public async Task Sending_never_fails_towards_the_caller_when_the_sink_does(string failure)
     {
         IReadOnlyDictionary<string, object>? parameters = null;
-        if (failure != "not initialised") await service.Initialize();
-        if (failure == "file is a folder") Directory.CreateDirectory(sink.FilePath);
+        if (failure != "not initialised") await _service.Initialize();
+        if (failure == "file is a folder") Directory.CreateDirectory(_sink.FilePath);
         if (failure == "field is not JSON") parameters = new Dictionary<string, object> { ["type"] = typeof(int) };
-        log.Clear();
+        _log.Clear();
 
-        service.SendEvent("ConverterPurchase: Smelter", parameters);
+        _service.SendEvent("ConverterPurchase: Smelter", parameters);
 
-        Assert.Equal(LogLevel.Warning, log.Lines[0].Level);
-        Assert.StartsWith("The analytics event 'ConverterPurchase: Smelter' was not recorded: ", log.Lines[0].Text);
-        Assert.Equal("AnalyticEvent[ConverterPurchase: Smelter]", log.Lines[1].Text);
+        Assert.Equal(LogLevel.Warning, _log.Lines[0].Level);
+        Assert.StartsWith("The analytics event 'ConverterPurchase: Smelter' was not recorded: ", _log.Lines[0].Text);
+        Assert.Equal("AnalyticEvent[ConverterPurchase: Smelter]", _log.Lines[1].Text);
     }
 }

@@ -13,37 +13,37 @@ namespace Orefield.Game.Tests.Code.Services.Cameras;
 
 public sealed class CameraServiceTests
 {
-    private readonly MemoryLog log = new();
-    private readonly GameRuntime runtime;
-    private readonly GameCameras cameras;
+    private readonly MemoryLog _log = new();
+    private readonly GameRuntime _runtime;
+    private readonly GameCameras _cameras;
 
     public CameraServiceTests()
     {
-        runtime = new GameRuntime(log);
-        cameras = new GameCameras(runtime);
+        _runtime = new GameRuntime(_log);
+        _cameras = new GameCameras(_runtime);
     }
 
     [Fact]
     public void Initialize_makes_both_cameras_for_the_whole_run_and_publishes_the_main_cameras_parts()
     {
-        var parts = cameras.SubSystems;
+        var parts = _cameras.SubSystems;
         var main = parts.Camera.GameObject;
 
-        Assert.Equal([AssetNames.MainCamera, AssetNames.UICamera], cameras.Assets.Loaded);
+        Assert.Equal([AssetNames.MainCamera, AssetNames.UICamera], _cameras.Assets.Loaded);
         Assert.True(main.SurvivesSceneLoads);
-        Assert.True(cameras.Service.UiCamera.GameObject.SurvivesSceneLoads);
-        Assert.Same(parts.Camera, runtime.RenderWorld.ActiveCamera);
+        Assert.True(_cameras.Service.UiCamera.GameObject.SurvivesSceneLoads);
+        Assert.Same(parts.Camera, _runtime.RenderWorld.ActiveCamera);
         Assert.All(new Component[] { parts.Brain, parts.InputRaycast, parts.ObjectsTouchInteractionSystem }, part => Assert.Same(main, part.GameObject));
-        var screen = (IScreenCameras)cameras.Service;
+        var screen = (IScreenCameras)_cameras.Service;
         Assert.Same(parts.Camera, screen.WorldCamera);
         Assert.True(screen.IsMainCameraSelected);
-        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Error);
+        Assert.DoesNotContain(_log.Lines, l => l.Level >= LogLevel.Error);
     }
 
     [Fact]
     public void Touches_pick_world_objects_through_the_main_camera_only_while_a_custom_camera_is_selected()
     {
-        var scene = runtime.Scenes.CreateScene("World");
+        var scene = _runtime.Scenes.CreateScene("World");
         var main = new GameObject("Main View", scene).AddComponent<VirtualCamera>();
         var custom = new GameObject("Custom View", scene);
         custom.Transform.Position = new Vector3(0f, 0f, -10f);
@@ -53,18 +53,18 @@ public sealed class CameraServiceTests
         target.Transform.Position = new Vector3(0f, 0f, 5f);
         target.AddComponent<BoxCollider>().Size = new Vector3(100f, 100f, 1f);
         var clicks = target.AddComponent<RecordingClickable>();
-        cameras.SubSystems.CameraSwitcher.SetMainCamera(main);
-        cameras.SubSystems.CameraSwitcher.SwitchAtMain();
-        runtime.Step(0.02f);
-        cameras.Touch.TouchDown();
-        cameras.Touch.TouchUp();
+        _cameras.SubSystems.CameraSwitcher.SetMainCamera(main);
+        _cameras.SubSystems.CameraSwitcher.SwitchAtMain();
+        _runtime.Step(0.02f);
+        _cameras.Touch.TouchDown();
+        _cameras.Touch.TouchUp();
         Assert.Equal(0, clicks.Downs);
 
-        cameras.SubSystems.Brain.DefaultBlend = CameraBlend.Cut;
-        cameras.SubSystems.CameraSwitcher.SwitchAt(customCamera);
-        runtime.Step(0.02f);
-        cameras.Touch.TouchDown();
-        cameras.Touch.TouchUp();
+        _cameras.SubSystems.Brain.DefaultBlend = CameraBlend.Cut;
+        _cameras.SubSystems.CameraSwitcher.SwitchAt(customCamera);
+        _runtime.Step(0.02f);
+        _cameras.Touch.TouchDown();
+        _cameras.Touch.TouchUp();
 
         Assert.Equal((1, 1), (clicks.Downs, clicks.Ups));
     }

@@ -8,20 +8,20 @@ namespace Orefield.Game.Tests.Code.Services.Cycles;
 public sealed class CyclesServiceTests : IDisposable
 {
     // Stage (0, 0) at level 3 earns 3 a second, on top of the base income of 1 that no multiplier touches.
-    private readonly BoosterWorld world = new(data => data.Mines = [[3, 0]]);
-    private readonly List<string> raised = new();
+    private readonly BoosterWorld _world = new(data => data.Mines = [[3, 0]]);
+    private readonly List<string> _raised = new();
 
     public CyclesServiceTests()
     {
-        Service.OnPurchaseAvailableStatusChanged += available => raised.Add($"available {available}");
-        Service.OnRelaunched += () => raised.Add("relaunched");
+        Service.OnPurchaseAvailableStatusChanged += available => _raised.Add($"available {available}");
+        Service.OnRelaunched += () => _raised.Add("relaunched");
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
-    private CyclesService Service => world.CyclesService;
+    private CyclesService Service => _world.CyclesService;
 
-    private Economy Economy => world.Economy;
+    private Economy Economy => _world.Economy;
 
     private BigDouble Coal => Economy.Resources.GetAllResources()[0].Data.Count.Value;
 
@@ -42,7 +42,7 @@ public sealed class CyclesServiceTests : IDisposable
         Assert.True(Service.IsNextCycleExist());
         Assert.Equal(2f, Service.NextCycleConfig!.Multiplier);
         Assert.Equal(new BigDouble(4.0), Economy.Data.Income.Value);
-        Assert.Equal(["available False"], raised);
+        Assert.Equal(["available False"], _raised);
         Assert.Contains(Economy.Log.Lines, l => l.Text == "IsNextCycleExist: True");
         Assert.Contains(Economy.Log.Lines, l => l.Text == "Cycles Service activate: cycles is 0, multiplier is 1");
     }
@@ -54,13 +54,13 @@ public sealed class CyclesServiceTests : IDisposable
         Economy.Resources.GetAllResources()[0].Data.Count.Add(40);
         Economy.Data.Boosters.Add("AC");
         Service.Activate();
-        raised.Clear();
+        _raised.Clear();
 
         Buy();
 
         Assert.Equal(1, Economy.Data.Cycle);
         Assert.Equal(1, Economy.Reloaded().Cycle);
-        Assert.Equal(["available False", "relaunched"], raised);
+        Assert.Equal(["available False", "relaunched"], _raised);
         Assert.Equal(1, Service.Cycle);
         Assert.Equal(2f, Service.Multiplier);
         Assert.Equal(3f, Service.NextCycleConfig!.Multiplier);
@@ -84,7 +84,7 @@ public sealed class CyclesServiceTests : IDisposable
         Buy();
         Buy();
         Buy();
-        raised.Clear();
+        _raised.Clear();
 
         Assert.Equal(5f, Service.Multiplier);
         Assert.False(Service.IsNextCycleExist());
@@ -98,7 +98,7 @@ public sealed class CyclesServiceTests : IDisposable
         Assert.Equal(3, Economy.Data.Cycle);
         Assert.Equal(3, Economy.Reloaded().Cycle);
         // The watcher still follows the last entry's price, but never reports it as buyable.
-        Assert.All(raised, line => Assert.Equal("available False", line));
+        Assert.All(_raised, line => Assert.Equal("available False", line));
         Assert.Equal(2, Economy.Mines.IncomeModifier.Count);
     }
 
@@ -118,7 +118,7 @@ public sealed class CyclesServiceTests : IDisposable
 
         Assert.True(Service.IsNextCyclePurchaseAvailable());
         // Paying flips the old watcher; the relaunched one reports at once.
-        Assert.Equal(["available False", "available True", "available False", "available False", "relaunched", "available True"], raised);
+        Assert.Equal(["available False", "available True", "available False", "available False", "relaunched", "available True"], _raised);
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public sealed class CyclesServiceTests : IDisposable
         Economy.Data.Money.Add(100);
         Service.Activate();
         Buy();
-        raised.Clear();
+        _raised.Clear();
 
         Service.Deactivate();
         Service.Deactivate();
@@ -137,7 +137,7 @@ public sealed class CyclesServiceTests : IDisposable
         Assert.Equal(1f, Service.Multiplier);
         Assert.Equal(new BigDouble(4.0), Economy.Data.Income.Value);
         Assert.Equal(1, Economy.Mines.IncomeModifier.Count);
-        Assert.Empty(raised);
+        Assert.Empty(_raised);
         Assert.Contains(Economy.Log.Lines, l => l.Text == "Cycles Service deactivated");
 
         // A new world takes up the saved cycle again.

@@ -9,29 +9,29 @@ namespace Orefield.Game.Tests.Code.Services.GameData;
 
 public sealed class LocalGameDataServiceTests : IDisposable
 {
-    private readonly TempFolder temp = new();
-    private readonly FakeTimeProvider clock = new(new DateTimeOffset(2024, 5, 6, 7, 8, 9, TimeSpan.Zero));
-    private readonly Orefield.Engine.Logging.MemoryLog log = new();
-    private readonly DataFolder folder;
-    private readonly PreferenceStore store;
+    private readonly TempFolder _temp = new();
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2024, 5, 6, 7, 8, 9, TimeSpan.Zero));
+    private readonly Orefield.Engine.Logging.MemoryLog _log = new();
+    private readonly DataFolder _folder;
+    private readonly PreferenceStore _store;
 
     public LocalGameDataServiceTests()
     {
-        folder = new DataFolder(temp.Path);
-        store = new PreferenceStore(folder, log, clock);
+        _folder = new DataFolder(_temp.Path);
+        _store = new PreferenceStore(_folder, _log, _clock);
     }
 
-    private string SavePath => Path.Combine(temp.Path, "data", "GameData.json");
+    private string SavePath => Path.Combine(_temp.Path, "data", "GameData.json");
 
     public void Dispose()
     {
-        store.Dispose();
-        temp.Dispose();
+        _store.Dispose();
+        _temp.Dispose();
     }
 
-    private LocalGameDataService Service() => new(folder, store, log, clock);
+    private LocalGameDataService Service() => new(_folder, _store, _log, _clock);
 
-    private List<string> Lines() => log.Lines.Select(l => l.Text).ToList();
+    private List<string> Lines() => _log.Lines.Select(l => l.Text).ToList();
 
     [Fact]
     public void A_clean_device_starts_a_fresh_record_and_the_first_save_creates_the_folder_and_file()
@@ -79,7 +79,7 @@ public sealed class LocalGameDataServiceTests : IDisposable
     [Fact]
     public void The_file_wins_over_the_legacy_slot_even_with_less_progress()
     {
-        store.SetString(GameDataStorageSelector.LegacySlotKey, """{"V":1,"pc":9}""");
+        _store.SetString(GameDataStorageSelector.LegacySlotKey, """{"V":1,"pc":9}""");
         WriteSave("""{"V":1,"pc":1}""");
         var service = Service();
 
@@ -91,7 +91,7 @@ public sealed class LocalGameDataServiceTests : IDisposable
     [Fact]
     public void A_device_with_only_the_legacy_slot_reads_and_upgrades_it_and_then_moves_to_the_file()
     {
-        store.SetString(GameDataStorageSelector.LegacySlotKey, """{"purchases":4,"premiumMoney":{"value":{"mantissa":3,"exponent":0}}}""");
+        _store.SetString(GameDataStorageSelector.LegacySlotKey, """{"purchases":4,"premiumMoney":{"value":{"mantissa":3,"exponent":0}}}""");
         var service = Service();
 
         service.Load();
@@ -100,11 +100,11 @@ public sealed class LocalGameDataServiceTests : IDisposable
         Assert.DoesNotContain(Lines(), l => l.StartsWith("ReadFilePath", StringComparison.Ordinal));
 
         service.Save();
-        store.SetString(GameDataStorageSelector.LegacySlotKey, """{"purchases":40}""");
+        _store.SetString(GameDataStorageSelector.LegacySlotKey, """{"purchases":40}""");
         var next = Service();
         next.Load();
         Assert.Equal(4, next.Data.Purchases);
-        Assert.True(store.HasKey(GameDataStorageSelector.LegacySlotKey));
+        Assert.True(_store.HasKey(GameDataStorageSelector.LegacySlotKey));
     }
 
     [Theory]
@@ -113,7 +113,7 @@ public sealed class LocalGameDataServiceTests : IDisposable
     [InlineData("""{"V":1,"pc":""")]
     public void An_unreadable_file_gives_a_fresh_record_and_is_copied_aside_before_the_first_save(string damaged)
     {
-        store.SetString(GameDataStorageSelector.LegacySlotKey, """{"V":1,"pc":9}""");
+        _store.SetString(GameDataStorageSelector.LegacySlotKey, """{"V":1,"pc":9}""");
         WriteSave(damaged);
         var service = Service();
 
@@ -137,17 +137,17 @@ public sealed class LocalGameDataServiceTests : IDisposable
         var service = Service();
         service.Load();
         // A file where the save's folder belongs makes every write fail.
-        File.WriteAllText(Path.Combine(temp.Path, "data"), "in the way");
+        File.WriteAllText(Path.Combine(_temp.Path, "data"), "in the way");
 
         service.Data.Purchases = 1;
         service.Save();
         service.Save();
 
-        Assert.Single(log.Lines, l => l.Level == Orefield.Engine.Logging.LogLevel.Error);
-        Assert.Contains("retrying at the next save", log.Lines.Single(l => l.Level == Orefield.Engine.Logging.LogLevel.Error).Text);
+        Assert.Single(_log.Lines, l => l.Level == Orefield.Engine.Logging.LogLevel.Error);
+        Assert.Contains("retrying at the next save", _log.Lines.Single(l => l.Level == Orefield.Engine.Logging.LogLevel.Error).Text);
         Assert.Equal(1, service.Data.Purchases);
 
-        File.Delete(Path.Combine(temp.Path, "data"));
+        File.Delete(Path.Combine(_temp.Path, "data"));
         service.Save();
         Assert.Contains("after 2 failed attempt(s)", Lines()[^1]);
         var read = Service();
@@ -163,7 +163,7 @@ public sealed class LocalGameDataServiceTests : IDisposable
         service.Data.Purchases = 7;
         service.Save();
         var before = service.Data;
-        log.Clear();
+        _log.Clear();
 
         service.ClearData();
 
@@ -179,8 +179,8 @@ public sealed class LocalGameDataServiceTests : IDisposable
     {
         var service = Service();
         service.Load();
-        var cloud = new GameDataV1(clock) { Purchases = 5 };
-        log.Clear();
+        var cloud = new GameDataV1(_clock) { Purchases = 5 };
+        _log.Clear();
 
         service.ApplyAnotherData(cloud);
 

@@ -7,18 +7,18 @@ namespace Orefield.Game.Tests.Code.Services.GameRate;
 
 public sealed class GameRateServiceTests : IDisposable
 {
-    private readonly Economy economy = new();
+    private readonly Economy _economy = new();
 
-    public void Dispose() => economy.Dispose();
+    public void Dispose() => _economy.Dispose();
 
     // The new-stage event is the mines' own; its listeners are read where the compiler keeps them.
     private int Listeners => (typeof(MinesService).GetField(nameof(MinesService.OnNewStageUnlocked),
-        BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(economy.Mines) as Delegate)?.GetInvocationList().Length ?? 0;
+        BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(_economy.Mines) as Delegate)?.GetInvocationList().Length ?? 0;
 
     [Fact]
     public void Activate_listens_to_new_stages_once_and_Deactivate_stops()
     {
-        var service = new GameRateService(new StubStaticData { GameRateConfig = new GameRateConfig() }, economy.Mines);
+        var service = new GameRateService(new StubStaticData { GameRateConfig = new GameRateConfig() }, _economy.Mines);
 
         service.Deactivate();
         service.Activate();
@@ -33,7 +33,7 @@ public sealed class GameRateServiceTests : IDisposable
     [Fact]
     public void Activate_without_the_rating_configuration_is_refused()
     {
-        var service = new GameRateService(new StubStaticData(), economy.Mines);
+        var service = new GameRateService(new StubStaticData(), _economy.Mines);
 
         Assert.Throws<InvalidOperationException>(service.Activate);
         Assert.Equal(0, Listeners);

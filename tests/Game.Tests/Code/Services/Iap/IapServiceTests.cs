@@ -20,51 +20,51 @@ public sealed class IapServiceTests : IDisposable
     private const string NewTag = "iap-test-new";
     private const string OwnedTag = "iap-test-owned";
 
-    private readonly TempFolder temp = new();
-    private readonly FakeTimeProvider clock = new(new DateTimeOffset(2025, 1, 2, 3, 4, 5, TimeSpan.Zero));
-    private readonly Orefield.Engine.Logging.MemoryLog log = new();
-    private readonly DataFolder folder;
-    private readonly PreferenceStore store;
-    private readonly LocalGameDataService gameData;
-    private readonly ListenerFactory factory = new();
-    private readonly IapService service;
-    private readonly List<string> heard = new();
+    private readonly TempFolder _temp = new();
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2025, 1, 2, 3, 4, 5, TimeSpan.Zero));
+    private readonly Orefield.Engine.Logging.MemoryLog _log = new();
+    private readonly DataFolder _folder;
+    private readonly PreferenceStore _store;
+    private readonly LocalGameDataService _gameData;
+    private readonly ListenerFactory _factory = new();
+    private readonly IapService _service;
+    private readonly List<string> _heard = new();
 
     public IapServiceTests()
     {
-        folder = new DataFolder(temp.Path);
-        store = new PreferenceStore(folder, log, clock);
-        gameData = new LocalGameDataService(folder, store, log, clock);
-        gameData.Load();
-        gameData.Data.Boosters.Add(OwnedTag);
+        _folder = new DataFolder(_temp.Path);
+        _store = new PreferenceStore(_folder, _log, _clock);
+        _gameData = new LocalGameDataService(_folder, _store, _log, _clock);
+        _gameData.Load();
+        _gameData.Data.Boosters.Add(OwnedTag);
         var catalogue = ConfigJson.Read<IapItemsConfig>($$"""
             { "items": [ { "name": "Pack", "iapCatalogProductId": "pm.pack", "premiumMoney": 550 } ],
               "booster": [ { "name": "New", "iapCatalogProductId": "b.new", "boosterTag": "{{NewTag}}" },
                            { "name": "Owned", "iapCatalogProductId": "b.owned", "boosterTag": "{{OwnedTag}}" } ] }
             """);
-        service = new IapService(factory, gameData, new StubStaticData { IapItemsConfig = catalogue }, log);
+        _service = new IapService(_factory, _gameData, new StubStaticData { IapItemsConfig = catalogue }, _log);
         BoosterActivatedEvent.OnBoosterActivated += Hear;
     }
 
     public void Dispose()
     {
         BoosterActivatedEvent.OnBoosterActivated -= Hear;
-        store.Dispose();
-        temp.Dispose();
+        _store.Dispose();
+        _temp.Dispose();
     }
 
-    private IapListener Listener => factory.Created.Single();
+    private IapListener Listener => _factory.Created.Single();
 
-    private int Saves => log.Lines.Count(l => l.Text.StartsWith("WriteFilePath: ", StringComparison.Ordinal));
+    private int Saves => _log.Lines.Count(l => l.Text.StartsWith("WriteFilePath: ", StringComparison.Ordinal));
 
     private void Hear(string tag)
     {
-        if (tag is NewTag or OwnedTag) heard.Add($"{tag} listed: {gameData.Data.Boosters.Contains(tag)}");
+        if (tag is NewTag or OwnedTag) _heard.Add($"{tag} listed: {_gameData.Data.Boosters.Contains(tag)}");
     }
 
     private LocalGameDataService Reloaded()
     {
-        var reloaded = new LocalGameDataService(folder, store, log, clock);
+        var reloaded = new LocalGameDataService(_folder, _store, _log, _clock);
         reloaded.Load();
         return reloaded;
     }
@@ -72,19 +72,19 @@ public sealed class IapServiceTests : IDisposable
     [Fact]
     public async Task Initialize_creates_one_listener_and_hears_each_purchase_once()
     {
-        await service.Initialize();
-        await service.Initialize();
+        await _service.Initialize();
+        await _service.Initialize();
         Listener.ReportCompleted(new IapProduct("pm.pack"));
 
-        Assert.Single(factory.Created);
-        Assert.Equal(1, gameData.Data.Purchases);
-        Assert.Equal(550, gameData.Data.PremiumMoney.Value.ToDouble());
+        Assert.Single(_factory.Created);
+        Assert.Equal(1, _gameData.Data.Purchases);
+        Assert.Equal(550, _gameData.Data.PremiumMoney.Value.ToDouble());
     }
 
     [Fact]
     public async Task A_bought_premium_money_pack_is_counted_granted_and_saved()
     {
-        await service.Initialize();
+        await _service.Initialize();
         Listener.ReportCompleted(new IapProduct("pm.pack"));
 
         var saved = Reloaded().Data;
@@ -94,39 +94,39 @@ public sealed class IapServiceTests : IDisposable
     [Fact]
     public async Task A_bought_booster_is_listed_before_it_is_announced_and_an_owned_one_grants_nothing()
     {
-        await service.Initialize();
+        await _service.Initialize();
         Listener.ReportCompleted(new IapProduct("b.owned"));
-        Assert.Empty(heard);
-        Assert.Equal((0, 0), (gameData.Data.Purchases, Saves));
+        Assert.Empty(_heard);
+        Assert.Equal((0, 0), (_gameData.Data.Purchases, Saves));
 
         Listener.ReportCompleted(new IapProduct("b.new"));
 
-        Assert.Equal([$"{NewTag} listed: True"], heard);
+        Assert.Equal([$"{NewTag} listed: True"], _heard);
         Assert.Equal([OwnedTag, NewTag], Reloaded().Data.Boosters);
-        Assert.Equal(1, gameData.Data.Purchases);
+        Assert.Equal(1, _gameData.Data.Purchases);
     }
 
     [Fact]
     public async Task An_unknown_product_and_a_failed_purchase_grant_nothing_and_are_logged()
     {
-        await service.Initialize();
+        await _service.Initialize();
         Listener.ReportCompleted(new IapProduct("nowhere"));
         Listener.ReportFailed(new IapProduct("pm.pack"), PurchaseFailureReason.UserCancelled);
 
-        Assert.Equal((0, 0.0, 0), (gameData.Data.Purchases, gameData.Data.PremiumMoney.Value.ToDouble(), Saves));
-        Assert.Contains(log.Lines, l => l.Text.Contains("'nowhere'", StringComparison.Ordinal));
-        Assert.Contains(log.Lines, l => l.Text.EndsWith("'pm.pack' failed: UserCancelled", StringComparison.Ordinal));
+        Assert.Equal((0, 0.0, 0), (_gameData.Data.Purchases, _gameData.Data.PremiumMoney.Value.ToDouble(), Saves));
+        Assert.Contains(_log.Lines, l => l.Text.Contains("'nowhere'", StringComparison.Ordinal));
+        Assert.Contains(_log.Lines, l => l.Text.EndsWith("'pm.pack' failed: UserCancelled", StringComparison.Ordinal));
     }
 
     [Fact]
     public async Task A_failed_listener_creation_fails_Initialize_and_a_later_call_tries_again()
     {
-        factory.Fail = true;
-        await Assert.ThrowsAsync<InvalidOperationException>(service.Initialize);
+        _factory.Fail = true;
+        await Assert.ThrowsAsync<InvalidOperationException>(_service.Initialize);
 
-        factory.Fail = false;
-        await service.Initialize();
-        Assert.Single(factory.Created);
+        _factory.Fail = false;
+        await _service.Initialize();
+        Assert.Single(_factory.Created);
     }
 
     private sealed class ListenerFactory : IInfrastructureFactory

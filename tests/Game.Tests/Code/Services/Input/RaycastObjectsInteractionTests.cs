@@ -13,44 +13,44 @@ public sealed class RaycastObjectsInteractionTests
     private const float CentreX = 270f;
     private const float CentreY = 480f;
 
-    private readonly TouchInputFixture fixture = new();
-    private readonly Scene scene;
-    private readonly RecordingPreferences haptics = new();
-    private readonly DesktopTouchInput input;
-    private readonly RaycastObjectsInteraction interaction;
-    private readonly List<string> journal = new();
+    private readonly TouchInputFixture _fixture = new();
+    private readonly Scene _scene;
+    private readonly RecordingPreferences _haptics = new();
+    private readonly DesktopTouchInput _input;
+    private readonly RaycastObjectsInteraction _interaction;
+    private readonly List<string> _journal = new();
 
     public RaycastObjectsInteractionTests()
     {
-        scene = fixture.Runtime.Scenes.CreateScene("World");
-        var camera = new GameObject("Camera", scene).AddComponent<Camera>();
-        input = new DesktopTouchInput(fixture.Tick, fixture.Runtime.Input);
-        input.Activate();
+        _scene = _fixture.Runtime.Scenes.CreateScene("World");
+        var camera = new GameObject("Camera", _scene).AddComponent<Camera>();
+        _input = new DesktopTouchInput(_fixture.Tick, _fixture.Runtime.Input);
+        _input.Activate();
 
-        var holder = new GameObject("Interaction", scene);
+        var holder = new GameObject("Interaction", _scene);
         holder.SetActive(false);
-        interaction = holder.AddComponent<RaycastObjectsInteraction>();
-        interaction.HapticPreset = HapticPreset.RigidImpact;
-        interaction.Construct(camera, input, haptics);
-        interaction.OnItemGrabbed += g => journal.Add($"grabbed {((Component)g).Name}");
-        interaction.OnItemUngrabbed += g => journal.Add($"ungrabbed {((Component)g).Name}");
+        _interaction = holder.AddComponent<RaycastObjectsInteraction>();
+        _interaction.HapticPreset = HapticPreset.RigidImpact;
+        _interaction.Construct(camera, _input, _haptics);
+        _interaction.OnItemGrabbed += g => _journal.Add($"grabbed {((Component)g).Name}");
+        _interaction.OnItemUngrabbed += g => _journal.Add($"ungrabbed {((Component)g).Name}");
         holder.SetActive(true);
     }
 
     private Pickable Place(string name, float distance, bool grabbingAllowed = true)
     {
-        var go = new GameObject(name, scene);
+        var go = new GameObject(name, _scene);
         go.Transform.Position = new Vector3(0, 0, distance);
         go.AddComponent<BoxCollider>();
         var pickable = go.AddComponent<Pickable>();
-        pickable.Journal = journal;
+        pickable.Journal = _journal;
         pickable.GrabbingAllowed = grabbingAllowed;
         return pickable;
     }
 
-    private void TouchDown() => fixture.Down(CentreX, CentreY).Frame();
+    private void TouchDown() => _fixture.Down(CentreX, CentreY).Frame();
 
-    private void TouchUp() => fixture.Up(CentreX, CentreY).Frame();
+    private void TouchUp() => _fixture.Up(CentreX, CentreY).Frame();
 
     [Fact]
     public void A_touch_on_an_object_with_both_contracts_grabs_and_clicks_it_and_one_release_lets_go_of_both()
@@ -58,23 +58,23 @@ public sealed class RaycastObjectsInteractionTests
         Place("Crate", 10);
 
         TouchDown();
-        Assert.Equal(["grabbed Crate", "Crate click down"], journal);
-        Assert.Equal([HapticPreset.RigidImpact], haptics.Played);
+        Assert.Equal(["grabbed Crate", "Crate click down"], _journal);
+        Assert.Equal([HapticPreset.RigidImpact], _haptics.Played);
 
-        fixture.Frame();
+        _fixture.Frame();
         TouchUp();
-        Assert.Equal(["grabbed Crate", "Crate click down", "ungrabbed Crate", "Crate click up"], journal);
+        Assert.Equal(["grabbed Crate", "Crate click down", "ungrabbed Crate", "Crate click up"], _journal);
 
         TouchDown();
-        Assert.Equal(2, haptics.Played.Count());
+        Assert.Equal(2, _haptics.Played.Count());
     }
 
     [Fact]
     public void A_tap_shorter_than_a_frame_picks_and_releases_in_that_frame()
     {
         Place("Crate", 10);
-        fixture.Down(CentreX, CentreY).Up(CentreX, CentreY).Frame();
-        Assert.Equal(["grabbed Crate", "Crate click down", "ungrabbed Crate", "Crate click up"], journal);
+        _fixture.Down(CentreX, CentreY).Up(CentreX, CentreY).Frame();
+        Assert.Equal(["grabbed Crate", "Crate click down", "ungrabbed Crate", "Crate click up"], _journal);
     }
 
     [Theory]
@@ -85,19 +85,19 @@ public sealed class RaycastObjectsInteractionTests
     {
         // The box's near face is half a unit in front of its centre.
         Place("Crate", distance + 0.5f);
-        interaction.MaxDistance = maxDistance;
+        _interaction.MaxDistance = maxDistance;
         TouchDown();
         TouchUp();
-        Assert.Equal(picked, journal.Count > 0);
+        Assert.Equal(picked, _journal.Count > 0);
     }
 
     [Fact]
     public void A_touch_that_hits_nothing_or_misses_the_object_picks_nothing()
     {
         Place("Crate", 10);
-        fixture.Down(10, 10).Frame();
-        fixture.Up(10, 10).Frame();
-        Assert.Empty(journal);
+        _fixture.Down(10, 10).Frame();
+        _fixture.Up(10, 10).Frame();
+        Assert.Empty(_journal);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class RaycastObjectsInteractionTests
         Place("Far", 20);
         Place("Near", 10);
         TouchDown();
-        Assert.Equal(["grabbed Near", "Near click down"], journal);
+        Assert.Equal(["grabbed Near", "Near click down"], _journal);
     }
 
     [Fact]
@@ -114,15 +114,15 @@ public sealed class RaycastObjectsInteractionTests
     {
         Place("Crate", 10);
         Func<bool, bool> closed = _ => false;
-        interaction.ActiveModifier.AddModifier(closed);
+        _interaction.ActiveModifier.AddModifier(closed);
         TouchDown();
-        interaction.ActiveModifier.RemoveModifier(closed);
+        _interaction.ActiveModifier.RemoveModifier(closed);
         TouchUp();
-        Assert.Empty(journal);
-        Assert.Empty(haptics.Played);
+        Assert.Empty(_journal);
+        Assert.Empty(_haptics.Played);
 
         TouchDown();
-        Assert.Equal(["grabbed Crate", "Crate click down"], journal);
+        Assert.Equal(["grabbed Crate", "Crate click down"], _journal);
     }
 
     [Fact]
@@ -131,8 +131,8 @@ public sealed class RaycastObjectsInteractionTests
         Place("Lever", 10, grabbingAllowed: false);
         TouchDown();
         TouchUp();
-        Assert.Equal(["Lever click down", "Lever click up"], journal);
-        Assert.Empty(haptics.Played);
+        Assert.Equal(["Lever click down", "Lever click up"], _journal);
+        Assert.Empty(_haptics.Played);
     }
 
     [Fact]
@@ -142,7 +142,7 @@ public sealed class RaycastObjectsInteractionTests
         TouchDown();
         crate.GameObject.SetActive(false);
         TouchUp();
-        Assert.Equal(["grabbed Crate", "Crate click down", "Crate click up"], journal);
+        Assert.Equal(["grabbed Crate", "Crate click down", "Crate click up"], _journal);
     }
 
     [Fact]
@@ -152,18 +152,18 @@ public sealed class RaycastObjectsInteractionTests
         TouchDown();
         Place("Nearer", 5);
         // A second down without an up between them only comes by hand.
-        input.TouchDown();
+        _input.TouchDown();
         TouchUp();
-        Assert.Equal(["grabbed Crate", "Crate click down", "ungrabbed Crate", "Crate click up"], journal);
+        Assert.Equal(["grabbed Crate", "Crate click down", "ungrabbed Crate", "Crate click up"], _journal);
     }
 
     [Fact]
     public void A_disabled_interaction_picks_nothing()
     {
         Place("Crate", 10);
-        interaction.Enabled = false;
+        _interaction.Enabled = false;
         TouchDown();
         TouchUp();
-        Assert.Empty(journal);
+        Assert.Empty(_journal);
     }
 }

@@ -12,7 +12,7 @@ namespace Orefield.Game.Tests.Code.Services.Input;
 public sealed class TouchInputFixture : IInputBackend
 {
     private const float Height = 960f;
-    private readonly List<InputEvent> queued = new();
+    private readonly List<InputEvent> _queued = new();
 
     public TouchInputFixture()
     {
@@ -29,8 +29,8 @@ public sealed class TouchInputFixture : IInputBackend
 
     void IInputBackend.ReadEvents(List<InputEvent> events)
     {
-        events.AddRange(queued);
-        queued.Clear();
+        events.AddRange(_queued);
+        _queued.Clear();
     }
 
     /// <summary>Writes "down (x, y)" and "up (x, y)" with the point each handler reads and checks the status.</summary>
@@ -74,7 +74,7 @@ public sealed class TouchInputFixture : IInputBackend
 
     private TouchInputFixture Queue(InputEvent e)
     {
-        queued.Add(e);
+        _queued.Add(e);
         return this;
     }
 }

@@ -5,7 +5,7 @@ namespace Orefield.Game.Tests.Code.Services.Lockers;
 
 public sealed class LockersServiceTests
 {
-    private readonly LockersService service = new();
+    private readonly LockersService _service = new();
 
     /// <summary>
     /// Runs a script on <see cref="LockerId.CyclesButton"/>: "R" registers a part that records its callback, "U"
@@ -32,12 +32,12 @@ public sealed class LockersServiceTests
             var tag = step.Length > 1 ? step[1..2] : "";
             switch (step[0])
             {
-                case 'R': service.RegisterLocker(LockerId.CyclesButton, locked => calls.Add(locked ? "lock" : "unlock")); break;
-                case 'U': service.UnregisterLocker(LockerId.CyclesButton); break;
-                case 'C': service.Clear(); break;
-                case '+': service.AddLock(LockerId.CyclesButton, tag); break;
-                case '-': service.RemoveLock(LockerId.CyclesButton, tag); break;
-                case '=': service.SetLockByStatus(LockerId.CyclesButton, tag, step[2] == '1'); break;
+                case 'R': _service.RegisterLocker(LockerId.CyclesButton, locked => calls.Add(locked ? "lock" : "unlock")); break;
+                case 'U': _service.UnregisterLocker(LockerId.CyclesButton); break;
+                case 'C': _service.Clear(); break;
+                case '+': _service.AddLock(LockerId.CyclesButton, tag); break;
+                case '-': _service.RemoveLock(LockerId.CyclesButton, tag); break;
+                case '=': _service.SetLockByStatus(LockerId.CyclesButton, tag, step[2] == '1'); break;
             }
         }
 
@@ -49,11 +49,11 @@ public sealed class LockersServiceTests
     {
         var first = new List<bool>();
         var second = new List<bool>();
-        service.RegisterLocker(LockerId.FuelButton, first.Add);
-        service.RegisterLocker(LockerId.FuelButton, second.Add);
+        _service.RegisterLocker(LockerId.FuelButton, first.Add);
+        _service.RegisterLocker(LockerId.FuelButton, second.Add);
 
-        service.AddLock(LockerId.FuelButton, "tutorial");
-        service.AddLock(LockerId.MinesButton, "tutorial");
+        _service.AddLock(LockerId.FuelButton, "tutorial");
+        _service.AddLock(LockerId.MinesButton, "tutorial");
 
         Assert.Equal([true], first);
         Assert.Empty(second);
@@ -63,12 +63,12 @@ public sealed class LockersServiceTests
     public void A_launcher_locks_and_unlocks_its_rows_under_its_tag_in_order()
     {
         var calls = new List<string>();
-        service.RegisterLocker(LockerId.StoreButton, locked => calls.Add($"store {locked}"));
-        service.RegisterLocker(LockerId.MinesButton, locked => calls.Add($"mines {locked}"));
-        service.AddLock(LockerId.MinesButton, "step");
+        _service.RegisterLocker(LockerId.StoreButton, locked => calls.Add($"store {locked}"));
+        _service.RegisterLocker(LockerId.MinesButton, locked => calls.Add($"mines {locked}"));
+        _service.AddLock(LockerId.MinesButton, "step");
         var runtime = new GameRuntime(new Orefield.Engine.Logging.MemoryLog());
         var launcher = runtime.Scenes.CreateScene("Tutorial").CreateObject("Launcher").AddComponent<LockersLauncher>();
-        launcher.Construct(service);
+        launcher.Construct(_service);
         launcher.LockTag = "step";
         launcher.Lockers.Add(new LockerLauncher(LockerId.StoreButton, LockerLauncherAction.Lock));
         launcher.Lockers.Add(new LockerLauncher(LockerId.MinesButton, LockerLauncherAction.Unlock));

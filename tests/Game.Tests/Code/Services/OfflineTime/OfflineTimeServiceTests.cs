@@ -4,12 +4,12 @@ namespace Orefield.Game.Tests.Code.Services.OfflineTime;
 
 public sealed class OfflineTimeServiceTests : IDisposable
 {
-    private readonly PersistenceWorld world = new();
-    private readonly List<TimeSpan> raised = new();
+    private readonly PersistenceWorld _world = new();
+    private readonly List<TimeSpan> _raised = new();
 
-    public OfflineTimeServiceTests() => world.OfflineTime.OnOfflineTimeAction += raised.Add;
+    public OfflineTimeServiceTests() => _world.OfflineTime.OnOfflineTimeAction += _raised.Add;
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
     [Theory]
     [InlineData(0.999, false, false, "OfflineTime: 0.999")]
@@ -20,103 +20,103 @@ public sealed class OfflineTimeServiceTests : IDisposable
     public void Entering_the_world_hands_out_a_second_or_more_unless_locked_and_always_logs_stamps_and_saves(
         double awaySeconds, bool locked, bool isRaised, string line)
     {
-        world.Lockers.SetLocked(LockerId.OfflineTimeService, locked);
+        _world.Lockers.SetLocked(LockerId.OfflineTimeService, locked);
         // The stamp is moved rather than the clock, which cannot run back as a device clock set back would.
-        world.Data.LastLoginTime = world.Now - TimeSpan.FromSeconds(awaySeconds).Ticks;
+        _world.Data.LastLoginTime = _world.Now - TimeSpan.FromSeconds(awaySeconds).Ticks;
 
-        world.OfflineTime.Activate();
+        _world.OfflineTime.Activate();
         if (locked)
         {
             // Under the lock the world's entry measures nothing; the next return measures and drops.
-            Assert.Empty(world.Lines("OfflineTime: "));
-            world.Minimise(TimeSpan.Zero);
+            Assert.Empty(_world.Lines("OfflineTime: "));
+            _world.Minimise(TimeSpan.Zero);
         }
 
-        Assert.Equal(isRaised ? [TimeSpan.FromSeconds(awaySeconds)] : [], raised);
-        Assert.Equal([line], world.Lines("OfflineTime: "));
-        Assert.Equal(world.Now, world.Data.LastLoginTime);
-        Assert.Equal(1, world.Saves);
+        Assert.Equal(isRaised ? [TimeSpan.FromSeconds(awaySeconds)] : [], _raised);
+        Assert.Equal([line], _world.Lines("OfflineTime: "));
+        Assert.Equal(_world.Now, _world.Data.LastLoginTime);
+        Assert.Equal(1, _world.Saves);
     }
 
     [Fact]
     public void Ten_minutes_minimised_are_handed_out_once_and_a_return_right_after_hands_out_nothing()
     {
-        world.OfflineTime.Activate();
-        raised.Clear();
+        _world.OfflineTime.Activate();
+        _raised.Clear();
 
-        world.Minimise(TimeSpan.FromMinutes(10));
-        world.Minimise(TimeSpan.FromSeconds(0.5));
+        _world.Minimise(TimeSpan.FromMinutes(10));
+        _world.Minimise(TimeSpan.FromSeconds(0.5));
 
-        Assert.Equal([TimeSpan.FromMinutes(10)], raised);
-        Assert.Equal(["OfflineTime: 0", "OfflineTime: 600", "OfflineTime: 0.5"], world.Lines("OfflineTime: "));
-        Assert.Equal(3, world.Saves);
+        Assert.Equal([TimeSpan.FromMinutes(10)], _raised);
+        Assert.Equal(["OfflineTime: 0", "OfflineTime: 600", "OfflineTime: 0.5"], _world.Lines("OfflineTime: "));
+        Assert.Equal(3, _world.Saves);
     }
 
     [Fact]
     public void Time_away_under_the_lock_is_lost_and_releasing_the_lock_does_not_bring_it_back()
     {
-        world.OfflineTime.Activate();
-        world.Lockers.SetLocked(LockerId.OfflineTimeService, true);
+        _world.OfflineTime.Activate();
+        _world.Lockers.SetLocked(LockerId.OfflineTimeService, true);
 
-        world.Minimise(TimeSpan.FromHours(1));
-        world.Lockers.SetLocked(LockerId.OfflineTimeService, false);
-        world.Minimise(TimeSpan.FromSeconds(30));
+        _world.Minimise(TimeSpan.FromHours(1));
+        _world.Lockers.SetLocked(LockerId.OfflineTimeService, false);
+        _world.Minimise(TimeSpan.FromSeconds(30));
 
-        Assert.Equal([TimeSpan.FromSeconds(30)], raised);
-        Assert.Equal(world.Now, world.Data.LastLoginTime);
+        Assert.Equal([TimeSpan.FromSeconds(30)], _raised);
+        Assert.Equal(_world.Now, _world.Data.LastLoginTime);
     }
 
     [Fact]
     public void A_window_left_unfocused_keeps_the_world_running_so_its_return_hands_out_nothing()
     {
-        world.OfflineTime.Activate();
-        world.AutoSave.Activate();
+        _world.OfflineTime.Activate();
+        _world.AutoSave.Activate();
 
-        world.Host.Report(false);
-        world.Play(10.1);
-        world.Host.Report(true);
+        _world.Host.Report(false);
+        _world.Play(10.1);
+        _world.Host.Report(true);
 
-        Assert.Empty(raised);
-        Assert.Equal(5, world.Lines("Auto Save").Count());
+        Assert.Empty(_raised);
+        Assert.Equal(5, _world.Lines("Auto Save").Count());
     }
 
     [Fact]
     public void Only_an_active_service_listens_and_repeated_activations_listen_once()
     {
-        world.OfflineTime.Deactivate();
-        world.Minimise(TimeSpan.FromMinutes(1));
-        Assert.Empty(raised);
-        Assert.Equal(0, world.Saves);
+        _world.OfflineTime.Deactivate();
+        _world.Minimise(TimeSpan.FromMinutes(1));
+        Assert.Empty(_raised);
+        Assert.Equal(0, _world.Saves);
 
-        world.OfflineTime.Activate();
-        world.OfflineTime.Activate();
-        world.Minimise(TimeSpan.FromMinutes(2));
-        world.OfflineTime.Deactivate();
-        world.Minimise(TimeSpan.FromMinutes(3));
+        _world.OfflineTime.Activate();
+        _world.OfflineTime.Activate();
+        _world.Minimise(TimeSpan.FromMinutes(2));
+        _world.OfflineTime.Deactivate();
+        _world.Minimise(TimeSpan.FromMinutes(3));
 
-        Assert.Equal([TimeSpan.FromMinutes(1), TimeSpan.FromMinutes(2)], raised);
+        Assert.Equal([TimeSpan.FromMinutes(1), TimeSpan.FromMinutes(2)], _raised);
     }
 
     [Fact]
     public void The_locker_is_registered_at_boot_and_taken_away_again()
     {
-        Assert.Contains(LockerId.OfflineTimeService, world.Lockers.Registered.Keys);
+        Assert.Contains(LockerId.OfflineTimeService, _world.Lockers.Registered.Keys);
 
-        world.OfflineTime.DeinitializeLocker();
+        _world.OfflineTime.DeinitializeLocker();
 
-        Assert.Empty(world.Lockers.Registered);
+        Assert.Empty(_world.Lockers.Registered);
     }
 
     [Fact]
     public void A_failing_listener_still_leaves_the_span_stamped_and_saved_so_it_is_not_handed_out_twice()
     {
-        world.OfflineTime.OnOfflineTimeAction += _ => throw new InvalidOperationException("listener");
-        world.Clock.Advance(TimeSpan.FromMinutes(5));
+        _world.OfflineTime.OnOfflineTimeAction += _ => throw new InvalidOperationException("listener");
+        _world.Clock.Advance(TimeSpan.FromMinutes(5));
 
-        Assert.Throws<InvalidOperationException>(world.OfflineTime.Activate);
+        Assert.Throws<InvalidOperationException>(_world.OfflineTime.Activate);
 
-        Assert.Equal([TimeSpan.FromMinutes(5)], raised);
-        Assert.Equal(world.Now, world.Data.LastLoginTime);
-        Assert.Equal(1, world.Saves);
+        Assert.Equal([TimeSpan.FromMinutes(5)], _raised);
+        Assert.Equal(_world.Now, _world.Data.LastLoginTime);
+        Assert.Equal(1, _world.Saves);
     }
 }

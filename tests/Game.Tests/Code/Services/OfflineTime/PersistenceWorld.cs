@@ -20,8 +20,8 @@ public sealed class PersistenceWorld : IDisposable
 {
     public const float FrameTime = 0.02f;
 
-    private readonly TempFolder temp = new();
-    private readonly PreferenceStore store;
+    private readonly TempFolder _temp = new();
+    private readonly PreferenceStore _store;
 
     public PersistenceWorld()
     {
@@ -31,9 +31,9 @@ public sealed class PersistenceWorld : IDisposable
         container.BindInstance<ILog>(Log);
         var hub = container.InstantiateComponent<EngineEventsCatcher>(
             new GameObject("EngineEventsCatcher", Runtime.Scenes.CreateScene("Initial")));
-        var folder = new DataFolder(temp.Path);
-        store = new PreferenceStore(folder, Log, Clock);
-        GameData = new LocalGameDataService(folder, store, Log, Clock);
+        var folder = new DataFolder(_temp.Path);
+        _store = new PreferenceStore(folder, Log, Clock);
+        GameData = new LocalGameDataService(folder, _store, Log, Clock);
         GameData.Load();
         OfflineTime = new OfflineTimeService(hub, GameData, Lockers, Clock, Log);
         OfflineTime.InitializeLocker();
@@ -79,7 +79,7 @@ public sealed class PersistenceWorld : IDisposable
 
     public void Dispose()
     {
-        store.Dispose();
-        temp.Dispose();
+        _store.Dispose();
+        _temp.Dispose();
     }
 }

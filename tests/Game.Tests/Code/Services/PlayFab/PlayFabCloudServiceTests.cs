@@ -14,22 +14,22 @@ namespace Orefield.Game.Tests.Code.Services.PlayFab;
 
 public sealed class PlayFabCloudServiceTests : IDisposable
 {
-    private readonly TempFolder temp = new();
-    private readonly Orefield.Engine.Logging.MemoryLog log = new();
-    private readonly PreferenceStore store;
-    private readonly SoundSystem sound;
+    private readonly TempFolder _temp = new();
+    private readonly Orefield.Engine.Logging.MemoryLog _log = new();
+    private readonly PreferenceStore _store;
+    private readonly SoundSystem _sound;
 
     public PlayFabCloudServiceTests()
     {
-        store = new PreferenceStore(new DataFolder(temp.Path), log, new FakeTimeProvider());
-        sound = new SoundSystem(new GameRuntime(log), new SilentSoundBackend(), new SoundBank([SoundBank.MusicGroup, SoundBank.EffectsGroup]));
+        _store = new PreferenceStore(new DataFolder(_temp.Path), _log, new FakeTimeProvider());
+        _sound = new SoundSystem(new GameRuntime(_log), new SilentSoundBackend(), new SoundBank([SoundBank.MusicGroup, SoundBank.EffectsGroup]));
     }
 
     public void Dispose()
     {
-        sound.Dispose();
-        store.Dispose();
-        temp.Dispose();
+        _sound.Dispose();
+        _store.Dispose();
+        _temp.Dispose();
     }
 
     [Theory]
@@ -39,7 +39,7 @@ public sealed class PlayFabCloudServiceTests : IDisposable
     public void Without_a_backend_the_machine_signs_out_says_the_cloud_save_is_off_and_keeps_the_stored_login(LoginType loginType, string? id)
     {
         StoreLogin(loginType, id);
-        var stored = store.GetString(PlayFabLoginPrefs.Key);
+        var stored = _store.GetString(PlayFabLoginPrefs.Key);
         var (cloud, _) = Cloud();
 
         cloud.Initialize();
@@ -48,8 +48,8 @@ public sealed class PlayFabCloudServiceTests : IDisposable
         Assert.Equal(
             [$"Cloud save is off: there is no cloud backend on this machine (stored login: {loginType}).",
              "New Cloud State: NotLoggedInState", "New Cloud State: InitializeState"],
-            log.Lines.Select(l => l.Text));
-        Assert.Equal(stored, store.GetString(PlayFabLoginPrefs.Key));
+            _log.Lines.Select(l => l.Text));
+        Assert.Equal(stored, _store.GetString(PlayFabLoginPrefs.Key));
     }
 
     [Fact]
@@ -58,12 +58,12 @@ public sealed class PlayFabCloudServiceTests : IDisposable
         var (cloud, _) = Cloud();
         cloud.Initialize();
         var signedOut = cloud.CurrentState;
-        log.Clear();
+        _log.Clear();
 
         cloud.Initialize();
 
         Assert.Same(signedOut, cloud.CurrentState);
-        Assert.Equal(3, log.Lines.Count);
+        Assert.Equal(3, _log.Lines.Count);
     }
 
     [Theory]
@@ -76,7 +76,7 @@ public sealed class PlayFabCloudServiceTests : IDisposable
     public void The_force_upload_mark_is_set_and_saved_only_with_a_stored_login_type_and_player(LoginType loginType, string? id, bool marked)
     {
         StoreLogin(loginType, id);
-        var stored = store.GetString(PlayFabLoginPrefs.Key);
+        var stored = _store.GetString(PlayFabLoginPrefs.Key);
         var (cloud, preferences) = Cloud();
 
         cloud.MarkForceUploadGameData();
@@ -85,21 +85,21 @@ public sealed class PlayFabCloudServiceTests : IDisposable
         var next = Preferences();
         next.Initialize();
         Assert.Equal(marked, next.PlayFabLoginPrefs.ForceUpload);
-        if (!marked) Assert.Equal(stored, store.GetString(PlayFabLoginPrefs.Key));
+        if (!marked) Assert.Equal(stored, _store.GetString(PlayFabLoginPrefs.Key));
     }
 
     private (PlayFabCloudService Cloud, PreferencesService Preferences) Cloud()
     {
         var preferences = Preferences();
         preferences.Initialize();
-        var container = new DiContainer(log);
+        var container = new DiContainer(_log);
         container.BindInstance<IPreferencesService>(preferences);
-        container.BindInstance<ILog>(log);
+        container.BindInstance<ILog>(_log);
         container.FinishInstalling();
-        return (new PlayFabCloudService(container, preferences, log), preferences);
+        return (new PlayFabCloudService(container, preferences, _log), preferences);
     }
 
-    private PreferencesService Preferences() => new(store, log, new HapticsPlayer(new RecordingHapticsBackend()), sound);
+    private PreferencesService Preferences() => new(_store, _log, new HapticsPlayer(new RecordingHapticsBackend()), _sound);
 
     private void StoreLogin(LoginType loginType, string? id)
     {
@@ -108,6 +108,6 @@ public sealed class PlayFabCloudServiceTests : IDisposable
         preferences.PlayFabLoginPrefs.LoginType = loginType;
         preferences.PlayFabLoginPrefs.PlayFabId = id;
         preferences.SavePlayFabLoginPrefs();
-        log.Clear();
+        _log.Clear();
     }
 }

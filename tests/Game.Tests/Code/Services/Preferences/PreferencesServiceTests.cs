@@ -15,26 +15,26 @@ namespace Orefield.Game.Tests.Code.Services.Preferences;
 
 public sealed class PreferencesServiceTests : IDisposable
 {
-    private readonly TempFolder temp = new();
-    private readonly Orefield.Engine.Logging.MemoryLog log = new();
-    private readonly PreferenceStore store;
-    private readonly RecordingHapticsBackend haptics = new();
-    private readonly SoundSystem sound;
+    private readonly TempFolder _temp = new();
+    private readonly Orefield.Engine.Logging.MemoryLog _log = new();
+    private readonly PreferenceStore _store;
+    private readonly RecordingHapticsBackend _haptics = new();
+    private readonly SoundSystem _sound;
 
     public PreferencesServiceTests()
     {
-        store = new PreferenceStore(new DataFolder(temp.Path), log, new FakeTimeProvider());
-        sound = new SoundSystem(new GameRuntime(log), new SilentSoundBackend(), new SoundBank([SoundBank.MusicGroup, SoundBank.EffectsGroup]));
+        _store = new PreferenceStore(new DataFolder(_temp.Path), _log, new FakeTimeProvider());
+        _sound = new SoundSystem(new GameRuntime(_log), new SilentSoundBackend(), new SoundBank([SoundBank.MusicGroup, SoundBank.EffectsGroup]));
     }
 
     public void Dispose()
     {
-        sound.Dispose();
-        store.Dispose();
-        temp.Dispose();
+        _sound.Dispose();
+        _store.Dispose();
+        _temp.Dispose();
     }
 
-    private PreferencesService Service() => new(store, log, new HapticsPlayer(haptics), sound);
+    private PreferencesService Service() => new(_store, _log, new HapticsPlayer(_haptics), _sound);
 
     [Fact]
     public void Missing_records_load_with_their_defaults_and_nothing_is_written()
@@ -48,8 +48,8 @@ public sealed class PreferencesServiceTests : IDisposable
         Assert.Equal(0, service.DiscountsTime.NextStage);
         Assert.Equal((LoginType.None, null, false), (service.PlayFabLoginPrefs.LoginType, service.PlayFabLoginPrefs.PlayFabId, service.PlayFabLoginPrefs.ForceUpload));
         Assert.False(service.GrabbedEventCardData.IsForceGrab);
-        Assert.False(File.Exists(store.FilePath));
-        Assert.Empty(haptics.Recent);
+        Assert.False(File.Exists(_store.FilePath));
+        Assert.Empty(_haptics.Recent);
     }
 
     [Fact]
@@ -67,10 +67,10 @@ public sealed class PreferencesServiceTests : IDisposable
         service.SavePlayFabLoginPrefs();
         service.SaveGrabbedEventCardPrefs();
 
-        Assert.Equal("""{"Haptic":{"isActive":true},"Music":{"isActive":false},"Sfx":{"isActive":true}}""", store.GetString("Settings"));
-        Assert.Equal("""{"isDiscountsActive":true,"nextStage":42}""", store.GetString("DiscountsTime"));
-        Assert.Equal("""{"loginType":0,"forceUpload":true}""", store.GetString("PlayFabLoginPrefs"));
-        Assert.Equal("""{"isForceGrab":true}""", store.GetString("EventCardData"));
+        Assert.Equal("""{"Haptic":{"isActive":true},"Music":{"isActive":false},"Sfx":{"isActive":true}}""", _store.GetString("Settings"));
+        Assert.Equal("""{"isDiscountsActive":true,"nextStage":42}""", _store.GetString("DiscountsTime"));
+        Assert.Equal("""{"loginType":0,"forceUpload":true}""", _store.GetString("PlayFabLoginPrefs"));
+        Assert.Equal("""{"isForceGrab":true}""", _store.GetString("EventCardData"));
         var next = Service();
         next.Initialize();
         Assert.False(next.SettingsPrefs.Music.IsActive);
@@ -82,14 +82,14 @@ public sealed class PreferencesServiceTests : IDisposable
     [Fact]
     public void Initialize_applies_the_stored_music_and_effects_switches_but_does_not_vibrate()
     {
-        store.SetString("Settings", """{"Haptic":{"isActive":true},"Music":{"isActive":false},"Sfx":{"isActive":true}}""");
-        sound.GetVolumeGroup(SwitchSfxSetting.VcaPath).SetVolume(0.3f);
+        _store.SetString("Settings", """{"Haptic":{"isActive":true},"Music":{"isActive":false},"Sfx":{"isActive":true}}""");
+        _sound.GetVolumeGroup(SwitchSfxSetting.VcaPath).SetVolume(0.3f);
 
         Service().Initialize();
 
-        Assert.Equal(0f, sound.GetVolumeGroup(SwitchMusicSetting.VcaPath).GetVolume());
-        Assert.Equal(1f, sound.GetVolumeGroup(SwitchSfxSetting.VcaPath).GetVolume());
-        Assert.Empty(haptics.Recent);
+        Assert.Equal(0f, _sound.GetVolumeGroup(SwitchMusicSetting.VcaPath).GetVolume());
+        Assert.Equal(1f, _sound.GetVolumeGroup(SwitchSfxSetting.VcaPath).GetVolume());
+        Assert.Empty(_haptics.Recent);
     }
 
     [Theory]
@@ -98,14 +98,14 @@ public sealed class PreferencesServiceTests : IDisposable
     [InlineData("null")]
     public void An_unreadable_record_falls_back_to_its_defaults_with_a_warning_that_keeps_its_text_out(string text)
     {
-        store.SetString("Settings", text);
+        _store.SetString("Settings", text);
         var service = Service();
 
         service.Initialize();
 
         Assert.True(service.SettingsPrefs.Haptic.IsActive);
-        Assert.True(log.Contains("The preference record 'Settings' could not be read"));
-        Assert.False(text.Length > 4 && log.Contains(text));
+        Assert.True(_log.Contains("The preference record 'Settings' could not be read"));
+        Assert.False(text.Length > 4 && _log.Contains(text));
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public sealed class PreferencesServiceTests : IDisposable
         haptic.PlayHapticPater(HapticPreset.LightImpact);
         haptic.Switch();
 
-        Assert.Equal([HapticPreset.LightImpact, HapticPreset.MediumImpact], haptics.Recent.Select(c => c.Preset));
+        Assert.Equal([HapticPreset.LightImpact, HapticPreset.MediumImpact], _haptics.Recent.Select(c => c.Preset));
     }
 
     [Fact]
@@ -131,9 +131,9 @@ public sealed class PreferencesServiceTests : IDisposable
         var settings = service.SettingsPrefs;
 
         settings.GetSwitchSetting(SwitchSettingId.Sfx).Deactivate();
-        Assert.Equal(0f, sound.GetVolumeGroup(SoundBank.EffectsGroup).GetVolume());
+        Assert.Equal(0f, _sound.GetVolumeGroup(SoundBank.EffectsGroup).GetVolume());
         settings.GetSwitchSetting(SwitchSettingId.Sfx).Switch();
-        Assert.Equal(1f, sound.GetVolumeGroup(SoundBank.EffectsGroup).GetVolume());
+        Assert.Equal(1f, _sound.GetVolumeGroup(SoundBank.EffectsGroup).GetVolume());
         Assert.Same(settings.Music, settings.GetSwitchSetting(SwitchSettingId.Music));
         Assert.Same(settings.Haptic, settings.GetSwitchSetting((SwitchSettingId)9));
     }
@@ -141,8 +141,8 @@ public sealed class PreferencesServiceTests : IDisposable
     [Fact]
     public void Containers_hold_their_own_copy_and_see_others_only_after_a_save_and_a_new_container()
     {
-        var first = new DevicePrefsContainer<TermsPref>(store, log);
-        var second = new DevicePrefsContainer<TermsPref>(store, log);
+        var first = new DevicePrefsContainer<TermsPref>(_store, _log);
+        var second = new DevicePrefsContainer<TermsPref>(_store, _log);
         Assert.Equal((0, ""), (first.Data.AcceptedIndex, first.Data.PrivacyPolicyLink));
 
         first.Data.AcceptedIndex = 2;
@@ -150,26 +150,26 @@ public sealed class PreferencesServiceTests : IDisposable
         first.Save();
 
         Assert.Equal(0, second.Data.AcceptedIndex);
-        Assert.Equal("""{"AcceptedIndex":2,"PrivacyPolicyLink":"https://example.org/policy"}""", store.GetString("TermsPrefs"));
-        Assert.Equal(2, new DevicePrefsContainer<TermsPref>(store, log).Data.AcceptedIndex);
+        Assert.Equal("""{"AcceptedIndex":2,"PrivacyPolicyLink":"https://example.org/policy"}""", _store.GetString("TermsPrefs"));
+        Assert.Equal(2, new DevicePrefsContainer<TermsPref>(_store, _log).Data.AcceptedIndex);
     }
 
     [Fact]
     public void The_notifications_record_keeps_its_permission_mark()
     {
-        var container = new DevicePrefsContainer<NotificationsPref>(store, log);
+        var container = new DevicePrefsContainer<NotificationsPref>(_store, _log);
         container.Data.IsRequestedBefore = true;
         container.Save();
 
-        Assert.Equal("""{"IsRequestedBefore":true}""", store.GetString("NotificationsPref"));
-        Assert.True(new DevicePrefsContainer<NotificationsPref>(store, log).Data.IsRequestedBefore);
+        Assert.Equal("""{"IsRequestedBefore":true}""", _store.GetString("NotificationsPref"));
+        Assert.True(new DevicePrefsContainer<NotificationsPref>(_store, _log).Data.IsRequestedBefore);
     }
 
     [Fact]
     public void A_login_record_reads_its_type_by_number_and_its_player_id()
     {
-        store.SetString("PlayFabLoginPrefs", """{"loginType":2,"playFabId":"P-1"}""");
-        var storage = new DevicePrefsStorage<PlayFabLoginPrefs>(store, log);
+        _store.SetString("PlayFabLoginPrefs", """{"loginType":2,"playFabId":"P-1"}""");
+        var storage = new DevicePrefsStorage<PlayFabLoginPrefs>(_store, _log);
 
         Assert.True(storage.TryLoad(out var login));
 

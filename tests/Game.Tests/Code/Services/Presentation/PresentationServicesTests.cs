@@ -14,15 +14,15 @@ namespace Orefield.Game.Tests.Code.Services.Presentation;
 
 public sealed class PresentationServicesTests
 {
-    private readonly ShellUi shell = new();
+    private readonly ShellUi _shell = new();
 
     private IEnumerable<GameObject> Persistent(string name) =>
-        shell.Runtime.Scenes.PersistentScene.RootObjects.Where(o => o.Name == name && !o.IsDestroyedOrPending);
+        _shell.Runtime.Scenes.PersistentScene.RootObjects.Where(o => o.Name == name && !o.IsDestroyedOrPending);
 
     [Fact]
     public async Task The_helper_UI_is_created_once_and_outlives_the_scene()
     {
-        var helper = new HelperService(shell.UiFactory);
+        var helper = new HelperService(_shell.UiFactory);
 
         await helper.Initialize();
         await helper.Initialize();
@@ -34,11 +34,11 @@ public sealed class PresentationServicesTests
     [Fact]
     public async Task The_status_toast_is_created_once_survives_scene_loads_and_starts_hidden()
     {
-        var messages = new StatusMessagesService(shell.UiFactory);
+        var messages = new StatusMessagesService(_shell.UiFactory);
 
         await messages.Initialize();
         await messages.Initialize();
-        shell.Runtime.Step(0.02f);
+        _shell.Runtime.Step(0.02f);
 
         var toast = Assert.Single(Persistent(AssetNames.StatusMessageUI));
         Assert.True(toast.SurvivesSceneLoads);
@@ -47,9 +47,9 @@ public sealed class PresentationServicesTests
     [Fact]
     public async Task The_pins_layout_is_made_once_under_the_UI_root_removed_and_made_again_for_the_next_visit()
     {
-        _ = shell.UiRoot;
-        var pins = new PinsUiService(shell.UiFactory);
-        IEnumerable<Transform> Layouts() => shell.UiRoot.Children.Where(c => c.Name == AssetNames.PinsUI && !c.GameObject.IsDestroyedOrPending);
+        _ = _shell.UiRoot;
+        var pins = new PinsUiService(_shell.UiFactory);
+        IEnumerable<Transform> Layouts() => _shell.UiRoot.Children.Where(c => c.Name == AssetNames.PinsUI && !c.GameObject.IsDestroyedOrPending);
 
         await pins.Initialize();
         await pins.Initialize();
@@ -64,15 +64,15 @@ public sealed class PresentationServicesTests
     [Fact]
     public async Task A_pins_layout_destroyed_with_its_UI_root_counts_as_none()
     {
-        _ = shell.UiRoot;
-        var pins = new PinsUiService(shell.UiFactory);
+        _ = _shell.UiRoot;
+        var pins = new PinsUiService(_shell.UiFactory);
         await pins.Initialize();
 
-        await shell.UiFactory.CreateUiRoot();
-        shell.Runtime.Step(0.02f);
+        await _shell.UiFactory.CreateUiRoot();
+        _shell.Runtime.Step(0.02f);
         await pins.Initialize();
 
-        Assert.Single(shell.UiRoot.Children, c => c.Name == AssetNames.PinsUI);
+        Assert.Single(_shell.UiRoot.Children, c => c.Name == AssetNames.PinsUI);
     }
 
     [Fact]
@@ -80,8 +80,8 @@ public sealed class PresentationServicesTests
     {
         var catalogue = new Orefield.Engine.Assets.AssetCatalogue(new Orefield.Engine.Assets.ContentFolder());
         TutorialTemplates.Register(catalogue);
-        var worldContainer = shell.Project.CreateChild();
-        var factory = new TutorialFactory(worldContainer, new AssetProvider(catalogue), shell.StaticData, WorldGameData(), shell.Log);
+        var worldContainer = _shell.Project.CreateChild();
+        var factory = new TutorialFactory(worldContainer, new AssetProvider(catalogue), _shell.StaticData, WorldGameData(), _shell.Log);
 
         await factory.Create();
         await factory.Create();
@@ -89,7 +89,7 @@ public sealed class PresentationServicesTests
         var tutorial = Assert.Single(Persistent(TutorialTemplates.World01));
         Assert.Same(tutorial, factory.TutorialObject);
         factory.Remove();
-        shell.Runtime.Step(0.02f);
+        _shell.Runtime.Step(0.02f);
         Assert.True(tutorial.IsDestroyed);
         Assert.Null(factory.TutorialObject);
     }

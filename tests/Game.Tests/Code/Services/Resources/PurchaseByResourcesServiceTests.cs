@@ -8,15 +8,15 @@ namespace Orefield.Game.Tests.Code.Services.Resources;
 
 public sealed class PurchaseByResourcesServiceTests : IDisposable
 {
-    private readonly Economy economy = new();
+    private readonly Economy _economy = new();
 
-    public void Dispose() => economy.Dispose();
+    public void Dispose() => _economy.Dispose();
 
     private static ResourcesPurchaseConfig Split(string rows) =>
         ConfigJson.Read<ResourcesPurchaseConfig>("{ \"resources\": [ " + rows + " ] }");
 
-    private BigValue Coal => economy.Resources.GetAllResources()[0].Data.Count;
-    private BigValue Copper => economy.Resources.GetAllResources()[1].Data.Count;
+    private BigValue Coal => _economy.Resources.GetAllResources()[0].Data.Count;
+    private BigValue Copper => _economy.Resources.GetAllResources()[1].Data.Count;
 
     [Theory]
     // Coal is priced 1, copper 3. Every share is rounded half to even, and the units of a share again.
@@ -27,7 +27,7 @@ public sealed class PurchaseByResourcesServiceTests : IDisposable
     [InlineData(1000, "", 1000, "")]
     public void A_price_splits_into_whole_shares_rounded_half_to_even(double cost, string rows, double money, string units)
     {
-        var response = economy.Purchases.IsPurchaseAvailable(cost, Split(rows));
+        var response = _economy.Purchases.IsPurchaseAvailable(cost, Split(rows));
 
         Assert.Equal(new BigDouble(money), response.MoneyCost);
         Assert.Equal(units, string.Join(" ", response.Resources.Select(r => r.ResourceCost.ToDouble())));
@@ -42,12 +42,12 @@ public sealed class PurchaseByResourcesServiceTests : IDisposable
         typeof(ResourcesPurchaseConfig).GetProperty(nameof(ResourcesPurchaseConfig.MoneyPart))!.SetValue(split, -1f);
         Coal.SetValue(50);
 
-        var response = economy.Purchases.IsPurchaseAvailable(100, split);
+        var response = _economy.Purchases.IsPurchaseAvailable(100, split);
 
         Assert.True(response.IsPurchaseAvailable);
         Assert.Equal(BigDouble.Zero, response.MoneyCost);
         Assert.False(response.IsMoneyCollected);
-        Assert.True(economy.Purchases.TryPurchase(100, split));
+        Assert.True(_economy.Purchases.TryPurchase(100, split));
         Assert.Equal(BigDouble.Zero, Coal.Value);
     }
 
@@ -55,36 +55,36 @@ public sealed class PurchaseByResourcesServiceTests : IDisposable
     public void A_price_short_of_one_resource_takes_nothing_and_an_affordable_one_takes_exactly_its_shares()
     {
         var split = Split("{ \"id\": 1, \"part\": 0.25 }, { \"id\": 0, \"part\": 0.25 }");
-        economy.Data.Money.SetValue(100);
+        _economy.Data.Money.SetValue(100);
         Copper.SetValue(10);
 
-        Assert.False(economy.Purchases.TryPurchase(100, split));
-        Assert.Equal((100.0, 10.0, 0.0), (economy.Data.Money.Value.ToDouble(), Copper.Value.ToDouble(), Coal.Value.ToDouble()));
+        Assert.False(_economy.Purchases.TryPurchase(100, split));
+        Assert.Equal((100.0, 10.0, 0.0), (_economy.Data.Money.Value.ToDouble(), Copper.Value.ToDouble(), Coal.Value.ToDouble()));
 
         Coal.SetValue(30);
-        Assert.True(economy.Purchases.TryPurchase(100, split));
+        Assert.True(_economy.Purchases.TryPurchase(100, split));
         // Money 50; copper 25 ÷ 3 → 8 units; coal 25 units.
-        Assert.Equal((50.0, 2.0, 5.0), (economy.Data.Money.Value.ToDouble(), Copper.Value.ToDouble(), Coal.Value.ToDouble()));
+        Assert.Equal((50.0, 2.0, 5.0), (_economy.Data.Money.Value.ToDouble(), Copper.Value.ToDouble(), Coal.Value.ToDouble()));
     }
 
     [Fact]
     public void A_watcher_reports_at_once_then_only_when_affordability_flips_until_removed()
     {
         var reports = new List<bool>();
-        economy.Purchases.AddPurchaseAvailabilitySubscriber("Cycles", 100, Split("{ \"id\": 0, \"part\": 0.5 }"), reports.Add);
+        _economy.Purchases.AddPurchaseAvailabilitySubscriber("Cycles", 100, Split("{ \"id\": 0, \"part\": 0.5 }"), reports.Add);
         Assert.Equal([false], reports);
 
-        economy.Data.Money.Add(50);
+        _economy.Data.Money.Add(50);
         Coal.Add(49);
         Assert.Equal([false], reports);
         Coal.Add(1);
         Assert.Equal([false, true], reports);
-        economy.Data.Money.Add(1000);
-        economy.Data.Money.TrySpend(1001);
+        _economy.Data.Money.Add(1000);
+        _economy.Data.Money.TrySpend(1001);
         Assert.Equal([false, true, false], reports);
 
-        economy.Purchases.RemovePurchaseAvailabilitySubscriber("Cycles");
-        economy.Data.Money.Add(10);
+        _economy.Purchases.RemovePurchaseAvailabilitySubscriber("Cycles");
+        _economy.Data.Money.Add(10);
         Assert.Equal([false, true, false], reports);
     }
 
@@ -93,13 +93,13 @@ public sealed class PurchaseByResourcesServiceTests : IDisposable
     {
         var first = new List<bool>();
         var second = new List<bool>();
-        economy.Purchases.AddPurchaseAvailabilitySubscriber("Cycles", 10, Split(""), first.Add);
-        economy.Purchases.AddPurchaseAvailabilitySubscriber("Cycles", 0, Split(""), second.Add);
-        economy.Purchases.RemovePurchaseAvailabilitySubscriber("Rooms");
+        _economy.Purchases.AddPurchaseAvailabilitySubscriber("Cycles", 10, Split(""), first.Add);
+        _economy.Purchases.AddPurchaseAvailabilitySubscriber("Cycles", 0, Split(""), second.Add);
+        _economy.Purchases.RemovePurchaseAvailabilitySubscriber("Rooms");
 
-        Assert.Contains((LogLevel.Error, "Cant add PurchaseAvailabilitySubscriber  with tag Cycles cause this tag already exist"), economy.Log.Lines);
-        Assert.Contains((LogLevel.Error, "Cant remove PurchaseAvailabilitySubscriber with tag Rooms cause this tag do not exist"), economy.Log.Lines);
-        economy.Data.Money.Add(10);
+        Assert.Contains((LogLevel.Error, "Cant add PurchaseAvailabilitySubscriber  with tag Cycles cause this tag already exist"), _economy.Log.Lines);
+        Assert.Contains((LogLevel.Error, "Cant remove PurchaseAvailabilitySubscriber with tag Rooms cause this tag do not exist"), _economy.Log.Lines);
+        _economy.Data.Money.Add(10);
         Assert.Equal([false, true], first);
         Assert.Empty(second);
     }
@@ -108,10 +108,10 @@ public sealed class PurchaseByResourcesServiceTests : IDisposable
     public void Leaving_the_world_drops_every_watcher_from_the_lasting_save_record()
     {
         var reports = new List<bool>();
-        economy.Purchases.AddPurchaseAvailabilitySubscriber("Cycles", 10, Split(""), reports.Add);
+        _economy.Purchases.AddPurchaseAvailabilitySubscriber("Cycles", 10, Split(""), reports.Add);
 
-        economy.Purchases.Dispose();
-        economy.Data.Money.Add(10);
+        _economy.Purchases.Dispose();
+        _economy.Data.Money.Add(10);
 
         Assert.Equal([false], reports);
     }
@@ -119,16 +119,16 @@ public sealed class PurchaseByResourcesServiceTests : IDisposable
     [Fact]
     public void A_standalone_watcher_reports_while_active_and_may_be_stopped_without_starting()
     {
-        var action = new PurchaseAvailabilityAction(economy.Purchases, economy.GameData, 10, Split(""));
+        var action = new PurchaseAvailabilityAction(_economy.Purchases, _economy.GameData, 10, Split(""));
         var reports = new List<bool>();
         action.OnPurchaseAvailabilityChanged += reports.Add;
         action.Deactivate();
 
         action.Activate();
-        economy.Data.Money.Add(10);
-        economy.Data.Money.Add(10);
+        _economy.Data.Money.Add(10);
+        _economy.Data.Money.Add(10);
         action.Deactivate();
-        economy.Data.Money.SetValue(0);
+        _economy.Data.Money.SetValue(0);
 
         Assert.Equal([false, true], reports);
     }
@@ -136,14 +136,14 @@ public sealed class PurchaseByResourcesServiceTests : IDisposable
     [Fact]
     public void A_mine_stage_is_affordable_by_its_price_and_its_mines_resource_split()
     {
-        economy.Data.Mines = [[1, 1], [0]];
+        _economy.Data.Mines = [[1, 1], [0]];
         // Stage (1, 0): 10 × 2² = 40, half in money and half in coal.
-        Assert.Equal(0.5f, economy.MinesPurchase.GetResourcePricesConfigForMine(new MineStageId(1, 0)).Resources[0].Part);
-        economy.Data.Money.SetValue(40);
-        Assert.False(economy.MinesPurchase.IsPurchaseAvailable(new MineStageId(1, 0)));
-        Assert.True(economy.MinesPurchase.IsPurchaseAvailable(new MineStageId(0, 1)));
+        Assert.Equal(0.5f, _economy.MinesPurchase.GetResourcePricesConfigForMine(new MineStageId(1, 0)).Resources[0].Part);
+        _economy.Data.Money.SetValue(40);
+        Assert.False(_economy.MinesPurchase.IsPurchaseAvailable(new MineStageId(1, 0)));
+        Assert.True(_economy.MinesPurchase.IsPurchaseAvailable(new MineStageId(0, 1)));
 
         Coal.SetValue(20);
-        Assert.True(economy.MinesPurchase.IsPurchaseAvailable(new MineStageId(1, 0)));
+        Assert.True(_economy.MinesPurchase.IsPurchaseAvailable(new MineStageId(1, 0)));
     }
 }

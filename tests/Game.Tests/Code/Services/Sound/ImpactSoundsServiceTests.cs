@@ -6,16 +6,16 @@ namespace Orefield.Game.Tests.Code.Services.Sound;
 
 public sealed class ImpactSoundsServiceTests : IDisposable
 {
-    private readonly SoundWorld world = new();
-    private readonly ImpactSoundsService sounds;
+    private readonly SoundWorld _world = new();
+    private readonly ImpactSoundsService _sounds;
 
     public ImpactSoundsServiceTests()
     {
-        sounds = new ImpactSoundsService(world.Shell.StaticData, world.GameData, world.Provider, world.Cameras, world.Shell.Windows, world.Sound);
-        world.Shell.Windows.InitializeWindows([WindowId.Settings]).GetAwaiter().GetResult();
+        _sounds = new ImpactSoundsService(_world.Shell.StaticData, _world.GameData, _world.Provider, _world.Cameras, _world.Shell.Windows, _world.Sound);
+        _world.Shell.Windows.InitializeWindows([WindowId.Settings]).GetAwaiter().GetResult();
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
     public static TheoryData<string, string> Events => new()
     {
@@ -31,70 +31,70 @@ public sealed class ImpactSoundsServiceTests : IDisposable
     [MemberData(nameof(Events))]
     public void Each_event_plays_its_one_shot_once_while_active(string happening, string eventPath)
     {
-        sounds.Activate();
+        _sounds.Activate();
 
         Happen(happening);
 
-        Assert.Equal([eventPath], world.PlayedInNextFrame());
+        Assert.Equal([eventPath], _world.PlayedInNextFrame());
     }
 
     [Theory]
     [MemberData(nameof(Events))]
     public void Deactivate_removes_every_subscription_and_a_new_activation_does_not_double_them(string happening, string eventPath)
     {
-        sounds.Activate();
-        sounds.Deactivate();
+        _sounds.Activate();
+        _sounds.Deactivate();
 
         Happen(happening);
-        Assert.Empty(world.PlayedInNextFrame());
+        Assert.Empty(_world.PlayedInNextFrame());
 
-        sounds.Activate();
-        sounds.Activate();
+        _sounds.Activate();
+        _sounds.Activate();
         Happen(happening);
-        Assert.Equal([eventPath], world.PlayedInNextFrame());
+        Assert.Equal([eventPath], _world.PlayedInNextFrame());
     }
 
     [Fact]
     public void Deactivate_leaves_the_values_it_joined_when_the_save_record_was_replaced_meanwhile()
     {
-        sounds.Activate();
-        var joined = world.GameData.Data.Money;
-        world.GameData.Data.Money = new BigValue(BigDouble.Zero);
+        _sounds.Activate();
+        var joined = _world.GameData.Data.Money;
+        _world.GameData.Data.Money = new BigValue(BigDouble.Zero);
 
-        sounds.Deactivate();
+        _sounds.Deactivate();
         joined.Add(new BigDouble(1));
 
-        Assert.Empty(world.PlayedInNextFrame());
+        Assert.Empty(_world.PlayedInNextFrame());
     }
 
     [Fact]
     public void Deactivate_without_Activate_is_harmless()
     {
-        sounds.Deactivate();
+        _sounds.Deactivate();
 
-        world.GameData.Data.Money.Add(new BigDouble(1));
+        _world.GameData.Data.Money.Add(new BigDouble(1));
 
-        Assert.Empty(world.PlayedInNextFrame());
+        Assert.Empty(_world.PlayedInNextFrame());
     }
 
     private void Happen(string happening)
     {
         switch (happening)
         {
-            case "money": world.GameData.Data.Money.Add(new BigDouble(5)); break;
+            case "money": _world.GameData.Data.Money.Add(new BigDouble(5)); break;
             case "spent money":
-                world.GameData.Data.Money.SetValue(new BigDouble(5));
-                world.PlayedInNextFrame();
-                world.GameData.Data.Money.TrySpend(new BigDouble(2));
+                _world.GameData.Data.Money.SetValue(new BigDouble(5));
+                _world.PlayedInNextFrame();
+                _world.GameData.Data.Money.TrySpend(new BigDouble(2));
                 break;
-            case "premium money": world.GameData.Data.PremiumMoney.Add(new BigDouble(1)); break;
-            case "custom camera": world.Switcher.SwitchAt(new Orefield.Engine.Core.GameObject("Room View", world.Shell.World).AddComponent<Orefield.Engine.Cameras.VirtualCamera>()); break;
-            case "main camera": world.Switcher.SwitchAtMain(); break;
+            case "premium money": _world.GameData.Data.PremiumMoney.Add(new BigDouble(1)); break;
+            case "custom camera": _world.Switcher.SwitchAt(new Orefield.Engine.Core.GameObject("Room View", _world.Shell.World).AddComponent<Orefield.Engine.Cameras.VirtualCamera>()); break;
+            case "main camera": _world.Switcher.SwitchAtMain(); break;
             case "window":
-                world.Shell.Windows.Close(WindowId.Settings);
-                world.Shell.Run(1f);
-                world.PlayedInNextFrame();
-                world.Shell.Windows.Open(WindowId.Settings);
+                _world.Shell.Windows.Close(WindowId.Settings);
+                _world.Shell.Run(1f);
+                _world.PlayedInNextFrame();
+                _world.Shell.Windows.Open(WindowId.Settings);
                 break;
         }
     }

@@ -14,13 +14,13 @@ namespace Orefield.Game.Tests.Code.Services.Sound;
 /// <summary>The sound bank that ships in content/sound against the event paths and parameters the game's sound services use.</summary>
 public sealed class ShippedSoundBankTests : IDisposable
 {
-    private readonly SoundWorld world = new();
-    private readonly MemoryLog bankLog = new();
-    private readonly SoundBank bank;
+    private readonly SoundWorld _world = new();
+    private readonly MemoryLog _bankLog = new();
+    private readonly SoundBank _bank;
 
-    public ShippedSoundBankTests() => bank = SoundBankReader.Load(new ContentFolder(), bankLog);
+    public ShippedSoundBankTests() => _bank = SoundBankReader.Load(new ContentFolder(), _bankLog);
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
     /// <summary>Every event path of the shipped sound configuration, by its field's name: a field added later is checked too.</summary>
     public static TheoryData<string> ConfiguredEvents()
@@ -33,27 +33,27 @@ public sealed class ShippedSoundBankTests : IDisposable
     [Fact]
     public void The_shipped_bank_loads_every_event_without_a_warning()
     {
-        Assert.Empty(bankLog.Lines);
-        Assert.True(bank.Events.Count() >= 10);
+        Assert.Empty(_bankLog.Lines);
+        Assert.True(_bank.Events.Count() >= 10);
     }
 
     [Theory]
     [MemberData(nameof(ConfiguredEvents))]
     public void Every_event_of_the_shipped_sound_configuration_is_in_the_bank(string field)
     {
-        var path = (string)typeof(SoundConfig).GetProperty(field)!.GetValue(world.Shell.StaticData.SoundConfig)!;
+        var path = (string)typeof(SoundConfig).GetProperty(field)!.GetValue(_world.Shell.StaticData.SoundConfig)!;
 
         Assert.StartsWith("event:/", path);
-        Assert.True(bank.Contains(path), $"The bank has no '{path}' ({field}).");
+        Assert.True(_bank.Contains(path), $"The bank has no '{path}' ({field}).");
     }
 
     [Fact]
     public void Every_world_names_an_ambience_and_music_the_bank_holds_as_loops()
     {
-        foreach (var config in world.Shell.StaticData.WorldsConfig!.Worlds)
+        foreach (var config in _world.Shell.StaticData.WorldsConfig!.Worlds)
         foreach (var path in new[] { config.SoundsConfig.BackgroundAmbient, config.SoundsConfig.Music })
         {
-            Assert.True(bank.TryGet(path, out var sound), $"The bank has no '{path}'.");
+            Assert.True(_bank.TryGet(path, out var sound), $"The bank has no '{path}'.");
             Assert.True(sound.Loop, $"'{path}' does not loop.");
         }
     }
@@ -61,24 +61,24 @@ public sealed class ShippedSoundBankTests : IDisposable
     [Fact]
     public async Task The_world_sound_drives_the_shipped_events_with_parameters_they_have()
     {
-        var sound = new SoundSystem(world.Shell.Runtime, new RecordingSoundBackend(), bank);
-        var camera = new GameObject("Main Camera", world.Shell.World).AddComponent<Camera>();
+        var sound = new SoundSystem(_world.Shell.Runtime, new RecordingSoundBackend(), _bank);
+        var camera = new GameObject("Main Camera", _world.Shell.World).AddComponent<Camera>();
         camera.Transform.Position = new System.Numerics.Vector3(0f, 15f, -10f);
-        var runner = new Orefield.Game.Tests.Code.ResourcesSystem.ConverterWorld.RuntimeRoutines(world.Shell.Runtime);
-        var service = new WorldSoundService(world.Shell.StaticData, world.GameData, new StillScreenCameras { WorldCamera = camera },
-            runner, world.Shell.Windows, sound, world.Shell.Log);
-        await world.Shell.Windows.InitializeWindows([WindowId.Settings]);
+        var runner = new Orefield.Game.Tests.Code.ResourcesSystem.ConverterWorld.RuntimeRoutines(_world.Shell.Runtime);
+        var service = new WorldSoundService(_world.Shell.StaticData, _world.GameData, new StillScreenCameras { WorldCamera = camera },
+            runner, _world.Shell.Windows, sound, _world.Shell.Log);
+        await _world.Shell.Windows.InitializeWindows([WindowId.Settings]);
 
         service.Activate();
         service.SetRoomSoundproofing(0.7f);
-        world.Shell.Windows.Open(WindowId.Settings);
-        world.Shell.Run(1f);
+        _world.Shell.Windows.Open(WindowId.Settings);
+        _world.Shell.Run(1f);
 
         Assert.Equal(0.7f, service.SoundStateInstance!.GetParameter(WorldSoundService.RoomSoundproofing), 3);
         Assert.Equal(1f, service.SoundStateInstance.GetParameter(WorldSoundService.WindowOpenParameterName));
         Assert.Equal(0.5f, service.BackgroundAmbientInstance!.GetParameter(WorldSoundService.ElevationParameterName), 3);
         Assert.All([service.SoundStateInstance, service.BackgroundAmbientInstance, service.MusicInstance!], i => Assert.True(i.IsPlaying));
-        Assert.DoesNotContain(world.Shell.Log.Lines, l => l.Level >= LogLevel.Warning && l.Text.Contains("Sound event"));
+        Assert.DoesNotContain(_world.Shell.Log.Lines, l => l.Level >= LogLevel.Warning && l.Text.Contains("Sound event"));
         service.Deactivate();
     }
 }

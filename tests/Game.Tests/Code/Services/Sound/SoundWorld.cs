@@ -36,11 +36,11 @@ public sealed class SoundWorld : IDisposable
         ] }
         """;
 
-    private readonly TempFolder temp = new();
+    private readonly TempFolder _temp = new();
 
     public SoundWorld()
     {
-        var folder = new DataFolder(temp.Path);
+        var folder = new DataFolder(_temp.Path);
         var clock = new FakeTimeProvider();
         GameData = new LocalGameDataService(folder, new PreferenceStore(folder, new Orefield.Engine.Logging.MemoryLog(), clock), new Orefield.Engine.Logging.MemoryLog(), clock);
         GameData.Load();
@@ -67,5 +67,5 @@ public sealed class SoundWorld : IDisposable
         return [.. Backend.Played];
     }
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose() => _temp.Dispose();
 }

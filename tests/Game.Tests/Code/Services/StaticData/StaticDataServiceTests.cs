@@ -10,13 +10,13 @@ namespace Orefield.Game.Tests.Code.Services.StaticData;
 
 public sealed class StaticDataServiceTests
 {
-    private readonly Orefield.Engine.Logging.MemoryLog log = new();
+    private readonly Orefield.Engine.Logging.MemoryLog _log = new();
 
     [Fact]
     public async Task The_thirteen_records_load_one_after_another_in_their_order()
     {
         var assets = new RecordingAssets();
-        await new StaticDataService(assets, log).InitializeAsync();
+        await new StaticDataService(assets, _log).InitializeAsync();
 
         Assert.Equal(
         [
@@ -24,7 +24,7 @@ public sealed class StaticDataServiceTests
             "IapItemsConfig", "WorldsListConfig", "ClickingConfig", "PathAgentsConfig", "EventsCardPackConfig",
             "CardActionsLinks", "GameRateConfig",
         ], assets.Listed);
-        Assert.Equal("Static data loaded", log.Lines[^1].Text);
+        Assert.Equal("Static data loaded", _log.Lines[^1].Text);
     }
 
     [Fact]
@@ -34,21 +34,21 @@ public sealed class StaticDataServiceTests
         var firstSound = new SoundConfig();
         assets.Records[typeof(SoundConfig)] = [firstSound, new SoundConfig()];
         assets.Records[typeof(FeelsSettings)] = [];
-        var service = new StaticDataService(assets, log);
+        var service = new StaticDataService(assets, _log);
 
         await service.InitializeAsync();
 
         Assert.Null(service.FeelsSettings);
         Assert.Same(firstSound, service.SoundConfig);
         Assert.NotNull(service.GameRateConfig);
-        Assert.Single(log.Lines, l => l.Text == "There are no server connection config founded!");
+        Assert.Single(_log.Lines, l => l.Text == "There are no server connection config founded!");
     }
 
     [Fact]
     public async Task A_failed_load_ends_loading_at_that_record()
     {
         var assets = new RecordingAssets { FailOn = typeof(DiscountsConfig) };
-        var service = new StaticDataService(assets, log);
+        var service = new StaticDataService(assets, _log);
 
         await Assert.ThrowsAsync<InvalidDataException>(service.InitializeAsync);
 
@@ -66,23 +66,23 @@ public sealed class StaticDataServiceTests
         var assets = new RecordingAssets();
         assets.Records[typeof(WorldsListConfig)] =
             [ConfigJson.Read<WorldsListConfig>("""{ "worlds": [ { "worldSceneName": "First" }, { "worldSceneName": "Second" } ] }""")];
-        var service = new StaticDataService(assets, log);
+        var service = new StaticDataService(assets, _log);
         await service.InitializeAsync();
 
-        Assert.Equal(scene, service.CurrentWorldConfig(index, log).WorldSceneName);
-        Assert.Equal(warned, log.Contains($"The world index {index} is outside"));
+        Assert.Equal(scene, service.CurrentWorldConfig(index, _log).WorldSceneName);
+        Assert.Equal(warned, _log.Contains($"The world index {index} is outside"));
     }
 
     [Fact]
     public async Task The_shipped_configuration_loads_without_a_warning_and_keeps_its_balance_promises()
     {
         var provider = new AssetProvider(new AssetCatalogue(new ContentFolder()));
-        var service = new StaticDataService(provider, log);
+        var service = new StaticDataService(provider, _log);
 
         await service.InitializeAsync();
 
-        Assert.Equal(["Static data loaded"], log.Lines.Select(l => l.Text));
-        var world = service.CurrentWorldConfig(0, log);
+        Assert.Equal(["Static data loaded"], _log.Lines.Select(l => l.Text));
+        var world = service.CurrentWorldConfig(0, _log);
         Assert.Equal("World_01", world.WorldSceneName);
         var balance = world.MinesBalance;
         var first = new MineStageId(0, 0);
@@ -90,7 +90,7 @@ public sealed class StaticDataServiceTests
         Assert.True(balance.GetCost(first, 0).ToDouble() / balance.GetBaseIncome() < 60);
         Assert.True(balance.IsStageExistByNumber(new MineStageId(1, 0)));
         Assert.Equal(4, world.ResourcesList.Resources.Count);
-        Assert.NotEmpty(world.ConstructionsListConfig.GetConstructions(log));
+        Assert.NotEmpty(world.ConstructionsListConfig.GetConstructions(_log));
         Assert.NotNull(service.IapItemsConfig);
         Assert.Equal(5, service.IapItemsConfig.GetItems().Count);
     }
@@ -103,7 +103,7 @@ public sealed class StaticDataServiceTests
 
         public Type? FailOn { get; init; }
 
-        private Type? listedType;
+        private Type? _listedType;
 
         public Task InitializeAsync() => Task.CompletedTask;
 
@@ -116,14 +116,14 @@ public sealed class StaticDataServiceTests
         {
             Assert.Equal(AssetLabels.Configs, label);
             Listed.Add(type!.Name);
-            listedType = type;
+            _listedType = type;
             var count = Records.TryGetValue(type, out var records) ? records.Length : 1;
             return Task.FromResult<IReadOnlyList<string>>(Enumerable.Range(0, count).Select(i => $"{type.Name}/{i}").ToList());
         }
 
         public Task<T?[]> LoadAll<T>(IReadOnlyList<string> keys) where T : class
         {
-            Assert.Equal(typeof(T), listedType);
+            Assert.Equal(typeof(T), _listedType);
             if (typeof(T) == FailOn) return Task.FromException<T?[]>(new InvalidDataException("broken"));
             var records = Records.TryGetValue(typeof(T), out var given) ? given : [Activator.CreateInstance<T>()];
             return Task.FromResult(records.Cast<T?>().ToArray());

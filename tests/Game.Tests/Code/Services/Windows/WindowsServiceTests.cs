@@ -8,39 +8,39 @@ namespace Orefield.Game.Tests.Code.Services.Windows;
 
 public sealed class WindowsServiceTests
 {
-    private readonly ShellUi shell = new();
-    private readonly IWindowsService windows;
-    private readonly List<string> events = new();
-    private readonly Dictionary<WindowId, RectTransform> rects = new();
+    private readonly ShellUi _shell = new();
+    private readonly IWindowsService _windows;
+    private readonly List<string> _events = new();
+    private readonly Dictionary<WindowId, RectTransform> _rects = new();
 
     public WindowsServiceTests()
     {
-        windows = shell.Windows;
-        _ = shell.UiRoot;
-        windows.InitializeWindows([WindowId.Settings, WindowId.Store, WindowId.Cycles]).GetAwaiter().GetResult();
-        var windowsRoot = shell.UiRoot.Children.Single(c => c.Name == "UIWindowsRoot");
-        foreach (var child in windowsRoot.Children) rects[Enum.Parse<WindowId>(child.Name["Window ".Length..])] = (RectTransform)child;
-        windows.OnOpenWindowsCountChanged += count => events.Add($"count {count}");
-        windows.OnUpdated += () => events.Add("updated");
-        windows.OnWindowStatusChanged += (id, open) => events.Add($"{id} {(open ? "open" : "closed")}");
-        windows.OnWindowImpact += () => events.Add("impact");
+        _windows = _shell.Windows;
+        _ = _shell.UiRoot;
+        _windows.InitializeWindows([WindowId.Settings, WindowId.Store, WindowId.Cycles]).GetAwaiter().GetResult();
+        var windowsRoot = _shell.UiRoot.Children.Single(c => c.Name == "UIWindowsRoot");
+        foreach (var child in windowsRoot.Children) _rects[Enum.Parse<WindowId>(child.Name["Window ".Length..])] = (RectTransform)child;
+        _windows.OnOpenWindowsCountChanged += count => _events.Add($"count {count}");
+        _windows.OnUpdated += () => _events.Add("updated");
+        _windows.OnWindowStatusChanged += (id, open) => _events.Add($"{id} {(open ? "open" : "closed")}");
+        _windows.OnWindowImpact += () => _events.Add("impact");
     }
 
-    private float Slide => shell.Settings.Time + 0.04f;
+    private float Slide => _shell.Settings.Time + 0.04f;
 
-    private Hooks HookOn(WindowId id) => rects[id].GameObject.AddComponent(new Hooks(events));
+    private Hooks HookOn(WindowId id) => _rects[id].GameObject.AddComponent(new Hooks(_events));
 
     [Fact]
     public async Task Windows_are_created_closed_and_only_the_missing_ones_are_created_again()
     {
         List<WindowId> ids = [WindowId.Store, WindowId.Terms, WindowId.Cycles];
 
-        await windows.InitializeWindows(ids);
+        await _windows.InitializeWindows(ids);
 
         Assert.Equal([WindowId.Terms], ids);
-        Assert.All(rects.Values, r => Assert.False(r.GameObject.IsDestroyedOrPending || r.GameObject.ActiveSelf));
-        Assert.False(windows.IsOpen(WindowId.Terms));
-        Assert.Equal(["Window Settings", "Window Store", "Window Cycles", "Window Terms"], rects[WindowId.Store].Parent!.Children.Select(c => c.Name));
+        Assert.All(_rects.Values, r => Assert.False(r.GameObject.IsDestroyedOrPending || r.GameObject.ActiveSelf));
+        Assert.False(_windows.IsOpen(WindowId.Terms));
+        Assert.Equal(["Window Settings", "Window Store", "Window Cycles", "Window Terms"], _rects[WindowId.Store].Parent!.Children.Select(c => c.Name));
     }
 
     [Fact]
@@ -68,14 +68,14 @@ public sealed class WindowsServiceTests
     {
         var hooks = HookOn(WindowId.Settings);
 
-        windows.Open(WindowId.Settings);
+        _windows.Open(WindowId.Settings);
 
-        Assert.Equal(["OnOpen inactive", "count 1", "updated", "Settings open", "impact"], events);
-        Assert.Equal(shell.Settings.CloseY, rects[WindowId.Settings].AnchoredPosition.Y);
-        Assert.True(windows.IsOpen(WindowId.Settings) && windows.IsSomeWindowOpen);
-        shell.Run(Slide);
-        Assert.Equal(shell.Settings.OpenY, rects[WindowId.Settings].AnchoredPosition.Y);
-        Assert.Equal(5, events.Count);
+        Assert.Equal(["OnOpen inactive", "count 1", "updated", "Settings open", "impact"], _events);
+        Assert.Equal(_shell.Settings.CloseY, _rects[WindowId.Settings].AnchoredPosition.Y);
+        Assert.True(_windows.IsOpen(WindowId.Settings) && _windows.IsSomeWindowOpen);
+        _shell.Run(Slide);
+        Assert.Equal(_shell.Settings.OpenY, _rects[WindowId.Settings].AnchoredPosition.Y);
+        Assert.Equal(5, _events.Count);
         Assert.Equal(0, hooks.Closes);
     }
 
@@ -83,74 +83,74 @@ public sealed class WindowsServiceTests
     public void A_window_sliding_out_still_counts_open_until_the_slide_ends()
     {
         HookOn(WindowId.Settings);
-        windows.Open(WindowId.Settings);
-        shell.Run(Slide);
-        events.Clear();
+        _windows.Open(WindowId.Settings);
+        _shell.Run(Slide);
+        _events.Clear();
 
-        windows.Close(WindowId.Settings);
-        Assert.Equal(["impact"], events);
-        shell.Run(Slide / 2);
-        Assert.True(windows.IsOpen(WindowId.Settings));
-        Assert.Equal(1, windows.OpenWindowsCount);
+        _windows.Close(WindowId.Settings);
+        Assert.Equal(["impact"], _events);
+        _shell.Run(Slide / 2);
+        Assert.True(_windows.IsOpen(WindowId.Settings));
+        Assert.Equal(1, _windows.OpenWindowsCount);
 
-        shell.Run(Slide);
-        Assert.Equal(["impact", "OnClose active", "count 0", "updated", "Settings closed"], events);
-        Assert.False(windows.IsOpen(WindowId.Settings));
-        Assert.Equal(shell.Settings.CloseY, rects[WindowId.Settings].AnchoredPosition.Y);
+        _shell.Run(Slide);
+        Assert.Equal(["impact", "OnClose active", "count 0", "updated", "Settings closed"], _events);
+        Assert.False(_windows.IsOpen(WindowId.Settings));
+        Assert.Equal(_shell.Settings.CloseY, _rects[WindowId.Settings].AnchoredPosition.Y);
     }
 
     [Fact]
     public void Requests_to_a_sliding_or_closed_window_change_nothing_and_raise_nothing()
     {
-        windows.Close(WindowId.Settings);
-        Assert.Empty(events);
+        _windows.Close(WindowId.Settings);
+        Assert.Empty(_events);
 
-        windows.Open(WindowId.Settings);
-        events.Clear();
-        windows.Open(WindowId.Settings);
-        windows.OpenClose(WindowId.Settings);
-        windows.Close(WindowId.Settings);
-        Assert.Empty(events);
+        _windows.Open(WindowId.Settings);
+        _events.Clear();
+        _windows.Open(WindowId.Settings);
+        _windows.OpenClose(WindowId.Settings);
+        _windows.Close(WindowId.Settings);
+        Assert.Empty(_events);
 
-        shell.Run(Slide);
-        windows.Close(WindowId.Settings);
-        events.Clear();
-        windows.Close(WindowId.Settings);
-        windows.Open(WindowId.Settings);
-        windows.OpenClose(WindowId.Settings);
-        Assert.Empty(events);
+        _shell.Run(Slide);
+        _windows.Close(WindowId.Settings);
+        _events.Clear();
+        _windows.Close(WindowId.Settings);
+        _windows.Open(WindowId.Settings);
+        _windows.OpenClose(WindowId.Settings);
+        Assert.Empty(_events);
     }
 
     [Fact]
     public void Opening_an_open_window_at_rest_slides_it_in_again_with_the_same_events()
     {
         HookOn(WindowId.Settings);
-        windows.Open(WindowId.Settings);
-        shell.Run(Slide);
-        events.Clear();
+        _windows.Open(WindowId.Settings);
+        _shell.Run(Slide);
+        _events.Clear();
 
-        windows.Open(WindowId.Settings);
+        _windows.Open(WindowId.Settings);
 
-        Assert.Equal(["OnOpen active", "count 1", "updated", "Settings open", "impact"], events);
-        Assert.Equal(shell.Settings.CloseY, rects[WindowId.Settings].AnchoredPosition.Y);
+        Assert.Equal(["OnOpen active", "count 1", "updated", "Settings open", "impact"], _events);
+        Assert.Equal(_shell.Settings.CloseY, _rects[WindowId.Settings].AnchoredPosition.Y);
     }
 
     [Fact]
     public void A_second_window_is_drawn_above_the_first_and_CloseAll_leaves_one_still_sliding_in_open()
     {
-        windows.Open(WindowId.Cycles);
-        shell.Run(Slide);
-        windows.Open(WindowId.Settings);
+        _windows.Open(WindowId.Cycles);
+        _shell.Run(Slide);
+        _windows.Open(WindowId.Settings);
 
-        Assert.Equal(2, windows.OpenWindowsCount);
-        Assert.Equal(rects[WindowId.Settings].Parent!.ChildCount - 1, rects[WindowId.Settings].SiblingIndex);
+        Assert.Equal(2, _windows.OpenWindowsCount);
+        Assert.Equal(_rects[WindowId.Settings].Parent!.ChildCount - 1, _rects[WindowId.Settings].SiblingIndex);
 
-        windows.CloseAll();
-        shell.Run(Slide);
+        _windows.CloseAll();
+        _shell.Run(Slide);
 
-        Assert.True(windows.IsOpen(WindowId.Settings));
-        Assert.False(windows.IsOpen(WindowId.Cycles));
-        Assert.Equal(1, windows.OpenWindowsCount);
+        Assert.True(_windows.IsOpen(WindowId.Settings));
+        Assert.False(_windows.IsOpen(WindowId.Cycles));
+        Assert.Equal(1, _windows.OpenWindowsCount);
     }
 
     [Fact]
@@ -158,71 +158,71 @@ public sealed class WindowsServiceTests
     {
         HookOn(WindowId.Store);
 
-        windows.OpenPayload(WindowId.Store, 42);
-        windows.OpenPayload(WindowId.Cycles, "no hook here");
+        _windows.OpenPayload(WindowId.Store, 42);
+        _windows.OpenPayload(WindowId.Cycles, "no hook here");
 
-        Assert.Equal("OnOpen 42", events[0]);
-        Assert.DoesNotContain("OnOpen inactive", events);
-        Assert.True(windows.IsOpen(WindowId.Cycles));
+        Assert.Equal("OnOpen 42", _events[0]);
+        Assert.DoesNotContain("OnOpen inactive", _events);
+        Assert.True(_windows.IsOpen(WindowId.Cycles));
     }
 
     [Fact]
     public void A_missing_window_answers_closed_logs_and_changes_nothing()
     {
-        Assert.False(windows.IsOpen(WindowId.Fuel));
-        windows.Open(WindowId.Fuel);
-        windows.OpenPayload(WindowId.Fuel, 1);
-        windows.Close(WindowId.Fuel);
-        windows.OpenClose(WindowId.Fuel);
+        Assert.False(_windows.IsOpen(WindowId.Fuel));
+        _windows.Open(WindowId.Fuel);
+        _windows.OpenPayload(WindowId.Fuel, 1);
+        _windows.Close(WindowId.Fuel);
+        _windows.OpenClose(WindowId.Fuel);
 
-        Assert.Empty(events);
-        Assert.Equal(5, shell.Log.Lines.Count(l => l.Text.StartsWith("Window Fuel does not exist", StringComparison.Ordinal)));
-        Assert.Contains("OpenClose", shell.Log.Lines[^1].Text);
+        Assert.Empty(_events);
+        Assert.Equal(5, _shell.Log.Lines.Count(l => l.Text.StartsWith("Window Fuel does not exist", StringComparison.Ordinal)));
+        Assert.Contains("OpenClose", _shell.Log.Lines[^1].Text);
     }
 
     [Fact]
     public void A_window_removed_mid_slide_gets_no_hook_and_no_status_and_is_counted_once()
     {
         HookOn(WindowId.Settings);
-        windows.Open(WindowId.Settings);
-        windows.Open(WindowId.Cycles);
-        shell.Run(Slide);
-        windows.Close(WindowId.Settings);
-        events.Clear();
+        _windows.Open(WindowId.Settings);
+        _windows.Open(WindowId.Cycles);
+        _shell.Run(Slide);
+        _windows.Close(WindowId.Settings);
+        _events.Clear();
         List<WindowId> ids = [WindowId.Settings, WindowId.Fuel];
 
-        windows.RemoveWindows(ids);
-        shell.Run(Slide);
+        _windows.RemoveWindows(ids);
+        _shell.Run(Slide);
 
         Assert.Equal([WindowId.Settings], ids);
-        Assert.Equal(["count 1", "updated"], events);
-        Assert.True(rects[WindowId.Settings].IsDestroyed);
-        Assert.False(windows.IsOpen(WindowId.Settings));
+        Assert.Equal(["count 1", "updated"], _events);
+        Assert.True(_rects[WindowId.Settings].IsDestroyed);
+        Assert.False(_windows.IsOpen(WindowId.Settings));
     }
 
     [Fact]
     public async Task Clean_mid_slide_destroys_every_window_at_once_raises_nothing_and_Reset_zeroes_the_count_quietly()
     {
         HookOn(WindowId.Settings);
-        windows.Open(WindowId.Settings);
-        shell.Run(Slide);
-        windows.Close(WindowId.Settings);
-        windows.Open(WindowId.Cycles);
-        events.Clear();
+        _windows.Open(WindowId.Settings);
+        _shell.Run(Slide);
+        _windows.Close(WindowId.Settings);
+        _windows.Open(WindowId.Cycles);
+        _events.Clear();
 
-        windows.Clean();
-        shell.Run(Slide);
-        Assert.Empty(events);
-        Assert.All(rects.Values, r => Assert.True(r.IsDestroyed));
-        Assert.Equal(2, windows.OpenWindowsCount);
+        _windows.Clean();
+        _shell.Run(Slide);
+        Assert.Empty(_events);
+        Assert.All(_rects.Values, r => Assert.True(r.IsDestroyed));
+        Assert.Equal(2, _windows.OpenWindowsCount);
 
-        windows.Reset();
-        Assert.Equal(0, windows.OpenWindowsCount);
-        Assert.Empty(events);
+        _windows.Reset();
+        Assert.Equal(0, _windows.OpenWindowsCount);
+        Assert.Empty(_events);
 
-        await windows.InitializeWindows([WindowId.Settings]);
-        Assert.False(windows.IsOpen(WindowId.Settings));
-        Assert.False(windows.IsOpen(WindowId.Cycles));
+        await _windows.InitializeWindows([WindowId.Settings]);
+        Assert.False(_windows.IsOpen(WindowId.Settings));
+        Assert.False(_windows.IsOpen(WindowId.Cycles));
     }
 
     private sealed class Hooks(List<string> events) : Component, IUIWindow, IPayloadUIWindow<int>

@@ -6,14 +6,14 @@ namespace Orefield.Game.Tests.Code.Services.World;
 /// <summary>Templates by key, as the catalogue would hand them; loads and releases are recorded, an unknown key fails its load.</summary>
 public sealed class TemplateAssets : IAssetProvider
 {
-    private readonly Dictionary<string, object> assets = new();
+    private readonly Dictionary<string, object> _assets = new();
 
     public List<string> Loaded { get; } = new();
     public List<string> Released { get; } = new();
 
     public TemplateAssets Add(string key, object asset)
     {
-        assets[key] = asset;
+        _assets[key] = asset;
         return this;
     }
 
@@ -22,7 +22,7 @@ public sealed class TemplateAssets : IAssetProvider
     public Task<T?> Load<T>(string key) where T : class
     {
         Loaded.Add(key);
-        return assets.TryGetValue(key, out var asset)
+        return _assets.TryGetValue(key, out var asset)
             ? Task.FromResult(asset as T)
             : Task.FromException<T?>(new KeyNotFoundException($"No asset '{key}'."));
     }

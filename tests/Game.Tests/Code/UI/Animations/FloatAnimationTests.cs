@@ -6,26 +6,26 @@ namespace Orefield.Game.Tests.Code.UI.Animations;
 public sealed class FloatAnimationTests
 {
     private const float Step = 0.125f;
-    private readonly UiFixture ui = new();
-    private readonly List<float> values = new();
+    private readonly UiFixture _ui = new();
+    private readonly List<float> _values = new();
 
     private FloatAnimation Add(int repeat)
     {
-        var go = new GameObject("Glow", ui.Scene);
+        var go = new GameObject("Glow", _ui.Scene);
         go.SetActive(false);
         var animation = go.AddComponent<FloatAnimation>();
         animation.From = 10f;
         animation.To = 20f;
         animation.Time = 0.5f;
         animation.Repeat = repeat;
-        animation.OnFloatValueChanged.AddListener(values.Add);
+        animation.OnFloatValueChanged.AddListener(_values.Add);
         go.SetActive(true);
         return animation;
     }
 
     private void Frames(int count)
     {
-        for (var i = 0; i < count; i++) ui.Frame(Step);
+        for (var i = 0; i < count; i++) _ui.Frame(Step);
     }
 
     [Theory]
@@ -37,7 +37,7 @@ public sealed class FloatAnimationTests
         // A frame that ends exactly on a run's boundary already shows the next run's start.
         Add(repeat);
         Frames(10);
-        Assert.Equal(expected, values);
+        Assert.Equal(expected, _values);
     }
 
     [Fact]
@@ -49,15 +49,15 @@ public sealed class FloatAnimationTests
         Frames(2);
         animation.Enabled = true;
         Frames(1);
-        Assert.Equal([12.5f, 15f, 12.5f], values);
+        Assert.Equal([12.5f, 15f, 12.5f], _values);
     }
 
     [Fact]
     public void It_waits_while_the_game_is_paused()
     {
-        ui.Runtime.Time.TimeScale = 0f;
+        _ui.Runtime.Time.TimeScale = 0f;
         Add(1);
         Frames(4);
-        Assert.DoesNotContain(values, v => v > 10f);
+        Assert.DoesNotContain(_values, v => v > 10f);
     }
 }

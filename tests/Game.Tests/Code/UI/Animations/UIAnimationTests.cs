@@ -7,11 +7,11 @@ namespace Orefield.Game.Tests.Code.UI.Animations;
 public sealed class UIAnimationTests
 {
     private const float Step = 0.125f;
-    private readonly UiFixture ui = new();
+    private readonly UiFixture _ui = new();
 
     private T Add<T>(Action<T> setup) where T : UIAnimation, new()
     {
-        var go = ui.Element("Animated");
+        var go = _ui.Element("Animated");
         go.SetActive(false);
         var animation = go.AddComponent<T>();
         setup(animation);
@@ -21,7 +21,7 @@ public sealed class UIAnimationTests
     [Fact]
     public void A_scale_run_of_half_a_second_with_a_second_of_pause_restarts_every_second_and_a_half_of_real_time_while_the_game_is_paused()
     {
-        ui.Runtime.Time.TimeScale = 0f;
+        _ui.Runtime.Time.TimeScale = 0f;
         var animation = Add<UIScaleAnimation>(a =>
         {
             a.Value = new Vector3(2f);
@@ -36,9 +36,9 @@ public sealed class UIAnimationTests
         for (var i = 0; i < 40; i++)
         {
             var before = animation.Transform.LocalScale.X;
-            ui.Frame(Step);
+            _ui.Frame(Step);
             scales.Add(animation.Transform.LocalScale.X);
-            if (animation.Transform.LocalScale.X < before) restarts.Add(ui.Runtime.Time.UnscaledTime);
+            if (animation.Transform.LocalScale.X < before) restarts.Add(_ui.Runtime.Time.UnscaledTime);
         }
 
         // Frames of 1/8 s: a run grows by a quarter a frame to the value, then holds until the next starts from 1.
@@ -56,14 +56,14 @@ public sealed class UIAnimationTests
             a.Repeat = true;
         });
         animation.GameObject.SetActive(true);
-        ui.Frame(Step);
-        ui.Frame(Step);
+        _ui.Frame(Step);
+        _ui.Frame(Step);
 
         animation.Enabled = false;
         Assert.Equal(Vector3.One, animation.Transform.LocalScale);
-        for (var i = 0; i < 20; i++) ui.Frame(Step);
+        for (var i = 0; i < 20; i++) _ui.Frame(Step);
         Assert.Equal(Vector3.One, animation.Transform.LocalScale);
-        Assert.False(ui.Runtime.Tweens.IsTweening(animation.Transform));
+        Assert.False(_ui.Runtime.Tweens.IsTweening(animation.Transform));
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public sealed class UIAnimationTests
         });
         animation.Transform.LocalScale = new Vector3(0.5f);
         animation.GameObject.SetActive(true);
-        ui.Frame(Step);
+        _ui.Frame(Step);
         Assert.Equal(new Vector3(0.5f), animation.Transform.LocalScale);
     }
 
@@ -93,9 +93,9 @@ public sealed class UIAnimationTests
         animation.Transform.EulerAngles = new Vector3(0f, 0f, 30f);
         animation.GameObject.SetActive(true);
 
-        for (var i = 0; i < 4; i++) ui.Frame(Step);
+        for (var i = 0; i < 4; i++) _ui.Frame(Step);
         Assert.Equal(75f, animation.Transform.EulerAngles.Z, 3);
-        for (var i = 0; i < 4; i++) ui.Frame(Step);
+        for (var i = 0; i < 4; i++) _ui.Frame(Step);
         Assert.Equal(120f, animation.Transform.EulerAngles.Z, 3);
 
         animation.Enabled = false;

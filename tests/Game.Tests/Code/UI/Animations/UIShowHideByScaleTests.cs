@@ -7,28 +7,28 @@ namespace Orefield.Game.Tests.Code.UI.Animations;
 public sealed class UIShowHideByScaleTests
 {
     private const float Step = 0.125f;
-    private readonly UiFixture ui = new();
-    private readonly GameObject target;
-    private readonly UIShowHideByScale switcher;
+    private readonly UiFixture _ui = new();
+    private readonly GameObject _target;
+    private readonly UIShowHideByScale _switcher;
 
     public UIShowHideByScaleTests()
     {
-        target = ui.Element("Panel");
-        var holder = ui.Element("Switcher");
+        _target = _ui.Element("Panel");
+        var holder = _ui.Element("Switcher");
         holder.SetActive(false);
-        switcher = holder.AddComponent<UIShowHideByScale>();
-        switcher.Target = target;
-        switcher.ShowTime = 0.5f;
-        switcher.HideTime = 0.25f;
-        switcher.ShowScale = new Vector3(2f);
-        switcher.HideScale = new Vector3(0.5f);
+        _switcher = holder.AddComponent<UIShowHideByScale>();
+        _switcher.Target = _target;
+        _switcher.ShowTime = 0.5f;
+        _switcher.HideTime = 0.25f;
+        _switcher.ShowScale = new Vector3(2f);
+        _switcher.HideScale = new Vector3(0.5f);
     }
 
-    private float Scale => target.Transform.LocalScale.X;
+    private float Scale => _target.Transform.LocalScale.X;
 
     private void Frames(int count)
     {
-        for (var i = 0; i < count; i++) ui.Frame(Step);
+        for (var i = 0; i < count; i++) _ui.Frame(Step);
     }
 
     [Theory]
@@ -37,27 +37,27 @@ public sealed class UIShowHideByScaleTests
     [InlineData(false, false, 0.5f, true)]
     public void Enabling_hides_the_target_and_shows_it_when_asked_to(bool showAtDefault, bool deactivateOnHide, float scale, bool active)
     {
-        switcher.ShowAtDefault = showAtDefault;
-        switcher.DeactivateOnHide = deactivateOnHide;
-        switcher.GameObject.SetActive(true);
+        _switcher.ShowAtDefault = showAtDefault;
+        _switcher.DeactivateOnHide = deactivateOnHide;
+        _switcher.GameObject.SetActive(true);
         Frames(4);
         Assert.Equal(scale, Scale);
-        Assert.Equal(active, target.ActiveSelf);
+        Assert.Equal(active, _target.ActiveSelf);
     }
 
     [Fact]
     public void Show_runs_on_game_time_and_a_second_show_starts_nothing_new()
     {
-        switcher.GameObject.SetActive(true);
-        switcher.Show();
+        _switcher.GameObject.SetActive(true);
+        _switcher.Show();
         Frames(2);
         Assert.Equal(1.25f, Scale);
 
-        switcher.Show();
-        ui.Runtime.Time.TimeScale = 0f;
+        _switcher.Show();
+        _ui.Runtime.Time.TimeScale = 0f;
         Frames(4);
         Assert.Equal(1.25f, Scale);
-        ui.Runtime.Time.TimeScale = 1f;
+        _ui.Runtime.Time.TimeScale = 1f;
         Frames(2);
         Assert.Equal(2f, Scale);
     }
@@ -65,22 +65,22 @@ public sealed class UIShowHideByScaleTests
     [Fact]
     public void Hide_scales_down_then_deactivates_and_a_show_before_it_ends_keeps_the_target()
     {
-        switcher.GameObject.SetActive(true);
-        switcher.Show();
+        _switcher.GameObject.SetActive(true);
+        _switcher.Show();
         Frames(4);
 
-        switcher.Hide();
+        _switcher.Hide();
         Frames(2);
         Assert.Equal(0.5f, Scale);
-        Assert.False(target.ActiveSelf);
+        Assert.False(_target.ActiveSelf);
 
-        switcher.ShowHideSwitch();
+        _switcher.ShowHideSwitch();
         Frames(4);
-        switcher.ShowHideSwitch();
-        ui.Frame(Step);
-        switcher.ShowHideSwitch();
+        _switcher.ShowHideSwitch();
+        _ui.Frame(Step);
+        _switcher.ShowHideSwitch();
         Frames(8);
-        Assert.True(target.ActiveSelf);
+        Assert.True(_target.ActiveSelf);
         Assert.Equal(2f, Scale);
     }
 }

@@ -5,18 +5,18 @@ namespace Orefield.Game.Tests.Code.UI.Kit;
 
 public sealed class ButtonCooldownTests
 {
-    private readonly UiFixture ui = new();
-    private readonly Button button;
-    private readonly ButtonCooldown cooldown;
+    private readonly UiFixture _ui = new();
+    private readonly Button _button;
+    private readonly ButtonCooldown _cooldown;
 
     public ButtonCooldownTests()
     {
-        var go = ui.Element("Button");
+        var go = _ui.Element("Button");
         go.AddComponent<Image>();
-        button = go.AddComponent<Button>();
-        cooldown = go.AddComponent<ButtonCooldown>();
-        cooldown.Button = button;
-        cooldown.Cooldown = 1f;
+        _button = go.AddComponent<Button>();
+        _cooldown = go.AddComponent<ButtonCooldown>();
+        _cooldown.Button = _button;
+        _cooldown.Cooldown = 1f;
         go.SetActive(false);
         go.SetActive(true);
     }
@@ -24,24 +24,24 @@ public sealed class ButtonCooldownTests
     [Fact]
     public void A_press_locks_the_button_for_the_cooldown()
     {
-        button.OnClick.Invoke();
-        Assert.False(button.Interactable);
+        _button.OnClick.Invoke();
+        Assert.False(_button.Interactable);
 
-        for (var i = 0; i < 45; i++) ui.Frame();
-        Assert.False(button.Interactable);
-        for (var i = 0; i < 10; i++) ui.Frame();
-        Assert.True(button.Interactable);
+        for (var i = 0; i < 45; i++) _ui.Frame();
+        Assert.False(_button.Interactable);
+        for (var i = 0; i < 10; i++) _ui.Frame();
+        Assert.True(_button.Interactable);
     }
 
     [Fact]
     public void A_button_disabled_during_its_cooldown_is_interactable_again_when_enabled()
     {
-        button.OnClick.Invoke();
-        cooldown.GameObject.SetActive(false);
-        ui.Frame();
+        _button.OnClick.Invoke();
+        _cooldown.GameObject.SetActive(false);
+        _ui.Frame();
 
-        cooldown.GameObject.SetActive(true);
+        _cooldown.GameObject.SetActive(true);
 
-        Assert.True(button.Interactable);
+        Assert.True(_button.Interactable);
     }
 }

@@ -6,13 +6,13 @@ namespace Orefield.Game.Tests.Code.UI.ScreenPoints;
 // The registry lives for the whole run: every test uses keys of its own.
 public sealed class ScreenPointTests
 {
-    private readonly UiFixture ui = new();
+    private readonly UiFixture _ui = new();
 
     [Fact]
     public void The_first_registration_of_a_key_wins_and_a_loser_leaves_the_winners_entry_alone()
     {
-        var first = ui.Element("First").AddComponent<CustomScreenPoint>();
-        var second = ui.Element("Second").AddComponent<CustomScreenPoint>();
+        var first = _ui.Element("First").AddComponent<CustomScreenPoint>();
+        var second = _ui.Element("Second").AddComponent<CustomScreenPoint>();
 
         first.Activate("sp-wins");
         second.Activate("sp-wins");
@@ -30,14 +30,14 @@ public sealed class ScreenPointTests
     [Fact]
     public void A_ui_point_registers_while_enabled_and_reports_its_rectangles_position()
     {
-        var go = ui.Element("Button");
+        var go = _ui.Element("Button");
         go.SetActive(false);
         var point = go.AddComponent<UiScreenPoint>();
         point.Key = "sp-ui";
         Assert.False(ScreenPoint.TryFind("sp-ui", out _));
 
         go.SetActive(true);
-        ui.Frame();
+        _ui.Frame();
         Assert.True(ScreenPoint.TryFind("sp-ui", out var found));
         Assert.Equal(new System.Numerics.Vector2(540f, 960f), found.GetPoint());
 
@@ -48,8 +48,8 @@ public sealed class ScreenPointTests
     [Fact]
     public void A_ui_point_that_lost_its_key_does_not_remove_the_holder_when_disabled()
     {
-        var holder = ui.Element("Holder").AddComponent<UiScreenPoint>();
-        var late = new GameObject("Late", ui.Canvas.GameObject, new Orefield.Engine.UI.RectTransform());
+        var holder = _ui.Element("Holder").AddComponent<UiScreenPoint>();
+        var late = new GameObject("Late", _ui.Canvas.GameObject, new Orefield.Engine.UI.RectTransform());
         late.SetActive(false);
         var loser = late.AddComponent<UiScreenPoint>();
         holder.Key = loser.Key = "sp-shared";

@@ -10,33 +10,33 @@ namespace Orefield.Game.Tests.Code.UI.Windows;
 
 public sealed class WindowComponentsTests
 {
-    private readonly ShellUi shell = new();
-    private readonly IWindowsService windows;
-    private readonly List<string> raised = new();
+    private readonly ShellUi _shell = new();
+    private readonly IWindowsService _windows;
+    private readonly List<string> _raised = new();
 
     public WindowComponentsTests()
     {
-        windows = shell.Windows;
-        _ = shell.UiRoot;
-        windows.InitializeWindows([WindowId.Settings, WindowId.Cycles]).GetAwaiter().GetResult();
+        _windows = _shell.Windows;
+        _ = _shell.UiRoot;
+        _windows.InitializeWindows([WindowId.Settings, WindowId.Cycles]).GetAwaiter().GetResult();
     }
 
-    private float Slide => shell.Settings.Time + 0.04f;
+    private float Slide => _shell.Settings.Time + 0.04f;
 
     private T Create<T>(Action<T> setup) where T : Component, new() =>
-        shell.Project.Resolve<IInjectingFactory>().Instantiate<T>(new Template(typeof(T).Name, UiNodes.NewRect, root => setup(root.AddComponent<T>())));
+        _shell.Project.Resolve<IInjectingFactory>().Instantiate<T>(new Template(typeof(T).Name, UiNodes.NewRect, root => setup(root.AddComponent<T>())));
 
     [Fact]
     public void The_close_button_of_a_window_frame_closes_its_window()
     {
-        windows.Open(WindowId.Cycles);
-        shell.Run(Slide);
-        var frame = shell.UiRoot.GameObject.GetComponentsInChildren<WindowButtonUI>().Single();
+        _windows.Open(WindowId.Cycles);
+        _shell.Run(Slide);
+        var frame = _shell.UiRoot.GameObject.GetComponentsInChildren<WindowButtonUI>().Single();
 
         frame.Button!.OnClick.Invoke();
-        shell.Run(Slide);
+        _shell.Run(Slide);
 
-        Assert.False(windows.IsOpen(WindowId.Cycles));
+        Assert.False(_windows.IsOpen(WindowId.Cycles));
     }
 
     [Theory]
@@ -48,7 +48,7 @@ public sealed class WindowComponentsTests
     {
         var button = Create<Button>(_ => { });
         var windowButton = button.GameObject.AddComponent<WindowButtonUI>();
-        shell.Project.Inject(windowButton);
+        _shell.Project.Inject(windowButton);
         windowButton.Enabled = false;
         windowButton.WindowId = WindowId.Settings;
         windowButton.Button = button;
@@ -56,16 +56,16 @@ public sealed class WindowComponentsTests
         windowButton.Enabled = true;
 
         button.OnClick.Invoke();
-        shell.Run(Slide);
-        Assert.Equal(openAfterFirst, windows.IsOpen(WindowId.Settings));
+        _shell.Run(Slide);
+        Assert.Equal(openAfterFirst, _windows.IsOpen(WindowId.Settings));
         button.OnClick.Invoke();
-        shell.Run(Slide);
-        Assert.Equal(openAfterSecond, windows.IsOpen(WindowId.Settings));
+        _shell.Run(Slide);
+        Assert.Equal(openAfterSecond, _windows.IsOpen(WindowId.Settings));
 
         windowButton.Enabled = false;
         button.OnClick.Invoke();
-        shell.Run(Slide);
-        Assert.Equal(openAfterSecond, windows.IsOpen(WindowId.Settings));
+        _shell.Run(Slide);
+        Assert.Equal(openAfterSecond, _windows.IsOpen(WindowId.Settings));
     }
 
     [Fact]
@@ -74,29 +74,29 @@ public sealed class WindowComponentsTests
         Create<WindowEvents>(e =>
         {
             e.WindowId = WindowId.Settings;
-            e.OnOpen.AddListener(() => raised.Add("settings opened"));
-            e.OnClose.AddListener(() => raised.Add("settings closed"));
+            e.OnOpen.AddListener(() => _raised.Add("settings opened"));
+            e.OnClose.AddListener(() => _raised.Add("settings closed"));
         });
         Create<WindowOpenEvents>(e =>
         {
-            e.OnSomeWindowOpen.AddListener(() => raised.Add("some open"));
-            e.OnAllWindowClose.AddListener(() => raised.Add("all closed"));
+            e.OnSomeWindowOpen.AddListener(() => _raised.Add("some open"));
+            e.OnAllWindowClose.AddListener(() => _raised.Add("all closed"));
         });
         var actions = Create<WindowActions>(a => a.WindowId = WindowId.Settings);
         var calls = Create<WindowsServiceCalls>(_ => { });
 
-        windows.Open(WindowId.Cycles);
+        _windows.Open(WindowId.Cycles);
         actions.Open();
-        shell.Run(Slide);
-        windows.Close(WindowId.Cycles);
-        shell.Run(Slide);
+        _shell.Run(Slide);
+        _windows.Close(WindowId.Cycles);
+        _shell.Run(Slide);
         actions.OpenClose();
-        shell.Run(Slide);
-        windows.Open(WindowId.Cycles);
-        shell.Run(Slide);
+        _shell.Run(Slide);
+        _windows.Open(WindowId.Cycles);
+        _shell.Run(Slide);
         calls.CloseAll();
-        shell.Run(Slide);
+        _shell.Run(Slide);
 
-        Assert.Equal(["some open", "settings opened", "all closed", "settings closed", "some open", "all closed"], raised);
+        Assert.Equal(["some open", "settings opened", "all closed", "settings closed", "some open", "all closed"], _raised);
     }
 }

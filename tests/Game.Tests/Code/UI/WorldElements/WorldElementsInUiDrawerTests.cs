@@ -8,25 +8,25 @@ namespace Orefield.Game.Tests.Code.UI.WorldElements;
 
 public sealed class WorldElementsInUiDrawerTests
 {
-    private readonly UiFixture ui = new();
-    private readonly Cameras cameras = new();
-    private readonly Locker locker = new();
-    private readonly Camera camera;
-    private readonly MarkersDrawer drawer;
+    private readonly UiFixture _ui = new();
+    private readonly Cameras _cameras = new();
+    private readonly Locker _locker = new();
+    private readonly Camera _camera;
+    private readonly MarkersDrawer _drawer;
 
     public WorldElementsInUiDrawerTests()
     {
-        ui.Runtime.RenderWorld.ScreenSize = new Vector2(1080f, 1920f);
-        camera = ui.Scene.CreateObject("World Camera").AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 960f;
-        cameras.WorldCamera = camera;
+        _ui.Runtime.RenderWorld.ScreenSize = new Vector2(1080f, 1920f);
+        _camera = _ui.Scene.CreateObject("World Camera").AddComponent<Camera>();
+        _camera.Orthographic = true;
+        _camera.OrthographicSize = 960f;
+        _cameras.WorldCamera = _camera;
         // An orthographic camera at the origin looking along +z with 1 world unit per pixel: the screen centre is (0, 0).
-        var go = new GameObject("Drawer", ui.Canvas.GameObject, new RectTransform());
+        var go = new GameObject("Drawer", _ui.Canvas.GameObject, new RectTransform());
         go.SetActive(false);
-        drawer = go.AddComponent<MarkersDrawer>();
-        drawer.Canvas = ui.Canvas.GameObject;
-        drawer.Construct(cameras, locker);
+        _drawer = go.AddComponent<MarkersDrawer>();
+        _drawer.Canvas = _ui.Canvas.GameObject;
+        _drawer.Construct(_cameras, _locker);
         go.SetActive(true);
     }
 
@@ -37,12 +37,12 @@ public sealed class WorldElementsInUiDrawerTests
         var far = Add(-540f - 150f, 0f);
         var centre = Add(0f, 0f);
 
-        ui.Frame();
+        _ui.Frame();
 
-        Assert.Equal(2, drawer.Shown.Count);
-        Assert.Equal([near, centre], drawer.BoundTo.Take(2));
-        Assert.DoesNotContain(far, drawer.BoundTo);
-        var marker = drawer.SpawnedUiElements[1].GetRectTransform().Position;
+        Assert.Equal(2, _drawer.Shown.Count);
+        Assert.Equal([near, centre], _drawer.BoundTo.Take(2));
+        Assert.DoesNotContain(far, _drawer.BoundTo);
+        var marker = _drawer.SpawnedUiElements[1].GetRectTransform().Position;
         Assert.Equal(540f, marker.X, 2);
         Assert.Equal(960f, marker.Y, 2);
     }
@@ -52,89 +52,89 @@ public sealed class WorldElementsInUiDrawerTests
     {
         Add(0f, 0f, depth: -10f);
 
-        ui.Frame();
+        _ui.Frame();
 
-        Assert.Empty(drawer.Shown);
+        Assert.Empty(_drawer.Shown);
     }
 
     [Fact]
     public void Markers_are_reused_by_position_and_the_unneeded_ones_hidden()
     {
         var points = Enumerable.Range(0, 8).Select(i => Add(i * 10f, 0f)).ToList();
-        ui.Frame();
-        Assert.Equal(8, drawer.SpawnedUiElements.Count);
+        _ui.Frame();
+        Assert.Equal(8, _drawer.SpawnedUiElements.Count);
 
         foreach (var p in points.Skip(5)) p.Position = new Vector3(5000f, 0f, 10f);
-        ui.Frame();
+        _ui.Frame();
 
-        Assert.Equal(8, drawer.SpawnedUiElements.Count);
-        Assert.Equal([true, true, true, true, true, false, false, false], drawer.SpawnedUiElements.Select(m => m.GameObject.ActiveSelf));
+        Assert.Equal(8, _drawer.SpawnedUiElements.Count);
+        Assert.Equal([true, true, true, true, true, false, false, false], _drawer.SpawnedUiElements.Select(m => m.GameObject.ActiveSelf));
     }
 
     [Fact]
     public void Markers_hide_at_a_switch_to_another_camera_and_return_after_the_blend_back_to_the_main_one()
     {
         Add(0f, 0f);
-        ui.Frame();
-        Assert.Single(drawer.Shown);
+        _ui.Frame();
+        Assert.Single(_drawer.Shown);
 
-        cameras.SwitchToCustom();
-        ui.Frame();
-        Assert.Empty(drawer.Shown);
+        _cameras.SwitchToCustom();
+        _ui.Frame();
+        Assert.Empty(_drawer.Shown);
 
-        cameras.IsMainCameraSelected = true;
-        ui.Frame();
-        Assert.Empty(drawer.Shown);
+        _cameras.IsMainCameraSelected = true;
+        _ui.Frame();
+        Assert.Empty(_drawer.Shown);
 
-        cameras.CompleteBlendToMain();
-        ui.Frame();
-        Assert.Single(drawer.Shown);
+        _cameras.CompleteBlendToMain();
+        _ui.Frame();
+        Assert.Single(_drawer.Shown);
     }
 
     [Fact]
     public void The_locker_hides_the_markers_while_it_holds()
     {
         Add(0f, 0f);
-        ui.Frame();
+        _ui.Frame();
 
-        locker.Set(true);
-        ui.Frame();
-        Assert.Empty(drawer.Shown);
+        _locker.Set(true);
+        _ui.Frame();
+        Assert.Empty(_drawer.Shown);
 
-        locker.Set(false);
-        ui.Frame();
-        Assert.Single(drawer.Shown);
+        _locker.Set(false);
+        _ui.Frame();
+        Assert.Single(_drawer.Shown);
     }
 
     [Fact]
     public void Disabling_unsubscribes_unregisters_and_hides_every_marker()
     {
         Add(0f, 0f);
-        ui.Frame();
+        _ui.Frame();
 
-        drawer.GameObject.SetActive(false);
+        _drawer.GameObject.SetActive(false);
 
-        Assert.Null(locker.Callback);
-        Assert.Equal(0, cameras.Subscribers);
-        Assert.All(drawer.SpawnedUiElements, m => Assert.False(m.GameObject.ActiveSelf));
+        Assert.Null(_locker.Callback);
+        Assert.Equal(0, _cameras.Subscribers);
+        Assert.All(_drawer.SpawnedUiElements, m => Assert.False(m.GameObject.ActiveSelf));
     }
 
     [Fact]
     public void Nothing_is_drawn_while_the_world_camera_is_missing()
     {
         Add(0f, 0f);
-        cameras.WorldCamera = null;
+        _cameras.WorldCamera = null;
 
-        ui.Frame();
+        _ui.Frame();
 
-        Assert.Empty(drawer.SpawnedUiElements);
+        Assert.Empty(_drawer.SpawnedUiElements);
     }
 
     private Point Add(float x, float y, float depth = 10f)
     {
-        var point = ui.Scene.CreateObject("Point").AddComponent<Point>();
+        var point = _ui.Scene.CreateObject("Point").AddComponent<Point>();
         point.Position = new Vector3(x, y, depth);
-        drawer.Points.Add(point);
+        _drawer.Points.Add(point);
         return point;
     }
 
@@ -179,29 +179,29 @@ public sealed class WorldElementsInUiDrawerTests
 
     private sealed class Cameras : IScreenCameras
     {
-        private Action? custom;
-        private Action? mainCompleted;
+        private Action? _custom;
+        private Action? _mainCompleted;
 
         public Camera? WorldCamera { get; set; }
 
         public bool IsMainCameraSelected { get; set; } = true;
 
-        public int Subscribers => (custom?.GetInvocationList().Length ?? 0) + (mainCompleted?.GetInvocationList().Length ?? 0);
+        public int Subscribers => (_custom?.GetInvocationList().Length ?? 0) + (_mainCompleted?.GetInvocationList().Length ?? 0);
 
-        public event Action? OnSwitchedAtCustomCamera { add => custom += value; remove => custom -= value; }
+        public event Action? OnSwitchedAtCustomCamera { add => _custom += value; remove => _custom -= value; }
 
-        public event Action? OnSwitchingAtMainCameraCompleted { add => mainCompleted += value; remove => mainCompleted -= value; }
+        public event Action? OnSwitchingAtMainCameraCompleted { add => _mainCompleted += value; remove => _mainCompleted -= value; }
 
         public void SwitchToCustom()
         {
             IsMainCameraSelected = false;
-            custom?.Invoke();
+            _custom?.Invoke();
         }
 
         public void CompleteBlendToMain()
         {
             IsMainCameraSelected = true;
-            mainCompleted?.Invoke();
+            _mainCompleted?.Invoke();
         }
     }
 

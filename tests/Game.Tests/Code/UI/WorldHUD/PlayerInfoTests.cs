@@ -10,21 +10,21 @@ namespace Orefield.Game.Tests.Code.UI.WorldHUD;
 
 public sealed class PlayerInfoTests : IDisposable
 {
-    private readonly ResourceWindowsWorld world = new(data =>
+    private readonly ResourceWindowsWorld _world = new(data =>
     {
         data.Money.SetValue(1500);
         data.PremiumMoney.SetValue(12);
     });
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private PlayerInfo Create() =>
-        world.Shell.Project.Resolve<IInjectingFactory>().Instantiate<PlayerInfo>(new Template("HUD", UiNodes.NewRect, root =>
+        _world.Shell.Project.Resolve<IInjectingFactory>().Instantiate<PlayerInfo>(new Template("HUD", UiNodes.NewRect, root =>
         {
             var info = root.AddComponent<PlayerInfo>();
             info.MoneyValueText = Amount(root, "Money");
             info.PremiumMoneyValueText = Amount(root, "Premium");
-        }), world.Shell.UiRoot);
+        }), _world.Shell.UiRoot);
 
     private static BigValueText Amount(GameObject parent, string name)
     {
@@ -42,8 +42,8 @@ public sealed class PlayerInfoTests : IDisposable
         Assert.Equal("1.5K", ResourceWindowsWorld.Shown(info.MoneyValueText!));
         Assert.Equal("12", ResourceWindowsWorld.Shown(info.PremiumMoneyValueText!));
 
-        world.Data.Money.Add(500);
-        world.Data.PremiumMoney.TrySpend(2);
+        _world.Data.Money.Add(500);
+        _world.Data.PremiumMoney.TrySpend(2);
 
         Assert.Equal("2K", ResourceWindowsWorld.Shown(info.MoneyValueText!));
         Assert.Equal("10", ResourceWindowsWorld.Shown(info.PremiumMoneyValueText!));

@@ -10,38 +10,38 @@ namespace Orefield.Game.Tests.Code.UI.WorldHUD;
 
 public sealed class WorldHudTests
 {
-    private readonly UiFixture ui = new();
-    private readonly ScriptedSwitcher switcher = new();
-    private readonly RecordingLockers lockers = new();
-    private readonly GameObject root;
-    private readonly WorldHud hud;
+    private readonly UiFixture _ui = new();
+    private readonly ScriptedSwitcher _switcher = new();
+    private readonly RecordingLockers _lockers = new();
+    private readonly GameObject _root;
+    private readonly WorldHud _hud;
 
     public WorldHudTests()
     {
-        root = ui.Element("World HUD");
-        root.SetActive(false);
-        hud = root.AddComponent<WorldHud>();
-        hud.OnlyMainCamDownButtons = Part("Down");
-        hud.SmallButtons = Part("Small");
-        hud.LocateButtons = Part("Locate");
-        hud.RenewableClickingIndicator = Part("Indicator");
-        hud.PlayerBaseInfo = Part("Player");
-        hud.MiningInfo = Part("Mining");
-        hud.MinesButton = Part("Mines");
-        hud.X2BusterButton = Part("X2");
-        hud.AutoClickerBusterButton = Part("Auto");
-        hud.CyclesButton = Part("Cycles");
-        hud.CloseButtonCoreObject = Part("Close Core");
-        hud.CloseButton = new GameObject("Close", hud.CloseButtonCoreObject, new RectTransform()).AddComponent<Button>();
-        hud.Construct(new StubCameraService(CameraParts.Links(ui.Scene, switcher)), lockers, lockers);
+        _root = _ui.Element("World HUD");
+        _root.SetActive(false);
+        _hud = _root.AddComponent<WorldHud>();
+        _hud.OnlyMainCamDownButtons = Part("Down");
+        _hud.SmallButtons = Part("Small");
+        _hud.LocateButtons = Part("Locate");
+        _hud.RenewableClickingIndicator = Part("Indicator");
+        _hud.PlayerBaseInfo = Part("Player");
+        _hud.MiningInfo = Part("Mining");
+        _hud.MinesButton = Part("Mines");
+        _hud.X2BusterButton = Part("X2");
+        _hud.AutoClickerBusterButton = Part("Auto");
+        _hud.CyclesButton = Part("Cycles");
+        _hud.CloseButtonCoreObject = Part("Close Core");
+        _hud.CloseButton = new GameObject("Close", _hud.CloseButtonCoreObject, new RectTransform()).AddComponent<Button>();
+        _hud.Construct(new StubCameraService(CameraParts.Links(_ui.Scene, _switcher)), _lockers, _lockers);
     }
 
-    private GameObject Part(string name) => new(name, root, new RectTransform());
+    private GameObject Part(string name) => new(name, _root, new RectTransform());
 
     private bool[] Mode() =>
     [
-        hud.OnlyMainCamDownButtons!.ActiveSelf, hud.SmallButtons!.ActiveSelf, hud.LocateButtons!.ActiveSelf,
-        hud.RenewableClickingIndicator!.ActiveSelf, hud.CyclesButton!.ActiveSelf,
+        _hud.OnlyMainCamDownButtons!.ActiveSelf, _hud.SmallButtons!.ActiveSelf, _hud.LocateButtons!.ActiveSelf,
+        _hud.RenewableClickingIndicator!.ActiveSelf, _hud.CyclesButton!.ActiveSelf,
     ];
 
     [Theory]
@@ -52,9 +52,9 @@ public sealed class WorldHudTests
     public void The_camera_mode_shows_the_main_groups_or_the_indicator_and_locks_cycles_under_a_custom_camera(
         bool main, bool indicatorLocked, bool groupsShown, bool indicatorShown)
     {
-        switcher.Main = main;
-        if (indicatorLocked) lockers.AddLock(LockerId.RenewableClickingIndicator, "tutorial");
-        root.SetActive(true);
+        _switcher.Main = main;
+        if (indicatorLocked) _lockers.AddLock(LockerId.RenewableClickingIndicator, "tutorial");
+        _root.SetActive(true);
 
         Assert.Equal([groupsShown, groupsShown, groupsShown, indicatorShown, main], Mode());
     }
@@ -62,41 +62,41 @@ public sealed class WorldHudTests
     [Fact]
     public void A_switch_changes_the_mode_at_once_and_back_on_the_main_camera_the_cycles_tag_is_gone()
     {
-        root.SetActive(true);
-        switcher.Switch(main: false);
+        _root.SetActive(true);
+        _switcher.Switch(main: false);
         Assert.Equal([false, false, false, true, false], Mode());
 
-        switcher.Switch(main: true);
+        _switcher.Switch(main: true);
         Assert.Equal([true, true, true, false, true], Mode());
-        Assert.True(hud.CyclesButton!.ActiveSelf);
+        Assert.True(_hud.CyclesButton!.ActiveSelf);
     }
 
     [Fact]
     public void Unlocking_the_indicator_shows_it_again_only_under_a_custom_camera()
     {
-        root.SetActive(true);
-        lockers.AddLock(LockerId.RenewableClickingIndicator, "tutorial");
-        switcher.Switch(main: false);
-        Assert.False(hud.RenewableClickingIndicator!.ActiveSelf);
+        _root.SetActive(true);
+        _lockers.AddLock(LockerId.RenewableClickingIndicator, "tutorial");
+        _switcher.Switch(main: false);
+        Assert.False(_hud.RenewableClickingIndicator!.ActiveSelf);
 
-        lockers.RemoveLock(LockerId.RenewableClickingIndicator, "tutorial");
-        Assert.True(hud.RenewableClickingIndicator.ActiveSelf);
-        switcher.Switch(main: true);
-        Assert.False(hud.RenewableClickingIndicator.ActiveSelf);
+        _lockers.RemoveLock(LockerId.RenewableClickingIndicator, "tutorial");
+        Assert.True(_hud.RenewableClickingIndicator.ActiveSelf);
+        _switcher.Switch(main: true);
+        Assert.False(_hud.RenewableClickingIndicator.ActiveSelf);
     }
 
     [Fact]
     public void Lockers_register_and_unregister_in_their_orders_and_each_hides_its_parts()
     {
-        root.SetActive(true);
-        lockers.AddLock(LockerId.BustersButtons, "t");
-        lockers.AddLock(LockerId.PlayerBaseInfo, "t");
-        lockers.AddLock(LockerId.CloseButton, "t");
-        Assert.False(hud.X2BusterButton!.ActiveSelf || hud.AutoClickerBusterButton!.ActiveSelf || hud.PlayerBaseInfo!.ActiveSelf
-                     || hud.CloseButtonCoreObject!.ActiveSelf);
-        Assert.True(hud.MiningInfo!.ActiveSelf);
+        _root.SetActive(true);
+        _lockers.AddLock(LockerId.BustersButtons, "t");
+        _lockers.AddLock(LockerId.PlayerBaseInfo, "t");
+        _lockers.AddLock(LockerId.CloseButton, "t");
+        Assert.False(_hud.X2BusterButton!.ActiveSelf || _hud.AutoClickerBusterButton!.ActiveSelf || _hud.PlayerBaseInfo!.ActiveSelf
+                     || _hud.CloseButtonCoreObject!.ActiveSelf);
+        Assert.True(_hud.MiningInfo!.ActiveSelf);
 
-        root.SetActive(false);
+        _root.SetActive(false);
 
         LockerId[] registered =
         [
@@ -105,23 +105,23 @@ public sealed class WorldHudTests
             LockerId.BustersButtons, LockerId.SettingsButton, LockerId.NotificationsButton, LockerId.CyclesButton, LockerId.CloseButton,
         ];
         LockerId[] unregistered = [registered[1], registered[2], registered[0], .. registered[3..]];
-        Assert.Equal(registered, lockers.Registered);
-        Assert.Equal(unregistered, lockers.Unregistered);
+        Assert.Equal(registered, _lockers.Registered);
+        Assert.Equal(unregistered, _lockers.Unregistered);
     }
 
     [Fact]
     public void Enabling_hides_the_close_button_and_a_wait_shows_it_until_clicked()
     {
-        root.SetActive(true);
-        Assert.False(hud.CloseButton!.GameObject.ActiveSelf);
+        _root.SetActive(true);
+        Assert.False(_hud.CloseButton!.GameObject.ActiveSelf);
         var clicks = 0;
 
-        hud.WaitForCloseButtonClick(() => clicks++, CancellationToken.None);
-        Assert.True(hud.CloseButton.GameObject.ActiveSelf);
-        hud.CloseButton.OnClick.Invoke();
+        _hud.WaitForCloseButtonClick(() => clicks++, CancellationToken.None);
+        Assert.True(_hud.CloseButton.GameObject.ActiveSelf);
+        _hud.CloseButton.OnClick.Invoke();
 
         Assert.Equal(1, clicks);
-        Assert.False(hud.CloseButton.GameObject.ActiveSelf);
+        Assert.False(_hud.CloseButton.GameObject.ActiveSelf);
     }
 
     private sealed class ScriptedSwitcher : ICameraSwitcher
@@ -149,24 +149,24 @@ public sealed class WorldHudTests
     /// <summary>The real lockers service, its registrations and unregistrations recorded in order.</summary>
     private sealed class RecordingLockers : ILockersRegistrar, ILockersService
     {
-        private readonly LockersService service = new();
+        private readonly LockersService _service = new();
         public List<LockerId> Registered { get; } = new();
         public List<LockerId> Unregistered { get; } = new();
 
         public void RegisterLocker(LockerId lockerId, Action<bool> isLocked)
         {
             Registered.Add(lockerId);
-            service.RegisterLocker(lockerId, isLocked);
+            _service.RegisterLocker(lockerId, isLocked);
         }
 
         public void UnregisterLocker(LockerId lockerId)
         {
             Unregistered.Add(lockerId);
-            service.UnregisterLocker(lockerId);
+            _service.UnregisterLocker(lockerId);
         }
 
-        public void AddLock(LockerId lockerId, string tag) => service.AddLock(lockerId, tag);
-        public void RemoveLock(LockerId lockerId, string tag) => service.RemoveLock(lockerId, tag);
-        public void SetLockByStatus(LockerId lockerId, string tag, bool status) => service.SetLockByStatus(lockerId, tag, status);
+        public void AddLock(LockerId lockerId, string tag) => _service.AddLock(lockerId, tag);
+        public void RemoveLock(LockerId lockerId, string tag) => _service.RemoveLock(lockerId, tag);
+        public void SetLockByStatus(LockerId lockerId, string tag, bool status) => _service.SetLockByStatus(lockerId, tag, status);
     }
 }

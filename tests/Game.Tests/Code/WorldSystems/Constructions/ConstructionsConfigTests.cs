@@ -6,7 +6,7 @@ namespace Orefield.Game.Tests.Code.WorldSystems.Constructions;
 
 public sealed class ConstructionsConfigTests
 {
-    private readonly Orefield.Engine.Logging.MemoryLog log = new();
+    private readonly Orefield.Engine.Logging.MemoryLog _log = new();
 
     [Theory]
     [InlineData(0, true, 0)]
@@ -35,13 +35,13 @@ public sealed class ConstructionsConfigTests
             { "particles": { "elements": [ { "key": "BuiltSmoke", "value": { "particle": "Smoke", "poolCount": 3 } } ] } }
             """);
 
-        var table = list.GetConstructions(log);
+        var table = list.GetConstructions(_log);
         table.Clear();
 
-        Assert.Equal("First", list.GetConstructions(log)[ConstructionID.OilPlatform].BuiltAssetName);
-        Assert.NotSame(particles.GetParticles(log), particles.GetParticles(log));
-        Assert.Equal(3, particles.GetParticles(log)[WorldParticleType.BuiltSmoke].PoolCount);
-        Assert.Empty(new ConstructionsListConfig().GetConstructions(log));
-        Assert.Empty(new ConstructionsUIConfig().GetConstructionsTemplates(log));
+        Assert.Equal("First", list.GetConstructions(_log)[ConstructionID.OilPlatform].BuiltAssetName);
+        Assert.NotSame(particles.GetParticles(_log), particles.GetParticles(_log));
+        Assert.Equal(3, particles.GetParticles(_log)[WorldParticleType.BuiltSmoke].PoolCount);
+        Assert.Empty(new ConstructionsListConfig().GetConstructions(_log));
+        Assert.Empty(new ConstructionsUIConfig().GetConstructionsTemplates(_log));
     }
 }

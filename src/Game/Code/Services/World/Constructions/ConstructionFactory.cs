@@ -15,13 +15,13 @@ public sealed class ConstructionFactory : IConstructionFactory
 {
     private readonly DiContainer _diContainer;
     private readonly IAssetProvider _assetProvider;
-    private readonly ILog log;
+    private readonly ILog _log;
 
     public ConstructionFactory(DiContainer diContainer, IAssetProvider assetProvider, ILog log)
     {
         _diContainer = diContainer;
         _assetProvider = assetProvider;
-        this.log = log;
+        this._log = log;
     }
 
     public async Task<Dictionary<ConstructionID, ConstructionViewContainer>> SpawnConstructions(
@@ -42,12 +42,12 @@ public sealed class ConstructionFactory : IConstructionFactory
     private async Task<ConstructionViewContainer> SpawnConstructionSceneObject(Transform root, string key, Vector3 position,
         Quaternion rotation)
     {
-        log.Info("CONSTRUCTION FACTORY: " + key + " - loading started...");
+        _log.Info("CONSTRUCTION FACTORY: " + key + " - loading started...");
         var template = await _assetProvider.Load<Template>(key);
-        log.Info("CONSTRUCTION FACTORY: " + key + " - loaded..");
-        log.Info(string.Format(CultureInfo.InvariantCulture, "CONSTRUCTION FACTORY: {0} - status is exist {1}", key, template is not null));
+        _log.Info("CONSTRUCTION FACTORY: " + key + " - loaded..");
+        _log.Info(string.Format(CultureInfo.InvariantCulture, "CONSTRUCTION FACTORY: {0} - status is exist {1}", key, template is not null));
         // The instance needs the template only while it is built: the cached handle goes at once.
-        _assetProvider.ReleaseAssetsByLabel(key).Forget(log);
+        _assetProvider.ReleaseAssetsByLabel(key).Forget(_log);
         if (template is null) throw new InvalidOperationException($"Construction asset '{key}' is not a template.");
         var instance = _diContainer.Instantiate(template, position, rotation, root);
         return RootComponent.Require<ConstructionViewContainer>(instance, template.Name);

@@ -20,12 +20,12 @@ public sealed class ConstructionsService : IConstructionsService, IConstructions
     private readonly IStaticDataService _staticDataService;
     private readonly IConstructionFactory _constructionFactory;
     private readonly MinesService _minesService;
-    private readonly GameRuntime runtime;
-    private readonly ILog log;
-    private readonly Action applyConstructionsAvailability;
+    private readonly GameRuntime _runtime;
+    private readonly ILog _log;
+    private readonly Action _applyConstructionsAvailability;
     private Transform? _constructionsRoot;
     private Dictionary<ConstructionID, ConstructionStaticData>? _constructions;
-    private bool isListening;
+    private bool _isListening;
 
     public ConstructionsService(LocalGameDataService localGameDataService, IStaticDataService staticDataService,
         IConstructionFactory constructionFactory, MinesService minesService, GameRuntime runtime, ILog log)
@@ -34,9 +34,9 @@ public sealed class ConstructionsService : IConstructionsService, IConstructions
         _staticDataService = staticDataService;
         _constructionFactory = constructionFactory;
         _minesService = minesService;
-        this.runtime = runtime;
-        this.log = log;
-        applyConstructionsAvailability = ApplyConstructionsAvailability;
+        this._runtime = runtime;
+        this._log = log;
+        _applyConstructionsAvailability = ApplyConstructionsAvailability;
     }
 
     public event Action<bool>? OnActiveStatusChanged;
@@ -50,25 +50,25 @@ public sealed class ConstructionsService : IConstructionsService, IConstructions
     public async Task Activate()
     {
         if (_constructionsRoot is not null) return;
-        var root = new GameObject(ConstructionsRootName, runtime.Scenes.ActiveScene ?? runtime.Scenes.PersistentScene).Transform;
+        var root = new GameObject(ConstructionsRootName, _runtime.Scenes.ActiveScene ?? _runtime.Scenes.PersistentScene).Transform;
         _constructionsRoot = root;
-        _constructions = _staticDataService.CurrentWorldConfig(_localGameDataService, log).ConstructionsListConfig.GetConstructions(log);
+        _constructions = _staticDataService.CurrentWorldConfig(_localGameDataService, _log).ConstructionsListConfig.GetConstructions(_log);
         var views = await _constructionFactory.SpawnConstructions(this, root, _constructions);
         // Left while the views loaded: they went with the root.
         if (!ReferenceEquals(_constructionsRoot, root)) return;
         foreach (var (id, view) in views) _constructionObjects[id] = view;
         ApplyConstructionsAvailability();
         OnActiveStatusChanged?.Invoke(true);
-        _minesService.OnNewStageUnlocked += applyConstructionsAvailability;
-        isListening = true;
+        _minesService.OnNewStageUnlocked += _applyConstructionsAvailability;
+        _isListening = true;
     }
 
     public void Deactivate()
     {
         if (_constructionsRoot is null) return;
         OnActiveStatusChanged?.Invoke(false);
-        if (isListening) _minesService.OnNewStageUnlocked -= applyConstructionsAvailability;
-        isListening = false;
+        if (_isListening) _minesService.OnNewStageUnlocked -= _applyConstructionsAvailability;
+        _isListening = false;
         _constructions = null;
         _constructionObjects.Clear();
         _constructionsRoot.GameObject.Destroy();

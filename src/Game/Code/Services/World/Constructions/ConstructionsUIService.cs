@@ -23,12 +23,12 @@ public sealed class ConstructionsUIService : IConstructionsUIService
     private readonly IStaticDataService _staticDataService;
     private readonly IWorldUiFactory _worldUiFactory;
     private readonly IAssetProvider _assetProvider;
-    private readonly ILog log;
+    private readonly ILog _log;
     private ConstructionUIContainer? _buildingUI;
     // Changes on every activation and deactivation, so that a creation still loading when the world is left makes
     // nothing afterwards.
-    private int generation;
-    private bool isActive;
+    private int _generation;
+    private bool _isActive;
 
     public ConstructionsUIService(DiContainer diContainer, LocalGameDataService localGameDataService,
         IStaticDataService staticDataService, IWorldUiFactory worldUiFactory, IAssetProvider assetProvider, ILog log)
@@ -38,7 +38,7 @@ public sealed class ConstructionsUIService : IConstructionsUIService
         _staticDataService = staticDataService;
         _worldUiFactory = worldUiFactory;
         _assetProvider = assetProvider;
-        this.log = log;
+        this._log = log;
     }
 
     /// <summary>The shared UI of constructions under way; null before it is created.</summary>
@@ -49,16 +49,16 @@ public sealed class ConstructionsUIService : IConstructionsUIService
 
     public void Activate()
     {
-        if (isActive) return;
-        isActive = true;
-        CreateUIs(++generation).Forget(log);
+        if (_isActive) return;
+        _isActive = true;
+        CreateUIs(++_generation).Forget(_log);
     }
 
     public void Deactivate()
     {
-        if (!isActive) return;
-        isActive = false;
-        generation++;
+        if (!_isActive) return;
+        _isActive = false;
+        _generation++;
         _buildingUI?.GameObject.Destroy();
         _buildingUI = null;
         foreach (var ui in _constructionsUi.Values) ui.GameObject.Destroy();
@@ -67,19 +67,19 @@ public sealed class ConstructionsUIService : IConstructionsUIService
 
     private async Task CreateUIs(int current)
     {
-        var config = _staticDataService.CurrentWorldConfig(_localGameDataService, log).ConstructionsUIConfig;
+        var config = _staticDataService.CurrentWorldConfig(_localGameDataService, _log).ConstructionsUIConfig;
         // A world without the shared template has no construction to offer.
         if (config.ConstructionBuildingUITemplate.Length > 0)
         {
             var building = await TryLoadTemplate(config.ConstructionBuildingUITemplate);
-            if (current != generation) return;
+            if (current != _generation) return;
             if (building is not null) _buildingUI = _worldUiFactory.CreateConstructionUI(_diContainer, building);
         }
-        foreach (var (id, key) in config.GetConstructionsTemplates(log))
+        foreach (var (id, key) in config.GetConstructionsTemplates(_log))
         {
             if (_constructionsUi.ContainsKey(id)) continue;
             var template = await TryLoadTemplate(key);
-            if (current != generation) return;
+            if (current != _generation) return;
             if (template is not null) _constructionsUi[id] = _worldUiFactory.CreateConstructionUI(_diContainer, template);
         }
     }
@@ -92,7 +92,7 @@ public sealed class ConstructionsUIService : IConstructionsUIService
         }
         catch (Exception e)
         {
-            log.Exception($"Construction UI '{key}'", e);
+            _log.Exception($"Construction UI '{key}'", e);
             return null;
         }
     }

@@ -14,17 +14,17 @@ public sealed class DailyEventsService : IWorldService
 {
     public const float CheckPeriod = 1f;
 
-    private readonly WaitForSeconds checkWait = new(CheckPeriod);
+    private readonly WaitForSeconds _checkWait = new(CheckPeriod);
     private readonly IRoutineRunner _routineRunner;
     private readonly LocalGameDataService _localGameDataService;
-    private readonly TimeProvider clock;
-    private RoutineHandle? checkRoutine;
+    private readonly TimeProvider _clock;
+    private RoutineHandle? _checkRoutine;
 
     public DailyEventsService(IRoutineRunner routineRunner, LocalGameDataService localGameDataService, TimeProvider clock)
     {
         _routineRunner = routineRunner;
         _localGameDataService = localGameDataService;
-        this.clock = clock;
+        this._clock = clock;
     }
 
     /// <summary>A new day has cleared the used tags.</summary>
@@ -37,22 +37,22 @@ public sealed class DailyEventsService : IWorldService
     public event Action? OnDayResetFailed;
 
     /// <summary>The time until the local midnight that ends the stored day.</summary>
-    public TimeSpan ResetTimeRemain => Data.ResetTimeRemain(clock);
+    public TimeSpan ResetTimeRemain => Data.ResetTimeRemain(_clock);
 
     private DailyEventsData Data => _localGameDataService.Data.DailyEventsData;
 
     /// <summary>Starts the day check, the first one at once, so a day that passed while the game was closed is cleared now.</summary>
     public void Activate()
     {
-        if (checkRoutine is { IsRunning: true }) return;
-        checkRoutine = _routineRunner.StartRoutine(CheckDayRepeatedly());
+        if (_checkRoutine is { IsRunning: true }) return;
+        _checkRoutine = _routineRunner.StartRoutine(CheckDayRepeatedly());
     }
 
     public void Deactivate()
     {
-        if (checkRoutine is null) return;
-        _routineRunner.StopRoutine(checkRoutine);
-        checkRoutine = null;
+        if (_checkRoutine is null) return;
+        _routineRunner.StopRoutine(_checkRoutine);
+        _checkRoutine = null;
     }
 
     public bool IsEventAvailable(string tag) => !Data.TodayPassedEvents.Contains(tag, StringComparer.Ordinal);
@@ -71,13 +71,13 @@ public sealed class DailyEventsService : IWorldService
         while (true)
         {
             CheckDay();
-            yield return checkWait;
+            yield return _checkWait;
         }
     }
 
     private void CheckDay()
     {
-        if (!Data.TryReset(clock))
+        if (!Data.TryReset(_clock))
         {
             OnDayResetFailed?.Invoke();
             return;

@@ -15,47 +15,47 @@ public sealed class NotificationsService : INotificationsService, IWorldService
 
     public static readonly NotificationChannel DefaultChannel = new("default", "Notifications", "Main notifications");
 
-    private readonly LocalNotificationCenter notificationCenter;
+    private readonly LocalNotificationCenter _notificationCenter;
     private readonly IAppFocusEventsCatcher _appFocusEventsCatcher;
-    private readonly StringTables strings;
+    private readonly StringTables _strings;
     private readonly List<INotificationModule> _notificationModules = [new MissNotificationModule()];
-    private readonly Action onApplicationBackInFocus;
-    private bool isActive;
+    private readonly Action _onApplicationBackInFocus;
+    private bool _isActive;
 
     public NotificationsService(LocalNotificationCenter notificationCenter, IAppFocusEventsCatcher appFocusEventsCatcher,
         StringTables strings)
     {
-        this.notificationCenter = notificationCenter;
+        this._notificationCenter = notificationCenter;
         _appFocusEventsCatcher = appFocusEventsCatcher;
-        this.strings = strings;
-        onApplicationBackInFocus = OnApplicationBackInFocus;
+        this._strings = strings;
+        _onApplicationBackInFocus = OnApplicationBackInFocus;
     }
 
     public void Activate()
     {
-        if (isActive) return;
-        isActive = true;
+        if (_isActive) return;
+        _isActive = true;
         // The channel belongs to the application run; a reloaded world finds it set up.
-        if (!notificationCenter.IsInitialized) notificationCenter.Initialize(DefaultChannel);
-        _appFocusEventsCatcher.OnApplicationBackInFocus += onApplicationBackInFocus;
+        if (!_notificationCenter.IsInitialized) _notificationCenter.Initialize(DefaultChannel);
+        _appFocusEventsCatcher.OnApplicationBackInFocus += _onApplicationBackInFocus;
         foreach (var module in _notificationModules) module.OnActivate(this);
     }
 
     public void Deactivate()
     {
-        if (!isActive) return;
-        isActive = false;
-        _appFocusEventsCatcher.OnApplicationBackInFocus -= onApplicationBackInFocus;
+        if (!_isActive) return;
+        _isActive = false;
+        _appFocusEventsCatcher.OnApplicationBackInFocus -= _onApplicationBackInFocus;
         foreach (var module in _notificationModules) module.OnDeactivate();
     }
 
-    public void SendNotificationWithDelay(int id, string text, TimeSpan delay) => notificationCenter.Schedule(id, text, delay);
+    public void SendNotificationWithDelay(int id, string text, TimeSpan delay) => _notificationCenter.Schedule(id, text, delay);
 
-    public void CancelNotification(int id) => notificationCenter.Cancel(id);
+    public void CancelNotification(int id) => _notificationCenter.Cancel(id);
 
     /// <summary>Hands <paramref name="result"/> the text of <paramref name="key"/> in the table "Notifications", in the current language.</summary>
-    public void GetNotificationText(string key, Action<string> result) => result(strings.Get(NotificationsTable, key));
+    public void GetNotificationText(string key, Action<string> result) => result(_strings.Get(NotificationsTable, key));
 
     // Reminders the player has seen are old news once the game is back.
-    private void OnApplicationBackInFocus() => notificationCenter.CancelAllDelivered();
+    private void OnApplicationBackInFocus() => _notificationCenter.CancelAllDelivered();
 }

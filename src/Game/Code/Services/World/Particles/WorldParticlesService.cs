@@ -25,8 +25,8 @@ public sealed class WorldParticlesService : IWorldParticlesServiceRegistrar, IWo
     private readonly LocalGameDataService _localGameDataService;
     private readonly IStaticDataService _staticDataService;
     private readonly IAssetProvider _assetProvider;
-    private readonly GameRuntime runtime;
-    private readonly ILog log;
+    private readonly GameRuntime _runtime;
+    private readonly ILog _log;
     private Transform? _particlesRoot;
 
     public WorldParticlesService(LocalGameDataService localGameDataService, IStaticDataService staticDataService,
@@ -35,8 +35,8 @@ public sealed class WorldParticlesService : IWorldParticlesServiceRegistrar, IWo
         _localGameDataService = localGameDataService;
         _staticDataService = staticDataService;
         _assetProvider = assetProvider;
-        this.runtime = runtime;
-        this.log = log;
+        this._runtime = runtime;
+        this._log = log;
     }
 
     /// <summary>The root of every effect; null while inactive.</summary>
@@ -45,8 +45,8 @@ public sealed class WorldParticlesService : IWorldParticlesServiceRegistrar, IWo
     public void Activate()
     {
         if (_particlesRoot is not null) return;
-        _particlesRoot = new GameObject(ParticlesRootName, runtime.Scenes.ActiveScene ?? runtime.Scenes.PersistentScene).Transform;
-        var particles = _staticDataService.CurrentWorldConfig(_localGameDataService, log).WorldParticlesConfig.GetParticles(log);
+        _particlesRoot = new GameObject(ParticlesRootName, _runtime.Scenes.ActiveScene ?? _runtime.Scenes.PersistentScene).Transform;
+        var particles = _staticDataService.CurrentWorldConfig(_localGameDataService, _log).WorldParticlesConfig.GetParticles(_log);
         foreach (var (type, _) in particles)
         {
             if (_roots.ContainsKey(type)) continue;
@@ -102,6 +102,6 @@ public sealed class WorldParticlesService : IWorldParticlesServiceRegistrar, IWo
     {
         // Only ever called after the play awaited this template.
         var template = _templates[type].Result;
-        return RootComponent.Require<WorldParticleObject>(template.Instantiate(runtime, root), template.Name);
+        return RootComponent.Require<WorldParticleObject>(template.Instantiate(_runtime, root), template.Name);
     }
 }

@@ -16,9 +16,9 @@ public sealed class TreesQuadTreeService : ITreesQuadTreeService
     private static readonly Color CountColor = new(1f, 0f, 1f);
 
     private readonly PointQuadTree<TreePoint> _quadTree = new(new GroundRect(-1000f, -1000f, 2000f, 2000f));
-    private readonly ILog log;
+    private readonly ILog _log;
 
-    public TreesQuadTreeService(ILog log) => this.log = log;
+    public TreesQuadTreeService(ILog log) => this._log = log;
 
     /// <summary>Number of registered trees.</summary>
     public int Count => _quadTree.Count;
@@ -49,5 +49,5 @@ public sealed class TreesQuadTreeService : ITreesQuadTreeService
 
     private void ClearEmptyTreePoints() => _quadTree.RemoveAll(static tree => tree.IsGone);
 
-    private void LogCount() => DebugStylized.DebugWithColor(log, $"Current Trees QuadTrees Count: {_quadTree.Count}", CountColor);
+    private void LogCount() => DebugStylized.DebugWithColor(_log, $"Current Trees QuadTrees Count: {_quadTree.Count}", CountColor);
 }

@@ -8,9 +8,9 @@ namespace Orefield.Game.Tests.Code.ResourcesSystem.Exchangers.Presentation;
 
 public sealed class ExchangerStoragesLinkerTests : IDisposable
 {
-    private readonly ExchangerStage stage = new();
+    private readonly ExchangerStage _stage = new();
 
-    public void Dispose() => stage.Dispose();
+    public void Dispose() => _stage.Dispose();
 
     /// <summary>An enabled linker with its own controls, each on an object of its own.</summary>
     public static ExchangerStoragesLinker Linker(ConverterWorld world, Exchanger exchanger, int inputs, int outputs,
@@ -32,31 +32,31 @@ public sealed class ExchangerStoragesLinkerTests : IDisposable
     [Fact]
     public void Controls_are_linked_by_index_and_enabled_only_for_the_side_the_state_works()
     {
-        var exchanger = stage.Started(inputs: 2, outputs: 1);
-        var linker = Linker(stage.World, exchanger, 2, 1);
+        var exchanger = _stage.Started(inputs: 2, outputs: 1);
+        var linker = Linker(_stage.World, exchanger, 2, 1);
 
         Assert.Same(exchanger.Inputs[1], linker.Inputs[1].StorageLink);
         Assert.Same(exchanger.Outputs[0], linker.Outputs[0].StorageLink);
         Assert.Equal([true, true, false], Enabled(linker));
 
         foreach (var input in exchanger.Inputs) input.Add(100);
-        stage.World.Frame();
+        _stage.World.Frame();
         Assert.IsType<WaitingState>(exchanger.CurrentState);
         Assert.Equal([false, false, false], Enabled(linker));
 
-        stage.World.Economy.Clock.Advance(TimeSpan.FromSeconds(exchanger.ExchangeSeconds));
-        stage.World.Play(1.1);
+        _stage.World.Economy.Clock.Advance(TimeSpan.FromSeconds(exchanger.ExchangeSeconds));
+        _stage.World.Play(1.1);
         Assert.Equal([false, false, true], Enabled(linker));
     }
 
     [Fact]
     public void A_disabled_linker_leaves_its_controls_as_they_were_and_applies_the_state_again_when_enabled()
     {
-        var exchanger = stage.Started();
-        var linker = Linker(stage.World, exchanger, 1, 1);
+        var exchanger = _stage.Started();
+        var linker = Linker(_stage.World, exchanger, 1, 1);
         linker.Enabled = false;
 
-        stage.ToCollecting(exchanger);
+        _stage.ToCollecting(exchanger);
         Assert.IsType<CollectState>(exchanger.CurrentState);
         Assert.Equal([true, false], Enabled(linker));
 
@@ -67,10 +67,10 @@ public sealed class ExchangerStoragesLinkerTests : IDisposable
     [Fact]
     public void Before_the_machine_starts_no_control_is_enabled()
     {
-        var exchanger = stage.World.Exchanger();
+        var exchanger = _stage.World.Exchanger();
         exchanger.GameObject.SetActive(true);
 
-        var linker = Linker(stage.World, exchanger, 1, 1);
+        var linker = Linker(_stage.World, exchanger, 1, 1);
 
         Assert.Null(exchanger.CurrentState);
         Assert.Equal([false, false], Enabled(linker));
@@ -87,7 +87,7 @@ public sealed class ExchangerStoragesLinkerTests : IDisposable
     [MemberData(nameof(Storages))]
     public void The_storage_linker_hands_the_storage_of_its_tag_side_and_index(StorageType side, int index, string expectedSide, int expectedIndex)
     {
-        var exchanger = stage.Started("Ship", inputs: 2, outputs: 2);
+        var exchanger = _stage.Started("Ship", inputs: 2, outputs: 2);
 
         var linked = Link("Ship", side, index);
 
@@ -100,14 +100,14 @@ public sealed class ExchangerStoragesLinkerTests : IDisposable
     [InlineData("Ship", 5)]
     public void The_storage_linker_hands_none_for_an_unknown_tag_or_an_index_beyond_the_side(string tag, int index)
     {
-        stage.Started("Ship");
+        _stage.Started("Ship");
 
         Assert.Null(Link(tag, StorageType.Input, index));
     }
 
     private IStorage? Link(string tag, StorageType side, int index)
     {
-        var go = new GameObject("Anchor", stage.World.Scene);
+        var go = new GameObject("Anchor", _stage.World.Scene);
         go.SetActive(false);
         var storageLinker = go.AddComponent<ExchangerStorageLinker>();
         storageLinker.ExchangerTag = tag;
@@ -120,7 +120,7 @@ public sealed class ExchangerStoragesLinkerTests : IDisposable
             handed++;
             linked = s;
         });
-        storageLinker.Construct(stage.World.Exchangers);
+        storageLinker.Construct(_stage.World.Exchangers);
         Assert.Equal(1, handed);
         return linked;
     }

@@ -13,17 +13,17 @@ public sealed class ExchangerStoragesUITests : IDisposable
 {
     private static readonly Vector2[] InputAnchors = [new(-100f, 50f), new(100f, 50f)];
     private static readonly Vector2[] OutputAnchors = [new(0f, -200f)];
-    private readonly ExchangerStage stage = new();
+    private readonly ExchangerStage _stage = new();
 
-    public void Dispose() => stage.Dispose();
+    public void Dispose() => _stage.Dispose();
 
     private ExchangerStoragesUI Labels(Exchanger exchanger, ExchangerStoragePositions positions, params IExchangerStorageUIDepended[] depended)
     {
-        var go = new GameObject("Labels", stage.World.Scene);
+        var go = new GameObject("Labels", _stage.World.Scene);
         go.SetActive(false);
         var ui = go.AddComponent<ExchangerStoragesUI>();
         ui.StorageUIElementTemplate = ExchangerStage.LabelTemplate;
-        ui.Construct(stage.Cameras);
+        ui.Construct(_stage.Cameras);
         ui.Construct(positions, exchanger, depended.ToList());
         go.SetActive(true);
         return ui;
@@ -43,9 +43,9 @@ public sealed class ExchangerStoragesUITests : IDisposable
     [Fact]
     public void The_labels_of_the_side_being_worked_show_over_their_anchors_through_a_whole_cycle()
     {
-        var exchanger = stage.Started(inputs: 2, outputs: 1);
-        var ui = Labels(exchanger, stage.Anchors(InputAnchors, OutputAnchors));
-        stage.World.Frame();
+        var exchanger = _stage.Started(inputs: 2, outputs: 1);
+        var ui = Labels(exchanger, _stage.Anchors(InputAnchors, OutputAnchors));
+        _stage.World.Frame();
 
         Assert.Equal([true, true, false], Shown(ui));
         AssertAt(ExchangerStage.Screen(InputAnchors[0]), ui.InputElements[0]);
@@ -60,12 +60,12 @@ public sealed class ExchangerStoragesUITests : IDisposable
         exchanger.Inputs[0].Add(60);
         exchanger.Inputs[1].Add(100);
         Assert.Equal([true, true, false], Shown(ui));
-        stage.World.Frame();
+        _stage.World.Frame();
         Assert.IsType<WaitingState>(exchanger.CurrentState);
         Assert.Equal([false, false, false], Shown(ui));
 
-        stage.World.Economy.Clock.Advance(TimeSpan.FromSeconds(exchanger.ExchangeSeconds));
-        stage.World.Play(1.1);
+        _stage.World.Economy.Clock.Advance(TimeSpan.FromSeconds(exchanger.ExchangeSeconds));
+        _stage.World.Play(1.1);
         Assert.IsType<CollectState>(exchanger.CurrentState);
         Assert.Equal([false, false, true], Shown(ui));
         AssertAt(ExchangerStage.Screen(OutputAnchors[0]), ui.OutputElements[0]);
@@ -75,20 +75,20 @@ public sealed class ExchangerStoragesUITests : IDisposable
     [Fact]
     public void Hidden_anchors_hide_every_label_and_the_current_side_returns_in_the_late_frame_they_reappear()
     {
-        var exchanger = stage.Started();
-        var positions = stage.Anchors([new(0f, 0f)], [new(0f, 0f)]);
+        var exchanger = _stage.Started();
+        var positions = _stage.Anchors([new(0f, 0f)], [new(0f, 0f)]);
         var ui = Labels(exchanger, positions);
-        stage.World.Frame();
+        _stage.World.Frame();
 
         positions.GameObject.SetActive(false);
-        stage.World.Frame();
+        _stage.World.Frame();
         Assert.Equal([false, false], Shown(ui));
         ui.UpdateElementsActivation();
         Assert.Equal([false, false], Shown(ui));
 
         positions.InputStorages[0].Position = new Vector3(30f, 40f, 10f);
         positions.GameObject.SetActive(true);
-        stage.World.Frame();
+        _stage.World.Frame();
         Assert.Equal([true, false], Shown(ui));
         AssertAt(ExchangerStage.Screen(new Vector2(30f, 40f)), ui.InputElements[0]);
     }
@@ -96,15 +96,15 @@ public sealed class ExchangerStoragesUITests : IDisposable
     [Fact]
     public void A_ship_under_way_keeps_labels_and_controls_hidden_until_it_rests_and_asks_again()
     {
-        var exchanger = stage.Started();
+        var exchanger = _stage.Started();
         var ship = new Ship();
-        var ui = Labels(exchanger, stage.Anchors([new(0f, 0f)], [new(0f, 0f)]), ship);
-        var linker = ExchangerStoragesLinkerTests.Linker(stage.World, exchanger, 1, 1, ship);
-        stage.World.Frame();
+        var ui = Labels(exchanger, _stage.Anchors([new(0f, 0f)], [new(0f, 0f)]), ship);
+        var linker = ExchangerStoragesLinkerTests.Linker(_stage.World, exchanger, 1, 1, ship);
+        _stage.World.Frame();
         Assert.Equal([false, false], Shown(ui));
         Assert.False(linker.Inputs[0].GameObject.ActiveSelf);
 
-        stage.ToCollecting(exchanger);
+        _stage.ToCollecting(exchanger);
         Assert.IsType<CollectState>(exchanger.CurrentState);
         Assert.Equal([false, false], Shown(ui));
         Assert.False(linker.Outputs[0].GameObject.ActiveSelf);
@@ -122,8 +122,8 @@ public sealed class ExchangerStoragesUITests : IDisposable
     [InlineData(false, true, true)]
     public void Of_two_vetoes_the_last_registered_decides(bool first, bool second, bool shown)
     {
-        var exchanger = stage.Started();
-        var ui = Labels(exchanger, stage.Anchors([new(0f, 0f)], [new(0f, 0f)]));
+        var exchanger = _stage.Started();
+        var ui = Labels(exchanger, _stage.Anchors([new(0f, 0f)], [new(0f, 0f)]));
         var asked = new List<string>();
         ui.IsActivateElementsAvailable += () => { asked.Add("first"); return first; };
         ui.IsActivateElementsAvailable += () => { asked.Add("second"); return second; };
@@ -137,8 +137,8 @@ public sealed class ExchangerStoragesUITests : IDisposable
     [Fact]
     public void Improving_redraws_every_label_and_disabling_destroys_them_for_a_fresh_set_at_the_next_enable()
     {
-        var exchanger = stage.Started(inputs: 2, outputs: 1);
-        var ui = Labels(exchanger, stage.Anchors(InputAnchors, OutputAnchors));
+        var exchanger = _stage.Started(inputs: 2, outputs: 1);
+        var ui = Labels(exchanger, _stage.Anchors(InputAnchors, OutputAnchors));
         var first = ui.InputElements.Concat(ui.OutputElements).ToArray();
         Assert.Equal(3, first.Length);
 
@@ -149,7 +149,7 @@ public sealed class ExchangerStoragesUITests : IDisposable
         ui.UpdateElementsActivation();
 
         ui.GameObject.SetActive(false);
-        stage.World.Frame();
+        _stage.World.Frame();
         Assert.Empty(ui.InputElements);
         Assert.All(first, l => Assert.True(l.GameObject.IsDestroyed));
 
@@ -162,8 +162,8 @@ public sealed class ExchangerStoragesUITests : IDisposable
     [Fact]
     public void A_hidden_label_stops_listening_to_its_storage_and_draws_again_when_shown()
     {
-        var exchanger = stage.Started();
-        var ui = Labels(exchanger, stage.Anchors([new(0f, 0f)], [new(0f, 0f)]));
+        var exchanger = _stage.Started();
+        var ui = Labels(exchanger, _stage.Anchors([new(0f, 0f)], [new(0f, 0f)]));
         var output = ui.OutputElements[0];
         Assert.False(output.GameObject.ActiveSelf);
 
@@ -177,13 +177,13 @@ public sealed class ExchangerStoragesUITests : IDisposable
     [Fact]
     public void Direct_labels_appear_only_with_a_put_exchanger_move_with_it_and_go_when_no_longer_wanted()
     {
-        var first = stage.Started("First");
-        var second = stage.Started("Second", inputs: 2);
-        var positions = stage.Anchors(InputAnchors, OutputAnchors);
-        var ui = new GameObject("Window labels", stage.World.Scene).AddComponent<ExchangerStoragesUIDirectly>();
+        var first = _stage.Started("First");
+        var second = _stage.Started("Second", inputs: 2);
+        var positions = _stage.Anchors(InputAnchors, OutputAnchors);
+        var ui = new GameObject("Window labels", _stage.World.Scene).AddComponent<ExchangerStoragesUIDirectly>();
         ui.StorageUIElementTemplate = ExchangerStage.LabelTemplate;
-        ui.Construct(stage.Cameras);
-        stage.World.Frame();
+        ui.Construct(_stage.Cameras);
+        _stage.World.Frame();
 
         ui.SetActive(true);
         Assert.Empty(ui.InputElements);
@@ -197,13 +197,13 @@ public sealed class ExchangerStoragesUITests : IDisposable
         ui.PutExchanger(positions, second);
         Assert.Equal([true, true, false], Shown(ui));
         Assert.Same(second.Inputs[1], ui.InputElements[1].Storage);
-        stage.ToCollecting(first);
+        _stage.ToCollecting(first);
         Assert.IsType<CollectState>(first.CurrentState);
         Assert.Equal([true, true, false], Shown(ui));
 
         var old = ui.InputElements.ToArray();
         ui.SetActive(false);
-        stage.World.Frame();
+        _stage.World.Frame();
         Assert.Empty(ui.InputElements);
         Assert.All(old, l => Assert.True(l.GameObject.IsDestroyed));
 
@@ -215,32 +215,32 @@ public sealed class ExchangerStoragesUITests : IDisposable
     [Fact]
     public void A_destroyed_direct_component_no_longer_follows_its_exchanger()
     {
-        var exchanger = stage.Started();
-        var ui = new GameObject("Window labels", stage.World.Scene).AddComponent<ExchangerStoragesUIDirectly>();
+        var exchanger = _stage.Started();
+        var ui = new GameObject("Window labels", _stage.World.Scene).AddComponent<ExchangerStoragesUIDirectly>();
         ui.StorageUIElementTemplate = ExchangerStage.LabelTemplate;
-        ui.Construct(stage.Cameras);
+        ui.Construct(_stage.Cameras);
         ui.SetActive(true);
-        ui.PutExchanger(stage.Anchors([new(0f, 0f)], [new(0f, 0f)]), exchanger);
-        var lines = stage.World.Log.Lines.Count;
+        ui.PutExchanger(_stage.Anchors([new(0f, 0f)], [new(0f, 0f)]), exchanger);
+        var lines = _stage.World.Log.Lines.Count;
 
         ui.GameObject.Destroy();
-        stage.World.Frame();
-        stage.ToCollecting(exchanger);
+        _stage.World.Frame();
+        _stage.ToCollecting(exchanger);
 
         Assert.IsType<CollectState>(exchanger.CurrentState);
         Assert.Empty(ui.InputElements);
-        Assert.DoesNotContain(stage.World.Log.Lines.Skip(lines), l => l.Level == Orefield.Engine.Logging.LogLevel.Error);
+        Assert.DoesNotContain(_stage.World.Log.Lines.Skip(lines), l => l.Level == Orefield.Engine.Logging.LogLevel.Error);
     }
 
     [Fact]
     public void Injected_on_the_exchanger_object_the_labels_receive_its_anchors_and_hand_themselves_to_every_vetoing_object()
     {
-        var exchanger = stage.Started();
-        var positions = stage.Anchors([new(0f, 0f)], [new(0f, 0f)]);
+        var exchanger = _stage.Started();
+        var positions = _stage.Anchors([new(0f, 0f)], [new(0f, 0f)]);
         var ship = new Ship();
-        var container = new DiContainer(stage.World.Log, stage.World.Runtime);
-        container.BindInstance<IScreenCameras>(stage.Cameras).AsSingle();
-        var root = new GameObject("Train", stage.World.Scene);
+        var container = new DiContainer(_stage.World.Log, _stage.World.Runtime);
+        container.BindInstance<IScreenCameras>(_stage.Cameras).AsSingle();
+        var root = new GameObject("Train", _stage.World.Scene);
         root.SetActive(false);
         var context = root.AddComponent<GameObjectContext>();
         var exchangerInstaller = root.AddComponent<ExchangerInstaller>();

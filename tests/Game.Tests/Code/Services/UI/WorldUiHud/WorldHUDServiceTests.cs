@@ -7,35 +7,35 @@ namespace Orefield.Game.Tests.Code.Services.UI.WorldUiHud;
 
 public sealed class WorldHUDServiceTests
 {
-    private readonly UiFixture ui = new();
-    private readonly WorldHUDService service = new();
-    private readonly Button closeButton;
-    private readonly List<string> clicks = new();
+    private readonly UiFixture _ui = new();
+    private readonly WorldHUDService _service = new();
+    private readonly Button _closeButton;
+    private readonly List<string> _clicks = new();
 
     public WorldHUDServiceTests()
     {
-        var hud = ui.Element("World HUD").AddComponent<WorldHud>();
+        var hud = _ui.Element("World HUD").AddComponent<WorldHud>();
         var close = new GameObject("Close", hud.GameObject, new RectTransform());
-        closeButton = close.AddComponent<Button>();
+        _closeButton = close.AddComponent<Button>();
         close.SetActive(false);
-        hud.CloseButton = closeButton;
-        service.SetWorldHud(hud);
+        hud.CloseButton = _closeButton;
+        _service.SetWorldHud(hud);
     }
 
-    private bool Shown => closeButton.GameObject.ActiveSelf;
+    private bool Shown => _closeButton.GameObject.ActiveSelf;
 
     [Fact]
     public void A_click_runs_the_action_once_and_hides_the_button_and_a_later_cancel_does_nothing_more()
     {
         using var caller = new CancellationTokenSource();
-        service.WaitForCloseButtonClick(() => clicks.Add("first"), caller.Token);
+        _service.WaitForCloseButtonClick(() => _clicks.Add("first"), caller.Token);
         Assert.True(Shown);
 
-        closeButton.OnClick.Invoke();
-        closeButton.OnClick.Invoke();
+        _closeButton.OnClick.Invoke();
+        _closeButton.OnClick.Invoke();
         caller.Cancel();
 
-        Assert.Equal(["first"], clicks);
+        Assert.Equal(["first"], _clicks);
         Assert.False(Shown);
     }
 
@@ -43,12 +43,12 @@ public sealed class WorldHUDServiceTests
     public void Cancelling_the_callers_token_hides_the_button_without_running_the_action()
     {
         using var caller = new CancellationTokenSource();
-        service.WaitForCloseButtonClick(() => clicks.Add("first"), caller.Token);
+        _service.WaitForCloseButtonClick(() => _clicks.Add("first"), caller.Token);
 
         caller.Cancel();
-        closeButton.OnClick.Invoke();
+        _closeButton.OnClick.Invoke();
 
-        Assert.Empty(clicks);
+        Assert.Empty(_clicks);
         Assert.False(Shown);
     }
 
@@ -57,36 +57,36 @@ public sealed class WorldHUDServiceTests
     {
         using var first = new CancellationTokenSource();
         using var second = new CancellationTokenSource();
-        service.WaitForCloseButtonClick(() => clicks.Add("first"), first.Token);
+        _service.WaitForCloseButtonClick(() => _clicks.Add("first"), first.Token);
 
-        service.WaitForCloseButtonClick(() => clicks.Add("second"), second.Token);
+        _service.WaitForCloseButtonClick(() => _clicks.Add("second"), second.Token);
         first.Cancel();
         Assert.True(Shown);
-        closeButton.OnClick.Invoke();
+        _closeButton.OnClick.Invoke();
 
-        Assert.Equal(["second"], clicks);
+        Assert.Equal(["second"], _clicks);
         Assert.False(Shown);
     }
 
     [Fact]
     public void An_action_that_waits_again_keeps_its_new_wait()
     {
-        service.WaitForCloseButtonClick(() => service.WaitForCloseButtonClick(() => clicks.Add("again"), CancellationToken.None), CancellationToken.None);
+        _service.WaitForCloseButtonClick(() => _service.WaitForCloseButtonClick(() => _clicks.Add("again"), CancellationToken.None), CancellationToken.None);
 
-        closeButton.OnClick.Invoke();
+        _closeButton.OnClick.Invoke();
         Assert.True(Shown);
-        closeButton.OnClick.Invoke();
+        _closeButton.OnClick.Invoke();
 
-        Assert.Equal(["again"], clicks);
+        Assert.Equal(["again"], _clicks);
     }
 
     [Fact]
     public void A_token_cancelled_already_shows_nothing()
     {
-        service.WaitForCloseButtonClick(() => clicks.Add("first"), new CancellationToken(canceled: true));
+        _service.WaitForCloseButtonClick(() => _clicks.Add("first"), new CancellationToken(canceled: true));
 
         Assert.False(Shown);
-        closeButton.OnClick.Invoke();
-        Assert.Empty(clicks);
+        _closeButton.OnClick.Invoke();
+        Assert.Empty(_clicks);
     }
 }

@@ -8,60 +8,60 @@ namespace Orefield.Game.Tests.Code.Services.World.Cameras;
 
 public sealed class WorldCameraFocusServiceTests : IDisposable
 {
-    private readonly UiFixture ui = new();
-    private readonly Economy economy = new();
-    private readonly WorldCameraFocusService service;
-    private readonly List<string> events = new();
+    private readonly UiFixture _ui = new();
+    private readonly Economy _economy = new();
+    private readonly WorldCameraFocusService _service;
+    private readonly List<string> _events = new();
 
     public WorldCameraFocusServiceTests()
     {
         var world = new ScriptedWorldServices().Add<IWorldCameraService>(new RoomsWorld.RecordingWorldCamera());
-        service = new WorldCameraFocusService(economy.StaticData, economy.GameData, world, ui.Log);
-        service.OnFocusTargetAdded += t => events.Add("+" + t.PositionTransform.GameObject.Name);
-        service.OnFocusTargetRemoved += t => events.Add("-" + t.PositionTransform.GameObject.Name);
+        _service = new WorldCameraFocusService(_economy.StaticData, _economy.GameData, world, _ui.Log);
+        _service.OnFocusTargetAdded += t => _events.Add("+" + t.PositionTransform.GameObject.Name);
+        _service.OnFocusTargetRemoved += t => _events.Add("-" + t.PositionTransform.GameObject.Name);
     }
 
-    public void Dispose() => economy.Dispose();
+    public void Dispose() => _economy.Dispose();
 
-    private string[] Registered() => [.. service.FocusTargets().Select(t => t.PositionTransform.GameObject.Name)];
+    private string[] Registered() => [.. _service.FocusTargets().Select(t => t.PositionTransform.GameObject.Name)];
 
     [Fact]
     public void A_transform_registers_once_and_unregistered_transforms_are_ignored_on_removal()
     {
-        var a = new GameObject("a", ui.Scene).Transform;
-        var b = new GameObject("b", ui.Scene).Transform;
+        var a = new GameObject("a", _ui.Scene).Transform;
+        var b = new GameObject("b", _ui.Scene).Transform;
 
-        service.AddFocusTarget(a, "Icons/A", 3);
-        service.AddFocusTarget(b, null, 1);
-        service.AddFocusTarget(a, "Icons/Other", 5);
-        service.RemoveFocusTarget(new GameObject("c", ui.Scene).Transform);
+        _service.AddFocusTarget(a, "Icons/A", 3);
+        _service.AddFocusTarget(b, null, 1);
+        _service.AddFocusTarget(a, "Icons/Other", 5);
+        _service.RemoveFocusTarget(new GameObject("c", _ui.Scene).Transform);
         Assert.Equal(["a", "b"], Registered());
-        Assert.Equal(("Icons/A", 3), (service.FocusTargets()[0].Icon, service.FocusTargets()[0].OrderIndex));
+        Assert.Equal(("Icons/A", 3), (_service.FocusTargets()[0].Icon, _service.FocusTargets()[0].OrderIndex));
 
-        service.RemoveFocusTarget(a);
-        service.RemoveFocusTarget(a);
+        _service.RemoveFocusTarget(a);
+        _service.RemoveFocusTarget(a);
 
         Assert.Equal(["b"], Registered());
-        Assert.Equal(["+a", "+b", "-a"], events);
+        Assert.Equal(["+a", "+b", "-a"], _events);
     }
 
     [Fact]
     public void A_scene_target_is_registered_while_enabled_with_order_one_unless_told()
     {
-        var go = new GameObject("mine", ui.Scene);
+        var go = new GameObject("mine", _ui.Scene);
         go.SetActive(false);
         var target = go.AddComponent<FocusTargetTransform>();
-        target.Construct(service);
+        target.Construct(_service);
 
         go.SetActive(true);
-        Assert.Equal(1, service.FocusTargets().Single().OrderIndex);
+        Assert.Equal(1, _service.FocusTargets().Single().OrderIndex);
         go.SetActive(false);
         target.OrderIndex = 4;
         go.SetActive(true);
-        Assert.Equal(4, service.FocusTargets().Single().OrderIndex);
+        Assert.Equal(4, _service.FocusTargets().Single().OrderIndex);
         go.SetActive(false);
 
-        Assert.Empty(service.FocusTargets());
-        Assert.Equal(["+mine", "-mine", "+mine", "-mine"], events);
+        Assert.Empty(_service.FocusTargets());
+        Assert.Equal(["+mine", "-mine", "+mine", "-mine"], _events);
     }
 }

@@ -9,19 +9,19 @@ public sealed class NotificationsServiceTests : IDisposable
 {
     private static readonly int[] MissIds = [10, 11, 12, 13, 14, 15, 16];
 
-    private readonly MiningWorld world = new();
-    private readonly LocalNotificationCenter center;
-    private readonly StringTables strings;
+    private readonly MiningWorld _world = new();
+    private readonly LocalNotificationCenter _center;
+    private readonly StringTables _strings;
 
     public NotificationsServiceTests()
     {
-        center = new LocalNotificationCenter(world.Clock);
-        strings = new StringTables(new ContentFolder(), world.Log, System.Globalization.CultureInfo.GetCultureInfo("en"));
+        _center = new LocalNotificationCenter(_world.Clock);
+        _strings = new StringTables(new ContentFolder(), _world.Log, System.Globalization.CultureInfo.GetCultureInfo("en"));
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
-    private NotificationsService CreateService() => new(center, world.Hub, strings);
+    private NotificationsService CreateService() => new(_center, _world.Hub, _strings);
 
     [Fact]
     public void Activate_sets_up_the_channel_once_per_run_and_plans_the_come_back_series_afresh()
@@ -29,17 +29,17 @@ public sealed class NotificationsServiceTests : IDisposable
         var first = CreateService();
         first.Activate();
         first.Deactivate();
-        world.Clock.Advance(TimeSpan.FromHours(5));
+        _world.Clock.Advance(TimeSpan.FromHours(5));
         var second = CreateService();
         second.Activate();
 
-        Assert.Equal(NotificationsService.DefaultChannel, center.Channel);
-        Assert.Equal([.. MissIds, .. MissIds], center.Cancelled);
-        var now = world.Clock.GetUtcNow();
+        Assert.Equal(NotificationsService.DefaultChannel, _center.Channel);
+        Assert.Equal([.. MissIds, .. MissIds], _center.Cancelled);
+        var now = _world.Clock.GetUtcNow();
         Assert.Equal(
             [(10, 2.0), (11, 3.0), (12, 5.0), (13, 7.0), (14, 14.0), (15, 21.0), (16, 28.0)],
-            center.Scheduled.Select(n => (n.Id, (n.DueAt - now).TotalDays)));
-        Assert.All(center.Scheduled, n => Assert.StartsWith("Your island misses you", n.Text, StringComparison.Ordinal));
+            _center.Scheduled.Select(n => (n.Id, (n.DueAt - now).TotalDays)));
+        Assert.All(_center.Scheduled, n => Assert.StartsWith("Your island misses you", n.Text, StringComparison.Ordinal));
         second.Deactivate();
     }
 
@@ -51,9 +51,9 @@ public sealed class NotificationsServiceTests : IDisposable
         service.SendNotificationWithDelay(999, "second", TimeSpan.FromSeconds(60));
         service.CancelNotification(5);
 
-        var due = Assert.Single(center.Scheduled);
-        Assert.Equal((999, "second", world.Clock.GetUtcNow().AddSeconds(60)), (due.Id, due.Text, due.DueAt));
-        Assert.Equal([5], center.Cancelled);
+        var due = Assert.Single(_center.Scheduled);
+        Assert.Equal((999, "second", _world.Clock.GetUtcNow().AddSeconds(60)), (due.Id, due.Text, due.DueAt));
+        Assert.Equal([5], _center.Cancelled);
     }
 
     [Fact]
@@ -62,18 +62,18 @@ public sealed class NotificationsServiceTests : IDisposable
         var service = CreateService();
         service.Activate();
         service.SendNotificationWithDelay(999, "soon", TimeSpan.FromSeconds(30));
-        world.Clock.Advance(TimeSpan.FromMinutes(1));
+        _world.Clock.Advance(TimeSpan.FromMinutes(1));
 
-        world.Host.Report(false);
-        world.Host.Report(true);
-        Assert.Equal(MissIds, center.Scheduled.Select(n => n.Id));
+        _world.Host.Report(false);
+        _world.Host.Report(true);
+        Assert.Equal(MissIds, _center.Scheduled.Select(n => n.Id));
 
         service.SendNotificationWithDelay(999, "soon", TimeSpan.FromSeconds(30));
         service.Deactivate();
-        world.Clock.Advance(TimeSpan.FromMinutes(1));
-        world.Host.Report(false);
-        world.Host.Report(true);
-        Assert.Contains(center.Scheduled, n => n.Id == 999);
+        _world.Clock.Advance(TimeSpan.FromMinutes(1));
+        _world.Host.Report(false);
+        _world.Host.Report(true);
+        Assert.Contains(_center.Scheduled, n => n.Id == 999);
     }
 
 }

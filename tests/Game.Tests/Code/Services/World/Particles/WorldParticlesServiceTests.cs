@@ -8,56 +8,56 @@ namespace Orefield.Game.Tests.Code.Services.World.Particles;
 
 public sealed class WorldParticlesServiceTests : IDisposable
 {
-    private readonly WorldSimulation world;
-    private readonly WorldParticlesService particles;
-    private int instancesMade;
+    private readonly WorldSimulation _world;
+    private readonly WorldParticlesService _particles;
+    private int _instancesMade;
 
     public WorldParticlesServiceTests()
     {
-        world = new WorldSimulation("""
+        _world = new WorldSimulation("""
             "worldParticlesConfig": { "particles": { "elements": [ { "key": "BuiltSmoke", "value": { "particle": "Smoke", "poolCount": 1 } } ] } }
             """);
-        world.Assets.Add("Smoke", new Template("Smoke", root =>
+        _world.Assets.Add("Smoke", new Template("Smoke", root =>
         {
-            instancesMade++;
+            _instancesMade++;
             var effect = root.AddComponent<WorldParticleObject>();
             effect.PlayTime = 0.5f;
             effect.Particles.Add(new GameObject("Puff", root).AddComponent<ParticleSystem>());
             effect.Particles.Add(new GameObject("Dust", root).AddComponent<ParticleSystem>());
         }));
-        particles = new WorldParticlesService(world.Economy.GameData, world.Economy.StaticData, world.Assets, world.Runtime, world.Log);
+        _particles = new WorldParticlesService(_world.Economy.GameData, _world.Economy.StaticData, _world.Assets, _world.Runtime, _world.Log);
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
-    private Transform SmokeRoot => particles.ParticlesRoot!.Children.Single(c => c.GameObject.Name == "BuiltSmoke");
+    private Transform SmokeRoot => _particles.ParticlesRoot!.Children.Single(c => c.GameObject.Name == "BuiltSmoke");
 
-    private Task Play(float scale, float x = 0f) => FrameScope.Start(world.Runtime, () =>
-        particles.Play(WorldParticleType.BuiltSmoke, new Vector3(x, 1f, 2f), Quaternion.CreateFromYawPitchRoll(1f, 0f, 0f), scale));
+    private Task Play(float scale, float x = 0f) => FrameScope.Start(_world.Runtime, () =>
+        _particles.Play(WorldParticleType.BuiltSmoke, new Vector3(x, 1f, 2f), Quaternion.CreateFromYawPitchRoll(1f, 0f, 0f), scale));
 
     [Fact]
     public void Activation_makes_one_root_with_a_root_per_type_and_deactivation_destroys_it_cycle_after_cycle()
     {
         for (var cycle = 0; cycle < 2; cycle++)
         {
-            particles.Activate();
-            particles.Activate();
+            _particles.Activate();
+            _particles.Activate();
 
-            var root = Assert.Single(world.Roots(WorldParticlesService.ParticlesRootName));
+            var root = Assert.Single(_world.Roots(WorldParticlesService.ParticlesRootName));
             Assert.Equal(["BuiltSmoke"], root.Transform.Children.Select(c => c.GameObject.Name));
 
-            particles.Deactivate();
-            world.Frames(1);
+            _particles.Deactivate();
+            _world.Frames(1);
             Assert.True(root.IsDestroyed);
-            Assert.Null(particles.ParticlesRoot);
+            Assert.Null(_particles.ParticlesRoot);
         }
-        particles.Deactivate();
+        _particles.Deactivate();
     }
 
     [Fact]
     public void A_play_shows_an_instance_at_the_pose_and_scale_until_its_time_is_over_and_the_next_play_reuses_it()
     {
-        particles.Activate();
+        _particles.Activate();
 
         var first = Play(2f, x: 3f);
         var effect = SmokeRoot.Children.Single().GameObject.GetComponent<WorldParticleObject>()!;
@@ -66,28 +66,28 @@ public sealed class WorldParticlesServiceTests : IDisposable
         Assert.All(effect.Particles, p => Assert.Equal(new Vector3(2f), p.Transform.LocalScale));
         Assert.All(effect.Particles, p => Assert.True(p.IsPlaying));
 
-        world.Frames(20);
+        _world.Frames(20);
         Assert.False(first.IsCompleted);
-        world.Frames(6);
+        _world.Frames(6);
         Assert.True(first.IsCompletedSuccessfully);
         Assert.False(effect.GameObject.ActiveSelf);
 
         var second = Play(1f);
-        Assert.Equal(1, instancesMade);
+        Assert.Equal(1, _instancesMade);
         Assert.True(effect.GameObject.ActiveSelf);
         Assert.All(effect.Particles, p => Assert.Equal(Vector3.One, p.Transform.LocalScale));
-        world.Frames(26);
+        _world.Frames(26);
         Assert.True(second.IsCompletedSuccessfully);
     }
 
     [Fact]
     public void Plays_at_the_same_time_take_instances_of_their_own_and_the_pool_keeps_only_its_count_idle()
     {
-        particles.Activate();
+        _particles.Activate();
 
         var plays = new[] { Play(1f), Play(1f) };
-        Assert.Equal(2, instancesMade);
-        world.Frames(27);
+        Assert.Equal(2, _instancesMade);
+        _world.Frames(27);
 
         Assert.All(plays, p => Assert.True(p.IsCompletedSuccessfully));
         var idle = Assert.Single(SmokeRoot.Children);
@@ -98,30 +98,30 @@ public sealed class WorldParticlesServiceTests : IDisposable
     public void A_type_without_a_pool_plays_nothing_and_completes_at_once()
     {
         var beforeActivation = Play(1f);
-        particles.Activate();
-        var none = FrameScope.Start(world.Runtime, () => particles.Play(WorldParticleType.None, Vector3.Zero, Quaternion.Identity, 1f));
+        _particles.Activate();
+        var none = FrameScope.Start(_world.Runtime, () => _particles.Play(WorldParticleType.None, Vector3.Zero, Quaternion.Identity, 1f));
 
         Assert.True(beforeActivation.IsCompletedSuccessfully);
         Assert.True(none.IsCompletedSuccessfully);
-        Assert.Equal(0, instancesMade);
+        Assert.Equal(0, _instancesMade);
     }
 
     [Fact]
     public void An_effect_playing_when_the_world_is_left_goes_with_the_root_and_the_next_world_plays_anew()
     {
-        particles.Activate();
+        _particles.Activate();
         var playing = Play(1f);
 
-        particles.Deactivate();
-        world.Frames(27);
+        _particles.Deactivate();
+        _world.Frames(27);
         Assert.True(playing.IsCompletedSuccessfully);
 
-        particles.Activate();
+        _particles.Activate();
         var again = Play(1f);
-        world.Frames(27);
+        _world.Frames(27);
 
         Assert.True(again.IsCompletedSuccessfully);
-        Assert.Equal(2, instancesMade);
+        Assert.Equal(2, _instancesMade);
         Assert.Single(SmokeRoot.Children);
     }
 

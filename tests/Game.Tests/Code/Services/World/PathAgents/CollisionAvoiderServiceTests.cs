@@ -9,49 +9,49 @@ namespace Orefield.Game.Tests.Code.Services.World.PathAgents;
 
 public sealed class CollisionAvoiderServiceTests
 {
-    private readonly GameRuntime runtime = new(new Orefield.Engine.Logging.MemoryLog());
-    private readonly CollisionAvoiderService avoider;
+    private readonly GameRuntime _runtime = new(new Orefield.Engine.Logging.MemoryLog());
+    private readonly CollisionAvoiderService _avoider;
 
     public CollisionAvoiderServiceTests()
     {
         var config = ConfigJson.Read<PathAgentsConfig>("""{ "collisionAvoiderUpdateTime": 1, "collisionAvoiderRadius": 2 }""");
-        avoider = new CollisionAvoiderService(new ConverterWorld.RuntimeRoutines(runtime), new StubStaticData { PathAgentsConfig = config });
+        _avoider = new CollisionAvoiderService(new ConverterWorld.RuntimeRoutines(_runtime), new StubStaticData { PathAgentsConfig = config });
     }
 
     // One frame more than the span, so that a wait of exactly the span is over whatever the rounding of the steps.
     private void Seconds(float seconds)
     {
-        for (var i = 0; i <= (int)MathF.Round(seconds / 0.02f); i++) runtime.Step(0.02f);
+        for (var i = 0; i <= (int)MathF.Round(seconds / 0.02f); i++) _runtime.Step(0.02f);
     }
 
     [Fact]
     public void The_loop_passes_at_once_and_every_period_until_deactivated_and_a_second_cycle_runs_one_loop()
     {
         var agent = new Agent(Vector3.Zero);
-        avoider.Subscribe(agent);
+        _avoider.Subscribe(agent);
 
-        avoider.Activate();
-        avoider.Activate();
+        _avoider.Activate();
+        _avoider.Activate();
         Assert.Equal(1, agent.Passes);
         Seconds(1f);
         Assert.Equal(2, agent.Passes);
 
-        avoider.Deactivate();
+        _avoider.Deactivate();
         Seconds(3f);
         Assert.Equal(2, agent.Passes);
-        Assert.False(avoider.IsRunning);
+        Assert.False(_avoider.IsRunning);
 
-        avoider.Activate();
+        _avoider.Activate();
         Seconds(1f);
         Assert.Equal(4, agent.Passes);
-        avoider.Deactivate();
-        avoider.Deactivate();
-        Assert.False(avoider.IsRunning);
+        _avoider.Deactivate();
+        _avoider.Deactivate();
+        Assert.False(_avoider.IsRunning);
     }
 
     [Fact]
     public void Deactivate_before_any_activation_does_nothing() => new CollisionAvoiderService(
-        new ConverterWorld.RuntimeRoutines(runtime), new StubStaticData()).Deactivate();
+        new ConverterWorld.RuntimeRoutines(_runtime), new StubStaticData()).Deactivate();
 
     [Theory]
     // Two close agents: the earlier one waits, the later one goes on.
@@ -67,10 +67,10 @@ public sealed class CollisionAvoiderServiceTests
     {
         var first = new Agent(Vector3.Zero) { Paused = firstStartsPaused };
         var second = new Agent(new Vector3(distance, 0f, 0f)) { Paused = firstStartsPaused };
-        avoider.Subscribe(first);
-        avoider.Subscribe(second);
+        _avoider.Subscribe(first);
+        _avoider.Subscribe(second);
 
-        avoider.Activate();
+        _avoider.Activate();
 
         Assert.Equal(firstWaits, first.Paused);
         Assert.Equal(secondWaits, second.Paused);
@@ -81,12 +81,12 @@ public sealed class CollisionAvoiderServiceTests
     {
         var first = new Agent(Vector3.Zero);
         var second = new Agent(Vector3.UnitX);
-        avoider.Subscribe(first);
-        avoider.Subscribe(second);
-        avoider.Activate();
+        _avoider.Subscribe(first);
+        _avoider.Subscribe(second);
+        _avoider.Activate();
         Assert.True(first.Paused);
 
-        avoider.UnSubscribe(second);
+        _avoider.UnSubscribe(second);
         Seconds(1f);
 
         Assert.False(first.Paused);

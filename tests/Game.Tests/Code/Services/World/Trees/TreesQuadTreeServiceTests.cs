@@ -7,21 +7,21 @@ namespace Orefield.Game.Tests.Code.Services.World.Trees;
 
 public sealed class TreesQuadTreeServiceTests
 {
-    private readonly Orefield.Engine.Logging.MemoryLog log = new();
-    private readonly GameRuntime runtime;
-    private readonly Scene scene;
-    private readonly TreesQuadTreeService trees;
+    private readonly Orefield.Engine.Logging.MemoryLog _log = new();
+    private readonly GameRuntime _runtime;
+    private readonly Scene _scene;
+    private readonly TreesQuadTreeService _trees;
 
     public TreesQuadTreeServiceTests()
     {
-        runtime = new GameRuntime(log);
-        scene = runtime.Scenes.CreateScene("World_01");
-        trees = new TreesQuadTreeService(log);
+        _runtime = new GameRuntime(_log);
+        _scene = _runtime.Scenes.CreateScene("World_01");
+        _trees = new TreesQuadTreeService(_log);
     }
 
     private GameObject Tree(float x, float z)
     {
-        var tree = new GameObject($"Tree {x} {z}", scene);
+        var tree = new GameObject($"Tree {x} {z}", _scene);
         tree.Transform.Position = new Vector3(x, 3f, z);
         return tree;
     }
@@ -33,11 +33,11 @@ public sealed class TreesQuadTreeServiceTests
         var onBorder = Tree(4f, -2f);
         var outside = Tree(5f, 1f);
 
-        trees.AddTrees([inside, onBorder, outside]);
+        _trees.AddTrees([inside, onBorder, outside]);
 
-        var found = trees.FindTreesInBox(new GroundRect(0f, -2f, 4f, 4f)).Select(t => t.GameObject);
+        var found = _trees.FindTreesInBox(new GroundRect(0f, -2f, 4f, 4f)).Select(t => t.GameObject);
         Assert.Equal(new[] { inside, onBorder }.ToHashSet(), found.ToHashSet());
-        Assert.True(log.Contains("Current Trees QuadTrees Count: 3"));
+        Assert.True(_log.Contains("Current Trees QuadTrees Count: 3"));
     }
 
     [Fact]
@@ -45,33 +45,33 @@ public sealed class TreesQuadTreeServiceTests
     {
         var kept = Tree(1f, 1f);
         var felled = Tree(2f, 2f);
-        trees.AddTrees([kept, felled]);
+        _trees.AddTrees([kept, felled]);
 
         felled.Destroy();
-        var found = trees.FindTreesInBox(new GroundRect(0f, 0f, 10f, 10f));
+        var found = _trees.FindTreesInBox(new GroundRect(0f, 0f, 10f, 10f));
 
         Assert.Equal([kept], found.Select(t => t.GameObject));
-        Assert.Equal(1, trees.Count);
+        Assert.Equal(1, _trees.Count);
     }
 
     [Fact]
     public void Destroying_a_tree_destroys_its_object_once_and_an_entry_no_longer_registered_is_left_alone()
     {
         var tree = Tree(1f, 1f);
-        trees.AddTrees([tree]);
-        var entry = trees.FindTreesInBox(new GroundRect(0f, 0f, 2f, 2f)).Single();
+        _trees.AddTrees([tree]);
+        var entry = _trees.FindTreesInBox(new GroundRect(0f, 0f, 2f, 2f)).Single();
 
-        trees.DestroyTree(entry);
-        runtime.Step(0.02f);
+        _trees.DestroyTree(entry);
+        _runtime.Step(0.02f);
         Assert.True(tree.IsDestroyed);
-        Assert.Equal(0, trees.Count);
+        Assert.Equal(0, _trees.Count);
 
         var other = Tree(1f, 1f);
-        trees.AddTrees([other]);
-        var otherEntry = trees.FindTreesInBox(new GroundRect(0f, 0f, 2f, 2f)).Single();
-        trees.Clear();
-        trees.DestroyTree(otherEntry);
-        runtime.Step(0.02f);
+        _trees.AddTrees([other]);
+        var otherEntry = _trees.FindTreesInBox(new GroundRect(0f, 0f, 2f, 2f)).Single();
+        _trees.Clear();
+        _trees.DestroyTree(otherEntry);
+        _runtime.Step(0.02f);
         Assert.False(other.IsDestroyedOrPending);
     }
 
@@ -79,15 +79,15 @@ public sealed class TreesQuadTreeServiceTests
     public void Clear_empties_the_registry_and_registering_again_makes_new_entries()
     {
         var tree = Tree(1f, 1f);
-        trees.AddTrees([tree]);
-        trees.AddTrees([tree]);
-        Assert.Equal(2, trees.Count);
+        _trees.AddTrees([tree]);
+        _trees.AddTrees([tree]);
+        Assert.Equal(2, _trees.Count);
 
-        trees.Clear();
+        _trees.Clear();
 
-        Assert.Equal(0, trees.Count);
-        Assert.Empty(trees.FindTreesInBox(new GroundRect(-1000f, -1000f, 2000f, 2000f)));
-        Assert.True(log.Contains("Current Trees QuadTrees Count: 0"));
+        Assert.Equal(0, _trees.Count);
+        Assert.Empty(_trees.FindTreesInBox(new GroundRect(-1000f, -1000f, 2000f, 2000f)));
+        Assert.True(_log.Contains("Current Trees QuadTrees Count: 0"));
         Assert.False(tree.IsDestroyedOrPending);
     }
 }
