@@ -3,11 +3,11 @@ using Orefield.Engine.Logging;
 using Orefield.Engine.Storage;
 using Orefield.Game.Code.DATA;
 using Orefield.Game.Code.DATA.Constructions;
-using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Code.DATA.Converters;
 using Orefield.Game.Code.DATA.Resources;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Values;
+using Orefield.Game.Code.WorldSystems.Constructions;
 
 namespace Orefield.Benchmarks;
 

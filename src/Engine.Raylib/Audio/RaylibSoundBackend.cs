@@ -3,9 +3,9 @@ using Orefield.Engine.Logging;
 using Orefield.Engine.Sound;
 using Orefield.Engine.Sound.Synthesis;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 // The engine namespace Orefield.Engine.Sound would shadow Raylib's type of the same name.
 using RaylibSound = Raylib_cs.Sound;
+using RL = Raylib_cs.Raylib;
 
 namespace Orefield.Engine.Raylib.Audio;
 

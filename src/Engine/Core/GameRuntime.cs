@@ -1,11 +1,11 @@
 using Orefield.Engine.Input;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Physics;
+using Orefield.Engine.Rendering;
 using Orefield.Engine.Routines;
 using Orefield.Engine.Tasks;
 using Orefield.Engine.Timers;
 using Orefield.Engine.Tweens;
-using Orefield.Engine.Rendering;
 
 namespace Orefield.Engine.Core;
 

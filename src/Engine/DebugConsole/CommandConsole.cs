@@ -147,13 +147,13 @@ public sealed class CommandConsole : ICommandRegistry, ILog
     {
         const BindingFlags everyMethod = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance | BindingFlags.DeclaredOnly;
         foreach (var type in assembly.GetTypes())
-        foreach (var method in type.GetMethods(everyMethod))
-        {
-            if (method.GetCustomAttribute<ConsoleCommandAttribute>() is not { } marker) continue;
-            if (!method.IsStatic)
-                throw new InvalidOperationException($"{type.Name}.{method.Name} is marked as a console command but is not static.");
-            Add(marker.Name, marker.Description, type, method, null);
-        }
+            foreach (var method in type.GetMethods(everyMethod))
+            {
+                if (method.GetCustomAttribute<ConsoleCommandAttribute>() is not { } marker) continue;
+                if (!method.IsStatic)
+                    throw new InvalidOperationException($"{type.Name}.{method.Name} is marked as a console command but is not static.");
+                Add(marker.Name, marker.Description, type, method, null);
+            }
     }
 
     /// <inheritdoc />

@@ -1,8 +1,8 @@
 using Microsoft.Extensions.Time.Testing;
 using Orefield.Engine.Assets;
 using Orefield.Engine.Core;
-using Orefield.Engine.Haptics;
 using Orefield.Engine.DebugConsole;
+using Orefield.Engine.Haptics;
 using Orefield.Engine.Hosting;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Localization;

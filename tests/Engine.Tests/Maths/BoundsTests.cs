@@ -58,13 +58,13 @@ public class BoundsTests
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var x in new[] { -1f, 1f })
-        foreach (var y in new[] { -1f, 1f })
-        foreach (var z in new[] { -1f, 1f })
-        {
-            var corner = Vector3.Transform(new Vector3(x, y, z), matrix);
-            min = Vector3.Min(min, corner);
-            max = Vector3.Max(max, corner);
-        }
+            foreach (var y in new[] { -1f, 1f })
+                foreach (var z in new[] { -1f, 1f })
+                {
+                    var corner = Vector3.Transform(new Vector3(x, y, z), matrix);
+                    min = Vector3.Min(min, corner);
+                    max = Vector3.Max(max, corner);
+                }
         Assert.True(Vector3.Distance(min, world.Min) < 1e-4f, $"{world.Min} vs {min}");
         Assert.True(Vector3.Distance(max, world.Max) < 1e-4f, $"{world.Max} vs {max}");
     }

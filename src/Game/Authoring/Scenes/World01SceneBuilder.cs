@@ -6,9 +6,9 @@ using Orefield.Engine.Scenes;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.UI;
 using Orefield.Game.Authoring.World;
+using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Infrastructure.Installers;
-using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Meta;
 using static Orefield.Game.Authoring.World.WorldBlocks;
 

@@ -1,11 +1,11 @@
 using System.Text.Json.Serialization;
 using Orefield.Game.Code.DATA.Constructions;
-using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Code.DATA.Converters;
 using Orefield.Game.Code.DATA.DailyEvents;
 using Orefield.Game.Code.DATA.Resources;
 using Orefield.Game.Code.DATA.Versioning;
 using Orefield.Game.Code.Values;
+using Orefield.Game.Code.WorldSystems.Constructions;
 
 namespace Orefield.Game.Code.DATA;
 

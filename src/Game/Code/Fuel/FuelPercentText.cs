@@ -2,8 +2,8 @@ using System.Globalization;
 using Orefield.Engine.Core;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.Tweens;
-using Orefield.Game.Code.Extensions;
 using Orefield.Engine.UI;
+using Orefield.Game.Code.Extensions;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Services.Fuel;
 

@@ -1,12 +1,12 @@
 using System.Collections;
 using Orefield.Engine.Core;
-using Orefield.Engine.Routines;
 using Orefield.Engine.Rendering;
+using Orefield.Engine.Routines;
 using Orefield.Engine.UI;
-using Orefield.Game.Code.UI.Kit;
 using Orefield.Game.Code.Extensions;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.Resources;
+using Orefield.Game.Code.UI.Kit;
 using Orefield.Game.Code.Values;
 
 namespace Orefield.Game.Code.ResourcesSystem;

@@ -2,12 +2,12 @@ using System.Text.Json;
 using Microsoft.Extensions.Time.Testing;
 using Orefield.Game.Code.DATA;
 using Orefield.Game.Code.DATA.Constructions;
-using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Code.DATA.Converters;
 using Orefield.Game.Code.DATA.Resources;
 using Orefield.Game.Code.DATA.Serialization;
 using Orefield.Game.Code.DATA.Versioning;
 using Orefield.Game.Code.Values;
+using Orefield.Game.Code.WorldSystems.Constructions;
 
 namespace Orefield.Game.Tests.Code.DATA;
 

@@ -1,9 +1,9 @@
-using Orefield.Game.Tests.Code.Boosters;
 using Microsoft.Extensions.Time.Testing;
 using Orefield.Engine.Storage;
 using Orefield.Game.Code.Boosters;
 using Orefield.Game.Code.IAP;
 using Orefield.Game.Code.Services.GameData;
+using Orefield.Game.Tests.Code.Boosters;
 using Orefield.Game.Tests.Code.Services.StaticData;
 
 namespace Orefield.Game.Tests.Code.IAP;

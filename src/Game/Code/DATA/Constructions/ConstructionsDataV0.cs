@@ -1,6 +1,6 @@
-using Orefield.Game.Code.WorldSystems.Constructions;
 using System.Text.Json.Serialization;
 using Orefield.Game.Code.DATA.Serialization;
+using Orefield.Game.Code.WorldSystems.Constructions;
 
 namespace Orefield.Game.Code.DATA.Constructions;
 

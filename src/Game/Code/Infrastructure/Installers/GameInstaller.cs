@@ -1,9 +1,4 @@
 using Orefield.Engine.Injection;
-using Orefield.Game.Code.UI.WorldElements;
-using Orefield.Platform.Analytics;
-using Orefield.Platform.Notifications;
-using Orefield.Platform.OnlineServices;
-using Orefield.Platform.RemoteConfig;
 using Orefield.Game.Authoring.Infrastructure;
 using Orefield.Game.Code.Discounts;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
@@ -30,6 +25,11 @@ using Orefield.Game.Code.Services.StatusMessages;
 using Orefield.Game.Code.Services.UI.WorldUiHud;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.TermsLinks;
+using Orefield.Game.Code.UI.WorldElements;
+using Orefield.Platform.Analytics;
+using Orefield.Platform.Notifications;
+using Orefield.Platform.OnlineServices;
+using Orefield.Platform.RemoteConfig;
 
 namespace Orefield.Game.Code.Infrastructure.Installers;
 

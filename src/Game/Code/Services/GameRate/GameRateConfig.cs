@@ -1,5 +1,5 @@
-using System.Text.Json.Serialization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Orefield.Game.Code.Localization;
 using Orefield.Game.Code.Services.StaticData;
 

@@ -1,6 +1,6 @@
-using Orefield.Game.Code.Infrastructure;
 using System.Numerics;
 using Orefield.Engine.Input;
+using Orefield.Game.Code.Infrastructure;
 
 namespace Orefield.Game.Code.Services.Input;
 

@@ -1,5 +1,5 @@
-using Orefield.Game.Code.Infrastructure;
 using System.Numerics;
+using Orefield.Game.Code.Infrastructure;
 
 namespace Orefield.Game.Code.Services.Input;
 

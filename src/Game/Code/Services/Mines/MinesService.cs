@@ -145,8 +145,8 @@ public sealed class MinesService : IWorldService, IDisposable
         var total = new BigDouble((double)_minesBalance.GetBaseIncome());
         var mines = Data.Mines;
         for (var mine = 0; mine < mines.Length; mine++)
-        for (var stage = 0; stage < mines[mine].Length; stage++)
-            total += GetStageIncome(new MineStageId(mine, stage));
+            for (var stage = 0; stage < mines[mine].Length; stage++)
+                total += GetStageIncome(new MineStageId(mine, stage));
         Data.Income.SetValue(total);
     }
 

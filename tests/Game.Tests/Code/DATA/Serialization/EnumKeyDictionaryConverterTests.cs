@@ -1,8 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Orefield.Game.Code.DATA.Constructions;
-using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Code.DATA.Serialization;
+using Orefield.Game.Code.WorldSystems.Constructions;
 
 namespace Orefield.Game.Tests.Code.DATA.Serialization;
 

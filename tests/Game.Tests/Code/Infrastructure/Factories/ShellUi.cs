@@ -14,12 +14,12 @@ using Orefield.Game.Authoring.UI;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.Infrastructure.Factories;
+using Orefield.Game.Code.Infrastructure.States;
 using Orefield.Game.Code.Services;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.Lockers;
 using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.Services.Windows;
-using Orefield.Game.Code.Infrastructure.States;
 using Orefield.Game.Code.TermsLinks;
 using Orefield.Platform.RemoteConfig;
 

@@ -1,9 +1,9 @@
-using Orefield.Engine.Randomness;
 using Microsoft.Extensions.Time.Testing;
 using Orefield.Engine.Assets;
 using Orefield.Engine.Core;
 using Orefield.Engine.Hosting;
 using Orefield.Engine.Injection;
+using Orefield.Engine.Randomness;
 using Orefield.Engine.Scenes;
 using Orefield.Engine.Sound;
 using Orefield.Engine.Storage;

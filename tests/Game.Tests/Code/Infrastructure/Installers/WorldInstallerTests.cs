@@ -5,8 +5,9 @@ using Orefield.Engine.Injection;
 using Orefield.Engine.Scenes;
 using Orefield.Engine.Sound;
 using Orefield.Engine.Storage;
-using Orefield.Game.Code.EventCards;
+using Orefield.Engine.UI;
 using Orefield.Game.Code.Cameras;
+using Orefield.Game.Code.EventCards;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Infrastructure.Installers;
 using Orefield.Game.Code.Meta.ClickPoints;
@@ -37,7 +38,6 @@ using Orefield.Game.Code.UI.WorldHUD;
 using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Code.WorldSystems.Particles;
 using Orefield.Game.Code.WorldSystems.Trees;
-using Orefield.Engine.UI;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.Installers;
 

@@ -16,8 +16,8 @@ using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.Services.StatusMessages;
 using Orefield.Game.Code.Services.Windows;
-using Orefield.Platform.OnlineServices;
 using Orefield.Game.Tests.Code.DebugConsoleCommands;
+using Orefield.Platform.OnlineServices;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.States;
 

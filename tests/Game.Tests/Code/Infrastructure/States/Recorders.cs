@@ -1,12 +1,10 @@
 using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Engine.Injection;
-using Orefield.Game.Code.Discounts;
-using Orefield.Game.Code.Services.Preferences;
-using Orefield.Platform.OnlineServices;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.DebugConsoleCommands;
+using Orefield.Game.Code.Discounts;
 using Orefield.Game.Code.Helper;
 using Orefield.Game.Code.IAP;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
@@ -21,10 +19,12 @@ using Orefield.Game.Code.Services.Helper;
 using Orefield.Game.Code.Services.Input;
 using Orefield.Game.Code.Services.Loading;
 using Orefield.Game.Code.Services.OfflineTime;
+using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.Services.StatusMessages;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.StatusMessages;
 using Orefield.Game.Tests.Code.Services.Windows;
+using Orefield.Platform.OnlineServices;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.States;
 

@@ -1,24 +1,24 @@
+using Microsoft.Extensions.Time.Testing;
+using Orefield.Engine.Core;
+using Orefield.Engine.Storage;
 using Orefield.Game.Code.Discounts;
 using Orefield.Game.Code.EventCards;
 using Orefield.Game.Code.Feel;
 using Orefield.Game.Code.IAP;
 using Orefield.Game.Code.Icons;
-using Orefield.Game.Code.RenewableClicking;
-using Orefield.Game.Code.Services.GameRate;
-using Orefield.Game.Code.Services.Windows;
-using Orefield.Game.Code.TermsLinks;
-using Orefield.Game.Code.Sound;
-using Orefield.Game.Code.WorldSystems.AI;
-using Orefield.Engine.Core;
-using Orefield.Engine.Storage;
 using Orefield.Game.Code.Infrastructure.Scenes;
+using Orefield.Game.Code.Infrastructure.States;
+using Orefield.Game.Code.RenewableClicking;
 using Orefield.Game.Code.Services.GameData;
+using Orefield.Game.Code.Services.GameRate;
 using Orefield.Game.Code.Services.StaticData;
+using Orefield.Game.Code.Services.Windows;
+using Orefield.Game.Code.Sound;
+using Orefield.Game.Code.TermsLinks;
+using Orefield.Game.Code.WorldSystems.AI;
+using Orefield.Game.Tests.Code.DebugConsoleCommands;
 using Orefield.Game.Tests.Code.Services.StaticData;
 using Orefield.Game.Tests.Code.Services.Windows;
-using Microsoft.Extensions.Time.Testing;
-using Orefield.Game.Code.Infrastructure.States;
-using Orefield.Game.Tests.Code.DebugConsoleCommands;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.States;
 

@@ -1,5 +1,5 @@
-using Orefield.Game.Tests.Code.DebugConsoleCommands;
 using Orefield.Game.Code.Infrastructure.States;
+using Orefield.Game.Tests.Code.DebugConsoleCommands;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.States;
 

@@ -1,7 +1,7 @@
-using Orefield.Game.Tests.Code.DebugConsoleCommands;
 using Orefield.Game.Code.Infrastructure.States;
 using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.TermsLinks;
+using Orefield.Game.Tests.Code.DebugConsoleCommands;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.States;
 

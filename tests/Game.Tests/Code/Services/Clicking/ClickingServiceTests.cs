@@ -1,6 +1,7 @@
 using Orefield.Engine.DebugConsole;
 using Orefield.Engine.Haptics;
 using Orefield.Engine.Injection;
+using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.RenewableClicking;
 using Orefield.Game.Code.ResourcesSystem;
 using Orefield.Game.Code.Services.Clicking;
@@ -10,7 +11,6 @@ using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.Services.Resources;
 using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.Services.Windows;
-using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.UI.WorldHUD;
 using Orefield.Game.Code.Values;
 

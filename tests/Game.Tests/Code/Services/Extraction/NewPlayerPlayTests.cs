@@ -104,8 +104,8 @@ public sealed class NewPlayerPlayTests(ITestOutputHelper output)
             var best = BigDouble.Zero;
             var mines = World.Data.Mines;
             for (var mine = 0; mine < mines.Length; mine++)
-            for (var stage = 0; stage < mines[mine].Length; stage++)
-                best = BigDouble.Max(best, World.Economy.Mines.GetStageIncome(new MineStageId(mine, stage)));
+                for (var stage = 0; stage < mines[mine].Length; stage++)
+                    best = BigDouble.Max(best, World.Economy.Mines.GetStageIncome(new MineStageId(mine, stage)));
             return best;
         }
 
@@ -117,14 +117,14 @@ public sealed class NewPlayerPlayTests(ITestOutputHelper output)
             var best = default(MineStageId);
             var bestRatio = -1.0;
             for (var mine = 0; mine < mines.Length; mine++)
-            for (var stage = 0; stage < mines[mine].Length; stage++)
-            {
-                var id = new MineStageId(mine, stage);
-                var level = World.Economy.Mines.GetStageLevel(id);
-                var gain = (balance.GetIncome(id, level + 1) - balance.GetIncome(id, level)).ToDouble();
-                var ratio = gain / World.Economy.Mines.GetStageCost(id).ToDouble() * (level == 0 ? 4 : 1);
-                if (ratio > bestRatio) (best, bestRatio) = (id, ratio);
-            }
+                for (var stage = 0; stage < mines[mine].Length; stage++)
+                {
+                    var id = new MineStageId(mine, stage);
+                    var level = World.Economy.Mines.GetStageLevel(id);
+                    var gain = (balance.GetIncome(id, level + 1) - balance.GetIncome(id, level)).ToDouble();
+                    var ratio = gain / World.Economy.Mines.GetStageCost(id).ToDouble() * (level == 0 ? 4 : 1);
+                    if (ratio > bestRatio) (best, bestRatio) = (id, ratio);
+                }
             return best;
         }
 
@@ -181,26 +181,26 @@ public sealed class NewPlayerPlayTests(ITestOutputHelper output)
         var storage = economy.Resources.StorageConfig;
         var shares = 0;
         for (var mine = 0; mine < balance.MinesCount; mine++)
-        for (var stage = 0; stage < balance.StagesPerMine; stage++)
-        {
-            var id = new MineStageId(mine, stage);
-            var price = balance.GetCost(id, 0);
-            var asked = economy.Purchases.IsPurchaseAvailable(price, economy.MinesPurchase.GetResourcePricesConfigForMine(id));
-            foreach (var share in asked.Resources)
+            for (var stage = 0; stage < balance.StagesPerMine; stage++)
             {
-                shares++;
-                var resource = share.ResourceLink;
-                var levels = 0;
-                var spent = BigDouble.Zero;
-                while (storage.GetIteratedValue(storage.StartCapacity, storage.CapacityLvlMultiplier, levels) < share.ResourceCost)
+                var id = new MineStageId(mine, stage);
+                var price = balance.GetCost(id, 0);
+                var asked = economy.Purchases.IsPurchaseAvailable(price, economy.MinesPurchase.GetResourcePricesConfigForMine(id));
+                foreach (var share in asked.Resources)
                 {
-                    spent += storage.GetIteratedValue(storage.StartCapacity, storage.CapacityLvlMultiplier, levels)
-                        * new BigDouble((double)storage.MoneyImprovePriceInFullStorages) * resource.Config.Price;
-                    levels++;
+                    shares++;
+                    var resource = share.ResourceLink;
+                    var levels = 0;
+                    var spent = BigDouble.Zero;
+                    while (storage.GetIteratedValue(storage.StartCapacity, storage.CapacityLvlMultiplier, levels) < share.ResourceCost)
+                    {
+                        spent += storage.GetIteratedValue(storage.StartCapacity, storage.CapacityLvlMultiplier, levels)
+                            * new BigDouble((double)storage.MoneyImprovePriceInFullStorages) * resource.Config.Price;
+                        levels++;
+                    }
+                    Assert.True(spent < price, $"{id}: {levels} storage levels for {share.ResourceCost} of resource {resource.Index} cost {spent}, the stage {price}");
                 }
-                Assert.True(spent < price, $"{id}: {levels} storage levels for {share.ResourceCost} of resource {resource.Index} cost {spent}, the stage {price}");
             }
-        }
         Assert.True(shares >= 3);
     }
 }

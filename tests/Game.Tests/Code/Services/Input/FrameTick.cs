@@ -1,5 +1,5 @@
-using Orefield.Game.Code.Infrastructure;
 using Orefield.Engine.Core;
+using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Services.Input;
 
 namespace Orefield.Game.Tests.Code.Services.Input;

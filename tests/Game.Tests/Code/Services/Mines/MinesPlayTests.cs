@@ -1,7 +1,7 @@
-using Orefield.Game.Tests.Code.Boosters;
 using Orefield.Game.Code.Boosters;
 using Orefield.Game.Code.Meta;
 using Orefield.Game.Code.Values;
+using Orefield.Game.Tests.Code.Boosters;
 
 namespace Orefield.Game.Tests.Code.Services.Mines;
 
@@ -22,12 +22,12 @@ public sealed class MinesPlayTests
         var cheapest = default(MineStageId);
         var cheapestCost = BigDouble.PositiveInfinity;
         for (var mine = 0; mine < mines.Length; mine++)
-        for (var stage = 0; stage < mines[mine].Length; stage++)
-        {
-            var id = new MineStageId(mine, stage);
-            var cost = economy.Mines.GetStageCost(id);
-            if (cost < cheapestCost && economy.MinesPurchase.IsPurchaseAvailable(id)) (cheapest, cheapestCost) = (id, cost);
-        }
+            for (var stage = 0; stage < mines[mine].Length; stage++)
+            {
+                var id = new MineStageId(mine, stage);
+                var cost = economy.Mines.GetStageCost(id);
+                if (cost < cheapestCost && economy.MinesPurchase.IsPurchaseAvailable(id)) (cheapest, cheapestCost) = (id, cost);
+            }
         if (cheapestCost == BigDouble.PositiveInfinity) return false;
         Assert.True(economy.Purchases.TryPurchase(cheapestCost, economy.MinesPurchase.GetResourcePricesConfigForMine(cheapest)));
         economy.Mines.Improve(cheapest);
@@ -42,15 +42,15 @@ public sealed class MinesPlayTests
         var bestRatio = -1.0;
         var balance = economy.StaticData.WorldsConfig!.Worlds[0].MinesBalance;
         for (var mine = 0; mine < mines.Length; mine++)
-        for (var stage = 0; stage < mines[mine].Length; stage++)
-        {
-            var id = new MineStageId(mine, stage);
-            var level = economy.Mines.GetStageLevel(id);
-            // An unbought stage also opens the next one, so it is worth its first level at least.
-            var gain = (balance.GetIncome(id, level + 1) - balance.GetIncome(id, level)).ToDouble();
-            var ratio = gain / economy.Mines.GetStageCost(id).ToDouble() * (level == 0 ? 4 : 1);
-            if (ratio > bestRatio) (best, bestRatio) = (id, ratio);
-        }
+            for (var stage = 0; stage < mines[mine].Length; stage++)
+            {
+                var id = new MineStageId(mine, stage);
+                var level = economy.Mines.GetStageLevel(id);
+                // An unbought stage also opens the next one, so it is worth its first level at least.
+                var gain = (balance.GetIncome(id, level + 1) - balance.GetIncome(id, level)).ToDouble();
+                var ratio = gain / economy.Mines.GetStageCost(id).ToDouble() * (level == 0 ? 4 : 1);
+                if (ratio > bestRatio) (best, bestRatio) = (id, ratio);
+            }
         if (!economy.MinesPurchase.IsPurchaseAvailable(best)) return false;
         Assert.True(economy.Purchases.TryPurchase(economy.Mines.GetStageCost(best), economy.MinesPurchase.GetResourcePricesConfigForMine(best)));
         economy.Mines.Improve(best);

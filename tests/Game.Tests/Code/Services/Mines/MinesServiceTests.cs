@@ -1,7 +1,7 @@
-using Orefield.Game.Tests.Code.Boosters;
 using Orefield.Game.Code.Boosters;
 using Orefield.Game.Code.Meta;
 using Orefield.Game.Code.Values;
+using Orefield.Game.Tests.Code.Boosters;
 
 namespace Orefield.Game.Tests.Code.Services.Mines;
 

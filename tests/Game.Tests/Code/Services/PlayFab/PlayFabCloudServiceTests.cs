@@ -7,8 +7,8 @@ using Orefield.Engine.Sound;
 using Orefield.Engine.Storage;
 using Orefield.Game.Code.PlayFabCloud;
 using Orefield.Game.Code.PlayFabCloud.States;
-using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.Services.PlayFab;
+using Orefield.Game.Code.Services.Preferences;
 
 namespace Orefield.Game.Tests.Code.Services.PlayFab;
 

@@ -51,11 +51,11 @@ public sealed class ShippedSoundBankTests : IDisposable
     public void Every_world_names_an_ambience_and_music_the_bank_holds_as_loops()
     {
         foreach (var config in _world.Shell.StaticData.WorldsConfig!.Worlds)
-        foreach (var path in new[] { config.SoundsConfig.BackgroundAmbient, config.SoundsConfig.Music })
-        {
-            Assert.True(_bank.TryGet(path, out var sound), $"The bank has no '{path}'.");
-            Assert.True(sound.Loop, $"'{path}' does not loop.");
-        }
+            foreach (var path in new[] { config.SoundsConfig.BackgroundAmbient, config.SoundsConfig.Music })
+            {
+                Assert.True(_bank.TryGet(path, out var sound), $"The bank has no '{path}'.");
+                Assert.True(sound.Loop, $"'{path}' does not loop.");
+            }
     }
 
     [Fact]

@@ -1,5 +1,5 @@
-using Orefield.Engine.Localization;
 using Orefield.Engine.Assets;
+using Orefield.Engine.Localization;
 using Orefield.Game.Code.Services.World.Notifications;
 using Orefield.Platform.Notifications;
 
