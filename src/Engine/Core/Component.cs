@@ -1,4 +1,5 @@
 using System.Collections;
+using Orefield.Engine.Events;
 using Orefield.Engine.Routines;
 
 namespace Orefield.Engine.Core;
@@ -8,12 +9,16 @@ namespace Orefield.Engine.Core;
 /// <see cref="Awake"/> when the object is first active in the hierarchy, <see cref="OnEnable"/> each time the component
 /// becomes enabled and active, <see cref="Start"/> once before its first update, then <see cref="FixedUpdate"/>,
 /// <see cref="Update"/> and <see cref="LateUpdate"/> each frame; <see cref="OnDisable"/> always precedes
-/// <see cref="OnDestroy"/>. Only overridden update methods cost anything per frame.
+/// <see cref="OnDestroy"/>. Only overridden update methods cost anything per frame. Subscriptions made through
+/// <see cref="Subscribe{THandler}"/> and <see cref="SubscribeUntilDestroyed{THandler}"/> are removed by the component
+/// itself, after <see cref="OnDisable"/> and after <see cref="OnDestroy"/>.
 /// </summary>
 public abstract class Component
 {
     private GameObject? _gameObject;
     private bool _enabled = true;
+    private Subscriptions? _untilDisabled;
+    private Subscriptions? _untilDestroyed;
 
     internal bool awoken;
     internal bool started;
@@ -87,6 +92,22 @@ public abstract class Component
     /// <summary>Called once when the component or its object is destroyed, if it had awoken.</summary>
     protected virtual void OnDestroy() { }
 
+    /// <summary>
+    /// Subscribes <paramref name="handler"/> now and removes it when the component is next disabled, or destroyed: the
+    /// subscription of an <see cref="OnEnable"/>, whose removal is not written by hand. See <see cref="Subscriptions"/>.
+    /// </summary>
+    /// <example><c>Subscribe(h => storage.OnCountChanged += h, h => storage.OnCountChanged -= h, Refresh);</c></example>
+    protected void Subscribe<THandler>(Action<THandler> subscribe, Action<THandler> unsubscribe, THandler handler) where THandler : Delegate =>
+        (_untilDisabled ??= new Subscriptions()).Add(subscribe, unsubscribe, handler);
+
+    /// <summary>
+    /// Subscribes <paramref name="handler"/> now and removes it when the component is destroyed, whether or not it is
+    /// disabled meanwhile: for what an <see cref="Awake"/> or an injection subscribes.
+    /// </summary>
+    protected void SubscribeUntilDestroyed<THandler>(Action<THandler> subscribe, Action<THandler> unsubscribe, THandler handler)
+        where THandler : Delegate =>
+        (_untilDestroyed ??= new Subscriptions()).Add(subscribe, unsubscribe, handler);
+
     /// <summary>The first component of type <typeparamref name="T"/> on the same object, or null.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
@@ -156,6 +177,7 @@ public abstract class Component
         var runtime = Runtime;
         runtime.Components.Disable(this);
         runtime.Invoke(this, ComponentCallback.OnDisable);
+        Unsubscribe(_untilDisabled, ComponentCallback.OnDisable);
     }
 
     /// <summary>Runs the destroy sequence now: disable, then <see cref="OnDestroy"/> if awoken.</summary>
@@ -167,6 +189,22 @@ public abstract class Component
         runtime.StopOwnedWork(this);
         IsDestroyed = true;
         if (awoken) runtime.Invoke(this, ComponentCallback.OnDestroy);
+        // What was subscribed while disabled, and never enabled since, goes now too.
+        Unsubscribe(_untilDisabled, ComponentCallback.OnDestroy);
+        Unsubscribe(_untilDestroyed, ComponentCallback.OnDestroy);
+    }
+
+    private void Unsubscribe(Subscriptions? subscriptions, ComponentCallback after)
+    {
+        if (subscriptions is null || subscriptions.Count == 0) return;
+        try
+        {
+            subscriptions.Clear();
+        }
+        catch (Exception e)
+        {
+            Runtime.LogCallbackException(this, after, e);
+        }
     }
 
     internal void InvokeCallback(ComponentCallback callback)
