@@ -34,8 +34,8 @@ public sealed class DesktopApp
     /// <summary>A run configured by <paramref name="options"/> that also logs to <paramref name="console"/>.</summary>
     public DesktopApp(DesktopOptions options, ILog console)
     {
-        this._options = options;
-        this._console = console;
+        _options = options;
+        _console = console;
     }
 
     /// <summary>Runs until the host's loop ends; returns the process exit code.</summary>

@@ -14,8 +14,8 @@ public sealed class DesktopHostInstaller : Installer
     /// <summary>Binds <paramref name="host"/> and <paramref name="display"/>.</summary>
     public DesktopHostInstaller(IHost host, IDisplayFrameRate display)
     {
-        this._host = host;
-        this._display = display;
+        _host = host;
+        _display = display;
     }
 
     /// <inheritdoc />

@@ -20,8 +20,8 @@ public sealed class HeadlessHost : IHost
     /// <summary>A host that runs <paramref name="frameLimit"/> frames, or until stopped when null.</summary>
     public HeadlessHost(GameRuntime runtime, long? frameLimit)
     {
-        this._runtime = runtime;
-        this._frameLimit = frameLimit;
+        _runtime = runtime;
+        _frameLimit = frameLimit;
     }
 
     /// <summary>Always true: nothing can minimise a headless run.</summary>

@@ -12,7 +12,7 @@ public sealed class HostDisplay : IDisplayFrameRate
     private readonly RaylibHost? _window;
 
     /// <summary>The display of <paramref name="window"/>; null for a headless run.</summary>
-    public HostDisplay(RaylibHost? window) => this._window = window;
+    public HostDisplay(RaylibHost? window) => _window = window;
 
     /// <inheritdoc />
     public double RefreshRate => _window?.RefreshRate ?? 0;

@@ -46,10 +46,10 @@ public sealed class ScriptPlayer : IFrameSystem
     /// </summary>
     public ScriptPlayer(GameRuntime runtime, IHost host, ICommandRegistry commands, PlayScript script)
     {
-        this._runtime = runtime;
-        this._host = host;
-        this._commands = commands;
-        this._script = script;
+        _runtime = runtime;
+        _host = host;
+        _commands = commands;
+        _script = script;
         _ui = UiSystem.Find(runtime) ?? throw new InvalidOperationException("The script player needs the runtime's UI system; create it first.");
     }
 

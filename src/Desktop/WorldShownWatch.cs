@@ -19,8 +19,8 @@ public sealed class WorldShownWatch : IFrameSystem
     /// <summary>A watch over <paramref name="runtime"/>'s scenes for the world scene named <paramref name="worldSceneName"/>.</summary>
     public WorldShownWatch(GameRuntime runtime, string worldSceneName)
     {
-        this._runtime = runtime;
-        this._worldSceneName = worldSceneName;
+        _runtime = runtime;
+        _worldSceneName = worldSceneName;
     }
 
     /// <summary>Raised at the end of the first frame that showed a newly loaded world uncovered, with how many worlds were shown so far (1 the first time).</summary>

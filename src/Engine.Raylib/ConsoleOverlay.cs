@@ -36,8 +36,8 @@ public sealed class ConsoleOverlay : IInputBackend, IFrameSystem
     private ConsoleOverlay(GameRuntime runtime, CommandConsole console)
     {
         if (UiSystem.Find(runtime) is null) throw new InvalidOperationException("The console overlay needs the runtime's UI system; create it first.");
-        this._runtime = runtime;
-        this._console = console;
+        _runtime = runtime;
+        _console = console;
         _inner = runtime.Input.Backend;
         runtime.Input.Backend = this;
 

@@ -16,8 +16,8 @@ internal sealed class FontGlyphMetrics : IGlyphMetrics
 
     public FontGlyphMetrics(TrueTypeFace regular, TrueTypeFace bold)
     {
-        this._regular = regular;
-        this._bold = bold;
+        _regular = regular;
+        _bold = bold;
         for (var c = 0; c < 256; c++)
         {
             _latinAdvances[c] = Lookup(regular, c);

@@ -45,8 +45,8 @@ internal sealed class RaylibFonts : IDisposable
             var bold = boldPath == regularPath ? regular : TrueTypeFace.Load(boldPath, Codepoints);
             _faceMetrics = new FontGlyphMetrics(regular, bold);
             Metrics = _faceMetrics;
-            this._regularPath = regularPath;
-            this._boldPath = boldPath;
+            _regularPath = regularPath;
+            _boldPath = boldPath;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or ArgumentOutOfRangeException or UnauthorizedAccessException)
         {

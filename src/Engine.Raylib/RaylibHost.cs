@@ -32,18 +32,18 @@ public sealed class RaylibHost : IHost, IDisposable
     /// </summary>
     public RaylibHost(GameRuntime runtime, RaylibHostOptions? options = null)
     {
-        this._runtime = runtime;
-        this._options = options ?? new RaylibHostOptions();
+        _runtime = runtime;
+        _options = options ?? new RaylibHostOptions();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        InitWindow(this._options.Width, this._options.Height, this._options.Title);
+        InitWindow(_options.Width, _options.Height, _options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
-        SetWindowMinSize(this._options.Width / 4, this._options.Height / 4);
+        SetWindowMinSize(_options.Width / 4, _options.Height / 4);
         var refreshRate = GetMonitorRefreshRate(GetCurrentMonitor());
         SetTargetFPS(TargetFrameRate(refreshRate));
         // Escape belongs to the game (closing the console, backing out of windows), not to quitting.
         SetExitKey(KeyboardKey.Null);
-        _fonts = new RaylibFonts(this._options.FontPath, this._options.BoldFontPath, runtime.Log);
+        _fonts = new RaylibFonts(_options.FontPath, _options.BoldFontPath, runtime.Log);
         _renderer = new SceneRenderer(runtime.Log, _fonts);
         runtime.AddSystem(FramePhase.Render, _renderer);
 

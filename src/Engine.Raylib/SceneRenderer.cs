@@ -32,10 +32,10 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
 
     public SceneRenderer(ILog log, RaylibFonts fonts)
     {
-        this._log = log;
+        _log = log;
         _shader = new LitShader();
         _meshes = new PrimitiveMeshes();
-        this._fonts = fonts;
+        _fonts = fonts;
         _overlay = new TextOverlay(fonts);
         _material = LoadMaterialDefault();
         _material.Shader = _shader.Shader;

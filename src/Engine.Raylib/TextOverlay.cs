@@ -18,7 +18,7 @@ internal sealed unsafe class TextOverlay
     private readonly RaylibFonts _fonts;
     private byte[] _utf8 = new byte[256];
 
-    public TextOverlay(RaylibFonts fonts) => this._fonts = fonts;
+    public TextOverlay(RaylibFonts fonts) => _fonts = fonts;
 
     /// <summary>Pixels per UI unit for a window of the given size: the canvas fits inside the window.</summary>
     private static float CanvasScale(int width, int height) =>

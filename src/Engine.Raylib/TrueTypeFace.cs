@@ -17,7 +17,7 @@ internal sealed class TrueTypeFace
         Ascender = ascender;
         Descender = descender;
         LineGap = lineGap;
-        this._advances = advances;
+        _advances = advances;
     }
 
     /// <summary>Font units in one em.</summary>

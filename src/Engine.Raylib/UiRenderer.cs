@@ -29,8 +29,8 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
 
     public UiRenderer(GameRuntime runtime, RaylibFonts fonts)
     {
-        this._runtime = runtime;
-        this._fonts = fonts;
+        _runtime = runtime;
+        _fonts = fonts;
         _whiteTexture = Rlgl.GetTextureIdDefault();
     }
 

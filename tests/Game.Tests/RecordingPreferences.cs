@@ -15,8 +15,8 @@ public sealed class RecordingPreferences : IPreferencesService
     /// <summary>Records the vibrations in <paramref name="haptics"/>, or in a backend of its own when none is given.</summary>
     public RecordingPreferences(RecordingHapticsBackend? haptics = null)
     {
-        this._haptics = haptics ?? new RecordingHapticsBackend();
-        SettingsPrefs.Haptic.Attach(new HapticsPlayer(this._haptics));
+        _haptics = haptics ?? new RecordingHapticsBackend();
+        SettingsPrefs.Haptic.Attach(new HapticsPlayer(_haptics));
     }
 
     public IEnumerable<HapticPreset> Played => _haptics.Recent.Select(call => call.Preset);

@@ -30,7 +30,7 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
     /// <summary>Opens the default audio device; failures to load a clip go to <paramref name="log"/>.</summary>
     public RaylibSoundBackend(ILog log)
     {
-        this._log = log;
+        _log = log;
         RL.InitAudioDevice();
         IsAvailable = RL.IsAudioDeviceReady();
     }

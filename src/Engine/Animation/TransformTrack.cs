@@ -16,8 +16,8 @@ public sealed class TransformTrack
     {
         Path = path;
         Property = property;
-        this._keys = keys.OrderBy(k => k.Time).ToArray();
-        if (this._keys.Length == 0) throw new ArgumentException("A track needs at least one key.", nameof(keys));
+        _keys = keys.OrderBy(k => k.Time).ToArray();
+        if (_keys.Length == 0) throw new ArgumentException("A track needs at least one key.", nameof(keys));
     }
 
     /// <summary>Where the animated object sits below the animator's object.</summary>

@@ -37,8 +37,8 @@ public sealed class AssetCatalogue
     /// <exception cref="IOException">The manifest cannot be read.</exception>
     public AssetCatalogue(ContentFolder content, JsonSerializerOptions? jsonOptions = null)
     {
-        this._content = content;
-        this._jsonOptions = jsonOptions ?? DefaultJsonOptions;
+        _content = content;
+        _jsonOptions = jsonOptions ?? DefaultJsonOptions;
         var manifestPath = content.Combine(ContentFolder.CatalogueFileName);
         var list = CatalogueManifest.Parse(File.ReadAllText(manifestPath), manifestPath);
         var labels = new Dictionary<string, List<string>>(StringComparer.Ordinal);

@@ -12,7 +12,7 @@ internal sealed class ComponentRegistry
 
     public ComponentRegistry(GameRuntime runtime)
     {
-        this._runtime = runtime;
+        _runtime = runtime;
     }
 
     public UpdateList Updates { get; } = new(ComponentCallback.Update);

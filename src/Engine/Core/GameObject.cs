@@ -27,7 +27,7 @@ public sealed class GameObject
     {
         if (transform.IsAttached) throw new ArgumentException("The transform already belongs to an object.", nameof(transform));
         Name = name;
-        this._scene = scene;
+        _scene = scene;
         Transform = transform;
         AttachComponent(Transform);
         scene.AddRoot(this);

@@ -11,7 +11,7 @@ public sealed class SceneManager
 
     internal SceneManager(GameRuntime runtime)
     {
-        this._runtime = runtime;
+        _runtime = runtime;
         PersistentScene = new Scene(runtime, "DontDestroyOnLoad", persistent: true);
         PersistentScene.Activate();
         StagingScene = new Scene(runtime, "Staging");

@@ -21,8 +21,8 @@ public sealed class Template
     public Template(string name, Func<Transform> rootTransform, Action<GameObject> build)
     {
         Name = name;
-        this._rootTransform = rootTransform;
-        this._build = build;
+        _rootTransform = rootTransform;
+        _build = build;
     }
 
     /// <summary>The name given to each instance's root.</summary>

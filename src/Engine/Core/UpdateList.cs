@@ -11,7 +11,7 @@ internal sealed class UpdateList
     private int _count;
     private int _holes;
 
-    public UpdateList(ComponentCallback callback) => this._callback = callback;
+    public UpdateList(ComponentCallback callback) => _callback = callback;
 
     public int Count => _count - _holes;
 

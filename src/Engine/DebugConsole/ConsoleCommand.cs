@@ -13,8 +13,8 @@ public sealed class ConsoleCommand
         Name = name;
         Description = description;
         Owner = owner;
-        this._method = method;
-        this._target = target;
+        _method = method;
+        _target = target;
         Parameters = method.GetParameters();
         Usage = name + string.Concat(Parameters.Select(p => $" <{p.Name}:{CommandArguments.Describe(p.ParameterType)}>"));
     }

@@ -9,7 +9,7 @@ public sealed class HapticsPlayer
     private readonly IHapticsBackend _backend;
 
     /// <summary>Creates a player over <paramref name="backend"/>.</summary>
-    public HapticsPlayer(IHapticsBackend backend) => this._backend = backend;
+    public HapticsPlayer(IHapticsBackend backend) => _backend = backend;
 
     /// <summary>Plays <paramref name="preset"/>.</summary>
     public void Play(HapticPreset preset) => _backend.Play(preset, HapticPattern.For(preset));

@@ -37,13 +37,13 @@ public sealed class EngineInstaller : Installer
     public EngineInstaller(GameRuntime runtime, DataFolder dataFolder, ContentFolder contentFolder, TimeProvider clock,
         SceneCatalogue scenes, ISoundBackend soundBackend, ICommandRegistry? commands = null)
     {
-        this._runtime = runtime;
-        this._dataFolder = dataFolder;
-        this._contentFolder = contentFolder;
-        this._clock = clock;
-        this._scenes = scenes;
-        this._soundBackend = soundBackend;
-        this._commands = commands ?? new InertCommandRegistry();
+        _runtime = runtime;
+        _dataFolder = dataFolder;
+        _contentFolder = contentFolder;
+        _clock = clock;
+        _scenes = scenes;
+        _soundBackend = soundBackend;
+        _commands = commands ?? new InertCommandRegistry();
     }
 
     /// <inheritdoc />

@@ -40,10 +40,10 @@ public sealed partial class DiContainer : IDisposable
 
     private DiContainer(DiContainer? parent, ILog log, GameRuntime? runtime, Scene? scene, InjectableTypeCache types, ResolutionPath path)
     {
-        this._parent = parent;
-        this._log = log;
-        this._types = types;
-        this._path = path;
+        _parent = parent;
+        _log = log;
+        _types = types;
+        _path = path;
         Runtime = runtime;
         Scene = scene;
     }

@@ -17,7 +17,7 @@ public sealed class QueuedInputBackend : IInputBackend
     public QueuedInputBackend(IInputBackend? inner, Func<float> windowHeight)
     {
         Inner = inner;
-        this._windowHeight = windowHeight;
+        _windowHeight = windowHeight;
     }
 
     /// <summary>The backend whose events pass through first; null when there is none.</summary>

@@ -28,8 +28,8 @@ public sealed class StringTables
     /// </summary>
     public StringTables(ContentFolder content, ILog log, CultureInfo? culture = null)
     {
-        this._content = content;
-        this._log = log;
+        _content = content;
+        _log = log;
         Language = Normalize((culture ?? CultureInfo.CurrentUICulture).TwoLetterISOLanguageName);
     }
 

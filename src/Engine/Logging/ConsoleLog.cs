@@ -15,8 +15,8 @@ public sealed class ConsoleLog : ILog
     /// <summary>Creates a log over <paramref name="writer"/> (standard output when null).</summary>
     public ConsoleLog(TextWriter? writer = null, bool? ansi = null)
     {
-        this._writer = writer ?? Console.Out;
-        this._ansi = ansi ?? (writer is null && !Console.IsOutputRedirected);
+        _writer = writer ?? Console.Out;
+        _ansi = ansi ?? (writer is null && !Console.IsOutputRedirected);
     }
 
     /// <inheritdoc />

@@ -6,7 +6,7 @@ public sealed class FanOutLog : ILog
     private readonly ILog[] _targets;
 
     /// <summary>Creates a log that writes to each of <paramref name="targets"/> in order.</summary>
-    public FanOutLog(params ILog[] targets) => this._targets = targets;
+    public FanOutLog(params ILog[] targets) => _targets = targets;
 
     /// <inheritdoc />
     public void Write(LogLevel level, string message)

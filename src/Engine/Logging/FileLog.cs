@@ -24,7 +24,7 @@ public sealed class FileLog : ILog, IDisposable
     /// <summary>Moves the previous run's log aside and starts a fresh file in <paramref name="folder"/>.</summary>
     public FileLog(DataFolder folder, TimeProvider clock)
     {
-        this._clock = clock;
+        _clock = clock;
         try
         {
             FilePath = folder.Combine(RelativePath);
@@ -42,7 +42,7 @@ public sealed class FileLog : ILog, IDisposable
     /// <summary>Writes to <paramref name="stream"/> instead of a file, for tests of a failing disk.</summary>
     internal FileLog(Stream stream, TimeProvider clock)
     {
-        this._clock = clock;
+        _clock = clock;
         Open(stream);
     }
 

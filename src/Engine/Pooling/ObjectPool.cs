@@ -35,10 +35,10 @@ public sealed class ObjectPool<T> where T : class
         ArgumentNullException.ThrowIfNull(create);
         ArgumentOutOfRangeException.ThrowIfLessThan(maxSize, 1);
         ArgumentOutOfRangeException.ThrowIfNegative(defaultCapacity);
-        this._create = create;
-        this._onGet = onGet;
-        this._onRelease = onRelease;
-        this._onDestroy = onDestroy;
+        _create = create;
+        _onGet = onGet;
+        _onRelease = onRelease;
+        _onDestroy = onDestroy;
         MaxSize = maxSize;
         var capacity = Math.Min(defaultCapacity, maxSize);
         _idle = new Stack<T>(capacity);

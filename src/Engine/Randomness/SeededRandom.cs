@@ -16,7 +16,7 @@ public sealed class SeededRandom : IRandomSource
     {
     }
 
-    internal SeededRandom(Random generator) => this._generator = generator;
+    internal SeededRandom(Random generator) => _generator = generator;
 
     /// <inheritdoc />
     public float Value => _generator.Next(FloatSteps) / (float)FloatSteps;

@@ -13,12 +13,12 @@ public readonly struct CameraFrustum
 
     private CameraFrustum(Plane near, Plane far, Plane left, Plane right, Plane bottom, Plane top)
     {
-        this._near = near;
-        this._far = far;
-        this._left = left;
-        this._right = right;
-        this._bottom = bottom;
-        this._top = top;
+        _near = near;
+        _far = far;
+        _left = left;
+        _right = right;
+        _bottom = bottom;
+        _top = top;
     }
 
     /// <summary>The frustum of <paramref name="camera"/> as it is placed now.</summary>

@@ -38,10 +38,10 @@ public sealed class ProceduralMesh
             if ((uint)index >= (uint)vertices.Length)
                 throw new ArgumentException($"Index {index} is outside the {vertices.Length} vertices.", nameof(triangles));
         }
-        this._vertices = vertices;
-        this._normals = normals;
-        this._triangles = triangles;
-        this._colors = colors ?? [];
+        _vertices = vertices;
+        _normals = normals;
+        _triangles = triangles;
+        _colors = colors ?? [];
         Bounds = BoundsOf(vertices);
     }
 

@@ -8,7 +8,7 @@ internal sealed class VisibilityPass : IFrameSystem
     private readonly RenderWorld _world;
     private VisibilityNotifier[] _snapshot = [];
 
-    public VisibilityPass(RenderWorld world) => this._world = world;
+    public VisibilityPass(RenderWorld world) => _world = world;
 
     public void RunFrame(GameRuntime runtime)
     {

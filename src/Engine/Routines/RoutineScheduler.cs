@@ -25,8 +25,8 @@ public sealed class RoutineScheduler : IFrameSystem
 
     internal RoutineScheduler(GameTime time, ILog log)
     {
-        this._time = time;
-        this._log = log;
+        _time = time;
+        _log = log;
     }
 
     /// <summary>Starts an application-lifetime routine, running its first step now.</summary>

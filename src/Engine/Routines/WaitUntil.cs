@@ -9,7 +9,7 @@ public sealed class WaitUntil : RoutineWait
     private readonly Func<bool> _condition;
 
     /// <summary>Creates a wait that ends once <paramref name="condition"/> returns true.</summary>
-    public WaitUntil(Func<bool> condition) => this._condition = condition ?? throw new ArgumentNullException(nameof(condition));
+    public WaitUntil(Func<bool> condition) => _condition = condition ?? throw new ArgumentNullException(nameof(condition));
 
     internal override bool KeepWaiting() => !_condition();
 }

@@ -9,7 +9,7 @@ public sealed class WaitWhile : RoutineWait
     private readonly Func<bool> _condition;
 
     /// <summary>Creates a wait that lasts while <paramref name="condition"/> returns true.</summary>
-    public WaitWhile(Func<bool> condition) => this._condition = condition ?? throw new ArgumentNullException(nameof(condition));
+    public WaitWhile(Func<bool> condition) => _condition = condition ?? throw new ArgumentNullException(nameof(condition));
 
     internal override bool KeepWaiting() => _condition();
 }

@@ -22,9 +22,9 @@ public sealed class SceneLoader : IFrameSystem
     /// <summary>Creates a loader and attaches it to the runtime's update phase.</summary>
     public SceneLoader(GameRuntime runtime, SceneCatalogue catalogue, DiContainer projectContainer)
     {
-        this._runtime = runtime;
-        this._catalogue = catalogue;
-        this._projectContainer = projectContainer;
+        _runtime = runtime;
+        _catalogue = catalogue;
+        _projectContainer = projectContainer;
         runtime.AddSystem(FramePhase.Update, this);
     }
 

@@ -29,10 +29,10 @@ public sealed class SoundInstance
 
     internal SoundInstance(SoundSystem system, SoundEvent definition, SoundClip clip, VolumeGroup group)
     {
-        this._system = system;
-        this._definition = definition;
-        this._clip = clip;
-        this._group = group;
+        _system = system;
+        _definition = definition;
+        _clip = clip;
+        _group = group;
         Path = definition.Path;
         _values = definition.Parameters.Select(p => p.Default).ToArray();
     }

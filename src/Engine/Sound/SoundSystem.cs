@@ -30,7 +30,7 @@ public sealed class SoundSystem : IFrameSystem, IDisposable
     /// <summary>Creates the system over <paramref name="backend"/> and <paramref name="bank"/> and attaches it to the runtime.</summary>
     public SoundSystem(GameRuntime runtime, ISoundBackend backend, SoundBank bank)
     {
-        this._runtime = runtime;
+        _runtime = runtime;
         _log = runtime.Log;
         Bank = bank;
         foreach (var path in bank.Groups) _groups[path] = new VolumeGroup(path, isValid: true);

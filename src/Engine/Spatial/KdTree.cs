@@ -39,8 +39,8 @@ public sealed class KdTree
         if (Count > 0) Build(input, new float[Count], 0, Count, 1, ref depth);
         _stack = new int[depth + 2];
 
-        this._points = new Vector3[Count];
-        for (var i = 0; i < Count; i++) this._points[i] = input[_indices[i]];
+        _points = new Vector3[Count];
+        for (var i = 0; i < Count; i++) _points[i] = input[_indices[i]];
     }
 
     /// <summary>Number of points in the tree.</summary>

@@ -24,7 +24,7 @@ public sealed class DataFolder
     public DataFolder(string path)
     {
         if (string.IsNullOrWhiteSpace(path)) throw new ArgumentException("The data folder path is empty.", nameof(path));
-        this._path = System.IO.Path.GetFullPath(path);
+        _path = System.IO.Path.GetFullPath(path);
     }
 
     /// <summary>The folder's full path; reading it creates the folder if it does not exist yet.</summary>

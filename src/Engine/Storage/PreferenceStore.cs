@@ -33,8 +33,8 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Opens the store in <paramref name="folder"/>, reading what an earlier run saved.</summary>
     public PreferenceStore(DataFolder folder, ILog log, TimeProvider clock)
     {
-        this._log = log;
-        this._clock = clock;
+        _log = log;
+        _clock = clock;
         FilePath = folder.Combine(FileName);
         Load();
     }

@@ -16,7 +16,7 @@ public sealed class FrameTasks : IFrameSystem
     private readonly List<PendingFrameTask> _pending = new();
     private readonly List<PendingFrameTask> _due = new();
 
-    internal FrameTasks(GameTime time) => this._time = time;
+    internal FrameTasks(GameTime time) => _time = time;
 
     /// <summary>Tasks not yet completed.</summary>
     public int PendingCount => _pending.Count;

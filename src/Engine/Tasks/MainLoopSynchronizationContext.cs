@@ -17,7 +17,7 @@ public sealed class MainLoopSynchronizationContext : SynchronizationContext, IFr
     private readonly int _mainThread = Environment.CurrentManagedThreadId;
 
     /// <summary>Creates a context whose main thread is the calling thread.</summary>
-    public MainLoopSynchronizationContext(ILog log) => this._log = log;
+    public MainLoopSynchronizationContext(ILog log) => _log = log;
 
     /// <summary>Callbacks waiting for the next pass.</summary>
     public int PendingCount => _queue.Count;

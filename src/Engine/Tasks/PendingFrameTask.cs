@@ -18,10 +18,10 @@ internal sealed class PendingFrameTask
     /// </summary>
     public PendingFrameTask(FrameDeadline deadline, Func<bool>? condition, bool finishWhen, CancellationToken cancellation)
     {
-        this._deadline = deadline;
-        this._condition = condition;
-        this._finishWhen = finishWhen;
-        this._cancellation = cancellation;
+        _deadline = deadline;
+        _condition = condition;
+        _finishWhen = finishWhen;
+        _cancellation = cancellation;
     }
 
     public TaskCompletionSource Source { get; } = new();

@@ -19,8 +19,8 @@ public sealed class DelayedCallTimer : IFrameSystem
 
     internal DelayedCallTimer(GameTime time, ILog log)
     {
-        this._time = time;
-        this._log = log;
+        _time = time;
+        _log = log;
     }
 
     /// <summary>

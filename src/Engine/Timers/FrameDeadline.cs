@@ -22,14 +22,14 @@ internal readonly struct FrameDeadline
     {
         CheckSeconds(seconds, nameof(seconds));
         _frame = time.FrameCount;
-        this._realtime = realtime;
+        _realtime = realtime;
         _at = Now(time, realtime) + seconds;
     }
 
     private FrameDeadline(long frame, double at)
     {
-        this._frame = frame;
-        this._at = at;
+        _frame = frame;
+        _at = at;
         _realtime = false;
     }
 

@@ -19,7 +19,7 @@ public readonly struct Tween
 
     internal Tween(TweenCore core)
     {
-        this._core = core;
+        _core = core;
         _version = core.version;
     }
 

@@ -21,7 +21,7 @@ public sealed class TweenRunner : IFrameSystem
     private int _holes;
     private bool _running;
 
-    internal TweenRunner(ILog log) => this._log = log;
+    internal TweenRunner(ILog log) => _log = log;
 
     /// <summary>The ease of new tweens (sequences start linear). <see cref="Ease.OutQuad"/> unless changed.</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;

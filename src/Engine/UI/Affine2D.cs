@@ -12,12 +12,12 @@ internal readonly struct Affine2D
 
     private Affine2D(float m11, float m12, float m21, float m22, float tx, float ty)
     {
-        this._m11 = m11;
-        this._m12 = m12;
-        this._m21 = m21;
-        this._m22 = m22;
-        this._tx = tx;
-        this._ty = ty;
+        _m11 = m11;
+        _m12 = m12;
+        _m21 = m21;
+        _m22 = m22;
+        _tx = tx;
+        _ty = ty;
     }
 
     public static Affine2D From(in Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);

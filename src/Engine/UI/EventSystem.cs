@@ -22,7 +22,7 @@ public sealed class EventSystem : IFrameSystem
 
     internal EventSystem(UiSystem ui, IPointerSource pointer)
     {
-        this._ui = ui;
+        _ui = ui;
         Pointer = pointer;
     }
 

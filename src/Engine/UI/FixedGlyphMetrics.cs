@@ -14,10 +14,10 @@ public sealed class FixedGlyphMetrics : IGlyphMetrics
     /// <summary>Creates metrics with the given fractions of the font size.</summary>
     public FixedGlyphMetrics(float advance = 0.5f, float boldAdvance = 0.55f, float lineHeight = 1.2f, float ascent = 0.9f)
     {
-        this._advance = advance;
-        this._boldAdvance = boldAdvance;
-        this._lineHeight = lineHeight;
-        this._ascent = ascent;
+        _advance = advance;
+        _boldAdvance = boldAdvance;
+        _lineHeight = lineHeight;
+        _ascent = ascent;
     }
 
     /// <inheritdoc />

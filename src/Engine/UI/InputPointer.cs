@@ -13,7 +13,7 @@ public sealed class InputPointer : IPointerSource
     private readonly InputState _input;
 
     /// <summary>Reads the pointer of <paramref name="input"/>.</summary>
-    public InputPointer(InputState input) => this._input = input;
+    public InputPointer(InputState input) => _input = input;
 
     /// <inheritdoc />
     public bool IsDown => _input.IsDown;

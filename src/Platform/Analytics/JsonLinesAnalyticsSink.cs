@@ -19,8 +19,8 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 
     public JsonLinesAnalyticsSink(DataFolder folder, TimeProvider clock)
     {
-        this._folder = folder;
-        this._clock = clock;
+        _folder = folder;
+        _clock = clock;
     }
 
     public bool IsInitialized { get; private set; }

@@ -11,7 +11,7 @@ public sealed class LocalNotificationCenter
     private readonly Dictionary<int, ScheduledNotification> _scheduled = new();
     private readonly List<int> _cancelled = new();
 
-    public LocalNotificationCenter(TimeProvider clock) => this._clock = clock;
+    public LocalNotificationCenter(TimeProvider clock) => _clock = clock;
 
     /// <summary>The channel set up by <see cref="Initialize"/>; null before.</summary>
     public NotificationChannel? Channel { get; private set; }

@@ -12,7 +12,7 @@ public sealed class OnlineServicesCore
     private Task? _initialization;
 
     /// <summary>Creates the core over the main loop's frame tasks.</summary>
-    public OnlineServicesCore(FrameTasks tasks) => this._tasks = tasks;
+    public OnlineServicesCore(FrameTasks tasks) => _tasks = tasks;
 
     /// <summary>Whether <see cref="InitializeAsync"/> has completed.</summary>
     public bool IsInitialized { get; private set; }

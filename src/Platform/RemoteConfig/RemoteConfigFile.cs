@@ -25,9 +25,9 @@ public sealed class RemoteConfigFile : IRemoteConfigSource
 
     public RemoteConfigFile(DataFolder folder, GameRuntime runtime, ILog log)
     {
-        this._folder = folder;
-        this._runtime = runtime;
-        this._log = log;
+        _folder = folder;
+        _runtime = runtime;
+        _log = log;
     }
 
     public bool IsReady => _values is not null;

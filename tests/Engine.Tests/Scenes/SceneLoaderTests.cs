@@ -186,8 +186,8 @@ public class SceneLoaderTests
 
         public WorldService(Journal journal, string world)
         {
-            this._journal = journal;
-            this._world = world;
+            _journal = journal;
+            _world = world;
             journal.Add($"Service {world}");
         }
 

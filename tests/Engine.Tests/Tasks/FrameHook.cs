@@ -7,7 +7,7 @@ public sealed class FrameHook : IFrameSystem
 {
     private readonly Action<GameRuntime> _action;
 
-    public FrameHook(Action<GameRuntime> action) => this._action = action;
+    public FrameHook(Action<GameRuntime> action) => _action = action;
 
     public void RunFrame(GameRuntime runtime) => _action(runtime);
 

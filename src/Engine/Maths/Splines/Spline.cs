@@ -23,16 +23,16 @@ public sealed class Spline
     /// <exception cref="ArgumentException">Fewer than two knots.</exception>
     public Spline(IEnumerable<SplineKnot> knots, bool closed)
     {
-        this._knots = knots.ToArray();
-        if (this._knots.Length < 2) throw new ArgumentException("A spline needs at least two knots.", nameof(knots));
+        _knots = knots.ToArray();
+        if (_knots.Length < 2) throw new ArgumentException("A spline needs at least two knots.", nameof(knots));
         Closed = closed;
-        SegmentCount = closed ? this._knots.Length : this._knots.Length - 1;
+        SegmentCount = closed ? _knots.Length : _knots.Length - 1;
 
         _controls = new Vector3[SegmentCount * 4];
         for (var s = 0; s < SegmentCount; s++)
         {
-            var a = this._knots[s];
-            var b = this._knots[(s + 1) % this._knots.Length];
+            var a = _knots[s];
+            var b = _knots[(s + 1) % _knots.Length];
             _controls[s * 4] = a.Position;
             _controls[s * 4 + 1] = a.Position + a.TangentOut;
             _controls[s * 4 + 2] = b.Position + b.TangentIn;

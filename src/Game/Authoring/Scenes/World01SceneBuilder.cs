@@ -59,7 +59,7 @@ public sealed class World01SceneBuilder : ISceneBuilder
     }
 
     /// <summary>The world with its container filled by the installers <paramref name="worldInstallers"/> makes for each load.</summary>
-    public World01SceneBuilder(Func<IEnumerable<IInstaller>> worldInstallers) => this._worldInstallers = worldInstallers;
+    public World01SceneBuilder(Func<IEnumerable<IInstaller>> worldInstallers) => _worldInstallers = worldInstallers;
 
     public string Name => SceneName;
 

@@ -15,7 +15,7 @@ public sealed class ClickingText : Component
     public LocalizedString? WarningLocalizedString { get; set; }
     public Text? Text { get; set; }
 
-    public void Construct(StringTables stringTables) => this._stringTables = stringTables;
+    public void Construct(StringTables stringTables) => _stringTables = stringTables;
 
     public void Setup(ExtractedResourceData data)
     {

@@ -11,7 +11,7 @@ public sealed class GameDataActualVersionUpdater : ActualDataUpdater<GameDataV1>
 
     public GameDataActualVersionUpdater(TimeProvider clock)
     {
-        this._clock = clock;
+        _clock = clock;
         _steps = [new V0ToV1GameDataVersionUpdater(clock)];
     }
 

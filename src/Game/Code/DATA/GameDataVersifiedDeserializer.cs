@@ -12,7 +12,7 @@ public sealed class GameDataVersifiedDeserializer : VersifiedDataDeserializer
     public GameDataVersifiedDeserializer(TimeProvider clock)
         : base(JsonDataSerializer.CreateReadOptions(clock))
     {
-        this._clock = clock;
+        _clock = clock;
     }
 
     protected override IReadOnlyList<IVersifiedData> DataVariants => [new GameDataV0(_clock), new GameDataV1(_clock)];

@@ -28,9 +28,9 @@ public sealed class DiscountsService : IDisposable
     {
         _preferencesService = preferencesService;
         _staticDataService = staticDataService;
-        this._timers = timers;
-        this._clock = clock;
-        this._random = random;
+        _timers = timers;
+        _clock = clock;
+        _random = random;
         _discountItemModifier = DiscountItemModifier;
         _refresh = Refresh;
     }

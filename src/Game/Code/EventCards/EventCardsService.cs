@@ -35,9 +35,9 @@ public sealed class EventCardsService : IEventCardsService, IWorldService
         _preferencesService = preferencesService;
         _staticDataService = staticDataService;
         _windowsService = windowsService;
-        this._random = random;
-        this._commands = commands;
-        this._log = log;
+        _random = random;
+        _commands = commands;
+        _log = log;
         _onOfflineTimeAction = OnOfflineTimeAction;
         _grabCard = GrabCard;
         _completeCard = () => SetForceGrabbing(false);

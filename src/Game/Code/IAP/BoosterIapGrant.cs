@@ -8,7 +8,7 @@ public sealed class BoosterIapGrant
 {
     private readonly LocalGameDataService _gameData;
 
-    public BoosterIapGrant(LocalGameDataService gameData) => this._gameData = gameData;
+    public BoosterIapGrant(LocalGameDataService gameData) => _gameData = gameData;
 
     /// <summary>Grants the booster of <paramref name="item"/> unless it is owned already; an owned one gives nothing.</summary>
     public void Grant(BoosterIapItem item)

@@ -23,8 +23,8 @@ public sealed class EngineEventsCatcher : Component, IRoutineRunner, IAppFocusEv
 
     public void Construct(IHost host, ILog log)
     {
-        this._host = host;
-        this._log = log;
+        _host = host;
+        _log = log;
         // The desktop host reports one change for minimising and restoring; a phone's separate focus and pause
         // notices would arrive here as two calls of the same value, which the comparison below merges.
         host.FocusChanged += HandleFocusChange;

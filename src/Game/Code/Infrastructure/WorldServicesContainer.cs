@@ -12,7 +12,7 @@ public sealed class WorldServicesContainer : IWorldServicesProvider
     private readonly Dictionary<Type, IWorldService?> _services = new();
     private readonly ILog _log;
 
-    public WorldServicesContainer(ILog log) => this._log = log;
+    public WorldServicesContainer(ILog log) => _log = log;
 
     /// <summary>
     /// Rebuilds the table from the contracts <paramref name="container"/> binds itself, in binding order: every contract

@@ -18,7 +18,7 @@ public sealed class MineSelectorText : Component
 
     public LocalizedString? Format { get; set; }
 
-    public void Construct(StringTables stringTables) => this._stringTables = stringTables;
+    public void Construct(StringTables stringTables) => _stringTables = stringTables;
 
     public void RefreshString(MineMineStageSelectorDisplay display)
     {

@@ -28,7 +28,7 @@ public abstract class MineStageSelectorBehaviour : Component
 
     public void Construct(IWorldServicesProvider worldServices)
     {
-        this._worldServices = worldServices;
+        _worldServices = worldServices;
         _selectorsService = worldServices.Require<MineStageSelectorsService>(this);
         _minesService = worldServices.Require<MinesService>(this);
     }

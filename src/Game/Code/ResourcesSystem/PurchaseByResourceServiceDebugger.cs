@@ -15,7 +15,7 @@ public sealed class PurchaseByResourceServiceDebugger : Component
     public ResourcesPurchaseConfig ResourcesPurchaseConfig { get; set; } = new();
 
     public void Construct(PurchaseByResourcesService purchaseByResourcesService) =>
-        this._purchaseByResourcesService = purchaseByResourcesService;
+        _purchaseByResourcesService = purchaseByResourcesService;
 
     public void LogIsPurchaseAvailable()
     {

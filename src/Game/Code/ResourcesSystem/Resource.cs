@@ -19,7 +19,7 @@ public sealed class Resource
         Config = config;
         Data = data;
         _resourcesService = resourcesService;
-        this._clock = clock;
+        _clock = clock;
     }
 
     /// <summary>Raised when a change of the count made by the player in one go has finished (a sale, a storage hold).</summary>

@@ -14,7 +14,7 @@ public sealed class TimeRecoverableValueService
     private int _maxCount;
     private long _renewalTicksTime;
 
-    public TimeRecoverableValueService(TimeProvider clock) => this._clock = clock;
+    public TimeRecoverableValueService(TimeProvider clock) => _clock = clock;
 
     public event Action? OnReadyForUse;
 

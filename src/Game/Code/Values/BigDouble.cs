@@ -44,8 +44,8 @@ public readonly partial struct BigDouble : IEquatable<BigDouble>
     /// <summary>A value of exactly these fields, not normalised.</summary>
     public BigDouble(double mantissa, long exponent)
     {
-        this._mantissa = mantissa;
-        this._exponent = exponent;
+        _mantissa = mantissa;
+        _exponent = exponent;
     }
 
     /// <summary>The value of a double in normal form.</summary>

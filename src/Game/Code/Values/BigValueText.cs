@@ -48,7 +48,7 @@ public sealed class BigValueText : Component
     public int ColorAnimPingPongLoops { get; set; } = 2;
 
     /// <summary>Injects the string tables the name is read from.</summary>
-    public void Construct(StringTables stringTables) => this._stringTables = stringTables;
+    public void Construct(StringTables stringTables) => _stringTables = stringTables;
 
     /// <summary>
     /// Binds <paramref name="bigValue"/>, draws it now and follows it. Binding another amount first lets go of the one

@@ -11,7 +11,7 @@ public sealed class V0ToV1GameDataVersionUpdater : DataNextVersionUpdater<GameDa
 {
     private readonly TimeProvider _clock;
 
-    public V0ToV1GameDataVersionUpdater(TimeProvider clock) => this._clock = clock;
+    public V0ToV1GameDataVersionUpdater(TimeProvider clock) => _clock = clock;
 
     protected override GameDataV1 ApplyConvert(GameDataV0 from)
     {

@@ -8,8 +8,8 @@ public sealed class ActualDataFromJson<T> where T : class, IVersifiedData
 
     public ActualDataFromJson(VersifiedDataDeserializer deserializer, ActualDataUpdater<T> updater)
     {
-        this._deserializer = deserializer;
-        this._updater = updater;
+        _deserializer = deserializer;
+        _updater = updater;
     }
 
     /// <summary>True with the upgraded record; false with a fresh record when the text cannot be read.</summary>

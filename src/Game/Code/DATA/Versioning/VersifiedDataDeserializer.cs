@@ -11,7 +11,7 @@ public abstract class VersifiedDataDeserializer
 {
     private readonly JsonSerializerOptions _options;
 
-    protected VersifiedDataDeserializer(JsonSerializerOptions options) => this._options = options;
+    protected VersifiedDataDeserializer(JsonSerializerOptions options) => _options = options;
 
     /// <summary>One blank record per readable version; read anew on every call.</summary>
     protected abstract IReadOnlyList<IVersifiedData> DataVariants { get; }

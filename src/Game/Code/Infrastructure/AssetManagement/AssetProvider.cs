@@ -11,7 +11,7 @@ public sealed class AssetProvider : IAssetProvider
     private readonly AssetCatalogue _catalogue;
     private readonly Dictionary<string, Task<object?>> _assetRequests = new(StringComparer.Ordinal);
 
-    public AssetProvider(AssetCatalogue catalogue) => this._catalogue = catalogue;
+    public AssetProvider(AssetCatalogue catalogue) => _catalogue = catalogue;
 
     // The catalogue reads its manifest when it is built, so there is nothing left to wait for.
     public Task InitializeAsync() => Task.CompletedTask;

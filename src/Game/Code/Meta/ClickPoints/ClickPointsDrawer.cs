@@ -31,7 +31,7 @@ public sealed class ClickPointsDrawer : WorldElementsInUiDrawer<ClickPointUI, Cl
         _worldServices = worldServices;
         _staticDataService = staticDataService;
         _localGameDataService = localGameDataService;
-        this._log = log;
+        _log = log;
     }
 
     protected override IReadOnlyList<ClickPoint> UiElementsInWorld =>

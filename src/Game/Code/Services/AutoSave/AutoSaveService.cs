@@ -26,10 +26,10 @@ public sealed class AutoSaveService : IAutoSaveService
     public AutoSaveService(LocalGameDataService gameData, IOfflineTimeService offlineTime, IRoutineRunner routineRunner,
         ILog log)
     {
-        this._gameData = gameData;
-        this._offlineTime = offlineTime;
-        this._routineRunner = routineRunner;
-        this._log = log;
+        _gameData = gameData;
+        _offlineTime = offlineTime;
+        _routineRunner = routineRunner;
+        _log = log;
     }
 
     private bool IsRunning => _saveRoutine is { IsRunning: true };

@@ -44,7 +44,7 @@ public sealed class CyclesService : ICyclesService, IDisposable
         _staticDataService = staticDataService;
         _minesService = minesService;
         _purchaseByResourcesService = purchaseByResourcesService;
-        this._log = log;
+        _log = log;
         _cycleModifier = CycleModifier;
         _onPurchaseAvailabilityChanged = OnPurchaseAvailabilityChanged;
     }

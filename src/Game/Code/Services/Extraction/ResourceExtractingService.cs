@@ -41,7 +41,7 @@ public sealed class ResourceExtractingService : IWorldService
         _fuelService = fuelService;
         _offlineTimeService = offlineTimeService;
         _windowsService = windowsService;
-        this._log = log;
+        _log = log;
     }
 
     /// <summary>What the last catch-up of time away extracted; none until one happened.</summary>

@@ -12,7 +12,7 @@ public sealed class DevicePrefsDataStorage<T> : FallbackDataStorage<T> where T :
     public DevicePrefsDataStorage(string key, ActualDataFromJson<T> actualDataFromJson, PreferenceStore store)
         : base(key, actualDataFromJson)
     {
-        this._store = store;
+        _store = store;
     }
 
     public override bool IsDataExist() => _store.HasKey(Key);

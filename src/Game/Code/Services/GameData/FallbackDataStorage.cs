@@ -11,7 +11,7 @@ public abstract class FallbackDataStorage<T> : IFallbackAction where T : class, 
     protected FallbackDataStorage(string key, ActualDataFromJson<T> actualDataFromJson)
     {
         Key = key;
-        this._actualDataFromJson = actualDataFromJson;
+        _actualDataFromJson = actualDataFromJson;
     }
 
     public string Key { get; }

@@ -27,9 +27,9 @@ public sealed class JsonFileDataStorage<T> : FallbackDataStorage<T> where T : cl
         TimeProvider clock)
         : base(key, actualDataFromJson)
     {
-        this._folder = folder;
-        this._log = log;
-        this._clock = clock;
+        _folder = folder;
+        _log = log;
+        _clock = clock;
     }
 
     public string PathOf(string key) => _folder.Combine(Path.Combine(FolderName, key + ".json"));

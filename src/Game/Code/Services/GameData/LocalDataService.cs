@@ -15,7 +15,7 @@ public abstract class LocalDataService<TData, TSelector>
     private readonly ILog _log;
     private TData? _data;
 
-    protected LocalDataService(ILog log) => this._log = log;
+    protected LocalDataService(ILog log) => _log = log;
 
     /// <summary>The live record; only after <see cref="Load"/>.</summary>
     public TData Data => _data ?? throw new InvalidOperationException("The game data is read before it was loaded.");

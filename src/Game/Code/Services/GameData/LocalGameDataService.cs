@@ -12,7 +12,7 @@ public sealed class LocalGameDataService : LocalDataService<GameDataV1, GameData
     public LocalGameDataService(DataFolder folder, PreferenceStore store, ILog log, TimeProvider clock)
         : base(log)
     {
-        this._clock = clock;
+        _clock = clock;
         DataStorageSelector = new GameDataStorageSelector(folder, store, log, clock);
     }
 

@@ -24,7 +24,7 @@ public sealed class IapService : IIapService, IDisposable
         _infrastructureFactory = infrastructureFactory;
         _localGameDataService = localGameDataService;
         _staticDataService = staticDataService;
-        this._log = log;
+        _log = log;
     }
 
     public IapItemsConfig Config => _staticDataService.IapItemsConfig

@@ -24,7 +24,7 @@ public sealed class MinesPurchaseService : IWorldService
         _localGameDataService = localGameDataService;
         _minesService = minesService;
         _purchaseByResourcesService = purchaseByResourcesService;
-        this._log = log;
+        _log = log;
     }
 
     /// <summary>The split of the stage's price; a plain money price for a mine without resource rows.</summary>

@@ -34,7 +34,7 @@ public sealed class MinesService : IWorldService, IDisposable
     {
         _localGameDataService = localGameDataService;
         _analyticsService = analyticsService;
-        this._log = log;
+        _log = log;
         _minesBalance = staticDataService.CurrentWorldConfig(localGameDataService, log).MinesBalance;
         _doubleIncomeModifier = DoubleIncomeModifier;
         _recalculateIncome = RecalculateIncome;

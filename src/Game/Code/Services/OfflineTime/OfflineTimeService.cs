@@ -25,11 +25,11 @@ public sealed class OfflineTimeService : IOfflineTimeService
     public OfflineTimeService(IAppFocusEventsCatcher focusEvents, LocalGameDataService gameData,
         ILockersRegistrar lockersRegistrar, TimeProvider clock, ILog log)
     {
-        this._focusEvents = focusEvents;
-        this._gameData = gameData;
-        this._lockersRegistrar = lockersRegistrar;
-        this._clock = clock;
-        this._log = log;
+        _focusEvents = focusEvents;
+        _gameData = gameData;
+        _lockersRegistrar = lockersRegistrar;
+        _clock = clock;
+        _log = log;
     }
 
     public event Action<TimeSpan>? OnOfflineTimeAction;

@@ -16,8 +16,8 @@ public sealed class DevicePrefsStorage<T> where T : DevicePref, new()
 
     public DevicePrefsStorage(PreferenceStore store, ILog log)
     {
-        this._store = store;
-        this._log = log;
+        _store = store;
+        _log = log;
         _key = new T().PrefKey;
     }
 

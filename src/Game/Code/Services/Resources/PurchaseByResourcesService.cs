@@ -21,7 +21,7 @@ public sealed class PurchaseByResourcesService : IWorldService, IDisposable
     {
         _resourcesService = resourcesService;
         _localGameDataService = localGameDataService;
-        this._log = log;
+        _log = log;
     }
 
     /// <summary>Evaluates the price against the player's money and counts; a new answer each call.</summary>

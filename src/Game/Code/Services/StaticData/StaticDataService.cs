@@ -25,7 +25,7 @@ public sealed class StaticDataService : IStaticDataService
     public StaticDataService(IAssetProvider assetProvider, ILog log)
     {
         _assetProvider = assetProvider;
-        this._log = log;
+        _log = log;
     }
 
     public FeelsSettings? FeelsSettings { get; private set; }

@@ -10,8 +10,8 @@ public sealed class RectValue
 
     public RectValue(Vector2 offsetMin, Vector2 offsetMax)
     {
-        this._offsetMin = offsetMin;
-        this._offsetMax = offsetMax;
+        _offsetMin = offsetMin;
+        _offsetMax = offsetMax;
     }
 
     public Vector2 OffsetMin => _offsetMin;

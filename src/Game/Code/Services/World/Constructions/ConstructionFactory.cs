@@ -21,7 +21,7 @@ public sealed class ConstructionFactory : IConstructionFactory
     {
         _diContainer = diContainer;
         _assetProvider = assetProvider;
-        this._log = log;
+        _log = log;
     }
 
     public async Task<Dictionary<ConstructionID, ConstructionViewContainer>> SpawnConstructions(

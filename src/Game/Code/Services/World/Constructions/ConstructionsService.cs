@@ -34,8 +34,8 @@ public sealed class ConstructionsService : IConstructionsService, IConstructions
         _staticDataService = staticDataService;
         _constructionFactory = constructionFactory;
         _minesService = minesService;
-        this._runtime = runtime;
-        this._log = log;
+        _runtime = runtime;
+        _log = log;
         _applyConstructionsAvailability = ApplyConstructionsAvailability;
     }
 

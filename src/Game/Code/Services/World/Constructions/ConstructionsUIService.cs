@@ -38,7 +38,7 @@ public sealed class ConstructionsUIService : IConstructionsUIService
         _staticDataService = staticDataService;
         _worldUiFactory = worldUiFactory;
         _assetProvider = assetProvider;
-        this._log = log;
+        _log = log;
     }
 
     /// <summary>The shared UI of constructions under way; null before it is created.</summary>

@@ -24,7 +24,7 @@ public sealed class DailyEventsService : IWorldService
     {
         _routineRunner = routineRunner;
         _localGameDataService = localGameDataService;
-        this._clock = clock;
+        _clock = clock;
     }
 
     /// <summary>A new day has cleared the used tags.</summary>

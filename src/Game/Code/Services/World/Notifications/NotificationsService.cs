@@ -25,9 +25,9 @@ public sealed class NotificationsService : INotificationsService, IWorldService
     public NotificationsService(LocalNotificationCenter notificationCenter, IAppFocusEventsCatcher appFocusEventsCatcher,
         StringTables strings)
     {
-        this._notificationCenter = notificationCenter;
+        _notificationCenter = notificationCenter;
         _appFocusEventsCatcher = appFocusEventsCatcher;
-        this._strings = strings;
+        _strings = strings;
         _onApplicationBackInFocus = OnApplicationBackInFocus;
     }
 

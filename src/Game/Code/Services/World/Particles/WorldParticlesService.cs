@@ -35,8 +35,8 @@ public sealed class WorldParticlesService : IWorldParticlesServiceRegistrar, IWo
         _localGameDataService = localGameDataService;
         _staticDataService = staticDataService;
         _assetProvider = assetProvider;
-        this._runtime = runtime;
-        this._log = log;
+        _runtime = runtime;
+        _log = log;
     }
 
     /// <summary>The root of every effect; null while inactive.</summary>

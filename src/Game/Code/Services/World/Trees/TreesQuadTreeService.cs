@@ -18,7 +18,7 @@ public sealed class TreesQuadTreeService : ITreesQuadTreeService
     private readonly PointQuadTree<TreePoint> _quadTree = new(new GroundRect(-1000f, -1000f, 2000f, 2000f));
     private readonly ILog _log;
 
-    public TreesQuadTreeService(ILog log) => this._log = log;
+    public TreesQuadTreeService(ILog log) => _log = log;
 
     /// <summary>Number of registered trees.</summary>
     public int Count => _quadTree.Count;
