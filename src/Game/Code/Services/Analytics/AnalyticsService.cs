@@ -1,7 +1,7 @@
 using Orefield.Engine.Core;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Rendering;
-using Orefield.Game.ATT;
+using Orefield.Game.Code.ATT;
 using Orefield.Game.Code.Extensions;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.Infrastructure.Factories;

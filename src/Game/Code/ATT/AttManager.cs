@@ -1,6 +1,6 @@
 using Orefield.Engine.Logging;
 
-namespace Orefield.Game.ATT;
+namespace Orefield.Game.Code.ATT;
 
 /// <summary>The tracking-consent request. The desktop has no system tracking prompt, so consent is never asked here.</summary>
 public static class AttManager
