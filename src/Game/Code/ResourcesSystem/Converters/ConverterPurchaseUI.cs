@@ -10,19 +10,13 @@ namespace Orefield.Game.Code.ResourcesSystem.Converters;
 /// </summary>
 public sealed class ConverterPurchaseUI : Component
 {
-    private readonly Action _updatePurchaseAvailability;
     private readonly Action _purchasedAction;
     private ResourceConvertersService? _resourceConvertersService;
     private MinesService? _minesService;
     private ResourceConverter? _converterForPurchase;
-    private bool _isSubscribed;
     private bool _isUpdating;
 
-    public ConverterPurchaseUI()
-    {
-        _updatePurchaseAvailability = UpdatePurchaseAvailability;
-        _purchasedAction = PurchasedAction;
-    }
+    public ConverterPurchaseUI() => _purchasedAction = PurchasedAction;
 
     public Image? ConverterIcon { get; set; }
 
@@ -66,21 +60,13 @@ public sealed class ConverterPurchaseUI : Component
 
     protected override void Awake()
     {
-        if (_resourceConvertersService is null || _minesService is null) return;
-        _isSubscribed = true;
-        _minesService.OnNewStageUnlocked += _updatePurchaseAvailability;
-        _resourceConvertersService.OnUnPurchasedConvertersListChanged += _updatePurchaseAvailability;
+        if (_resourceConvertersService is not { } converters || _minesService is not { } mines) return;
+        SubscribeUntilDestroyed(h => mines.OnNewStageUnlocked += h, h => mines.OnNewStageUnlocked -= h, UpdatePurchaseAvailability);
+        SubscribeUntilDestroyed(h => converters.OnUnPurchasedConvertersListChanged += h, h => converters.OnUnPurchasedConvertersListChanged -= h,
+            UpdatePurchaseAvailability);
     }
 
     protected override void OnEnable() => UpdatePurchaseAvailability();
-
-    protected override void OnDestroy()
-    {
-        if (!_isSubscribed) return;
-        _isSubscribed = false;
-        _minesService!.OnNewStageUnlocked -= _updatePurchaseAvailability;
-        _resourceConvertersService!.OnUnPurchasedConvertersListChanged -= _updatePurchaseAvailability;
-    }
 
     private void PurchasedAction()
     {

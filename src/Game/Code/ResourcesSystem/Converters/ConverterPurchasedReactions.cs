@@ -8,10 +8,7 @@ namespace Orefield.Game.Code.ResourcesSystem.Converters;
 /// </summary>
 public sealed class ConverterPurchasedReactions : Component
 {
-    private readonly Action<ResourceConverter> _react;
     private ResourceConvertersService? _resourceConvertersService;
-
-    public ConverterPurchasedReactions() => _react = React;
 
     public List<ConverterPurchaseReact> Reactions { get; set; } = new();
 
@@ -19,16 +16,9 @@ public sealed class ConverterPurchasedReactions : Component
 
     protected override void OnEnable()
     {
-        if (_resourceConvertersService is null) return;
-        _resourceConvertersService.OnConverterRegisteredAsPurchased += _react;
-        _resourceConvertersService.OnConverterPurchased += _react;
-    }
-
-    protected override void OnDisable()
-    {
-        if (_resourceConvertersService is null) return;
-        _resourceConvertersService.OnConverterRegisteredAsPurchased -= _react;
-        _resourceConvertersService.OnConverterPurchased -= _react;
+        if (_resourceConvertersService is not { } service) return;
+        Subscribe(h => service.OnConverterRegisteredAsPurchased += h, h => service.OnConverterRegisteredAsPurchased -= h, React);
+        Subscribe(h => service.OnConverterPurchased += h, h => service.OnConverterPurchased -= h, React);
     }
 
     private void React(ResourceConverter converter)

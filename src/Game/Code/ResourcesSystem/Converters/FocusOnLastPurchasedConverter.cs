@@ -6,10 +6,7 @@ namespace Orefield.Game.Code.ResourcesSystem.Converters;
 /// <summary>Centres a scene camera on each room as it is bought, while enabled.</summary>
 public sealed class FocusOnLastPurchasedConverter : Component
 {
-    private readonly Action<ResourceConverter> _focus;
     private ResourceConvertersService? _service;
-
-    public FocusOnLastPurchasedConverter() => _focus = Focus;
 
     public ICameraFocus? CameraFocus { get; set; }
 
@@ -17,12 +14,7 @@ public sealed class FocusOnLastPurchasedConverter : Component
 
     protected override void OnEnable()
     {
-        if (_service is not null) _service.OnConverterPurchased += _focus;
-    }
-
-    protected override void OnDisable()
-    {
-        if (_service is not null) _service.OnConverterPurchased -= _focus;
+        if (_service is { } service) Subscribe(h => service.OnConverterPurchased += h, h => service.OnConverterPurchased -= h, Focus);
     }
 
     private void Focus(ResourceConverter converter) => CameraFocus?.Focus(converter.GetTransform().Position);

@@ -10,15 +10,7 @@ namespace Orefield.Game.Code.ResourcesSystem.Converters;
 /// </summary>
 public sealed class ResourceConverterRepresentation : Component
 {
-    private readonly Action _onConverterActivated;
-    private readonly Action _onConverterDeactivated;
     private ResourceConverter? _converter;
-
-    public ResourceConverterRepresentation()
-    {
-        _onConverterActivated = OnConverterActivated;
-        _onConverterDeactivated = OnConverterDeactivated;
-    }
 
     public IVirtualCameraSwitcherList? VirtualCameraSwitcherList { get; set; }
 
@@ -34,17 +26,10 @@ public sealed class ResourceConverterRepresentation : Component
 
     protected override void OnEnable()
     {
-        if (_converter is null) return;
-        _converter.OnActivated += _onConverterActivated;
-        _converter.OnDeactivated += _onConverterDeactivated;
+        if (_converter is not { } converter) return;
+        Subscribe(h => converter.OnActivated += h, h => converter.OnActivated -= h, OnConverterActivated);
+        Subscribe(h => converter.OnDeactivated += h, h => converter.OnDeactivated -= h, OnConverterDeactivated);
         HandOverCameras();
-    }
-
-    protected override void OnDisable()
-    {
-        if (_converter is null) return;
-        _converter.OnActivated -= _onConverterActivated;
-        _converter.OnDeactivated -= _onConverterDeactivated;
     }
 
     private void OnConverterActivated()

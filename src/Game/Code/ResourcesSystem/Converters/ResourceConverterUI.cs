@@ -12,13 +12,10 @@ namespace Orefield.Game.Code.ResourcesSystem.Converters;
 /// </summary>
 public sealed class ResourceConverterUI : Component
 {
-    private readonly Func<bool, bool> _interactionSystemModifier;
-    private RaycastObjectsInteraction? _touchInteractionSystem;
+    private readonly Subscriptions _touchGate = new();
     private ResourceConverter? _converter;
     private IVirtualCameraSwitcherList? _virtualCameraSwitcherList;
     private bool _isImproveMenuShow;
-
-    public ResourceConverterUI() => _interactionSystemModifier = InteractionSystemModifier;
 
     /// <summary>Raised with whether the improve menu is shown now.</summary>
     public event Action<bool>? OnImproveMenuShowStatusChanged;
@@ -43,8 +40,8 @@ public sealed class ResourceConverterUI : Component
     public void Initialize(ResourceConverter converter, RaycastObjectsInteraction touchInteractionSystem)
     {
         _converter = converter;
-        _touchInteractionSystem = touchInteractionSystem;
-        touchInteractionSystem.ActiveModifier.AddModifier(_interactionSystemModifier);
+        var gate = touchInteractionSystem.ActiveModifier;
+        _touchGate.Add(gate.AddModifier, gate.RemoveModifier, InteractionSystemModifier);
         CloseButton?.OnClick.AddListener(converter.Deactivate);
         MenuButton?.OnClick.AddListener(SwitchImproveMenuShow);
         NextCameraButton?.OnClick.AddListener(NextCamera);
@@ -92,9 +89,5 @@ public sealed class ResourceConverterUI : Component
 
     // A UI that was never shown is destroyed without its OnDestroy, so its room takes the step out too: the touch
     // system outlives the world.
-    internal void RemoveTouchGate()
-    {
-        _touchInteractionSystem?.ActiveModifier.RemoveModifier(_interactionSystemModifier);
-        _touchInteractionSystem = null;
-    }
+    internal void RemoveTouchGate() => _touchGate.Clear();
 }

@@ -1,4 +1,5 @@
 using Orefield.Engine.Core;
+using Orefield.Engine.Events;
 
 namespace Orefield.Game.Code.ResourcesSystem.Exchangers;
 
@@ -8,23 +9,18 @@ namespace Orefield.Game.Code.ResourcesSystem.Exchangers;
 /// </summary>
 public abstract class ExchangerStateReactBase : Component
 {
-    private Exchanger? _subscribed;
+    // Its own, not the component's: the owner activates and deactivates it whatever its enabled state.
+    private readonly Subscriptions _activeSubscriptions = new();
 
     public Exchanger? Exchanger { get; set; }
 
     public virtual void Activate()
     {
-        if (_subscribed is not null || Exchanger is null) return;
-        _subscribed = Exchanger;
-        _subscribed.OnStateSwitchFromTo += OnStateSwitchFromTo;
+        if (_activeSubscriptions.Count > 0 || Exchanger is not { } exchanger) return;
+        _activeSubscriptions.Add(h => exchanger.OnStateSwitchFromTo += h, h => exchanger.OnStateSwitchFromTo -= h, OnStateSwitchFromTo);
     }
 
-    public virtual void Deactivate()
-    {
-        if (_subscribed is null) return;
-        _subscribed.OnStateSwitchFromTo -= OnStateSwitchFromTo;
-        _subscribed = null;
-    }
+    public virtual void Deactivate() => _activeSubscriptions.Clear();
 
     public abstract void ImmediatelyToFilling();
 

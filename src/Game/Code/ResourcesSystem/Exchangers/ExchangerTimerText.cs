@@ -23,14 +23,13 @@ public sealed class ExchangerTimerText : ObjectSubscriber<Exchanger>
     protected override void Subscribe(Exchanger link)
     {
         OnStateChanged(link.CurrentState);
-        link.OnStateChoose += OnStateChanged;
+        SubscribeToLink(h => link.OnStateChoose += h, h => link.OnStateChoose -= h, OnStateChanged);
     }
 
     protected override void OnEnabledWhileSubscribed(Exchanger link) => OnStateChanged(link.CurrentState);
 
     protected override void Unsubscribe(Exchanger link)
     {
-        link.OnStateChoose -= OnStateChanged;
         if (_writing is not null) StopRoutine(_writing);
         _writing = null;
     }

@@ -11,6 +11,7 @@ public sealed class ExchangersService : IWorldService
 {
     private readonly List<Exchanger> _exchangers = new();
     private readonly LocalGameDataService _localGameDataService;
+    private readonly RegistrationSubscriptions _registrations = new();
     private bool _isInitialized;
 
     public ExchangersService(LocalGameDataService localGameDataService) => _localGameDataService = localGameDataService;
@@ -18,7 +19,7 @@ public sealed class ExchangersService : IWorldService
     public void RegisterExchanger(Exchanger exchanger)
     {
         if (_exchangers.Contains(exchanger)) return;
-        exchanger.OnImproved += _localGameDataService.Save;
+        _registrations.Of(exchanger).Add(h => exchanger.OnImproved += h, h => exchanger.OnImproved -= h, _localGameDataService.Save);
         exchanger.LinkData(_localGameDataService.Data.ResourceExchangersData);
         _localGameDataService.Save();
         _exchangers.Add(exchanger);
@@ -27,8 +28,7 @@ public sealed class ExchangersService : IWorldService
 
     public void UnregisterExchanger(Exchanger exchanger)
     {
-        if (!_exchangers.Remove(exchanger)) return;
-        exchanger.OnImproved -= _localGameDataService.Save;
+        if (_exchangers.Remove(exchanger)) _registrations.Release(exchanger);
     }
 
     public void InitializeExchangers()

@@ -1,3 +1,4 @@
+using Orefield.Engine.Events;
 using Orefield.Game.Code.Values;
 
 namespace Orefield.Game.Code.ResourcesSystem.Exchangers;
@@ -8,7 +9,7 @@ namespace Orefield.Game.Code.ResourcesSystem.Exchangers;
 /// </summary>
 public abstract class StoragesState : IExchangerState
 {
-    private readonly List<(ExchangerStorage Storage, Action Handler)> _updateCountActions = new();
+    private readonly Subscriptions _storageSubscriptions = new();
 
     protected Exchanger? Exchanger { get; private set; }
 
@@ -22,13 +23,11 @@ public abstract class StoragesState : IExchangerState
             var storage = storages[i];
             var index = i;
             // The record is looked up at each change: a fresh entry replaces its array after subscribing.
-            Action handler = () =>
+            _storageSubscriptions.Add(h => storage.OnCountChanged += h, h => storage.OnCountChanged -= h, () =>
             {
                 if (data.StoragesData is { } counts && index < counts.Length) counts[index] = storage.Count;
-            };
-            storage.OnCountChanged += handler;
-            _updateCountActions.Add((storage, handler));
-            storage.OnCountChanged += OnSomeStorageCountChanged;
+            });
+            _storageSubscriptions.Add(h => storage.OnCountChanged += h, h => storage.OnCountChanged -= h, OnSomeStorageCountChanged);
         }
 
         if (data.StateIndex == GetStateIndex() && data.StoragesData is { } saved)
@@ -57,13 +56,7 @@ public abstract class StoragesState : IExchangerState
     public void OnExit()
     {
         if (Exchanger is not null) Exchanger.Data.StoragesData = null;
-        foreach (var (storage, handler) in _updateCountActions)
-        {
-            storage.OnCountChanged -= handler;
-            storage.OnCountChanged -= OnSomeStorageCountChanged;
-        }
-
-        _updateCountActions.Clear();
+        _storageSubscriptions.Clear();
     }
 
     public void OnEverySecondCalculations()

@@ -49,17 +49,13 @@ public sealed class WaitingStateUi : ObjectSubscriber<Exchanger>
 
     protected override void Subscribe(Exchanger link)
     {
-        link.OnStateChoose += ExchangerStateChoose;
+        SubscribeToLink(h => link.OnStateChoose += h, h => link.OnStateChoose -= h, ExchangerStateChoose);
         ExchangerStateChoose(link.CurrentState);
     }
 
     protected override void OnEnabledWhileSubscribed(Exchanger link) => ExchangerStateChoose(link.CurrentState);
 
-    protected override void Unsubscribe(Exchanger link)
-    {
-        link.OnStateChoose -= ExchangerStateChoose;
-        StopTimerTextUpdating();
-    }
+    protected override void Unsubscribe(Exchanger link) => StopTimerTextUpdating();
 
     private void ExchangerStateChoose(IExchangerState? state)
     {

@@ -33,10 +33,8 @@ public sealed class FillStoragePercentReaction : ObjectSubscriber<Storage>
     protected override void Subscribe(Storage link)
     {
         Check();
-        _reactionType?.SubscribeChecking(Check);
+        if (_reactionType is { } type) SubscribeToLink(type.SubscribeChecking, type.UnsubscribeChecking, Check);
     }
-
-    protected override void Unsubscribe(Storage link) => _reactionType?.UnsubscribeChecking(Check);
 
     private void Check()
     {

@@ -8,10 +8,8 @@ public abstract class ProcessorDisplay : ObjectSubscriber<Processor>
     protected override void Subscribe(Processor link)
     {
         Redraw();
-        link.OnImproved += Redraw;
+        SubscribeToLink(h => link.OnImproved += h, h => link.OnImproved -= h, Redraw);
     }
-
-    protected override void Unsubscribe(Processor link) => link.OnImproved -= Redraw;
 
     protected abstract void Draw(Processor processor);
 

@@ -7,8 +7,6 @@ namespace Orefield.Game.Code.ResourcesSystem.Processors;
 /// <summary>Scene events for a processor starting and stopping; optionally silent about the status it is enabled in.</summary>
 public sealed class ProcessorReactions : Component
 {
-    private Processor? _subscribed;
-
     public Processor? ProcessorLink { get; set; }
 
     public bool IgnoreFirstStatus { get; set; }
@@ -24,18 +22,10 @@ public sealed class ProcessorReactions : Component
     protected override void OnEnable()
     {
         if (ProcessorLink is not { } processor) return;
-        _subscribed = processor;
-        processor.OnProcessStatusChanged += Apply;
+        Subscribe(h => processor.OnProcessStatusChanged += h, h => processor.OnProcessStatusChanged -= h, Apply);
         var status = processor.IsInProcess ? ProcessorStatus.InProcess : ProcessorStatus.OutProcess;
         if (IgnoreFirstStatus && status == StatusToIgnore) return;
         Apply(processor.IsInProcess);
-    }
-
-    protected override void OnDisable()
-    {
-        if (_subscribed is null) return;
-        _subscribed.OnProcessStatusChanged -= Apply;
-        _subscribed = null;
     }
 
     private void Apply(bool isInProcess)

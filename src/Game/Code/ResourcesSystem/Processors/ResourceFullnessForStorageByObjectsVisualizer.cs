@@ -8,14 +8,9 @@ public sealed class ResourceFullnessForStorageByObjectsVisualizer : StorageFulln
     protected override void Subscribe(IStorage link)
     {
         Apply();
-        link.ResourceLink.Data.Count.OnValueChanged += Apply;
-        link.ResourceLink.Data.OnStorageImproved += Apply;
-    }
-
-    protected override void Unsubscribe(IStorage link)
-    {
-        link.ResourceLink.Data.Count.OnValueChanged -= Apply;
-        link.ResourceLink.Data.OnStorageImproved -= Apply;
+        var data = link.ResourceLink.Data;
+        SubscribeToLink(h => data.Count.OnValueChanged += h, h => data.Count.OnValueChanged -= h, Apply);
+        SubscribeToLink(h => data.OnStorageImproved += h, h => data.OnStorageImproved -= h, Apply);
     }
 
     protected override float ReadFullness(IStorage storage) =>

@@ -12,10 +12,8 @@ public sealed class StorageCapacityText : ObjectSubscriber<Storage>
     protected override void Subscribe(Storage link)
     {
         Refresh();
-        link.OnImproved += Refresh;
+        SubscribeToLink(h => link.OnImproved += h, h => link.OnImproved -= h, Refresh);
     }
-
-    protected override void Unsubscribe(Storage link) => link.OnImproved -= Refresh;
 
     private void Refresh()
     {

@@ -12,10 +12,8 @@ public sealed class StorageCountText : ObjectSubscriber<Storage>
     protected override void Subscribe(Storage link)
     {
         Refresh();
-        link.OnCountChanged += Refresh;
+        SubscribeToLink(h => link.OnCountChanged += h, h => link.OnCountChanged -= h, Refresh);
     }
-
-    protected override void Unsubscribe(Storage link) => link.OnCountChanged -= Refresh;
 
     private void Refresh()
     {

@@ -17,12 +17,10 @@ public class StorageFullnessByObjectsVisualizer : ObjectSubscriber<IStorage>
     protected override void Subscribe(IStorage link)
     {
         Apply();
-        link.OnCountChanged += Apply;
+        SubscribeToLink(h => link.OnCountChanged += h, h => link.OnCountChanged -= h, Apply);
     }
 
     protected override void OnEnabledWhileSubscribed(IStorage link) => Apply();
-
-    protected override void Unsubscribe(IStorage link) => link.OnCountChanged -= Apply;
 
     /// <summary>Count ÷ capacity of what is shown; no number or an infinity for a zero capacity.</summary>
     protected virtual float ReadFullness(IStorage storage) => (float)(storage.Count / storage.Capacity);

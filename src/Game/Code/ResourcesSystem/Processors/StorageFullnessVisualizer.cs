@@ -24,12 +24,10 @@ public sealed class StorageFullnessVisualizer : ObjectSubscriber<IStorage>
     protected override void Subscribe(IStorage link)
     {
         Apply();
-        link.OnCountChanged += Apply;
+        SubscribeToLink(h => link.OnCountChanged += h, h => link.OnCountChanged -= h, Apply);
     }
 
     protected override void OnEnabledWhileSubscribed(IStorage link) => Apply();
-
-    protected override void Unsubscribe(IStorage link) => link.OnCountChanged -= Apply;
 
     private void Apply()
     {

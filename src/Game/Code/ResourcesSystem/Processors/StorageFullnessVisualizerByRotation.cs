@@ -26,12 +26,10 @@ public sealed class StorageFullnessVisualizerByRotation : ObjectSubscriber<Stora
     protected override void Subscribe(Storage link)
     {
         Apply();
-        link.OnCountChanged += Apply;
+        SubscribeToLink(h => link.OnCountChanged += h, h => link.OnCountChanged -= h, Apply);
     }
 
     protected override void OnEnabledWhileSubscribed(Storage link) => Apply();
-
-    protected override void Unsubscribe(Storage link) => link.OnCountChanged -= Apply;
 
     private void Apply()
     {

@@ -12,8 +12,4 @@ public sealed class StorageIconImage : ObjectSubscriber<Storage>
     {
         if (IconImage is not null) IconImage.Sprite = link.ResourceLink.Config.Icon;
     }
-
-    protected override void Unsubscribe(Storage link)
-    {
-    }
 }

@@ -17,6 +17,7 @@ public sealed class StorageProcessorConverterService : IWorldService
     private readonly LocalGameDataService _localGameDataService;
     private readonly IRoutineRunner _routineRunner;
     private readonly IOfflineTimeService _offlineTimeService;
+    private readonly RegistrationSubscriptions _registrations = new();
     private RoutineHandle? _loop;
 
     public StorageProcessorConverterService(LocalGameDataService localGameDataService, IRoutineRunner routineRunner,
@@ -46,32 +47,31 @@ public sealed class StorageProcessorConverterService : IWorldService
     {
         if (IsStorageRegistered(storage)) return;
         storage.LinkData(_localGameDataService.Data.ResourceConvertersData);
-        storage.OnImproved += _localGameDataService.Save;
+        _registrations.Of(storage).Add(h => storage.OnImproved += h, h => storage.OnImproved -= h, _localGameDataService.Save);
         _localGameDataService.Save();
         _storages.Add(storage);
     }
 
     public void UnregisterStorage(Storage storage)
     {
-        if (!_storages.Remove(storage)) return;
-        storage.OnImproved -= _localGameDataService.Save;
+        if (_storages.Remove(storage)) _registrations.Release(storage);
     }
 
     public void RegisterProcessor(Processor processor)
     {
         if (_processors.Contains(processor)) return;
         processor.LinkData(_localGameDataService.Data.ResourceConvertersData);
-        processor.OnImproved += _localGameDataService.Save;
-        _offlineTimeService.OnOfflineTimeAction += processor.Process;
+        var subscriptions = _registrations.Of(processor);
+        subscriptions.Add(h => processor.OnImproved += h, h => processor.OnImproved -= h, _localGameDataService.Save);
+        subscriptions.Add<Action<TimeSpan>>(h => _offlineTimeService.OnOfflineTimeAction += h, h => _offlineTimeService.OnOfflineTimeAction -= h,
+            processor.Process);
         _localGameDataService.Save();
         _processors.Add(processor);
     }
 
     public void UnregisterProcessor(Processor processor)
     {
-        if (!_processors.Remove(processor)) return;
-        processor.OnImproved -= _localGameDataService.Save;
-        _offlineTimeService.OnOfflineTimeAction -= processor.Process;
+        if (_processors.Remove(processor)) _registrations.Release(processor);
     }
 
     public Storage? GetStorageByTag(string tag) =>

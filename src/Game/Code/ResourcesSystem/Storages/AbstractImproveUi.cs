@@ -22,11 +22,9 @@ public class AbstractImproveUi : ObjectSubscriber<IImprovable>
 
     protected override void Subscribe(IImprovable link)
     {
-        link.OnImproved += Refresh;
+        SubscribeToLink(h => link.OnImproved += h, h => link.OnImproved -= h, Refresh);
         Refresh();
     }
-
-    protected override void Unsubscribe(IImprovable link) => link.OnImproved -= Refresh;
 
     private void Refresh()
     {

@@ -16,10 +16,8 @@ public class AbstractStorageBaseInfoUI : ObjectSubscriber<IStorage>
     protected override void Subscribe(IStorage link)
     {
         Refresh();
-        link.OnCountChanged += Refresh;
+        SubscribeToLink(h => link.OnCountChanged += h, h => link.OnCountChanged -= h, Refresh);
     }
-
-    protected override void Unsubscribe(IStorage link) => link.OnCountChanged -= Refresh;
 
     private void Refresh()
     {

@@ -10,10 +10,8 @@ public abstract class ImprovableLevelText<T> : ObjectSubscriber<T> where T : cla
     protected override void Subscribe(T link)
     {
         Refresh();
-        link.OnImproved += Refresh;
+        SubscribeToLink(h => link.OnImproved += h, h => link.OnImproved -= h, Refresh);
     }
-
-    protected override void Unsubscribe(T link) => link.OnImproved -= Refresh;
 
     private void Refresh()
     {

@@ -8,10 +8,7 @@ namespace Orefield.Game.Code.ResourcesSystem.UI;
 /// <summary>Hands the HUD widgets the extracted resource: when enabled, on every switch, and once more when disabled.</summary>
 public sealed class ExtractingResourceGrabber : Component
 {
-    private readonly Action<Resource> _grab;
     private ResourcesService? _resourcesService;
-
-    public ExtractingResourceGrabber() => _grab = Grab;
 
     public SceneEvent<Resource> ExtractingResourceGrabbed { get; } = new();
 
@@ -20,16 +17,14 @@ public sealed class ExtractingResourceGrabber : Component
 
     protected override void OnEnable()
     {
-        if (_resourcesService is null) return;
-        Grab(_resourcesService.GetExtractingResource());
-        _resourcesService.OnExtractingResourceChanged += _grab;
+        if (_resourcesService is not { } service) return;
+        Grab(service.GetExtractingResource());
+        Subscribe(h => service.OnExtractingResourceChanged += h, h => service.OnExtractingResourceChanged -= h, Grab);
     }
 
     protected override void OnDisable()
     {
-        if (_resourcesService is null) return;
-        Grab(_resourcesService.GetExtractingResource());
-        _resourcesService.OnExtractingResourceChanged -= _grab;
+        if (_resourcesService is not null) Grab(_resourcesService.GetExtractingResource());
     }
 
     private void Grab(Resource resource) => ExtractingResourceGrabbed.Invoke(resource, Runtime.Log);

@@ -10,13 +10,9 @@ namespace Orefield.Game.Code.ResourcesSystem.UI;
 /// <summary>The player's income per second in units of one resource; it follows the income while enabled.</summary>
 public sealed class PlayerIncomeInResourceUI : Component
 {
-    private readonly Action _draw;
     private LocalGameDataService? _localGameDataService;
     private ResourcesService? _resourcesService;
     private Resource? _resource;
-    private BigValue? _followedIncome;
-
-    public PlayerIncomeInResourceUI() => _draw = Draw;
 
     public Text? Text { get; set; }
 
@@ -35,15 +31,8 @@ public sealed class PlayerIncomeInResourceUI : Component
     protected override void OnEnable()
     {
         // The income followed is the one of the record at hand; the record is only replaced before a world reload.
-        _followedIncome = _localGameDataService?.Data.Income;
-        if (_followedIncome is not null) _followedIncome.OnValueChanged += _draw;
+        if (_localGameDataService?.Data.Income is { } income) Subscribe(h => income.OnValueChanged += h, h => income.OnValueChanged -= h, Draw);
         Draw();
-    }
-
-    protected override void OnDisable()
-    {
-        if (_followedIncome is not null) _followedIncome.OnValueChanged -= _draw;
-        _followedIncome = null;
     }
 
     private void Draw()

@@ -1,4 +1,5 @@
 using Orefield.Engine.Core;
+using Orefield.Engine.Events;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
@@ -20,9 +21,9 @@ public sealed class ResourceSellWindow : ResourceManagementWindow
 {
     private static readonly Color LogColor = new(1f, 0.84f, 0f, 1f);
 
-    private readonly Action _sell;
     private readonly Action _doubleSell;
-    private readonly Action _updateInfo;
+    // What an opening binds, let go when the window closes or sells.
+    private readonly Subscriptions _boundSubscriptions = new();
     private LocalGameDataService? _localGameDataService;
     private ResourcesService? _resourcesService;
     private IWindowsService? _windowsService;
@@ -32,9 +33,7 @@ public sealed class ResourceSellWindow : ResourceManagementWindow
 
     public ResourceSellWindow()
     {
-        _sell = Sell;
         _doubleSell = DoubleSell;
-        _updateInfo = UpdateInfo;
         // Closing without a sale lets go of the resource too, so the next opening binds the resource it is opened for.
         OnClose += Release;
     }
@@ -83,8 +82,9 @@ public sealed class ResourceSellWindow : ResourceManagementWindow
     {
         if (_isActive || Resource is null || _localGameDataService is null || _resourcesService is null) return;
         _boundResource = Resource;
-        _boundResource.Data.Count.OnValueChanged += _updateInfo;
-        SellButton?.OnClick.AddListener(_sell);
+        var count = _boundResource.Data.Count;
+        _boundSubscriptions.Add(h => count.OnValueChanged += h, h => count.OnValueChanged -= h, UpdateInfo);
+        if (SellButton is { } sell) _boundSubscriptions.Add(sell.OnClick.AddListener, sell.OnClick.RemoveListener, Sell);
         Runtime.Log.Info("x2SellButton setup");
         _isActive = true;
         X2SellButton?.Setup(_doubleSell, _localGameDataService.Data.PremiumMoney, _resourcesService.StorageConfig.PMoneySellPrice, CanDoubleSell);
@@ -94,9 +94,8 @@ public sealed class ResourceSellWindow : ResourceManagementWindow
     {
         if (!_isActive) return;
         _isActive = false;
-        if (_boundResource is not null) _boundResource.Data.Count.OnValueChanged -= _updateInfo;
+        _boundSubscriptions.Clear();
         _boundResource = null;
-        SellButton?.OnClick.RemoveListener(_sell);
         X2SellButton?.UpdatePurchaseAbility();
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Orefield.Engine.Core;
+using Orefield.Engine.Events;
 using Orefield.Engine.Particles;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.UI.Kit;
@@ -13,11 +14,10 @@ namespace Orefield.Game.Code.ResourcesSystem.UI;
 /// </summary>
 public sealed class ResourceStorageUI : Component
 {
-    private readonly Action _draw;
+    // Its own, not the component's: a new target resource drops the old one's while the bar stays enabled.
+    private readonly Subscriptions _resourceSubscriptions = new();
     private Resource? _targetResource;
     private bool _isSubscribed;
-
-    public ResourceStorageUI() => _draw = Draw;
 
     public ResourcesUIConfig? UiConfig { get; set; }
 
@@ -46,9 +46,10 @@ public sealed class ResourceStorageUI : Component
     private void Subscribe()
     {
         if (_targetResource is null || _isSubscribed) return;
-        ResourceCount?.Setup(_targetResource.Data.Count);
-        _targetResource.Data.Count.OnValueChanged += _draw;
-        _targetResource.Data.OnStorageImproved += _draw;
+        var data = _targetResource.Data;
+        ResourceCount?.Setup(data.Count);
+        _resourceSubscriptions.Add(h => data.Count.OnValueChanged += h, h => data.Count.OnValueChanged -= h, Draw);
+        _resourceSubscriptions.Add(h => data.OnStorageImproved += h, h => data.OnStorageImproved -= h, Draw);
         _isSubscribed = true;
         Draw();
     }
@@ -57,8 +58,7 @@ public sealed class ResourceStorageUI : Component
     {
         if (_targetResource is null || !_isSubscribed) return;
         ResourceCount?.Unsubscribe();
-        _targetResource.Data.Count.OnValueChanged -= _draw;
-        _targetResource.Data.OnStorageImproved -= _draw;
+        _resourceSubscriptions.Clear();
         _isSubscribed = false;
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Orefield.Engine.Core;
+using Orefield.Engine.Events;
 using Orefield.Engine.Localization;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.Routines;
@@ -25,11 +26,8 @@ public sealed class ResourceUI : Component
 
     private const float RefreshSeconds = 1f;
 
-    private readonly Action _extractIt;
-    private readonly Action _sellIt;
-    private readonly Action _improveStorage;
-    private readonly Action _updateSellAvailable;
-    private readonly Action<Resource> _onExtractingResourceChanged;
+    // Its own, not the component's: a row given another resource while enabled binds again at once.
+    private readonly Subscriptions _boundSubscriptions = new();
     private ResourcesService? _resourcesService;
     private IWindowsService? _windowsService;
     private StringTables? _stringTables;
@@ -39,15 +37,6 @@ public sealed class ResourceUI : Component
     private bool _isSellButtonInCooldownView;
     private bool _isBound;
     private RoutineHandle? _refresh;
-
-    public ResourceUI()
-    {
-        _extractIt = ExtractIt;
-        _sellIt = SellIt;
-        _improveStorage = ImproveStorage;
-        _updateSellAvailable = UpdateSellAvailable;
-        _onExtractingResourceChanged = OnExtractingResourceChanged;
-    }
 
     public ResourceIcon? ResourceIcon { get; set; }
 
@@ -127,11 +116,14 @@ public sealed class ResourceUI : Component
     {
         if (_isBound || _resource is null) return;
         _isBound = true;
-        if (_resourcesService is not null) _resourcesService.OnExtractingResourceChanged += _onExtractingResourceChanged;
-        if (_isSellable) _resource.Data.Count.OnValueChanged += _updateSellAvailable;
-        ExtractItButton?.OnClick.AddListener(_extractIt);
-        SellItButton?.OnClick.AddListener(_sellIt);
-        StorageImproveButton?.OnClick.AddListener(_improveStorage);
+        if (_resourcesService is { } service)
+            _boundSubscriptions.Add(h => service.OnExtractingResourceChanged += h, h => service.OnExtractingResourceChanged -= h,
+                OnExtractingResourceChanged);
+        var count = _resource.Data.Count;
+        if (_isSellable) _boundSubscriptions.Add(h => count.OnValueChanged += h, h => count.OnValueChanged -= h, UpdateSellAvailable);
+        BindClick(ExtractItButton, ExtractIt);
+        BindClick(SellItButton, SellIt);
+        BindClick(StorageImproveButton, ImproveStorage);
         SellItButtonScreenPoint?.Activate(string.Format(CultureInfo.InvariantCulture, SellScreenPointKeyFormat, _resourceIndex));
         _refresh = StartRoutine(Refresh());
     }
@@ -140,14 +132,15 @@ public sealed class ResourceUI : Component
     {
         if (!_isBound || _resource is null) return;
         _isBound = false;
-        if (_resourcesService is not null) _resourcesService.OnExtractingResourceChanged -= _onExtractingResourceChanged;
-        _resource.Data.Count.OnValueChanged -= _updateSellAvailable;
-        ExtractItButton?.OnClick.RemoveListener(_extractIt);
-        SellItButton?.OnClick.RemoveListener(_sellIt);
-        StorageImproveButton?.OnClick.RemoveListener(_improveStorage);
+        _boundSubscriptions.Clear();
         SellItButtonScreenPoint?.Deactivate();
         if (_refresh is { } refresh) StopRoutine(refresh);
         _refresh = null;
+    }
+
+    private void BindClick(Button? button, Action click)
+    {
+        if (button is not null) _boundSubscriptions.Add(button.OnClick.AddListener, button.OnClick.RemoveListener, click);
     }
 
     private IEnumerator Refresh()

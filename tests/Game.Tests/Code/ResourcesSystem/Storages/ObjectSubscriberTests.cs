@@ -70,9 +70,7 @@ public sealed class ObjectSubscriberTests
 
     private sealed class RecordingSubscriber : ObjectSubscriber<Source>
     {
-        protected override void Subscribe(Source link) => link.Changed += OnChanged;
-
-        protected override void Unsubscribe(Source link) => link.Changed -= OnChanged;
+        protected override void Subscribe(Source link) => SubscribeToLink(h => link.Changed += h, h => link.Changed -= h, OnChanged);
 
         private void OnChanged()
         {

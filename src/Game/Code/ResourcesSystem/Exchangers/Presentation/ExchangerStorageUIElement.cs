@@ -1,4 +1,5 @@
 using Orefield.Engine.Core;
+using Orefield.Engine.Events;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Values;
 
@@ -10,8 +11,9 @@ namespace Orefield.Game.Code.ResourcesSystem.Exchangers.Presentation;
 /// </summary>
 public sealed class ExchangerStorageUIElement : Component
 {
+    // Its own, not the component's: a label is handed its storage while it may be hidden, and a new one drops the old.
+    private readonly Subscriptions _storageSubscriptions = new();
     private ExchangerStorage? _storage;
-    private bool _isSubscribed;
 
     public Image? ResourceIcon { get; set; }
 
@@ -35,18 +37,12 @@ public sealed class ExchangerStorageUIElement : Component
 
     private void Subscribe()
     {
-        if (_isSubscribed || _storage is null) return;
-        _isSubscribed = true;
+        if (_storageSubscriptions.Count > 0 || _storage is not { } storage) return;
         DrawCountCapacity();
-        _storage.OnCountChanged += DrawCountCapacity;
+        _storageSubscriptions.Add(h => storage.OnCountChanged += h, h => storage.OnCountChanged -= h, DrawCountCapacity);
     }
 
-    private void Unsubscribe()
-    {
-        if (!_isSubscribed || _storage is null) return;
-        _isSubscribed = false;
-        _storage.OnCountChanged -= DrawCountCapacity;
-    }
+    private void Unsubscribe() => _storageSubscriptions.Clear();
 
     private void DrawCountCapacity()
     {

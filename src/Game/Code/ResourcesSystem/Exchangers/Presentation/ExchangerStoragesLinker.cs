@@ -29,19 +29,14 @@ public sealed class ExchangerStoragesLinker : Component, IExchangerStoragesLinke
         if (_exchanger is not null) ActivateStoragesByExchangerState(_exchanger.CurrentState);
     }
 
+    // A disable only stops the following: the controls keep their links and their last activity.
     protected override void OnEnable()
     {
-        if (_exchanger is null) return;
-        Link(Inputs, _exchanger.Inputs);
-        Link(Outputs, _exchanger.Outputs);
-        ActivateStoragesByExchangerState(_exchanger.CurrentState);
-        _exchanger.OnStateChoose += ActivateStoragesByExchangerState;
-    }
-
-    // The controls keep their links and their last activity.
-    protected override void OnDisable()
-    {
-        if (_exchanger is not null) _exchanger.OnStateChoose -= ActivateStoragesByExchangerState;
+        if (_exchanger is not { } exchanger) return;
+        Link(Inputs, exchanger.Inputs);
+        Link(Outputs, exchanger.Outputs);
+        ActivateStoragesByExchangerState(exchanger.CurrentState);
+        Subscribe(h => exchanger.OnStateChoose += h, h => exchanger.OnStateChoose -= h, ActivateStoragesByExchangerState);
     }
 
     private static void Link(List<AbstractStorageControl> controls, List<ExchangerStorage> storages)

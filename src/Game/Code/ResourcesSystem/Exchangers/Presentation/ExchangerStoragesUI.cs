@@ -21,16 +21,14 @@ public sealed class ExchangerStoragesUI : ExchangerStoragesUIBase
 
     protected override void OnEnable()
     {
-        if (_exchanger is null) return;
+        if (_exchanger is not { } exchanger) return;
         CreateUIElements();
-        ActivateElementsByState(_exchanger.CurrentState);
-        _exchanger.OnStateChoose += ActivateElementsByState;
+        ActivateElementsByState(exchanger.CurrentState);
+        Subscribe(h => exchanger.OnStateChoose += h, h => exchanger.OnStateChoose -= h, ActivateElementsByState);
     }
 
     protected override void OnDisable()
     {
-        if (_exchanger is null) return;
-        _exchanger.OnStateChoose -= ActivateElementsByState;
-        DestroyUiElements();
+        if (_exchanger is not null) DestroyUiElements();
     }
 }

@@ -1,3 +1,5 @@
+using Orefield.Engine.Events;
+
 namespace Orefield.Game.Code.ResourcesSystem.Exchangers.Presentation;
 
 /// <summary>
@@ -6,6 +8,8 @@ namespace Orefield.Game.Code.ResourcesSystem.Exchangers.Presentation;
 /// </summary>
 public sealed class ExchangerStoragesUIDirectly : ExchangerStoragesUIBase
 {
+    // Its own, not the component's: the labels come and go with SetActive and PutExchanger, not with the enabled state.
+    private readonly Subscriptions _exchangerSubscriptions = new();
     private IExchangerStoragePositions? _exchangerStoragePositions;
     private Exchanger? _exchanger;
     private bool _activeTarget;
@@ -41,17 +45,17 @@ public sealed class ExchangerStoragesUIDirectly : ExchangerStoragesUIBase
 
     private void Activate()
     {
-        if (_activeStatus || _exchanger is null) return;
+        if (_activeStatus || _exchanger is not { } exchanger) return;
         CreateUIElements();
-        ActivateElementsByState(_exchanger.CurrentState);
-        _exchanger.OnStateChoose += ActivateElementsByState;
+        ActivateElementsByState(exchanger.CurrentState);
+        _exchangerSubscriptions.Add(h => exchanger.OnStateChoose += h, h => exchanger.OnStateChoose -= h, ActivateElementsByState);
         _activeStatus = true;
     }
 
     private void Deactivate()
     {
         if (!_activeStatus || _exchanger is null) return;
-        _exchanger.OnStateChoose -= ActivateElementsByState;
+        _exchangerSubscriptions.Clear();
         DestroyUiElements();
         _activeStatus = false;
     }

@@ -11,14 +11,8 @@ public sealed class AirplaneCollectAnimationReactions : ObjectSubscriber<Airplan
 
     protected override void Subscribe(AirplaneCollectAnimation link)
     {
-        link.OnAnimationStep += OnAnimationStep;
-        link.OnAnimationStarted += OnAnimationStarted;
-    }
-
-    protected override void Unsubscribe(AirplaneCollectAnimation link)
-    {
-        link.OnAnimationStep -= OnAnimationStep;
-        link.OnAnimationStarted -= OnAnimationStarted;
+        SubscribeToLink(h => link.OnAnimationStep += h, h => link.OnAnimationStep -= h, OnAnimationStep);
+        SubscribeToLink(h => link.OnAnimationStarted += h, h => link.OnAnimationStarted -= h, OnAnimationStarted);
     }
 
     private void OnAnimationStarted()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefield.Engine.Core;
+using Orefield.Engine.Events;
 using Orefield.Engine.Tweens;
 
 namespace Orefield.Game.Code.ResourcesSystem.Exchangers.Presentation.Fullness;
@@ -10,6 +11,7 @@ namespace Orefield.Game.Code.ResourcesSystem.Exchangers.Presentation.Fullness;
 /// </summary>
 public sealed class StorageFullnessVisualizer
 {
+    private readonly Subscriptions _storageSubscriptions = new();
     private Vector3 _startPosition;
     private ExchangerStorage? _storage;
     private IStorageAnimationSettings? _animationSettings;
@@ -29,15 +31,15 @@ public sealed class StorageFullnessVisualizer
         // A second start without a stop would listen twice and take a moved target for the full position.
         StopVisualizing();
         _startPosition = RequiredTarget.LocalPosition;
-        _storage = GetStorageByLink(exchanger);
+        var storage = _storage = GetStorageByLink(exchanger);
         _animationSettings = animationSettings;
-        _storage.OnCountChanged += UpdatePosition;
+        _storageSubscriptions.Add(h => storage.OnCountChanged += h, h => storage.OnCountChanged -= h, UpdatePosition);
     }
 
     public void StopVisualizing()
     {
         if (_storage is null) return;
-        _storage.OnCountChanged -= UpdatePosition;
+        _storageSubscriptions.Clear();
         var target = RequiredTarget;
         target.Runtime.Tweens.Kill(target);
         target.LocalPosition = _startPosition;

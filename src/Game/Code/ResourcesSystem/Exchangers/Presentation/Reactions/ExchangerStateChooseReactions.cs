@@ -15,8 +15,6 @@ public sealed class ExchangerStateChooseReactions : ObjectSubscriber<Exchanger>
     protected override void Subscribe(Exchanger link)
     {
         UpdateChosedState(link.CurrentState);
-        link.OnStateChoose += UpdateChosedState;
+        SubscribeToLink(h => link.OnStateChoose += h, h => link.OnStateChoose -= h, UpdateChosedState);
     }
-
-    protected override void Unsubscribe(Exchanger link) => link.OnStateChoose -= UpdateChosedState;
 }

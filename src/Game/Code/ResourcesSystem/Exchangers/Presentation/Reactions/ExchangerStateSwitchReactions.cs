@@ -20,7 +20,6 @@ public sealed class ExchangerStateSwitchReactions : ObjectSubscriber<Exchanger>
         foreach (var switchEvent in SwitchEvents) switchEvent.OnStateChanged(from, to, Runtime.Log);
     }
 
-    protected override void Subscribe(Exchanger link) => link.OnStateSwitchFromTo += OnStateSwitchFromTo;
-
-    protected override void Unsubscribe(Exchanger link) => link.OnStateSwitchFromTo -= OnStateSwitchFromTo;
+    protected override void Subscribe(Exchanger link) =>
+        SubscribeToLink(h => link.OnStateSwitchFromTo += h, h => link.OnStateSwitchFromTo -= h, OnStateSwitchFromTo);
 }
