@@ -50,26 +50,22 @@ public sealed class LifecycleTable<TOwner>
 
     private static ILifecyclePart<TOwner>[] OrderExits(IReadOnlyList<ILifecyclePart<TOwner>> parts)
     {
-        var exiting = parts.Where(part => part.ExitPlace is not null).ToList();
-        var problems = new List<string>();
-        for (var row = 0; row < parts.Count; row++)
+        var rows = Enumerable.Range(0, parts.Count).ToList();
+        var exiting = rows.Where(row => parts[row].ExitPlace is not null).ToList();
+        var last = exiting.Count;
+        var faults = rows.Where(row => !parts[row].Enters && parts[row].ExitPlace is null)
+            .Select(row => $"{Describe(parts, row)} has no step at all").ToList();
+        for (var place = 1; place <= last; place++)
         {
-            if (!parts[row].Enters && parts[row].ExitPlace is null) problems.Add($"{Describe(parts, row)} has no step at all");
+            var takers = exiting.Where(row => parts[row].ExitPlace == place).ToList();
+            if (takers.Count == 0) faults.Add($"no part exits at place {place}");
+            if (takers.Count > 1) faults.Add($"place {place} is taken by {string.Join(" and ", takers.Select(row => Describe(parts, row)))}");
         }
-        for (var place = 1; place <= exiting.Count; place++)
-        {
-            var rows = Enumerable.Range(0, parts.Count).Where(row => parts[row].ExitPlace == place).ToList();
-            if (rows.Count == 0) problems.Add($"no part exits at place {place}");
-            if (rows.Count > 1) problems.Add($"place {place} is taken by {string.Join(" and ", rows.Select(row => Describe(parts, row)))}");
-        }
-        for (var row = 0; row < parts.Count; row++)
-        {
-            if (parts[row].ExitPlace is { } place && (place < 1 || place > exiting.Count))
-                problems.Add($"{Describe(parts, row)} exits at place {place}, outside 1 to {exiting.Count}");
-        }
-        if (problems.Count > 0)
-            throw new ArgumentException($"The lifecycle table of {typeof(TOwner).Name} is wrong: {string.Join("; ", problems)}.", nameof(parts));
-        return [.. exiting.OrderBy(part => part.ExitPlace)];
+        faults.AddRange(exiting.Where(row => parts[row].ExitPlace < 1 || parts[row].ExitPlace > last)
+            .Select(row => $"{Describe(parts, row)} exits at place {parts[row].ExitPlace}, outside 1 to {last}"));
+        if (faults.Count > 0)
+            throw new ArgumentException($"The lifecycle table of {typeof(TOwner).Name} is wrong: {string.Join("; ", faults)}.", nameof(parts));
+        return [.. exiting.OrderBy(row => parts[row].ExitPlace).Select(row => parts[row])];
     }
 
     private static string Describe(IReadOnlyList<ILifecyclePart<TOwner>> parts, int row) => $"{parts[row].Name} (row {row + 1})";

@@ -72,7 +72,8 @@ public sealed class WorldStateParts : IDisposable
         _container.BindInstance(new Orefield.Engine.Localization.StringTables(new Orefield.Engine.Assets.ContentFolder(), Mining.Log, System.Globalization.CultureInfo.InvariantCulture));
         _container.BindInstance(Mining.Extraction);
         _container.BindInstance(Mining.Equipment);
-        // A fake for each contract, a real service for each class: the mining world's where it has one, else a new one.
+        // Whatever the state's lifecycle table looks up: a fake for each contract, a real service for each class (the
+        // mining world's where it has one, else a new one); a part added to the table needs nothing here but a fake.
         IRecordingFake[] fakes =
         [
             Camera, new FakeCycles(Steps), new FakeParticles(Steps), new FakeTutorial(Steps), new FakeGameRate(Steps),
