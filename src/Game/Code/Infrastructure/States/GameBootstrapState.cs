@@ -1,4 +1,4 @@
-using Orefield.Engine.Logging;
+using Orefield.Engine.Injection;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Discounts;
 using Orefield.Game.Code.IAP;
@@ -20,112 +20,69 @@ namespace Orefield.Game.Code.Infrastructure.States;
 
 /// <summary>
 /// The first state: makes sure the first scene is the active one, readies every application-lifetime service in the
-/// one order in which each finds what it reads already made, then hands on to the terms.
+/// one order in which each finds what it reads already made, then hands on to the terms. The services are looked up in
+/// the project container at the moment of their step, so that readying one more takes a row, not a parameter.
 /// </summary>
 public sealed class GameBootstrapState : IGameState
 {
     public const string InitialSceneName = "Initial";
 
-    private readonly GameStateMachine _gameStateMachine;
-    private readonly IAssetProvider _assetProvider;
-    private readonly IInfrastructureFactory _infrastructureFactory;
-    private readonly IUIFactory _uiFactory;
-    private readonly IStaticDataService _staticDataServiceService;
-    private readonly IPreferencesService _preferencesService;
-    private readonly ISceneLoader _sceneLoader;
-    private readonly IWindowsService _windowsService;
-    private readonly DiscountsService _discountsService;
-    private readonly ICameraService _cameraService;
-    private readonly IHelperService _helperService;
-    private readonly IStatusMessagesService _statusMessagesService;
-    private readonly IOfflineTimeService _offlineTimeService;
-    private readonly IIapService _iapService;
-    private readonly IAppleAuthService _appleAuthService;
-    private readonly IAnalyticsService _analyticsService;
-    private readonly ITouchInput _touchInput;
-    private readonly OnlineServicesCore _onlineServicesCore;
-    private readonly FrameRateSettings _frameRateSettings;
+    private const string ProjectContainer = "project container";
 
-    public GameBootstrapState(
-        GameStateMachine gameStateMachine,
-        IAssetProvider assetProvider,
-        IInfrastructureFactory infrastructureFactory,
-        IUIFactory uiFactory,
-        IStaticDataService staticDataServiceService,
-        IPreferencesService preferencesService,
-        ISceneLoader sceneLoader,
-        IWindowsService windowsService,
-        DiscountsService discountsService,
-        ICameraService cameraService,
-        IHelperService helperService,
-        IStatusMessagesService statusMessagesService,
-        IOfflineTimeService offlineTimeService,
-        IIapService iapService,
-        IAppleAuthService appleAuthService,
-        IAnalyticsService analyticsService,
-        ITouchInput touchInput,
-        OnlineServicesCore onlineServicesCore,
-        IDisplayFrameRate displayFrameRate,
-        ILog log)
+    // Each step may read what an earlier one made: the discounts read the stored times and the configuration loaded
+    // before them, the UI root takes the UI camera, and every window is made under the UI root. The services live for
+    // the whole run, so none has a step on exit.
+    private static readonly Lazy<LifecycleTable<DiContainer>> StartUp = new(() => new(
+    [
+#if DEBUG
+        Project<IInfrastructureFactory>().OnEnter(factory => factory.CreateGameDebugConsole()),
+#endif
+        Made<FrameRateSettings>().OnEnter(frameRate => frameRate.ActualizeFrameRate()),
+        Project<OnlineServicesCore>().OnEnter(core => core.InitializeAsync()),
+        Project<IAssetProvider>().OnEnter(assets => assets.InitializeAsync()),
+        Project<IStaticDataService>().OnEnter(staticData => staticData.InitializeAsync()),
+        Project<IPreferencesService>().OnEnter(preferences => preferences.Initialize()),
+        Project<DiscountsService>().OnEnter(discounts => discounts.Initialize()),
+        Project<IOfflineTimeService>().OnEnter(offlineTime => offlineTime.InitializeLocker()),
+        Project<IStatusMessagesService>().OnEnter(messages => messages.Initialize()),
+        Project<IInfrastructureFactory>().OnEnter(factory => factory.CreateEventSystem()),
+        Project<ICameraService>().OnEnter(cameras => cameras.Initialize()),
+        Project<IUIFactory>().OnEnter(ui => ui.CreateUiRoot()),
+        Project<IHelperService>().OnEnter(helper => helper.Initialize()),
+        Project<IIapService>().OnEnter(iap => iap.Initialize()),
+        Project<IAppleAuthService>().OnEnter(appleAuth => appleAuth.Initialize()),
+        Project<IAnalyticsService>().OnEnter(analytics => analytics.Initialize()),
+        Project<IWindowsService>().OnEnter(windows => windows.Initialize()),
+        Project<ITouchInput>().OnEnter(touch => touch.Activate()),
+    ]));
+
+    private readonly GameStateMachine _gameStateMachine;
+    private readonly ISceneLoader _sceneLoader;
+    private readonly DiContainer _project;
+    private readonly LifecycleTable<DiContainer> _startUp;
+
+    public GameBootstrapState(GameStateMachine gameStateMachine, ISceneLoader sceneLoader, DiContainer project)
     {
         _gameStateMachine = gameStateMachine;
-        _assetProvider = assetProvider;
-        _infrastructureFactory = infrastructureFactory;
-        _uiFactory = uiFactory;
-        _staticDataServiceService = staticDataServiceService;
-        _preferencesService = preferencesService;
         _sceneLoader = sceneLoader;
-        _windowsService = windowsService;
-        _discountsService = discountsService;
-        _cameraService = cameraService;
-        _helperService = helperService;
-        _statusMessagesService = statusMessagesService;
-        _offlineTimeService = offlineTimeService;
-        _iapService = iapService;
-        _appleAuthService = appleAuthService;
-        _analyticsService = analyticsService;
-        _touchInput = touchInput;
-        _onlineServicesCore = onlineServicesCore;
-        _frameRateSettings = new FrameRateSettings(displayFrameRate, log);
+        _project = project;
+        // Made with the first state: a wrong table stops the start-up before its first step, its faults named.
+        _startUp = StartUp.Value;
     }
 
     public async Task Enter()
     {
         await _sceneLoader.Load(InitialSceneName, avoidIdenticalScenes: true);
-        await OnInitialSceneLoaded();
+        await _startUp.Enter(_project);
+        await _gameStateMachine.Enter<TermsState>();
     }
 
     public Task Exit() => Task.CompletedTask;
 
-    private async Task OnInitialSceneLoaded()
-    {
-        await InitServices();
-        await _gameStateMachine.Enter<TermsState>();
-    }
+    private static LifecyclePart<DiContainer, T> Project<T>() where T : class =>
+        new(typeof(T).Name, project => project.Resolve<T>(), ProjectContainer);
 
-    // Each step may read what an earlier one made: the discounts read the stored times and the configuration loaded
-    // before them, the UI root takes the UI camera, and every window is made under the UI root.
-    private async Task InitServices()
-    {
-#if DEBUG
-        await _infrastructureFactory.CreateGameDebugConsole();
-#endif
-        _frameRateSettings.ActualizeFrameRate();
-        await _onlineServicesCore.InitializeAsync();
-        await _assetProvider.InitializeAsync();
-        await _staticDataServiceService.InitializeAsync();
-        _preferencesService.Initialize();
-        _discountsService.Initialize();
-        _offlineTimeService.InitializeLocker();
-        await _statusMessagesService.Initialize();
-        _infrastructureFactory.CreateEventSystem();
-        await _cameraService.Initialize();
-        await _uiFactory.CreateUiRoot();
-        await _helperService.Initialize();
-        await _iapService.Initialize();
-        _appleAuthService.Initialize();
-        await _analyticsService.Initialize();
-        _windowsService.Initialize();
-        _touchInput.Activate();
-    }
+    // For a helper that is no service of the project: made from the container's services for its one step.
+    private static LifecyclePart<DiContainer, T> Made<T>() where T : class =>
+        new(typeof(T).Name, project => project.Instantiate<T>(), lookedUpIn: null);
 }

@@ -4,7 +4,6 @@ using Orefield.Engine.Tasks;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.DebugConsoleCommands;
 using Orefield.Game.Code.EventCards;
-using Orefield.Game.Code.IAP;
 using Orefield.Game.Code.Infrastructure.Factories;
 using Orefield.Game.Code.Meta.ClickPoints;
 using Orefield.Game.Code.PlayFabCloud;
@@ -46,6 +45,67 @@ public sealed class GameWorldState : IGameState
     public const string LevelRestartCommand = "LevelRestart";
     public const string LevelRestartDescription = "Restart level";
 
+    private const string WorldServicesTable = "world-services table";
+
+    // One row per part of a running world, in the order the world enters; the number in OnExit is the part's place in
+    // the order the world is left in. That order is no mirror of the entry: the restart command and the sounds leave
+    // first, the constructions before the particles, the HUD before the world UI, the offline time and the saving last.
+    // A new part's row goes where the part should enter, and takes the place where it should leave, the later places
+    // moving on by one; a place taken twice or left empty stops the start-up, naming it.
+    private static readonly Lazy<LifecycleTable<GameWorldState>> Lifecycle = new(() => new(
+    [
+        World<IWorldCameraService>().OnEnter(camera => camera.Activate()).OnExit(4, camera => camera.Deactivate()),
+        World<MinesService>().OnEnter(mines => mines.Initialize()).OnExit(5, mines => mines.Deinitialize()),
+        World<ICyclesService>().OnEnter(cycles => cycles.Activate()).OnExit(6, cycles => cycles.Deactivate()),
+        World<ClickPointsService>().OnEnter(points => points.Activate()).OnExit(7, points => points.Deactivate()),
+        World<ResourceExtractingService>().OnEnter(extraction => extraction.Activate()).OnExit(8, extraction => extraction.Deactivate()),
+        World<StorageProcessorConverterService>().OnEnter(storages => storages.Activate()).OnExit(9, storages => storages.Deactivate()),
+        World<DailyEventsService>().OnEnter(events => events.Activate()).OnExit(10, events => events.Deactivate()),
+        World<NotificationsService>().OnEnter(notifications => notifications.Activate()).OnExit(11, notifications => notifications.Deactivate()),
+        World<CollisionAvoiderService>().OnEnter(avoider => avoider.Activate()).OnExit(12, avoider => avoider.Deactivate()),
+        World<EquipmentService>().OnEnter(equipment => equipment.Activate()).OnExit(13, equipment => equipment.Deactivate()),
+        World<IWorldParticlesServiceRegistrar>().OnEnter(particles => particles.Activate()).OnExit(16, particles => particles.Deactivate()),
+        World<ITreesQuadTreeService>().OnExit(17, trees => trees.Clear()),
+        Project(state => state._worldUiFactory).OnEnter(ui => ui.CreateUI()).OnExit(19, ui => ui.ClearUI()),
+        Project(state => state._worldHUDServiceConfigurator).OnEnter(hud => hud.Activate()).OnExit(18, hud => hud.Deactivate()),
+        Project(state => state._windowsService).OnEnter(MakeWorldWindows).OnExit(20, windows => windows.Clean()),
+        World<PinsUiService>().OnEnter(pins => pins.Initialize()).OnExit(21, pins => pins.Deinitialize()),
+        World<EventCardsService>().OnEnter(cards => cards.Activate()).OnExit(22, cards => cards.Deactivate()),
+        World<ITutorialFactory>().OnEnter(tutorial => tutorial.Create()).OnExit(23, tutorial => tutorial.Remove()),
+        Own(nameof(TutorialAction)).OnExit(25, _ => TutorialAction.ClearReactions()),
+        World<IGameRateService>().OnEnter(rate => rate.Activate()).OnExit(24, rate => rate.Deactivate()),
+        World<IConstructionsUIService>().OnEnter(ui => ui.Activate()).OnExit(15, ui => ui.Deactivate()),
+        World<IConstructionsService>().OnEnter(constructions => constructions.Activate()).OnExit(14, constructions => constructions.Deactivate()),
+        World<ResourceConvertersService>().OnEnter(converters => converters.Initialize()),
+        World<ExchangersService>().OnEnter(exchangers => exchangers.InitializeExchangers()),
+        Own(nameof(PlayerDataConsoleCommands))
+            .OnEnter(state => PlayerDataConsoleCommands.Activate(state._commands, state._log, state._localGameDataService))
+            .OnExit(26, _ => PlayerDataConsoleCommands.Deactivate()),
+        Own(nameof(ResourcesConsoleCommands))
+            .OnEnter(state => ResourcesConsoleCommands.Activate(state._commands, state._localGameDataService, state._playFabCloudService))
+            .OnExit(27, _ => ResourcesConsoleCommands.Deactivate()),
+        Own(nameof(RemoveBuildingDataCommand))
+            .OnEnter(state => RemoveBuildingDataCommand.Activate(state._commands, state._localGameDataService, state._playFabCloudService))
+            .OnExit(28, _ => RemoveBuildingDataCommand.Deactivate()),
+        // The cards' commands are the world's own, so the cards are looked up on entry; leaving needs no card.
+        Own(nameof(EventCardsConsoleCommand))
+            .OnEnter(state => EventCardsConsoleCommand.Activate(state._commands, World<EventCardsService>().Reach(state)))
+            .OnExit(29, _ => EventCardsConsoleCommand.Deactivate()),
+        // The services that take offline time subscribed in their own activation, above, before it is credited.
+        Project(state => state._offlineTimeService).OnEnter(offline => offline.Activate()).OnExit(30, offline => offline.Deactivate()),
+        Project(state => state._autoSaveService).OnEnter(autoSave => autoSave.Activate()).OnExit(31, autoSave => autoSave.Deactivate()),
+        // The focus needs the camera and the click points active.
+        World<ClickPointsService>().OnEnter(points => points.FocusCameraToLastStage()),
+        Project(state => state._impactSoundsService).OnEnter(sounds => sounds.Activate()).OnExit(2, sounds => sounds.Deactivate()),
+        Project(state => state._worldSoundService).OnEnter(sound => sound.Activate()).OnExit(3, sound => sound.Deactivate()),
+        // The curtain lifts only over a complete world, and the restart command exists only while it fully runs: the
+        // command enters last and leaves first.
+        Project(state => state._loadingCurtainService).OnEnter(curtain => curtain.Hide()),
+        Own(LevelRestartCommand)
+            .OnEnter(state => state._commands.Add(LevelRestartCommand, LevelRestartDescription, state, (Action)state.LevelRestart))
+            .OnExit(1, state => state._commands.Remove((Action)state.LevelRestart)),
+    ]));
+
     private readonly GameStateMachine _gameStateMachine;
     private readonly ILoadingCurtainService _loadingCurtainService;
     private readonly IWorldServicesProvider _worldServicesProvider;
@@ -58,9 +118,9 @@ public sealed class GameWorldState : IGameState
     private readonly IImpactSoundsService _impactSoundsService;
     private readonly IWorldSoundService _worldSoundService;
     private readonly IWorldHUDServiceConfigurator _worldHUDServiceConfigurator;
-    private readonly IIapService _iapService;
     private readonly ICommandRegistry _commands;
     private readonly ILog _log;
+    private readonly LifecycleTable<GameWorldState> _lifecycle;
 
     public GameWorldState(
         GameStateMachine gameStateMachine,
@@ -75,7 +135,6 @@ public sealed class GameWorldState : IGameState
         IImpactSoundsService impactSoundsService,
         IWorldSoundService worldSoundService,
         IWorldHUDServiceConfigurator worldHUDServiceConfigurator,
-        IIapService iapService,
         ICommandRegistry commands,
         ILog log)
     {
@@ -91,9 +150,10 @@ public sealed class GameWorldState : IGameState
         _impactSoundsService = impactSoundsService;
         _worldSoundService = worldSoundService;
         _worldHUDServiceConfigurator = worldHUDServiceConfigurator;
-        _iapService = iapService;
         _commands = commands;
         _log = log;
+        // Made with the first state, at start-up: a wrong table stops the game there, its faults named.
+        _lifecycle = Lifecycle.Value;
     }
 
     /// <summary>The windows of a running world; <see cref="WindowId.Terms"/> belongs to the terms state alone.</summary>
@@ -104,111 +164,36 @@ public sealed class GameWorldState : IGameState
         WindowId.DeleteAccount, WindowId.RequestAtt, WindowId.Cycles,
     ];
 
-    // The services that take offline time subscribe in their own activation, before the offline time is credited; the
-    // camera focus needs the camera and the click points active; the curtain lifts only over a complete world, and the
-    // restart command exists only while a world is fully running.
-    public async Task Enter()
-    {
-        await World<IWorldCameraService>().Activate();
-        World<MinesService>().Initialize();
-        World<ICyclesService>().Activate();
-        World<ClickPointsService>().Activate();
-        World<ResourceExtractingService>().Activate();
-        World<StorageProcessorConverterService>().Activate();
-        World<DailyEventsService>().Activate();
-        World<NotificationsService>().Activate();
-        World<CollisionAvoiderService>().Activate();
-        World<EquipmentService>().Activate();
-        World<IWorldParticlesServiceRegistrar>().Activate();
-        await _worldUiFactory.CreateUI();
-        _worldHUDServiceConfigurator.Activate();
-        // The windows service takes the ids of existing windows out of the list it is given: a new list every time.
-        await _windowsService.InitializeWindows([.. WorldWindows]);
-        _windowsService.Reset();
-        await World<PinsUiService>().Initialize();
-        World<EventCardsService>().Activate();
-        await World<ITutorialFactory>().Create();
-        World<IGameRateService>().Activate();
-        World<IConstructionsUIService>().Activate();
-        await World<IConstructionsService>().Activate();
-        World<ResourceConvertersService>().Initialize();
-        World<ExchangersService>().InitializeExchangers();
-        PlayerDataConsoleCommands.Activate(_commands, _log, _localGameDataService);
-        ResourcesConsoleCommands.Activate(_commands, _localGameDataService, _playFabCloudService);
-        RemoveBuildingDataCommand.Activate(_commands, _localGameDataService, _playFabCloudService);
-        EventCardsConsoleCommand.Activate(_commands, World<EventCardsService>());
-        _offlineTimeService.Activate();
-        _autoSaveService.Activate();
-        World<ClickPointsService>().FocusCameraToLastStage();
-        _impactSoundsService.Activate();
-        _worldSoundService.Activate();
-        await _loadingCurtainService.Hide();
-        _commands.Add(LevelRestartCommand, LevelRestartDescription, this, (Action)LevelRestart);
-    }
+    /// <summary>The contracts this state looks up in the world-services table, each once, in the order of entry.</summary>
+    public static IReadOnlyList<Type> WorldServices =>
+        [.. Lifecycle.Value.Parts.Select(part => part.Contract).OfType<Type>().Distinct()];
+
+    public Task Enter() => _lifecycle.Enter(this);
 
     // Called also after an entry that stopped part-way, so every step runs whatever came before it: each undoing is
     // safe on what was never done, a service the world does not hold is passed over, and one failing step does not
     // keep the later ones (autosave, offline time) running into the next load.
     public Task Exit()
     {
-        Leave(() => _commands.Remove((Action)LevelRestart));
-        Leave(_impactSoundsService.Deactivate);
-        Leave(_worldSoundService.Deactivate);
-        Leave<IWorldCameraService>(s => s.Deactivate());
-        Leave<MinesService>(s => s.Deinitialize());
-        Leave<ICyclesService>(s => s.Deactivate());
-        Leave<ClickPointsService>(s => s.Deactivate());
-        Leave<ResourceExtractingService>(s => s.Deactivate());
-        Leave<StorageProcessorConverterService>(s => s.Deactivate());
-        Leave<DailyEventsService>(s => s.Deactivate());
-        Leave<NotificationsService>(s => s.Deactivate());
-        Leave<CollisionAvoiderService>(s => s.Deactivate());
-        Leave<EquipmentService>(s => s.Deactivate());
-        Leave<IConstructionsService>(s => s.Deactivate());
-        Leave<IConstructionsUIService>(s => s.Deactivate());
-        Leave<IWorldParticlesServiceRegistrar>(s => s.Deactivate());
-        Leave<ITreesQuadTreeService>(s => s.Clear());
-        Leave(_worldHUDServiceConfigurator.Deactivate);
-        Leave(_worldUiFactory.ClearUI);
-        Leave(_windowsService.Clean);
-        Leave<PinsUiService>(s => s.Deinitialize());
-        Leave<EventCardsService>(s => s.Deactivate());
-        Leave<ITutorialFactory>(s => s.Remove());
-        Leave<IGameRateService>(s => s.Deactivate());
-        Leave(TutorialAction.ClearReactions);
-        Leave(PlayerDataConsoleCommands.Deactivate);
-        Leave(ResourcesConsoleCommands.Deactivate);
-        Leave(RemoveBuildingDataCommand.Deactivate);
-        Leave(EventCardsConsoleCommand.Deactivate);
-        Leave(_offlineTimeService.Deactivate);
-        Leave(_autoSaveService.Deactivate);
+        _lifecycle.Exit(this, _log, nameof(GameWorldState) + "." + nameof(Exit));
         return Task.CompletedTask;
     }
 
     /// <summary>The console's "LevelRestart": reloads the world without waiting for it.</summary>
     public void LevelRestart() => _gameStateMachine.Enter<GameWorldLoadState>().Forget(_log);
 
-    private T World<T>() where T : class =>
-        _worldServicesProvider.GetService<T>()
-        ?? throw new InvalidOperationException($"The world-services table holds no {typeof(T).Name}.");
+    private static LifecyclePart<GameWorldState, T> World<T>() where T : class =>
+        new(typeof(T).Name, state => state._worldServicesProvider.GetService<T>(), WorldServicesTable);
 
-    private void Leave<T>(Action<T> step) where T : class
-    {
-        if (_worldServicesProvider.GetService<T>() is { } service)
-            Leave(() => step(service));
-        else
-            _log.Warning($"Leaving the world: the world-services table holds no {typeof(T).Name}; its step is skipped.");
-    }
+    private static LifecyclePart<GameWorldState, T> Project<T>(Func<GameWorldState, T> service) where T : class =>
+        new(typeof(T).Name, service, lookedUpIn: null);
 
-    private void Leave(Action step)
+    private static LifecyclePart<GameWorldState, GameWorldState> Own(string name) => new(name, state => state, lookedUpIn: null);
+
+    // The windows service takes the ids of existing windows out of the list it is given: a new list every time.
+    private static async Task MakeWorldWindows(IWindowsService windows)
     {
-        try
-        {
-            step();
-        }
-        catch (Exception e)
-        {
-            _log.Exception(nameof(GameWorldState) + "." + nameof(Exit), e);
-        }
+        await windows.InitializeWindows([.. WorldWindows]);
+        windows.Reset();
     }
 }

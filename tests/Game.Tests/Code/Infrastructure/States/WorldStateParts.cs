@@ -6,32 +6,20 @@ using Orefield.Engine.Injection;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Routines;
 using Orefield.Game.Code.Cameras;
-using Orefield.Game.Code.EventCards;
-using Orefield.Game.Code.IAP;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Infrastructure.Factories;
 using Orefield.Game.Code.Infrastructure.States;
-using Orefield.Game.Code.Meta.ClickPoints;
 using Orefield.Game.Code.ResourcesSystem.Converters;
-using Orefield.Game.Code.ResourcesSystem.Exchangers;
-using Orefield.Game.Code.ResourcesSystem.Processors;
 using Orefield.Game.Code.Services.Analytics;
 using Orefield.Game.Code.Services.AutoSave;
 using Orefield.Game.Code.Services.Cycles;
-using Orefield.Game.Code.Services.Equipment;
-using Orefield.Game.Code.Services.Extraction;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.GameRate;
 using Orefield.Game.Code.Services.Loading;
-using Orefield.Game.Code.Services.Mines;
 using Orefield.Game.Code.Services.OfflineTime;
-using Orefield.Game.Code.Services.Pins;
 using Orefield.Game.Code.Services.Sound;
 using Orefield.Game.Code.Services.Tutorial;
 using Orefield.Game.Code.Services.Windows;
-using Orefield.Game.Code.Services.World.DailyEvents;
-using Orefield.Game.Code.Services.World.Notifications;
-using Orefield.Game.Code.Services.World.PathAgents;
 using Orefield.Game.Code.Sound;
 using Orefield.Game.Code.UI.WorldHUD;
 using Orefield.Game.Code.WorldSystems.Constructions;
@@ -50,6 +38,9 @@ namespace Orefield.Game.Tests.Code.Infrastructure.States;
 /// </summary>
 public sealed class WorldStateParts : IDisposable
 {
+    private static readonly MethodInfo InstantiateMethod =
+        typeof(DiContainer).GetMethods().Single(m => m.Name == nameof(DiContainer.Instantiate) && m.IsGenericMethodDefinition);
+
     private readonly DiContainer _container;
 
     public WorldStateParts(ScriptedSteps? steps = null)
@@ -79,26 +70,17 @@ public sealed class WorldStateParts : IDisposable
         _container.BindInstance(Mining.Fuel);
         _container.BindInstance(new Orefield.Platform.Notifications.LocalNotificationCenter(Mining.Clock));
         _container.BindInstance(new Orefield.Engine.Localization.StringTables(new Orefield.Engine.Assets.ContentFolder(), Mining.Log, System.Globalization.CultureInfo.InvariantCulture));
-        Table.Add<IWorldCameraService>(Camera);
-        Table.Add(Mining.Economy.Mines);
-        Table.Add<ICyclesService>(new FakeCycles(Steps));
-        Table.Add(_container.Instantiate<ClickPointsService>());
-        Table.Add(Mining.Extraction);
-        Table.Add(_container.Instantiate<StorageProcessorConverterService>());
-        Table.Add(_container.Instantiate<DailyEventsService>());
-        Table.Add(_container.Instantiate<NotificationsService>());
-        Table.Add(_container.Instantiate<CollisionAvoiderService>());
-        Table.Add(Mining.Equipment);
-        Table.Add<IWorldParticlesServiceRegistrar>(new FakeParticles(Steps));
-        Table.Add(_container.Instantiate<PinsUiService>());
-        Table.Add(_container.Instantiate<EventCardsService>());
-        Table.Add<ITutorialFactory>(new FakeTutorial(Steps));
-        Table.Add<IGameRateService>(new FakeGameRate(Steps));
-        Table.Add<IConstructionsUIService>(new FakeConstructionsUi(Steps));
-        Table.Add<IConstructionsService>(new FakeConstructions(Steps));
-        Table.Add(_container.Instantiate<ResourceConvertersService>());
-        Table.Add(_container.Instantiate<ExchangersService>());
-        Table.Add<ITreesQuadTreeService>(new FakeTrees(Steps));
+        _container.BindInstance(Mining.Extraction);
+        _container.BindInstance(Mining.Equipment);
+        // Whatever the state's lifecycle table looks up: a fake for each contract, a real service for each class (the
+        // mining world's where it has one, else a new one); a part added to the table needs nothing here but a fake.
+        IRecordingFake[] fakes =
+        [
+            Camera, new FakeCycles(Steps), new FakeParticles(Steps), new FakeTutorial(Steps), new FakeGameRate(Steps),
+            new FakeConstructionsUi(Steps), new FakeConstructions(Steps), new FakeTrees(Steps),
+        ];
+        foreach (var contract in GameWorldState.WorldServices)
+            Table.Add(contract, contract.IsInterface ? FakeOf(contract, fakes) : RealOf(contract));
         Curtain = new Recorders.Curtain(Steps);
         Windows = new Recorders.Windows(Steps);
         Commands = new RecordingCommands(Steps);
@@ -120,7 +102,7 @@ public sealed class WorldStateParts : IDisposable
         LocalGameDataService? gameData = null) =>
         new(machine, curtain ?? Curtain, Table, gameData ?? Mining.Economy.GameData, Cloud, new Recorders.AutoSave(Steps), new FakeWorldUi(Steps),
             windows ?? Windows, new Recorders.OfflineTime(Steps), new FakeImpactSounds(Steps), new FakeWorldSound(Steps), new FakeHud(Steps),
-            new ConsoleWorld.CatalogueStore(new IapItemsConfig()), Commands, Log);
+            Commands, Log);
 
     public void Dispose()
     {
@@ -129,12 +111,22 @@ public sealed class WorldStateParts : IDisposable
         Mining.Dispose();
     }
 
+    private static IRecordingFake FakeOf(Type contract, IRecordingFake[] fakes) =>
+        fakes.SingleOrDefault(contract.IsInstanceOfType)
+        ?? throw new InvalidOperationException(
+            $"{nameof(WorldStateParts)} has no fake of {contract.Name}, which {nameof(GameWorldState)} looks up in the world-services table.");
+
+    private object RealOf(Type service) =>
+        _container.Contracts.Contains(service)
+            ? _container.Resolve(service)
+            : InstantiateMethod.MakeGenericMethod(service).Invoke(_container, BindingFlags.DoNotWrapExceptions, null, [Array.Empty<object>()], null)!;
+
     /// <summary>The world-services table; it journals the lookups of the services that do not journal their own calls.</summary>
     public sealed class RecordingWorldServices(ScriptedSteps steps) : IWorldServicesProvider
     {
         private readonly Dictionary<Type, object> _services = new();
 
-        public void Add<T>(T service) where T : class => _services[typeof(T)] = service;
+        public void Add(Type contract, object service) => _services[contract] = service;
 
         public void Remove<T>() where T : class => _services.Remove(typeof(T));
 
