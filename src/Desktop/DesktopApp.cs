@@ -49,7 +49,7 @@ public sealed class DesktopApp
         var log = new FanOutLog(_console, fileLog, commands);
 #else
         var commands = new InertCommandRegistry();
-        var log = new FanOutLog(console, fileLog);
+        var log = new FanOutLog(_console, fileLog);
 #endif
         var runtime = new GameRuntime(log);
         var host = _options.Headless ? new HeadlessHost(runtime, _options.Frames) : CreateWindow(runtime, log);
