@@ -38,6 +38,7 @@ using Orefield.Game.Code.UI.WorldHUD;
 using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Code.WorldSystems.Particles;
 using Orefield.Game.Code.WorldSystems.Trees;
+using Orefield.Platform;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.Installers;
 
@@ -98,8 +99,10 @@ public sealed class WorldInstallerTests : IDisposable
         [
             new EngineInstaller(_runtime, new DataFolder(_temp.Path), new ContentFolder(),
                 new Microsoft.Extensions.Time.Testing.FakeTimeProvider(), new SceneCatalogue([new WorldScene()]), new SilentSoundBackend()),
+            new PlatformInstaller(),
             new Composition.HostInstaller(new ScriptedHost()),
             new GameInstaller(),
+            new Composition.PointerInstaller(),
             new HudProviderStandIn(),
         ]);
         _project.Container.Resolve<LocalGameDataService>().Load();
