@@ -139,14 +139,13 @@ public sealed class DesktopApp
 
     /// <summary>
     /// The project container: the engine's bindings (<paramref name="engine"/>), the platform's stand-ins, the game's
-    /// bindings and templates, and what only the host knows (<paramref name="host"/>, its <paramref name="display"/> and
+    /// templates and bindings, and what only the host knows (<paramref name="host"/>, its <paramref name="display"/> and
     /// its pointer). Closing the host stamps the time and saves once.
     /// </summary>
     public static ProjectContext ComposeProject(GameRuntime runtime, IHost host, IDisplayFrameRate display, EngineInstaller engine)
     {
         var project = new ProjectContext(runtime,
-            [engine, new PlatformInstaller(), new GameInstaller(), new DesktopHostInstaller(host, display)]);
-        GameTemplates.Register(project.Container.Resolve<AssetCatalogue>());
+            [engine, new PlatformInstaller(), new GameTemplatesInstaller(), new GameInstaller(), new DesktopHostInstaller(host, display)]);
         host.Closing += project.Container.Resolve<IAutoSaveService>().SaveOnQuit;
         return project;
     }

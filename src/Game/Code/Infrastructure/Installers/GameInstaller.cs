@@ -1,5 +1,4 @@
 using Orefield.Engine.Injection;
-using Orefield.Game.Authoring.Infrastructure;
 using Orefield.Game.Code.Discounts;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.Infrastructure.Factories;
@@ -31,7 +30,8 @@ namespace Orefield.Game.Code.Infrastructure.Installers;
 /// <summary>
 /// The project-wide composition: every service of the game that lives for the whole run, one shared instance each. The
 /// eager ones are those the start-up needs before the first scene's components are injected; what they inject comes
-/// with them. The platform's stand-ins and the pointer reader are the host's choice and come from its installers.
+/// with them. The platform's stand-ins and the pointer reader are the host's choice and come from its installers; the
+/// templates made here load from the asset catalogue, so the host registers the game's templates while it composes.
 /// </summary>
 public sealed class GameInstaller : Installer
 {
@@ -87,7 +87,8 @@ public sealed class GameInstaller : Installer
 
     private void BindEngineEventsCatcher() =>
         Container.BindInterfacesTo<EngineEventsCatcher>()
-            .FromMethod(container => container.Instantiate(ResourceTemplates.Load(InfrastructureAssetPath.EngineEventsCatcher))
+            .FromMethod(container => container
+                .Instantiate(container.Resolve<IAssetProvider>().LoadTemplateAtOnce(InfrastructureAssetPath.EngineEventsCatcher))
                 .GetComponent<EngineEventsCatcher>()!)
             .AsSingle();
 

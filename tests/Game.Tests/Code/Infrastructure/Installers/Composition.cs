@@ -8,6 +8,7 @@ using Orefield.Engine.Scenes;
 using Orefield.Engine.Sound;
 using Orefield.Engine.Storage;
 using Orefield.Engine.UI;
+using Orefield.Game.Authoring;
 using Orefield.Game.Code.Infrastructure.Installers;
 using Orefield.Game.Code.Infrastructure.States;
 using Orefield.Game.Code.Services.Input;
@@ -17,9 +18,9 @@ using Orefield.Platform;
 namespace Orefield.Game.Tests.Code.Infrastructure.Installers;
 
 /// <summary>
-/// The engine's bindings and a scripted host in a root container, with the platform's and the game's project-wide
-/// installers and the host's pointer in a child of it, as the desktop composes them, so that the child's own contracts
-/// and creations are exactly theirs.
+/// The engine's bindings, the game's templates and a scripted host in a root container, with the platform's and the
+/// game's project-wide installers and the host's pointer in a child of it, as the desktop composes them, so that the
+/// child's own contracts and creations are exactly theirs.
 /// </summary>
 public sealed class Composition : IDisposable
 {
@@ -32,6 +33,7 @@ public sealed class Composition : IDisposable
         Engine = new DiContainer(Log, Runtime);
         Engine.Install(new EngineInstaller(Runtime, new DataFolder(_temp.Path), new ContentFolder(), Clock,
             new SceneCatalogue(scenes), new SilentSoundBackend()));
+        Engine.Install(new GameTemplatesInstaller());
         Engine.Install(new HostInstaller(Host));
         Engine.FinishInstalling();
         Game = Engine.CreateChild();
