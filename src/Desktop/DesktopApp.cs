@@ -17,6 +17,7 @@ using Orefield.Game.Authoring.Scenes;
 using Orefield.Game.Code.Infrastructure.Installers;
 using Orefield.Game.Code.Infrastructure.States;
 using Orefield.Game.Code.Services.AutoSave;
+using Orefield.Platform;
 
 namespace Orefield.Desktop;
 
@@ -49,7 +50,7 @@ public sealed class DesktopApp
         var log = new FanOutLog(_console, fileLog, commands);
 #else
         var commands = new InertCommandRegistry();
-        var log = new FanOutLog(console, fileLog);
+        var log = new FanOutLog(_console, fileLog);
 #endif
         var runtime = new GameRuntime(log);
         var host = _options.Headless ? new HeadlessHost(runtime, _options.Frames) : CreateWindow(runtime, log);
@@ -137,13 +138,14 @@ public sealed class DesktopApp
         new([new InitialSceneBuilder(), new LoadingSceneBuilder(), new World01SceneBuilder()]);
 
     /// <summary>
-    /// The project container: the engine's bindings (<paramref name="engine"/>), the game's, and what only the host
-    /// knows (<paramref name="host"/> and its <paramref name="display"/>). Closing the host stamps the time and saves once.
+    /// The project container: the engine's bindings (<paramref name="engine"/>), the platform's stand-ins, the game's
+    /// templates and bindings, and what only the host knows (<paramref name="host"/>, its <paramref name="display"/> and
+    /// its pointer). Closing the host stamps the time and saves once.
     /// </summary>
     public static ProjectContext ComposeProject(GameRuntime runtime, IHost host, IDisplayFrameRate display, EngineInstaller engine)
     {
-        var project = new ProjectContext(runtime, [engine, new GameInstaller(), new DesktopHostInstaller(host, display)]);
-        GameTemplates.Register(project.Container.Resolve<AssetCatalogue>());
+        var project = new ProjectContext(runtime,
+            [engine, new PlatformInstaller(), new GameTemplatesInstaller(), new GameInstaller(), new DesktopHostInstaller(host, display)]);
         host.Closing += project.Container.Resolve<IAutoSaveService>().SaveOnQuit;
         return project;
     }

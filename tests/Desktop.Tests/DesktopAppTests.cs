@@ -9,6 +9,7 @@ using Orefield.Engine.Storage;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Infrastructure.States;
 using Orefield.Game.Code.Services.GameData;
+using Orefield.Game.Code.Services.Input;
 
 namespace Orefield.Desktop.Tests;
 
@@ -38,6 +39,8 @@ public sealed class DesktopAppTests : IDisposable
         }
 
         Assert.Single(runtime.Scenes.PersistentScene.FindAll<GameBootstrapper>());
+        // The desktop host's own choice: the mouse is the finger.
+        Assert.IsType<DesktopTouchInput>(project.Container.Resolve<ITouchInput>());
         Assert.Equal(["Initial", "Loading", "World_01"], project.Container.Resolve<SceneCatalogue>().Names);
 
         var gameData = project.Container.Resolve<LocalGameDataService>();

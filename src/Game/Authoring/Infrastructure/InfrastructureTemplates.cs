@@ -6,17 +6,28 @@ using Orefield.Engine.Rendering;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.DebugConsoleCommands;
 using Orefield.Game.Code.IAP;
+using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.Game.Code.Infrastructure.Factories;
 using Orefield.Game.Code.Services.Input;
 
 namespace Orefield.Game.Authoring.Infrastructure;
 
-/// <summary>The templates of the cameras (the world's rig included), the debug console, the store listener and the analytics object, registered under their asset keys.</summary>
+/// <summary>
+/// The templates of the start-up's own objects (the engine's events hub, the event system and the bootstrapper), the
+/// cameras (the world's rig included), the debug console, the store listener and the analytics object, registered
+/// under their asset keys.
+/// </summary>
 public static class InfrastructureTemplates
 {
     /// <summary>Registers every infrastructure template with <paramref name="catalogue"/>.</summary>
     public static void Register(AssetCatalogue catalogue)
     {
+        catalogue.RegisterTemplate(InfrastructureAssetPath.EngineEventsCatcher, new Template(InfrastructureAssetPath.EngineEventsCatcher,
+            static root => root.AddComponent<EngineEventsCatcher>()));
+        // The runtime's UI event system belongs to the host's UI system; this object stands for it in the start-up order.
+        catalogue.RegisterTemplate(InfrastructureAssetPath.EventSystem, new Template(InfrastructureAssetPath.EventSystem, static _ => { }));
+        catalogue.RegisterTemplate(InfrastructureAssetPath.GameBootstrapper, GameBootstrapperTemplate.Load());
         catalogue.RegisterTemplate(AssetNames.MainCamera, new Template(AssetNames.MainCamera, root =>
         {
             root.AddComponent<Camera>();

@@ -1,9 +1,12 @@
 namespace Orefield.Game.Code.Infrastructure.Factories;
 
-/// <summary>Paths of the templates that ship with the program rather than in the asset catalogue.</summary>
+/// <summary>The catalogue keys of the templates the infrastructure makes while its caller waits for nothing.</summary>
 public static class InfrastructureAssetPath
 {
     public const string EngineEventsCatcher = "EngineEventsCatcher";
 
     public const string EventSystem = "EventSystem";
+
+    /// <summary>Spelt as stored in the catalogue.</summary>
+    public const string GameBootstrapper = "GameBootstraper";
 }

@@ -1,6 +1,5 @@
 using Orefield.Engine.Core;
 using Orefield.Engine.Rendering;
-using Orefield.Game.Authoring.Infrastructure;
 using Orefield.Game.Code.DebugConsoleCommands;
 using Orefield.Game.Code.IAP;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
@@ -30,7 +29,7 @@ public sealed class InfrastructureFactory : IInfrastructureFactory
     {
         // At once rather than at the end of the frame: two event systems must never run side by side.
         _eventSystem?.DestroyImmediate();
-        var instance = _injectingFactory.Instantiate(ResourceTemplates.Load(InfrastructureAssetPath.EventSystem));
+        var instance = _injectingFactory.Instantiate(_assetProvider.LoadTemplateAtOnce(InfrastructureAssetPath.EventSystem));
         instance.SurviveSceneLoads();
         _eventSystem = instance;
     }

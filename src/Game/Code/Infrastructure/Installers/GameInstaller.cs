@@ -1,5 +1,4 @@
 using Orefield.Engine.Injection;
-using Orefield.Game.Authoring.Infrastructure;
 using Orefield.Game.Code.Discounts;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.Infrastructure.Factories;
@@ -13,7 +12,6 @@ using Orefield.Game.Code.Services.Cameras;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.Helper;
 using Orefield.Game.Code.Services.Iap;
-using Orefield.Game.Code.Services.Input;
 using Orefield.Game.Code.Services.Loading;
 using Orefield.Game.Code.Services.Lockers;
 using Orefield.Game.Code.Services.OfflineTime;
@@ -26,16 +24,14 @@ using Orefield.Game.Code.Services.UI.WorldUiHud;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.TermsLinks;
 using Orefield.Game.Code.UI.WorldElements;
-using Orefield.Platform.Analytics;
-using Orefield.Platform.Notifications;
-using Orefield.Platform.OnlineServices;
-using Orefield.Platform.RemoteConfig;
 
 namespace Orefield.Game.Code.Infrastructure.Installers;
 
 /// <summary>
-/// The project-wide composition: every service that lives for the whole run, one shared instance each. The eager ones
-/// are those the start-up needs before the first scene's components are injected; what they inject comes with them.
+/// The project-wide composition: every service of the game that lives for the whole run, one shared instance each. The
+/// eager ones are those the start-up needs before the first scene's components are injected; what they inject comes
+/// with them. The platform's stand-ins and the pointer reader are the host's choice and come from its installers; the
+/// templates made here load from the asset catalogue, so the host registers the game's templates while it composes.
 /// </summary>
 public sealed class GameInstaller : Installer
 {
@@ -48,7 +44,6 @@ public sealed class GameInstaller : Installer
         BindEngineEventsCatcher();
         BindSceneLoader();
         BindLoadingCurtain();
-        BindInput();
         BindCameraService();
         BindLocalGameDataService();
         BindAutoSaveService();
@@ -70,7 +65,6 @@ public sealed class GameInstaller : Installer
         BindStatusMessages();
         BindHelperUI();
         BindWorldSceneContainer();
-        BindNotificationCenter();
     }
 
     private void BindGameBootstrapperFactory() => Container.Bind<GameBootstrapper.Factory>().AsSingle();
@@ -83,37 +77,24 @@ public sealed class GameInstaller : Installer
         Container.Bind<StatesFactory>().AsSingle();
         // The terms state and the terms window read the one remote privacy-policy record it keeps.
         Container.Bind<PrivacyPolicyRemoteConfigService>().AsSingle();
-        // The online-services core the start-up state awaits.
-        Container.Bind<OnlineServicesCore>().AsSingle();
     }
 
     private void BindAnalyticsService()
     {
         Container.BindInterfacesTo<AnalyticsService>().AsSingle();
-        // The analytics backend's stand-ins: its event sink and the remote configuration it fetches.
-        Container.Bind<IAnalyticsSink>().To<JsonLinesAnalyticsSink>().AsSingle();
-        Container.Bind<IRemoteConfigSource>().To<RemoteConfigFile>().AsSingle();
         Container.Bind<IRemoteConfig>().To<PlatformRemoteConfig>().AsSingle();
     }
 
     private void BindEngineEventsCatcher() =>
         Container.BindInterfacesTo<EngineEventsCatcher>()
-            .FromMethod(container => container.Instantiate(ResourceTemplates.Load(InfrastructureAssetPath.EngineEventsCatcher))
+            .FromMethod(container => container
+                .Instantiate(container.Resolve<IAssetProvider>().LoadTemplateAtOnce(InfrastructureAssetPath.EngineEventsCatcher))
                 .GetComponent<EngineEventsCatcher>()!)
             .AsSingle();
 
     private void BindSceneLoader() => Container.Bind<ISceneLoader>().To<SceneLoader>().AsSingle();
 
     private void BindLoadingCurtain() => Container.BindInterfacesTo<LoadingCurtainService>().AsSingle();
-
-    private void BindInput()
-    {
-        // Read once, while the container is built: the platform does not change during a run.
-        if (OperatingSystem.IsAndroid() || OperatingSystem.IsIOS())
-            Container.BindInterfacesTo<MobileTouchInput>().AsSingle().NonLazy();
-        else
-            Container.BindInterfacesTo<DesktopTouchInput>().AsSingle().NonLazy();
-    }
 
     private void BindCameraService() => Container.BindInterfacesTo<CameraService>().AsSingle().NonLazy();
 
@@ -162,9 +143,6 @@ public sealed class GameInstaller : Installer
     private void BindStatusMessages() => Container.BindInterfacesTo<StatusMessagesService>().AsSingle();
 
     private void BindHelperUI() => Container.BindInterfacesTo<HelperService>().AsSingle();
-
-    /// <summary>The operating system's local notifications, set up once per run; the world's notifications schedule through it.</summary>
-    private void BindNotificationCenter() => Container.Bind<LocalNotificationCenter>().AsSingle();
 
     private void BindWorldSceneContainer() => Container.BindInterfacesAndSelfTo<WorldServicesContainer>().AsSingle().NonLazy();
 }

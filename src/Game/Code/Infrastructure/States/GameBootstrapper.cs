@@ -1,6 +1,7 @@
 using Orefield.Engine.Core;
 using Orefield.Engine.Tasks;
-using Orefield.Game.Authoring.Infrastructure;
+using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.Game.Code.Infrastructure.Factories;
 using Orefield.Game.Code.Services;
 
 namespace Orefield.Game.Code.Infrastructure.States;
@@ -36,14 +37,20 @@ public sealed class GameBootstrapper : Component
         await machine.Enter<GameBootstrapState>();
     }
 
-    /// <summary>Makes bootstrappers from their shipped template, injected from the project-wide container.</summary>
+    /// <summary>Makes bootstrappers from their template in the catalogue, injected from the project-wide container.</summary>
     public sealed class Factory
     {
         private readonly IInjectingFactory _injectingFactory;
+        private readonly IAssetProvider _assetProvider;
 
-        public Factory(IInjectingFactory injectingFactory) => _injectingFactory = injectingFactory;
+        public Factory(IInjectingFactory injectingFactory, IAssetProvider assetProvider)
+        {
+            _injectingFactory = injectingFactory;
+            _assetProvider = assetProvider;
+        }
 
         /// <summary>The bootstrapper of a new object made from the template.</summary>
-        public GameBootstrapper Create() => _injectingFactory.Instantiate<GameBootstrapper>(GameBootstrapperTemplate.Load());
+        public GameBootstrapper Create() =>
+            _injectingFactory.Instantiate<GameBootstrapper>(_assetProvider.LoadTemplateAtOnce(InfrastructureAssetPath.GameBootstrapper));
     }
 }

@@ -8,15 +8,19 @@ using Orefield.Engine.Scenes;
 using Orefield.Engine.Sound;
 using Orefield.Engine.Storage;
 using Orefield.Engine.UI;
+using Orefield.Game.Authoring;
 using Orefield.Game.Code.Infrastructure.Installers;
 using Orefield.Game.Code.Infrastructure.States;
+using Orefield.Game.Code.Services.Input;
 using Orefield.Game.Code.TermsLinks;
+using Orefield.Platform;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.Installers;
 
 /// <summary>
-/// The engine's bindings and a scripted host in a root container, with the game's project-wide installer in a child of
-/// it, so that the child's own contracts and creations are exactly the installer's.
+/// The engine's bindings, the game's templates and a scripted host in a root container, with the platform's and the
+/// game's project-wide installers and the host's pointer in a child of it, as the desktop composes them, so that the
+/// child's own contracts and creations are exactly theirs.
 /// </summary>
 public sealed class Composition : IDisposable
 {
@@ -29,11 +33,14 @@ public sealed class Composition : IDisposable
         Engine = new DiContainer(Log, Runtime);
         Engine.Install(new EngineInstaller(Runtime, new DataFolder(_temp.Path), new ContentFolder(), Clock,
             new SceneCatalogue(scenes), new SilentSoundBackend()));
+        Engine.Install(new GameTemplatesInstaller());
         Engine.Install(new HostInstaller(Host));
         Engine.FinishInstalling();
         Game = Engine.CreateChild();
         Game.OnObjectCreated += Created.Add;
+        Game.Install(new PlatformInstaller());
         Game.Install(new GameInstaller());
+        Game.Install(new PointerInstaller());
     }
 
     public Orefield.Engine.Logging.MemoryLog Log { get; } = new();
@@ -69,6 +76,15 @@ public sealed class Composition : IDisposable
             Container.BindInstance<IDisplayFrameRate>(new UnknownDisplay());
             Container.BindInstance<IRandomSource>(new SeededRandom(7));
         }
+    }
+
+    /// <summary>
+    /// The host's pointer: the tests drive the mouse, as the desktop host reads it. It takes the game's frame hub, so it
+    /// goes where the game's installer went.
+    /// </summary>
+    public sealed class PointerInstaller : Installer
+    {
+        public override void InstallBindings() => Container.BindInterfacesTo<DesktopTouchInput>().AsSingle().NonLazy();
     }
 
     private sealed class UnknownDisplay : IDisplayFrameRate

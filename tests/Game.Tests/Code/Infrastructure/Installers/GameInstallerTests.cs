@@ -46,23 +46,24 @@ public sealed class GameInstallerTests : IDisposable
     private static (Type Service, Type[] Contracts, bool AtStart) Contract<TContract, TService>() where TService : TContract =>
         (typeof(TService), [typeof(TContract)], false);
 
-    // The composition's steps in order, with the binding kind and eagerness of each service.
+    // The composition's steps in order, with the binding kind and eagerness of each service: the platform's stand-ins,
+    // the game's services, then the host's pointer.
     private static readonly (Type Service, Type[] Contracts, bool AtStart)[] Table =
     [
+        Class<OnlineServicesCore>(),
+        Contract<IAnalyticsSink, JsonLinesAnalyticsSink>(),
+        Contract<IRemoteConfigSource, RemoteConfigFile>(),
+        Class<LocalNotificationCenter>(),
         Class<GameBootstrapper.Factory>(),
         Interfaces<InfrastructureFactory>(atStart: true),
         Class<GameStateMachine>(atStart: true),
         Class<StatesFactory>(),
         Class<PrivacyPolicyRemoteConfigService>(),
-        Class<OnlineServicesCore>(),
         Interfaces<AnalyticsService>(),
-        Contract<IAnalyticsSink, JsonLinesAnalyticsSink>(),
-        Contract<IRemoteConfigSource, RemoteConfigFile>(),
         Contract<IRemoteConfig, PlatformRemoteConfig>(),
         Interfaces<EngineEventsCatcher>(),
         Contract<ISceneLoader, SceneLoader>(),
         Interfaces<LoadingCurtainService>(),
-        Interfaces<DesktopTouchInput>(atStart: true),
         Interfaces<CameraService>(atStart: true),
         Class<LocalGameDataService>(atStart: true),
         Interfaces<AutoSaveService>(atStart: true),
@@ -86,7 +87,7 @@ public sealed class GameInstallerTests : IDisposable
         Interfaces<StatusMessagesService>(),
         Interfaces<HelperService>(),
         (typeof(WorldServicesContainer), [.. typeof(WorldServicesContainer).GetInterfaces(), typeof(WorldServicesContainer)], true),
-        Class<LocalNotificationCenter>(),
+        Interfaces<DesktopTouchInput>(atStart: true),
     ];
 
     [Fact]

@@ -6,6 +6,7 @@ using Orefield.Engine.Scenes;
 using Orefield.Engine.Sound;
 using Orefield.Engine.Storage;
 using Orefield.Engine.UI;
+using Orefield.Game.Authoring;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.EventCards;
 using Orefield.Game.Code.Infrastructure;
@@ -38,6 +39,7 @@ using Orefield.Game.Code.UI.WorldHUD;
 using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Code.WorldSystems.Particles;
 using Orefield.Game.Code.WorldSystems.Trees;
+using Orefield.Platform;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.Installers;
 
@@ -98,8 +100,11 @@ public sealed class WorldInstallerTests : IDisposable
         [
             new EngineInstaller(_runtime, new DataFolder(_temp.Path), new ContentFolder(),
                 new Microsoft.Extensions.Time.Testing.FakeTimeProvider(), new SceneCatalogue([new WorldScene()]), new SilentSoundBackend()),
+            new PlatformInstaller(),
+            new GameTemplatesInstaller(),
             new Composition.HostInstaller(new ScriptedHost()),
             new GameInstaller(),
+            new Composition.PointerInstaller(),
             new HudProviderStandIn(),
         ]);
         _project.Container.Resolve<LocalGameDataService>().Load();

@@ -1,3 +1,4 @@
+using Orefield.Engine.Assets;
 using Orefield.Engine.Core;
 using Orefield.Engine.DebugConsole;
 using Orefield.Engine.Injection;
@@ -46,7 +47,11 @@ public sealed class GameRunnerTests : IDisposable
         _project.BindInterfacesTo<InjectingFactory>().AsSingle();
         _project.Bind<GameStateMachine>().AsSingle();
         _project.Bind<StatesFactory>().AsSingle();
-        _project.Bind<GameBootstrapper.Factory>().AsSingle();
+        // The bootstrapper's template comes from the shipped catalogue; the start-up's asset provider stays the recording one.
+        var catalogue = new AssetCatalogue(new ContentFolder());
+        InfrastructureTemplates.Register(catalogue);
+        _project.Bind<GameBootstrapper.Factory>()
+            .FromMethod(c => new GameBootstrapper.Factory(c.Resolve<IInjectingFactory>(), new AssetProvider(catalogue))).AsSingle();
         _project.BindInstance(_startUp.GameData);
         _project.BindInstance<IPlayFabCloudService>(_startUp.Cloud);
         _project.BindInstance<ISceneLoader>(_startUp.Scenes);

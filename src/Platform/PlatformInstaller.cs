@@ -1,0 +1,25 @@
+using Orefield.Engine.Injection;
+using Orefield.Platform.Analytics;
+using Orefield.Platform.Notifications;
+using Orefield.Platform.OnlineServices;
+using Orefield.Platform.RemoteConfig;
+
+namespace Orefield.Platform;
+
+/// <summary>
+/// The outside services' local stand-ins, for the project container: the online-services core the start-up readies,
+/// the analytics' event sink and the remote configuration it fetches, and the operating system's local notifications.
+/// The host chooses this installer, after the engine's and before the game's, so that the game takes the services by
+/// their contracts and never picks them.
+/// </summary>
+public sealed class PlatformInstaller : Installer
+{
+    public override void InstallBindings()
+    {
+        Container.Bind<OnlineServicesCore>().AsSingle();
+        Container.Bind<IAnalyticsSink>().To<JsonLinesAnalyticsSink>().AsSingle();
+        Container.Bind<IRemoteConfigSource>().To<RemoteConfigFile>().AsSingle();
+        // Set up once per run; the world's notifications schedule through it.
+        Container.Bind<LocalNotificationCenter>().AsSingle();
+    }
+}
