@@ -13,8 +13,8 @@ namespace Orefield.Game.Code.ResourcesSystem;
 
 /// <summary>
 /// The buy button of a price split into money and resource shares: shows the money part and one row per resource,
-/// is interactable exactly while the price is affordable, and pays before it calls the purchase back. It follows
-/// money and the priced counts only while enabled.
+/// is interactable exactly while the price is affordable, and buys through the price service, which pays and applies
+/// the purchase in one step. It follows money and the priced counts only while enabled.
 /// </summary>
 public sealed class ResourcesPurchaseButton : Component
 {
@@ -62,7 +62,7 @@ public sealed class ResourcesPurchaseButton : Component
         _purchaseByResourcesService = purchaseByResourcesService;
     }
 
-    /// <summary>Sets the price and what runs once it is paid, and shows it.</summary>
+    /// <summary>Sets the price and what is bought once it is paid, and shows it.</summary>
     public void Setup(Action? onPurchased, ResourcesPurchaseConfig config, BigDouble cost)
     {
         ArgumentNullException.ThrowIfNull(config);
@@ -77,7 +77,7 @@ public sealed class ResourcesPurchaseButton : Component
         UpdateInfo();
     }
 
-    /// <summary>Pays the price and calls the purchase back; nothing happens when it cannot be paid.</summary>
+    /// <summary>Buys through the price service, which pays and then applies the purchase; nothing happens when it cannot be paid.</summary>
     public void Purchase()
     {
         if (_onPurchased is null)
@@ -85,7 +85,7 @@ public sealed class ResourcesPurchaseButton : Component
             DebugStylized.DebugWithColor(Runtime.Log, "ResourcePurchaseButton[" + Name + "] onPurchaseAction is null", LogColor);
             return;
         }
-        if (_config is not null && Service.TryPurchase(_cost, _config)) _onPurchased();
+        if (_config is not null) Service.TryBuy(_cost, _config, _onPurchased);
     }
 
     /// <summary>Redraws the money part and the rows and makes the button interactable exactly when affordable.</summary>

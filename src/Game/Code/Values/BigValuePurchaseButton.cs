@@ -2,13 +2,15 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Extensions;
+using Orefield.Game.Code.Services.Resources;
 
 namespace Orefield.Game.Code.Values;
 
 /// <summary>
 /// Buys something for a fixed cost taken from a currency: interactable while the currency covers the cost (and an
-/// optional extra condition holds); a click spends the cost, then calls the purchase back. The owner calls
-/// <see cref="Setup"/> each time it shows or refreshes the button; the button follows the currency until disabled.
+/// optional extra condition holds); a click buys through the price service, which spends the cost and then applies
+/// the purchase. The owner calls <see cref="Setup"/> each time it shows or refreshes the button; the button follows the
+/// currency until disabled.
 /// </summary>
 public sealed class BigValuePurchaseButton : Component
 {
@@ -63,7 +65,7 @@ public sealed class BigValuePurchaseButton : Component
         if (CostText is not null) CostText.Content = BigDoubleToString.Convert(_cost);
     }
 
-    /// <summary>Spends the cost and calls the purchase back; nothing happens when the currency cannot pay.</summary>
+    /// <summary>Buys through the price service, which spends the cost and then applies the purchase; nothing happens when the currency cannot pay.</summary>
     public void Purchase()
     {
         if (_onPurchased is null)
@@ -71,8 +73,7 @@ public sealed class BigValuePurchaseButton : Component
             DebugStylized.DebugWithColor(Runtime.Log, "PurchaseButton[" + Name + "] onPurchaseAction is null", LogColor);
             return;
         }
-        if (_currency is null || !_currency.TrySpend(_cost)) return;
-        _onPurchased();
+        if (_currency is null || !PurchaseByResourcesService.TryBuy(_currency, _cost, _onPurchased)) return;
         UpdateCostText();
         UpdatePurchaseAbility();
     }
