@@ -6,8 +6,9 @@ using Orefield.Game.Code.Values;
 namespace Orefield.Game.Code.Meta;
 
 /// <summary>
-/// The buy buttons of the selected stage: one for money and resource shares, one for premium money. Each pays its
-/// price and then buys one level; the bought level refreshes every selector part, so the buttons show the next price.
+/// The buy buttons of the selected stage: one for money and resource shares, one for premium money. Each buys one
+/// level through the price service, which pays the price and levels the stage up in one step; the bought level
+/// refreshes every selector part, so the buttons show the next price.
 /// </summary>
 public sealed class MineImproveByMineStageSelector : MineStageSelectorBehaviour
 {

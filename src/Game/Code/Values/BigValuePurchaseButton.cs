@@ -1,33 +1,55 @@
 using Orefield.Engine.Core;
+using Orefield.Engine.Events;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Extensions;
+using Orefield.Game.Code.Services.Resources;
+using Orefield.Game.Code.UI.Kit;
 
 namespace Orefield.Game.Code.Values;
 
 /// <summary>
 /// Buys something for a fixed cost taken from a currency: interactable while the currency covers the cost (and an
-/// optional extra condition holds); a click spends the cost, then calls the purchase back. The owner calls
-/// <see cref="Setup"/> each time it shows or refreshes the button; the button follows the currency until disabled.
+/// optional extra condition holds); a click buys through the price service, which spends the cost and then applies
+/// the purchase. The owner calls <see cref="Setup"/> each time it shows or refreshes the button; the button follows the
+/// currency until disabled.
 /// </summary>
+/// <remarks>
+/// While it follows the currency a change only marks the button: it is drawn once, after the frame's late updates and
+/// before it is rendered. Reading <see cref="Button"/> or <see cref="CostText"/> draws what is pending first, so what
+/// is read is what the frame will show. A button that no longer follows is drawn at once when asked.
+/// </remarks>
 public sealed class BigValuePurchaseButton : Component
 {
     private static readonly Color LogColor = new(1f, 0.69f, 0.28f, 1f);
 
-    private readonly Action _purchase;
+    private readonly FrameDraw _draw;
+
+    // The currency of the last setup: a new setup lets go of it, and so does a disable.
+    private readonly Subscriptions _currencySubscription = new();
+    private Text? _costText;
+    private Button? _button;
     private BigValue? _currency;
     private BigDouble _cost;
     private Func<bool>? _additionalCondition;
     private Action? _onPurchased;
 
     /// <summary>A button not yet set up.</summary>
-    public BigValuePurchaseButton() => _purchase = Purchase;
+    public BigValuePurchaseButton() => _draw = new FrameDraw(this, Draw);
 
     /// <summary>The text that shows the cost.</summary>
-    public Text? CostText { get; set; }
+    public Text? CostText
+    {
+        get => Drawn(_costText);
+        set => _costText = value;
+    }
 
     /// <summary>The button clicked to buy.</summary>
-    public Button? Button { get; set; }
+    public Button? Button
+    {
+        get => Drawn(_button);
+        set => _button = value;
+    }
 
     /// <summary>
     /// Sets what is bought, from which currency and for how much, and follows the currency from now on; a null
@@ -42,28 +64,27 @@ public sealed class BigValuePurchaseButton : Component
         _currency = currency;
         _cost = cost;
         _additionalCondition = additionalCondition;
-        _currency.OnValueChanged += UpdatePurchaseAbility;
+        _currencySubscription.Add(h => currency.OnValueChanged += h, h => currency.OnValueChanged -= h, UpdatePurchaseAbility);
         UpdatePurchaseAbility();
-        UpdateCostText();
     }
 
-    /// <summary>Makes the button interactable when the extra condition holds and the currency covers the cost.</summary>
+    /// <summary>
+    /// Makes the button interactable when the extra condition holds and the currency covers the cost, and shows the
+    /// cost: by the end of the frame while the button follows the currency, at once otherwise.
+    /// </summary>
     public void UpdatePurchaseAbility()
     {
-        if (_currency is null || Button is null) return;
-        // Both are asked every time, the condition first: a condition may count or log its calls.
-        var condition = _additionalCondition?.Invoke() ?? true;
-        var affordable = _currency.IsSpendAvailable(_cost);
-        Button.Interactable = condition & affordable;
+        if (_currencySubscription.Count > 0) _draw.Request();
+        else _draw.Now();
     }
 
     /// <summary>Shows the cost in the cost text.</summary>
     public void UpdateCostText()
     {
-        if (CostText is not null) CostText.Content = BigDoubleToString.Convert(_cost);
+        if (_costText is not null) _costText.Content = BigDoubleToString.Convert(_cost);
     }
 
-    /// <summary>Spends the cost and calls the purchase back; nothing happens when the currency cannot pay.</summary>
+    /// <summary>Buys through the price service, which spends the cost and then applies the purchase; nothing happens when the currency cannot pay.</summary>
     public void Purchase()
     {
         if (_onPurchased is null)
@@ -71,25 +92,41 @@ public sealed class BigValuePurchaseButton : Component
             DebugStylized.DebugWithColor(Runtime.Log, "PurchaseButton[" + Name + "] onPurchaseAction is null", LogColor);
             return;
         }
-        if (_currency is null || !_currency.TrySpend(_cost)) return;
-        _onPurchased();
-        UpdateCostText();
+        if (_currency is null || !PurchaseByResourcesService.TryBuy(_currency, _cost, _onPurchased)) return;
         UpdatePurchaseAbility();
     }
 
     /// <summary>Stops following the currency.</summary>
-    public void Unsubscribe()
-    {
-        if (_currency is not null) _currency.OnValueChanged -= UpdatePurchaseAbility;
-    }
+    public void Unsubscribe() => _currencySubscription.Clear();
 
     /// <inheritdoc />
-    protected override void OnEnable() => Button?.OnClick.AddListener(_purchase);
+    protected override void OnEnable()
+    {
+        if (_button is { } button) Subscribe(button.OnClick.AddListener, button.OnClick.RemoveListener, Purchase);
+    }
 
+    // The picture kept once the currency is let go is the one of this moment: what is pending is drawn first.
     /// <inheritdoc />
     protected override void OnDisable()
     {
-        Button?.OnClick.RemoveListener(_purchase);
+        _draw.Flush();
         Unsubscribe();
+    }
+
+    private T? Drawn<T>(T? part)
+    {
+        _draw.Flush();
+        return part;
+    }
+
+    private void Draw()
+    {
+        if (_currency is null) return;
+        UpdateCostText();
+        if (_button is null) return;
+        // Both are asked every time, the condition first: a condition may count or log its calls.
+        var condition = _additionalCondition?.Invoke() ?? true;
+        var affordable = _currency.IsSpendAvailable(_cost);
+        _button.Interactable = condition & affordable;
     }
 }

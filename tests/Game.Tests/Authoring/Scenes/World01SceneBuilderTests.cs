@@ -3,6 +3,7 @@ using Orefield.Engine.Assets;
 using Orefield.Engine.Core;
 using Orefield.Engine.Hosting;
 using Orefield.Engine.Injection;
+using Orefield.Engine.Input;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Scenes;
 using Orefield.Engine.Sound;
@@ -96,6 +97,44 @@ public sealed class World01SceneBuilderTests : IDisposable
     }
 
     [Fact]
+    public async Task One_click_on_the_cards_buy_button_prices_the_level_once_draws_the_button_once_and_buys_one_level_for_its_price()
+    {
+        var (scene, project) = await Load([[1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [0]]);
+        using var _ = project;
+        // The second mine's first stage is paid in money and coal: one row of shares, drawn once per draw of the button.
+        var stage = new MineStageId(1, 0);
+        project.Container.Resolve<MineStageSelectorsService>().GetSelector(MinesCard.SelectorTag).SetStage(stage.mine, stage.stage);
+        var money = _economy.Data.Money;
+        var coal = _economy.Resources.GetAllResources()[0].Data.Count;
+        money.SetValue(1e9);
+        coal.SetValue(1e6);
+        _runtime.Step(0.02f);
+        var price = _economy.Purchases.IsPurchaseAvailable(_economy.Mines.GetStageCost(stage), _economy.MinesPurchase.GetResourcePricesConfigForMine(stage));
+        var buy = scene.FindAll<Orefield.Game.Code.ResourcesSystem.ResourcesPurchaseButton>().Single();
+        var centre = ((Orefield.Engine.UI.RectTransform)buy.Transform).WorldRect.Center;
+
+        int Draws() => _log.Lines.Count(l => l.Text == "Resource Cost Ui redrawed");
+        var drawsBefore = Draws();
+        // Whatever evaluates the button's price while it is being paid draws it: the spends see how often it drew.
+        var spent = new List<(string, double, int)>();
+        coal.OnSpend += units => spent.Add(("coal", units.ToDouble(), Draws() - drawsBefore));
+        money.OnSpend += amount => spent.Add(("money", amount.ToDouble(), Draws() - drawsBefore));
+        var improved = new List<MineStageId>();
+        _economy.Mines.OnStageImproved += improved.Add;
+
+        new ClickingPointer(_runtime, UiSystem.Find(_runtime)!.Screen.Height).Click(centre);
+        _runtime.Step(0.02f);
+
+        Assert.Equal([stage], improved);
+        Assert.Equal(1, _economy.Mines.GetStageLevel(stage));
+        Assert.Equal([("coal", price.Resources[0].ResourceCost.ToDouble(), 0), ("money", price.MoneyCost.ToDouble(), 0)], spent);
+        Assert.Equal(1, Draws() - drawsBefore);
+        var next = _economy.Purchases.IsPurchaseAvailable(_economy.Mines.GetStageCost(stage), _economy.MinesPurchase.GetResourcePricesConfigForMine(stage));
+        Assert.Equal(Orefield.Game.Code.Values.BigDoubleToString.Convert(next.MoneyCost), buy.MoneyCostText!.Content);
+        Assert.DoesNotContain(_log.Lines, l => l.Level >= LogLevel.Error);
+    }
+
+    [Fact]
     public async Task A_late_save_shows_every_bought_stage_and_the_preview_copies_the_selected_mine_out_at_sea()
     {
         var (scene, project) = await Load([[5, 3, 2, 2, 1, 1, 1, 1, 1, 1], [4, 2, 1, 0], [0]]);
@@ -151,6 +190,33 @@ public sealed class World01SceneBuilderTests : IDisposable
         Assert.All(World01SceneBuilder.MineSpots, spot => AssertSeen(camera, spot, cardTop));
         Assert.All(edges, edge => AssertSeen(camera, island + edge, 0f));
         Assert.DoesNotContain(_log.Lines, l => l.Level >= LogLevel.Error);
+    }
+
+    // Presses and releases at a point of the window within one frame, through the runtime's own input.
+    private sealed class ClickingPointer : IInputBackend
+    {
+        private readonly List<InputEvent> _queued = new();
+
+        public ClickingPointer(GameRuntime runtime, float windowHeight)
+        {
+            WindowHeight = windowHeight;
+            runtime.Input.Backend = this;
+        }
+
+        public float WindowHeight { get; }
+
+        public void Click(System.Numerics.Vector2 uiPoint)
+        {
+            var window = new System.Numerics.Vector2(uiPoint.X, WindowHeight - uiPoint.Y);
+            _queued.Add(InputEvent.PointerDown(window));
+            _queued.Add(InputEvent.PointerUp(window));
+        }
+
+        public void ReadEvents(List<InputEvent> events)
+        {
+            events.AddRange(_queued);
+            _queued.Clear();
+        }
     }
 
     private static void AssertSeen(Orefield.Engine.Rendering.Camera camera, System.Numerics.Vector3 spot, float above)

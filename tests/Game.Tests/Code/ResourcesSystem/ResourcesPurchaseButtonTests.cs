@@ -57,6 +57,7 @@ public sealed class ResourcesPurchaseButtonTests : IDisposable
     {
         _purchase.Enabled = true;
         _purchase.Setup(() => _bought++, _copperHalf, 1000);
+        _ui.Frame();
 
         Assert.False(_button.Interactable);
         Assert.Equal("500", _moneyText.Content);
@@ -66,11 +67,13 @@ public sealed class ResourcesPurchaseButtonTests : IDisposable
         Assert.Contains(_ui.Log.Lines, l => l.Text == "Resource Cost Ui redrawed");
 
         _economy.Data.Money.Add(500);
+        _ui.Frame();
         Assert.Equal(_purchase.MoneyCollectedColor, _moneyStatus.Color);
         _economy.Resources.GetAllResources()[1].Data.Count.Add(167);
+        _ui.Frame();
         Assert.True(_button.Interactable);
 
-        _button.OnClick.Invoke();
+        _ui.ClickCenter();
         Assert.Equal(1, _bought);
         Assert.Equal(0.0, _economy.Data.Money.Value.ToDouble());
         Assert.False(_button.Interactable);
@@ -85,6 +88,7 @@ public sealed class ResourcesPurchaseButtonTests : IDisposable
         Assert.False(_button.Interactable);
 
         _purchase.Enabled = true;
+        _ui.Frame();
         Assert.True(_button.Interactable);
         Assert.Equal(1, _button.OnClick.ListenerCount);
 
@@ -94,6 +98,7 @@ public sealed class ResourcesPurchaseButtonTests : IDisposable
         Assert.True(_button.Interactable);
 
         _purchase.Enabled = true;
+        _ui.Frame();
         Assert.False(_button.Interactable);
         _purchase.Setup(() => _bought++, Split(""), 0);
         Assert.Equal(1, _button.OnClick.ListenerCount);
@@ -104,7 +109,9 @@ public sealed class ResourcesPurchaseButtonTests : IDisposable
     {
         _purchase.Enabled = true;
         _purchase.Setup(() => { }, Split("{ \"id\": 1, \"part\": 0.25 }, { \"id\": 0, \"part\": 0.25 }"), 100);
+        _ui.Frame();
         _purchase.Setup(() => { }, _copperHalf, 100);
+        _ui.Frame();
 
         Assert.Equal([true, false], Rows.Select(r => r.GameObject.ActiveSelf));
         Assert.Equal("17", Rows[0].CostText!.Content);

@@ -33,13 +33,16 @@ public sealed class BigValuePurchaseButtonTests : IDisposable
     public void Setup_logs_its_line_shows_the_cost_and_follows_the_currency()
     {
         _purchase.Setup(() => { }, _money, 1500);
+        _ui.Frame();
         Assert.Contains(_ui.Log.Lines, l => l is { Level: LogLevel.Info, Text: "PurchaseButtonSetup[Buy]" });
         Assert.Equal("1.5K", _costText.Content);
         Assert.False(_button.Interactable);
 
         _money.Add(1400);
+        _ui.Frame();
         Assert.True(_button.Interactable);
         _money.TrySpend(1);
+        _ui.Frame();
         Assert.False(_button.Interactable);
     }
 
@@ -53,11 +56,13 @@ public sealed class BigValuePurchaseButtonTests : IDisposable
             asked++;
             return allowed;
         });
+        _ui.Frame();
         Assert.False(_button.Interactable);
         Assert.Equal(1, asked);
 
         allowed = true;
         _money.Add(1);
+        _ui.Frame();
         Assert.True(_button.Interactable);
         Assert.Equal(2, asked);
     }
@@ -91,10 +96,13 @@ public sealed class BigValuePurchaseButtonTests : IDisposable
         var premium = new BigValue(0);
         _purchase.Setup(() => { }, _money, 50);
         _purchase.Setup(() => { }, premium, 50);
+        _ui.Frame();
         Assert.False(_button.Interactable);
         _money.Add(1000);
+        _ui.Frame();
         Assert.False(_button.Interactable);
         premium.Add(50);
+        _ui.Frame();
         Assert.True(_button.Interactable);
     }
 

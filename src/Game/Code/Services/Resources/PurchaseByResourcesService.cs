@@ -9,6 +9,8 @@ namespace Orefield.Game.Code.Services.Resources;
 /// <summary>
 /// Prices stated in money and paid in a money share and resource shares, each share a whole number of units: their
 /// evaluation, their payment, and watchers under tags that report when a price becomes affordable or stops being so.
+/// A purchase is made through <see cref="TryBuy(BigDouble, ResourcesPurchaseConfig, Action)"/> (or its one-currency
+/// form): the check, the payment and what is bought happen in one call, on one evaluation of the price.
 /// </summary>
 public sealed class PurchaseByResourcesService : IWorldService, IDisposable
 {
@@ -45,15 +47,34 @@ public sealed class PurchaseByResourcesService : IWorldService, IDisposable
         return response;
     }
 
-    /// <summary>Pays the price when it is affordable: the resource shares in order, then money. The caller saves.</summary>
-    public bool TryPurchase(BigDouble cost, ResourcesPurchaseConfig config)
+    /// <summary>
+    /// Buys when the price is affordable: pays it from one evaluation, the resource shares in order and then money, and
+    /// then applies <paramref name="purchase"/>. Nothing is paid or applied when it is not affordable. The caller saves.
+    /// </summary>
+    public bool TryBuy(BigDouble cost, ResourcesPurchaseConfig config, Action? purchase)
     {
         var response = IsPurchaseAvailable(cost, config);
         if (!response.IsPurchaseAvailable) return false;
         foreach (var row in response.Resources) row.ResourceLink.Data.Count.ForcedSpend(row.ResourceCost);
         _localGameDataService.Data.Money.ForcedSpend(response.MoneyCost);
+        purchase?.Invoke();
         return true;
     }
+
+    /// <summary>
+    /// Buys for a cost in one currency: spends it when the currency covers it, then applies <paramref name="purchase"/>.
+    /// Nothing of the world is needed, so the premium buttons of windows made outside a world buy through it too.
+    /// </summary>
+    public static bool TryBuy(BigValue currency, BigDouble cost, Action? purchase)
+    {
+        ArgumentNullException.ThrowIfNull(currency);
+        if (!currency.TrySpend(cost)) return false;
+        purchase?.Invoke();
+        return true;
+    }
+
+    /// <summary>Pays the price when it is affordable, with nothing to apply: a <see cref="TryBuy(BigDouble, ResourcesPurchaseConfig, Action)"/> of nothing.</summary>
+    public bool TryPurchase(BigDouble cost, ResourcesPurchaseConfig config) => TryBuy(cost, config, null);
 
     /// <summary><paramref name="cost"/> × <paramref name="part"/>, rounded half to even to a whole number.</summary>
     public BigDouble CalculateCost(BigDouble cost, double part) => (cost * new BigDouble(part)).Round();

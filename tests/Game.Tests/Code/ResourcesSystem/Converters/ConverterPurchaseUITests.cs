@@ -46,6 +46,7 @@ public sealed class ConverterPurchaseUITests : IDisposable
         _world.Register(smelter, harbour);
         _world.Enable(_panel.GameObject);
         _world.Service.Initialize();
+        _world.Shell.Frame();
 
         // 10 × 2 = 20: 10 in money, 10 money's worth of copper (price 3) rounded to 3.
         Assert.True(_panel.GameObject.ActiveSelf);
@@ -64,8 +65,10 @@ public sealed class ConverterPurchaseUITests : IDisposable
         Assert.Same(smelter, _panel.ConverterForPurchase);
 
         Copper.Add(4);
+        _world.Shell.Frame();
         Assert.True(_button.Interactable);
         _button.OnClick.Invoke();
+        _world.Shell.Frame();
 
         Assert.Equal(2, _world.Data.Money.Value.ToDouble());
         Assert.Equal(1, Copper.Value.ToDouble());

@@ -105,6 +105,7 @@ public sealed class ResourceSellWindowTests : IDisposable
         Assert.False(x2.Interactable);
 
         _world.Coal.Data.Count.Add(5);
+        _world.Shell.Frame();
         Assert.True(x2.Interactable);
 
         _world.Close(WindowId.ResourceSell);

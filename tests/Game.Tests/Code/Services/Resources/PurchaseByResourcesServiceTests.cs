@@ -1,6 +1,7 @@
 using Orefield.Engine.Logging;
 using Orefield.Game.Code.Meta;
 using Orefield.Game.Code.ResourcesSystem;
+using Orefield.Game.Code.Services.Resources;
 using Orefield.Game.Code.Values;
 using Orefield.Game.Tests.Code.Services.StaticData;
 
@@ -65,6 +66,39 @@ public sealed class PurchaseByResourcesServiceTests : IDisposable
         Assert.True(_economy.Purchases.TryPurchase(100, split));
         // Money 50; copper 25 ÷ 3 → 8 units; coal 25 units.
         Assert.Equal((50.0, 2.0, 5.0), (_economy.Data.Money.Value.ToDouble(), Copper.Value.ToDouble(), Coal.Value.ToDouble()));
+    }
+
+    [Fact]
+    public void A_purchase_pays_the_shares_in_order_then_money_and_only_then_applies_what_is_bought()
+    {
+        var split = Split("{ \"id\": 1, \"part\": 0.25 }, { \"id\": 0, \"part\": 0.25 }");
+        var journal = new List<(string, double)>();
+        Copper.OnSpend += units => journal.Add(("copper", units.ToDouble()));
+        Coal.OnSpend += units => journal.Add(("coal", units.ToDouble()));
+        _economy.Data.Money.OnSpend += money => journal.Add(("money", money.ToDouble()));
+        void Bought() => journal.Add(("bought with money left", _economy.Data.Money.Value.ToDouble()));
+        _economy.Data.Money.SetValue(100);
+        Copper.SetValue(10);
+
+        Assert.False(_economy.Purchases.TryBuy(100, split, Bought));
+        Assert.Empty(journal);
+
+        Coal.SetValue(30);
+        Assert.True(_economy.Purchases.TryBuy(100, split, Bought));
+        Assert.Equal([("copper", 8.0), ("coal", 25.0), ("money", 50.0), ("bought with money left", 50.0)], journal);
+    }
+
+    [Fact]
+    public void A_purchase_in_one_currency_spends_it_before_applying_and_takes_nothing_it_cannot_cover()
+    {
+        var premium = new BigValue(10);
+        var seen = new List<double>();
+
+        Assert.False(PurchaseByResourcesService.TryBuy(premium, 11, () => seen.Add(premium.Value.ToDouble())));
+        Assert.True(PurchaseByResourcesService.TryBuy(premium, 4, () => seen.Add(premium.Value.ToDouble())));
+
+        Assert.Equal([6.0], seen);
+        Assert.Equal(new BigDouble(6), premium.Value);
     }
 
     [Fact]
