@@ -7,7 +7,6 @@ namespace Orefield.Game.Code._2Duvo;
 /// <summary>A one-shot action: raised once, then unavailable until made available again (by its event when renewable).</summary>
 public sealed class DWAction : Component
 {
-    private SceneEvent? _subscribed;
     private bool _isAvailable = true;
 
     public bool Renewable { get; set; } = true;
@@ -20,15 +19,8 @@ public sealed class DWAction : Component
 
     protected override void OnEnable()
     {
-        if (!Renewable || MakeAvailableEvent is null) return;
-        _subscribed = MakeAvailableEvent.GetValue();
-        _subscribed?.AddListener(MakeAvailable);
-    }
-
-    protected override void OnDisable()
-    {
-        _subscribed?.RemoveListener(MakeAvailable);
-        _subscribed = null;
+        if (!Renewable || MakeAvailableEvent?.GetValue() is not { } makeAvailable) return;
+        Subscribe(makeAvailable.AddListener, makeAvailable.RemoveListener, MakeAvailable);
     }
 
     public void Invoke()

@@ -17,16 +17,9 @@ public sealed class GameFocusEvents : Component
 
     protected override void OnEnable()
     {
-        if (_focus is null) return;
-        _focus.OnApplicationLostFocus += RaiseFocusFalse;
-        _focus.OnApplicationBackInFocus += RaiseFocusTrue;
-    }
-
-    protected override void OnDisable()
-    {
-        if (_focus is null) return;
-        _focus.OnApplicationLostFocus -= RaiseFocusFalse;
-        _focus.OnApplicationBackInFocus -= RaiseFocusTrue;
+        if (_focus is not { } focus) return;
+        Subscribe(h => focus.OnApplicationLostFocus += h, h => focus.OnApplicationLostFocus -= h, RaiseFocusFalse);
+        Subscribe(h => focus.OnApplicationBackInFocus += h, h => focus.OnApplicationBackInFocus -= h, RaiseFocusTrue);
     }
 
     private void RaiseFocusFalse() => OnFocusFalse.Invoke(Runtime.Log);

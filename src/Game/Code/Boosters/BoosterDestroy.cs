@@ -7,11 +7,8 @@ namespace Orefield.Game.Code.Boosters;
 /// <summary>A tap on the object's button shrinks the object away.</summary>
 public sealed class BoosterDestroy : Component
 {
-    private readonly Action _onClick;
     private Button? _button;
     private bool _isShrinking;
-
-    public BoosterDestroy() => _onClick = OnClick;
 
     public float AnimTime { get; set; } = 0.6f;
 
@@ -19,9 +16,10 @@ public sealed class BoosterDestroy : Component
 
     protected override void Awake() => _button = GetComponent<Button>();
 
-    protected override void OnEnable() => _button?.OnClick.AddListener(_onClick);
-
-    protected override void OnDisable() => _button?.OnClick.RemoveListener(_onClick);
+    protected override void OnEnable()
+    {
+        if (_button?.OnClick is { } click) Subscribe(click.AddListener, click.RemoveListener, OnClick);
+    }
 
     private void OnClick()
     {

@@ -7,10 +7,7 @@ namespace Orefield.Game.Code.Boosters;
 /// <summary>Lets scene objects react to an owned booster: raised on enabling when it is owned, and when it is granted.</summary>
 public sealed class BoosterStatusEvent : Component
 {
-    private readonly Action<string> _onBoosterActivated;
     private LocalGameDataService? _localGameDataService;
-
-    public BoosterStatusEvent() => _onBoosterActivated = OnBoosterActivated;
 
     public string BoosterTag { get; set; } = "";
 
@@ -21,10 +18,8 @@ public sealed class BoosterStatusEvent : Component
     protected override void OnEnable()
     {
         if (_localGameDataService?.Data.Boosters.Contains(BoosterTag) == true) OnActivated.Invoke(Runtime.Log);
-        BoosterActivatedEvent.OnBoosterActivated += _onBoosterActivated;
+        Subscribe(h => BoosterActivatedEvent.OnBoosterActivated += h, h => BoosterActivatedEvent.OnBoosterActivated -= h, OnBoosterActivated);
     }
-
-    protected override void OnDisable() => BoosterActivatedEvent.OnBoosterActivated -= _onBoosterActivated;
 
     private void OnBoosterActivated(string tag)
     {

@@ -7,11 +7,7 @@ namespace Orefield.Game.Code.Boosters;
 /// <summary>A marker shown while the next cycle can be bought.</summary>
 public sealed class CyclesPurchaseAvailableMarker : Component
 {
-    private readonly Action<bool> _show;
     private IWorldServicesProvider? _worldServicesProvider;
-    private ICyclesService? _subscribed;
-
-    public CyclesPurchaseAvailableMarker() => _show = Show;
 
     public GameObject? Marker { get; set; }
 
@@ -20,16 +16,9 @@ public sealed class CyclesPurchaseAvailableMarker : Component
     // The service is looked up each time: the world, and with it the cycles service, changes under the HUD.
     protected override void OnEnable()
     {
-        _subscribed = _worldServicesProvider?.GetService<ICyclesService>();
-        if (_subscribed is null) return;
-        _subscribed.OnPurchaseAvailableStatusChanged += _show;
-        Show(_subscribed.IsNextCyclePurchaseAvailable());
-    }
-
-    protected override void OnDisable()
-    {
-        if (_subscribed is not null) _subscribed.OnPurchaseAvailableStatusChanged -= _show;
-        _subscribed = null;
+        if (_worldServicesProvider?.GetService<ICyclesService>() is not { } cycles) return;
+        Subscribe(h => cycles.OnPurchaseAvailableStatusChanged += h, h => cycles.OnPurchaseAvailableStatusChanged -= h, Show);
+        Show(cycles.IsNextCyclePurchaseAvailable());
     }
 
     private void Show(bool available) => Marker?.SetActive(available);

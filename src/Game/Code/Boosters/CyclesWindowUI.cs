@@ -1,5 +1,6 @@
 using System.Globalization;
 using Orefield.Engine.Core;
+using Orefield.Engine.Events;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.DI;
 using Orefield.Game.Code.Infrastructure;
@@ -21,11 +22,9 @@ public sealed class CyclesWindowUI : Component, IUIWindow
 {
     private const string MultiplierFormat = "x {0}";
 
-    private readonly Action _refresh;
+    // Opened on the world of the moment: the cycles service it listens to changes with the world.
+    private readonly Subscriptions _whileOpen = new();
     private IWorldServicesProvider? _worldServices;
-    private ICyclesService? _subscribed;
-
-    public CyclesWindowUI() => _refresh = Refresh;
 
     public Text? CycleText { get; set; }
 
@@ -46,19 +45,18 @@ public sealed class CyclesWindowUI : Component, IUIWindow
 
     public void OnOpen()
     {
-        Unsubscribe();
-        _subscribed = _worldServices?.GetService<ICyclesService>();
-        if (_subscribed is not null) _subscribed.OnRelaunched += _refresh;
-        Refresh();
+        _whileOpen.Clear();
+        if (_worldServices?.GetService<ICyclesService>() is not { } cycles) return;
+        _whileOpen.Add(h => cycles.OnRelaunched += h, h => cycles.OnRelaunched -= h, () => Refresh(cycles));
+        Refresh(cycles);
     }
 
-    public void OnClose() => Unsubscribe();
+    public void OnClose() => _whileOpen.Clear();
 
-    protected override void OnDestroy() => Unsubscribe();
+    protected override void OnDestroy() => _whileOpen.Clear();
 
-    private void Refresh()
+    private void Refresh(ICyclesService cycles)
     {
-        if (_subscribed is not { } cycles) return;
         if (CycleText is not null) CycleText.Content = cycles.Cycle.ToString(CultureInfo.CurrentCulture);
         if (MultiplierText is not null) MultiplierText.Content = string.Format(CultureInfo.CurrentCulture, MultiplierFormat, cycles.Multiplier);
         var next = cycles.IsNextCycleExist() ? cycles.NextCycleConfig : null;
@@ -66,11 +64,5 @@ public sealed class CyclesWindowUI : Component, IUIWindow
         if (next is null) return;
         if (NextMultiplierText is not null) NextMultiplierText.Content = string.Format(CultureInfo.CurrentCulture, MultiplierFormat, next.Multiplier);
         PurchasePart?.GetOrCreate()?.GetComponent<ResourcesPurchaseButton>()?.Setup(cycles.ApplyPurchase, next.ResourcesPrice, next.Price);
-    }
-
-    private void Unsubscribe()
-    {
-        if (_subscribed is not null) _subscribed.OnRelaunched -= _refresh;
-        _subscribed = null;
     }
 }

@@ -7,12 +7,9 @@ namespace Orefield.Game.Code.Boosters;
 /// <summary>A flying pick-up: the first tap on its button grants its reward; later taps grant nothing.</summary>
 public abstract class FlyBooster : Component
 {
-    private readonly Action _onClick;
     private bool _isUsed;
     private Button? _button;
     private LocalGameDataService? _localGameDataService;
-
-    protected FlyBooster() => _onClick = OnClick;
 
     protected LocalGameDataService LocalGameDataService =>
         _localGameDataService ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' is not constructed.");
@@ -23,9 +20,10 @@ public abstract class FlyBooster : Component
 
     protected override void Awake() => _button = GetComponent<Button>();
 
-    protected override void OnEnable() => _button?.OnClick.AddListener(_onClick);
-
-    protected override void OnDisable() => _button?.OnClick.RemoveListener(_onClick);
+    protected override void OnEnable()
+    {
+        if (_button?.OnClick is { } click) Subscribe(click.AddListener, click.RemoveListener, OnClick);
+    }
 
     private void OnClick()
     {

@@ -23,15 +23,12 @@ public sealed class FlyBoosterSpawner : Component
     public const string ConsoleCommandName = "FlyBooster";
     public const string ConsoleCommandDescription = "Spawn fly booster";
 
-    private readonly Action _spawnCommand;
     private DiContainer? _container;
     private IStaticDataService? _staticDataService;
     private IRandomSource? _random;
     private ICommandRegistry? _commands;
     private SoundSystem? _sound;
     private RoutineHandle? _spawning;
-
-    public FlyBoosterSpawner() => _spawnCommand = SpawnFromConsole;
 
     public float MinWaitTime { get; set; } = 200f;
 
@@ -97,14 +94,14 @@ public sealed class FlyBoosterSpawner : Component
     protected override void OnEnable()
     {
         _spawning = StartRoutine(Spawning());
-        _commands?.Add(ConsoleCommandName, ConsoleCommandDescription, this, _spawnCommand);
+        _commands?.Add(ConsoleCommandName, ConsoleCommandDescription, this, SpawnFromConsole);
     }
 
     protected override void OnDisable()
     {
         if (_spawning is { } handle) StopRoutine(handle);
         _spawning = null;
-        _commands?.Remove(_spawnCommand);
+        _commands?.Remove(SpawnFromConsole);
     }
 
     private IRandomSource Random => _random ?? throw new InvalidOperationException($"{nameof(FlyBoosterSpawner)} on '{Name}' is not constructed.");

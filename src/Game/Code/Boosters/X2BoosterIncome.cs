@@ -17,12 +17,9 @@ public sealed class X2BoosterIncome : Component
 {
     public const string X2BoosterTag = "X2";
 
-    private readonly Action<string> _onBoosterActivated;
     private readonly Func<BigDouble, BigDouble> _doubleStep = static value => value * new BigDouble(2.0);
     private ValueModifier<BigDouble>? _addedTo;
     private MinesService? _minesService;
-
-    public X2BoosterIncome() => _onBoosterActivated = OnBoosterActivated;
 
     /// <summary>The chain to double: a <see cref="ValueModifier{T}"/> property of a scene object, a component or a service.</summary>
     public EditorSerializations.ValueLink<ValueModifier<BigDouble>> ValueModifier { get; set; } = new();
@@ -33,9 +30,8 @@ public sealed class X2BoosterIncome : Component
         if (localGameDataService.Data.Boosters.Contains(X2BoosterTag)) AddStep();
     }
 
-    protected override void OnEnable() => BoosterActivatedEvent.OnBoosterActivated += _onBoosterActivated;
-
-    protected override void OnDisable() => BoosterActivatedEvent.OnBoosterActivated -= _onBoosterActivated;
+    protected override void OnEnable() =>
+        Subscribe(h => BoosterActivatedEvent.OnBoosterActivated += h, h => BoosterActivatedEvent.OnBoosterActivated -= h, OnBoosterActivated);
 
     protected override void OnDestroy()
     {

@@ -9,10 +9,7 @@ namespace Orefield.Game.Code.Cameras;
 /// </summary>
 public sealed class MainCameraOnlyObjects : Component
 {
-    private readonly Action _updateActive;
     private ICameraSwitcher? _cameraSwitcher;
-
-    public MainCameraOnlyObjects() => _updateActive = UpdateActive;
 
     /// <summary>The objects shown with the main camera and hidden with a custom one; they must not carry this component.</summary>
     public List<GameObject> Targets { get; } = new();
@@ -22,16 +19,9 @@ public sealed class MainCameraOnlyObjects : Component
     protected override void OnEnable()
     {
         UpdateActive();
-        if (_cameraSwitcher is null) return;
-        _cameraSwitcher.OnSwitchedAtCustomCamera += _updateActive;
-        _cameraSwitcher.OnSwitchedAtMainCamera += _updateActive;
-    }
-
-    protected override void OnDisable()
-    {
-        if (_cameraSwitcher is null) return;
-        _cameraSwitcher.OnSwitchedAtCustomCamera -= _updateActive;
-        _cameraSwitcher.OnSwitchedAtMainCamera -= _updateActive;
+        if (_cameraSwitcher is not { } switcher) return;
+        Subscribe(h => switcher.OnSwitchedAtCustomCamera += h, h => switcher.OnSwitchedAtCustomCamera -= h, UpdateActive);
+        Subscribe(h => switcher.OnSwitchedAtMainCamera += h, h => switcher.OnSwitchedAtMainCamera -= h, UpdateActive);
     }
 
     private void UpdateActive()

@@ -7,10 +7,7 @@ namespace Orefield.Game.Code.Clicking;
 /// <summary>Relays clicking mode to scene events, and lets a scene event switch it.</summary>
 public sealed class ClickingServiceEvents : Component
 {
-    private readonly Action<bool> _applyStatus;
     private ClickingService? _clickingService;
-
-    public ClickingServiceEvents() => _applyStatus = ApplyStatus;
 
     public SceneEvent<bool> OnActiveStatusChanged { get; } = new();
     public SceneEvent<bool> OnInvertActiveStatusChanged { get; } = new();
@@ -21,7 +18,7 @@ public sealed class ClickingServiceEvents : Component
     public void Construct(ClickingService clickingService)
     {
         _clickingService = clickingService;
-        clickingService.OnActiveStatusChanged += _applyStatus;
+        SubscribeUntilDestroyed(h => clickingService.OnActiveStatusChanged += h, h => clickingService.OnActiveStatusChanged -= h, ApplyStatus);
         ApplyStatus(clickingService.IsActive);
     }
 
@@ -29,11 +26,6 @@ public sealed class ClickingServiceEvents : Component
     {
         if (isActive) _clickingService?.Activate();
         else _clickingService?.Deactivate();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_clickingService is not null) _clickingService.OnActiveStatusChanged -= _applyStatus;
     }
 
     private void ApplyStatus(bool isActive)

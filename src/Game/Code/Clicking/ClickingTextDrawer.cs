@@ -18,14 +18,10 @@ namespace Orefield.Game.Code.Clicking;
 /// </summary>
 public sealed class ClickingTextDrawer : Component
 {
-    private readonly Action<ExtractedResourceData> _draw;
-    private ClickingService? _clickingService;
     private ITouchInput? _touchInput;
     private IRandomSource? _random;
     private DiContainer? _container;
     private ObjectPool<ClickingText>? _textsPool;
-
-    public ClickingTextDrawer() => _draw = Draw;
 
     public Template? ClickTextTemplate { get; set; }
 
@@ -47,13 +43,8 @@ public sealed class ClickingTextDrawer : Component
         _random = random;
         _container = container;
         _textsPool = new ObjectPool<ClickingText>(CreateText, collectionCheck: true, defaultCapacity: 10, maxSize: 10000);
-        _clickingService = worldServices.GetService<ClickingService>();
-        if (_clickingService is not null) _clickingService.OnClicked += _draw;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_clickingService is not null) _clickingService.OnClicked -= _draw;
+        if (worldServices.GetService<ClickingService>() is { } clicking)
+            SubscribeUntilDestroyed(h => clicking.OnClicked += h, h => clicking.OnClicked -= h, Draw);
     }
 
     private ClickingText CreateText()

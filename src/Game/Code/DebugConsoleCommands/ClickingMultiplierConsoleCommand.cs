@@ -16,17 +16,12 @@ public sealed class ClickingMultiplierConsoleCommand : Component
     public const string SetClickMultiplierCommand = "SetClickMultiplier";
     public const string SetClickMultiplierDescription = "Set clicking income multiplier";
 
-    private readonly Action<float> _setMultiplier;
     private readonly Func<BigDouble, BigDouble> _modifier;
     private ClickingService? _clickingService;
     private ICommandRegistry? _commands;
     private float _multiplier = 1f;
 
-    public ClickingMultiplierConsoleCommand()
-    {
-        _setMultiplier = SetMultiplier;
-        _modifier = Modifier;
-    }
+    public ClickingMultiplierConsoleCommand() => _modifier = Modifier;
 
     public void Construct(ClickingService clickingService, ICommandRegistry commands)
     {
@@ -44,13 +39,13 @@ public sealed class ClickingMultiplierConsoleCommand : Component
 
     protected override void OnEnable()
     {
-        _commands?.Add(SetClickMultiplierCommand, SetClickMultiplierDescription, this, _setMultiplier);
+        _commands?.Add(SetClickMultiplierCommand, SetClickMultiplierDescription, this, SetMultiplier);
         _clickingService?.ClickIncomeModifier.AddModifier(_modifier);
     }
 
     protected override void OnDisable()
     {
-        _commands?.Remove(_setMultiplier);
+        _commands?.Remove(SetMultiplier);
         _clickingService?.ClickIncomeModifier.RemoveModifier(_modifier);
     }
 }

@@ -17,17 +17,9 @@ public sealed class IapConsoleCommand : Component
     public const string PurchaseDescription = "Purchase IAP item";
     public const string NotFoundLine = "<b><color=red> Item not founded </color></b>";
 
-    private readonly Action _printIapList;
-    private readonly Action<string> _purchaseIapItem;
     private IIapService? _iapService;
     private LocalGameDataService? _localGameDataService;
     private ICommandRegistry? _commands;
-
-    public IapConsoleCommand()
-    {
-        _printIapList = PrintIapList;
-        _purchaseIapItem = PurchaseIapItem;
-    }
 
     public void Construct(IIapService iapService, LocalGameDataService localGameDataService, ICommandRegistry commands)
     {
@@ -55,8 +47,8 @@ public sealed class IapConsoleCommand : Component
 
     protected override void OnEnable()
     {
-        _commands?.Add(IapCommand, PrintDescription, this, _printIapList);
-        _commands?.Add(IapCommand, PurchaseDescription, this, _purchaseIapItem);
+        _commands?.Add(IapCommand, PrintDescription, this, PrintIapList);
+        _commands?.Add(IapCommand, PurchaseDescription, this, PurchaseIapItem);
     }
 
     protected override void OnDisable()

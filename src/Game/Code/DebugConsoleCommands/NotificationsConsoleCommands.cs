@@ -13,11 +13,8 @@ public sealed class NotificationsConsoleCommands : Component
     /// <summary>The identifier of the test notification, kept apart from the game's own.</summary>
     public const int TestNotificationId = 999;
 
-    private readonly Action<int, string> _sendTestLocalNotification;
     private INotificationsService? _notificationsService;
     private ICommandRegistry? _commands;
-
-    public NotificationsConsoleCommands() => _sendTestLocalNotification = SendTestLocalNotification;
 
     public void Construct(INotificationsService notificationsService, ICommandRegistry commands)
     {
@@ -29,7 +26,7 @@ public sealed class NotificationsConsoleCommands : Component
         (_notificationsService ?? throw new InvalidOperationException($"{nameof(NotificationsConsoleCommands)} on '{Name}' is not constructed."))
         .SendNotificationWithDelay(TestNotificationId, text, TimeSpan.FromSeconds(secondsDelay));
 
-    protected override void OnEnable() => _commands?.Add(TestNotificationCommand, TestNotificationDescription, this, _sendTestLocalNotification);
+    protected override void OnEnable() => _commands?.Add(TestNotificationCommand, TestNotificationDescription, this, SendTestLocalNotification);
 
-    protected override void OnDisable() => _commands?.Remove(_sendTestLocalNotification);
+    protected override void OnDisable() => _commands?.Remove(SendTestLocalNotification);
 }

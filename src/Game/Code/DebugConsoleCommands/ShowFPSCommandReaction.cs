@@ -10,15 +10,12 @@ namespace Orefield.Game.Code.DebugConsoleCommands;
 /// </summary>
 public sealed class ShowFPSCommandReaction : Component
 {
-    private readonly Action _apply;
     private Text? _text;
-
-    public ShowFPSCommandReaction() => _apply = Apply;
 
     protected override void Awake()
     {
         _text = GetComponent<Text>();
-        ShowFPSConsoleCommand.OnSettingChanged += _apply;
+        SubscribeUntilDestroyed(h => ShowFPSConsoleCommand.OnSettingChanged += h, h => ShowFPSConsoleCommand.OnSettingChanged -= h, Apply);
         Apply();
     }
 
@@ -27,8 +24,6 @@ public sealed class ShowFPSCommandReaction : Component
         var delta = Runtime.Time.UnscaledDeltaTime;
         if (_text is not null && delta > 0f) _text.Content = "FPS: " + (1f / delta).ToString("0", CultureInfo.InvariantCulture);
     }
-
-    protected override void OnDestroy() => ShowFPSConsoleCommand.OnSettingChanged -= _apply;
 
     private void Apply() => GameObject.SetActive(ShowFPSConsoleCommand.IsShowFPS);
 }

@@ -1,4 +1,5 @@
 using Orefield.Engine.DebugConsole;
+using Orefield.Engine.Events;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Randomness;
 using Orefield.Game.Code.Infrastructure;
@@ -22,9 +23,7 @@ public sealed class EventCardsService : IEventCardsService, IWorldService
     private readonly IRandomSource _random;
     private readonly ICommandRegistry _commands;
     private readonly ILog _log;
-    private readonly Action<TimeSpan> _onOfflineTimeAction;
-    private readonly Action _grabCard;
-    private readonly Action _completeCard;
+    private readonly Subscriptions _subscriptions = new();
     private bool _isActive;
 
     public EventCardsService(IOfflineTimeService offlineTimeService, IPreferencesService preferencesService,
@@ -38,9 +37,6 @@ public sealed class EventCardsService : IEventCardsService, IWorldService
         _random = random;
         _commands = commands;
         _log = log;
-        _onOfflineTimeAction = OnOfflineTimeAction;
-        _grabCard = GrabCard;
-        _completeCard = () => SetForceGrabbing(false);
     }
 
     private EventsCardPackConfig Pack => _staticDataService.EventsCardPackConfig
@@ -50,16 +46,16 @@ public sealed class EventCardsService : IEventCardsService, IWorldService
     {
         if (_isActive) return;
         _isActive = true;
-        _offlineTimeService.OnOfflineTimeAction += _onOfflineTimeAction;
+        _subscriptions.Add(h => _offlineTimeService.OnOfflineTimeAction += h, h => _offlineTimeService.OnOfflineTimeAction -= h, OnOfflineTimeAction);
     }
 
     public void Deactivate()
     {
         if (!_isActive) return;
         _isActive = false;
-        _offlineTimeService.OnOfflineTimeAction -= _onOfflineTimeAction;
+        _subscriptions.Clear();
         // A command bound to this world's card grab must not draw cards into the next world.
-        _commands.Remove(_grabCard);
+        _commands.Remove(GrabCard);
     }
 
     public void SetForceGrabbing(bool isForceGrab)
@@ -81,7 +77,7 @@ public sealed class EventCardsService : IEventCardsService, IWorldService
         var card = _random.Pick(cards);
         var links = _staticDataService.CardActionsLinks?.ActionLinks ?? [];
         var action = links.FirstOrDefault(link => link.IsEqualConfigType(card.ActionConfig));
-        _windowsService.OpenPayload(WindowId.EventCard, new EventCardWindowPayload(card, action, _completeCard));
+        _windowsService.OpenPayload(WindowId.EventCard, new EventCardWindowPayload(card, action, () => SetForceGrabbing(false)));
     }
 
     private void OnOfflineTimeAction(TimeSpan away)

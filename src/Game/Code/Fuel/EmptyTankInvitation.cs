@@ -10,10 +10,7 @@ namespace Orefield.Game.Code.Fuel;
 /// </summary>
 public sealed class EmptyTankInvitation : Component
 {
-    private readonly Action _refresh;
     private FuelService? _fuelService;
-
-    public EmptyTankInvitation() => _refresh = Refresh;
 
     /// <summary>The animation run while the tank is empty; disabled otherwise.</summary>
     public Component? Animation { get; set; }
@@ -22,13 +19,12 @@ public sealed class EmptyTankInvitation : Component
 
     protected override void OnEnable()
     {
-        if (_fuelService is { } fuel) fuel.OnFillingChanged += _refresh;
+        if (_fuelService is { } fuel) Subscribe(h => fuel.OnFillingChanged += h, h => fuel.OnFillingChanged -= h, Refresh);
         Refresh();
     }
 
     protected override void OnDisable()
     {
-        if (_fuelService is { } fuel) fuel.OnFillingChanged -= _refresh;
         if (Animation is not null) Animation.Enabled = false;
     }
 

@@ -11,10 +11,7 @@ namespace Orefield.Game.Code.Fuel;
 /// <remarks>It sits apart from <see cref="Offer"/>, so hiding the offer does not stop it from following the tank.</remarks>
 public sealed class FreeRefuelOffer : Component
 {
-    private readonly Action _refresh;
     private FuelService? _fuelService;
-
-    public FreeRefuelOffer() => _refresh = Refresh;
 
     /// <summary>The object shown while the free refill is on offer.</summary>
     public GameObject? Offer { get; set; }
@@ -28,17 +25,10 @@ public sealed class FreeRefuelOffer : Component
     {
         if (_fuelService is { } fuel)
         {
-            fuel.OnRefilled += _refresh;
-            fuel.OnFillingChanged += _refresh;
+            Subscribe(h => fuel.OnRefilled += h, h => fuel.OnRefilled -= h, Refresh);
+            Subscribe(h => fuel.OnFillingChanged += h, h => fuel.OnFillingChanged -= h, Refresh);
         }
         Refresh();
-    }
-
-    protected override void OnDisable()
-    {
-        if (_fuelService is not { } fuel) return;
-        fuel.OnRefilled -= _refresh;
-        fuel.OnFillingChanged -= _refresh;
     }
 
     private void Refresh() => Offer?.SetActive(IsOffered);

@@ -16,18 +16,11 @@ public sealed class FuelButtons : Component
     /// <summary>The fill percent at and below which a refill is offered.</summary>
     public const int RefillAvailablePercent = 30;
 
-    private readonly Action _updateButtons;
-    private readonly Action _updateRefillButtons;
     private readonly Action _refill;
     private FuelService? _fuelService;
     private LocalGameDataService? _localGameDataService;
 
-    public FuelButtons()
-    {
-        _updateButtons = UpdateButtons;
-        _updateRefillButtons = UpdateRefillButtons;
-        _refill = Refill;
-    }
+    public FuelButtons() => _refill = Refill;
 
     public BigValuePurchaseButton? RefillMoneyButton { get; set; }
     public BigValuePurchaseButton? RefillPremiumMoneyButton { get; set; }
@@ -59,20 +52,11 @@ public sealed class FuelButtons : Component
     protected override void OnEnable()
     {
         if (_fuelService is not { } fuel) return;
-        fuel.OnImproved += _updateButtons;
-        fuel.OnRefilled += _updateButtons;
-        fuel.OnFillingChanged += _updateRefillButtons;
+        Subscribe(h => fuel.OnImproved += h, h => fuel.OnImproved -= h, UpdateButtons);
+        Subscribe(h => fuel.OnRefilled += h, h => fuel.OnRefilled -= h, UpdateButtons);
+        Subscribe(h => fuel.OnFillingChanged += h, h => fuel.OnFillingChanged -= h, UpdateRefillButtons);
         UpdateButtons();
-        FreeRefuelButton?.OnClick.AddListener(_refill);
-    }
-
-    protected override void OnDisable()
-    {
-        if (_fuelService is not { } fuel) return;
-        fuel.OnImproved -= _updateButtons;
-        fuel.OnRefilled -= _updateButtons;
-        fuel.OnFillingChanged -= _updateRefillButtons;
-        FreeRefuelButton?.OnClick.RemoveListener(_refill);
+        if (FreeRefuelButton?.OnClick is { } freeRefuel) Subscribe(freeRefuel.AddListener, freeRefuel.RemoveListener, Refill);
     }
 
     private void Refill() => _fuelService?.Refill();

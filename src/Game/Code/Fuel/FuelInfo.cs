@@ -12,10 +12,7 @@ public sealed class FuelInfo : Component
 {
     public const string TimeFormat = "{0:%d}D {00:%h}H {00:%m}M {00:%s}S";
 
-    private readonly Action _draw;
     private FuelService? _fuelService;
-
-    public FuelInfo() => _draw = Draw;
 
     public Text? PercentText { get; set; }
     public Text? CapacityText { get; set; }
@@ -33,13 +30,8 @@ public sealed class FuelInfo : Component
 
     protected override void OnEnable()
     {
-        if (_fuelService is null) return;
-        _fuelService.OnFillingChanged += _draw;
+        if (_fuelService is not { } fuel) return;
+        Subscribe(h => fuel.OnFillingChanged += h, h => fuel.OnFillingChanged -= h, Draw);
         Draw();
-    }
-
-    protected override void OnDisable()
-    {
-        if (_fuelService is not null) _fuelService.OnFillingChanged -= _draw;
     }
 }

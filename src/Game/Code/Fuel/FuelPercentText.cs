@@ -12,12 +12,9 @@ namespace Orefield.Game.Code.Fuel;
 /// <summary>The fuel percent, flashing green when it rose and red when it fell.</summary>
 public sealed class FuelPercentText : Component
 {
-    private readonly Action _redraw;
     private FuelService? _fuelService;
     // Below any percent, so the first draw always counts as a change, and as a rise.
     private int _displayedValue = int.MinValue;
-
-    public FuelPercentText() => _redraw = Redraw;
 
     public Text? Text { get; set; }
     public Color BaseColor { get; set; } = Color.White;
@@ -37,16 +34,12 @@ public sealed class FuelPercentText : Component
 
     protected override void OnEnable()
     {
-        if (_fuelService is null) return;
-        _fuelService.OnFillingChanged += _redraw;
+        if (_fuelService is not { } fuel) return;
+        Subscribe(h => fuel.OnFillingChanged += h, h => fuel.OnFillingChanged -= h, Redraw);
         Redraw();
     }
 
-    protected override void OnDisable()
-    {
-        if (_fuelService is not null) _fuelService.OnFillingChanged -= _redraw;
-        Runtime.Tweens.Kill(GameObject);
-    }
+    protected override void OnDisable() => Runtime.Tweens.Kill(GameObject);
 
     private void Redraw()
     {

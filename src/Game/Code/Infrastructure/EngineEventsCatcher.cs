@@ -13,7 +13,6 @@ namespace Orefield.Game.Code.Infrastructure;
 public sealed class EngineEventsCatcher : Component, IRoutineRunner, IAppFocusEventsCatcher, IUpdate
 {
     private readonly Dictionary<IEnumerator, RoutineHandle> _routines = new(ReferenceEqualityComparer.Instance);
-    private IHost? _host;
     private ILog? _log;
     private bool _isFocused = true;
 
@@ -23,11 +22,10 @@ public sealed class EngineEventsCatcher : Component, IRoutineRunner, IAppFocusEv
 
     public void Construct(IHost host, ILog log)
     {
-        _host = host;
         _log = log;
         // The desktop host reports one change for minimising and restoring; a phone's separate focus and pause
         // notices would arrive here as two calls of the same value, which the comparison below merges.
-        host.FocusChanged += HandleFocusChange;
+        SubscribeUntilDestroyed(h => host.FocusChanged += h, h => host.FocusChanged -= h, HandleFocusChange);
     }
 
     public new RoutineHandle StartRoutine(IEnumerator routine)
@@ -46,11 +44,6 @@ public sealed class EngineEventsCatcher : Component, IRoutineRunner, IAppFocusEv
     protected override void Awake() => GameObject.SurviveSceneLoads();
 
     protected override void Update() => OnUpdate?.Invoke();
-
-    protected override void OnDestroy()
-    {
-        if (_host is not null) _host.FocusChanged -= HandleFocusChange;
-    }
 
     private void HandleFocusChange(bool isFocused)
     {

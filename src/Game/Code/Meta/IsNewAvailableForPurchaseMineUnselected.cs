@@ -1,7 +1,6 @@
 using Orefield.Engine.Events;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.Mines;
-using Orefield.Game.Code.Values;
 
 namespace Orefield.Game.Code.Meta;
 
@@ -11,13 +10,9 @@ namespace Orefield.Game.Code.Meta;
 /// </summary>
 public sealed class IsNewAvailableForPurchaseMineUnselected : MineStageSelectorBehaviour
 {
-    private readonly Action _refresh;
     private MineStageId _stageId;
     private LocalGameDataService? _playerPlayerPrefs;
     private MinesPurchaseService? _minesPurchaseService;
-    private BigValue? _subscribedMoney;
-
-    public IsNewAvailableForPurchaseMineUnselected() => _refresh = Refresh;
 
     public SceneEvent<bool> OnEvent { get; } = new();
 
@@ -37,15 +32,8 @@ public sealed class IsNewAvailableForPurchaseMineUnselected : MineStageSelectorB
     {
         base.OnEnable();
         if (_playerPlayerPrefs is null) return;
-        _subscribedMoney = _playerPlayerPrefs.Data.Money;
-        _subscribedMoney.OnValueChanged += _refresh;
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        if (_subscribedMoney is not null) _subscribedMoney.OnValueChanged -= _refresh;
-        _subscribedMoney = null;
+        var money = _playerPlayerPrefs.Data.Money;
+        Subscribe(h => money.OnValueChanged += h, h => money.OnValueChanged -= h, Refresh);
     }
 
     private void Refresh()

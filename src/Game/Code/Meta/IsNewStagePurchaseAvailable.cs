@@ -14,19 +14,13 @@ namespace Orefield.Game.Code.Meta;
 /// </summary>
 public sealed class IsNewStagePurchaseAvailable : Component
 {
-    private readonly Action _onNewStageUnlocked;
-    private readonly Action<bool> _onPurchaseAvailabilityChanged;
+    // The watcher is made again for each newly unlocked stage; what it is heard through goes with it.
+    private readonly Subscriptions _watcherSubscriptions = new();
     private PurchaseByResourcesService? _purchaseByResourcesService;
     private MinesService? _minesService;
     private MinesPurchaseService? _minesPurchaseService;
     private LocalGameDataService? _localGameDataService;
     private PurchaseAvailabilityAction? _purchaseAvailabilityAction;
-
-    public IsNewStagePurchaseAvailable()
-    {
-        _onNewStageUnlocked = BuildWatcher;
-        _onPurchaseAvailabilityChanged = OnPurchaseAvailabilityChanged;
-    }
 
     public SceneEvent<bool> OnAvailabilityChanged { get; } = new();
 
@@ -44,17 +38,12 @@ public sealed class IsNewStagePurchaseAvailable : Component
 
     protected override void OnEnable()
     {
-        if (_minesService is null) return;
-        _minesService.OnNewStageUnlocked += _onNewStageUnlocked;
+        if (_minesService is not { } mines) return;
+        Subscribe(h => mines.OnNewStageUnlocked += h, h => mines.OnNewStageUnlocked -= h, BuildWatcher);
         BuildWatcher();
     }
 
-    protected override void OnDisable()
-    {
-        if (_minesService is null) return;
-        _minesService.OnNewStageUnlocked -= _onNewStageUnlocked;
-        DropWatcher();
-    }
+    protected override void OnDisable() => DropWatcher();
 
     private void BuildWatcher()
     {
@@ -62,14 +51,15 @@ public sealed class IsNewStagePurchaseAvailable : Component
         var last = _minesService!.GetLastStage();
         _purchaseAvailabilityAction = new PurchaseAvailabilityAction(_purchaseByResourcesService!, _localGameDataService!,
             _minesService.GetStageCost(last), _minesPurchaseService!.GetResourcePricesConfigForMine(last));
-        _purchaseAvailabilityAction.OnPurchaseAvailabilityChanged += _onPurchaseAvailabilityChanged;
+        var watcher = _purchaseAvailabilityAction;
+        _watcherSubscriptions.Add(h => watcher.OnPurchaseAvailabilityChanged += h, h => watcher.OnPurchaseAvailabilityChanged -= h, OnPurchaseAvailabilityChanged);
         _purchaseAvailabilityAction.Activate();
     }
 
     private void DropWatcher()
     {
+        _watcherSubscriptions.Clear();
         if (_purchaseAvailabilityAction is null) return;
-        _purchaseAvailabilityAction.OnPurchaseAvailabilityChanged -= _onPurchaseAvailabilityChanged;
         _purchaseAvailabilityAction.Deactivate();
         _purchaseAvailabilityAction = null;
     }

@@ -1,4 +1,5 @@
 using Orefield.Engine.Core;
+using Orefield.Engine.Events;
 using Orefield.Game.Code.Services.Mines;
 
 namespace Orefield.Game.Code.Meta;
@@ -6,32 +7,21 @@ namespace Orefield.Game.Code.Meta;
 /// <summary>Shows its own object at the first bought level of any stage of one mine, then lets the mines go.</summary>
 public sealed class MetaObjectPurchaseDependent : Component
 {
-    private readonly Action<MineStageId> _onStageImproved;
-    private MinesService? _minesService;
-
-    public MetaObjectPurchaseDependent() => _onStageImproved = OnStageImproved;
+    // Let go at the first improvement of the mine, before the object is destroyed.
+    private readonly Subscriptions _untilShown = new();
 
     /// <summary>The mine watched, counted from 0.</summary>
     public int MetaObjectIndex { get; set; }
 
-    public void Construct(MinesService minesService)
-    {
-        _minesService = minesService;
-        _minesService.OnStageImproved += _onStageImproved;
-    }
+    public void Construct(MinesService minesService) =>
+        _untilShown.Add(h => minesService.OnStageImproved += h, h => minesService.OnStageImproved -= h, OnStageImproved);
 
-    protected override void OnDestroy() => Unsubscribe();
+    protected override void OnDestroy() => _untilShown.Clear();
 
     private void OnStageImproved(MineStageId id)
     {
         if (id.mine != MetaObjectIndex) return;
         GameObject.SetActive(true);
-        Unsubscribe();
-    }
-
-    private void Unsubscribe()
-    {
-        if (_minesService is not null) _minesService.OnStageImproved -= _onStageImproved;
-        _minesService = null;
+        _untilShown.Clear();
     }
 }

@@ -8,11 +8,6 @@ namespace Orefield.Game.Code.Meta;
 /// </summary>
 public sealed class MineObjectStageActivateFromStage : Component
 {
-    private readonly Action<int> _switchToStage;
-    private MineObject? _subscribedMine;
-
-    public MineObjectStageActivateFromStage() => _switchToStage = SwitchToStage;
-
     public MineObject? MineObject { get; set; }
 
     public List<ActivateFromStage> ActivateFromStages { get; } = new();
@@ -28,15 +23,8 @@ public sealed class MineObjectStageActivateFromStage : Component
 
     protected override void OnEnable()
     {
-        if (MineObject is null) return;
-        SwitchToStage(MineObject.StageIndex);
-        _subscribedMine = MineObject;
-        _subscribedMine.OnStageSwitched += _switchToStage;
-    }
-
-    protected override void OnDisable()
-    {
-        if (_subscribedMine is not null) _subscribedMine.OnStageSwitched -= _switchToStage;
-        _subscribedMine = null;
+        if (MineObject is not { } mine) return;
+        SwitchToStage(mine.StageIndex);
+        Subscribe(h => mine.OnStageSwitched += h, h => mine.OnStageSwitched -= h, SwitchToStage);
     }
 }

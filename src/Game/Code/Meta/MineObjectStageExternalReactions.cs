@@ -5,11 +5,6 @@ namespace Orefield.Game.Code.Meta;
 /// <summary>Reactions to a mine's stage kept away from the mine's object, following it while enabled.</summary>
 public sealed class MineObjectStageExternalReactions : Component
 {
-    private readonly Action<int> _switchToStage;
-    private MineObject? _subscribedMine;
-
-    public MineObjectStageExternalReactions() => _switchToStage = SwitchToStage;
-
     public MineObject? MineObject { get; set; }
 
     public List<MineObjectStageObjectsReaction> Reactions { get; } = new();
@@ -24,15 +19,8 @@ public sealed class MineObjectStageExternalReactions : Component
 
     protected override void OnEnable()
     {
-        if (MineObject is null) return;
-        SwitchToStage(MineObject.StageIndex);
-        _subscribedMine = MineObject;
-        _subscribedMine.OnStageSwitched += _switchToStage;
-    }
-
-    protected override void OnDisable()
-    {
-        if (_subscribedMine is not null) _subscribedMine.OnStageSwitched -= _switchToStage;
-        _subscribedMine = null;
+        if (MineObject is not { } mine) return;
+        SwitchToStage(mine.StageIndex);
+        Subscribe(h => mine.OnStageSwitched += h, h => mine.OnStageSwitched -= h, SwitchToStage);
     }
 }

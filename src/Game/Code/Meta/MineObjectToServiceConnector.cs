@@ -9,12 +9,9 @@ namespace Orefield.Game.Code.Meta;
 /// </summary>
 public sealed class MineObjectToServiceConnector : Component
 {
-    private readonly Action<MineStageId> _onStageImproved;
     private MineObject? _mineObject;
     private MinesService? _minesService;
     private bool _isSubscribed;
-
-    public MineObjectToServiceConnector() => _onStageImproved = OnStageImproved;
 
     public void Construct(MinesService minesService) => _minesService = minesService;
 
@@ -26,20 +23,14 @@ public sealed class MineObjectToServiceConnector : Component
 
     protected override void OnEnable()
     {
-        if (_minesService is null) return;
+        if (_minesService is not { } mines) return;
         _mineObject = GetComponent<MineObject>();
         if (!_isSubscribed)
         {
             _isSubscribed = true;
-            _minesService.OnStageImproved += _onStageImproved;
+            SubscribeUntilDestroyed(h => mines.OnStageImproved += h, h => mines.OnStageImproved -= h, OnStageImproved);
         }
         ApplyStage();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_isSubscribed) _minesService!.OnStageImproved -= _onStageImproved;
-        _isSubscribed = false;
     }
 
     private void OnStageImproved(MineStageId id)

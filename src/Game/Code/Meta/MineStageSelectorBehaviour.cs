@@ -10,18 +10,10 @@ namespace Orefield.Game.Code.Meta;
 /// </summary>
 public abstract class MineStageSelectorBehaviour : Component
 {
-    private readonly Action<MineStageSelector> _onSelectorChanged;
-    private readonly Action<MineStageId> _onStageImproved;
     private MineStageSelectorsService? _selectorsService;
     private MineStageSelector? _selector;
     private MinesService? _minesService;
     private IWorldServicesProvider? _worldServices;
-
-    protected MineStageSelectorBehaviour()
-    {
-        _onSelectorChanged = OnSelectorChanged;
-        _onStageImproved = _ => OnSelectorChanged(_selector!);
-    }
 
     /// <summary>The name of the selector shared with the rest of the mines UI.</summary>
     public string SelectorTag { get; set; } = "";
@@ -48,16 +40,11 @@ public abstract class MineStageSelectorBehaviour : Component
 
     protected override void OnEnable()
     {
-        if (_selectorsService is null || _minesService is null) return;
-        _selector = _selectorsService.GetSelector(SelectorTag);
-        _selector.onChanged += _onSelectorChanged;
-        OnSelectorChanged(_selector);
-        _minesService.OnStageImproved += _onStageImproved;
-    }
-
-    protected override void OnDisable()
-    {
-        if (_selector is not null) _selector.onChanged -= _onSelectorChanged;
-        if (_minesService is not null) _minesService.OnStageImproved -= _onStageImproved;
+        if (_selectorsService is null || _minesService is not { } mines) return;
+        var selector = _selectorsService.GetSelector(SelectorTag);
+        _selector = selector;
+        Subscribe(h => selector.onChanged += h, h => selector.onChanged -= h, OnSelectorChanged);
+        OnSelectorChanged(selector);
+        Subscribe(h => mines.OnStageImproved += h, h => mines.OnStageImproved -= h, (MineStageId _) => OnSelectorChanged(selector));
     }
 }

@@ -9,15 +9,7 @@ namespace Orefield.Game.Code.Meta;
 /// </summary>
 public sealed class MinesSelectorControl : MineStageSelectorBehaviour
 {
-    private readonly Action _goPrev;
-    private readonly Action _goNext;
     private LocalGameDataService? _localGameDataService;
-
-    public MinesSelectorControl()
-    {
-        _goPrev = GoPrev;
-        _goNext = GoNext;
-    }
 
     public Button? GoPrevButton { get; set; }
 
@@ -52,14 +44,7 @@ public sealed class MinesSelectorControl : MineStageSelectorBehaviour
     protected override void OnEnable()
     {
         base.OnEnable();
-        GoPrevButton?.OnClick.AddListener(_goPrev);
-        GoNextButton?.OnClick.AddListener(_goNext);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        GoPrevButton?.OnClick.RemoveListener(_goPrev);
-        GoNextButton?.OnClick.RemoveListener(_goNext);
+        if (GoPrevButton?.OnClick is { } prev) Subscribe(prev.AddListener, prev.RemoveListener, GoPrev);
+        if (GoNextButton?.OnClick is { } next) Subscribe(next.AddListener, next.RemoveListener, GoNext);
     }
 }

@@ -9,16 +9,8 @@ public sealed class RenewableClickerHapticFeedback : Component
 {
     public const float Delay = 0.5f;
 
-    private readonly Action _onFull;
-    private readonly Action _onEmpty;
     private RenewableClickingService? _renewableClickingService;
     private IPreferencesService? _preferencesService;
-
-    public RenewableClickerHapticFeedback()
-    {
-        _onFull = () => Schedule("Full", OnFullHaptic);
-        _onEmpty = () => Schedule("Empty", OnEmptyHaptic);
-    }
 
     public HapticPreset OnFullHaptic { get; set; } = HapticPreset.Success;
     public HapticPreset OnEmptyHaptic { get; set; } = HapticPreset.Warning;
@@ -31,16 +23,9 @@ public sealed class RenewableClickerHapticFeedback : Component
 
     protected override void OnEnable()
     {
-        if (_renewableClickingService is null) return;
-        _renewableClickingService.OnFull += _onFull;
-        _renewableClickingService.OnEmpty += _onEmpty;
-    }
-
-    protected override void OnDisable()
-    {
-        if (_renewableClickingService is null) return;
-        _renewableClickingService.OnFull -= _onFull;
-        _renewableClickingService.OnEmpty -= _onEmpty;
+        if (_renewableClickingService is not { } gauge) return;
+        Subscribe(h => gauge.OnFull += h, h => gauge.OnFull -= h, () => Schedule("Full", OnFullHaptic));
+        Subscribe(h => gauge.OnEmpty += h, h => gauge.OnEmpty -= h, () => Schedule("Empty", OnEmptyHaptic));
     }
 
     // The switch is read when the buzz plays, so turning haptics off in the meantime silences it.

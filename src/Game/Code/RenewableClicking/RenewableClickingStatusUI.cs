@@ -7,10 +7,7 @@ namespace Orefield.Game.Code.RenewableClicking;
 /// <summary>The HUD's energy gauge.</summary>
 public sealed class RenewableClickingStatusUI : Component
 {
-    private readonly Action _draw;
     private RenewableClickingService? _renewableClickingService;
-
-    public RenewableClickingStatusUI() => _draw = Draw;
 
     public StatusFillBar? StatusFillBar { get; set; }
 
@@ -19,14 +16,9 @@ public sealed class RenewableClickingStatusUI : Component
 
     protected override void OnEnable()
     {
-        if (_renewableClickingService is null) return;
+        if (_renewableClickingService is not { } gauge) return;
         Draw();
-        _renewableClickingService.OnFillingChanged += _draw;
-    }
-
-    protected override void OnDisable()
-    {
-        if (_renewableClickingService is not null) _renewableClickingService.OnFillingChanged -= _draw;
+        Subscribe(h => gauge.OnFillingChanged += h, h => gauge.OnFillingChanged -= h, Draw);
     }
 
     private void Draw()

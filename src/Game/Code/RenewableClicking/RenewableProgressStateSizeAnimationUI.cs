@@ -7,10 +7,7 @@ namespace Orefield.Game.Code.RenewableClicking;
 /// <summary>Shrinks the gauge while it refills and grows it back once it can pay for a burst.</summary>
 public sealed class RenewableProgressStateSizeAnimationUI : Component
 {
-    private readonly Action<bool> _applyState;
     private RenewableClickingService? _renewableClickingService;
-
-    public RenewableProgressStateSizeAnimationUI() => _applyState = ApplyState;
 
     public Vector3 ActiveSize { get; set; } = Vector3.One;
     public Vector3 DeactivateSize { get; set; } = Vector3.One;
@@ -21,16 +18,12 @@ public sealed class RenewableProgressStateSizeAnimationUI : Component
 
     protected override void OnEnable()
     {
-        if (_renewableClickingService is null) return;
-        _renewableClickingService.OnInFillingStateChanged += _applyState;
-        ApplyState(_renewableClickingService.IsInFillingState);
+        if (_renewableClickingService is not { } gauge) return;
+        Subscribe(h => gauge.OnInFillingStateChanged += h, h => gauge.OnInFillingStateChanged -= h, ApplyState);
+        ApplyState(gauge.IsInFillingState);
     }
 
-    protected override void OnDisable()
-    {
-        if (_renewableClickingService is not null) _renewableClickingService.OnInFillingStateChanged -= _applyState;
-        Runtime.Tweens.Kill(GameObject);
-    }
+    protected override void OnDisable() => Runtime.Tweens.Kill(GameObject);
 
     private void ApplyState(bool isFilling)
     {

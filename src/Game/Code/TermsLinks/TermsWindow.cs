@@ -1,4 +1,5 @@
 using Orefield.Engine.Core;
+using Orefield.Engine.Events;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Storage;
 using Orefield.Engine.Tasks;
@@ -15,14 +16,11 @@ namespace Orefield.Game.Code.TermsLinks;
 /// </summary>
 public sealed class TermsWindow : Component, IUIWindow
 {
-    private readonly Action _accept;
+    private readonly Subscriptions _acceptListening = new();
     private GameStateMachine? _gameStateMachine;
     private PrivacyPolicyRemoteConfigService? _privacyPolicy;
     private PreferenceStore? _store;
     private ILog? _log;
-    private bool _listening;
-
-    public TermsWindow() => _accept = Accept;
 
     public Button? AcceptButton { get; set; }
 
@@ -45,19 +43,19 @@ public sealed class TermsWindow : Component, IUIWindow
         var link = Prefs().Data.PrivacyPolicyLink;
         if (PrivacyPolicyLinkText is not null) PrivacyPolicyLinkText.Content = link;
         PrivacyPolicyRoot?.SetActive(!string.IsNullOrEmpty(link));
-        Listen(true);
+        Listen();
     }
 
-    public void OnClose() => Listen(false);
+    public void OnClose() => _acceptListening.Clear();
 
-    protected override void OnDestroy() => Listen(false);
+    protected override void OnDestroy() => _acceptListening.Clear();
 
     /// <summary>The accept button's handler.</summary>
     public void Accept()
     {
         if (_gameStateMachine is null || _privacyPolicy is null || _log is null) throw NotInjected();
         // The window slides out after the start-up moves on; a second press meanwhile must not start the save twice.
-        Listen(false);
+        _acceptListening.Clear();
         var prefs = Prefs();
         prefs.Data.AcceptedIndex = _privacyPolicy.Config.Index;
         prefs.Save();
@@ -69,11 +67,9 @@ public sealed class TermsWindow : Component, IUIWindow
 
     private static InvalidOperationException NotInjected() => new($"{nameof(TermsWindow)} was used before it was injected.");
 
-    private void Listen(bool on)
+    private void Listen()
     {
-        if (AcceptButton is null || _listening == on) return;
-        if (on) AcceptButton.OnClick.AddListener(_accept);
-        else AcceptButton.OnClick.RemoveListener(_accept);
-        _listening = on;
+        if (AcceptButton?.OnClick is not { } click || _acceptListening.Count > 0) return;
+        _acceptListening.Add(click.AddListener, click.RemoveListener, Accept);
     }
 }

@@ -1,4 +1,5 @@
 using Orefield.Engine.Core;
+using Orefield.Engine.Events;
 using Orefield.Engine.Localization;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.Tweens;
@@ -14,11 +15,12 @@ namespace Orefield.Game.Code.Values;
 /// </summary>
 public sealed class BigValueText : Component
 {
+    // Follows the amount bound now; cleared when another is bound.
+    private readonly Subscriptions _valueSubscription = new();
     private StringTables? _stringTables;
     private BigValue? _bigValue;
     // Below any amount, so the first draw always happens and flashes as an addition.
     private BigDouble _displayedValue = -1;
-    private bool _isValueSubscribed;
 
     /// <summary>The text element drawn into.</summary>
     public Text? Text { get; set; }
@@ -77,18 +79,12 @@ public sealed class BigValueText : Component
     /// <summary>Follows the bound amount's changes, once.</summary>
     public void TryValueSubscribe()
     {
-        if (_isValueSubscribed || _bigValue is null) return;
-        _bigValue.OnValueChanged += OnValueChanged;
-        _isValueSubscribed = true;
+        if (_valueSubscription.Count > 0 || _bigValue is not { } bigValue) return;
+        _valueSubscription.Add(h => bigValue.OnValueChanged += h, h => bigValue.OnValueChanged -= h, OnValueChanged);
     }
 
     /// <summary>Stops following the bound amount.</summary>
-    public void TryValueUnsubscribe()
-    {
-        if (!_isValueSubscribed || _bigValue is null) return;
-        _bigValue.OnValueChanged -= OnValueChanged;
-        _isValueSubscribed = false;
-    }
+    public void TryValueUnsubscribe() => _valueSubscription.Clear();
 
     /// <summary>Stops following the amount and cancels the running flash.</summary>
     public void Unsubscribe()

@@ -15,19 +15,13 @@ namespace Orefield.Game.Code.Meta.ClickPoints;
 /// </summary>
 public sealed class ClickPoint : Component, IUiElementInWorld
 {
-    private readonly Action<int> _switchByStage;
     private readonly Func<BigDouble> _getClickIncome;
     private ClickPointsService? _clickPointsService;
     private MinesService? _minesService;
     private ClickingService? _clickingService;
     private ICameraService? _cameraService;
-    private MineObject? _subscribedMine;
 
-    public ClickPoint()
-    {
-        _switchByStage = SwitchByStage;
-        _getClickIncome = GetClickIncome;
-    }
+    public ClickPoint() => _getClickIncome = GetClickIncome;
 
     /// <summary>Raised by every point when it is applied, with its mine and stage, both counted from 1.</summary>
     public static event Action<int, int>? OnClickingPointActivated;
@@ -87,19 +81,12 @@ public sealed class ClickPoint : Component, IUiElementInWorld
     protected override void Awake()
     {
         Camera?.GameObject.SetActive(false);
-        if (MineObject is null) return;
-        _subscribedMine = MineObject;
-        _subscribedMine.OnStageSwitched += _switchByStage;
-        SwitchByStage(_subscribedMine.StageIndex);
+        if (MineObject is not { } mine) return;
+        SubscribeUntilDestroyed(h => mine.OnStageSwitched += h, h => mine.OnStageSwitched -= h, SwitchByStage);
+        SwitchByStage(mine.StageIndex);
     }
 
     protected override void OnEnable() => _clickPointsService?.AddPoint(this);
 
     protected override void OnDisable() => _clickPointsService?.RemovePoint(this);
-
-    protected override void OnDestroy()
-    {
-        if (_subscribedMine is not null) _subscribedMine.OnStageSwitched -= _switchByStage;
-        _subscribedMine = null;
-    }
 }

@@ -13,12 +13,9 @@ namespace Orefield.Game.Code.Meta.ClickPoints;
 /// </summary>
 public sealed class ClickPointUI : ScreenPoint, IWorldElementInUI
 {
-    private readonly Action _onButtonClick;
     private RectTransform? _rectTransform;
     private ClickPoint? _clickPoint;
     private string? _key;
-
-    public ClickPointUI() => _onButtonClick = OnButtonClick;
 
     public Button? Button { get; set; }
     public Image? Image { get; set; }
@@ -52,12 +49,11 @@ public sealed class ClickPointUI : ScreenPoint, IWorldElementInUI
     protected override void OnEnable()
     {
         _rectTransform = RectTransform;
-        Button?.OnClick.AddListener(_onButtonClick);
+        if (Button?.OnClick is { } click) Subscribe(click.AddListener, click.RemoveListener, OnButtonClick);
     }
 
     protected override void OnDisable()
     {
-        Button?.OnClick.RemoveListener(_onButtonClick);
         if (_key is not null) Remove(_key, this);
         _key = null;
     }

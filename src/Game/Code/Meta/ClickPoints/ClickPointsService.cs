@@ -1,3 +1,4 @@
+using Orefield.Engine.Events;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Services.Clicking;
@@ -17,8 +18,7 @@ public sealed class ClickPointsService : IWorldService
     private readonly MinesService _minesService;
     private readonly IWorldCameraService _worldCameraService;
     private readonly LocalGameDataService _localGameDataService;
-    private readonly Action<bool> _onActiveStatusChanged;
-    private readonly Action _focusCameraToLastStage;
+    private readonly Subscriptions _subscriptions = new();
     private bool _isActive;
 
     public ClickPointsService(ClickingService clickingService, MinesService minesService, IWorldCameraService worldCameraService,
@@ -28,8 +28,6 @@ public sealed class ClickPointsService : IWorldService
         _minesService = minesService;
         _worldCameraService = worldCameraService;
         _localGameDataService = localGameDataService;
-        _onActiveStatusChanged = OnActiveStatusChanged;
-        _focusCameraToLastStage = FocusCameraToLastStage;
     }
 
     /// <summary>Raised with each point as it registers.</summary>
@@ -50,16 +48,15 @@ public sealed class ClickPointsService : IWorldService
     {
         if (_isActive) return;
         _isActive = true;
-        _clickingService.OnActiveStatusChanged += _onActiveStatusChanged;
-        _minesService.OnNewStageUnlocked += _focusCameraToLastStage;
+        _subscriptions.Add(h => _clickingService.OnActiveStatusChanged += h, h => _clickingService.OnActiveStatusChanged -= h, OnActiveStatusChanged);
+        _subscriptions.Add(h => _minesService.OnNewStageUnlocked += h, h => _minesService.OnNewStageUnlocked -= h, FocusCameraToLastStage);
     }
 
     public void Deactivate()
     {
         if (!_isActive) return;
         _isActive = false;
-        _clickingService.OnActiveStatusChanged -= _onActiveStatusChanged;
-        _minesService.OnNewStageUnlocked -= _focusCameraToLastStage;
+        _subscriptions.Clear();
     }
 
     /// <summary>Turns the world camera to the point of the last bought stage; a world with only its first stage stays where it looks.</summary>

@@ -9,18 +9,9 @@ namespace Orefield.Game.Code.Meta.ClickPoints;
 /// <summary>Raises <see cref="OnClick"/> at every tap while clicking mode was switched on from one given point.</summary>
 public sealed class ClickingReaction : Component
 {
-    private readonly Action<bool> _onActiveStatusChanged;
-    private readonly Action<int, int> _onClickingPointActivated;
-    private readonly Action<ExtractedResourceData> _onClicked;
+    // The taps are heard only from this point's activation until clicking mode ends.
+    private readonly Subscriptions _taps = new();
     private ClickingService? _clickingService;
-    private bool _isSubscribed;
-
-    public ClickingReaction()
-    {
-        _onActiveStatusChanged = OnActiveStatusChanged;
-        _onClickingPointActivated = OnClickingPointActivated;
-        _onClicked = OnClicked;
-    }
 
     /// <summary>The point's mine, counted from 1.</summary>
     public int MineIndex { get; set; }
@@ -34,36 +25,22 @@ public sealed class ClickingReaction : Component
 
     protected override void OnEnable()
     {
-        if (_clickingService is null) return;
-        _clickingService.OnActiveStatusChanged += _onActiveStatusChanged;
-        ClickPoint.OnClickingPointActivated += _onClickingPointActivated;
+        if (_clickingService is not { } clicking) return;
+        Subscribe(h => clicking.OnActiveStatusChanged += h, h => clicking.OnActiveStatusChanged -= h, OnActiveStatusChanged);
+        Subscribe(h => ClickPoint.OnClickingPointActivated += h, h => ClickPoint.OnClickingPointActivated -= h, OnClickingPointActivated);
     }
 
-    protected override void OnDisable()
-    {
-        if (_clickingService is null) return;
-        _clickingService.OnActiveStatusChanged -= _onActiveStatusChanged;
-        ClickPoint.OnClickingPointActivated -= _onClickingPointActivated;
-        Unsubscribe();
-    }
+    protected override void OnDisable() => _taps.Clear();
 
     private void OnClickingPointActivated(int mineIndex, int stageIndex)
     {
-        if (mineIndex != MineIndex || stageIndex != StageIndex || _isSubscribed) return;
-        _isSubscribed = true;
-        _clickingService!.OnClicked += _onClicked;
+        if (mineIndex != MineIndex || stageIndex != StageIndex || _taps.Count > 0 || _clickingService is not { } clicking) return;
+        _taps.Add(h => clicking.OnClicked += h, h => clicking.OnClicked -= h, OnClicked);
     }
 
     private void OnActiveStatusChanged(bool active)
     {
-        if (!active) Unsubscribe();
-    }
-
-    private void Unsubscribe()
-    {
-        if (!_isSubscribed) return;
-        _isSubscribed = false;
-        _clickingService!.OnClicked -= _onClicked;
+        if (!active) _taps.Clear();
     }
 
     private void OnClicked(ExtractedResourceData data)

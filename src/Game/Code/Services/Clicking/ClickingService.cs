@@ -1,4 +1,5 @@
 using Orefield.Engine.DebugConsole;
+using Orefield.Engine.Events;
 using Orefield.Game.Code.Core;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.RenewableClicking;
@@ -27,8 +28,7 @@ public sealed class ClickingService : IWorldService, IDisposable
     private readonly IPreferencesService _preferencesService;
     private readonly IWorldHUDServiceProvider _worldHudService;
     private readonly ICommandRegistry _commands;
-    private readonly Action _deactivate;
-    private readonly Action _onTouchDown;
+    private readonly Subscriptions _subscriptions = new();
     private readonly Func<bool> _clickFunction;
     private bool _isActive;
     private Func<BigDouble>? _clickValueGetter;
@@ -45,10 +45,8 @@ public sealed class ClickingService : IWorldService, IDisposable
         _preferencesService = preferencesService;
         _worldHudService = worldHudService;
         _commands = commands;
-        _deactivate = Deactivate;
-        _onTouchDown = OnTouchDown;
         _clickFunction = ClickFunction;
-        _touchInput.OnTouchDown += _onTouchDown;
+        _subscriptions.Add(h => _touchInput.OnTouchDown += h, h => _touchInput.OnTouchDown -= h, OnTouchDown);
     }
 
     /// <summary>Raised at each tap step.</summary>
@@ -74,10 +72,10 @@ public sealed class ClickingService : IWorldService, IDisposable
         _isActive = true;
         _closeCancellationTokenSource?.Dispose();
         _closeCancellationTokenSource = new CancellationTokenSource();
-        _worldHudService.WaitForCloseButtonClick(_deactivate, _closeCancellationTokenSource.Token);
+        _worldHudService.WaitForCloseButtonClick(Deactivate, _closeCancellationTokenSource.Token);
         OnActiveStatusChanged?.Invoke(true);
         OnActiveChanged?.Invoke();
-        _commands.Add(DeactivateCommand, "", this, _deactivate);
+        _commands.Add(DeactivateCommand, "", this, Deactivate);
     }
 
     /// <summary>Turns the mode off; a burst that is running ends by its own tests.</summary>
@@ -88,7 +86,7 @@ public sealed class ClickingService : IWorldService, IDisposable
         _closeCancellationTokenSource?.Cancel();
         OnActiveStatusChanged?.Invoke(false);
         OnActiveChanged?.Invoke();
-        _commands.Remove(_deactivate);
+        _commands.Remove(Deactivate);
     }
 
     public void OnTouchDown()
@@ -116,8 +114,8 @@ public sealed class ClickingService : IWorldService, IDisposable
     /// <summary>The touch input outlives the world; the world's service must not go on hearing it.</summary>
     public void Dispose()
     {
-        _touchInput.OnTouchDown -= _onTouchDown;
-        if (_isActive) _commands.Remove(_deactivate);
+        _subscriptions.Clear();
+        if (_isActive) _commands.Remove(Deactivate);
         _isActive = false;
         _closeCancellationTokenSource?.Cancel();
         _closeCancellationTokenSource?.Dispose();

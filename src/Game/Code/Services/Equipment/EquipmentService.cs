@@ -1,5 +1,6 @@
 using System.Collections;
 using Orefield.Engine.Core;
+using Orefield.Engine.Events;
 using Orefield.Engine.Routines;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Services.Clicking;
@@ -22,7 +23,7 @@ public sealed class EquipmentService : IWorldService
     private readonly ResourcesService _resourcesService;
     private readonly ClickingService _clickingService;
     private readonly IRoutineRunner _routineRunner;
-    private readonly Action _onClick;
+    private readonly Subscriptions _subscriptions = new();
     private float _clickingTimer;
     private RoutineHandle? _statusRoutine;
     private RoutineHandle? _clickingTimerRoutine;
@@ -34,7 +35,6 @@ public sealed class EquipmentService : IWorldService
         _resourcesService = resourcesService;
         _clickingService = clickingService;
         _routineRunner = routineRunner;
-        _onClick = OnClick;
     }
 
     /// <summary>Raised with <see cref="IsInWork"/> when started and then every second, changed or not.</summary>
@@ -53,7 +53,7 @@ public sealed class EquipmentService : IWorldService
     public void Activate()
     {
         if (_statusRoutine is not null) return;
-        _clickingService.OnClick += _onClick;
+        _subscriptions.Add(h => _clickingService.OnClick += h, h => _clickingService.OnClick -= h, OnClick);
         _statusRoutine = _routineRunner.StartRoutine(UpdateWorkStatus());
         _clickingTimerRoutine = _routineRunner.StartRoutine(ClickingTimer());
     }
@@ -61,7 +61,7 @@ public sealed class EquipmentService : IWorldService
     public void Deactivate()
     {
         if (_statusRoutine is null) return;
-        _clickingService.OnClick -= _onClick;
+        _subscriptions.Clear();
         _routineRunner.StopRoutine(_statusRoutine);
         if (_clickingTimerRoutine is not null) _routineRunner.StopRoutine(_clickingTimerRoutine);
         _statusRoutine = null;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Orefield.Engine.Events;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.Routines;
@@ -31,6 +32,7 @@ public sealed class ResourceExtractingService : IWorldService
     private readonly IOfflineTimeService _offlineTimeService;
     private readonly IWindowsService _windowsService;
     private readonly ILog _log;
+    private readonly Subscriptions _subscriptions = new();
     private RoutineHandle? _extractingRoutine;
 
     public ResourceExtractingService(IRoutineRunner routineRunner, ResourcesService resourcesService, FuelService fuelService,
@@ -51,14 +53,14 @@ public sealed class ResourceExtractingService : IWorldService
     {
         // A second entry without an exit would otherwise run two loops and credit every second twice.
         if (_extractingRoutine is not null) return;
-        _offlineTimeService.OnOfflineTimeAction += OfflineResourceExtraction;
+        _subscriptions.Add(h => _offlineTimeService.OnOfflineTimeAction += h, h => _offlineTimeService.OnOfflineTimeAction -= h, OfflineResourceExtraction);
         _extractingRoutine = _routineRunner.StartRoutine(InGameExtractingRoutine());
     }
 
     public void Deactivate()
     {
         if (_extractingRoutine is not { } routine) return;
-        _offlineTimeService.OnOfflineTimeAction -= OfflineResourceExtraction;
+        _subscriptions.Clear();
         _routineRunner.StopRoutine(routine);
         _extractingRoutine = null;
     }

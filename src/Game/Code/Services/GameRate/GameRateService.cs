@@ -1,3 +1,4 @@
+using Orefield.Engine.Events;
 using Orefield.Game.Code.Services.Mines;
 using Orefield.Game.Code.Services.StaticData;
 
@@ -8,7 +9,7 @@ public sealed class GameRateService : IGameRateService
 {
     private readonly IStaticDataService _staticDataService;
     private readonly MinesService _minesService;
-    private readonly Action _onNewStageUnlocked;
+    private readonly Subscriptions _subscriptions = new();
     private GameRateConfig? _gameRateConfig;
     private bool _isActive;
 
@@ -16,7 +17,6 @@ public sealed class GameRateService : IGameRateService
     {
         _staticDataService = staticDataService;
         _minesService = minesService;
-        _onNewStageUnlocked = OnNewStageUnlocked;
     }
 
     public void Activate()
@@ -25,14 +25,14 @@ public sealed class GameRateService : IGameRateService
         _gameRateConfig = _staticDataService.GameRateConfig
             ?? throw new InvalidOperationException("The rating prompt is activated before the static data has loaded.");
         _isActive = true;
-        _minesService.OnNewStageUnlocked += _onNewStageUnlocked;
+        _subscriptions.Add(h => _minesService.OnNewStageUnlocked += h, h => _minesService.OnNewStageUnlocked -= h, OnNewStageUnlocked);
     }
 
     public void Deactivate()
     {
         if (!_isActive) return;
         _isActive = false;
-        _minesService.OnNewStageUnlocked -= _onNewStageUnlocked;
+        _subscriptions.Clear();
     }
 
     // The questions themselves are asked in the hint dialog, which this build does not have yet.

@@ -1,3 +1,4 @@
+using Orefield.Engine.Events;
 using Orefield.Engine.Logging;
 using Orefield.Game.Code.IAP;
 using Orefield.Game.Code.Infrastructure.Factories;
@@ -16,6 +17,7 @@ public sealed class IapService : IIapService, IDisposable
     private readonly LocalGameDataService _localGameDataService;
     private readonly IStaticDataService _staticDataService;
     private readonly ILog _log;
+    private readonly Subscriptions _subscriptions = new();
     private IapListener? _iapListener;
 
     public IapService(IInfrastructureFactory infrastructureFactory, LocalGameDataService localGameDataService,
@@ -34,17 +36,15 @@ public sealed class IapService : IIapService, IDisposable
     {
         if (_iapListener is not null) return;
         var listener = await _infrastructureFactory.CreateIapListener();
-        listener.OnPurchaseCompleted += OnPurchased;
-        listener.OnPurchaseFailed += OnFail;
+        _subscriptions.Add(h => listener.OnPurchaseCompleted += h, h => listener.OnPurchaseCompleted -= h, OnPurchased);
+        _subscriptions.Add(h => listener.OnPurchaseFailed += h, h => listener.OnPurchaseFailed -= h, OnFail);
         _iapListener = listener;
     }
 
     /// <summary>Stops following the listener, whose object may outlast this store.</summary>
     public void Dispose()
     {
-        if (_iapListener is null) return;
-        _iapListener.OnPurchaseCompleted -= OnPurchased;
-        _iapListener.OnPurchaseFailed -= OnFail;
+        _subscriptions.Clear();
         _iapListener = null;
     }
 

@@ -14,20 +14,11 @@ namespace Orefield.Game.Code.Services.Input;
 /// </summary>
 public sealed class RaycastObjectsInteraction : Component
 {
-    private readonly Action _touchDown;
-    private readonly Action _touchUp;
     private Camera? _camera;
     private ITouchInput? _touchInput;
     private IPreferencesService? _preferences;
     private IGrabbableObject? _grabbedObject;
     private IClickableObject? _clickableObject;
-
-    /// <summary>Creates the interaction; it picks nothing until injected.</summary>
-    public RaycastObjectsInteraction()
-    {
-        _touchDown = OnTouchDown;
-        _touchUp = OnTouchUp;
-    }
 
     /// <summary>The gate of all picking, asked with true before a touch picks; an empty chain leaves it open.</summary>
     public ValueModifier<bool> ActiveModifier { get; } = new();
@@ -61,17 +52,9 @@ public sealed class RaycastObjectsInteraction : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        if (_touchInput is null) return;
-        _touchInput.OnTouchDown += _touchDown;
-        _touchInput.OnTouchUp += _touchUp;
-    }
-
-    /// <inheritdoc />
-    protected override void OnDisable()
-    {
-        if (_touchInput is null) return;
-        _touchInput.OnTouchDown -= _touchDown;
-        _touchInput.OnTouchUp -= _touchUp;
+        if (_touchInput is not { } touch) return;
+        Subscribe(h => touch.OnTouchDown += h, h => touch.OnTouchDown -= h, OnTouchDown);
+        Subscribe(h => touch.OnTouchUp += h, h => touch.OnTouchUp -= h, OnTouchUp);
     }
 
     private bool IsActive => ActiveModifier.GetValueWithModify(true);

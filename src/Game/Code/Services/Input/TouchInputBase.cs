@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orefield.Engine.Events;
 using Orefield.Game.Code.Infrastructure;
 
 namespace Orefield.Game.Code.Services.Input;
@@ -10,16 +11,12 @@ namespace Orefield.Game.Code.Services.Input;
 public abstract class TouchInputBase : ITouchInput
 {
     private readonly IUpdate _updater;
-    private readonly Action _poll;
+    private readonly Subscriptions _subscriptions = new();
     // The pointer as the poll last saw it; apart from IsTouchDownStatus, which TouchDown and TouchUp also set by hand.
     private bool _isTouchDown;
 
     /// <summary>Creates a reader that polls on <paramref name="updater"/>'s frame tick once activated.</summary>
-    protected TouchInputBase(IUpdate updater)
-    {
-        _updater = updater;
-        _poll = Poll;
-    }
+    protected TouchInputBase(IUpdate updater) => _updater = updater;
 
     /// <inheritdoc />
     public bool IsTouchDownStatus { get; private set; }
@@ -31,10 +28,10 @@ public abstract class TouchInputBase : ITouchInput
     public event Action? OnTouchUp;
 
     /// <inheritdoc />
-    public void Activate() => _updater.OnUpdate += _poll;
+    public void Activate() => _subscriptions.Add(h => _updater.OnUpdate += h, h => _updater.OnUpdate -= h, Poll);
 
     /// <inheritdoc />
-    public void Deactivate() => _updater.OnUpdate -= _poll;
+    public void Deactivate() => _subscriptions.Clear();
 
     /// <inheritdoc />
     public Vector3 GetTouchPoint() => Point;

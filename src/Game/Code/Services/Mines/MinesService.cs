@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orefield.Engine.Events;
 using Orefield.Engine.Logging;
 using Orefield.Game.Code.Boosters;
 using Orefield.Game.Code.Core;
@@ -25,8 +26,7 @@ public sealed class MinesService : IWorldService, IDisposable
     private readonly ValueModifier<BigDouble> _incomeModifier = new();
     private readonly ILog _log;
     private readonly Func<BigDouble, BigDouble> _doubleIncomeModifier;
-    private readonly Action _recalculateIncome;
-    private readonly Action<string> _onBoosterActivated;
+    private readonly Subscriptions _subscriptions = new();
     private bool _isInitialized;
 
     public MinesService(LocalGameDataService localGameDataService, IStaticDataService staticDataService,
@@ -37,8 +37,6 @@ public sealed class MinesService : IWorldService, IDisposable
         _log = log;
         _minesBalance = staticDataService.CurrentWorldConfig(localGameDataService, log).MinesBalance;
         _doubleIncomeModifier = DoubleIncomeModifier;
-        _recalculateIncome = RecalculateIncome;
-        _onBoosterActivated = OnBoosterActivated;
     }
 
     /// <summary>A level of the stage was bought.</summary>
@@ -64,8 +62,8 @@ public sealed class MinesService : IWorldService, IDisposable
         _isInitialized = true;
         _incomeModifier.AddModifier(_doubleIncomeModifier);
         RecalculateIncome();
-        _incomeModifier.OnModifiersCountChanged += _recalculateIncome;
-        BoosterActivatedEvent.OnBoosterActivated += _onBoosterActivated;
+        _subscriptions.Add(h => _incomeModifier.OnModifiersCountChanged += h, h => _incomeModifier.OnModifiersCountChanged -= h, RecalculateIncome);
+        _subscriptions.Add(h => BoosterActivatedEvent.OnBoosterActivated += h, h => BoosterActivatedEvent.OnBoosterActivated -= h, OnBoosterActivated);
     }
 
     public void Deinitialize()
@@ -74,8 +72,7 @@ public sealed class MinesService : IWorldService, IDisposable
         _isInitialized = false;
         // Still subscribed: the income is recalculated once more without the doubling.
         _incomeModifier.RemoveModifier(_doubleIncomeModifier);
-        _incomeModifier.OnModifiersCountChanged -= _recalculateIncome;
-        BoosterActivatedEvent.OnBoosterActivated -= _onBoosterActivated;
+        _subscriptions.Clear();
     }
 
     /// <summary>The saved level; 0 for a stage or mine that is not in the save.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orefield.Engine.Events;
 using Orefield.Engine.Logging;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Services.GameData;
@@ -19,6 +20,7 @@ public sealed class OfflineTimeService : IOfflineTimeService
     private readonly ILockersRegistrar _lockersRegistrar;
     private readonly TimeProvider _clock;
     private readonly ILog _log;
+    private readonly Subscriptions _subscriptions = new();
     private bool _isLocked;
     private bool _isActive;
 
@@ -43,7 +45,7 @@ public sealed class OfflineTimeService : IOfflineTimeService
         // A second entry without an exit would otherwise subscribe twice and hand out each return twice.
         if (_isActive) return;
         _isActive = true;
-        _focusEvents.OnApplicationBackInFocus += MeasureOfflineTime;
+        _subscriptions.Add(h => _focusEvents.OnApplicationBackInFocus += h, h => _focusEvents.OnApplicationBackInFocus -= h, MeasureOfflineTime);
         if (!_isLocked) MeasureOfflineTime();
     }
 
@@ -51,7 +53,7 @@ public sealed class OfflineTimeService : IOfflineTimeService
     {
         if (!_isActive) return;
         _isActive = false;
-        _focusEvents.OnApplicationBackInFocus -= MeasureOfflineTime;
+        _subscriptions.Clear();
     }
 
     public void WriteLastLoginTime() => _gameData.Data.LastLoginTime = _clock.GetUtcNow().UtcTicks;

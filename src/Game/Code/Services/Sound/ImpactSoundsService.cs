@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orefield.Engine.Events;
 using Orefield.Engine.Sound;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Infrastructure;
@@ -8,7 +9,6 @@ using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.Sound;
-using Orefield.Game.Code.Values;
 
 namespace Orefield.Game.Code.Services.Sound;
 
@@ -25,20 +25,8 @@ public sealed class ImpactSoundsService : IImpactSoundsService
     private readonly ICameraService _cameraService;
     private readonly IWindowsService _windowsService;
     private readonly SoundSystem _soundSystem;
-    private readonly Action _click;
-    private readonly Action _diamonds;
-    private readonly Action _playMoney;
-    private readonly Action _fuelFill;
-    private readonly Action _fuelUpgrade;
-    private readonly Action _shortWind;
-    private readonly Action _windowImpact;
+    private readonly Subscriptions _subscriptions = new();
     private SoundConfig _soundConfig = new();
-    private RenewableClickingService? _renewableClickingService;
-    private FuelService? _fuelService;
-    private BigValue? _premiumMoney;
-    private BigValue? _money;
-    private ICameraSwitcher? _cameraSwitcher;
-    private bool _isActive;
 
     public ImpactSoundsService(IStaticDataService staticDataService, LocalGameDataService localGameDataService,
         IWorldServicesProvider worldServicesProvider, ICameraService cameraService, IWindowsService windowsService, SoundSystem soundSystem)
@@ -49,63 +37,33 @@ public sealed class ImpactSoundsService : IImpactSoundsService
         _cameraService = cameraService;
         _windowsService = windowsService;
         _soundSystem = soundSystem;
-        _click = () => Play(_soundConfig.Click);
-        _diamonds = () => Play(_soundConfig.Diamonds);
-        _playMoney = () => Play(_soundConfig.Money);
-        _fuelFill = () => Play(_soundConfig.FuelFill);
-        _fuelUpgrade = () => Play(_soundConfig.FuelUpgrade);
-        _shortWind = () => Play(_soundConfig.CameraSwitch);
-        _windowImpact = () => Play(_soundConfig.WindowImpact);
     }
 
     public void Activate()
     {
         // A second activation would double every sound.
-        if (_isActive) Deactivate();
-        _isActive = true;
+        Deactivate();
         _soundConfig = _staticDataService.SoundConfig ?? new SoundConfig();
-        _renewableClickingService = _worldServicesProvider.GetService<RenewableClickingService>();
-        if (_renewableClickingService is not null) _renewableClickingService.OnClick += _click;
-        _premiumMoney = _localGameDataService.Data.PremiumMoney;
-        _premiumMoney.OnValueChanged += _diamonds;
-        _money = _localGameDataService.Data.Money;
-        _money.OnValueChanged += _playMoney;
-        _fuelService = _worldServicesProvider.GetService<FuelService>();
-        if (_fuelService is not null)
+        if (_worldServicesProvider.GetService<RenewableClickingService>() is { } gauge)
+            _subscriptions.Add(h => gauge.OnClick += h, h => gauge.OnClick -= h, () => Play(_soundConfig.Click));
+        var premiumMoney = _localGameDataService.Data.PremiumMoney;
+        _subscriptions.Add(h => premiumMoney.OnValueChanged += h, h => premiumMoney.OnValueChanged -= h, () => Play(_soundConfig.Diamonds));
+        var money = _localGameDataService.Data.Money;
+        _subscriptions.Add(h => money.OnValueChanged += h, h => money.OnValueChanged -= h, () => Play(_soundConfig.Money));
+        if (_worldServicesProvider.GetService<FuelService>() is { } fuel)
         {
-            _fuelService.OnRefilled += _fuelFill;
-            _fuelService.OnImproved += _fuelUpgrade;
+            _subscriptions.Add(h => fuel.OnRefilled += h, h => fuel.OnRefilled -= h, () => Play(_soundConfig.FuelFill));
+            _subscriptions.Add(h => fuel.OnImproved += h, h => fuel.OnImproved -= h, () => Play(_soundConfig.FuelUpgrade));
         }
-        _cameraSwitcher = _cameraService.SubSystems.CameraSwitcher;
-        _cameraSwitcher.OnSwitchedAtCustomCamera += _shortWind;
-        _cameraSwitcher.OnSwitchedAtMainCamera += _shortWind;
-        _windowsService.OnWindowImpact += _windowImpact;
+        var switcher = _cameraService.SubSystems.CameraSwitcher;
+        _subscriptions.Add(h => switcher.OnSwitchedAtCustomCamera += h, h => switcher.OnSwitchedAtCustomCamera -= h, PlayCameraSwitch);
+        _subscriptions.Add(h => switcher.OnSwitchedAtMainCamera += h, h => switcher.OnSwitchedAtMainCamera -= h, PlayCameraSwitch);
+        _subscriptions.Add(h => _windowsService.OnWindowImpact += h, h => _windowsService.OnWindowImpact -= h, () => Play(_soundConfig.WindowImpact));
     }
 
-    public void Deactivate()
-    {
-        if (!_isActive) return;
-        _isActive = false;
-        if (_renewableClickingService is not null) _renewableClickingService.OnClick -= _click;
-        if (_premiumMoney is not null) _premiumMoney.OnValueChanged -= _diamonds;
-        if (_money is not null) _money.OnValueChanged -= _playMoney;
-        if (_fuelService is not null)
-        {
-            _fuelService.OnRefilled -= _fuelFill;
-            _fuelService.OnImproved -= _fuelUpgrade;
-        }
-        if (_cameraSwitcher is not null)
-        {
-            _cameraSwitcher.OnSwitchedAtCustomCamera -= _shortWind;
-            _cameraSwitcher.OnSwitchedAtMainCamera -= _shortWind;
-        }
-        _windowsService.OnWindowImpact -= _windowImpact;
-        _renewableClickingService = null;
-        _fuelService = null;
-        _premiumMoney = null;
-        _money = null;
-        _cameraSwitcher = null;
-    }
+    public void Deactivate() => _subscriptions.Clear();
+
+    private void PlayCameraSwitch() => Play(_soundConfig.CameraSwitch);
 
     private void Play(string eventPath) => _soundSystem.PlayOneShot(eventPath, Vector3.Zero);
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Orefield.Engine.Events;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Routines;
 using Orefield.Engine.Sound;
@@ -33,7 +34,7 @@ public sealed class WorldSoundService : IWorldSoundService
     private readonly IWindowsService _windowsService;
     private readonly SoundSystem _soundSystem;
     private readonly ILog _log;
-    private readonly Action<int> _onOpenWindowsCountChanged;
+    private readonly Subscriptions _subscriptions = new();
     private WorldSoundsConfig _worldSoundsConfig = new();
     private RoutineHandle? _elevationRoutine;
 
@@ -47,7 +48,6 @@ public sealed class WorldSoundService : IWorldSoundService
         _windowsService = windowsService;
         _soundSystem = soundSystem;
         _log = log;
-        _onOpenWindowsCountChanged = ApplyOpenWindowsCount;
     }
 
     /// <summary>The ambience loop; none while inactive.</summary>
@@ -68,7 +68,7 @@ public sealed class WorldSoundService : IWorldSoundService
         MusicInstance = StartInstance(_worldSoundsConfig.Music);
         SoundStateInstance = StartInstance((_staticDataService.SoundConfig ?? new SoundConfig()).SoundStates);
         _elevationRoutine = _routineRunner.StartRoutine(FollowElevation());
-        _windowsService.OnOpenWindowsCountChanged += _onOpenWindowsCountChanged;
+        _subscriptions.Add(h => _windowsService.OnOpenWindowsCountChanged += h, h => _windowsService.OnOpenWindowsCountChanged -= h, ApplyOpenWindowsCount);
         ApplyOpenWindowsCount(_windowsService.OpenWindowsCount);
     }
 
@@ -82,7 +82,7 @@ public sealed class WorldSoundService : IWorldSoundService
         BackgroundAmbientInstance = null;
         MusicInstance = null;
         SoundStateInstance = null;
-        _windowsService.OnOpenWindowsCountChanged -= _onOpenWindowsCountChanged;
+        _subscriptions.Clear();
     }
 
     public void SetRoomSoundproofing(float value) => SoundStateInstance?.SetParameter(RoomSoundproofing, value);

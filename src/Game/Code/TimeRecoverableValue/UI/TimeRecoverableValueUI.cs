@@ -17,17 +17,11 @@ public sealed class TimeRecoverableValueUI : Component
     private const float RefreshSeconds = 1f;
 
     private readonly List<TimeRecoverableValueUIElement> _elements = new();
-    private readonly Action _updateUI;
-    private readonly Action _useFailed;
+    // Follows the counter of the last Setup only.
+    private readonly Subscriptions _counterSubscriptions = new();
     private TimeRecoverableValueService? _timeRecoverableValueService;
     private int _prevValueRemain = -1;
     private RoutineHandle? _refresh;
-
-    public TimeRecoverableValueUI()
-    {
-        _updateUI = UpdateUI;
-        _useFailed = () => OnUseFailed.Invoke(Runtime.Log);
-    }
 
     /// <summary>The template of one unit; its root carries a <see cref="TimeRecoverableValueUIElement"/>.</summary>
     public Template? ElementTemplate { get; set; }
@@ -43,7 +37,7 @@ public sealed class TimeRecoverableValueUI : Component
     /// <summary>Shows <paramref name="counter"/> in place of the counter shown before, with one element per unit.</summary>
     public void Setup(TimeRecoverableValueService counter)
     {
-        Unbind();
+        _counterSubscriptions.Clear();
         foreach (var element in _elements) element.GameObject.Destroy();
         _elements.Clear();
         _timeRecoverableValueService = counter;
@@ -54,8 +48,8 @@ public sealed class TimeRecoverableValueUI : Component
                 _elements.Add(RequireElement(ElementTemplate.Instantiate(Runtime, Transform)));
         if (Transform is RectTransform rect) LayoutRebuilder.MarkLayoutForRebuild(rect);
         UpdateUI();
-        counter.OnUsed += _updateUI;
-        counter.OnUseFailed += _useFailed;
+        _counterSubscriptions.Add(h => counter.OnUsed += h, h => counter.OnUsed -= h, UpdateUI);
+        _counterSubscriptions.Add(h => counter.OnUseFailed += h, h => counter.OnUseFailed -= h, () => OnUseFailed.Invoke(Runtime.Log));
     }
 
     public void UpdateUI()
@@ -89,7 +83,7 @@ public sealed class TimeRecoverableValueUI : Component
         _refresh = null;
     }
 
-    protected override void OnDestroy() => Unbind();
+    protected override void OnDestroy() => _counterSubscriptions.Clear();
 
     private IEnumerator Refresh()
     {
@@ -107,13 +101,6 @@ public sealed class TimeRecoverableValueUI : Component
         var timer = _elements[left].TimerText;
         // Minutes and seconds without leading zeros; whole hours are not shown.
         if (timer is not null) timer.Content = string.Format(CultureInfo.InvariantCulture, "{0:%m}:{0:%s}", TimeSpan.FromTicks(ticks));
-    }
-
-    private void Unbind()
-    {
-        if (_timeRecoverableValueService is not { } counter) return;
-        counter.OnUsed -= _updateUI;
-        counter.OnUseFailed -= _useFailed;
     }
 
     private static TimeRecoverableValueUIElement RequireElement(GameObject instance) =>

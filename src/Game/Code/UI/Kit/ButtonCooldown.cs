@@ -15,12 +15,10 @@ public sealed class ButtonCooldown : Component
     protected override void OnEnable()
     {
         if (Button is null) return;
-        Button.OnClick.AddListener(OnClick);
+        Subscribe(Button.OnClick.AddListener, Button.OnClick.RemoveListener, OnClick);
         // A cooldown cut short by disabling would otherwise leave the button dead.
         Button.Interactable = true;
     }
-
-    protected override void OnDisable() => Button?.OnClick.RemoveListener(OnClick);
 
     private void OnClick()
     {

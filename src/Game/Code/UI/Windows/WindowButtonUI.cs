@@ -6,19 +6,16 @@ namespace Orefield.Game.Code.UI.Windows;
 /// <summary>A button that opens, closes or toggles one window; it listens to its button only while enabled.</summary>
 public sealed class WindowButtonUI : WindowsServiceBehaviour
 {
-    private readonly Action _onClick;
-
-    public WindowButtonUI() => _onClick = OnClick;
-
     public WindowId WindowId { get; set; }
 
     public Button? Button { get; set; }
 
     public ButtonType ButtonType { get; set; }
 
-    protected override void OnEnable() => Button?.OnClick.AddListener(_onClick);
-
-    protected override void OnDisable() => Button?.OnClick.RemoveListener(_onClick);
+    protected override void OnEnable()
+    {
+        if (Button?.OnClick is { } click) Subscribe(click.AddListener, click.RemoveListener, OnClick);
+    }
 
     private void OnClick()
     {

@@ -8,18 +8,17 @@ namespace Orefield.Game.Code.UI.Windows;
 /// </summary>
 public sealed class WindowOpenEvents : WindowsServiceBehaviour
 {
-    private readonly Action<int> _onCountChanged;
     private int _windowsOpenCount;
-
-    public WindowOpenEvents() => _onCountChanged = OnCountChanged;
 
     public SceneEvent OnSomeWindowOpen { get; } = new();
 
     public SceneEvent OnAllWindowClose { get; } = new();
 
-    protected override void OnEnable() => WindowsService.OnOpenWindowsCountChanged += _onCountChanged;
-
-    protected override void OnDisable() => WindowsService.OnOpenWindowsCountChanged -= _onCountChanged;
+    protected override void OnEnable()
+    {
+        var windows = WindowsService;
+        Subscribe(h => windows.OnOpenWindowsCountChanged += h, h => windows.OnOpenWindowsCountChanged -= h, OnCountChanged);
+    }
 
     private void OnCountChanged(int count)
     {

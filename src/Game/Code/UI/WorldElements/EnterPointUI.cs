@@ -6,11 +6,8 @@ namespace Orefield.Game.Code.UI.WorldElements;
 /// <summary>The marker of an enter point: its icon, and a press enters the point.</summary>
 public sealed class EnterPointUI : Component, IWorldElementInUI
 {
-    private readonly Action _onClick;
     private RectTransform? _rectTransform;
     private IEnterPoint? _enterPoint;
-
-    public EnterPointUI() => _onClick = Click;
 
     public Image? Icon { get; set; }
     public Button? Button { get; set; }
@@ -29,8 +26,6 @@ public sealed class EnterPointUI : Component, IWorldElementInUI
     protected override void OnEnable()
     {
         _rectTransform = (RectTransform)Transform;
-        Button?.OnClick.AddListener(_onClick);
+        if (Button?.OnClick is { } click) Subscribe(click.AddListener, click.RemoveListener, Click);
     }
-
-    protected override void OnDisable() => Button?.OnClick.RemoveListener(_onClick);
 }

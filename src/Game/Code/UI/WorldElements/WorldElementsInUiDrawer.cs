@@ -38,21 +38,16 @@ public abstract class WorldElementsInUiDrawer<T, T1> : Component
 
     protected override void OnEnable()
     {
-        if (_cameras is not null)
+        if (_cameras is { } cameras)
         {
-            _cameras.OnSwitchedAtCustomCamera += UpdateActiveStatus;
-            _cameras.OnSwitchingAtMainCameraCompleted += UpdateActiveStatus;
+            Subscribe(h => cameras.OnSwitchedAtCustomCamera += h, h => cameras.OnSwitchedAtCustomCamera -= h, UpdateActiveStatus);
+            Subscribe(h => cameras.OnSwitchingAtMainCameraCompleted += h, h => cameras.OnSwitchingAtMainCameraCompleted -= h, UpdateActiveStatus);
         }
         _locker?.RegisterLocker(OnLockChanged);
     }
 
     protected override void OnDisable()
     {
-        if (_cameras is not null)
-        {
-            _cameras.OnSwitchedAtCustomCamera -= UpdateActiveStatus;
-            _cameras.OnSwitchingAtMainCameraCompleted -= UpdateActiveStatus;
-        }
         _locker?.UnregisterLocker();
         DeactivateFrom(0);
     }

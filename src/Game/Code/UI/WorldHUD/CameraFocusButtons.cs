@@ -13,18 +13,8 @@ namespace Orefield.Game.Code.UI.WorldHUD;
 public sealed class CameraFocusButtons : Component
 {
     private readonly List<FocusTargetButton> _focusTargetButtons = new();
-    private readonly Action<FocusTarget> _onFocusTargetAdded;
-    private readonly Action<FocusTarget> _onFocusTargetRemoved;
     private DiContainer? _diContainer;
     private IWorldCameraFocusService? _worldCameraFocusService;
-    private Action? _focusAtHome;
-    private Action? _focusAtLastPurchasedStage;
-
-    public CameraFocusButtons()
-    {
-        _onFocusTargetAdded = OnFocusTargetAdded;
-        _onFocusTargetRemoved = OnFocusTargetRemoved;
-    }
 
     /// <summary>The template of a target's button; its root carries the <see cref="FocusTargetButton"/>.</summary>
     public Template? FocusButtonTemplate { get; set; }
@@ -41,28 +31,20 @@ public sealed class CameraFocusButtons : Component
     {
         _diContainer = diContainer;
         _worldCameraFocusService = worldServicesProvider.GetService<IWorldCameraFocusService>();
-        if (_worldCameraFocusService is null) return;
-        _focusAtHome = _worldCameraFocusService.FocusAtHome;
-        _focusAtLastPurchasedStage = _worldCameraFocusService.FocusAtLastPurchasedStage;
     }
 
     protected override void OnEnable()
     {
         if (_worldCameraFocusService is not { } service) return;
-        FocusAtHome?.OnClick.AddListener(_focusAtHome!);
-        FocusAtMine?.OnClick.AddListener(_focusAtLastPurchasedStage!);
-        service.OnFocusTargetAdded += _onFocusTargetAdded;
-        service.OnFocusTargetRemoved += _onFocusTargetRemoved;
+        if (FocusAtHome?.OnClick is { } home) Subscribe(home.AddListener, home.RemoveListener, service.FocusAtHome);
+        if (FocusAtMine?.OnClick is { } mine) Subscribe(mine.AddListener, mine.RemoveListener, service.FocusAtLastPurchasedStage);
+        Subscribe(h => service.OnFocusTargetAdded += h, h => service.OnFocusTargetAdded -= h, OnFocusTargetAdded);
+        Subscribe(h => service.OnFocusTargetRemoved += h, h => service.OnFocusTargetRemoved -= h, OnFocusTargetRemoved);
         foreach (var target in service.FocusTargets()) OnFocusTargetAdded(target);
     }
 
     protected override void OnDisable()
     {
-        if (_worldCameraFocusService is not { } service) return;
-        FocusAtHome?.OnClick.RemoveListener(_focusAtHome!);
-        FocusAtMine?.OnClick.RemoveListener(_focusAtLastPurchasedStage!);
-        service.OnFocusTargetAdded -= _onFocusTargetAdded;
-        service.OnFocusTargetRemoved -= _onFocusTargetRemoved;
         foreach (var button in _focusTargetButtons) button.GameObject.Destroy();
         _focusTargetButtons.Clear();
     }

@@ -8,15 +8,7 @@ namespace Orefield.Game.Code.UI.WorldHUD;
 /// <summary>A button that is shown while clicking mode is on and turns it off.</summary>
 public sealed class ClickingExitButton : Component
 {
-    private readonly Action<bool> _show;
-    private readonly Action _deactivate;
     private ClickingService? _clickingService;
-
-    public ClickingExitButton()
-    {
-        _show = Show;
-        _deactivate = Deactivate;
-    }
 
     public Button? ExitButton { get; set; }
 
@@ -25,17 +17,10 @@ public sealed class ClickingExitButton : Component
 
     protected override void OnEnable()
     {
-        if (_clickingService is null) return;
-        _clickingService.OnActiveStatusChanged += _show;
-        Show(_clickingService.IsActive);
-        ExitButton?.OnClick.AddListener(_deactivate);
-    }
-
-    protected override void OnDisable()
-    {
-        if (_clickingService is null) return;
-        _clickingService.OnActiveStatusChanged -= _show;
-        ExitButton?.OnClick.RemoveListener(_deactivate);
+        if (_clickingService is not { } clicking) return;
+        Subscribe(h => clicking.OnActiveStatusChanged += h, h => clicking.OnActiveStatusChanged -= h, Show);
+        Show(clicking.IsActive);
+        if (ExitButton?.OnClick is { } exit) Subscribe(exit.AddListener, exit.RemoveListener, Deactivate);
     }
 
     private void Show(bool isActive) => ExitButton?.GameObject.SetActive(isActive);

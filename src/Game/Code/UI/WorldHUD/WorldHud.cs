@@ -1,4 +1,5 @@
 using Orefield.Engine.Core;
+using Orefield.Engine.Events;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Services.Lockers;
@@ -15,20 +16,14 @@ public sealed class WorldHud : Component
     /// <summary>The tag under which a custom camera locks the cycles button.</summary>
     public const string IsMainCameraLockerTag = "IsMainCameraLocker";
 
-    private readonly Action _updateMainCameraMode;
-    private readonly Action _onCloseButtonClicked;
+    // The close button's click of the current wait; the button is lent again for each wait.
+    private readonly Subscriptions _closeButtonWait = new();
     private bool _isRenewableClickingIndicatorLocked;
     private ICameraSwitcher? _cameraSwitcher;
     private ILockersRegistrar? _lockersRegistrar;
     private ILockersService? _lockersService;
     private Action? _onCloseButtonClickAction;
     private CancellationTokenSource? _cancellationCloseButtonTokenSource;
-
-    public WorldHud()
-    {
-        _updateMainCameraMode = UpdateMainCameraMode;
-        _onCloseButtonClicked = OnCloseButtonClicked;
-    }
 
     /// <summary>The buttons along the bottom edge, shown only with the main camera.</summary>
     public GameObject? OnlyMainCamDownButtons { get; set; }
@@ -92,7 +87,7 @@ public sealed class WorldHud : Component
         {
             button.GameObject.SetActive(true);
             button.OnClick.RemoveAllListeners();
-            button.OnClick.AddListener(_onCloseButtonClicked);
+            _closeButtonWait.Add(button.OnClick.AddListener, button.OnClick.RemoveListener, OnCloseButtonClicked);
         }
         var source = CancellationTokenSource.CreateLinkedTokenSource(token);
         _cancellationCloseButtonTokenSource = source;
@@ -103,24 +98,16 @@ public sealed class WorldHud : Component
     protected override void OnEnable()
     {
         UpdateMainCameraMode();
-        if (_cameraSwitcher is not null)
+        if (_cameraSwitcher is { } switcher)
         {
-            _cameraSwitcher.OnSwitchedAtCustomCamera += _updateMainCameraMode;
-            _cameraSwitcher.OnSwitchedAtMainCamera += _updateMainCameraMode;
+            Subscribe(h => switcher.OnSwitchedAtCustomCamera += h, h => switcher.OnSwitchedAtCustomCamera -= h, UpdateMainCameraMode);
+            Subscribe(h => switcher.OnSwitchedAtMainCamera += h, h => switcher.OnSwitchedAtMainCamera -= h, UpdateMainCameraMode);
         }
         RegisterLockers();
         CloseButton?.GameObject.SetActive(false);
     }
 
-    protected override void OnDisable()
-    {
-        if (_cameraSwitcher is not null)
-        {
-            _cameraSwitcher.OnSwitchedAtCustomCamera -= _updateMainCameraMode;
-            _cameraSwitcher.OnSwitchedAtMainCamera -= _updateMainCameraMode;
-        }
-        UnregisterLockers();
-    }
+    protected override void OnDisable() => UnregisterLockers();
 
     // The camera mode ran first, so a cycles lock it set waits in the lockers service and applies when the cycles
     // button registers.
@@ -186,11 +173,8 @@ public sealed class WorldHud : Component
 
     private void CleanupCloseButton()
     {
-        if (CloseButton is { GameObject.IsDestroyed: false } button)
-        {
-            button.OnClick.RemoveListener(_onCloseButtonClicked);
-            button.GameObject.SetActive(false);
-        }
+        _closeButtonWait.Clear();
+        if (CloseButton is { GameObject.IsDestroyed: false } button) button.GameObject.SetActive(false);
         _onCloseButtonClickAction = null;
         var source = _cancellationCloseButtonTokenSource;
         _cancellationCloseButtonTokenSource = null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orefield.Engine.Events;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Tasks;
 using Orefield.Game.Code.Cameras;
@@ -22,8 +23,7 @@ public sealed class WorldCameraService : IWorldCameraService
     private readonly IWindowsService _windowsService;
     private readonly ILockersRegistrar _lockersRegistrar;
     private readonly ILog _log;
-    private readonly Action _updateLock;
-    private readonly Action<bool> _onCameraLocker;
+    private readonly Subscriptions _lockUpdates = new();
     private WorldCamera? _worldCamera;
     private bool _isCameraLocker;
     private bool _isSubscribed;
@@ -37,8 +37,6 @@ public sealed class WorldCameraService : IWorldCameraService
         _windowsService = windowsService;
         _lockersRegistrar = lockersRegistrar;
         _log = log;
-        _updateLock = UpdateLock;
-        _onCameraLocker = OnCameraLocker;
     }
 
     /// <summary>The rig made by the last <see cref="Activate"/>; null before it and after <see cref="Deactivate"/>.</summary>
@@ -71,19 +69,18 @@ public sealed class WorldCameraService : IWorldCameraService
     {
         if (_isSubscribed) return;
         _isSubscribed = true;
-        _windowsService.OnUpdated += _updateLock;
-        Switcher.OnSwitchedAtCustomCamera += _updateLock;
-        Switcher.OnSwitchingAtMainCameraCompleted += _updateLock;
-        _lockersRegistrar.RegisterLocker(LockerId.WorldCameraControl, _onCameraLocker);
+        _lockUpdates.Add(h => _windowsService.OnUpdated += h, h => _windowsService.OnUpdated -= h, UpdateLock);
+        var switcher = Switcher;
+        _lockUpdates.Add(h => switcher.OnSwitchedAtCustomCamera += h, h => switcher.OnSwitchedAtCustomCamera -= h, UpdateLock);
+        _lockUpdates.Add(h => switcher.OnSwitchingAtMainCameraCompleted += h, h => switcher.OnSwitchingAtMainCameraCompleted -= h, UpdateLock);
+        _lockersRegistrar.RegisterLocker(LockerId.WorldCameraControl, OnCameraLocker);
     }
 
     private void UnsubscribeLockUpdate()
     {
         if (!_isSubscribed) return;
         _isSubscribed = false;
-        _windowsService.OnUpdated -= _updateLock;
-        Switcher.OnSwitchedAtCustomCamera -= _updateLock;
-        Switcher.OnSwitchingAtMainCameraCompleted -= _updateLock;
+        _lockUpdates.Clear();
         _lockersRegistrar.UnregisterLocker(LockerId.WorldCameraControl);
     }
 

@@ -1,4 +1,5 @@
 using Orefield.Engine.Core;
+using Orefield.Engine.Events;
 using Orefield.Engine.Logging;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.Mines;
@@ -22,10 +23,9 @@ public sealed class ConstructionsService : IConstructionsService, IConstructions
     private readonly MinesService _minesService;
     private readonly GameRuntime _runtime;
     private readonly ILog _log;
-    private readonly Action _applyConstructionsAvailability;
+    private readonly Subscriptions _subscriptions = new();
     private Transform? _constructionsRoot;
     private Dictionary<ConstructionID, ConstructionStaticData>? _constructions;
-    private bool _isListening;
 
     public ConstructionsService(LocalGameDataService localGameDataService, IStaticDataService staticDataService,
         IConstructionFactory constructionFactory, MinesService minesService, GameRuntime runtime, ILog log)
@@ -36,7 +36,6 @@ public sealed class ConstructionsService : IConstructionsService, IConstructions
         _minesService = minesService;
         _runtime = runtime;
         _log = log;
-        _applyConstructionsAvailability = ApplyConstructionsAvailability;
     }
 
     public event Action<bool>? OnActiveStatusChanged;
@@ -59,16 +58,14 @@ public sealed class ConstructionsService : IConstructionsService, IConstructions
         foreach (var (id, view) in views) _constructionObjects[id] = view;
         ApplyConstructionsAvailability();
         OnActiveStatusChanged?.Invoke(true);
-        _minesService.OnNewStageUnlocked += _applyConstructionsAvailability;
-        _isListening = true;
+        _subscriptions.Add(h => _minesService.OnNewStageUnlocked += h, h => _minesService.OnNewStageUnlocked -= h, ApplyConstructionsAvailability);
     }
 
     public void Deactivate()
     {
         if (_constructionsRoot is null) return;
         OnActiveStatusChanged?.Invoke(false);
-        if (_isListening) _minesService.OnNewStageUnlocked -= _applyConstructionsAvailability;
-        _isListening = false;
+        _subscriptions.Clear();
         _constructions = null;
         _constructionObjects.Clear();
         _constructionsRoot.GameObject.Destroy();

@@ -1,3 +1,4 @@
+using Orefield.Engine.Events;
 using Orefield.Engine.Localization;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Notifications;
@@ -19,7 +20,7 @@ public sealed class NotificationsService : INotificationsService, IWorldService
     private readonly IAppFocusEventsCatcher _appFocusEventsCatcher;
     private readonly StringTables _strings;
     private readonly List<INotificationModule> _notificationModules = [new MissNotificationModule()];
-    private readonly Action _onApplicationBackInFocus;
+    private readonly Subscriptions _subscriptions = new();
     private bool _isActive;
 
     public NotificationsService(LocalNotificationCenter notificationCenter, IAppFocusEventsCatcher appFocusEventsCatcher,
@@ -28,7 +29,6 @@ public sealed class NotificationsService : INotificationsService, IWorldService
         _notificationCenter = notificationCenter;
         _appFocusEventsCatcher = appFocusEventsCatcher;
         _strings = strings;
-        _onApplicationBackInFocus = OnApplicationBackInFocus;
     }
 
     public void Activate()
@@ -37,7 +37,8 @@ public sealed class NotificationsService : INotificationsService, IWorldService
         _isActive = true;
         // The channel belongs to the application run; a reloaded world finds it set up.
         if (!_notificationCenter.IsInitialized) _notificationCenter.Initialize(DefaultChannel);
-        _appFocusEventsCatcher.OnApplicationBackInFocus += _onApplicationBackInFocus;
+        _subscriptions.Add(h => _appFocusEventsCatcher.OnApplicationBackInFocus += h, h => _appFocusEventsCatcher.OnApplicationBackInFocus -= h,
+            OnApplicationBackInFocus);
         foreach (var module in _notificationModules) module.OnActivate(this);
     }
 
@@ -45,7 +46,7 @@ public sealed class NotificationsService : INotificationsService, IWorldService
     {
         if (!_isActive) return;
         _isActive = false;
-        _appFocusEventsCatcher.OnApplicationBackInFocus -= _onApplicationBackInFocus;
+        _subscriptions.Clear();
         foreach (var module in _notificationModules) module.OnDeactivate();
     }
 
