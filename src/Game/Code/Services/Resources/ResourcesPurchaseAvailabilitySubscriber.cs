@@ -1,3 +1,4 @@
+using Orefield.Engine.Events;
 using Orefield.Game.Code.ResourcesSystem;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Values;
@@ -12,9 +13,7 @@ public sealed class ResourcesPurchaseAvailabilitySubscriber
     private readonly Action<bool> _action;
     private readonly PurchaseByResourcesService _purchaseByResourcesService;
     private readonly LocalGameDataService _localGameDataService;
-    private readonly Action _updateStatus;
-    private List<Resource> _resources = new();
-    private BigValue? _money;
+    private readonly Subscriptions _subscriptions = new();
     private bool _isPurchaseAvailable;
 
     public ResourcesPurchaseAvailabilitySubscriber(BigDouble cost, ResourcesPurchaseConfig resourceConfig, Action<bool> action,
@@ -25,27 +24,23 @@ public sealed class ResourcesPurchaseAvailabilitySubscriber
         _action = action;
         _purchaseByResourcesService = purchaseByResourcesService;
         _localGameDataService = localGameDataService;
-        _updateStatus = UpdateStatus;
     }
 
     public void Activate()
     {
-        if (_money is not null) return;
-        _resources = _purchaseByResourcesService.GetResourcesFromPurchaseConfig(_resourceConfig);
+        if (_subscriptions.Count > 0) return;
         _isPurchaseAvailable = _purchaseByResourcesService.IsPurchaseAvailable(_cost, _resourceConfig).IsPurchaseAvailable;
         _action(_isPurchaseAvailable);
-        foreach (var resource in _resources) resource.Data.Count.OnValueChanged += _updateStatus;
-        _money = _localGameDataService.Data.Money;
-        _money.OnValueChanged += _updateStatus;
+        foreach (var resource in _purchaseByResourcesService.GetResourcesFromPurchaseConfig(_resourceConfig))
+        {
+            var count = resource.Data.Count;
+            _subscriptions.Add(h => count.OnValueChanged += h, h => count.OnValueChanged -= h, UpdateStatus);
+        }
+        var money = _localGameDataService.Data.Money;
+        _subscriptions.Add(h => money.OnValueChanged += h, h => money.OnValueChanged -= h, UpdateStatus);
     }
 
-    public void Deactivate()
-    {
-        if (_money is null) return;
-        foreach (var resource in _resources) resource.Data.Count.OnValueChanged -= _updateStatus;
-        _money.OnValueChanged -= _updateStatus;
-        _money = null;
-    }
+    public void Deactivate() => _subscriptions.Clear();
 
     private void UpdateStatus()
     {
