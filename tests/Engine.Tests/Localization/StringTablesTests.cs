@@ -3,6 +3,7 @@ using Orefield.Engine.Assets;
 using Orefield.Engine.Localization;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Tests.Storage;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Engine.Tests.Localization;
 

@@ -17,6 +17,7 @@ using Orefield.Game.Code.Services.Clicking;
 using Orefield.Game.Code.Services.Mines;
 using Orefield.Game.Tests.Code.Meta.ClickPoints;
 using Orefield.Game.Tests.Code.Services;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Authoring.Scenes;
 
@@ -24,7 +25,7 @@ namespace Orefield.Game.Tests.Authoring.Scenes;
 [Collection(nameof(ClickPointsCollection))]
 public sealed class World01ClickPointsTests : IDisposable
 {
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
     private readonly ClickPointsWorld _world = new(economy: Economy.Shipped());
 
     public void Dispose()

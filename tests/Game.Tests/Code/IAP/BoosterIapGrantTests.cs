@@ -5,6 +5,7 @@ using Orefield.Game.Code.IAP;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Tests.Code.Boosters;
 using Orefield.Game.Tests.Code.Services.StaticData;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.IAP;
 
@@ -15,7 +16,7 @@ public sealed class BoosterIapGrantTests : IDisposable
     private const string NewTag = "grant-test-new";
     private const string OwnedTag = "grant-test-owned";
 
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
     private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2025, 1, 2, 3, 4, 5, TimeSpan.Zero));
     private readonly Orefield.Engine.Logging.MemoryLog _log = new();
     private readonly DataFolder _folder;

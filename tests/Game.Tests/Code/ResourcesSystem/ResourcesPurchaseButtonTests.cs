@@ -4,6 +4,7 @@ using Orefield.Game.Code.ResourcesSystem;
 using Orefield.Game.Tests.Code.Services;
 using Orefield.Game.Tests.Code.Services.StaticData;
 using Orefield.Game.Tests.Code.Values;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Code.ResourcesSystem;
 

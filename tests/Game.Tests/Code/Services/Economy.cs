@@ -19,6 +19,7 @@ using Orefield.Game.Code.Sound;
 using Orefield.Game.Code.WorldSystems.AI;
 using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Tests.Code.Services.StaticData;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.Services;
 
@@ -55,7 +56,7 @@ public sealed class Economy : IDisposable
         }
         """;
 
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
     private readonly PreferenceStore _store;
 
     public Economy(string world = TestWorld, Action<GameDataV1>? prepare = null)

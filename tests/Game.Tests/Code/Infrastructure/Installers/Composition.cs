@@ -11,6 +11,7 @@ using Orefield.Engine.UI;
 using Orefield.Game.Code.Infrastructure.Installers;
 using Orefield.Game.Code.Infrastructure.States;
 using Orefield.Game.Code.TermsLinks;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.Installers;
 
@@ -20,7 +21,7 @@ namespace Orefield.Game.Tests.Code.Infrastructure.Installers;
 /// </summary>
 public sealed class Composition : IDisposable
 {
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
 
     public Composition(params ISceneBuilder[] scenes)
     {

@@ -38,6 +38,7 @@ using Orefield.Game.Code.UI.WorldHUD;
 using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Code.WorldSystems.Particles;
 using Orefield.Game.Code.WorldSystems.Trees;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.Installers;
 
@@ -87,7 +88,7 @@ public sealed class WorldInstallerTests : IDisposable
         typeof(IWorldParticlesServiceRegistrar),
     ];
 
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
     private readonly GameRuntime _runtime = new(new Orefield.Engine.Logging.MemoryLog());
     private readonly ProjectContext _project;
 

@@ -19,6 +19,7 @@ using Orefield.Game.Code.WorldSystems.AI;
 using Orefield.Game.Tests.Code.DebugConsoleCommands;
 using Orefield.Game.Tests.Code.Services.StaticData;
 using Orefield.Game.Tests.Code.Services.Windows;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.States;
 
@@ -29,7 +30,7 @@ namespace Orefield.Game.Tests.Code.Infrastructure.States;
 /// </summary>
 public sealed class StartUp : IDisposable
 {
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
 
     public StartUp()
     {

@@ -10,6 +10,7 @@ using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.Iap;
 using Orefield.Game.Tests.Code.Discounts;
 using Orefield.Game.Tests.Code.Services.StaticData;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.Services.Iap;
 
@@ -20,7 +21,7 @@ public sealed class IapServiceTests : IDisposable
     private const string NewTag = "iap-test-new";
     private const string OwnedTag = "iap-test-owned";
 
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
     private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2025, 1, 2, 3, 4, 5, TimeSpan.Zero));
     private readonly Orefield.Engine.Logging.MemoryLog _log = new();
     private readonly DataFolder _folder;
