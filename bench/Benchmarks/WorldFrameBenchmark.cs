@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Orefield.Desktop;
 using Orefield.Engine.Core;
 using Orefield.Engine.DebugConsole;
+using Orefield.Engine.Hosting;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Sound;
 using Orefield.Engine.Storage;
