@@ -22,7 +22,6 @@ using Orefield.TestSupport.Storage;
 namespace Orefield.Game.Tests.Authoring.Scenes;
 
 /// <summary>The world scene loaded headless on the shipped world with the click points' services bound as the world binds them.</summary>
-[Collection(nameof(ClickPointsCollection))]
 public sealed class World01ClickPointsTests : IDisposable
 {
     private readonly TemporaryFolder _temp = new();

@@ -28,13 +28,11 @@ using Orefield.Game.Code.Services.StatusMessages;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.Sound;
 using Orefield.Game.Code.UI.WorldHUD;
-using Orefield.Game.Tests.Code.DebugConsoleCommands;
 using Orefield.Game.Tests.Code.Infrastructure.Factories;
 using Orefield.Platform.OnlineServices;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.States;
 
-[Collection(nameof(ConsoleStaticsCollection))]
 public sealed class GameRunnerTests : IDisposable
 {
     private readonly StartUp _startUp = new();
