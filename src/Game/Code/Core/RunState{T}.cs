@@ -11,7 +11,7 @@ public sealed class RunState<T>
     private readonly Func<T> _initial;
     private readonly StrongBox<T> _run;
 
-    /// <summary>Each value, the run's and every isolated flow's, starts as <paramref name="initial"/> makes it.</summary>
+    /// <summary>The run's value and every isolated flow's start as <paramref name="initial"/> makes them.</summary>
     public RunState(Func<T> initial)
     {
         _initial = initial;

@@ -30,8 +30,8 @@ public static class EventCardsConsoleCommand
     }
 
     /// <summary>
-    /// Removes both commands and forgets the services; nothing when not active. The reset at world teardown and for tests,
-    /// only the calling flow's in a test's isolated flow.
+    /// Removes both commands and forgets the services; nothing when not active. The reset at world teardown and for
+    /// tests, only the calling flow's in a test's isolated flow.
     /// </summary>
     public static void Deactivate()
     {

@@ -38,8 +38,8 @@ public static class RemoveBuildingDataCommand
     }
 
     /// <summary>
-    /// Removes the command and forgets the services; nothing when not active. The reset at world teardown and for tests,
-    /// only the calling flow's in a test's isolated flow.
+    /// Removes the command and forgets the services; nothing when not active. The reset at world teardown and for
+    /// tests, only the calling flow's in a test's isolated flow.
     /// </summary>
     public static void Deactivate()
     {

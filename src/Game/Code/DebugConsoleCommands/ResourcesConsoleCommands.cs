@@ -39,8 +39,8 @@ public static class ResourcesConsoleCommands
     }
 
     /// <summary>
-    /// Removes the three commands and forgets the services; nothing when not active. The reset at world teardown and for tests,
-    /// only the calling flow's in a test's isolated flow.
+    /// Removes the three commands and forgets the services; nothing when not active. The reset at world teardown and
+    /// for tests, only the calling flow's in a test's isolated flow.
     /// </summary>
     public static void Deactivate()
     {
