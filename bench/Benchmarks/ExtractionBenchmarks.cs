@@ -14,6 +14,7 @@ using Orefield.Game.Code.Services.OfflineTime;
 using Orefield.Game.Code.Services.Resources;
 using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.Values;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Benchmarks;
 
@@ -31,7 +32,7 @@ public class ExtractionBenchmarks
     private static readonly TimeSpan OneHour = TimeSpan.FromHours(1);
     private static readonly TimeSpan ThirtyDays = TimeSpan.FromDays(30);
 
-    private string _folder = string.Empty;
+    private TemporaryFolder _folder = null!;
     private PreferenceStore _preferences = null!;
     private MinesService _mines = null!;
     private ResourceExtractingService _extraction = null!;
@@ -43,10 +44,10 @@ public class ExtractionBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "orefield-bench-" + Guid.NewGuid().ToString("N"));
+        _folder = new TemporaryFolder();
         var clock = TimeProvider.System;
         var log = new DiscardingLog();
-        var dataFolder = new DataFolder(_folder);
+        var dataFolder = new DataFolder(_folder.Path);
         _preferences = new PreferenceStore(dataFolder, log, clock);
         var staticData = new StaticDataService(new AssetProvider(new AssetCatalogue(new ContentFolder())), log);
         staticData.InitializeAsync().GetAwaiter().GetResult();
@@ -75,7 +76,7 @@ public class ExtractionBenchmarks
     {
         _mines.Dispose();
         _preferences.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     /// <summary>One second of the in-game loop.</summary>

@@ -8,6 +8,7 @@ using Orefield.Game.Code.DATA.Resources;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Values;
 using Orefield.Game.Code.WorldSystems.Constructions;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Benchmarks;
 
@@ -18,24 +19,24 @@ namespace Orefield.Benchmarks;
 [MemoryDiagnoser]
 public class SaveBenchmarks
 {
-    private string _folder = string.Empty;
+    private TemporaryFolder _folder = null!;
     private JsonFileDataStorage<GameDataV1> _file = null!;
     private GameDataV1 _data = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "orefield-bench-" + Guid.NewGuid().ToString("N"));
+        _folder = new TemporaryFolder();
         var clock = TimeProvider.System;
         var log = new DiscardingLog();
-        var dataFolder = new DataFolder(_folder);
+        var dataFolder = new DataFolder(_folder.Path);
         _file = new GameDataStorageSelector(dataFolder, new PreferenceStore(dataFolder, log, clock), log, clock).File;
         _data = LateGame(clock);
         _file.SaveData(_data);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+    public void Cleanup() => _folder.Dispose();
 
     [Benchmark]
     public void Write() => _file.SaveData(_data);

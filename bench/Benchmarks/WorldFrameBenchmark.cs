@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Orefield.Desktop;
 using Orefield.Engine.Core;
 using Orefield.Engine.DebugConsole;
+using Orefield.Engine.Hosting;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Sound;
 using Orefield.Engine.Storage;
@@ -14,6 +15,7 @@ using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.TermsLinks;
 using Orefield.Game.Code.Values;
 using Orefield.Game.Code.WorldSystems.Constructions;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Benchmarks;
 
@@ -31,19 +33,19 @@ public class WorldFrameBenchmark
 
     private static readonly string[] Rooms = ["Smelter", "TrainStation", "Refinery", "Port", "Airfield", "Helipad"];
 
-    private string _folder = string.Empty;
+    private TemporaryFolder _folder = null!;
     private GameRuntime _runtime = null!;
     private ProjectContext _project = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "orefield-bench-" + Guid.NewGuid().ToString("N"));
+        _folder = new TemporaryFolder();
         var clock = TimeProvider.System;
         var log = new DiscardingLog();
         _runtime = new GameRuntime(log);
         var host = new HeadlessHost(_runtime, frameLimit: null);
-        _project = DesktopApp.Compose(_runtime, host, new DataFolder(_folder), clock, new SilentSoundBackend(), new InertCommandRegistry());
+        _project = DesktopApp.Compose(_runtime, host, new DataFolder(_folder.Path), clock, new SilentSoundBackend(), new InertCommandRegistry());
         var watch = new WorldShownWatch(_runtime, Orefield.Game.Authoring.Scenes.World01SceneBuilder.SceneName);
         watch.Start();
 
@@ -67,7 +69,7 @@ public class WorldFrameBenchmark
     public void Cleanup()
     {
         _project.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     [Benchmark]

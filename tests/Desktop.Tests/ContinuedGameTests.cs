@@ -15,15 +15,16 @@ using Orefield.Game.Code.Services.Extraction;
 using Orefield.Game.Code.Services.Fuel;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.Windows;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Desktop.Tests;
 
 public sealed class ContinuedGameTests : IDisposable
 {
-    private readonly string _dataRoot = Directory.CreateTempSubdirectory("orefield-continued-").FullName;
+    private readonly TemporaryFolder _dataRoot = new();
     private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2025, 3, 1, 12, 0, 0, TimeSpan.Zero));
 
-    public void Dispose() => Directory.Delete(_dataRoot, recursive: true);
+    public void Dispose() => _dataRoot.Dispose();
 
     /// <summary>One run of the program over the test's data folder, headless, playing a script to its quit.</summary>
     private sealed class Run
@@ -66,7 +67,7 @@ public sealed class ContinuedGameTests : IDisposable
     [Fact]
     public void A_second_start_continues_the_first_without_the_terms_and_credits_the_time_away()
     {
-        var first = new Run(_dataRoot, _clock, """
+        var first = new Run(_dataRoot.Path, _clock, """
             wait 3
             click Accept
             wait 5
@@ -88,7 +89,7 @@ public sealed class ContinuedGameTests : IDisposable
         first.Project.Dispose();
 
         _clock.Advance(TimeSpan.FromSeconds(40));
-        var second = new Run(_dataRoot, _clock, """
+        var second = new Run(_dataRoot.Path, _clock, """
             wait 8
             click Accept
             quit
@@ -113,7 +114,7 @@ public sealed class ContinuedGameTests : IDisposable
     public void Every_window_of_the_world_opens_and_closes_without_a_fault()
     {
         // Ten seconds and the run stops, closing as a window does; the world stays loaded for the windows.
-        var run = new Run(_dataRoot, _clock, """
+        var run = new Run(_dataRoot.Path, _clock, """
             wait 3
             click Accept
             wait 5

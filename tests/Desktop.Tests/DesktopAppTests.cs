@@ -10,14 +10,15 @@ using Orefield.Engine.UI;
 using Orefield.Game.Code.Infrastructure.States;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.Input;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Desktop.Tests;
 
 public sealed class DesktopAppTests : IDisposable
 {
-    private readonly string _dataRoot = Directory.CreateTempSubdirectory("orefield-desktop-").FullName;
+    private readonly TemporaryFolder _dataRoot = new();
 
-    public void Dispose() => Directory.Delete(_dataRoot, recursive: true);
+    public void Dispose() => _dataRoot.Dispose();
 
     [Fact]
     public async Task The_composed_program_makes_one_bootstrapper_from_the_first_scene_and_saves_once_on_closing()
@@ -25,7 +26,7 @@ public sealed class DesktopAppTests : IDisposable
         var runtime = new GameRuntime(new MemoryLog());
         UiSystem.Create(runtime, new ScreenInfo(540, 960), new FixedGlyphMetrics(), new InputPointer(runtime.Input));
         var host = new HeadlessHost(runtime, frameLimit: 3);
-        var dataFolder = new DataFolder(_dataRoot);
+        var dataFolder = new DataFolder(_dataRoot.Path);
         using var project = DesktopApp.ComposeProject(runtime, host, new HostDisplay(null),
             new EngineInstaller(runtime, dataFolder, new ContentFolder(), new FakeTimeProvider(), DesktopApp.Scenes(), new SilentSoundBackend()));
         var loader = project.Container.Resolve<SceneLoader>();

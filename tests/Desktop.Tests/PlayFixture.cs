@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Engine.DebugConsole;
+using Orefield.Engine.Hosting;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;

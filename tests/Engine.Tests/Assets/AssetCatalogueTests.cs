@@ -1,6 +1,6 @@
 using Orefield.Engine.Assets;
 using Orefield.Engine.Core;
-using Orefield.Engine.Tests.Storage;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Engine.Tests.Assets;
 

@@ -1,5 +1,5 @@
 using Orefield.Engine.Assets;
-using Orefield.Engine.Tests.Storage;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Engine.Tests.Assets;
 

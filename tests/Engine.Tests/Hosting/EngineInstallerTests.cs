@@ -12,15 +12,16 @@ using Orefield.Engine.Sound;
 using Orefield.Engine.Storage;
 using Orefield.Engine.Tweens;
 using Orefield.Engine.UI;
+using Orefield.TestSupport.Storage;
 using EngineInput = Orefield.Engine.Input.InputState;
 
 namespace Orefield.Engine.Tests.Hosting;
 
 public sealed class EngineInstallerTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("orefield-host-").FullName;
+    private readonly TemporaryFolder _root = new();
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => _root.Dispose();
 
     private sealed class Title : ISceneBuilder
     {
@@ -30,9 +31,9 @@ public sealed class EngineInstallerTests : IDisposable
 
     private ProjectContext Compose(GameRuntime runtime, ICommandRegistry? commands)
     {
-        var content = Directory.CreateDirectory(Path.Combine(_root, "content")).FullName;
+        var content = Directory.CreateDirectory(_root.Combine("content")).FullName;
         File.WriteAllText(Path.Combine(content, ContentFolder.CatalogueFileName), "[]");
-        return new ProjectContext(runtime, [new EngineInstaller(runtime, new DataFolder(Path.Combine(_root, "data")), new ContentFolder(content),
+        return new ProjectContext(runtime, [new EngineInstaller(runtime, new DataFolder(_root.Combine("data")), new ContentFolder(content),
             new FakeTimeProvider(), new SceneCatalogue([new Title()]), new SilentSoundBackend(), commands)]);
     }
 
@@ -67,10 +68,10 @@ public sealed class EngineInstallerTests : IDisposable
     [Fact]
     public async Task The_project_container_serves_every_engine_service_and_loads_a_scene()
     {
-        var content = Directory.CreateDirectory(Path.Combine(_root, "content")).FullName;
+        var content = Directory.CreateDirectory(_root.Combine("content")).FullName;
         File.WriteAllText(Path.Combine(content, ContentFolder.CatalogueFileName), "[]");
         var runtime = new GameRuntime(new MemoryLog());
-        var installer = new EngineInstaller(runtime, new DataFolder(Path.Combine(_root, "data")), new ContentFolder(content),
+        var installer = new EngineInstaller(runtime, new DataFolder(_root.Combine("data")), new ContentFolder(content),
             new FakeTimeProvider(), new SceneCatalogue([new Title()]), new SilentSoundBackend());
         using var project = new ProjectContext(runtime, [installer]);
         var c = project.Container;

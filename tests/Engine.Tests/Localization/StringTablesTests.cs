@@ -2,7 +2,7 @@ using System.Globalization;
 using Orefield.Engine.Assets;
 using Orefield.Engine.Localization;
 using Orefield.Engine.Logging;
-using Orefield.Engine.Tests.Storage;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Engine.Tests.Localization;
 

@@ -1,7 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Storage;
-using Orefield.Engine.Tests.Storage;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Engine.Tests.Logging;
 

@@ -1,6 +1,7 @@
 using Orefield.Engine.Core;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Sound;
+using Orefield.TestSupport.Sound;
 
 namespace Orefield.Engine.Tests.Sound;
 

@@ -1,4 +1,5 @@
 using Orefield.Engine.Storage;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Engine.Tests.Storage;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Engine.Tests.UI;
 

@@ -3,6 +3,7 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Tests.Input;
 using Orefield.Engine.UI;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Engine.Tests.UI;
 

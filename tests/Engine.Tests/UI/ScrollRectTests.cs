@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefield.Engine.UI;
+using Orefield.TestSupport.UI;
 using static Orefield.Engine.Tests.UI.UiAssert;
 
 namespace Orefield.Engine.Tests.UI;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
+using Orefield.TestSupport.UI;
 using static Orefield.Engine.Tests.UI.UiAssert;
 
 namespace Orefield.Engine.Tests.UI;

@@ -1,3 +1,5 @@
+using Orefield.Game.Code.Core;
+
 namespace Orefield.Game.Code.Boosters;
 
 /// <summary>
@@ -6,7 +8,17 @@ namespace Orefield.Game.Code.Boosters;
 /// </summary>
 public static class BoosterActivatedEvent
 {
-    public static event Action<string>? OnBoosterActivated;
+    // The run's listeners; a test's isolated flow has its own, so that one test's grant never reaches another's mines.
+    private static readonly RunState<Action<string>?> Listeners = new(() => null);
 
-    public static void Invoke(string tag) => OnBoosterActivated?.Invoke(tag);
+    public static event Action<string>? OnBoosterActivated
+    {
+        add => Listeners.Value += value;
+        remove => Listeners.Value -= value;
+    }
+
+    public static void Invoke(string tag) => Listeners.Value?.Invoke(tag);
+
+    /// <summary>Forgets every listener, only the calling flow's in a test's isolated flow: for tests.</summary>
+    public static void Reset() => Listeners.Reset();
 }

@@ -1,4 +1,5 @@
 using Orefield.Engine.DebugConsole;
+using Orefield.Game.Code.Core;
 using Orefield.Game.Code.EventCards;
 
 namespace Orefield.Game.Code.DebugConsoleCommands;
@@ -11,8 +12,10 @@ public static class EventCardsConsoleCommand
     public const string GrabCommand = "ECGrab";
     public const string GrabDescription = "Grab event card";
 
-    private static IEventCardsService? _eventCardsService;
-    private static ICommandRegistry? _commands;
+    // The run's registry and services; a test's isolated flow has its own, so that one test's world never runs
+    // another's commands.
+    private static readonly RunState<IEventCardsService?> EventCards = new(() => null);
+    private static readonly RunState<ICommandRegistry?> Commands = new(() => null);
 
     /// <summary>Adds both commands to <paramref name="commands"/>; a second call replaces the first.</summary>
     public static void Activate(ICommandRegistry commands, IEventCardsService eventCardsService)
@@ -20,22 +23,25 @@ public static class EventCardsConsoleCommand
         ArgumentNullException.ThrowIfNull(commands);
         ArgumentNullException.ThrowIfNull(eventCardsService);
         Deactivate();
-        _commands = commands;
-        _eventCardsService = eventCardsService;
+        Commands.Value = commands;
+        EventCards.Value = eventCardsService;
         commands.Add(ForceGrabbingCommand, ForceGrabbingDescription, typeof(EventCardsConsoleCommand), (Action)ResetWaiting);
         commands.Add(GrabCommand, GrabDescription, typeof(EventCardsConsoleCommand), (Action)Grab);
     }
 
-    /// <summary>Removes both commands; nothing when not active.</summary>
+    /// <summary>
+    /// Removes both commands and forgets the services; nothing when not active. The reset at world teardown and for
+    /// tests, only the calling flow's in a test's isolated flow.
+    /// </summary>
     public static void Deactivate()
     {
-        _commands?.RemoveAll(typeof(EventCardsConsoleCommand));
-        _commands = null;
-        _eventCardsService = null;
+        Commands.Value?.RemoveAll(typeof(EventCardsConsoleCommand));
+        Commands.Value = null;
+        EventCards.Value = null;
     }
 
     /// <summary>The card then shows at the next start of the game.</summary>
-    public static void ResetWaiting() => _eventCardsService?.SetForceGrabbing(true);
+    public static void ResetWaiting() => EventCards.Value?.SetForceGrabbing(true);
 
-    public static void Grab() => _eventCardsService?.GrabCard();
+    public static void Grab() => EventCards.Value?.GrabCard();
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using Orefield.Engine.Core;
 using Orefield.Engine.DebugConsole;
+using Orefield.Game.Code.Core;
 
 namespace Orefield.Game.Code.DebugConsoleCommands;
 
@@ -14,12 +15,18 @@ public static class HideShowConsoleCommand
     public const string NoTagsLine = "<color=red>Objects with HideShow tags not exist</color>";
     public const string UnknownTagLine = "<color=red>Objects with this tag not exist</color>";
 
-    private static readonly List<HideShowReaction> Reactions = new();
+    // The run's reactions; a test's isolated flow has its own.
+    private static readonly RunState<List<HideShowReaction>> RegisteredReactions = new(() => new());
+
+    private static List<HideShowReaction> Reactions => RegisteredReactions.Value;
 
     public static void AddReaction(GameObject sceneObject, string tag) => Reactions.Add(new HideShowReaction(sceneObject, tag));
 
     /// <summary>Removes every registration of this object under this tag; the others keep their order.</summary>
     public static void RemoveReaction(GameObject sceneObject, string tag) => Reactions.RemoveAll(r => r == new HideShowReaction(sceneObject, tag));
+
+    /// <summary>Forgets every reaction, only the calling flow's in a test's isolated flow: for tests.</summary>
+    public static void Reset() => RegisteredReactions.Reset();
 
     /// <summary>Each registered tag once, in the order first registered.</summary>
     [ConsoleCommand("ShowHide", "print show hide tags")]

@@ -1,5 +1,6 @@
 using Orefield.Engine.DebugConsole;
 using Orefield.Engine.Logging;
+using Orefield.Game.Code.Core;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Values;
 
@@ -12,10 +13,12 @@ public static class PlayerDataConsoleCommands
     public const string ListDescription = "Player values list";
     public const string SetDescription = "Set playerValue by name";
 
-    private static PlayerValueLink[] _valueLinks = [];
-    private static LocalGameDataService? _localGameDataService;
-    private static ICommandRegistry? _commands;
-    private static ILog? _log;
+    // The run's registry and services; a test's isolated flow has its own, so that one test's world never runs
+    // another's commands.
+    private static readonly RunState<PlayerValueLink[]> ValueLinks = new(() => []);
+    private static readonly RunState<LocalGameDataService?> LocalGameData = new(() => null);
+    private static readonly RunState<ICommandRegistry?> Commands = new(() => null);
+    private static readonly RunState<ILog?> Log = new(() => null);
 
     /// <summary>Adds both forms of "playerValue" to <paramref name="commands"/>; a second call replaces the first.</summary>
     public static void Activate(ICommandRegistry commands, ILog log, LocalGameDataService localGameDataService)
@@ -24,10 +27,10 @@ public static class PlayerDataConsoleCommands
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(localGameDataService);
         Deactivate();
-        _commands = commands;
-        _log = log;
-        _localGameDataService = localGameDataService;
-        _valueLinks =
+        Commands.Value = commands;
+        Log.Value = log;
+        LocalGameData.Value = localGameDataService;
+        ValueLinks.Value =
         [
             new PlayerValueLink("Money", () => localGameDataService.Data.Money),
             new PlayerValueLink("PMoney", () => localGameDataService.Data.PremiumMoney),
@@ -37,32 +40,35 @@ public static class PlayerDataConsoleCommands
         commands.Add(PlayerValueCommand, SetDescription, typeof(PlayerDataConsoleCommands), (Action<string, double, long>)SetPlayerValue);
     }
 
-    /// <summary>Removes both forms; nothing when not active.</summary>
+    /// <summary>
+    /// Removes both forms and forgets the services; nothing when not active. The reset at world teardown and for tests,
+    /// only the calling flow's in a test's isolated flow.
+    /// </summary>
     public static void Deactivate()
     {
-        _commands?.RemoveAll(typeof(PlayerDataConsoleCommands));
-        _commands = null;
-        _log = null;
-        _localGameDataService = null;
-        _valueLinks = [];
+        Commands.Value?.RemoveAll(typeof(PlayerDataConsoleCommands));
+        Commands.Value = null;
+        Log.Value = null;
+        LocalGameData.Value = null;
+        ValueLinks.Value = [];
     }
 
     public static void WritePlayerValues()
     {
-        foreach (var link in _valueLinks) _log?.Info("<color=orange><b>" + link.Name + "</b></color>");
+        foreach (var link in ValueLinks.Value) Log.Value?.Info("<color=orange><b>" + link.Name + "</b></color>");
     }
 
     /// <summary>Sets the value named exactly <paramref name="valueName"/>; it is saved by the next autosave.</summary>
     public static void SetPlayerValue(string valueName, double mantissa, long exponent)
     {
-        var link = Array.Find(_valueLinks, l => string.Equals(l.Name, valueName, StringComparison.Ordinal));
+        var link = Array.Find(ValueLinks.Value, l => string.Equals(l.Name, valueName, StringComparison.Ordinal));
         if (link is null)
         {
-            _log?.Info("<color=red><b>" + valueName + " not founded!!!</b></color>");
+            Log.Value?.Info("<color=red><b>" + valueName + " not founded!!!</b></color>");
             return;
         }
         var value = link.Link();
         value.SetValue(new BigDouble(mantissa, exponent));
-        _log?.Info("<color=green><b>" + "Player value: " + valueName + " = " + BigDoubleToString.Convert(value.Value) + "</b></color>");
+        Log.Value?.Info("<color=green><b>" + "Player value: " + valueName + " = " + BigDoubleToString.Convert(value.Value) + "</b></color>");
     }
 }

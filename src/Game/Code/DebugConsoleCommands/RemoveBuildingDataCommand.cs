@@ -1,4 +1,5 @@
 using Orefield.Engine.DebugConsole;
+using Orefield.Game.Code.Core;
 using Orefield.Game.Code.PlayFabCloud;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.WorldSystems.Constructions;
@@ -17,9 +18,11 @@ public static class RemoveBuildingDataCommand
     /// <summary>The tags of the drilling platform's two exchangers, in the order they are removed.</summary>
     public static readonly IReadOnlyList<string> OilPlatformExchangerTags = ["opH", "opD"];
 
-    private static LocalGameDataService? _localGameDataService;
-    private static IPlayFabCloudService? _playFabCloudService;
-    private static ICommandRegistry? _commands;
+    // The run's registry and services; a test's isolated flow has its own, so that one test's world never runs
+    // another's commands.
+    private static readonly RunState<LocalGameDataService?> LocalGameData = new(() => null);
+    private static readonly RunState<IPlayFabCloudService?> PlayFabCloud = new(() => null);
+    private static readonly RunState<ICommandRegistry?> Commands = new(() => null);
 
     /// <summary>Adds the command to <paramref name="commands"/>; a second call replaces the first.</summary>
     public static void Activate(ICommandRegistry commands, LocalGameDataService localGameDataService, IPlayFabCloudService playFabCloudService)
@@ -28,25 +31,28 @@ public static class RemoveBuildingDataCommand
         ArgumentNullException.ThrowIfNull(localGameDataService);
         ArgumentNullException.ThrowIfNull(playFabCloudService);
         Deactivate();
-        _commands = commands;
-        _localGameDataService = localGameDataService;
-        _playFabCloudService = playFabCloudService;
+        Commands.Value = commands;
+        LocalGameData.Value = localGameDataService;
+        PlayFabCloud.Value = playFabCloudService;
         commands.Add(RemoveOilPlatformCommand, RemoveOilPlatformDescription, typeof(RemoveBuildingDataCommand), (Action)RemoveOilPlatform);
     }
 
-    /// <summary>Removes the command; nothing when not active.</summary>
+    /// <summary>
+    /// Removes the command and forgets the services; nothing when not active. The reset at world teardown and for
+    /// tests, only the calling flow's in a test's isolated flow.
+    /// </summary>
     public static void Deactivate()
     {
-        _commands?.Remove((Action)RemoveOilPlatform);
-        _commands = null;
-        _localGameDataService = null;
-        _playFabCloudService = null;
+        Commands.Value?.Remove((Action)RemoveOilPlatform);
+        Commands.Value = null;
+        LocalGameData.Value = null;
+        PlayFabCloud.Value = null;
     }
 
     /// <summary>Records already gone are skipped, so running it twice removes nothing more.</summary>
     public static void RemoveOilPlatform()
     {
-        var gameData = _localGameDataService ?? throw new InvalidOperationException("The building command is not active.");
+        var gameData = LocalGameData.Value ?? throw new InvalidOperationException("The building command is not active.");
         var data = gameData.Data;
         var exchangers = data.ResourceExchangersData.Exchangers;
         foreach (var tag in OilPlatformExchangerTags)
@@ -55,7 +61,7 @@ public static class RemoveBuildingDataCommand
             if (index >= 0) exchangers.RemoveAt(index);
         }
         data.ConstructionsData.Constructions.Remove(ConstructionID.OilPlatform);
-        _playFabCloudService?.MarkForceUploadGameData();
+        PlayFabCloud.Value?.MarkForceUploadGameData();
         gameData.Save();
     }
 }

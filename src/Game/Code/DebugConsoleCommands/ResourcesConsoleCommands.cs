@@ -1,4 +1,5 @@
 using Orefield.Engine.DebugConsole;
+using Orefield.Game.Code.Core;
 using Orefield.Game.Code.DATA.Resources;
 using Orefield.Game.Code.PlayFabCloud;
 using Orefield.Game.Code.Services.GameData;
@@ -16,9 +17,11 @@ public static class ResourcesConsoleCommands
     public const string ResourceResetCommand = "ResourceReset";
     public const string ResourceResetDescription = "Reset resource storage and count by index";
 
-    private static LocalGameDataService? _localGameDataService;
-    private static IPlayFabCloudService? _playFabCloudService;
-    private static ICommandRegistry? _commands;
+    // The run's registry and services; a test's isolated flow has its own, so that one test's world never runs
+    // another's commands.
+    private static readonly RunState<LocalGameDataService?> LocalGameData = new(() => null);
+    private static readonly RunState<IPlayFabCloudService?> PlayFabCloud = new(() => null);
+    private static readonly RunState<ICommandRegistry?> Commands = new(() => null);
 
     /// <summary>Adds the three commands to <paramref name="commands"/>; a second call replaces the first.</summary>
     public static void Activate(ICommandRegistry commands, LocalGameDataService localGameDataService, IPlayFabCloudService playFabCloudService)
@@ -27,21 +30,24 @@ public static class ResourcesConsoleCommands
         ArgumentNullException.ThrowIfNull(localGameDataService);
         ArgumentNullException.ThrowIfNull(playFabCloudService);
         Deactivate();
-        _commands = commands;
-        _localGameDataService = localGameDataService;
-        _playFabCloudService = playFabCloudService;
+        Commands.Value = commands;
+        LocalGameData.Value = localGameDataService;
+        PlayFabCloud.Value = playFabCloudService;
         commands.Add(ResourceCountCommand, ResourceCountDescription, typeof(ResourcesConsoleCommands), (Action<int, double, long>)SetResourceValue);
         commands.Add(StorageImproveCommand, StorageImproveDescription, typeof(ResourcesConsoleCommands), (Action<int>)ResourceImproveStorage);
         commands.Add(ResourceResetCommand, ResourceResetDescription, typeof(ResourcesConsoleCommands), (Action<int>)ResourceReset);
     }
 
-    /// <summary>Removes the three commands; nothing when not active.</summary>
+    /// <summary>
+    /// Removes the three commands and forgets the services; nothing when not active. The reset at world teardown and
+    /// for tests, only the calling flow's in a test's isolated flow.
+    /// </summary>
     public static void Deactivate()
     {
-        _commands?.RemoveAll(typeof(ResourcesConsoleCommands));
-        _commands = null;
-        _localGameDataService = null;
-        _playFabCloudService = null;
+        Commands.Value?.RemoveAll(typeof(ResourcesConsoleCommands));
+        Commands.Value = null;
+        LocalGameData.Value = null;
+        PlayFabCloud.Value = null;
     }
 
     /// <summary>Sets the count in place, so whoever shows it hears the change; not saved here.</summary>
@@ -55,14 +61,14 @@ public static class ResourcesConsoleCommands
     public static void ResourceReset(int resourceIndex)
     {
         Resource(resourceIndex).Reset();
-        _playFabCloudService?.MarkForceUploadGameData();
-        _localGameDataService?.Save();
+        PlayFabCloud.Value?.MarkForceUploadGameData();
+        LocalGameData.Value?.Save();
     }
 
     // An index outside the list fails the command before anything is changed; the console shows why.
     private static ResourceDataV0 Resource(int resourceIndex)
     {
-        var gameData = _localGameDataService ?? throw new InvalidOperationException("The resource commands are not active.");
+        var gameData = LocalGameData.Value ?? throw new InvalidOperationException("The resource commands are not active.");
         var resources = gameData.Data.ResourcesData.Resources;
         if (resourceIndex < 0 || resourceIndex >= resources.Count)
             throw new ArgumentOutOfRangeException(nameof(resourceIndex), resourceIndex, $"The save holds {resources.Count} resources.");

@@ -10,11 +10,19 @@ namespace Orefield.Game.Code.IAP;
 [JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public sealed class PremiumMoneyIapItem : IapItem
 {
+    // The run's chain; a test's isolated flow has its own, so that no other test's step changes what its packs grant.
+    private static readonly RunState<ValueModifier<ModifierStruct>> PurchasedPremiumMoneyChain = new(() => new());
+
     /// <summary>
     /// Shared by every pack: a discount adds one step and it holds for the whole store, each step free to treat
     /// packs differently through <see cref="ModifierStruct.Item"/>.
     /// </summary>
-    public static ValueModifier<ModifierStruct> PurchasedPremiumMoneyValueModifier { get; } = new();
+    public static ValueModifier<ModifierStruct> PurchasedPremiumMoneyValueModifier => PurchasedPremiumMoneyChain.Value;
+
+    /// <summary>
+    /// Starts the shared chain afresh, empty, only the calling flow's in a test's isolated flow: for tests.
+    /// </summary>
+    public static void ResetPurchasedPremiumMoneyValueModifier() => PurchasedPremiumMoneyChain.Reset();
 
     public int PremiumMoney { get; private set; }
 

@@ -1,4 +1,5 @@
 using Orefield.Engine.Core;
+using Orefield.Game.Code.Core;
 
 namespace Orefield.Game.Code.Tutorial;
 
@@ -8,24 +9,28 @@ namespace Orefield.Game.Code.Tutorial;
 /// </summary>
 public abstract class TutorialAction : Component
 {
-    private static readonly List<string> PreLaunched = new();
-    private static readonly List<string> AfterLaunched = new();
-    private static readonly List<string> Braked = new();
+    // The run's lists; a test's isolated flow has its own.
+    private static readonly RunState<List<string>> PreLaunched = new(() => new());
+    private static readonly RunState<List<string>> AfterLaunched = new(() => new());
+    private static readonly RunState<List<string>> Braked = new(() => new());
 
     /// <summary>Tags of the steps that began their launch, repeats included.</summary>
-    public static IReadOnlyList<string> PreLaunchedTutorials => PreLaunched;
+    public static IReadOnlyList<string> PreLaunchedTutorials => PreLaunched.Value;
 
     /// <summary>Tags of the steps that have launched, repeats included.</summary>
-    public static IReadOnlyList<string> AfterLaunchedTutorials => AfterLaunched;
+    public static IReadOnlyList<string> AfterLaunchedTutorials => AfterLaunched.Value;
 
     /// <summary>Tags of the steps that were broken off, repeats included.</summary>
-    public static IReadOnlyList<string> BrakedTutorials => Braked;
+    public static IReadOnlyList<string> BrakedTutorials => Braked.Value;
 
-    /// <summary>Forgets every tutorial reaction.</summary>
+    /// <summary>
+    /// Forgets every tutorial reaction: the reset at world teardown and for tests, only the calling flow's in a test's
+    /// isolated flow.
+    /// </summary>
     public static void ClearReactions()
     {
-        PreLaunched.Clear();
-        AfterLaunched.Clear();
-        Braked.Clear();
+        PreLaunched.Value.Clear();
+        AfterLaunched.Value.Clear();
+        Braked.Value.Clear();
     }
 }

@@ -12,8 +12,8 @@ using Orefield.Game.Code.Services.World.Constructions;
 using Orefield.Game.Code.Services.World.Particles;
 using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Code.WorldSystems.Particles;
+using Orefield.Game.Tests.Code.Infrastructure.Factories;
 using Orefield.Game.Tests.Code.Services;
-using Orefield.Game.Tests.Code.Services.World.Constructions;
 
 namespace Orefield.Game.Tests.Authoring.Constructions;
 

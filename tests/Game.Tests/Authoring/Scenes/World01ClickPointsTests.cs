@@ -17,14 +17,14 @@ using Orefield.Game.Code.Services.Clicking;
 using Orefield.Game.Code.Services.Mines;
 using Orefield.Game.Tests.Code.Meta.ClickPoints;
 using Orefield.Game.Tests.Code.Services;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Authoring.Scenes;
 
 /// <summary>The world scene loaded headless on the shipped world with the click points' services bound as the world binds them.</summary>
-[Collection(nameof(ClickPointsCollection))]
 public sealed class World01ClickPointsTests : IDisposable
 {
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
     private readonly ClickPointsWorld _world = new(economy: Economy.Shipped());
 
     public void Dispose()

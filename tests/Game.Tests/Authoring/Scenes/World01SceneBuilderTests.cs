@@ -16,13 +16,14 @@ using Orefield.Game.Code.Meta;
 using Orefield.Game.Code.Services.Mines;
 using Orefield.Game.Code.Values;
 using Orefield.Game.Tests.Code.Services;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Authoring.Scenes;
 
 /// <summary>The world scene loaded headless on the shipped world, with its mines' services bound as the world would bind them.</summary>
 public sealed class World01SceneBuilderTests : IDisposable
 {
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
     private readonly MemoryLog _log = new();
     private readonly GameRuntime _runtime;
     private readonly Economy _economy = Economy.Shipped();

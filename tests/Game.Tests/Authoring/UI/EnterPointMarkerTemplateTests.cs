@@ -10,6 +10,7 @@ using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.UI.WorldElements;
 using Orefield.Game.Tests.Code.Services;
 using Orefield.Game.Tests.Code.UI.WorldElements;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Authoring.UI;
 

@@ -4,6 +4,7 @@ using Orefield.Engine.UI;
 using Orefield.Game.Authoring.UI;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.UI.Kit;
+using Orefield.TestSupport.UI;
 using Xunit;
 
 namespace Orefield.Game.Tests.Authoring.UI;

@@ -37,6 +37,7 @@ using Orefield.Game.Tests.Code.ResourcesSystem;
 using Orefield.Game.Tests.Code.ResourcesSystem.Converters;
 using Orefield.Game.Tests.Code.ResourcesSystem.Exchangers.Presentation;
 using Orefield.Game.Tests.Code.Services;
+using Orefield.TestSupport.Storage;
 using Xunit;
 
 namespace Orefield.Game.Tests.Authoring.World;
@@ -56,7 +57,7 @@ public sealed class ConverterRoomsTests : IDisposable
         ConverterRooms.AirfieldTag, ConverterRooms.HelipadTag,
     ];
 
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
     private readonly MemoryLog _log = new();
     private readonly GameRuntime _runtime;
     private readonly Economy _economy = Economy.Shipped();

@@ -1,6 +1,5 @@
 using Orefield.Engine.Core;
 using Orefield.Engine.Injection;
-using Orefield.Engine.UI;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Infrastructure.Factories;
@@ -14,7 +13,7 @@ using Orefield.Game.Code.Services.OfflineTime;
 using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.Sound;
 using Orefield.Game.Code.UI.WorldElements;
-using Orefield.Game.Code.WorldSystems.Constructions;
+using Orefield.Game.Tests.Code.Infrastructure.Factories;
 using Orefield.Game.Tests.Code.ResourcesSystem;
 using Orefield.Game.Tests.Code.ResourcesSystem.Converters;
 using Orefield.Game.Tests.Code.ResourcesSystem.Exchangers.Presentation;
@@ -52,7 +51,7 @@ public sealed class RoomServices(GameRuntime runtime, Economy economy, ICameraSe
         Container.BindInstance<IRenewableClickingService>(Clicking);
         Container.BindInstance<IPreferencesService>(new RecordingPreferences());
         Container.BindInstance(cameras ?? new Orefield.Game.Tests.Code.Cameras.GameCameras(runtime).Service);
-        Container.BindInstance<IWorldUiFactory>(new RoomUiFactory(runtime));
+        Container.BindInstance<IWorldUiFactory>(new RecordingWorldUiFactory(runtime));
         Container.BindInstance<IWorldSoundService>(new RoomsWorld.RecordingSound());
         Container.BindInstance<IEnterPointsRegistrar>(EnterPoints);
         Container.BindInstance<IScreenCameras>(ScreenCameras);
@@ -64,24 +63,5 @@ public sealed class RoomServices(GameRuntime runtime, Economy economy, ICameraSe
         var touch = new Orefield.Game.Tests.Code.Services.MiningWorld.ScriptedTouch();
         touch.TouchDown();
         return touch;
-    }
-
-    private sealed class RoomUiFactory(GameRuntime runtime) : IWorldUiFactory
-    {
-        private readonly Transform _root = new GameObject("Converters UI Root", runtime.Scenes.PersistentScene, new RectTransform()).Transform;
-
-        public Task CreateUI() => Task.CompletedTask;
-
-        public void ClearUI() { }
-
-        public ResourceConverterUI CreateConverterUi(DiContainer container, Template converterUiTemplate)
-        {
-            var instance = container.Instantiate(converterUiTemplate, _root);
-            instance.SetActive(false);
-            return instance.GetComponent<ResourceConverterUI>()!;
-        }
-
-        public ConstructionUIContainer CreateConstructionUI(DiContainer container, Template constructionUiTemplate) =>
-            throw new NotSupportedException("The world scene builds no constructions.");
     }
 }

@@ -5,6 +5,7 @@ using Orefield.Engine.Logging;
 using Orefield.Engine.UI;
 using Orefield.Game.Code._2Duvo;
 using Orefield.Game.Code.Services.Input;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Code._2Duvo;
 

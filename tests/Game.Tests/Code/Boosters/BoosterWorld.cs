@@ -8,6 +8,7 @@ using Orefield.Game.Code.Services.Cycles;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Tests.Code.Services;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Code.Boosters;
 

@@ -5,7 +5,6 @@ using Orefield.Game.Code.Values;
 
 namespace Orefield.Game.Tests.Code.Boosters;
 
-[Collection(nameof(BoosterEventCollection))]
 public sealed class IncomeBoostersTests : IDisposable
 {
     // Stage (0, 0) at level 3 earns 3 a second, besides the base income of 1.

@@ -6,7 +6,6 @@ using Orefield.Game.Tests.Code.Values;
 
 namespace Orefield.Game.Tests.Code.DebugConsoleCommands;
 
-[Collection(nameof(ConsoleStaticsCollection))]
 public sealed class SceneConsoleCommandsTests : IDisposable
 {
     private readonly CultureScope _culture = new("");

@@ -8,7 +8,6 @@ using Orefield.Game.Tests.Code.Values;
 
 namespace Orefield.Game.Tests.Code.DebugConsoleCommands;
 
-[Collection(nameof(ConsoleStaticsCollection))]
 public sealed class WorldConsoleCommandsTests : IDisposable
 {
     private readonly CultureScope _culture = new("");

@@ -1,13 +1,13 @@
 using Microsoft.Extensions.Time.Testing;
 using Orefield.Engine.Core;
 using Orefield.Engine.Randomness;
+using Orefield.Game.Code.Core;
 using Orefield.Game.Code.Discounts;
 using Orefield.Game.Code.IAP;
 using Orefield.Game.Tests.Code.Services.StaticData;
 
 namespace Orefield.Game.Tests.Code.Discounts;
 
-[Collection(nameof(PremiumMoneyChainCollection))]
 public sealed class DiscountsServiceTests : IDisposable
 {
     private const int IntervalMin = 3600, IntervalMax = 7200, LengthMin = 900, LengthMax = 1800;
@@ -26,6 +26,7 @@ public sealed class DiscountsServiceTests : IDisposable
 
     public DiscountsServiceTests()
     {
+        RunState.IsolateFlow();
         _runtime = new GameRuntime(_log);
         var staticData = new StubStaticData
         {

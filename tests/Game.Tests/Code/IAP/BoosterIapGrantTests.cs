@@ -1,21 +1,20 @@
 using Microsoft.Extensions.Time.Testing;
 using Orefield.Engine.Storage;
 using Orefield.Game.Code.Boosters;
+using Orefield.Game.Code.Core;
 using Orefield.Game.Code.IAP;
 using Orefield.Game.Code.Services.GameData;
-using Orefield.Game.Tests.Code.Boosters;
 using Orefield.Game.Tests.Code.Services.StaticData;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.IAP;
 
-[Collection(nameof(BoosterEventCollection))]
 public sealed class BoosterIapGrantTests : IDisposable
 {
-    // Tags of this class only: the event is class-level, and other tests may listen at the same time.
     private const string NewTag = "grant-test-new";
     private const string OwnedTag = "grant-test-owned";
 
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
     private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2025, 1, 2, 3, 4, 5, TimeSpan.Zero));
     private readonly Orefield.Engine.Logging.MemoryLog _log = new();
     private readonly DataFolder _folder;
@@ -26,6 +25,7 @@ public sealed class BoosterIapGrantTests : IDisposable
 
     public BoosterIapGrantTests()
     {
+        RunState.IsolateFlow();
         _folder = new DataFolder(_temp.Path);
         _store = new PreferenceStore(_folder, _log, _clock);
         _gameData = new LocalGameDataService(_folder, _store, _log, _clock);

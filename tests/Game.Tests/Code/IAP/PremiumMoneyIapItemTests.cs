@@ -1,27 +1,19 @@
+using Orefield.Game.Code.Core;
 using Orefield.Game.Code.IAP;
 using Orefield.Game.Tests.Code.Services.StaticData;
 
 namespace Orefield.Game.Tests.Code.IAP;
 
-public sealed class PremiumMoneyIapItemTests : IDisposable
+public sealed class PremiumMoneyIapItemTests
 {
     private readonly IapItemsConfig _config = ConfigJson.Read<IapItemsConfig>("""
         { "items": [ { "premiumMoney": 100 }, { "premiumMoney": 550 } ] }
         """);
 
-    private readonly List<Func<ModifierStruct, ModifierStruct>> _added = new();
+    // The chain is shared by every pack: each test has one of its own.
+    public PremiumMoneyIapItemTests() => RunState.IsolateFlow();
 
-    // The chain is shared by every pack, so each test takes its steps away again.
-    public void Dispose()
-    {
-        foreach (var step in _added) PremiumMoneyIapItem.PurchasedPremiumMoneyValueModifier.RemoveModifier(step);
-    }
-
-    private void Add(Func<ModifierStruct, ModifierStruct> step)
-    {
-        _added.Add(step);
-        PremiumMoneyIapItem.PurchasedPremiumMoneyValueModifier.AddModifier(step);
-    }
+    private static void Add(Func<ModifierStruct, ModifierStruct> step) => PremiumMoneyIapItem.PurchasedPremiumMoneyValueModifier.AddModifier(step);
 
     [Fact]
     public void Without_steps_a_pack_grants_its_own_amount()

@@ -7,6 +7,7 @@ using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.Mines;
 using Orefield.Game.Code.Services.Resources;
 using Orefield.Game.Tests.Code.Services;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Code.Meta;
 

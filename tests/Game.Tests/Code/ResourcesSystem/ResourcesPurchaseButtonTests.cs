@@ -4,6 +4,7 @@ using Orefield.Game.Code.ResourcesSystem;
 using Orefield.Game.Tests.Code.Services;
 using Orefield.Game.Tests.Code.Services.StaticData;
 using Orefield.Game.Tests.Code.Values;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Code.ResourcesSystem;
 
@@ -73,7 +74,7 @@ public sealed class ResourcesPurchaseButtonTests : IDisposable
         _ui.Frame();
         Assert.True(_button.Interactable);
 
-        _ui.ClickCenter();
+        _ui.Click(_ui.Center);
         Assert.Equal(1, _bought);
         Assert.Equal(0.0, _economy.Data.Money.Value.ToDouble());
         Assert.False(_button.Interactable);

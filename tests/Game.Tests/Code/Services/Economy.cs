@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
 using Orefield.Engine.Assets;
 using Orefield.Engine.Storage;
+using Orefield.Game.Code.Core;
 using Orefield.Game.Code.DATA;
 using Orefield.Game.Code.Discounts;
 using Orefield.Game.Code.EventCards;
@@ -19,6 +20,7 @@ using Orefield.Game.Code.Sound;
 using Orefield.Game.Code.WorldSystems.AI;
 using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Tests.Code.Services.StaticData;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.Services;
 
@@ -55,7 +57,7 @@ public sealed class Economy : IDisposable
         }
         """;
 
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
     private readonly PreferenceStore _store;
 
     public Economy(string world = TestWorld, Action<GameDataV1>? prepare = null)
@@ -65,6 +67,8 @@ public sealed class Economy : IDisposable
 
     private Economy(WorldsListConfig worlds, Action<GameDataV1>? prepare)
     {
+        // The test's world has the game's run-wide statics (the booster event, the registries) to itself.
+        RunState.IsolateFlow();
         var folder = new DataFolder(_temp.Path);
         _store = new PreferenceStore(folder, Log, Clock);
         GameData = new LocalGameDataService(folder, _store, Log, Clock);

@@ -30,6 +30,7 @@ using Orefield.Game.Code.WorldSystems.AI;
 using Orefield.Game.Tests.Code.Services.OfflineTime;
 using Orefield.Game.Tests.Code.Services.StaticData;
 using Orefield.Game.Tests.Code.Services.Windows;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.Services;
 
@@ -52,7 +53,7 @@ public sealed class MiningWorld : IDisposable
         }
         """;
 
-    private readonly TempFolder _prefsFolder = new();
+    private readonly TemporaryFolder _prefsFolder = new();
     private readonly DiContainer _project;
 
     /// <summary>

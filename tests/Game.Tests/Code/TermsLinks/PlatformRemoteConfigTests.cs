@@ -3,13 +3,14 @@ using Orefield.Engine.Storage;
 using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.TermsLinks;
 using Orefield.Platform.RemoteConfig;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.TermsLinks;
 
 /// <summary>The privacy-policy value taken from the desktop's remote configuration file, started as the analytics start it.</summary>
 public sealed class PlatformRemoteConfigTests : IDisposable
 {
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
     private readonly Orefield.Engine.Logging.MemoryLog _log = new();
     private readonly GameRuntime _runtime;
     private readonly PreferenceStore _store;

@@ -1,6 +1,7 @@
 using Orefield.Engine.Logging;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Values;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Code.Values;
 
@@ -72,12 +73,12 @@ public sealed class BigValuePurchaseButtonTests : IDisposable
     {
         var seen = new List<BigDouble>();
         _purchase.Setup(() => seen.Add(_money.Value), _money, 60);
-        _ui.ClickCenter();
+        _ui.Click(_ui.Center);
 
         Assert.Equal(new BigDouble[] { 40 }, seen);
         Assert.Equal(new BigDouble(40), _money.Value);
         Assert.False(_button.Interactable);
-        _ui.ClickCenter();
+        _ui.Click(_ui.Center);
         Assert.Single(seen);
     }
 

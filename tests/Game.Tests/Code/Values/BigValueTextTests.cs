@@ -4,6 +4,8 @@ using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Localization;
 using Orefield.Game.Code.Values;
+using Orefield.TestSupport.Storage;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Code.Values;
 
@@ -130,23 +132,15 @@ public sealed class BigValueTextTests : IDisposable
     [Fact]
     public void The_localized_name_goes_before_the_amount_when_asked_for()
     {
-        var folder = Directory.CreateTempSubdirectory();
-        try
-        {
-            Directory.CreateDirectory(Path.Combine(folder.FullName, "strings"));
-            File.WriteAllText(Path.Combine(folder.FullName, "strings", "UI.json"), """{ "en": { "gold": "Gold" } }""");
-            _widget.Construct(new StringTables(new ContentFolder(folder.FullName), _ui.Log, System.Globalization.CultureInfo.InvariantCulture));
-            _widget.ValueNameString = new LocalizedString("UI", "gold");
-            _widget.Setup(new BigValue(2500));
-            Assert.Equal(" 2.5K", _label.Content);
+        using var folder = new TemporaryFolder();
+        folder.Write("strings/UI.json", """{ "en": { "gold": "Gold" } }""");
+        _widget.Construct(new StringTables(new ContentFolder(folder.Path), _ui.Log, System.Globalization.CultureInfo.InvariantCulture));
+        _widget.ValueNameString = new LocalizedString("UI", "gold");
+        _widget.Setup(new BigValue(2500));
+        Assert.Equal(" 2.5K", _label.Content);
 
-            _widget.UseValueName = true;
-            _widget.Setup(new BigValue(3000));
-            Assert.Equal("Gold 3K", _label.Content);
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        _widget.UseValueName = true;
+        _widget.Setup(new BigValue(3000));
+        Assert.Equal("Gold 3K", _label.Content);
     }
 }

@@ -2,12 +2,13 @@ using System.Text.Json;
 using Microsoft.Extensions.Time.Testing;
 using Orefield.Engine.Storage;
 using Orefield.Platform.Analytics;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Platform.Analytics;
 
 public sealed class JsonLinesAnalyticsSinkTests : IDisposable
 {
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
     private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2024, 5, 6, 7, 8, 9, TimeSpan.Zero));
     private readonly JsonLinesAnalyticsSink _sink;
 

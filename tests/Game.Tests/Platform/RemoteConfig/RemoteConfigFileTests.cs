@@ -1,12 +1,13 @@
 using Orefield.Engine.Core;
 using Orefield.Engine.Storage;
 using Orefield.Platform.RemoteConfig;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Platform.RemoteConfig;
 
 public sealed class RemoteConfigFileTests : IDisposable
 {
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
     private readonly Orefield.Engine.Logging.MemoryLog _log = new();
     private readonly GameRuntime _runtime;
     private readonly RemoteConfigFile _config;

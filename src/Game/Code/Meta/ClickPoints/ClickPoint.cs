@@ -1,6 +1,7 @@
 using Orefield.Engine.Cameras;
 using Orefield.Engine.Core;
 using Orefield.Game.Code.Cameras;
+using Orefield.Game.Code.Core;
 using Orefield.Game.Code.Services.Clicking;
 using Orefield.Game.Code.Services.Mines;
 using Orefield.Game.Code.UI.WorldElements;
@@ -23,8 +24,16 @@ public sealed class ClickPoint : Component, IUiElementInWorld
 
     public ClickPoint() => _getClickIncome = GetClickIncome;
 
+    // The run's listeners; a test's isolated flow has its own, so that one test's point never reaches another's
+    // reactions.
+    private static readonly RunState<Action<int, int>?> ActivatedListeners = new(() => null);
+
     /// <summary>Raised by every point when it is applied, with its mine and stage, both counted from 1.</summary>
-    public static event Action<int, int>? OnClickingPointActivated;
+    public static event Action<int, int>? OnClickingPointActivated
+    {
+        add => ActivatedListeners.Value += value;
+        remove => ActivatedListeners.Value -= value;
+    }
 
     /// <summary>The mine the point belongs to; without one it earns the base income.</summary>
     public MineObject? MineObject { get; set; }
@@ -47,6 +56,12 @@ public sealed class ClickPoint : Component, IUiElementInWorld
         _cameraService = cameraService;
     }
 
+    /// <summary>
+    /// Forgets every listener of <see cref="OnClickingPointActivated"/>, only the calling flow's in a test's isolated
+    /// flow: for tests.
+    /// </summary>
+    public static void ResetOnClickingPointActivated() => ActivatedListeners.Reset();
+
     public Transform GetTransform() => Transform;
 
     /// <summary>Shows the point once the mine has reached its stage.</summary>
@@ -61,7 +76,7 @@ public sealed class ClickPoint : Component, IUiElementInWorld
             _clickingService.SetClickValueGetter(_getClickIncome);
             _clickingService.Activate();
         }
-        OnClickingPointActivated?.Invoke(MineIndex, Stage);
+        ActivatedListeners.Value?.Invoke(MineIndex, Stage);
     }
 
     /// <summary>Back to the main camera.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefield.Engine.UI;
+using Orefield.Game.Code.Core;
 
 namespace Orefield.Game.Code.UI.ScreenPoints;
 
@@ -9,10 +10,16 @@ namespace Orefield.Game.Code.UI.ScreenPoints;
 /// </summary>
 public abstract class ScreenPoint : UiBehaviour
 {
-    // One per run and never cleared: points register and remove themselves across scene loads.
-    private static readonly Dictionary<string, ScreenPoint> PointsDictionary = new(StringComparer.Ordinal);
+    // One per run, which the game never clears: points register and remove themselves across scene loads. A test's
+    // isolated flow has its own, so that concurrent tests never take each other's keys.
+    private static readonly RunState<Dictionary<string, ScreenPoint>> Points = new(() => new(StringComparer.Ordinal));
+
+    private static Dictionary<string, ScreenPoint> PointsDictionary => Points.Value;
 
     public abstract Vector2 GetPoint();
+
+    /// <summary>Forgets every registered point, only the calling flow's in a test's isolated flow: for tests.</summary>
+    public static void ResetPoints() => Points.Reset();
 
     public static bool TryFind(string key, out ScreenPoint screenPoint) =>
         PointsDictionary.TryGetValue(key, out screenPoint!);

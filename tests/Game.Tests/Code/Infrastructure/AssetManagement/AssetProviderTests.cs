@@ -1,17 +1,17 @@
 using Orefield.Engine.Assets;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.AssetManagement;
 
 public sealed class AssetProviderTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "orefield-assets-" + Guid.NewGuid().ToString("N"));
+    private readonly TemporaryFolder _folder = new();
     private readonly AssetProvider _provider;
 
     public AssetProviderTests()
     {
-        Directory.CreateDirectory(Path.Combine(_folder, "Configs"));
-        File.WriteAllText(Path.Combine(_folder, "catalogue.json"), """
+        _folder.Write("catalogue.json", """
             [
               { "key": "Mine", "kind": "json", "file": "Configs/Mine.json", "labels": ["Configs"], "type": "Record" },
               { "key": "Cart", "kind": "json", "file": "Configs/Cart.json", "labels": ["Configs"], "type": "Record" },
@@ -19,22 +19,20 @@ public sealed class AssetProviderTests : IDisposable
               { "key": "Missing", "kind": "json", "file": "Configs/Missing.json", "labels": ["Broken"], "type": "Record" },
             ]
             """);
-        Write("Configs/Mine.json", """{ "name": "Copper" }""");
-        Write("Configs/Cart.json", """{ "name": "Cart" }""");
-        Write("Notes.txt", "dig");
-        _provider = new AssetProvider(new AssetCatalogue(new ContentFolder(_folder)));
+        _folder.Write("Configs/Mine.json", """{ "name": "Copper" }""");
+        _folder.Write("Configs/Cart.json", """{ "name": "Cart" }""");
+        _folder.Write("Notes.txt", "dig");
+        _provider = new AssetProvider(new AssetCatalogue(new ContentFolder(_folder.Path)));
     }
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private void Write(string file, string text) => File.WriteAllText(Path.Combine(_folder, file), text);
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public async Task Loads_of_one_key_share_one_handle_until_the_key_is_released()
     {
         var first = _provider.Load<Record>("Mine");
         var second = _provider.Load<Record>("Mine");
-        Write("Configs/Mine.json", """{ "name": "Tin" }""");
+        _folder.Write("Configs/Mine.json", """{ "name": "Tin" }""");
 
         Assert.Same(await first, await second);
         Assert.Equal("Copper", (await _provider.Load<Record>("Mine"))!.Name);
@@ -57,7 +55,7 @@ public sealed class AssetProviderTests : IDisposable
     {
         await Assert.ThrowsAsync<FileNotFoundException>(() => _provider.Load<Record>("Missing"));
 
-        Write("Configs/Missing.json", """{ "name": "Found" }""");
+        _folder.Write("Configs/Missing.json", """{ "name": "Found" }""");
 
         Assert.Equal("Found", (await _provider.Load<Record>("Missing"))!.Name);
     }
@@ -67,8 +65,8 @@ public sealed class AssetProviderTests : IDisposable
     {
         await _provider.Load<Record>("Mine");
         await _provider.Load<Record>("Cart");
-        Write("Configs/Mine.json", """{ "name": "Tin" }""");
-        Write("Configs/Cart.json", """{ "name": "Wagon" }""");
+        _folder.Write("Configs/Mine.json", """{ "name": "Tin" }""");
+        _folder.Write("Configs/Cart.json", """{ "name": "Wagon" }""");
 
         await _provider.ReleaseAssetsByLabel("Configs");
         await _provider.ReleaseAssetsByLabel("Nothing");
@@ -81,8 +79,8 @@ public sealed class AssetProviderTests : IDisposable
     {
         await _provider.Load<Record>("Mine");
         await _provider.Load<string>("Notes");
-        Write("Configs/Mine.json", """{ "name": "Tin" }""");
-        Write("Notes.txt", "pan");
+        _folder.Write("Configs/Mine.json", """{ "name": "Tin" }""");
+        _folder.Write("Notes.txt", "pan");
 
         Assert.Equal("Copper", (await _provider.Load<Record>("Mine"))!.Name);
         Assert.Equal("dig", await _provider.Load<string>("Notes"));

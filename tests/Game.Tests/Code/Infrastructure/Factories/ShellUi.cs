@@ -11,6 +11,7 @@ using Orefield.Engine.Storage;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.Infrastructure;
 using Orefield.Game.Authoring.UI;
+using Orefield.Game.Code.Core;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.Infrastructure.Factories;
@@ -37,6 +38,8 @@ public sealed class ShellUi
     /// <param name="gameData">The save record's owner; by default a fresh record over a folder never made.</param>
     public ShellUi(LocalGameDataService? gameData = null)
     {
+        // The test's shell has the game's run-wide statics (the screen points, the registries) to itself.
+        RunState.IsolateFlow();
         Runtime = new GameRuntime(Log);
         WorldServices = new WorldServicesContainer(Log);
         UiSystem.Create(Runtime, new ScreenInfo(1080, 1920), new FixedGlyphMetrics(), new PointerState());

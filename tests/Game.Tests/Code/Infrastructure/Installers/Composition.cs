@@ -14,6 +14,7 @@ using Orefield.Game.Code.Infrastructure.States;
 using Orefield.Game.Code.Services.Input;
 using Orefield.Game.Code.TermsLinks;
 using Orefield.Platform;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.Installers;
 
@@ -24,7 +25,7 @@ namespace Orefield.Game.Tests.Code.Infrastructure.Installers;
 /// </summary>
 public sealed class Composition : IDisposable
 {
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
 
     public Composition(params ISceneBuilder[] scenes)
     {

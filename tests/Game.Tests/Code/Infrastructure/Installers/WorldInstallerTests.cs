@@ -40,6 +40,7 @@ using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Code.WorldSystems.Particles;
 using Orefield.Game.Code.WorldSystems.Trees;
 using Orefield.Platform;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.Installers;
 
@@ -89,7 +90,7 @@ public sealed class WorldInstallerTests : IDisposable
         typeof(IWorldParticlesServiceRegistrar),
     ];
 
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
     private readonly GameRuntime _runtime = new(new Orefield.Engine.Logging.MemoryLog());
     private readonly ProjectContext _project;
 

@@ -2,7 +2,7 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Scenes;
-using Orefield.Game.Code.Services.Loading;
+using Orefield.Game.Tests.Code.Infrastructure.States;
 using GameSceneLoader = Orefield.Game.Code.Infrastructure.Scenes.SceneLoader;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.Scenes;
@@ -11,7 +11,7 @@ public sealed class SceneLoaderTests
 {
     private readonly MemoryLog _log = new();
     private readonly GameRuntime _runtime;
-    private readonly Curtain _curtain = new();
+    private readonly Recorders.Curtain _curtain = new(new ScriptedSteps());
     private readonly GameSceneLoader _loader;
     private readonly List<float> _reported = new();
 
@@ -91,16 +91,5 @@ public sealed class SceneLoaderTests
         public string Name => name;
 
         public void Build(Scene scene) => scene.CreateObject("Ground");
-    }
-
-    private sealed class Curtain : ILoadingCurtainService
-    {
-        public List<float> Progress { get; } = new();
-
-        public Task Show() => Task.CompletedTask;
-
-        public Task Hide() => Task.CompletedTask;
-
-        public void SetProgress(float progress) => Progress.Add(progress);
     }
 }

@@ -16,12 +16,10 @@ using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.Services.StatusMessages;
 using Orefield.Game.Code.Services.Windows;
-using Orefield.Game.Tests.Code.DebugConsoleCommands;
 using Orefield.Platform.OnlineServices;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.States;
 
-[Collection(nameof(ConsoleStaticsCollection))]
 public sealed class GameBootstrapStateTests : IDisposable
 {
     // The discounts are a class of their own; their step shows as the save of the schedule they start, between

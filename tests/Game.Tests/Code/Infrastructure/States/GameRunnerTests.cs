@@ -29,12 +29,11 @@ using Orefield.Game.Code.Services.StatusMessages;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.Sound;
 using Orefield.Game.Code.UI.WorldHUD;
-using Orefield.Game.Tests.Code.DebugConsoleCommands;
+using Orefield.Game.Tests.Code.Infrastructure.Factories;
 using Orefield.Platform.OnlineServices;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.States;
 
-[Collection(nameof(ConsoleStaticsCollection))]
 public sealed class GameRunnerTests : IDisposable
 {
     private readonly StartUp _startUp = new();
@@ -65,7 +64,7 @@ public sealed class GameRunnerTests : IDisposable
         Recorders.BindStartUpServices(_project, _startUp, steps);
         _project.BindInstance<IWorldServicesProvider>(_startUp.World.Table);
         _project.BindInstance<IAutoSaveService>(new Recorders.AutoSave(steps));
-        _project.BindInstance<IWorldUiFactory>(new WorldStateParts.FakeWorldUi(steps));
+        _project.BindInstance<IWorldUiFactory>(new RecordingWorldUiFactory(steps));
         _project.BindInstance<IImpactSoundsService>(new WorldStateParts.FakeImpactSounds(steps));
         _project.BindInstance<IWorldSoundService>(new WorldStateParts.FakeWorldSound(steps));
         _project.BindInstance<IWorldHUDServiceConfigurator>(new WorldStateParts.FakeHud(steps));

@@ -2,11 +2,9 @@ using Orefield.Engine.Logging;
 using Orefield.Game.Code.Infrastructure.States;
 using Orefield.Game.Code.Services.Cycles;
 using Orefield.Game.Code.Services.Tutorial;
-using Orefield.Game.Tests.Code.DebugConsoleCommands;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.States;
 
-[Collection(nameof(ConsoleStaticsCollection))]
 public sealed class GameWorldStateTests : IDisposable
 {
     private const string Windows =

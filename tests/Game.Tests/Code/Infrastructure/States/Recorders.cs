@@ -64,10 +64,13 @@ public static class Recorders
 
     /// <summary>
     /// Alone, the curtain's calls are steps a test scripts. Over a runtime it fades in for a tenth of a second, as the real
-    /// one takes frames to, and its journal says in words when the fade began and ended.
+    /// one takes frames to, and its journal says in words when the fade began and ended. It keeps every progress it is
+    /// shown, outside the journal.
     /// </summary>
     public sealed class Curtain(ScriptedSteps steps, GameRuntime? runtime = null) : ILoadingCurtainService
     {
+        public List<float> Progress { get; } = new();
+
         public async Task Show()
         {
             if (runtime is null)
@@ -82,7 +85,7 @@ public static class Recorders
         }
 
         public Task Hide() => steps.Awaited(runtime is null ? "ILoadingCurtainService.Hide" : "curtain hidden");
-        public void SetProgress(float progress) { }
+        public void SetProgress(float progress) => Progress.Add(progress);
     }
 
     public sealed class Windows(ScriptedSteps steps) : WindowsServiceStub

@@ -19,17 +19,18 @@ using Orefield.Game.Code.WorldSystems.AI;
 using Orefield.Game.Tests.Code.DebugConsoleCommands;
 using Orefield.Game.Tests.Code.Services.StaticData;
 using Orefield.Game.Tests.Code.Services.Windows;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.States;
 
 /// <summary>
 /// The start-up states over a headless runtime, with a curtain that fades in for a tenth of a second and a scene loader
-/// that takes a frame, both writing to one journal, and a world state over recording world services. Its tests reach
-/// the world state, whose console groups are held class-wide, so they run in <see cref="ConsoleStaticsCollection"/>.
+/// that takes a frame, both writing to one journal, and a world state over recording world services. The world state's
+/// console groups are held class-wide; the world's economy keeps them to the test's own flow.
 /// </summary>
 public sealed class StartUp : IDisposable
 {
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
 
     public StartUp()
     {

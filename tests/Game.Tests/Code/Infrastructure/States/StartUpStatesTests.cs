@@ -1,9 +1,7 @@
 using Orefield.Game.Code.Infrastructure.States;
-using Orefield.Game.Tests.Code.DebugConsoleCommands;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.States;
 
-[Collection(nameof(ConsoleStaticsCollection))]
 public sealed class StartUpStatesTests
 {
     [Fact]

@@ -1,11 +1,9 @@
 using Orefield.Game.Code.Infrastructure.States;
 using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.TermsLinks;
-using Orefield.Game.Tests.Code.DebugConsoleCommands;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.States;
 
-[Collection(nameof(ConsoleStaticsCollection))]
 public sealed class TermsStateTests : IDisposable
 {
     private readonly StartUp _startUp = new();

@@ -26,6 +26,7 @@ using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Code.WorldSystems.Particles;
 using Orefield.Game.Code.WorldSystems.Trees;
 using Orefield.Game.Tests.Code.DebugConsoleCommands;
+using Orefield.Game.Tests.Code.Infrastructure.Factories;
 using Orefield.Game.Tests.Code.Services;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.States;
@@ -100,7 +101,7 @@ public sealed class WorldStateParts : IDisposable
     /// <summary>A world state on <paramref name="machine"/>; the curtain, windows and save are these parts' own unless given.</summary>
     public GameWorldState CreateState(GameStateMachine machine, ILoadingCurtainService? curtain = null, IWindowsService? windows = null,
         LocalGameDataService? gameData = null) =>
-        new(machine, curtain ?? Curtain, Table, gameData ?? Mining.Economy.GameData, Cloud, new Recorders.AutoSave(Steps), new FakeWorldUi(Steps),
+        new(machine, curtain ?? Curtain, Table, gameData ?? Mining.Economy.GameData, Cloud, new Recorders.AutoSave(Steps), new RecordingWorldUiFactory(Steps),
             windows ?? Windows, new Recorders.OfflineTime(Steps), new FakeImpactSounds(Steps), new FakeWorldSound(Steps), new FakeHud(Steps),
             Commands, Log);
 
@@ -231,14 +232,6 @@ public sealed class WorldStateParts : IDisposable
         public void AddTrees(IEnumerable<GameObject> trees) => throw new NotSupportedException();
         public void DestroyTree(TreePoint tree) => throw new NotSupportedException();
         public IReadOnlyCollection<TreePoint> FindTreesInBox(Orefield.Engine.Spatial.GroundRect box) => throw new NotSupportedException();
-    }
-
-    public sealed class FakeWorldUi(ScriptedSteps steps) : IWorldUiFactory
-    {
-        public Task CreateUI() => steps.Awaited("IWorldUiFactory.CreateUI");
-        public void ClearUI() => steps.Call("IWorldUiFactory.ClearUI");
-        public ResourceConverterUI CreateConverterUi(DiContainer container, Template converterUiTemplate) => throw new NotSupportedException();
-        public ConstructionUIContainer CreateConstructionUI(DiContainer container, Template constructionUiTemplate) => throw new NotSupportedException();
     }
 
     public sealed class FakeHud(ScriptedSteps steps) : IWorldHUDServiceConfigurator

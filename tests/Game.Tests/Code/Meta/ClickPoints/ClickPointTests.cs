@@ -5,7 +5,6 @@ using Orefield.Game.Code.Values;
 
 namespace Orefield.Game.Tests.Code.Meta.ClickPoints;
 
-[Collection(nameof(ClickPointsCollection))]
 public sealed class ClickPointTests
 {
     [Fact]

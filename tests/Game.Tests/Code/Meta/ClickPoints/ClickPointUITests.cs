@@ -10,7 +10,6 @@ using Orefield.Game.Tests.Code.Services;
 namespace Orefield.Game.Tests.Code.Meta.ClickPoints;
 
 /// <summary>The shipped world-points layer over points seen through the fixture's camera, on the shipped world's mine colours.</summary>
-[Collection(nameof(ClickPointsCollection))]
 public sealed class ClickPointUITests : IDisposable
 {
     private readonly ClickPointsWorld _world = new(economy: Economy.Shipped());

@@ -5,6 +5,7 @@ using Orefield.Game.Code.ResourcesSystem.UI;
 using Orefield.Game.Code.Values;
 using Orefield.Game.Tests.Code.Services;
 using Orefield.Game.Tests.Code.Values;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Code.ResourcesSystem.UI;
 

@@ -87,9 +87,6 @@ public sealed class ResourceWindowsWorld : IDisposable
 
     public void Dispose()
     {
-        // Screen points are kept for the whole run: rows left alive would hold their keys against the next test.
-        Windows.Clean();
-        Shell.Frame();
         _world.Dispose();
         Economy.Dispose();
         _culture.Dispose();

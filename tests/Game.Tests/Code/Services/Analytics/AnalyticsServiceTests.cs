@@ -11,12 +11,13 @@ using Orefield.Game.Code.Services;
 using Orefield.Game.Code.Services.Analytics;
 using Orefield.Platform.Analytics;
 using Orefield.Platform.RemoteConfig;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.Services.Analytics;
 
 public sealed class AnalyticsServiceTests : IDisposable
 {
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
     private readonly Orefield.Engine.Logging.MemoryLog _log = new();
     private readonly GameRuntime _runtime;
     private readonly JsonLinesAnalyticsSink _sink;

@@ -4,12 +4,13 @@ using Orefield.Game.Code.DATA;
 using Orefield.Game.Code.DATA.Serialization;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Values;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.Services.GameData;
 
 public sealed class LocalGameDataServiceTests : IDisposable
 {
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
     private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2024, 5, 6, 7, 8, 9, TimeSpan.Zero));
     private readonly Orefield.Engine.Logging.MemoryLog _log = new();
     private readonly DataFolder _folder;

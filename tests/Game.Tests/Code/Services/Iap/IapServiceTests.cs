@@ -3,24 +3,23 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.Storage;
 using Orefield.Game.Code.Boosters;
+using Orefield.Game.Code.Core;
 using Orefield.Game.Code.DebugConsoleCommands;
 using Orefield.Game.Code.IAP;
 using Orefield.Game.Code.Infrastructure.Factories;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.Iap;
-using Orefield.Game.Tests.Code.Discounts;
 using Orefield.Game.Tests.Code.Services.StaticData;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.Services.Iap;
 
-[Collection(nameof(PremiumMoneyChainCollection))]
 public sealed class IapServiceTests : IDisposable
 {
-    // Tags of this class only: the booster event is class-level.
     private const string NewTag = "iap-test-new";
     private const string OwnedTag = "iap-test-owned";
 
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
     private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2025, 1, 2, 3, 4, 5, TimeSpan.Zero));
     private readonly Orefield.Engine.Logging.MemoryLog _log = new();
     private readonly DataFolder _folder;
@@ -32,6 +31,7 @@ public sealed class IapServiceTests : IDisposable
 
     public IapServiceTests()
     {
+        RunState.IsolateFlow();
         _folder = new DataFolder(_temp.Path);
         _store = new PreferenceStore(_folder, _log, _clock);
         _gameData = new LocalGameDataService(_folder, _store, _log, _clock);

@@ -1,12 +1,10 @@
 using Orefield.Game.Code.Boosters;
 using Orefield.Game.Code.Meta;
 using Orefield.Game.Code.Values;
-using Orefield.Game.Tests.Code.Boosters;
 
 namespace Orefield.Game.Tests.Code.Services.Mines;
 
 /// <summary>A player on the shipped world: income earned second by second is spent on the cheapest stage level.</summary>
-[Collection(nameof(BoosterEventCollection))]
 public sealed class MinesPlayTests
 {
     // Extraction and sales turn the income into money; here it is credited straight away, once a second.

@@ -1,11 +1,9 @@
 using Orefield.Game.Code.Boosters;
 using Orefield.Game.Code.Meta;
 using Orefield.Game.Code.Values;
-using Orefield.Game.Tests.Code.Boosters;
 
 namespace Orefield.Game.Tests.Code.Services.Mines;
 
-[Collection(nameof(BoosterEventCollection))]
 public sealed class MinesServiceTests : IDisposable
 {
     private readonly Economy _economy = new();

@@ -9,6 +9,7 @@ using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Services.AutoSave;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.OfflineTime;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.Services.OfflineTime;
 
@@ -20,7 +21,7 @@ public sealed class PersistenceWorld : IDisposable
 {
     public const float FrameTime = 0.02f;
 
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
     private readonly PreferenceStore _store;
 
     public PersistenceWorld()

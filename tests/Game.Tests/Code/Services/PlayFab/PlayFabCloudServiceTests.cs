@@ -9,12 +9,13 @@ using Orefield.Game.Code.PlayFabCloud;
 using Orefield.Game.Code.PlayFabCloud.States;
 using Orefield.Game.Code.Services.PlayFab;
 using Orefield.Game.Code.Services.Preferences;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.Services.PlayFab;
 
 public sealed class PlayFabCloudServiceTests : IDisposable
 {
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
     private readonly Orefield.Engine.Logging.MemoryLog _log = new();
     private readonly PreferenceStore _store;
     private readonly SoundSystem _sound;

@@ -10,12 +10,13 @@ using Orefield.Game.Code.PlayFabCloud;
 using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.Settings;
 using Orefield.Game.Code.TermsLinks;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.Services.Preferences;
 
 public sealed class PreferencesServiceTests : IDisposable
 {
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
     private readonly Orefield.Engine.Logging.MemoryLog _log = new();
     private readonly PreferenceStore _store;
     private readonly RecordingHapticsBackend _haptics = new();

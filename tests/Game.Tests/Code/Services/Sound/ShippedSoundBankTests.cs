@@ -3,11 +3,11 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.Sound;
-using Orefield.Engine.Tests.Sound;
 using Orefield.Game.Code.Services.Sound;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.Sound;
 using Orefield.Game.Tests.Code.UI.WorldElements;
+using Orefield.TestSupport.Sound;
 
 namespace Orefield.Game.Tests.Code.Services.Sound;
 

@@ -2,13 +2,14 @@ using Microsoft.Extensions.Time.Testing;
 using Orefield.Engine.Core;
 using Orefield.Engine.Sound;
 using Orefield.Engine.Storage;
-using Orefield.Engine.Tests.Sound;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.Input;
 using Orefield.Game.Tests.Code.Cameras;
 using Orefield.Game.Tests.Code.Infrastructure.Factories;
+using Orefield.TestSupport.Sound;
+using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.Services.Sound;
 
@@ -36,7 +37,7 @@ public sealed class SoundWorld : IDisposable
         ] }
         """;
 
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
 
     public SoundWorld()
     {

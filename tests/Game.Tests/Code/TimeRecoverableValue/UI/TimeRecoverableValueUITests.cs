@@ -5,6 +5,7 @@ using Orefield.Game.Code.DATA.Resources;
 using Orefield.Game.Code.TimeRecoverableValue;
 using Orefield.Game.Code.TimeRecoverableValue.UI;
 using Orefield.Game.Tests.Code.Services.StaticData;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Code.TimeRecoverableValue.UI;
 

@@ -1,6 +1,7 @@
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.UI.Animations;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Code.UI.Animations;
 

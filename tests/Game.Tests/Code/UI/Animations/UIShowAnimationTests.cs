@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefield.Game.Code.UI.Animations;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Code.UI.Animations;
 

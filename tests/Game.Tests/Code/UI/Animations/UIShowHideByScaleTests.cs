@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Game.Code.UI.Animations;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Code.UI.Animations;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orefield.Engine.Tweens;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.UI.Animations;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Code.UI.Animations;
 

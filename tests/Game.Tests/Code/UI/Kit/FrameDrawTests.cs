@@ -1,5 +1,6 @@
 using Orefield.Engine.Core;
 using Orefield.Game.Code.UI.Kit;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Code.UI.Kit;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.UI.Kit;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Code.UI.Kit;
 

@@ -1,6 +1,7 @@
 using Orefield.Engine.Core;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.UI.Kit;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Code.UI.Kit;
 

@@ -1,12 +1,16 @@
 using Orefield.Engine.Core;
+using Orefield.Game.Code.Core;
 using Orefield.Game.Code.UI.ScreenPoints;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Code.UI.ScreenPoints;
 
-// The registry lives for the whole run: every test uses keys of its own.
 public sealed class ScreenPointTests
 {
     private readonly UiFixture _ui = new();
+
+    // The registry lives for the whole run: each test has one of its own.
+    public ScreenPointTests() => RunState.IsolateFlow();
 
     [Fact]
     public void The_first_registration_of_a_key_wins_and_a_loser_leaves_the_winners_entry_alone()

@@ -3,6 +3,7 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.UI.WorldElements;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Code.UI.WorldElements;
 

@@ -7,6 +7,7 @@ using Orefield.Game.Code.Services.World.Cameras;
 using Orefield.Game.Code.UI.WorldHUD;
 using Orefield.Game.Tests.Code.ResourcesSystem.Converters;
 using Orefield.Game.Tests.Code.Services;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Code.UI.WorldHUD;
 

@@ -5,6 +5,7 @@ using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Services.Lockers;
 using Orefield.Game.Code.UI.WorldHUD;
 using Orefield.Game.Tests.Code.Cameras;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Code.UI.WorldHUD;
 

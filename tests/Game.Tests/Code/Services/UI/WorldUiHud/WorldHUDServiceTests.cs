@@ -2,6 +2,7 @@ using Orefield.Engine.Core;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Services.UI.WorldUiHud;
 using Orefield.Game.Code.UI.WorldHUD;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Code.Services.UI.WorldUiHud;
 

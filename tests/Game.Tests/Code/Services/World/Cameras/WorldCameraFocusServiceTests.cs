@@ -3,6 +3,7 @@ using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Services.World.Cameras;
 using Orefield.Game.Tests.Code.ResourcesSystem.Converters;
 using Orefield.Game.Tests.Code.Services;
+using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Code.Services.World.Cameras;
 

@@ -2,6 +2,7 @@ using Orefield.Engine.Core;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Services.World.Constructions;
 using Orefield.Game.Code.WorldSystems.Constructions;
+using Orefield.Game.Tests.Code.Infrastructure.Factories;
 
 namespace Orefield.Game.Tests.Code.Services.World.Constructions;
 

@@ -1,6 +1,6 @@
 using Orefield.Engine.Sound;
 
-namespace Orefield.Engine.Tests.Sound;
+namespace Orefield.TestSupport.Sound;
 
 /// <summary>A backend that plays nothing and remembers every call, for asserting what the sound system asked for.</summary>
 public sealed class RecordingSoundBackend : ISoundBackend

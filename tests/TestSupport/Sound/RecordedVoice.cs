@@ -1,6 +1,6 @@
 using Orefield.Engine.Sound;
 
-namespace Orefield.Engine.Tests.Sound;
+namespace Orefield.TestSupport.Sound;
 
 /// <summary>One voice as a recording backend saw it: what it plays, how it sounds now, and every mix it was given.</summary>
 public sealed class RecordedVoice

@@ -4,14 +4,20 @@ using Orefield.Engine.Logging;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
 
-namespace Orefield.Engine.Tests.UI;
+namespace Orefield.TestSupport.UI;
 
 /// <summary>
 /// A headless runtime with a UI system, a window of the given size (the reference size by default, so canvas pixels
 /// are window pixels), monospaced glyphs (at size 20: 10 px advance, 24 px lines, 18 px ascent) and a scripted pointer.
+/// Tests that build their own canvases make them with <see cref="CreateCanvas"/>; widgets that only need somewhere to
+/// live go under the one <see cref="Canvas"/>.
 /// </summary>
 public sealed class UiFixture
 {
+    private static readonly Vector2 ElementSize = new(200, 80);
+
+    private Canvas? _canvas;
+
     public UiFixture(int width = 1080, int height = 1920, IGlyphMetrics? glyphs = null)
     {
         Log = new MemoryLog();
@@ -29,6 +35,9 @@ public sealed class UiFixture
     public PointerState Pointer { get; }
     public UiSystem Ui { get; }
 
+    /// <summary>The shared canvas, made on first use so that tests counting their own canvases never see it.</summary>
+    public Canvas Canvas => _canvas ??= CreateCanvas();
+
     /// <summary>The middle of the window.</summary>
     public Vector2 Center => Screen.Size / 2f;
 
@@ -40,6 +49,9 @@ public sealed class UiFixture
         canvas.SortingOrder = sortingOrder;
         return canvas;
     }
+
+    /// <summary>A child of <see cref="Canvas"/>, 200 x 80 at its centre.</summary>
+    public GameObject Element(string name) => Element(Canvas, name, ElementSize).GameObject;
 
     /// <summary>A child rect anchored at its parent's centre.</summary>
     public static RectTransform Element(Component parent, string name, Vector2 size, Vector2 position = default)
@@ -76,6 +88,7 @@ public sealed class UiFixture
         Frame();
     }
 
+    /// <summary>Presses and releases the pointer at <paramref name="position"/>, one frame each.</summary>
     public void Click(Vector2 position)
     {
         PointerAt(position, true);

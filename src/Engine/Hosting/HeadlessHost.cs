@@ -1,7 +1,6 @@
 using Orefield.Engine.Core;
-using Orefield.Engine.Hosting;
 
-namespace Orefield.Desktop;
+namespace Orefield.Engine.Hosting;
 
 /// <summary>
 /// Runs the frame loop with no window and no renderer, at a fixed step of 1/60 s of game time per frame and as fast

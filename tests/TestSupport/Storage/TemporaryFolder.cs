@@ -1,6 +1,9 @@
-namespace Orefield.Engine.Tests.Storage;
+namespace Orefield.TestSupport.Storage;
 
-/// <summary>A fresh folder under the system's temporary path, deleted with everything in it on dispose.</summary>
+/// <summary>
+/// A fresh folder under the system's temporary path, deleted with everything in it on dispose (unless the test took
+/// it away itself).
+/// </summary>
 public sealed class TemporaryFolder : IDisposable
 {
     public TemporaryFolder()
@@ -20,5 +23,8 @@ public sealed class TemporaryFolder : IDisposable
         return full;
     }
 
-    public void Dispose() => Directory.Delete(Path, recursive: true);
+    public void Dispose()
+    {
+        if (Directory.Exists(Path)) Directory.Delete(Path, recursive: true);
+    }
 }
