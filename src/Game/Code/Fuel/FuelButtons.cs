@@ -16,11 +16,8 @@ public sealed class FuelButtons : Component
     /// <summary>The fill percent at and below which a refill is offered.</summary>
     public const int RefillAvailablePercent = 30;
 
-    private readonly Action _refill;
     private FuelService? _fuelService;
     private LocalGameDataService? _localGameDataService;
-
-    public FuelButtons() => _refill = Refill;
 
     public BigValuePurchaseButton? RefillMoneyButton { get; set; }
     public BigValuePurchaseButton? RefillPremiumMoneyButton { get; set; }
@@ -45,8 +42,8 @@ public sealed class FuelButtons : Component
         var data = gameData.Data;
         ImproveMoneyButton?.Setup(fuel.Improve, data.Money, fuel.ImprovePrice);
         ImprovePremiumMoneyButton?.Setup(fuel.Improve, data.PremiumMoney, fuel.ImprovePremiumPrice);
-        RefillMoneyButton?.Setup(_refill, data.Money, fuel.RefillPrice, () => IsFillingAvailable);
-        RefillPremiumMoneyButton?.Setup(_refill, data.PremiumMoney, fuel.RefillPremiumPrice, () => IsFillingAvailable);
+        RefillMoneyButton?.Setup(Refill, data.Money, fuel.RefillPrice, () => IsFillingAvailable);
+        RefillPremiumMoneyButton?.Setup(Refill, data.PremiumMoney, fuel.RefillPremiumPrice, () => IsFillingAvailable);
     }
 
     protected override void OnEnable()

@@ -12,11 +12,8 @@ namespace Orefield.Game.Code.Meta;
 /// </summary>
 public sealed class MineImproveByMineStageSelector : MineStageSelectorBehaviour
 {
-    private readonly Action _onPurchased;
     private LocalGameDataService? _localGameDataService;
     private MinesPurchaseService? _minesPurchaseService;
-
-    public MineImproveByMineStageSelector() => _onPurchased = OnPurchased;
 
     public ResourcesPurchaseButton? ResourcesPurchaseButton { get; set; }
 
@@ -42,10 +39,10 @@ public sealed class MineImproveByMineStageSelector : MineStageSelectorBehaviour
     private void SetupButtons()
     {
         var stage = SelectedStage;
-        ResourcesPurchaseButton?.Setup(_onPurchased, _minesPurchaseService!.GetResourcePricesConfigForMine(stage), MinesService.GetStageCost(stage));
+        ResourcesPurchaseButton?.Setup(OnPurchased, _minesPurchaseService!.GetResourcePricesConfigForMine(stage), MinesService.GetStageCost(stage));
         if (PremiumPurchaseButton is null) return;
         if (BlockPremiumValueBeforeFirstPurchase) PremiumPurchaseButton.GameObject.SetActive(MinesService.GetStageLevel(stage) > 0);
-        PremiumPurchaseButton.Setup(_onPurchased, _localGameDataService!.Data.PremiumMoney, MinesService.GetStagePremiumCost(stage));
+        PremiumPurchaseButton.Setup(OnPurchased, _localGameDataService!.Data.PremiumMoney, MinesService.GetStagePremiumCost(stage));
     }
 
     private void OnPurchased() => MinesService.Improve(SelectedStage);

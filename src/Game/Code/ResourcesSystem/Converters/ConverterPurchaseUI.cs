@@ -10,13 +10,10 @@ namespace Orefield.Game.Code.ResourcesSystem.Converters;
 /// </summary>
 public sealed class ConverterPurchaseUI : Component
 {
-    private readonly Action _purchasedAction;
     private ResourceConvertersService? _resourceConvertersService;
     private MinesService? _minesService;
     private ResourceConverter? _converterForPurchase;
     private bool _isUpdating;
-
-    public ConverterPurchaseUI() => _purchasedAction = PurchasedAction;
 
     public Image? ConverterIcon { get; set; }
 
@@ -48,7 +45,7 @@ public sealed class ConverterPurchaseUI : Component
             }
             var converter = _converterForPurchase = available[0];
             if (ConverterIcon is not null) ConverterIcon.Sprite = converter.Icon;
-            PurchaseButton?.Setup(_purchasedAction, converter.PurchaseConfig.ResourcesPriceConfig,
+            PurchaseButton?.Setup(PurchasedAction, converter.PurchaseConfig.ResourcesPriceConfig,
                 converter.PurchaseConfig.CalculateCost(_minesService));
             GameObject.SetActive(true);
         }

@@ -10,11 +10,8 @@ namespace Orefield.Game.Code.ResourcesSystem.UI;
 /// <summary>Buys the next storage level of the shown resource, with money or with premium money; it stays open.</summary>
 public sealed class ResourceImproveStorageWindow : ResourceManagementWindow
 {
-    private readonly Action _purchased;
     private LocalGameDataService? _localGameDataService;
     private ResourcesService? _resourcesService;
-
-    public ResourceImproveStorageWindow() => _purchased = Purchased;
 
     public Text? StorageLvlText { get; set; }
 
@@ -36,8 +33,8 @@ public sealed class ResourceImproveStorageWindow : ResourceManagementWindow
         var data = _localGameDataService.Data;
         var storage = _resourcesService.StorageConfig;
         if (StorageLvlText is not null) StorageLvlText.Content = "lvl: " + (Resource.Data.SLvl + 1).ToString(CultureInfo.InvariantCulture);
-        MoneyPurchaseButton?.Setup(_purchased, data.Money, storage.CalculateMoneyImprovePrice(Resource));
-        PremiumPurchaseButton?.Setup(_purchased, data.PremiumMoney, storage.PMoneyImprovePrice);
+        MoneyPurchaseButton?.Setup(Purchased, data.Money, storage.CalculateMoneyImprovePrice(Resource));
+        PremiumPurchaseButton?.Setup(Purchased, data.PremiumMoney, storage.PMoneyImprovePrice);
     }
 
     // The purchase button has taken the price already.

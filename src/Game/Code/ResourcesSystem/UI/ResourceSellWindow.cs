@@ -21,7 +21,6 @@ public sealed class ResourceSellWindow : ResourceManagementWindow
 {
     private static readonly Color LogColor = new(1f, 0.84f, 0f, 1f);
 
-    private readonly Action _doubleSell;
     // What an opening binds, let go when the window closes or sells.
     private readonly Subscriptions _boundSubscriptions = new();
     private LocalGameDataService? _localGameDataService;
@@ -33,7 +32,6 @@ public sealed class ResourceSellWindow : ResourceManagementWindow
 
     public ResourceSellWindow()
     {
-        _doubleSell = DoubleSell;
         // Closing without a sale lets go of the resource too, so the next opening binds the resource it is opened for.
         OnClose += Release;
     }
@@ -87,7 +85,7 @@ public sealed class ResourceSellWindow : ResourceManagementWindow
         if (SellButton is { } sell) _boundSubscriptions.Add(sell.OnClick.AddListener, sell.OnClick.RemoveListener, Sell);
         Runtime.Log.Info("x2SellButton setup");
         _isActive = true;
-        X2SellButton?.Setup(_doubleSell, _localGameDataService.Data.PremiumMoney, _resourcesService.StorageConfig.PMoneySellPrice, CanDoubleSell);
+        X2SellButton?.Setup(DoubleSell, _localGameDataService.Data.PremiumMoney, _resourcesService.StorageConfig.PMoneySellPrice, CanDoubleSell);
     }
 
     private void Release()

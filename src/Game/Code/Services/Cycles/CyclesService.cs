@@ -28,7 +28,6 @@ public sealed class CyclesService : ICyclesService, IDisposable
     private readonly PurchaseByResourcesService _purchaseByResourcesService;
     private readonly ILog _log;
     private readonly Func<BigDouble, BigDouble> _cycleModifier;
-    private readonly Action<bool> _onPurchaseAvailabilityChanged;
     private CyclesConfig _cyclesConfig = new();
     private bool _isNextCycleExist;
     private Cycle? _nextCycleConfig;
@@ -46,7 +45,6 @@ public sealed class CyclesService : ICyclesService, IDisposable
         _purchaseByResourcesService = purchaseByResourcesService;
         _log = log;
         _cycleModifier = CycleModifier;
-        _onPurchaseAvailabilityChanged = OnPurchaseAvailabilityChanged;
     }
 
     public event Action<bool>? OnPurchaseAvailableStatusChanged;
@@ -74,7 +72,7 @@ public sealed class CyclesService : ICyclesService, IDisposable
         {
             _isWatching = true;
             _purchaseByResourcesService.AddPurchaseAvailabilitySubscriber(PurchaseAvailableSubscriberTag, next.Price, next.ResourcesPrice,
-                _onPurchaseAvailabilityChanged);
+                OnPurchaseAvailabilityChanged);
         }
         else OnPurchaseAvailabilityChanged(false);
         DebugStylized.DebugWithColor(_log, string.Format(CultureInfo.InvariantCulture,
