@@ -22,10 +22,21 @@ public sealed class DataFolder
 
     /// <summary>Uses <paramref name="path"/> as the data folder.</summary>
     public DataFolder(string path)
+        : this(path, new LocalFileSystem())
+    {
+    }
+
+    /// <summary>Uses <paramref name="path"/> as the data folder, its files reached through <paramref name="files"/>.</summary>
+    public DataFolder(string path, IFileSystem files)
     {
         if (string.IsNullOrWhiteSpace(path)) throw new ArgumentException("The data folder path is empty.", nameof(path));
+        ArgumentNullException.ThrowIfNull(files);
         _path = System.IO.Path.GetFullPath(path);
+        Files = files;
     }
+
+    /// <summary>The file system the folder's files are written and read through.</summary>
+    public IFileSystem Files { get; }
 
     /// <summary>The folder's full path; reading it creates the folder if it does not exist yet.</summary>
     public string Path
@@ -87,7 +98,7 @@ public sealed class DataFolder
     private void EnsureCreated()
     {
         if (_created) return;
-        Directory.CreateDirectory(_path);
+        Files.CreateDirectory(_path);
         _created = true;
     }
 }
