@@ -26,7 +26,9 @@ public readonly partial struct BigDouble
             // division off the wait for the comparison.
             var magnitude = Math.Abs(sum);
             if (magnitude >= SumScale && magnitude < 10 * SumScale) return new BigDouble(sum / SumScale, top);
-            if (magnitude >= 10 * SumScale && magnitude < 100 * SumScale) return new BigDouble(sum / (10 * SumScale), top + 1);
+            // At the largest exponent the carry has nowhere to go: the general way saturates it to ±∞.
+            if (magnitude >= 10 * SumScale && magnitude < 100 * SumScale && top < ExpLimit)
+                return new BigDouble(sum / (10 * SumScale), top + 1);
         }
         return AddInGeneral(a, b);
     }
@@ -39,7 +41,10 @@ public readonly partial struct BigDouble
         if (!double.IsFinite(a._mantissa) || !double.IsFinite(b._mantissa)) return new BigDouble(a._mantissa + b._mantissa);
         var top = Math.Max(a._exponent, b._exponent);
         if ((ulong)(top - Math.Min(a._exponent, b._exponent)) >= SumReach) return a._exponent >= b._exponent ? a : b;
-        return Normalize(RoundedSum(a, b, top), top - SumScaleDigits);
+        var sum = RoundedSum(a, b, top);
+        // The sum counts units of 10^(top - 14); at the bottom of the range that exponent would wrap round to the top
+        // and turn a vanishing difference into a vast amount.
+        return top >= long.MinValue + SumScaleDigits ? Normalize(sum, top - SumScaleDigits) : Normalize(sum / SumScale, top);
     }
 
     /// <summary>Both operands at the scale of the larger exponent <paramref name="top"/>, summed in whole units.</summary>

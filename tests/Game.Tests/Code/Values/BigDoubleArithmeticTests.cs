@@ -54,6 +54,16 @@ public class BigDoubleArithmeticTests
         Bits.Equal(huge, tiny + huge);
     }
 
+    [Fact]
+    public void Sums_at_the_edges_of_the_exponent_range_saturate_instead_of_wrapping()
+    {
+        Bits.Equal(BigDouble.PositiveInfinity, new BigDouble(9, long.MaxValue) + new BigDouble(5, long.MaxValue));
+        Bits.Equal(BigDouble.NegativeInfinity, new BigDouble(-9, long.MaxValue) + new BigDouble(-5, long.MaxValue));
+        // The difference is 5 × 10^(min − 1): below the range, so nothing, not 5 × 10^max.
+        Bits.Equal(BigDouble.Zero, new BigDouble(1.5, long.MinValue) - new BigDouble(1, long.MinValue));
+        Bits.Equal(5, long.MinValue, new BigDouble(1.5, long.MinValue + 1) - new BigDouble(1, long.MinValue + 1));
+    }
+
     [Theory]
     [InlineData(2, 3, 5, 4, 1, 8)]
     [InlineData(-2, 0, 3, 0, -6, 0)]
@@ -113,7 +123,10 @@ public class BigDoubleArithmeticTests
         if ((Int128)big.Exponent - small.Exponent >= 18) return big;
         var scale = double.Parse("1e" + (small.Exponent - big.Exponent), CultureInfo.InvariantCulture);
         var sum = Math.Round(1e14 * big.Mantissa + 1e14 * small.Mantissa * scale, MidpointRounding.ToEven);
-        return BigDouble.Normalize(new BigDouble(sum, big.Exponent - 14));
+        // Units of 10^(e - 14) cannot be counted within 14 of the smallest exponent.
+        return big.Exponent < long.MinValue + 14
+            ? BigDouble.Normalize(new BigDouble(sum / 1e14, big.Exponent))
+            : BigDouble.Normalize(new BigDouble(sum, big.Exponent - 14));
     }
 
     [Fact]

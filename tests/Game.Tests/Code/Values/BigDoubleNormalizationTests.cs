@@ -28,6 +28,24 @@ public class BigDoubleNormalizationTests
         Bits.Equal(rm, re, BigDouble.Normalize(new BigDouble(m, e)));
     }
 
+    [Theory]
+    [InlineData(99, long.MaxValue, double.PositiveInfinity, 0)]
+    [InlineData(-99, long.MaxValue, double.NegativeInfinity, 0)]
+    [InlineData(10, long.MaxValue, double.PositiveInfinity, 0)]
+    [InlineData(9.5, long.MaxValue, 9.5, long.MaxValue)]
+    [InlineData(0.5, long.MinValue, 0, 0)]
+    [InlineData(-0.5, long.MinValue, 0, 0)]
+    [InlineData(double.Epsilon, long.MinValue + 300, 0, 0)]
+    [InlineData(5, long.MinValue, 5, long.MinValue)]
+    [InlineData(0.5, long.MinValue + 1, 5, long.MinValue)]
+    public void An_exponent_that_normalising_takes_past_the_64_bit_range_saturates_instead_of_wrapping(double m, long e, double rm, long re)
+    {
+        var value = new BigDouble(m, e);
+
+        Bits.Equal(rm, re, BigDouble.Normalize(value));
+        Assert.Equal(double.IsFinite(rm) && rm != 0, BigDouble.HasNormalForm(value));
+    }
+
     [Fact]
     public void Normalize_stays_below_ten_where_the_logarithm_of_the_mantissa_rounds_up_to_a_whole_power()
     {

@@ -39,4 +39,14 @@ public class BigValueJsonConverterTests
         Assert.True(loaded.Money.Value.IsNaN);
         Assert.Null(loaded.Premium);
     }
+
+    [Theory]
+    [InlineData("""{"m":99,"e":9223372036854775807}""")]
+    [InlineData("""{"m":0.5,"e":-9223372036854775808}""")]
+    public void A_number_whose_exponent_leaves_the_64_bit_range_as_it_is_normalised_is_no_amount(string json)
+    {
+        var error = Assert.Throws<JsonException>(() => JsonSerializer.Deserialize<BigValue>(json));
+
+        Assert.Contains("no normal form", error.Message);
+    }
 }
