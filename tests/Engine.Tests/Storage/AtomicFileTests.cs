@@ -127,7 +127,7 @@ public class AtomicFileTests
     {
         using var temp = new TemporaryFolder();
         var path = temp.Write("GameData.json", "damaged save that is longer than the room left");
-        var disk = new FullDiskFileSystem { IsFull = true };
+        var disk = new FailingFileSystem { IsFull = true };
         var now = new DateTimeOffset(2026, 3, 9, 12, 4, 5, TimeSpan.Zero);
 
         for (var attempt = 0; attempt < 3; attempt++)
@@ -149,7 +149,7 @@ public class AtomicFileTests
         using var temp = new TemporaryFolder();
         var path = temp.Write("GameData.json", "damaged {");
         temp.Write("GameData.json.unreadable-20260309120405", "an older copy");
-        var disk = new FullDiskFileSystem { IsFull = true };
+        var disk = new FailingFileSystem { IsFull = true };
 
         var moved = AtomicFile.MoveAside(disk, path, new DateTimeOffset(2026, 3, 9, 12, 4, 5, TimeSpan.Zero));
 
@@ -164,7 +164,7 @@ public class AtomicFileTests
     {
         using var temp = new TemporaryFolder();
         var path = temp.Write("GameData.json", "old");
-        var disk = new FullDiskFileSystem { IsFull = true };
+        var disk = new FailingFileSystem { IsFull = true };
 
         Assert.Throws<IOException>(() => AtomicFile.Write(disk, path, "new content that does not fit"));
 

@@ -13,6 +13,8 @@ namespace Orefield.Game.Tests.Code.DATA;
 
 public class GameDataJsonTests
 {
+    private const string NotFirstFormat = "it carries no version and its members are not those of the first format";
+
     private static readonly DateTimeOffset Start = new(2024, 5, 6, 7, 8, 9, TimeSpan.Zero);
 
     private readonly FakeTimeProvider _clock = new(Start);
@@ -40,7 +42,7 @@ public class GameDataJsonTests
 
         Assert.Contains("""{"t":"bare","l":0,"i":0}""", compact);
         Assert.Contains("""{"t":"bare","l":0,"i":0}""", complete);
-        Assert.True(Reader().TryDeserialize(complete, out var read));
+        Assert.True(Reader().TryDeserialize(complete, out var read, out _));
         Assert.Equal(compact, JsonDataSerializer.Serialize(read));
         Assert.Equal([[3, 7, 0], [1]], read.Mines);
         Assert.Equal(2, read.ConstructionsData.Constructions[ConstructionID.OilPlatform]);
@@ -52,7 +54,7 @@ public class GameDataJsonTests
     {
         _clock.Advance(TimeSpan.FromHours(1));
 
-        Assert.True(Reader().TryDeserialize("""{"V":1,"pc":4,"rD":{"rs":[{"l":2}]}}""", out var read));
+        Assert.True(Reader().TryDeserialize("""{"V":1,"pc":4,"rD":{"rs":[{"l":2}]}}""", out var read, out _));
 
         Assert.Equal(4, read.Purchases);
         Assert.Equal(_clock.GetUtcNow().UtcTicks, read.LastLoginTime);
@@ -73,7 +75,7 @@ public class GameDataJsonTests
              "mines":[{"stages":[4,2,0]},{"stages":[1]}],"blockGameRateQuestion":true}
             """;
 
-        Assert.True(Reader().TryDeserialize(v0, out var read));
+        Assert.True(Reader().TryDeserialize(v0, out var read, out _));
 
         Assert.Equal(2, read.Purchases);
         Assert.Equal(123456789, read.LastLoginTime);
@@ -89,22 +91,30 @@ public class GameDataJsonTests
     }
 
     [Theory]
-    [InlineData("""{"V":2,"pc":9}""")]
-    [InlineData("")]
-    [InlineData("not json at all")]
-    [InlineData("""{"V":1,"pc":9""")]
-    [InlineData("null")]
-    [InlineData("[1,2]")]
-    [InlineData("""{"V":"one"}""")]
-    [InlineData("""{"V":1,"m":null}""")]
-    [InlineData("""{"V":1,"mI":"many"}""")]
-    public void A_text_that_cannot_be_read_gives_false_and_a_fresh_record(string text)
+    [InlineData("""{"V":2,"pc":9}""", "its version 2 is not one this build reads")]
+    [InlineData("", "it is empty")]
+    [InlineData("not json at all", "it is not a readable record: ")]
+    [InlineData("""{"V":1,"pc":9""", "it is not a readable record: ")]
+    [InlineData("null", "it is not a JSON object")]
+    [InlineData("[1,2]", "it is not a JSON object")]
+    [InlineData("""{"V":"one"}""", "it is not a readable record: ")]
+    [InlineData("""{"V":1,"m":null}""", "it is not a readable record: ")]
+    [InlineData("""{"V":1,"mI":"many"}""", "it is not a readable record: ")]
+    // Without a version a text is the first format's only by that format's own members.
+    [InlineData("""{"pc":3,"m":{"m":5,"e":9},"mI":[[9,9,0]]}""", NotFirstFormat)]
+    [InlineData("""{"V":0,"pc":3,"mI":[[9,9,0]]}""", NotFirstFormat)]
+    [InlineData("""{"purchases":2,"mI":[[9,9,0]]}""", NotFirstFormat)]
+    [InlineData("""{"save":"of another game"}""", NotFirstFormat)]
+    [InlineData("{}", NotFirstFormat)]
+    [InlineData("""{"V":0}""", NotFirstFormat)]
+    public void A_text_that_cannot_be_read_gives_false_the_reason_and_a_fresh_record(string text, string problem)
     {
         var probe = new GameDataVersifiedDeserializer(_clock);
-        Assert.False(probe.TryDeserialize(text, out var raw));
+        Assert.False(probe.TryDeserialize(text, out var raw, out var why));
         Assert.Null(raw);
+        Assert.StartsWith(problem, why);
 
-        Assert.False(Reader().TryDeserialize(text, out var read));
+        Assert.False(Reader().TryDeserialize(text, out var read, out _));
         Assert.Equal(0, read.Purchases);
         Assert.Equal(Start.UtcTicks, read.LastLoginTime);
     }
@@ -114,10 +124,12 @@ public class GameDataJsonTests
     {
         var probe = new GameDataVersifiedDeserializer(_clock);
 
-        Assert.True(probe.TryDeserialize("""{"purchases":1}""", out var old));
+        Assert.True(probe.TryDeserialize("""{"purchases":1}""", out var old, out _));
         Assert.Equal(0, old!.Version);
         Assert.IsNotType<GameDataV1>(old);
-        Assert.True(probe.TryDeserialize("""{"V":1,"pc":1}""", out var current));
+        Assert.True(probe.TryDeserialize("""{"V":0,"mines":[{"stages":[2]}],"fuelLvl":1}""", out var numbered, out _));
+        Assert.Equal(0, numbered.Version);
+        Assert.True(probe.TryDeserialize("""{"V":1,"pc":1}""", out var current, out _));
         Assert.Equal(1, Assert.IsType<GameDataV1>(current).Purchases);
     }
 
@@ -135,7 +147,7 @@ public class GameDataJsonTests
     {
         var data = new GameDataV1(_clock) { Income = new BigValue(BigDouble.NaN) };
 
-        Assert.True(Reader().TryDeserialize(JsonDataSerializer.SerializeComplete(data), out var read));
+        Assert.True(Reader().TryDeserialize(JsonDataSerializer.SerializeComplete(data), out var read, out _));
 
         Assert.True(read.Income.Value.IsNaN);
     }

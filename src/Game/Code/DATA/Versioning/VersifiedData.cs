@@ -4,7 +4,7 @@ namespace Orefield.Game.Code.DATA.Versioning;
 
 /// <summary>
 /// Reads only the version of a stored text, so the reader knows which record class to read it as. A text without
-/// "V" comes from the first format, which had no version member, and so probes as 0.
+/// "V" probes as 0, the first format's version: that format had no version member, and is recognised by its members.
 /// </summary>
 public sealed class VersifiedData : IVersifiedData
 {

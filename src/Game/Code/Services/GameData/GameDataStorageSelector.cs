@@ -21,9 +21,9 @@ public sealed class GameDataStorageSelector : FallbackActionSelector<FallbackDat
     public GameDataStorageSelector(DataFolder folder, PreferenceStore store, ILog log, TimeProvider clock)
     {
         var reader = new ActualDataFromJson<GameDataV1>(
-            new GameDataVersifiedDeserializer(clock), new GameDataActualVersionUpdater(clock));
+            new GameDataVersifiedDeserializer(clock), new GameDataActualVersionUpdater(clock), new GameDataCheck(clock, log));
         File = new JsonFileDataStorage<GameDataV1>(FileKey, reader, folder, log, clock);
-        _storages = [new DevicePrefsDataStorage<GameDataV1>(LegacySlotKey, reader, store), File];
+        _storages = [new DevicePrefsDataStorage<GameDataV1>(LegacySlotKey, reader, store, log), File];
     }
 
     public JsonFileDataStorage<GameDataV1> File { get; }

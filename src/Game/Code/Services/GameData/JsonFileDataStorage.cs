@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Storage;
@@ -7,21 +8,31 @@ using Orefield.Game.Code.DATA.Versioning;
 namespace Orefield.Game.Code.Services.GameData;
 
 /// <summary>
-/// A record in its own file, "data/&lt;key&gt;.json" in the data folder. Writes are atomic, so a crash mid-save keeps
-/// the old file. A file that was there but could not be read is copied aside before the first write replaces it, so
-/// no progress is lost to a damaged file. A failed write is logged and left for the next save, which writes the whole
-/// record again; it never throws to the game.
+/// A record in its own file, "data/&lt;key&gt;.json" in the data folder, reached through the folder's file system.
+/// Writes are atomic, so a crash mid-save keeps the old file. A failed write is logged and left for the next save,
+/// which writes the whole record again; it never throws to the game. A file that was there but could not be read
+/// (damaged, not UTF-8, over <see cref="MaxFileBytes"/>, not a save of a known format) is set aside before the first
+/// write replaces it, so no progress is lost to it: copied once, through a temporary file, or when the copy fails
+/// (a full disk) renamed, which needs no room. When neither works the file is left alone and nothing overwrites it
+/// this run.
 /// </summary>
 public sealed class JsonFileDataStorage<T> : FallbackDataStorage<T> where T : class, IVersifiedData
 {
+    /// <summary>
+    /// The largest save file that is read: far above any real save (a late game's is about 20 KB), so a larger file
+    /// is damage, and it is refused before it is read rather than parsed and rewritten whole at every save.
+    /// </summary>
+    public const long MaxFileBytes = 4L * 1024 * 1024;
+
     private const string FolderName = "data";
 
     private readonly DataFolder _folder;
     private readonly ILog _log;
     private readonly TimeProvider _clock;
+    // Unreadable files that await being set aside, and those that could not be and so are never overwritten.
     private readonly HashSet<string> _unreadableKeys = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _keptKeys = new(StringComparer.Ordinal);
     private int _failedWrites;
-    private bool _copyFailureReported;
 
     public JsonFileDataStorage(string key, ActualDataFromJson<T> actualDataFromJson, DataFolder folder, ILog log,
         TimeProvider clock)
@@ -32,66 +43,74 @@ public sealed class JsonFileDataStorage<T> : FallbackDataStorage<T> where T : cl
         _clock = clock;
     }
 
+    private IFileSystem Files => _folder.Files;
+
     public string PathOf(string key) => _folder.Combine(Path.Combine(FolderName, key + ".json"));
 
-    public override bool IsDataExist() => File.Exists(PathOf(Key));
+    public override bool IsDataExist() => Files.FileExists(PathOf(Key));
 
-    public override void SaveData(string key, T data)
+    public override bool SaveData(string key, T data)
     {
         var path = PathOf(key);
         _log.Info("WriteFilePath: " + path);
-        if (_unreadableKeys.Contains(key) && !TryCopyAside(key, path)) return;
+        if (_keptKeys.Contains(key)) return false;
+        if (_unreadableKeys.Remove(key) && !TrySetAside(path))
+        {
+            _keptKeys.Add(key);
+            return false;
+        }
         try
         {
-            AtomicFile.Write(path, JsonDataSerializer.SerializeComplete(data));
+            AtomicFile.Write(Files, path, JsonDataSerializer.SerializeComplete(data));
         }
         catch (Exception e) when (e is IOException or JsonException or NotSupportedException)
         {
             if (_failedWrites++ == 0) _log.Error($"The save could not be written to {path}; retrying at the next save: {e.Message}");
-            return;
+            return false;
         }
         if (_failedWrites > 0) _log.Info($"The save was written to {path} after {_failedWrites} failed attempt(s).");
         _failedWrites = 0;
+        return true;
     }
 
-    public override bool TryLoadJson(string key, out string? json)
+    public override bool TryLoadJson(string key, [NotNullWhen(true)] out string? json, [NotNullWhen(false)] out string? problem)
     {
         var path = PathOf(key);
         _log.Info("ReadFilePath: " + path);
-        if (AtomicFile.TryRead(path, out var text))
-        {
-            json = text;
-            return true;
-        }
-        json = null;
-        return false;
+        return AtomicFile.TryReadText(Files, path, MaxFileBytes, out json, out problem);
     }
 
-    protected override void OnDataUnreadable(string key)
+    protected override void OnDataUnreadable(string key, string problem)
     {
         var path = PathOf(key);
-        if (!File.Exists(path)) return;
+        if (!Files.FileExists(path)) return;
         _unreadableKeys.Add(key);
-        _log.Warning($"The save in {path} could not be read; a fresh record is used and the file is kept until it is copied aside.");
+        _log.Warning($"The save in {path} could not be read ({problem}); a fresh record is used and the file is kept until it is set aside.");
     }
 
-    private bool TryCopyAside(string key, string path)
+    // Tried once per damaged file: a copy that failed on a full disk would only fail again at every save.
+    private bool TrySetAside(string path)
     {
+        var now = _clock.GetUtcNow();
         try
         {
-            var copy = AtomicFile.CopyAside(path, _clock.GetUtcNow());
-            _log.Warning($"The unreadable save was copied to {copy}.");
-            _unreadableKeys.Remove(key);
-            _copyFailureReported = false;
+            _log.Warning($"The unreadable save was copied to {AtomicFile.CopyAside(Files, path, now)}.");
             return true;
         }
-        catch (IOException e)
+        catch (IOException copyFailure)
         {
-            // Overwriting the file before it is copied would lose it; the next save tries the copy again.
-            if (!_copyFailureReported)
-                _log.Error($"The unreadable save could not be copied aside, so it is not overwritten yet: {e.Message}");
-            _copyFailureReported = true;
-            return false;
+            try
+            {
+                var moved = AtomicFile.MoveAside(Files, path, now);
+                _log.Warning($"The unreadable save could not be copied aside ({copyFailure.Message}); it was moved to {moved} instead.");
+                return true;
+            }
+            catch (IOException moveFailure)
+            {
+                _log.Error("The unreadable save could be neither copied nor moved aside, so it is kept as it is and this run's "
+                    + $"progress is not saved over it: {copyFailure.Message}; {moveFailure.Message}");
+                return false;
+            }
         }
     }
 }

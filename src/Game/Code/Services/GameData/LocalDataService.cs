@@ -25,11 +25,23 @@ public abstract class LocalDataService<TData, TSelector>
 
     public abstract TSelector DataStorageSelector { get; }
 
+    /// <summary>
+    /// True from a save that could not be written until one that was: the player's progress is then only in memory.
+    /// Each save tries again; the reason is in the log.
+    /// </summary>
+    public bool IsSaveFailing { get; private set; }
+
+    /// <summary>Raised when <see cref="IsSaveFailing"/> changes.</summary>
+    public event Action? OnSaveFailingChanged;
+
     /// <summary>Writes the record. Before anything is loaded there is nothing to write, and the stored data is left alone.</summary>
     public void Save()
     {
         if (_data is null) return;
-        DataStorageSelector.GetLast().SaveData(_data);
+        var failing = !DataStorageSelector.GetLast().SaveData(_data);
+        if (failing == IsSaveFailing) return;
+        IsSaveFailing = failing;
+        OnSaveFailingChanged?.Invoke();
     }
 
     public void Load()

@@ -32,8 +32,13 @@ public sealed class StartUp : IDisposable
 {
     private readonly TemporaryFolder _temp = new();
 
-    public StartUp()
+    /// <param name="staticData">The configuration the start-up has loaded; by default two bare worlds.</param>
+    public StartUp(IStaticDataService? staticData = null)
     {
+        StaticData = staticData ?? new Orefield.Game.Tests.Code.Services.StaticData.StubStaticData
+        {
+            WorldsConfig = ConfigJson.Read<WorldsListConfig>("""{ "worlds": [ { "worldSceneName": "World_01" }, { "worldSceneName": "World_02" } ] }"""),
+        };
         Runtime = new GameRuntime(Log);
         var folder = new DataFolder(_temp.Path);
         Store = new PreferenceStore(folder, Log, Clock);
@@ -43,7 +48,7 @@ public sealed class StartUp : IDisposable
         Curtain = new Recorders.Curtain(Steps, Runtime);
         Scenes = new Recorders.SceneLoader(Steps, Runtime);
         Machine.RegisterState(new TermsState(Windows, Machine, PrivacyPolicy, Store, Log));
-        Machine.RegisterState(new GameDataLoadingState(Machine, GameData, Cloud));
+        Machine.RegisterState(new GameDataLoadingState(Machine, GameData, Cloud, StaticData, Log));
         Machine.RegisterState(new GameWorldLoadState(Machine, Scenes, Curtain, StaticData, GameData, Log));
         Machine.RegisterState(World.CreateState(Machine, Curtain, Windows, GameData));
     }
@@ -65,10 +70,10 @@ public sealed class StartUp : IDisposable
     public ConsoleWorld.RecordingCloud Cloud { get; } = new();
     public Recorders.Curtain Curtain { get; }
     public Recorders.SceneLoader Scenes { get; }
-    public IStaticDataService StaticData { get; } = new Orefield.Game.Tests.Code.Services.StaticData.StubStaticData
-    {
-        WorldsConfig = ConfigJson.Read<WorldsListConfig>("""{ "worlds": [ { "worldSceneName": "World_01" }, { "worldSceneName": "World_02" } ] }"""),
-    };
+    public IStaticDataService StaticData { get; }
+
+    /// <summary>Where the save file of <see cref="GameData"/> lives.</summary>
+    public string SavePath => Path.Combine(_temp.Path, "data", "GameData.json");
 
     /// <summary>Enters <typeparamref name="TState"/> as a frame callback would, then steps frames until it is done.</summary>
     public Task Run<TState>(int frames = 30) where TState : class, IGameState

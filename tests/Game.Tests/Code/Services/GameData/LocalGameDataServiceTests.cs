@@ -13,12 +13,13 @@ public sealed class LocalGameDataServiceTests : IDisposable
     private readonly TemporaryFolder _temp = new();
     private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2024, 5, 6, 7, 8, 9, TimeSpan.Zero));
     private readonly Orefield.Engine.Logging.MemoryLog _log = new();
+    private readonly FailingFileSystem _disk = new();
     private readonly DataFolder _folder;
     private readonly PreferenceStore _store;
 
     public LocalGameDataServiceTests()
     {
-        _folder = new DataFolder(_temp.Path);
+        _folder = new DataFolder(_temp.Path, _disk);
         _store = new PreferenceStore(_folder, _log, _clock);
     }
 
@@ -157,6 +158,75 @@ public sealed class LocalGameDataServiceTests : IDisposable
     }
 
     [Fact]
+    public void Saves_that_fail_are_reported_from_the_first_failure_until_one_is_written()
+    {
+        var service = Service();
+        service.Load();
+        service.Save();
+        var changes = 0;
+        service.OnSaveFailingChanged += () => changes++;
+
+        _disk.IsFull = true;
+        service.Data.Purchases = 6;
+        service.Save();
+        service.Save();
+        Assert.True(service.IsSaveFailing);
+        Assert.Equal(1, changes);
+        Assert.Contains("No space left on device", _log.Lines.Single(l => l.Level == Orefield.Engine.Logging.LogLevel.Error).Text);
+
+        _disk.IsFull = false;
+        service.Save();
+        Assert.False(service.IsSaveFailing);
+        Assert.Equal(2, changes);
+        Assert.Equal(6, Reloaded().Data.Purchases);
+        Assert.Equal(["GameData.json"], SaveFolderFiles());
+    }
+
+    [Fact]
+    public void A_damaged_save_on_a_full_disk_is_set_aside_once_by_a_rename_and_leaves_no_partial_copy()
+    {
+        WriteSave("""{"V":1,"pc":""");
+        var damaged = File.ReadAllBytes(SavePath);
+        var service = Service();
+        service.Load();
+        _disk.IsFull = true;
+
+        // Ten minutes of saves every two seconds.
+        for (var save = 0; save < 300; save++) service.Save();
+
+        var copy = SavePath + ".unreadable-20240506070809";
+        Assert.Equal([Path.GetFileName(copy)], SaveFolderFiles());
+        Assert.Equal(damaged, File.ReadAllBytes(copy));
+        Assert.Single(_disk.Created, path => path.EndsWith(".aside.tmp", StringComparison.Ordinal));
+        Assert.Contains(Lines(), l => l.Contains("it was moved to " + copy, StringComparison.Ordinal));
+        Assert.True(service.IsSaveFailing);
+
+        _disk.IsFull = false;
+        service.Save();
+        Assert.False(service.IsSaveFailing);
+        Assert.Equal([Path.GetFileName(SavePath), Path.GetFileName(copy)], SaveFolderFiles());
+        Assert.Equal(damaged, File.ReadAllBytes(copy));
+    }
+
+    [Fact]
+    public void A_damaged_save_that_can_be_neither_copied_nor_moved_aside_is_not_overwritten_this_run()
+    {
+        WriteSave("""{"V":1,"mI":[null]}""");
+        var service = Service();
+        service.Load();
+        _disk.IsReadOnly = true;
+
+        service.Save();
+        _disk.IsReadOnly = false;
+        service.Save();
+
+        Assert.Equal("""{"V":1,"mI":[null]}""", File.ReadAllText(SavePath));
+        Assert.Equal([Path.GetFileName(SavePath)], SaveFolderFiles());
+        Assert.True(service.IsSaveFailing);
+        Assert.Contains("could be neither copied nor moved aside", _log.Lines.Single(l => l.Level == Orefield.Engine.Logging.LogLevel.Error).Text);
+    }
+
+    [Fact]
     public void ClearData_saves_a_fresh_record_that_a_later_load_reads_back()
     {
         var service = Service();
@@ -202,6 +272,16 @@ public sealed class LocalGameDataServiceTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => service.Data);
         Assert.Equal("""{"V":1,"pc":3}""", File.ReadAllText(SavePath));
     }
+
+    private LocalGameDataService Reloaded()
+    {
+        var service = Service();
+        service.Load();
+        return service;
+    }
+
+    private List<string> SaveFolderFiles() =>
+        Directory.GetFiles(Path.GetDirectoryName(SavePath)!).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList()!;
 
     private void WriteSave(string text)
     {

@@ -3,17 +3,20 @@ using Orefield.Engine.Storage;
 namespace Orefield.TestSupport.Storage;
 
 /// <summary>
-/// The local file system on a disk that can fill up. While <see cref="IsFull"/>, every file written takes
-/// <see cref="BytesBeforeFull"/> bytes and then fails as a full disk does, with those bytes left on the disk; renames
-/// and deletes still work, as they need no room. It records the files it was asked to create.
+/// The local file system on a disk that can fill up or turn read-only. While <see cref="IsFull"/>, every file written
+/// takes <see cref="BytesBeforeFull"/> bytes and then fails as a full disk does, with those bytes left on the disk;
+/// renames and deletes still work, as they need no room. While <see cref="IsReadOnly"/>, creating, renaming and
+/// deleting files are refused, as for a folder the user may not write to. It records the files it was asked to create.
 /// </summary>
-public sealed class FullDiskFileSystem : IFileSystem
+public sealed class FailingFileSystem : IFileSystem
 {
     private readonly LocalFileSystem _local = new();
 
     public bool IsFull { get; set; }
 
     public int BytesBeforeFull { get; set; } = 4;
+
+    public bool IsReadOnly { get; set; }
 
     /// <summary>Every path opened for writing, in order, full or not.</summary>
     public List<string> Created { get; } = new();
@@ -29,13 +32,27 @@ public sealed class FullDiskFileSystem : IFileSystem
     public Stream Create(string path)
     {
         Created.Add(path);
+        RefuseWhenReadOnly(path);
         var stream = _local.Create(path);
         return IsFull ? new FillingStream(stream, BytesBeforeFull) : stream;
     }
 
-    public void Move(string source, string destination, bool overwrite) => _local.Move(source, destination, overwrite);
+    public void Move(string source, string destination, bool overwrite)
+    {
+        RefuseWhenReadOnly(destination);
+        _local.Move(source, destination, overwrite);
+    }
 
-    public void Delete(string path) => _local.Delete(path);
+    public void Delete(string path)
+    {
+        RefuseWhenReadOnly(path);
+        _local.Delete(path);
+    }
+
+    private void RefuseWhenReadOnly(string path)
+    {
+        if (IsReadOnly) throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+    }
 
     /// <summary>A write stream that stops with "no space" once its room is used up.</summary>
     private sealed class FillingStream(Stream inner, int room) : Stream
