@@ -22,6 +22,7 @@ namespace Orefield.Game.Authoring.UI;
 /// extracted resource with its storage and the fuel gauge. The window buttons stand in two narrow columns at the
 /// screen's edges, clear of the island's mines in the middle and of the mines card at the bottom; the left column is
 /// the main camera's and hides while a stage is tapped, when the tapping gauge and the back button show instead.
+/// While saves fail, a notice stands between the columns' tops, under the resource panel.
 /// </summary>
 public static class WorldHudTemplate
 {
@@ -30,6 +31,7 @@ public static class WorldHudTemplate
     public const string CloseButtonName = "Back Button";
     public const string IndicatorName = "Tapping Gauge";
     public const string FocusTargetButtonName = "Focus Target Button";
+    public const string SaveNoticeName = "Save Failure Notice";
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
@@ -55,6 +57,7 @@ public static class WorldHudTemplate
     private static readonly Color Gauge = Color.FromBytes(96, 196, 255);
     private static readonly Color Track = Color.FromBytes(24, 28, 38);
     private static readonly Color Locate = Color.FromBytes(40, 150, 160);
+    private static readonly Color Warning = Color.FromBytes(168, 44, 38);
 
     public static Template Create() => new(AssetNames.WorldHUD, UiNodes.NewRect, root =>
     {
@@ -62,6 +65,7 @@ public static class WorldHudTemplate
         var hud = root.AddComponent<WorldHud>();
         hud.PlayerBaseInfo = PlayerBaseInfo(root);
         hud.MiningInfo = MiningInfo(root);
+        SaveNotice(root);
 
         var down = UiNodes.Stretched(root, "Main Camera Buttons");
         hud.OnlyMainCamDownButtons = down;
@@ -137,6 +141,25 @@ public static class WorldHudTemplate
         percentText.Text = percent;
         percentText.BaseColor = UiPalette.Ink;
         return info;
+    }
+
+    /// <summary>
+    /// The notice that saves fail: between the tops of the two button columns, under the resource panel, where it is
+    /// seen at once and covers no button; pointer hits pass through it to the island.
+    /// </summary>
+    private static void SaveNotice(GameObject root)
+    {
+        var holder = UiNodes.Node(root, SaveNoticeName, Top, new Vector2(680f, 92f), new Vector2(0f, ColumnTop));
+        var notice = UiNodes.Stretched(holder, "Notice");
+        UiNodes.Rounded(notice, Warning, 28f).RaycastTarget = false;
+        var title = ResourceWidgets.Text(UiNodes.Node(notice, "Title", Top, new Vector2(640f, 52f), new Vector2(0f, -6f)),
+            "Progress is not being saved", 40f, Alignment.MiddleCenter, UiPalette.Ink);
+        title.Bold = true;
+        UiNodes.OneLine(title, 28f);
+        UiNodes.OneLine(ResourceWidgets.Text(UiNodes.Node(notice, "Detail", Bottom, new Vector2(640f, 34f), new Vector2(0f, 6f)),
+            "The game keeps trying to save", 28f, Alignment.MiddleCenter, UiPalette.Ink), 22f);
+        notice.SetActive(false);
+        holder.AddComponent<SaveFailureNotice>().Notice = notice;
     }
 
     /// <summary>The fuel button's icon pulses, about its own centre, while the tank is empty.</summary>

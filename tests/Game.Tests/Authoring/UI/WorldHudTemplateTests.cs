@@ -46,4 +46,31 @@ public sealed class WorldHudTemplateTests : IDisposable
         Assert.False(_hud.Find(WorldHudTemplate.CloseButtonName)!.ActiveSelf);
         Assert.False(_hud.Find(WorldHudTemplate.IndicatorName)!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_save_notice_shows_while_saves_fail_between_the_button_columns_and_goes_when_one_is_written()
+    {
+        var notice = _hud.Find($"{WorldHudTemplate.SaveNoticeName}/Notice")!;
+        var gameData = _world.Economy.GameData;
+        Assert.False(notice.ActiveInHierarchy);
+
+        _world.Economy.Disk.IsFull = true;
+        gameData.Save();
+        _world.Shell.Frame();
+
+        Assert.True(notice.ActiveInHierarchy);
+        Assert.Equal(["Progress is not being saved", "The game keeps trying to save"],
+            notice.GetComponentsInChildren<Text>().Select(t => t.PlainText.Trim()));
+        var area = ((RectTransform)notice.Transform).WorldRect;
+        Assert.True(area is { X: >= 0f, Y: >= 0f, XMax: <= 1080f, YMax: <= 1920f }, $"notice {area}");
+        Assert.All(_hud.GetComponentsInChildren<Button>(includeInactive: true), button =>
+            Assert.False(((RectTransform)button.Transform).WorldRect.Overlaps(area), $"{button.Name} under the notice {area}"));
+        Assert.All(notice.GetComponentsInChildren<Graphic>(), graphic => Assert.False(graphic.RaycastTarget, graphic.Name));
+
+        _world.Economy.Disk.IsFull = false;
+        gameData.Save();
+        _world.Shell.Frame();
+
+        Assert.False(notice.ActiveInHierarchy);
+    }
 }

@@ -69,7 +69,7 @@ public sealed class Economy : IDisposable
     {
         // The test's world has the game's run-wide statics (the booster event, the registries) to itself.
         RunState.IsolateFlow();
-        var folder = new DataFolder(_temp.Path);
+        var folder = new DataFolder(_temp.Path, Disk);
         _store = new PreferenceStore(folder, Log, Clock);
         GameData = new LocalGameDataService(folder, _store, Log, Clock);
         GameData.Load();
@@ -90,6 +90,9 @@ public sealed class Economy : IDisposable
 
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2024, 5, 6, 7, 8, 9, TimeSpan.Zero));
     public Orefield.Engine.Logging.MemoryLog Log { get; } = new();
+
+    /// <summary>The disk the save is written to; it works until a test fills it.</summary>
+    public FailingFileSystem Disk { get; } = new();
     public RecordingAnalytics Analytics { get; } = new();
     public ScriptedConstructions Constructions { get; } = new();
     public IStaticDataService StaticData { get; }
