@@ -1,6 +1,5 @@
 using System.Globalization;
 using Orefield.Engine.Logging;
-using Orefield.Game.Code.DATA.Converters;
 using Orefield.Game.Code.DATA.Versioning;
 using Orefield.Game.Code.Values;
 
@@ -9,7 +8,8 @@ namespace Orefield.Game.Code.DATA;
 /// <summary>
 /// The soundness of a save record read from storage, before the game plays it. Damage to the record's structure,
 /// which no single value can mend without inventing or dropping progress, makes the record unreadable: a null entry
-/// in a list, a negative level, a room's record without its tag, a stored count whose exponent leaves the 64-bit range.
+/// in a list, a negative level, a stored count whose exponent leaves the 64-bit range (a room's record without its
+/// tag is refused as it is read).
 /// A single unsound field with a plain sound value is mended in place with a warning, and the rest of the save is
 /// kept: an amount that is not a number becomes 0, a mine list or a mine without stages gets the first stage a new
 /// game has, and a moment outside the calendar becomes now (a day outside it the first day, so a new day begins).
@@ -52,9 +52,9 @@ public sealed class GameDataCheck : IRecordCheck<GameDataV1>
             ?? NegativeMineLevel(data.Mines)
             ?? Negative("fL", data.FuelLvl)
             ?? FirstOf(resources, (r, i) => Negative($"rD.rs[{i}].l", r.SLvl))
-            ?? FirstOf(storages, (s, i) => Untagged($"rcD.s[{i}]", s) ?? Negative($"rcD.s[{i}].l", s.Lvl))
-            ?? FirstOf(processors, (p, i) => Untagged($"rcD.p[{i}]", p) ?? Negative($"rcD.p[{i}].l", p.Lvl))
-            ?? FirstOf(exchangers, (e, i) => Untagged($"rcE.e[{i}]", e) ?? Negative($"rcE.e[{i}].l", e.Lvl)
+            ?? FirstOf(storages, (s, i) => Negative($"rcD.s[{i}].l", s.Lvl))
+            ?? FirstOf(processors, (p, i) => Negative($"rcD.p[{i}].l", p.Lvl))
+            ?? FirstOf(exchangers, (e, i) => Negative($"rcE.e[{i}].l", e.Lvl)
                 ?? FirstOf(e.StoragesData ?? [], (count, k) => BigDouble.HasNormalForm(count)
                     ? null
                     : $"rcE.e[{i}].s[{k}] is {count}, whose exponent leaves the 64-bit range"));
@@ -68,9 +68,6 @@ public sealed class GameDataCheck : IRecordCheck<GameDataV1>
 
     private static string? Negative(string key, int level) =>
         level < 0 ? string.Create(CultureInfo.InvariantCulture, $"\"{key}\" is the negative level {level}") : null;
-
-    private static string? Untagged(string key, ITaggedRecord record) =>
-        record.Tag.Length == 0 ? $"\"{key}\" has no tag, so no room can find it" : null;
 
     private static string? FirstOf<T>(IReadOnlyList<T> list, Func<T, int, string?> damage)
     {

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 using Orefield.Game.Code.Values;
 
@@ -6,10 +7,11 @@ namespace Orefield.Game.Code.DATA.Converters;
 /// <summary>The saved state of one exchanger, found by its tag.</summary>
 public sealed class ExchangerDataV0 : ITaggedRecord
 {
+    /// <summary>A record read without its tag could belong to any room, so none finds it: the text is unreadable.</summary>
     [JsonConstructor]
     public ExchangerDataV0(string? tag)
     {
-        Tag = tag ?? string.Empty;
+        Tag = tag ?? throw new JsonException("A room's record without its tag \"t\" belongs to no room.");
     }
 
     [JsonPropertyName("t")]

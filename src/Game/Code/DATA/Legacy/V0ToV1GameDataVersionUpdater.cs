@@ -24,7 +24,8 @@ public sealed class V0ToV1GameDataVersionUpdater : DataNextVersionUpdater<GameDa
             Boosters = from.Boosters,
             BlockGameRateQuestion = from.BlockGameRateQuestion,
             PremiumMoney = new BigValue(new BigDouble(premium.Mantissa, premium.Exponent)),
-            Mines = Array.ConvertAll(from.Mines, mine => mine.Stages),
+            // A null mine stays null, for the save's check to refuse rather than the upgrade to throw.
+            Mines = Array.ConvertAll(from.Mines, mine => mine?.Stages!),
         };
     }
 }

@@ -52,6 +52,7 @@ public sealed class DamagedSaveStartTests
                 Assert.Equal(new BigDouble(4, 1), data.PremiumMoney.Value);
                 Assert.Equal([[6, 2, 0]], data.Mines);
             })),
+        ["null in a first-format save's mines"] = (Text("""{"purchases":3,"mines":[{"stages":[6,2,0]},null]}"""), KeptAside),
         ["\"V\" missing from a current save"] = (Sound(save => save.Remove("V")), KeptAside),
         ["\"V\" 0 on a current save"] = (Sound(save => save["V"] = 0), KeptAside),
         ["an object that is no save"] = (Text("""{"level":12,"score":4000}"""), KeptAside),
