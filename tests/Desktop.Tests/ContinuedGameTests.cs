@@ -14,6 +14,7 @@ using Orefield.Game.Code.Infrastructure.States;
 using Orefield.Game.Code.Services.Extraction;
 using Orefield.Game.Code.Services.Fuel;
 using Orefield.Game.Code.Services.GameData;
+using Orefield.Game.Code.Services.Resources;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.TestSupport.Storage;
 
@@ -136,5 +137,58 @@ public sealed class ContinuedGameTests : IDisposable
         // The game opens the time-away window only after crediting a time away; opened by hand, it says it has none.
         Assert.Equal(["ResourceExtractingWindow"], run.Warnings.Select(w => w.Split(' ')[0]));
         run.Project.Dispose();
+    }
+
+    [Fact]
+    public void Starts_after_the_clock_was_moved_back_or_forward_by_an_hour_or_years_show_the_world_with_every_timer_in_range()
+    {
+        var first = new Run(_dataRoot.Path, _clock, """
+            wait 3
+            click Accept
+            wait 5
+            click Fuel
+            wait 1.5
+            click Free refill
+            wait 0.5
+            click Close
+            wait 2
+            quit
+            """);
+        Assert.Equal(1, first.WorldsShown);
+        first.Project.Dispose();
+
+        var year = TimeSpan.FromDays(365);
+        // An hour back puts the save's stamps, the extraction switches' among them, ahead of the clock.
+        foreach (var move in new[] { -TimeSpan.FromHours(1), 2 * year, -2 * year })
+        {
+            _clock.AdjustTime(_clock.GetUtcNow() + move);
+            var run = new Run(_dataRoot.Path, _clock, """
+                wait 6
+                quit
+                """);
+
+            // The shipped event-card pack holds no card yet, which a long time away says once.
+            Assert.DoesNotContain(run.Faults, f => !f.StartsWith("The event-card pack holds no card", StringComparison.Ordinal));
+            Assert.Equal(1, run.WorldsShown);
+            Assert.True(run.World<ResourcesService>().TimeRecoverableExtractionSwitches.TryCalculateValueRemain(out var switches));
+            Assert.InRange(switches, 0, 3);
+            var coal = run.World<ResourcesService>().GetAllResources()[0];
+            Assert.InRange(run.Coal, 0, coal.Capacity.ToDouble());
+            Assert.InRange(run.Data.Fuel.Value.ToDouble(), 0, double.MaxValue);
+            var away = run.World<ResourceExtractingService>().LastExtractionData;
+            if (move < TimeSpan.Zero)
+            {
+                // No time away: the clock moved back, nothing is credited, and the log says so without a negative figure.
+                Assert.Null(away);
+                Assert.Contains(run.Warnings, w => w.StartsWith("The clock reads ", StringComparison.Ordinal));
+                Assert.DoesNotContain(run.Log.Lines, l => l.Text.StartsWith("OfflineTime: -", StringComparison.Ordinal));
+            }
+            else
+            {
+                // Two years away fill the storage as far as the tank lasts.
+                Assert.True(away!.Count.ToDouble() > 0);
+            }
+            run.Project.Dispose();
+        }
     }
 }

@@ -32,6 +32,10 @@ public sealed class DiscountsConfig : ConfigRecord
         return clock.GetUtcNow().UtcTicks + seconds * TimeSpan.TicksPerSecond;
     }
 
+    /// <summary>The bound of the period now running, in ticks: of a sale while one is on, else of a quiet period.</summary>
+    public long LongestPeriodInTicks(bool isSalesActive) =>
+        (isSalesActive ? SalesLengthMax : SalesIntervalMax) * TimeSpan.TicksPerSecond;
+
     // A bound below its minimum would stop every draw; it is lifted to the minimum, which then always comes.
     protected internal override void Validate()
     {

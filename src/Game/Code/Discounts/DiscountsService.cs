@@ -41,7 +41,19 @@ public sealed class DiscountsService : IDisposable
     /// <summary>Whether a sale is on, as the last refresh left it.</summary>
     public bool IsActive => DiscountsTime.IsDiscountsActive;
 
-    public TimeSpan TimeRemain => DiscountsTime.TimeRemain(_clock);
+    /// <summary>
+    /// Time until the current period ends: zero once it has, and never more than the longest period of its kind, even
+    /// when the clock was moved back since the last refresh (which brings the stored end back within that).
+    /// </summary>
+    public TimeSpan TimeRemain
+    {
+        get
+        {
+            var longest = TimeSpan.FromTicks(Config.LongestPeriodInTicks(IsActive));
+            var remain = DiscountsTime.TimeRemain(_clock);
+            return remain > longest ? longest : remain;
+        }
+    }
 
     // The preferences service replaces its records when it loads them, so the record is fetched at each use.
     private DiscountsTime DiscountsTime => _preferencesService.DiscountsTime;
@@ -87,7 +99,7 @@ public sealed class DiscountsService : IDisposable
     private void ScheduleRefresh()
     {
         var wait = Math.Truncate(TimeRemain.TotalSeconds) + 1;
-        _timers.Schedule(RefreshTimerName, (float)Math.Max(wait, 1), _refresh, realtime: true);
+        _timers.Schedule(RefreshTimerName, (float)wait, _refresh, realtime: true);
     }
 
     private void Refresh()

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Orefield.Engine.Randomness;
+using Orefield.Game.Code.Core;
 using Orefield.Game.Code.Services.Preferences;
 
 namespace Orefield.Game.Code.Discounts;
@@ -18,18 +19,26 @@ public sealed class DiscountsTime : DevicePref
 
     public override string GetPrefKey() => Key;
 
-    /// <summary>Time until the current period ends; negative once it has.</summary>
-    public TimeSpan TimeRemain(TimeProvider clock) => TimeSpan.FromTicks(NextStage - clock.GetUtcNow().UtcTicks);
+    /// <summary>Time until the current period ends; zero once it has.</summary>
+    public TimeSpan TimeRemain(TimeProvider clock) => TimeSpan.FromTicks(SavedDeadline.Remain(NextStage, clock.GetUtcNow().UtcTicks));
 
     /// <summary>
     /// Ends the current period when its moment has come and starts the next one now; true when it did, and the
     /// record then wants saving. One period per call: after a long absence the next period starts at this call, not
-    /// where the missed ones would have fallen.
+    /// where the missed ones would have fallen. A period that ends further off than the longest one of its kind means
+    /// the clock was moved back since it began: it then lasts that longest from now, which wants saving too.
     /// </summary>
     public bool RefreshToActual(DiscountsConfig config, TimeProvider clock, IRandomSource random)
     {
         ArgumentNullException.ThrowIfNull(config);
-        if (clock.GetUtcNow().UtcTicks < NextStage) return false;
+        var now = clock.GetUtcNow().UtcTicks;
+        if (now < NextStage)
+        {
+            var restamped = SavedDeadline.Restamped(NextStage, now, config.LongestPeriodInTicks(IsDiscountsActive));
+            if (restamped == NextStage) return false;
+            NextStage = restamped;
+            return true;
+        }
         NextStage = config.GetNexStageTimeInTicks(IsDiscountsActive, clock, random);
         IsDiscountsActive = !IsDiscountsActive;
         return true;

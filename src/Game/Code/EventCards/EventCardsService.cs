@@ -66,14 +66,15 @@ public sealed class EventCardsService : IEventCardsService, IWorldService
 
     public void GrabCard()
     {
-        // Marked before the draw: a card that is drawn but never completed is drawn again at the next chance.
-        SetForceGrabbing(true);
         var cards = Pack.Cards;
+        // Nothing is marked for a pack without cards: every later return would try to draw again.
         if (cards.Count == 0)
         {
             _log.Error("The event-card pack holds no card; none is drawn.");
             return;
         }
+        // Marked before the draw: a card that is drawn but never completed is drawn again at the next chance.
+        SetForceGrabbing(true);
         var card = _random.Pick(cards);
         var links = _staticDataService.CardActionsLinks?.ActionLinks ?? [];
         var action = links.FirstOrDefault(link => link.IsEqualConfigType(card.ActionConfig));

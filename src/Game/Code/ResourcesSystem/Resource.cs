@@ -1,3 +1,4 @@
+using Orefield.Game.Code.Core;
 using Orefield.Game.Code.DATA.Resources;
 using Orefield.Game.Code.Services.Resources;
 using Orefield.Game.Code.Values;
@@ -41,19 +42,24 @@ public sealed class Resource
 
     public void CountChangingIsCompleted() => OnCountChangingIsCompleted?.Invoke();
 
-    /// <summary>Time left until the sell cooldown ends; zero once it has ended.</summary>
+    /// <summary>
+    /// Time left until the sell cooldown ends: zero once it has ended, and never more than the cooldown a sale would
+    /// start now. An end further off than that means the clock was moved back since the sale; the cooldown then starts
+    /// again from now, and the record keeps the new end with its next save.
+    /// </summary>
     public TimeSpan CalculateSellCoolDownTimeRemain()
     {
-        var remain = Data.SellingCallbackTimeInSeconds - NowInSeconds();
-        return remain > 0 ? TimeSpan.FromSeconds(remain) : TimeSpan.Zero;
+        var now = NowInSeconds();
+        Data.SellingCallbackTimeInSeconds = SavedDeadline.Restamped(Data.SellingCallbackTimeInSeconds, now, SellCooldownSeconds());
+        return TimeSpan.FromSeconds(SavedDeadline.Remain(Data.SellingCallbackTimeInSeconds, now));
     }
 
     /// <summary>Starts the sell cooldown; the newest available resource takes the first entry of its list.</summary>
-    public void WriteSellCoolDownTime() =>
-        Data.SellingCallbackTimeInSeconds =
-            NowInSeconds() + Config.CalculateSellCooldown(Index, _resourcesService.AvailableResourcesCount - 1);
+    public void WriteSellCoolDownTime() => Data.SellingCallbackTimeInSeconds = NowInSeconds() + SellCooldownSeconds();
 
     public void OnSold() => WriteSellCoolDownTime();
+
+    private int SellCooldownSeconds() => Config.CalculateSellCooldown(Index, _resourcesService.AvailableResourcesCount - 1);
 
     private long NowInSeconds() => _clock.GetUtcNow().UtcTicks / TimeSpan.TicksPerSecond;
 }

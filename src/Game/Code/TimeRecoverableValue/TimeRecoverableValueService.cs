@@ -1,10 +1,11 @@
+using Orefield.Game.Code.Core;
 using Orefield.Game.Code.DATA.Resources;
 
 namespace Orefield.Game.Code.TimeRecoverableValue;
 
 /// <summary>
 /// Units spent one at a time that come back one per recovery period. Only the moment at which all of them are back
-/// is stored, so the counter is counted backwards from it.
+/// is stored, so the counter is counted backwards from it; it always reads between none and all of the units.
 /// </summary>
 public sealed class TimeRecoverableValueService
 {
@@ -13,6 +14,7 @@ public sealed class TimeRecoverableValueService
     private TimeRecoverableValueData? _data;
     private int _maxCount;
     private long _renewalTicksTime;
+    private long _fullRecoveryTicks;
 
     public TimeRecoverableValueService(TimeProvider clock) => _clock = clock;
 
@@ -33,20 +35,26 @@ public sealed class TimeRecoverableValueService
         _data = data;
         _maxCount = config.MaxCount;
         _renewalTicksTime = config.RecoveryTime;
+        _fullRecoveryTicks = _renewalTicksTime > 0 && _maxCount > long.MaxValue / _renewalTicksTime
+            ? long.MaxValue
+            : _maxCount * _renewalTicksTime;
         _isReadyForUse = true;
         OnReadyForUse?.Invoke();
     }
 
-    /// <summary>The units there now; false (and 0) before <see cref="Construct"/>.</summary>
+    /// <summary>The units there now, from 0 to <see cref="MaxCount"/>; false (and 0) before <see cref="Construct"/>.</summary>
     public bool TryCalculateValueRemain(out int left)
     {
         left = 0;
         if (!_isReadyForUse) return false;
-        left = _maxCount - MissingUnits(CalculateFullRecoveryTimeRemainInTicks());
+        // Single-precision rounding can count one unit more missing than there are.
+        left = Math.Clamp(_maxCount - MissingUnits(CalculateFullRecoveryTimeRemainInTicks()), 0, _maxCount);
         return true;
     }
 
-    /// <summary>Ticks until the next unit comes back; false (and 0) before <see cref="Construct"/>.</summary>
+    /// <summary>
+    /// Ticks until the next unit comes back, never more than one period; false (and 0) before <see cref="Construct"/>.
+    /// </summary>
     public bool TryCalculateNextValueRecoveryTimeRemainInTicks(out long ticks)
     {
         ticks = 0;
@@ -72,7 +80,16 @@ public sealed class TimeRecoverableValueService
         return true;
     }
 
-    private long CalculateFullRecoveryTimeRemainInTicks() => Math.Max(_data!.FullRecoveryTimeTick - _clock.GetUtcNow().UtcTicks, 0);
+    // A clock moved back leaves the saved moment further off than every unit's period together, which would count
+    // more units missing than there are; the moment is brought to all of them missing from now, and saved with the
+    // record's next save.
+    private long CalculateFullRecoveryTimeRemainInTicks()
+    {
+        var now = _clock.GetUtcNow().UtcTicks;
+        var data = _data!;
+        data.FullRecoveryTimeTick = SavedDeadline.Restamped(data.FullRecoveryTimeTick, now, _fullRecoveryTicks);
+        return SavedDeadline.Remain(data.FullRecoveryTimeTick, now);
+    }
 
     // The units still out, rounded up in single precision as the counter has always been drawn.
     private int MissingUnits(long remainTicks) =>

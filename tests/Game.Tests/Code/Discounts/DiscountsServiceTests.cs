@@ -4,6 +4,7 @@ using Orefield.Engine.Randomness;
 using Orefield.Game.Code.Core;
 using Orefield.Game.Code.Discounts;
 using Orefield.Game.Code.IAP;
+using Orefield.Game.Tests.Code.Core;
 using Orefield.Game.Tests.Code.Services.StaticData;
 
 namespace Orefield.Game.Tests.Code.Discounts;
@@ -135,6 +136,26 @@ public sealed class DiscountsServiceTests : IDisposable
         Assert.Equal(1, _preferences.DiscountsTimeSaves);
         Assert.InRange(_service.TimeRemain, TimeSpan.FromSeconds(IntervalMin - 2), TimeSpan.FromSeconds(IntervalMax));
         Assert.True(_runtime.Timers.IsScheduled(DiscountsService.RefreshTimerName));
+    }
+
+    [Theory]
+    [MemberData(nameof(ClockJumps.Table), MemberType = typeof(ClockJumps))]
+    public void However_the_clock_is_moved_a_sale_never_has_more_left_than_the_longest_and_ends_within_it(string row)
+    {
+        Schedule.IsDiscountsActive = true;
+        Schedule.NextStage = TicksAfterStart(60);
+        _service.Initialize();
+
+        foreach (var move in ClockJumps.Moves(row))
+        {
+            ClockJumps.Move(_clock, move);
+            Assert.InRange(_service.TimeRemain, TimeSpan.Zero, TimeSpan.FromSeconds(LengthMax));
+        }
+
+        // The refresh asked for before the move comes, brings the end within the longest sale, and that sale ends.
+        Frames(60 + LengthMax + 10);
+        Assert.False(_service.IsActive);
+        Assert.InRange(_service.TimeRemain, TimeSpan.Zero, TimeSpan.FromSeconds(IntervalMax));
     }
 
     [Theory]

@@ -80,6 +80,23 @@ public sealed class EventCardsServiceTests
     }
 
     [Fact]
+    public void A_pack_without_cards_draws_none_and_leaves_nothing_pending_for_the_next_return()
+    {
+        var log = new Orefield.Engine.Logging.MemoryLog();
+        var empty = new StubStaticData { EventsCardPackConfig = ConfigJson.Read<EventsCardPackConfig>("""{ "minTimeIntervalInSeconds": 1800, "cards": [] }""") };
+        var service = new EventCardsService(_offlineTime, _preferences, empty, _windows, new SeededRandom(3), _console, log);
+        service.Activate();
+
+        _offlineTime.Away(TimeSpan.FromHours(1));
+        _offlineTime.Away(TimeSpan.FromSeconds(1));
+
+        Assert.Empty(_windows.Opened);
+        Assert.False(_preferences.GrabbedEventCardData.IsForceGrab);
+        Assert.Equal(0, _preferences.GrabbedEventCardSaves);
+        Assert.Single(log.Lines, l => l.Text == "The event-card pack holds no card; none is drawn.");
+    }
+
+    [Fact]
     public void An_action_of_an_unknown_type_is_not_read_and_no_template_serves_it()
     {
         var card = ConfigJson.Read<EventCardConfig>("""{ "actionConfig": { "type": "Nothing" } }""");

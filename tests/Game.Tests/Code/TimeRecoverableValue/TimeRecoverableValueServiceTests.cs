@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
 using Orefield.Game.Code.DATA.Resources;
 using Orefield.Game.Code.TimeRecoverableValue;
+using Orefield.Game.Tests.Code.Core;
 using Orefield.Game.Tests.Code.Services.StaticData;
 
 namespace Orefield.Game.Tests.Code.TimeRecoverableValue;
@@ -84,5 +85,26 @@ public sealed class TimeRecoverableValueServiceTests
         Assert.True(_counter.TryUse());
         Assert.Equal(3, Left());
         Assert.Equal(0, NextTicks());
+    }
+
+    [Theory]
+    [MemberData(nameof(ClockJumps.Table), MemberType = typeof(ClockJumps))]
+    public void However_the_clock_is_moved_the_counter_holds_between_none_and_all_and_every_unit_is_back_within_its_periods(string row)
+    {
+        var period = TimeSpan.FromSeconds(600).Ticks;
+        Construct();
+        _counter.TryUse();
+        _counter.TryUse();
+
+        foreach (var move in ClockJumps.Moves(row))
+        {
+            ClockJumps.Move(_clock, move);
+            Assert.InRange(Left(), 0, 3);
+            Assert.InRange(NextTicks(), 0, period - 1);
+            Assert.InRange(_data.FullRecoveryTimeTick - _clock.GetUtcNow().UtcTicks, long.MinValue, 3 * period);
+        }
+
+        _clock.Advance(TimeSpan.FromSeconds(1800));
+        Assert.Equal(3, Left());
     }
 }

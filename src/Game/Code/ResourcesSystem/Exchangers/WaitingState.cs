@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orefield.Game.Code.Core;
 using Orefield.Game.Code.DATA.Converters;
 
 namespace Orefield.Game.Code.ResourcesSystem.Exchangers;
@@ -19,15 +20,17 @@ public sealed class WaitingState : IExchangerState
     /// <summary>True from a <see cref="Skip"/> until the switch it asked for has run.</summary>
     public bool IsSkipPending { get; private set; }
 
-    public bool IsTimeUp => _stateData is null || NowTime >= _stateData.Ticks;
+    public bool IsTimeUp => RemainTicks() == 0;
 
-    /// <summary>Negative once the end has passed.</summary>
-    public TimeSpan TimeRemain => _stateData is null ? TimeSpan.Zero : TimeSpan.FromTicks(_stateData.Ticks - NowTime);
+    /// <summary>From zero, once the end has passed, to the whole wait.</summary>
+    public TimeSpan TimeRemain => TimeSpan.FromTicks(RemainTicks());
 
     /// <summary>The time left as "hh:mm:ss" (days not shown); a passed end reads as no time left.</summary>
     public string TimeRemainText => FormatRemain(TimeRemain);
 
     private long NowTime => Exchanger?.Clock.GetUtcNow().UtcTicks ?? 0;
+
+    private long WaitTicks => Exchanger is null ? 0 : TimeSpan.FromSeconds(Exchanger.ExchangeSeconds).Ticks;
 
     public void Enter(Exchanger exchanger, Action onEntered)
     {
@@ -44,7 +47,7 @@ public sealed class WaitingState : IExchangerState
             data.StateIndex = Index;
             _stateData = new TimeUseStateData
             {
-                Ticks = NowTime + TimeSpan.FromSeconds(exchanger.ExchangeSeconds).Ticks,
+                Ticks = NowTime + WaitTicks,
             };
             data.TimeUseStateData = _stateData;
         }
@@ -73,4 +76,14 @@ public sealed class WaitingState : IExchangerState
 
     public static string FormatRemain(TimeSpan remain) =>
         (remain < TimeSpan.Zero ? TimeSpan.Zero : remain).ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
+
+    // An end further off than the whole wait means the clock was moved back since the wait began: it begins again
+    // from now, and the record keeps the new end with its next save.
+    private long RemainTicks()
+    {
+        if (_stateData is null) return 0;
+        var now = NowTime;
+        _stateData.Ticks = SavedDeadline.Restamped(_stateData.Ticks, now, WaitTicks);
+        return SavedDeadline.Remain(_stateData.Ticks, now);
+    }
 }

@@ -24,13 +24,13 @@ public sealed class WaitingStateUi : ObjectSubscriber<Exchanger>
     public void Construct(LocalGameDataService localGameDataService) => _localGameDataService = localGameDataService;
 
     /// <summary>
-    /// The price of skipping the rest of the wait: the whole price times the share of the wait left, rounded up, and
-    /// never below 0 once the end has passed.
+    /// The price of skipping the rest of the wait: the whole price times the share of the wait left, rounded up; from 0
+    /// once the end has passed to the whole price, as the time left never goes past the whole wait.
     /// </summary>
     public static BigDouble SkipPrice(Exchanger exchanger, WaitingState state)
     {
         var share = exchanger.ExchangeSeconds > 0f ? state.TimeRemain.TotalSeconds / exchanger.ExchangeSeconds : 0d;
-        return BigDouble.Max(BigDouble.Ceiling(exchanger.CompleteExchangerPrice * Math.Max(0d, share)), BigDouble.Zero);
+        return BigDouble.Max(BigDouble.Ceiling(exchanger.CompleteExchangerPrice * share), BigDouble.Zero);
     }
 
     public void StartTimerTextUpdating(WaitingState state)

@@ -62,7 +62,7 @@ public sealed class OfflineTimeService : IOfflineTimeService
 
     private void MeasureOfflineTime()
     {
-        var span = TimeSpan.FromTicks(_clock.GetUtcNow().UtcTicks - _gameData.Data.LastLoginTime);
+        var span = TimeAway();
         try
         {
             if (!_isLocked && span.TotalSeconds >= SecondsThreshold) OnOfflineTimeAction?.Invoke(span);
@@ -75,5 +75,19 @@ public sealed class OfflineTimeService : IOfflineTimeService
             WriteLastLoginTime();
             _gameData.Save();
         }
+    }
+
+    // A stamp after now means the clock was moved back since the last moment of play: no time has passed, and the
+    // new stamp then counts from the clock as it reads. A stamp before the first tick there is counts from that
+    // tick, so no span overflows; what a long time away credits is for its listeners' own limits to bound.
+    private TimeSpan TimeAway()
+    {
+        var now = _clock.GetUtcNow().UtcTicks;
+        var stamp = _gameData.Data.LastLoginTime;
+        if (stamp <= now) return TimeSpan.FromTicks(now - Math.Max(stamp, 0));
+        _log.Warning(string.Format(CultureInfo.InvariantCulture,
+            "The clock reads {0:0} s before the last moment of play; no time away is credited.",
+            TimeSpan.FromTicks(stamp - now).TotalSeconds));
+        return TimeSpan.Zero;
     }
 }

@@ -4,6 +4,7 @@ using Orefield.Game.Code.DATA;
 using Orefield.Game.Code.DATA.Converters;
 using Orefield.Game.Code.ResourcesSystem.Exchangers;
 using Orefield.Game.Code.Values;
+using Orefield.Game.Tests.Code.Core;
 using Xunit;
 
 namespace Orefield.Game.Tests.Code.ResourcesSystem.Exchangers;
@@ -296,6 +297,29 @@ public sealed class ExchangerTests : IDisposable
         waiting.StateData!.Ticks = Now + Seconds(secondsLeft);
 
         Assert.Equal(price, (double)WaitingStateUi.SkipPrice(exchanger, waiting));
+    }
+
+    [Theory]
+    [MemberData(nameof(ClockJumps.Table), MemberType = typeof(ClockJumps))]
+    public void However_the_clock_is_moved_the_wait_shows_and_prices_no_more_than_its_whole_length_and_ends_within_it(string row)
+    {
+        var exchanger = Started();
+        exchanger.Inputs[0].Add(100);
+        _world.Frame();
+        var waiting = Assert.IsType<WaitingState>(exchanger.CurrentState);
+        _world.Economy.Clock.Advance(TimeSpan.FromSeconds(60));
+
+        foreach (var move in ClockJumps.Moves(row))
+        {
+            ClockJumps.Move(_world.Economy.Clock, move);
+            Assert.InRange(waiting.TimeRemain, TimeSpan.Zero, TimeSpan.FromSeconds(600));
+            Assert.InRange(string.CompareOrdinal(waiting.TimeRemainText, "00:10:00"), int.MinValue, 0);
+            Assert.InRange((double)WaitingStateUi.SkipPrice(exchanger, waiting), 0, 10);
+        }
+
+        _world.Economy.Clock.Advance(TimeSpan.FromSeconds(600));
+        _world.Play(1.1);
+        Assert.IsType<CollectState>(exchanger.CurrentState);
     }
 
     [Fact]

@@ -19,6 +19,8 @@ public sealed class ResourceExtractingServiceTests
     [InlineData(2.5, 25, 5, false)]
     [InlineData(50, 30, 0, false)]
     [InlineData(3600, 30, 0, true)]
+    // A clock moved two years forward: the same limits, and no overflow.
+    [InlineData(63072000, 30, 0, true)]
     public void Time_away_is_credited_in_one_step_limited_by_fuel_and_room(double secondsAway, double extracted, double fuelLeft, bool windowOpened)
     {
         using var world = Prepared();

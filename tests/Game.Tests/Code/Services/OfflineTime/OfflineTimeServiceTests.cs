@@ -1,4 +1,6 @@
+using Orefield.Engine.Logging;
 using Orefield.Game.Code.Services.Lockers;
+using Orefield.Game.Tests.Code.Core;
 
 namespace Orefield.Game.Tests.Code.Services.OfflineTime;
 
@@ -16,7 +18,8 @@ public sealed class OfflineTimeServiceTests : IDisposable
     [InlineData(1.0, false, true, "OfflineTime: 1")]
     [InlineData(600.0, false, true, "OfflineTime: 600")]
     [InlineData(600.0, true, false, "OfflineTime: 600")]
-    [InlineData(-60.0, false, false, "OfflineTime: -60")]
+    // A clock moved back since the stamp: no time has passed.
+    [InlineData(-60.0, false, false, "OfflineTime: 0")]
     public void Entering_the_world_hands_out_a_second_or_more_unless_locked_and_always_logs_stamps_and_saves(
         double awaySeconds, bool locked, bool isRaised, string line)
     {
@@ -36,6 +39,44 @@ public sealed class OfflineTimeServiceTests : IDisposable
         Assert.Equal([line], _world.Lines("OfflineTime: "));
         Assert.Equal(_world.Now, _world.Data.LastLoginTime);
         Assert.Equal(1, _world.Saves);
+    }
+
+    [Theory]
+    [MemberData(nameof(ClockJumps.Table), MemberType = typeof(ClockJumps))]
+    public void However_the_clock_is_moved_while_away_only_a_forward_move_is_handed_out_and_a_move_back_says_so(string row)
+    {
+        _world.OfflineTime.Activate();
+        _raised.Clear();
+        var moves = ClockJumps.Moves(row);
+
+        foreach (var move in moves)
+        {
+            _world.Host.Report(false);
+            ClockJumps.Move(_world.Clock, move);
+            _world.Host.Report(true);
+            Assert.Equal(_world.Now, _world.Data.LastLoginTime);
+        }
+
+        Assert.Equal(moves.Where(m => m > TimeSpan.Zero), _raised);
+        Assert.DoesNotContain(_world.Lines("OfflineTime: "), l => l.StartsWith("OfflineTime: -", StringComparison.Ordinal));
+        Assert.Equal(moves.Where(m => m < TimeSpan.Zero).Select(m => $"The clock reads {-m.TotalSeconds} s before the last moment of play; no time away is credited."),
+            _world.Log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text));
+    }
+
+    [Theory]
+    [InlineData(long.MinValue, true)]
+    [InlineData(-1L, true)]
+    [InlineData(long.MaxValue, false)]
+    public void A_stamp_beyond_every_clock_reading_hands_out_no_negative_span_and_overflows_nothing(long stamp, bool isRaised)
+    {
+        _world.Data.LastLoginTime = stamp;
+
+        _world.OfflineTime.Activate();
+
+        // A stamp before the first tick counts from it, so the span is the clock's whole reading.
+        Assert.Equal(isRaised ? [TimeSpan.FromTicks(_world.Now)] : [], _raised);
+        Assert.DoesNotContain(_world.Lines("OfflineTime: "), l => l.StartsWith("OfflineTime: -", StringComparison.Ordinal));
+        Assert.Equal(_world.Now, _world.Data.LastLoginTime);
     }
 
     [Fact]

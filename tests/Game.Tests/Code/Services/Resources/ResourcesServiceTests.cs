@@ -2,6 +2,7 @@ using Orefield.Engine.Logging;
 using Orefield.Game.Code.DATA.Resources;
 using Orefield.Game.Code.Values;
 using Orefield.Game.Code.WorldSystems.Constructions;
+using Orefield.Game.Tests.Code.Core;
 
 namespace Orefield.Game.Tests.Code.Services.Resources;
 
@@ -153,6 +154,25 @@ public sealed class ResourcesServiceTests : IDisposable
         _economy.Clock.Advance(TimeSpan.FromSeconds(1));
         Assert.Equal(TimeSpan.Zero, copper.CalculateSellCoolDownTimeRemain());
         _economy.Clock.Advance(TimeSpan.FromHours(1));
+        Assert.Equal(TimeSpan.Zero, coal.CalculateSellCoolDownTimeRemain());
+    }
+
+    [Theory]
+    [MemberData(nameof(ClockJumps.Table), MemberType = typeof(ClockJumps))]
+    public void However_the_clock_is_moved_the_sell_cooldown_never_reads_longer_than_the_longest_and_ends_within_it(string row)
+    {
+        _economy.Mines.Improve(new(0, 0));
+        _economy.Resources.GetOnlyAvailableResources();
+        var coal = _economy.Resources.GetAllResources()[0];
+        coal.OnSold();
+
+        foreach (var move in ClockJumps.Moves(row))
+        {
+            ClockJumps.Move(_economy.Clock, move);
+            Assert.InRange(coal.CalculateSellCoolDownTimeRemain(), TimeSpan.Zero, TimeSpan.FromMinutes(5));
+        }
+
+        _economy.Clock.Advance(TimeSpan.FromMinutes(5));
         Assert.Equal(TimeSpan.Zero, coal.CalculateSellCoolDownTimeRemain());
     }
 

@@ -4,6 +4,7 @@ using Orefield.Game.Authoring.UI;
 using Orefield.Game.Code.DATA.Resources;
 using Orefield.Game.Code.TimeRecoverableValue;
 using Orefield.Game.Code.TimeRecoverableValue.UI;
+using Orefield.Game.Tests.Code.Core;
 using Orefield.Game.Tests.Code.Services.StaticData;
 using Orefield.TestSupport.UI;
 
@@ -112,5 +113,39 @@ public sealed class TimeRecoverableValueUITests
         _raised.Clear();
         first.TryUse();
         Assert.Empty(_raised);
+    }
+
+    [Fact]
+    public void A_clock_moved_back_past_every_period_draws_every_unit_dark_and_starts_their_periods_again_from_now()
+    {
+        var counter = Counter(3);
+        ClockJumps.Move(_clock, -TimeSpan.FromMinutes(31));
+
+        _units.Setup(counter);
+        Pass(1);
+
+        Assert.Equal([false, false, false], Lit);
+        Assert.Equal(["9:59", null, null], Timers);
+    }
+
+    [Theory]
+    [MemberData(nameof(ClockJumps.Table), MemberType = typeof(ClockJumps))]
+    public void However_the_clock_is_moved_the_row_lights_the_units_there_and_times_only_the_next_within_its_period(string row)
+    {
+        var counter = Counter(3);
+        counter.TryUse();
+        _units.Setup(counter);
+
+        foreach (var move in ClockJumps.Moves(row))
+        {
+            ClockJumps.Move(_clock, move);
+            _units.UpdateUI();
+
+            Assert.True(counter.TryCalculateValueRemain(out var left));
+            Assert.Equal(left, Lit.Count(lit => lit));
+            var timers = Timers.OfType<string>().ToList();
+            Assert.Equal(left < 3 ? 1 : 0, timers.Count);
+            Assert.All(timers, t => Assert.InRange(t.Split(':').Select(int.Parse).Aggregate((m, sec) => m * 60 + sec), 0, 600));
+        }
     }
 }

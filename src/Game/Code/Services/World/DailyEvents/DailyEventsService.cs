@@ -36,8 +36,16 @@ public sealed class DailyEventsService : IWorldService
     /// <summary>A check found the same day; raised once a second while active, which lets countdowns redraw.</summary>
     public event Action? OnDayResetFailed;
 
-    /// <summary>The time until the local midnight that ends the stored day.</summary>
-    public TimeSpan ResetTimeRemain => Data.ResetTimeRemain(_clock);
+    /// <summary>The time until the local midnight that ends the stored day: at most a day, and zero once it has passed.</summary>
+    public TimeSpan ResetTimeRemain
+    {
+        get
+        {
+            TryBringBackStoredDay();
+            var remain = Data.ResetTimeRemain(_clock);
+            return remain > TimeSpan.Zero ? remain : TimeSpan.Zero;
+        }
+    }
 
     private DailyEventsData Data => _localGameDataService.Data.DailyEventsData;
 
@@ -77,6 +85,7 @@ public sealed class DailyEventsService : IWorldService
 
     private void CheckDay()
     {
+        if (TryBringBackStoredDay()) _localGameDataService.Save();
         if (!Data.TryReset(_clock))
         {
             OnDayResetFailed?.Invoke();
@@ -85,5 +94,15 @@ public sealed class DailyEventsService : IWorldService
         _localGameDataService.Save();
         OnDayReset?.Invoke();
         OnUnavailableEventsChanged?.Invoke();
+    }
+
+    // A stored day after today means the clock was moved back since it was stored: today is that day, its used tags
+    // kept, so the tags are freed at tonight's midnight rather than once the clock has caught up with the stored day.
+    private bool TryBringBackStoredDay()
+    {
+        var today = (int)(_clock.GetLocalNow().DateTime.Ticks / TimeSpan.TicksPerDay);
+        if (Data.DayNumber <= today) return false;
+        Data.DayNumber = today;
+        return true;
     }
 }

@@ -1,4 +1,5 @@
 using Orefield.Game.Code.Services.World.DailyEvents;
+using Orefield.Game.Tests.Code.Core;
 
 namespace Orefield.Game.Tests.Code.Services.World.DailyEvents;
 
@@ -72,5 +73,27 @@ public sealed class DailyEventsServiceTests : IDisposable
 
         Assert.True(_service.IsEventAvailable("dk"));
         Assert.Equal(["changed", "same day", "reset", "changed"], _heard);
+    }
+
+    [Theory]
+    [MemberData(nameof(ClockJumps.Table), MemberType = typeof(ClockJumps))]
+    public void However_the_clock_is_moved_the_reset_is_at_most_a_day_off_and_only_a_later_day_frees_the_used_tags(string row)
+    {
+        _world.Data.DailyEventsData.DayNumber = Today;
+        _service.MarkEventAsUnavailable("dk");
+        _service.Activate();
+        var freed = false;
+
+        foreach (var move in ClockJumps.Moves(row))
+        {
+            var dayBefore = Today;
+            ClockJumps.Move(_world.Clock, move);
+            _world.Play(1.01);
+
+            freed |= Today > dayBefore;
+            Assert.Equal(Today, _world.Data.DailyEventsData.DayNumber);
+            Assert.Equal(freed, _service.IsEventAvailable("dk"));
+            Assert.InRange(_service.ResetTimeRemain, TimeSpan.Zero, TimeSpan.FromDays(1));
+        }
     }
 }
