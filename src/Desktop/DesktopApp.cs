@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Orefield.Engine.Assets;
 using Orefield.Engine.Core;
 using Orefield.Engine.DebugConsole;
@@ -24,26 +25,61 @@ namespace Orefield.Desktop;
 /// <summary>
 /// Composes one run of the desktop program from its options: the data folder and the log, the runtime, a host (a
 /// window, or the headless loop), the UI, the debug console in Debug builds, the project container with the engine's
-/// and the game's installers and the host's own bindings, and the first scene.
+/// and the game's installers and the host's own bindings, and the first scene. A play script or a data folder that
+/// cannot be used, and a window asked for where there is no display, are usage errors told in one line; a data folder
+/// another run holds, and a game that cannot be composed or started, are the host's failure, shown in the window.
 /// </summary>
 public sealed class DesktopApp
 {
     private readonly DesktopOptions _options;
     private readonly ILog _console;
+    private readonly TextWriter _errors;
+    private readonly ContentFolder? _content;
     private readonly TimeProvider _clock = TimeProvider.System;
 
-    /// <summary>A run configured by <paramref name="options"/> that also logs to <paramref name="console"/>.</summary>
-    public DesktopApp(DesktopOptions options, ILog console)
+    /// <summary>
+    /// A run configured by <paramref name="options"/> that also logs to <paramref name="console"/> and tells a usage
+    /// error to <paramref name="errors"/> (standard error when null), over the shipped content or <paramref name="content"/>.
+    /// </summary>
+    public DesktopApp(DesktopOptions options, ILog console, TextWriter? errors = null, ContentFolder? content = null)
     {
         _options = options;
         _console = console;
+        _errors = errors ?? Console.Error;
+        _content = content;
     }
 
-    /// <summary>Runs until the host's loop ends; returns the process exit code.</summary>
+    /// <summary>Runs until the host's loop ends; returns the process exit code (see <see cref="ExitCodes"/>).</summary>
     public int Run()
     {
-        var script = _options.PlayPath is null ? null : PlayScript.Load(_options.PlayPath);
-        var dataFolder = new DataFolder(new ProcessEnvironment(), _options.DataDirectory);
+        PlayScript? script = null;
+        string dataPath;
+        try
+        {
+            if (_options.PlayPath is { } playPath) script = PlayScript.Load(playPath);
+            dataPath = PrepareDataFolder();
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            return Usage(e.Message);
+        }
+        if (!_options.Headless && !DisplayProbe.IsAvailable())
+            return Usage("There is no display to open a window on: run under a virtual screen (xvfb-run -a ...) or with --headless.");
+
+        DataFolderLock? folderLock;
+        try
+        {
+            folderLock = DataFolderLock.TryTake(dataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Usage($"The data folder '{dataPath}' cannot be written: {e.Message}");
+        }
+        using (folderLock) return folderLock is null ? RefuseFolderInUse(dataPath) : Play(new DataFolder(dataPath), script);
+    }
+
+    private int Play(DataFolder dataFolder, PlayScript? script)
+    {
         using var fileLog = new FileLog(dataFolder, _clock);
 #if DEBUG
         var commands = new CommandConsole();
@@ -55,26 +91,76 @@ public sealed class DesktopApp
         var runtime = new GameRuntime(log);
         var host = _options.Headless ? new HeadlessHost(runtime, _options.Frames) : CreateWindow(runtime, log);
         using var sound = _options.Headless ? null : new RaylibSoundBackend(log);
-        using var project = Compose(runtime, host, dataFolder, _clock, sound is null ? new SilentSoundBackend() : sound, commands);
+        ProjectContext? project = null;
+        try
+        {
+            project = Compose(runtime, host, dataFolder, _clock, sound is null ? new SilentSoundBackend() : sound, commands, FindContent());
+        }
+        catch (Exception e)
+        {
+            // Without its project there is no game to go on with: the window says why instead.
+            host.Fail(FatalError.CannotStart(e));
+        }
+        using (project)
+        {
+            if (project is not null)
+            {
 #if DEBUG
-        ConsoleOverlay.Attach(runtime, commands);
+                ConsoleOverlay.Attach(runtime, commands);
 #endif
-        if (script is not null) new ScriptPlayer(runtime, host, commands, script).Start();
-        WatchWorld(runtime, log, _clock, _options.LogMemory);
-        log.Info($"Data folder: {dataFolder.Path}");
+                if (script is not null) new ScriptPlayer(runtime, host, commands, script).Start();
+                WatchWorld(runtime, log, _clock, _options.LogMemory);
+                log.Info($"Data folder: {dataFolder.Path}");
+                host.FocusChanged += focused => log.Info(focused ? "Back in focus" : "Lost focus (paused)");
+                host.Closing += () => log.Info($"Closing after {runtime.Time.FrameCount} frames");
+                FailUnlessLoaded(project.Container.Resolve<SceneLoader>().LoadAsync(Orefield.Game.Code.Infrastructure.Scenes.SceneBuildList.Initial), host)
+                    .Forget(log);
+            }
 
+            var started = Stopwatch.GetTimestamp();
+            RunUntilStopped(host);
+            if (_options.Headless && host.Failure is null)
+            {
+                var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+                log.Info($"Headless: {runtime.Time.FrameCount} frames in {seconds:0.000} s ({runtime.Time.FrameCount / Math.Max(seconds, 1e-9):0} frames/s)");
+            }
+        }
+        return host.Failure?.ExitCode ?? ExitCodes.Success;
+    }
+
+    /// <summary>
+    /// Another run holds the folder: this one writes nothing to it (not even its log, which is the other run's) and
+    /// only says so, in the window when there is one.
+    /// </summary>
+    private int RefuseFolderInUse(string dataPath)
+    {
+        var runtime = new GameRuntime(_console);
+        IHost host = _options.Headless ? new HeadlessHost(runtime, _options.Frames) : OpenWindow(runtime);
+        host.Fail(new FatalError($"The data folder {dataPath} is in use by another run of the game. Close that run first, "
+            + "or give this one a folder of its own with --data-dir.", ExitCodes.DataFolderInUse));
+        RunUntilStopped(host);
+        return host.Failure!.ExitCode;
+    }
+
+    /// <summary>
+    /// Runs the host's loop; Ctrl+C, SIGTERM and SIGHUP end it as closing the window does, so the closing save still
+    /// happens.
+    /// </summary>
+    private static void RunUntilStopped(IHost host)
+    {
         ConsoleCancelEventHandler stopOnCtrlC = (_, e) =>
         {
-            // Ctrl+C ends the loop like a closed window, so the closing save still happens.
             e.Cancel = true;
             host.RequestStop();
         };
-        host.FocusChanged += focused => log.Info(focused ? "Back in focus" : "Lost focus (paused)");
-        host.Closing += () => log.Info($"Closing after {runtime.Time.FrameCount} frames");
-        project.Container.Resolve<SceneLoader>().LoadAsync(Orefield.Game.Code.Infrastructure.Scenes.SceneBuildList.Initial).Forget(log);
-
-        var started = Stopwatch.GetTimestamp();
+        Action<PosixSignalContext> stopOnSignal = context =>
+        {
+            context.Cancel = true;
+            host.RequestStop();
+        };
         Console.CancelKeyPress += stopOnCtrlC;
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, stopOnSignal);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, stopOnSignal);
         try
         {
             host.Run();
@@ -84,25 +170,68 @@ public sealed class DesktopApp
             Console.CancelKeyPress -= stopOnCtrlC;
             (host as IDisposable)?.Dispose();
         }
-        if (_options.Headless)
+    }
+
+    private static async Task FailUnlessLoaded(Task loading, IHost host)
+    {
+        try
         {
-            var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
-            log.Info($"Headless: {runtime.Time.FrameCount} frames in {seconds:0.000} s ({runtime.Time.FrameCount / Math.Max(seconds, 1e-9):0} frames/s)");
+            await loading;
         }
-        return 0;
+        catch (Exception e)
+        {
+            host.Fail(FatalError.CannotStart(e));
+        }
+    }
+
+    /// <summary>The data folder's full path, made if it is not there yet.</summary>
+    /// <exception cref="IOException">It is a file, or it cannot be made; the message says which.</exception>
+    private string PrepareDataFolder()
+    {
+        var path = DataFolder.Resolve(new ProcessEnvironment(), _options.DataDirectory);
+        if (File.Exists(path)) throw new IOException($"The data folder '{path}' is a file, not a folder.");
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"The data folder '{path}' cannot be made: {e.Message}", e);
+        }
+        return path;
+    }
+
+    /// <summary>The content the run was given, else the shipped content; a program without any has damaged content.</summary>
+    private ContentFolder FindContent()
+    {
+        if (_content is not null) return _content;
+        try
+        {
+            return new ContentFolder();
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            throw new DamagedContentException(AppContext.BaseDirectory, $"content/{ContentFolder.CatalogueFileName}", "is missing", inner: e);
+        }
+    }
+
+    private int Usage(string message)
+    {
+        _errors.WriteLine($"Orefield: {message}");
+        return ExitCodes.Usage;
     }
 
     /// <summary>
     /// One run of the game over <paramref name="runtime"/> as the program composes it, windowed or headless: the UI in
     /// the host's size, then the project with the engine's bindings over <paramref name="dataFolder"/>, the shipped
-    /// content and the game's scenes. Loading the first scene is left to the caller.
+    /// content (or <paramref name="content"/>) and the game's scenes. Loading the first scene is left to the caller.
     /// </summary>
     public static ProjectContext Compose(GameRuntime runtime, IHost host, DataFolder dataFolder, TimeProvider clock,
-        ISoundBackend sound, ICommandRegistry commands)
+        ISoundBackend sound, ICommandRegistry commands, ContentFolder? content = null)
     {
         CreateUi(runtime, host);
         return ComposeProject(runtime, host, new HostDisplay(host as RaylibHost),
-            new EngineInstaller(runtime, dataFolder, new ContentFolder(), clock, Scenes(), sound, commands));
+            new EngineInstaller(runtime, dataFolder, content ?? new ContentFolder(), clock, Scenes(), sound, commands));
     }
 
     /// <summary>
@@ -165,11 +294,7 @@ public sealed class DesktopApp
 
     private IHost CreateWindow(GameRuntime runtime, ILog log)
     {
-        var window = new RaylibHost(runtime, new RaylibHostOptions
-        {
-            FrameLimit = _options.Frames,
-            ScreenshotPath = _options.ScreenshotPath,
-        });
+        var window = OpenWindow(runtime);
         window.FirstFrameShown += () =>
         {
             var sinceStart = _clock.GetUtcNow() - Process.GetCurrentProcess().StartTime.ToUniversalTime();
@@ -177,4 +302,10 @@ public sealed class DesktopApp
         };
         return window;
     }
+
+    private RaylibHost OpenWindow(GameRuntime runtime) => new(runtime, new RaylibHostOptions
+    {
+        FrameLimit = _options.Frames,
+        ScreenshotPath = _options.ScreenshotPath,
+    });
 }

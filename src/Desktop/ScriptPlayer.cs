@@ -56,10 +56,15 @@ public sealed class ScriptPlayer : IFrameSystem
     /// <summary>True once every action has played or the script quit.</summary>
     public bool IsFinished { get; private set; }
 
-    /// <summary>Logs the lines that cannot be played, plugs the scripted input in and starts with the next frame.</summary>
+    /// <summary>
+    /// Logs the lines that cannot be played (the script's first few one by one, then how many more), plugs the scripted
+    /// input in and starts with the next frame.
+    /// </summary>
     public void Start()
     {
         foreach (var problem in _script.Problems) _runtime.Log.Warning($"Play line {problem.Line}: {problem.Message}; skipped");
+        if (_script.UnlistedProblemCount > 0)
+            _runtime.Log.Warning($"Play: {_script.UnlistedProblemCount} more lines cannot be played either; skipped");
         _input = new QueuedInputBackend(_runtime.Input.Backend, () => _ui.Screen.Height);
         _runtime.Input.Backend = _input;
         _runtime.AddSystem(FramePhase.EndOfFrame, this);

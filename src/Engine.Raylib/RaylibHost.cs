@@ -11,7 +11,8 @@ namespace Orefield.Engine.Raylib;
 /// <summary>
 /// Runs a <see cref="GameRuntime"/> in a resizable desktop window: each frame steps the runtime with the real seconds
 /// that passed and draws its render world in <see cref="FramePhase.Render"/>. Minimising the window is the
-/// application's pause; closing it ends the loop and raises <see cref="Closing"/>.
+/// application's pause; closing it ends the loop and raises <see cref="Closing"/>. Once the game has failed, the window
+/// stops stepping it and shows the failure's message instead, until it is closed.
 /// </summary>
 public sealed class RaylibHost : IHost, IDisposable
 {
@@ -22,6 +23,7 @@ public sealed class RaylibHost : IHost, IDisposable
     private readonly RaylibHostOptions _options;
     private readonly SceneRenderer _renderer;
     private readonly RaylibFonts _fonts;
+    private readonly FatalScreen _fatalScreen;
     private volatile bool _stopRequested;
     private bool _ran;
     private bool _disposed;
@@ -46,6 +48,7 @@ public sealed class RaylibHost : IHost, IDisposable
         _fonts = new RaylibFonts(_options.FontPath, _options.BoldFontPath, runtime.Log);
         _renderer = new SceneRenderer(runtime.Log, _fonts);
         runtime.AddSystem(FramePhase.Render, _renderer);
+        _fatalScreen = new FatalScreen(_fonts, runtime.Log, _options.Title);
 
         Screen = new ScreenInfo(GetScreenWidth(), GetScreenHeight());
         Glyphs = _fonts.Metrics;
@@ -67,6 +70,9 @@ public sealed class RaylibHost : IHost, IDisposable
 
     /// <inheritdoc />
     public event Action? Closing;
+
+    /// <inheritdoc />
+    public FatalError? Failure { get; private set; }
 
     /// <summary>Raised once, right after the first frame has been presented.</summary>
     public event Action? FirstFrameShown;
@@ -98,22 +104,38 @@ public sealed class RaylibHost : IHost, IDisposable
             // Events were polled when the previous frame was presented, so a close asked for then is seen here and
             // this frame is the last one shown.
             last = _stopRequested || WindowShouldClose() || frames + 1 >= _options.FrameLimit;
-            if (last && _options.ScreenshotPath is not null) _renderer.CaptureNextFrame(_options.ScreenshotPath);
+            var capture = last ? _options.ScreenshotPath : null;
 
             Screen.Resize(GetScreenWidth(), GetScreenHeight());
             var now = Stopwatch.GetTimestamp();
-            _runtime.Step((float)Stopwatch.GetElapsedTime(previous, now).TotalSeconds);
+            var failed = Failure is not null;
+            if (failed)
+            {
+                _fatalScreen.Draw(Failure!.Message, capture);
+            }
+            else
+            {
+                if (capture is not null) _renderer.CaptureNextFrame(capture);
+                _runtime.Step((float)Stopwatch.GetElapsedTime(previous, now).TotalSeconds);
+            }
             previous = now;
             frames++;
 
             if (frames == 1) Raise(FirstFrameShown, nameof(FirstFrameShown));
-            UpdateFocus();
+            if (!failed) UpdateFocus();
         }
-        Raise(Closing, nameof(Closing));
+        if (Failure is null) Raise(Closing, nameof(Closing));
     }
 
     /// <inheritdoc />
     public void RequestStop() => _stopRequested = true;
+
+    /// <inheritdoc />
+    public void Fail(FatalError error)
+    {
+        _runtime.Log.Error(error.Message);
+        Failure ??= error;
+    }
 
     /// <summary>Saves the next frame shown to <paramref name="path"/> as a PNG, as the screenshot option does with the last.</summary>
     public void CaptureNextFrame(string path) => _renderer.CaptureNextFrame(path);

@@ -140,21 +140,9 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
 
     private void Capture()
     {
-        var path = Path.GetFullPath(_capturePath!);
+        var path = _capturePath!;
         _capturePath = null;
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        // Text and 2D shapes wait in Raylib's batch until the frame ends; flush them so the picture has them.
-        Rlgl.DrawRenderBatchActive();
-        var image = LoadImageFromScreen();
-        try
-        {
-            if (ExportImage(image, path)) _log.Info($"Screenshot saved to {path}");
-            else _log.Error($"Screenshot could not be saved to {path}");
-        }
-        finally
-        {
-            UnloadImage(image);
-        }
+        ScreenCapture.Save(path, _log);
     }
 
     public void Dispose()

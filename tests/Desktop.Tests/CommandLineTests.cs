@@ -1,3 +1,6 @@
+using Orefield.Engine.Hosting;
+using Orefield.TestSupport.Storage;
+
 namespace Orefield.Desktop.Tests;
 
 public sealed class CommandLineTests
@@ -48,20 +51,29 @@ public sealed class CommandLineTests
         Assert.Equal(expected, error);
     }
 
-    [Fact]
-    public void An_unknown_flag_exits_with_code_2_before_anything_opens()
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "Orefield: Unknown flag '--bogus'. Run with --help to see the flags.")]
+    [InlineData(new[] { "--frames", "0" }, "Orefield: --frames needs a whole number of at least 1, not '0'. Run with --help to see the flags.")]
+    [InlineData(new[] { "--headless", "--play", "{temp}/missing.play" }, "Orefield: The play script '{temp}/missing.play' does not exist.")]
+    [InlineData(new[] { "--headless", "--play", "{temp}" }, "Orefield: The play script '{temp}' is a folder, not a file.")]
+    [InlineData(new[] { "--headless", "--play", "{temp}/huge.play" },
+        "Orefield: The play script '{temp}/huge.play' holds more than the 1,000,000 characters a script may.")]
+    [InlineData(new[] { "--headless", "--data-dir", "{temp}/a-file" }, "Orefield: The data folder '{temp}/a-file' is a file, not a folder.")]
+    [InlineData(new[] { "--headless", "--data-dir", "{temp}/a-file/data" }, "Orefield: The data folder '{temp}/a-file/data' cannot be made: ")]
+    public void A_usage_error_prints_exactly_one_line_and_exits_with_code_2_before_anything_opens(string[] args, string expected)
     {
-        var stderr = new StringWriter();
-        var previous = Console.Error;
-        Console.SetError(stderr);
-        try
-        {
-            Assert.Equal(2, Program.Main(["--bogus"]));
-        }
-        finally
-        {
-            Console.SetError(previous);
-        }
-        Assert.Contains("Unknown flag '--bogus'.", stderr.ToString());
+        using var temp = new TemporaryFolder();
+        temp.Write("a-file", "not a folder");
+        temp.Write("huge.play", new string('#', PlayScript.MaxLength) + "\nquit");
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var code = Program.Run(args.Select(a => a.Replace("{temp}", temp.Path)).ToArray(), output, errors);
+
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Empty(output.ToString());
+        var line = Assert.Single(errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(expected.Replace("{temp}", temp.Path), line);
+        Assert.False(Directory.Exists(temp.Combine("logs")));
     }
 }

@@ -64,4 +64,44 @@ public sealed class PlayScriptTests
             script.Actions.Select(a => (a.Line, a.Kind)));
         Assert.Equal([4, 8], script.Problems.Select(p => p.Line));
     }
+
+    [Fact]
+    public void A_line_longer_than_the_limit_is_a_problem_and_the_lines_around_it_still_play()
+    {
+        var script = PlayScript.Parse($"wait 1\nclick {new string('x', 5 * PlayScript.MaxLineLength)}\r\nquit");
+
+        Assert.Equal([PlayActionKind.Wait, PlayActionKind.Quit], script.Actions.Select(a => a.Kind));
+        Assert.Equal([3], script.Actions.Skip(1).Select(a => a.Line));
+        Assert.Equal(new PlayProblem(2, $"the line is longer than {PlayScript.MaxLineLength} characters"), Assert.Single(script.Problems));
+    }
+
+    [Fact]
+    public void Past_the_first_problems_only_their_number_is_kept()
+    {
+        var script = PlayScript.Parse(string.Join('\n', Enumerable.Repeat("flap", PlayScript.MaxListedProblems + 3)));
+
+        Assert.Equal(Enumerable.Range(1, PlayScript.MaxListedProblems), script.Problems.Select(p => p.Line));
+        Assert.Equal(3, script.UnlistedProblemCount);
+    }
+
+    [Fact]
+    public void A_script_may_hold_up_to_its_limit_and_no_more()
+    {
+        var longest = new string('#', PlayScript.MaxLength - 6) + "\nquit\n";
+
+        Assert.Equal(PlayActionKind.Quit, Assert.Single(PlayScript.Parse(longest).Actions).Kind);
+        Assert.Throws<InvalidDataException>(() => PlayScript.Parse(longest + " "));
+    }
+
+    [Theory]
+    [InlineData("/dev/zero")]
+    [InlineData("/dev/urandom")]
+    public void A_file_that_never_ends_is_refused_once_past_the_limit(string device)
+    {
+        // Devices of Unix systems; elsewhere there is nothing to read.
+        if (!File.Exists(device)) return;
+
+        var error = Assert.Throws<InvalidDataException>(() => PlayScript.Load(device));
+        Assert.Equal($"The play script '{device}' holds more than the 1,000,000 characters a script may.", error.Message);
+    }
 }

@@ -169,6 +169,24 @@ public sealed class ScriptPlayerTests
     }
 
     [Fact]
+    public void A_run_of_bad_lines_logs_the_first_few_one_by_one_then_how_many_more_and_the_good_lines_still_play()
+    {
+        BuildButtons();
+        // Nearly as much as a script may hold, every line of it bad.
+        var bad = Enumerable.Repeat("flap", 150_000);
+
+        _run.Play(string.Join('\n', ["wait 0.1", .. bad, "click Sell", "wait 0.1", "quit"]));
+
+        Assert.Equal(
+        [
+            .. Enumerable.Range(2, PlayScript.MaxListedProblems)
+                .Select(line => $"Play line {line}: unknown action 'flap' (wait, tap, hold, drag, wheel, click, console, screenshot or quit); skipped"),
+            $"Play: {150_000 - PlayScript.MaxListedProblems} more lines cannot be played either; skipped",
+        ], _run.Warnings);
+        Assert.Equal(["Sell Button"], _run.Clicked);
+    }
+
+    [Fact]
     public void A_script_that_ends_without_quit_hands_the_input_back_and_the_loop_goes_on()
     {
         var before = _run.Runtime.Input.Backend;

@@ -1,9 +1,13 @@
 using Orefield.Engine.Hosting;
+using Orefield.Engine.Logging;
 
 namespace Orefield.Game.Tests;
 
-/// <summary>A host whose pause and return are told by the test, as minimising and restoring the window would.</summary>
-public sealed class ScriptedHost : IHost
+/// <summary>
+/// A host whose pause and return are told by the test, as minimising and restoring the window would; it keeps the
+/// first failure it is told of and, given a log, logs every one as the real hosts do.
+/// </summary>
+public sealed class ScriptedHost(ILog? log = null) : IHost
 {
     private Action<bool>? _focusChanged;
 
@@ -19,6 +23,8 @@ public sealed class ScriptedHost : IHost
 
     public event Action? Closing { add { } remove { } }
 
+    public FatalError? Failure { get; private set; }
+
     // A phone sends a focus notice and a pause notice for one trip; both arrive here as the same value.
     public void Report(bool focused)
     {
@@ -29,4 +35,10 @@ public sealed class ScriptedHost : IHost
     public void Run() { }
 
     public void RequestStop() { }
+
+    public void Fail(FatalError error)
+    {
+        log?.Error(error.Message);
+        Failure ??= error;
+    }
 }

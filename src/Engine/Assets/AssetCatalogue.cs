@@ -7,7 +7,9 @@ namespace Orefield.Engine.Assets;
 /// Loads assets by key as the catalogue manifest (<c>content/catalogue.json</c>) describes them: JSON files into the
 /// requested type, text files as strings, templates from the builders registered in code. Each key has one cached
 /// handle: loading it again returns the same result without touching the file, until it is released. A failed load
-/// faults its task with a message naming the key and is not cached, so a later load tries again.
+/// faults its task with a message naming the key and is not cached, so a later load tries again; a file that is
+/// missing, empty, not valid JSON or refused by its own check (<see cref="ICheckedAsset"/>) faults it with a
+/// <see cref="DamagedContentException"/> naming the file and what is wrong with it.
 /// </summary>
 /// <remarks>
 /// Loads complete synchronously; the Task shape lets callers await them as they would a streamed load. A key loads as
@@ -33,14 +35,12 @@ public sealed class AssetCatalogue
     /// Reads the manifest in <paramref name="content"/>. JSON assets are read with <paramref name="jsonOptions"/>
     /// (case-insensitive names, comments and trailing commas allowed when null).
     /// </summary>
-    /// <exception cref="InvalidDataException">The manifest is malformed or lists a key twice.</exception>
-    /// <exception cref="IOException">The manifest cannot be read.</exception>
+    /// <exception cref="DamagedContentException">The manifest is missing, cannot be read, is malformed or lists a key twice.</exception>
     public AssetCatalogue(ContentFolder content, JsonSerializerOptions? jsonOptions = null)
     {
         _content = content;
         _jsonOptions = jsonOptions ?? DefaultJsonOptions;
-        var manifestPath = content.Combine(ContentFolder.CatalogueFileName);
-        var list = CatalogueManifest.Parse(File.ReadAllText(manifestPath), manifestPath);
+        var list = CatalogueManifest.Parse(ReadFile(ContentFolder.CatalogueFileName, key: null), content.Path);
         var labels = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         foreach (var entry in list)
         {
@@ -130,43 +130,79 @@ public sealed class AssetCatalogue
                         $"Asset '{key}' is built by '{entry.Source}', but no template is registered under that name.");
                 return template is T typedTemplate ? typedTemplate : throw WrongType(entry, typeof(T), typeof(Template));
             case AssetKind.Text:
-                var text = ReadFile(entry);
+                var text = ReadFile(entry.Source, entry.Key);
                 return text is T typedText ? typedText : throw WrongType(entry, typeof(T), typeof(string));
             default:
-                return Deserialize<T>(entry, ReadFile(entry));
+                return Deserialize<T>(entry, ReadFile(entry.Source, entry.Key));
         }
     }
 
     private T Deserialize<T>(AssetEntry entry, string json)
     {
+        if (string.IsNullOrWhiteSpace(json)) throw Damaged(entry, "is empty");
         T? value;
         try
         {
             value = JsonSerializer.Deserialize<T>(json, _jsonOptions);
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException)
+        catch (JsonException e)
         {
-            throw new InvalidDataException(
-                $"Asset '{entry.Key}' ({entry.Source}) cannot be read as {typeof(T).Name}: {e.Message}", e);
+            throw Damaged(entry, SyntaxProblem(json) is { } syntax
+                ? $"is not valid JSON: {syntax}"
+                : $"cannot be read as {typeof(T).Name}: {JsonProblem(e)}", e);
         }
-        return value ?? throw new InvalidDataException($"Asset '{entry.Key}' ({entry.Source}) holds null.");
+        catch (NotSupportedException e)
+        {
+            throw Damaged(entry, $"cannot be read as {typeof(T).Name}: {e.Message}", e);
+        }
+        if (value is ICheckedAsset { Unusable: { } unusable }) throw Damaged(entry, unusable);
+        return value ?? throw Damaged(entry, "holds null");
     }
 
-    private string ReadFile(AssetEntry entry)
+    /// <summary>The file's text; a missing or unreadable file is damaged content, since the manifest promised it.</summary>
+    private string ReadFile(string file, string? key)
     {
-        var path = _content.Combine(entry.Source);
+        var path = _content.Combine(file);
         try
         {
             return File.ReadAllText(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            throw new FileNotFoundException($"Asset '{entry.Key}': the file {entry.Source} is missing from {_content.Path}.", path, e);
+            throw new DamagedContentException(_content.Path, file, "is missing", key, e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new IOException($"Asset '{entry.Key}': the file {entry.Source} cannot be read: {e.Message}", e);
+            throw new DamagedContentException(_content.Path, file, $"cannot be read: {e.Message}", key, e);
         }
+    }
+
+    private DamagedContentException Damaged(AssetEntry entry, string problem, Exception? inner = null) =>
+        new(_content.Path, entry.Source, problem, entry.Key, inner);
+
+    /// <summary>What makes <paramref name="json"/> no JSON at all (cut short, say); null when it is JSON of another shape.</summary>
+    private static string? SyntaxProblem(string json)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(json, CatalogueManifest.DocumentOptions);
+            return null;
+        }
+        catch (JsonException e)
+        {
+            return JsonProblem(e);
+        }
+    }
+
+    /// <summary>The reader's sentence without its position details, then the line (counted from 1) where it stopped.</summary>
+    internal static string JsonProblem(JsonException e)
+    {
+        var message = e.Message;
+        var details = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (details < 0) details = message.IndexOf(" LineNumber: ", StringComparison.Ordinal);
+        if (details >= 0) message = message[..details];
+        message = message.TrimEnd('.');
+        return e.LineNumber is { } line ? $"{message}, at line {line + 1}" : message;
     }
 
     private static InvalidCastException WrongType(AssetEntry entry, Type requested, Type actual) =>

@@ -1,10 +1,12 @@
 using Orefield.Engine.Core;
+using Orefield.Engine.Logging;
 
 namespace Orefield.Engine.Hosting;
 
 /// <summary>
 /// Runs the frame loop with no window and no renderer, at a fixed step of 1/60 s of game time per frame and as fast
-/// as the machine goes: soak runs and frame-count checks see exactly what a windowed run would compute.
+/// as the machine goes: soak runs and frame-count checks see exactly what a windowed run would compute. A failure
+/// ends the run after the frame it came in, as there is no one to show it to but the log.
 /// </summary>
 public sealed class HeadlessHost : IHost
 {
@@ -37,16 +39,26 @@ public sealed class HeadlessHost : IHost
     public event Action? Closing;
 
     /// <inheritdoc />
+    public FatalError? Failure { get; private set; }
+
+    /// <inheritdoc />
     public void Run()
     {
-        while (!_stopRequested && !(_framesRun >= _frameLimit))
+        while (!_stopRequested && Failure is null && !(_framesRun >= _frameLimit))
         {
             _runtime.Step(FrameSeconds);
             _framesRun++;
         }
-        if (Closing is { } closing) _runtime.SafeInvoke($"{nameof(HeadlessHost)}.{nameof(Closing)}", closing);
+        if (Failure is null && Closing is { } closing) _runtime.SafeInvoke($"{nameof(HeadlessHost)}.{nameof(Closing)}", closing);
     }
 
     /// <inheritdoc />
     public void RequestStop() => _stopRequested = true;
+
+    /// <inheritdoc />
+    public void Fail(FatalError error)
+    {
+        _runtime.Log.Error(error.Message);
+        Failure ??= error;
+    }
 }

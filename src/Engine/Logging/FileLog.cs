@@ -7,8 +7,9 @@ namespace Orefield.Engine.Logging;
 /// <summary>
 /// Appends log lines to <c>logs/orefield.log</c> in the data folder, tags stripped, each line stamped with the UTC
 /// time and its level. The previous run's file is kept as <c>orefield.1.log</c>. Every line is flushed at once, since
-/// the game may be killed at any moment. The log never throws: if the file cannot be opened or written it stops
-/// writing (<see cref="IsEnabled"/> turns false), as there is nowhere left to report it.
+/// the game may be killed at any moment. The log never throws: when the file cannot be opened or written (a full disk,
+/// say) it closes it and drops lines, and the first line at least <see cref="RetryInterval"/> later opens the file
+/// again, first writing how many lines were lost, so a passing trouble costs only the lines written during it.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
@@ -18,8 +19,15 @@ public sealed class FileLog : ILog, IDisposable
     /// <summary>The previous run's log file, beside the current one.</summary>
     public const string PreviousFileName = "orefield.1.log";
 
+    /// <summary>How long after a failure the file is next tried.</summary>
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(5);
+
     private readonly TimeProvider _clock;
+    private readonly Func<Stream>? _open;
     private StreamWriter? _writer;
+    private DateTimeOffset _retryAt;
+    private long _lostLines;
+    private bool _disposed;
 
     /// <summary>Moves the previous run's log aside and starts a fresh file in <paramref name="folder"/>.</summary>
     public FileLog(DataFolder folder, TimeProvider clock)
@@ -31,54 +39,91 @@ public sealed class FileLog : ILog, IDisposable
             var directory = Path.GetDirectoryName(FilePath)!;
             Directory.CreateDirectory(directory);
             RotatePrevious(directory);
-            Open(new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read));
+            // Later opens append: what this run wrote before the trouble stays.
+            _open = () => new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _writer = null;
+            // Not even the folder could be made: there is nothing to try again.
+            return;
         }
+        TryOpen(_clock.GetUtcNow());
     }
 
-    /// <summary>Writes to <paramref name="stream"/> instead of a file, for tests of a failing disk.</summary>
-    internal FileLog(Stream stream, TimeProvider clock)
+    /// <summary>Writes to the streams <paramref name="open"/> gives, a new one for each try, for tests of a failing disk.</summary>
+    internal FileLog(Func<Stream> open, TimeProvider clock)
     {
         _clock = clock;
-        Open(stream);
+        _open = open;
+        TryOpen(_clock.GetUtcNow());
     }
 
     /// <summary>The log file's full path; empty when it could not be worked out.</summary>
     public string FilePath { get; } = string.Empty;
 
-    /// <summary>False once the file could not be opened or written; no further lines are written.</summary>
+    /// <summary>False while the file cannot be opened or written, and after disposal; lines are dropped meanwhile.</summary>
     public bool IsEnabled => _writer is not null;
 
     /// <inheritdoc />
     public void Write(LogLevel level, string message)
     {
-        if (_writer is null) return;
-        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        if (_disposed) return;
+        var now = _clock.GetUtcNow();
+        if (_writer is null && !(now >= _retryAt && TryOpen(now)))
+        {
+            _lostLines++;
+            return;
+        }
+        try
+        {
+            if (_lostLines > 0)
+            {
+                WriteLine(now, LogLevel.Warning, $"{_lostLines} log lines were lost: the log file could not be written");
+                _lostLines = 0;
+            }
+            WriteLine(now, level, message);
+        }
+        catch (Exception)
+        {
+            // A log must never take the game down with it, whatever the stream throws.
+            Close(now);
+            _lostLines++;
+        }
+    }
+
+    /// <summary>Closes the file; later lines are dropped.</summary>
+    public void Dispose()
+    {
+        _disposed = true;
+        Close(_clock.GetUtcNow());
+    }
+
+    private void WriteLine(DateTimeOffset now, LogLevel level, string message)
+    {
+        var stamp = now.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
         var name = level switch
         {
             LogLevel.Warning => "warn",
             LogLevel.Error => "error",
             _ => "info",
         };
+        _writer!.WriteLine($"{stamp} [{name}] {LogText.StripTags(LogText.OneLine(message))}");
+    }
+
+    private bool TryOpen(DateTimeOffset now)
+    {
+        if (_open is null) return false;
         try
         {
-            _writer.WriteLine($"{stamp} [{name}] {LogText.StripTags(LogText.OneLine(message))}");
+            _writer = new StreamWriter(_open(), new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+            return true;
         }
         catch (Exception)
         {
-            // A log must never take the game down with it, whatever the stream throws.
-            Disable();
+            _retryAt = now + RetryInterval;
+            return false;
         }
     }
-
-    /// <summary>Closes the file.</summary>
-    public void Dispose() => Disable();
-
-    private void Open(Stream stream) =>
-        _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
 
     private void RotatePrevious(string directory)
     {
@@ -93,10 +138,11 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
-    private void Disable()
+    private void Close(DateTimeOffset now)
     {
         var closing = _writer;
         _writer = null;
+        _retryAt = now + RetryInterval;
         try
         {
             closing?.Dispose();

@@ -104,7 +104,7 @@ public sealed class AssetCatalogueTests : IDisposable
         _temp.Write("content/Configs/Mine.json", """{ "name": "Copper", "depth": """);
         var catalogue = Open();
 
-        var error = await Assert.ThrowsAsync<InvalidDataException>(() => catalogue.LoadAsync<MineRecord>("MineConfig"));
+        var error = await Assert.ThrowsAsync<DamagedContentException>(() => catalogue.LoadAsync<MineRecord>("MineConfig"));
         Assert.Contains("MineConfig", error.Message);
 
         _temp.Write("content/Configs/Mine.json", """{ "name": "Copper", "depth": 3 }""");
@@ -130,7 +130,7 @@ public sealed class AssetCatalogueTests : IDisposable
         File.Delete(_temp.Combine("content/Texts/Credits.txt"));
         var catalogue = Open();
 
-        var error = await Assert.ThrowsAsync<FileNotFoundException>(() => catalogue.LoadAsync<string>("Credits"));
+        var error = await Assert.ThrowsAsync<DamagedContentException>(() => catalogue.LoadAsync<string>("Credits"));
         Assert.Contains("Texts/Credits.txt", error.Message);
 
         _temp.Write("content/Texts/Credits.txt", "Back again.");
@@ -142,8 +142,8 @@ public sealed class AssetCatalogueTests : IDisposable
         { "unknown key", c => c.LoadAsync<string>("Nope"), typeof(KeyNotFoundException), "Nope" },
         { "text as a record", c => c.LoadAsync<MineRecord>("Credits"), typeof(InvalidCastException), "Credits" },
         { "template as text", c => c.LoadAsync<string>("Truck"), typeof(InvalidOperationException), "TruckBuilder" },
-        { "json holding null", c => c.LoadAsync<MineRecord>("CartConfig"), typeof(InvalidDataException), "null" },
-        { "json of another shape", c => c.LoadAsync<int>("TruckConfig"), typeof(InvalidDataException), "TruckConfig" },
+        { "json holding null", c => c.LoadAsync<MineRecord>("CartConfig"), typeof(DamagedContentException), "null" },
+        { "json of another shape", c => c.LoadAsync<int>("TruckConfig"), typeof(DamagedContentException), "TruckConfig" },
         { "file outside the content", c => c.LoadAsync<string>("Escape"), typeof(ArgumentException), "leads outside" },
     };
 
@@ -202,6 +202,32 @@ public sealed class AssetCatalogueTests : IDisposable
     }
 
     [Theory]
+    [InlineData("", "Configs/Mine.json is empty (asset 'MineConfig' in ")]
+    [InlineData(" \n\t", "Configs/Mine.json is empty (asset 'MineConfig' in ")]
+    [InlineData("""{ "name": "Cop""", "Configs/Mine.json is not valid JSON: Expected end of string, but instead reached end of data, at line 1 (asset 'MineConfig' in ")]
+    [InlineData("{ \"name\": \"Copper\",\n  \"depth\": ",
+        "Configs/Mine.json is not valid JSON: Expected depth to be zero at the end of the JSON payload. There is an open JSON object or array that should be closed, at line 2 (asset")]
+    public async Task A_damaged_file_is_refused_naming_the_file_and_what_is_wrong_with_it(string text, string expected)
+    {
+        _temp.Write("content/Configs/Mine.json", text);
+
+        var error = await Assert.ThrowsAsync<DamagedContentException>(() => Open().LoadAsync<MineRecord>("MineConfig"));
+
+        Assert.StartsWith(expected, error.Message);
+        Assert.Equal(("Configs/Mine.json", _temp.Combine("content")), (error.File, error.Folder));
+    }
+
+    [Fact]
+    public void A_missing_manifest_is_damaged_content_naming_the_file()
+    {
+        File.Delete(_temp.Combine("content/catalogue.json"));
+
+        var error = Assert.Throws<DamagedContentException>(Open);
+        Assert.Equal($"catalogue.json is missing (in {_temp.Combine("content")}).", error.Message);
+    }
+
+    [Theory]
+    [InlineData("", "is empty")]
     [InlineData("""[{ "key": "A", "kind": "text", "file": "a.txt" }, { "key": "A", "kind": "json", "file": "b.json" }]""", "'A' twice")]
     [InlineData("""[{ "key": "A", "kind": "sound", "file": "a.ogg" }]""", "unknown kind 'sound'")]
     [InlineData("""[{ "key": "A", "kind": "json" }]""", "'A') needs a 'file'")]
@@ -215,7 +241,7 @@ public sealed class AssetCatalogueTests : IDisposable
     {
         _temp.Write("content/catalogue.json", manifest);
 
-        var error = Assert.Throws<InvalidDataException>(Open);
+        var error = Assert.Throws<DamagedContentException>(Open);
         Assert.Contains(fragment, error.Message);
     }
 }

@@ -1,3 +1,4 @@
+using Orefield.Engine.Assets;
 using Orefield.Engine.Core;
 using Orefield.Engine.Hosting;
 using Orefield.Engine.Logging;
@@ -83,4 +84,57 @@ public sealed class HeadlessHostTests
         Assert.Equal([2L], _closedAtFrame);
         Assert.True(_log.Contains("HeadlessHost.Closing: InvalidOperationException: save failed"));
     }
+
+    [Fact]
+    public void A_failure_in_a_frame_ends_the_run_after_that_frame_logs_its_message_once_and_does_not_close()
+    {
+        var host = Host(frameLimit: 100);
+        var first = new FatalError("The game's content is damaged: Configs/A.json is empty.", ExitCodes.DamagedContent);
+        _runtime.AddSystem(FramePhase.LateUpdate, new Probe(runtime =>
+        {
+            if (runtime.Time.FrameCount != 3) return;
+            host.Fail(first);
+            host.Fail(new FatalError("a later failure", ExitCodes.Failure));
+        }));
+
+        host.Run();
+
+        Assert.Equal(3, _frameSteps.Count);
+        // The game may be half made: nothing saves it.
+        Assert.Empty(_closedAtFrame);
+        Assert.Same(first, host.Failure);
+        Assert.Equal([(LogLevel.Error, first.Message), (LogLevel.Error, "a later failure")], _log.Lines.Select(l => (l.Level, l.Text)));
+    }
+
+    [Fact]
+    public void A_failure_before_the_run_runs_no_frame()
+    {
+        var host = Host(frameLimit: null);
+        Assert.Null(host.Failure);
+
+        host.Fail(new FatalError("The data folder is in use.", ExitCodes.DataFolderInUse));
+        host.Run();
+
+        Assert.Empty(_frameSteps);
+        Assert.Empty(_closedAtFrame);
+        Assert.Equal(ExitCodes.DataFolderInUse, host.Failure!.ExitCode);
+    }
+
+    public static TheoryData<Exception, FatalError> StartFailures => new()
+    {
+        {
+            new DamagedContentException("/game/content", "catalogue.json", "is empty"),
+            new FatalError("The game's content is damaged: catalogue.json is empty (in /game/content). Reinstalling the game should mend it.",
+                ExitCodes.DamagedContent)
+        },
+        {
+            new InvalidOperationException("No template 'UIRoot'."),
+            new FatalError("The game could not start: InvalidOperationException: No template 'UIRoot'.", ExitCodes.Failure)
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(StartFailures))]
+    public void A_start_that_failed_says_why_and_exits_with_the_code_for_its_cause(Exception cause, FatalError expected) =>
+        Assert.Equal(expected, FatalError.CannotStart(cause));
 }

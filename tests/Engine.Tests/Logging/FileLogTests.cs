@@ -58,7 +58,7 @@ public sealed class FileLogTests : IDisposable
     public void A_full_disk_disables_the_log_without_throwing()
     {
         using var disk = new FullDiskStream(capacity: 60);
-        var log = new FileLog(disk, _clock);
+        var log = new FileLog(disk.Open, _clock);
 
         log.Info("fits");
         log.Info("does not fit on the disk any more");
@@ -67,6 +67,50 @@ public sealed class FileLogTests : IDisposable
         Assert.False(log.IsEnabled);
         Assert.Equal("2026-05-06T05:08:09.123Z [info] fits" + Environment.NewLine, disk.Text);
         log.Dispose();
+    }
+
+    [Fact]
+    public void After_a_failed_write_the_log_tries_again_later_and_says_how_many_lines_were_lost()
+    {
+        using var disk = new FullDiskStream(capacity: 60);
+        var log = new FileLog(disk.Open, _clock);
+        log.Info("fits");
+        log.Info("does not fit on the disk any more");
+        disk.Limit = 10_000;
+
+        // Within the interval the file is not tried: a failing disk is not hammered once a line.
+        _clock.Advance(FileLog.RetryInterval - TimeSpan.FromMilliseconds(1));
+        log.Info("dropped, as the file is not tried yet");
+        Assert.Equal(1, disk.Opens);
+        _clock.Advance(TimeSpan.FromMilliseconds(1));
+        log.Warning("written again");
+
+        Assert.True(log.IsEnabled);
+        Assert.Equal(2, disk.Opens);
+        Assert.Equal(
+            [
+                "2026-05-06T05:08:09.123Z [info] fits",
+                "2026-05-06T05:08:14.123Z [warn] 2 log lines were lost: the log file could not be written",
+                "2026-05-06T05:08:14.123Z [warn] written again",
+            ],
+            disk.Text.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        log.Dispose();
+    }
+
+    [Fact]
+    public void A_log_file_that_could_not_be_opened_is_tried_again_once_it_can_be()
+    {
+        Directory.CreateDirectory(LogPath);
+        using var log = new FileLog(new DataFolder(_temp.Path), _clock);
+        log.Info("nowhere to go");
+
+        Directory.Delete(LogPath);
+        _clock.Advance(FileLog.RetryInterval);
+        log.Info("back");
+
+        Assert.True(log.IsEnabled);
+        Assert.Equal(["2026-05-06T05:08:14.123Z [warn] 1 log lines were lost: the log file could not be written", "2026-05-06T05:08:14.123Z [info] back"],
+            ReadShared(LogPath));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Orefield.Engine.Hosting;
 using Orefield.Engine.Injection;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Discounts;
@@ -21,7 +22,9 @@ namespace Orefield.Game.Code.Infrastructure.States;
 /// <summary>
 /// The first state: makes sure the first scene is the active one, readies every application-lifetime service in the
 /// one order in which each finds what it reads already made, then hands on to the terms. The services are looked up in
-/// the project container at the moment of their step, so that readying one more takes a row, not a parameter.
+/// the project container at the moment of their step, so that readying one more takes a row, not a parameter. The game
+/// cannot go on without any of them: a step that fails, or a first scene that does not load, stops the start-up there
+/// and is the host's failure, which tells the player (naming the file when the content is damaged) and ends the run.
 /// </summary>
 public sealed class GameBootstrapState : IGameState
 {
@@ -59,21 +62,31 @@ public sealed class GameBootstrapState : IGameState
     private readonly GameStateMachine _gameStateMachine;
     private readonly ISceneLoader _sceneLoader;
     private readonly DiContainer _project;
+    private readonly IHost _host;
     private readonly LifecycleTable<DiContainer> _startUp;
 
-    public GameBootstrapState(GameStateMachine gameStateMachine, ISceneLoader sceneLoader, DiContainer project)
+    public GameBootstrapState(GameStateMachine gameStateMachine, ISceneLoader sceneLoader, DiContainer project, IHost host)
     {
         _gameStateMachine = gameStateMachine;
         _sceneLoader = sceneLoader;
         _project = project;
+        _host = host;
         // Made with the first state: a wrong table stops the start-up before its first step, its faults named.
         _startUp = StartUp.Value;
     }
 
     public async Task Enter()
     {
-        await _sceneLoader.Load(InitialSceneName, avoidIdenticalScenes: true);
-        await _startUp.Enter(_project);
+        try
+        {
+            await _sceneLoader.Load(InitialSceneName, avoidIdenticalScenes: true);
+            await _startUp.Enter(_project);
+        }
+        catch (Exception e)
+        {
+            _host.Fail(FatalError.CannotStart(e));
+            return;
+        }
         await _gameStateMachine.Enter<TermsState>();
     }
 

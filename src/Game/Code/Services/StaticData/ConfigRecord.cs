@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using System.Text.Json.Serialization;
+using Orefield.Engine.Assets;
 using Orefield.Engine.Logging;
 using Orefield.Game.Code.Values;
 
@@ -9,15 +10,21 @@ namespace Orefield.Game.Code.Services.StaticData;
 /// <summary>
 /// A configuration record read from content/Configs: a fresh record holds the code defaults, reading replaces what
 /// the file gives, and a value that cannot be read or is not allowed keeps its default and is noted as a problem.
-/// Records are not changed after reading; each record type carries the reading converter as its JSON converter.
+/// Records are not changed after reading; each record type carries the reading converter as its JSON converter. What
+/// no default can mend (a file that holds no record at all, a list the game cannot do without left empty) makes the
+/// record unusable (<see cref="ICheckedAsset"/>), and the catalogue refuses the file that holds it.
 /// </summary>
-public abstract class ConfigRecord
+public abstract class ConfigRecord : ICheckedAsset
 {
     private List<string>? _problems;
+    private string? _unusable;
 
     /// <summary>What was wrong in this record's own fields when it was read, each already replaced by its default.</summary>
     [JsonIgnore]
     public IReadOnlyList<string> Problems => _problems ?? (IReadOnlyList<string>)Array.Empty<string>();
+
+    /// <summary>Why this record, read as a file's whole content, cannot be used; null when it can.</summary>
+    string? ICheckedAsset.Unusable => _unusable;
 
     /// <summary>Logs a warning for every problem of this record and of the records it holds; true when there was none.</summary>
     public bool ReportProblems(ILog log, string source)
@@ -35,6 +42,12 @@ public abstract class ConfigRecord
     }
 
     internal void AddProblem(string problem) => (_problems ??= new()).Add(problem);
+
+    /// <summary>
+    /// Notes what makes the record unusable as a file's content, as a phrase that follows the file's name; a record held
+    /// inside another keeps its defaults, and the problem noted with it is reported as any other.
+    /// </summary>
+    protected internal void RefuseAsUnusable(string why) => _unusable ??= why;
 
     /// <summary>Runs once after reading: puts every value that is not allowed back to its default.</summary>
     protected internal virtual void Validate() { }

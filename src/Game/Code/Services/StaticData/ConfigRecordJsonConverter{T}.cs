@@ -8,7 +8,8 @@ namespace Orefield.Game.Code.Services.StaticData;
 /// <summary>
 /// Reads one record type: starts from a fresh record (the code defaults), sets each field the JSON gives, and keeps
 /// the default of a field it cannot read, of an unknown field's value and of a null, noting each as a problem; then
-/// the record validates itself. Records are data to read, never written back.
+/// the record validates itself. Enums are read from their names only: a number could name any value, or none, so it
+/// is a value that cannot be read. Records are data to read, never written back.
 /// </summary>
 public sealed class ConfigRecordJsonConverter<T> : JsonConverter<T> where T : ConfigRecord
 {
@@ -24,6 +25,7 @@ public sealed class ConfigRecordJsonConverter<T> : JsonConverter<T> where T : Co
         if (root.ValueKind != JsonValueKind.Object)
         {
             record.AddProblem($"(record): a {root.ValueKind} is no record; the defaults are used.");
+            record.RefuseAsUnusable($"holds a JSON {root.ValueKind.ToString().ToLowerInvariant()} where a record must be");
         }
         else
         {
@@ -75,7 +77,7 @@ public sealed class ConfigRecordJsonConverter<T> : JsonConverter<T> where T : Co
         copy.Converters.Add(new QuaternionJsonConverter());
         copy.Converters.Add(new ColorJsonConverter());
         copy.Converters.Add(new BoundsJsonConverter());
-        copy.Converters.Add(new JsonStringEnumConverter());
+        copy.Converters.Add(new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: false));
         return _readOptions = copy;
     }
 

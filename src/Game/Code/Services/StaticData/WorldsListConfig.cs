@@ -27,6 +27,8 @@ public sealed class WorldsListConfig : ConfigRecord
 
     protected internal override void Validate()
     {
-        if (Worlds.Count == 0) AddProblem("worlds: the list is empty.");
+        if (Worlds.Count > 0) return;
+        AddProblem("worlds: the list is empty.");
+        RefuseAsUnusable("lists no world; the game needs at least one");
     }
 }

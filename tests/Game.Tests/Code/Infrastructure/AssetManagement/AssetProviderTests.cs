@@ -53,7 +53,7 @@ public sealed class AssetProviderTests : IDisposable
     [Fact]
     public async Task A_failed_load_is_not_cached_and_a_later_load_succeeds()
     {
-        await Assert.ThrowsAsync<FileNotFoundException>(() => _provider.Load<Record>("Missing"));
+        await Assert.ThrowsAsync<DamagedContentException>(() => _provider.Load<Record>("Missing"));
 
         _folder.Write("Configs/Missing.json", """{ "name": "Found" }""");
 

@@ -1,3 +1,5 @@
+using Orefield.Engine.Assets;
+using Orefield.Engine.Hosting;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Logging;
 using Orefield.Game.Code.Cameras;
@@ -120,16 +122,36 @@ public sealed class GameBootstrapStateTests : IDisposable
         Assert.Equal(["ISceneLoader.Load(Initial, True)", .. InitOrder], _steps.Journal);
     }
 
-    [Fact]
-    public void A_failing_awaited_step_stops_the_start_up_there()
+    public static TheoryData<string, Exception, FatalError> Failures => new()
     {
-        _steps.Fail("IStaticDataService.InitializeAsync", new IOException("no configs"));
+        {
+            "IStaticDataService.InitializeAsync",
+            new DamagedContentException("/game/content", "Configs/ClickingConfig.json", "is empty", "Configs/ClickingConfig"),
+            new FatalError("The game's content is damaged: Configs/ClickingConfig.json is empty (asset 'Configs/ClickingConfig' in "
+                + "/game/content). Reinstalling the game should mend it.", ExitCodes.DamagedContent)
+        },
+        {
+            "ISceneLoader.Load(Initial, True)", new KeyNotFoundException("No scene is named 'Initial'."),
+            new FatalError("The game could not start: KeyNotFoundException: No scene is named 'Initial'.", ExitCodes.Failure)
+        },
+        {
+            "IUIFactory.CreateUiRoot", new IOException("no configs"),
+            new FatalError("The game could not start: IOException: no configs", ExitCodes.Failure)
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_failing_awaited_step_stops_the_start_up_there_as_the_hosts_failure(string step, Exception failure, FatalError expected)
+    {
+        _steps.Fail(step, failure);
 
         var entry = _startUp.Run<GameBootstrapState>(frames: 5);
 
-        Assert.True(entry.IsFaulted);
-        Assert.Equal("IStaticDataService.InitializeAsync", _steps.Journal[^1]);
+        Assert.True(entry.IsCompletedSuccessfully);
+        Assert.Equal(step, _steps.Journal[^1]);
         Assert.Empty(_startUp.Journal);
+        Assert.Equal(expected, _startUp.Host.Failure);
     }
 
     public void Dispose()

@@ -37,10 +37,12 @@ public static class Recorders
     /// <summary>
     /// Binds into <paramref name="project"/> what the start-up state takes besides the machine, the scenes, the static
     /// data and the windows: the runtime's tasks and timers, the real online-services core and discounts over the
-    /// start-up's clock, and a recording fake of every other service, all journaling to <paramref name="steps"/>.
+    /// start-up's clock, the start-up's host, and a recording fake of every other service, all journaling to
+    /// <paramref name="steps"/>.
     /// </summary>
     public static void BindStartUpServices(DiContainer project, StartUp startUp, ScriptedSteps steps)
     {
+        project.BindInstance<Orefield.Engine.Hosting.IHost>(startUp.Host);
         project.BindInstance(startUp.Runtime.Tasks);
         project.Bind<OnlineServicesCore>().AsSingle();
         project.Bind<DiscountsService>().AsSingle();

@@ -40,6 +40,7 @@ public sealed class StartUp : IDisposable
             WorldsConfig = ConfigJson.Read<WorldsListConfig>("""{ "worlds": [ { "worldSceneName": "World_01" }, { "worldSceneName": "World_02" } ] }"""),
         };
         Runtime = new GameRuntime(Log);
+        Host = new ScriptedHost(Log);
         var folder = new DataFolder(_temp.Path);
         Store = new PreferenceStore(folder, Log, Clock);
         GameData = new LocalGameDataService(folder, Store, Log, Clock);
@@ -57,6 +58,7 @@ public sealed class StartUp : IDisposable
     public WorldStateParts World { get; } = new();
 
     public Orefield.Engine.Logging.MemoryLog Log { get; } = new();
+    public ScriptedHost Host { get; }
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2024, 5, 6, 7, 8, 9, TimeSpan.Zero));
     public GameRuntime Runtime { get; }
     public ScriptedSteps Steps { get; } = new();

@@ -1,3 +1,6 @@
+using Orefield.Engine.Assets;
+using Orefield.Engine.Haptics;
+using Orefield.Game.Code.Feel;
 using Orefield.Game.Code.Fuel;
 using Orefield.Game.Code.Meta;
 using Orefield.Game.Code.Services.StaticData;
@@ -39,6 +42,32 @@ public sealed class ConfigRecordReadingTests
         Assert.Equal(3, log.Lines.Count);
         Assert.True(ConfigJson.Read<FuelConfig>("{}").ReportProblems(log, "Fuel"));
     }
+
+    [Theory]
+    [InlineData("""{ "buttonsHaptic": "LightImpact" }""", HapticPreset.LightImpact, null)]
+    [InlineData("""{ "buttonsHaptic": "lightImpact" }""", HapticPreset.LightImpact, null)]
+    [InlineData("""{ "buttonsHaptic": 3 }""", HapticPreset.Selection,
+        "Config 'Configs/FeelsSettings': FeelButtonClickConfig.buttonsHaptic: 3 cannot be read; the default is kept.")]
+    [InlineData("""{ "buttonsHaptic": "3" }""", HapticPreset.Selection,
+        "Config 'Configs/FeelsSettings': FeelButtonClickConfig.buttonsHaptic: \"3\" cannot be read; the default is kept.")]
+    public void An_enum_is_read_from_its_name_and_a_number_in_its_place_is_refused_naming_the_field(string json, HapticPreset expected, string? warning)
+    {
+        var feel = ConfigJson.Read<FeelButtonClickConfig>(json);
+        var log = new Orefield.Engine.Logging.MemoryLog();
+
+        Assert.Equal(expected, feel.ButtonsHaptic);
+        Assert.Equal(warning is null, feel.ReportProblems(log, "Config 'Configs/FeelsSettings'"));
+        Assert.Equal(warning is null ? [] : [warning], log.Lines.Select(l => l.Text));
+    }
+
+    [Theory]
+    [InlineData("[]", "holds a JSON array where a record must be")]
+    [InlineData("7", "holds a JSON number where a record must be")]
+    [InlineData("{}", "lists no world; the game needs at least one")]
+    [InlineData("""{ "worlds": [] }""", "lists no world; the game needs at least one")]
+    [InlineData("""{ "worlds": [ 7, { "worldSceneName": "World_01" } ] }""", null)]
+    public void A_file_that_holds_no_record_or_no_world_is_unusable_while_a_bad_world_inside_keeps_its_defaults(string json, string? unusable) =>
+        Assert.Equal(unusable, ((ICheckedAsset)ConfigJson.Read<WorldsListConfig>(json)).Unusable);
 
     [Fact]
     public void A_colour_authored_without_alpha_is_opaque()
