@@ -36,6 +36,7 @@ public sealed class GameRuntime
         Tasks = new FrameTasks(Time);
         MainLoop = new MainLoopSynchronizationContext(log);
         Physics = new PhysicsWorld();
+        AddSystem(FramePhase.Fixed, Routines);
         AddSystem(FramePhase.Routines, Routines);
         AddSystem(FramePhase.Routines, Timers);
         // Due tasks complete before the drain, so continuations they post run in the same pass.

@@ -8,11 +8,11 @@ namespace Orefield.Engine.Routines;
 
 /// <summary>
 /// Runs the runtime's routines: <see cref="IEnumerator"/> methods that pause at each <c>yield return</c>. The first
-/// step runs inside the start call; later steps run in the <see cref="FramePhase.Routines"/> pass, or in the
-/// <see cref="FramePhase.EndOfFrame"/> pass for <see cref="WaitForEndOfFrame"/>. A routine may yield
-/// <c>null</c> (next frame), a <see cref="RoutineWait"/>, a nested <see cref="IEnumerator"/> (run at once to its end,
-/// then the outer one goes on) or a <see cref="RoutineHandle"/> (resumed right after that routine finishes); any
-/// other value waits one frame. An exception inside a step is logged as one line and ends that routine only.
+/// step runs inside the start call; later steps run in the <see cref="FramePhase.Routines"/> pass, in the
+/// <see cref="FramePhase.EndOfFrame"/> pass for <see cref="WaitForEndOfFrame"/>, or in each fixed step for
+/// <see cref="WaitForFixedUpdate"/>. A routine may yield <c>null</c> (next frame), a <see cref="RoutineWait"/>, a
+/// nested <see cref="IEnumerator"/> (run at once to its end, then the outer one goes on) or a
+/// <see cref="RoutineHandle"/> (resumed right after that routine finishes); any other value waits one frame. An exception inside a step is logged as one line and ends that routine only.
 /// Routines started here live as long as the application; components start theirs with
 /// <see cref="Component.StartRoutine"/>, and those stop when the object deactivates or the component is destroyed.
 /// </summary>
@@ -62,18 +62,20 @@ public sealed class RoutineScheduler : IFrameSystem
             if (!handle.IsDone) Finish(handle, resumeWaitersNow: false);
     }
 
-    /// <summary>Resumes the routines due in the current phase: the routines pass or the end-of-frame pass.</summary>
+    /// <summary>Resumes the routines due in the current phase: a fixed step, the routines pass or the end-of-frame pass.</summary>
     public void RunFrame(GameRuntime runtime)
     {
         var endOfFrame = runtime.Phase == FramePhase.EndOfFrame;
+        var fixedStep = runtime.Phase == FramePhase.Fixed;
         // Routines started during the pass already ran their first step; they wait for the next pass.
         var end = _running.Count;
         for (var i = 0; i < end; i++)
         {
             var handle = _running[i];
             if (handle.IsDone || handle.awaited is not null) continue;
-            if ((handle.wait?.AtEndOfFrame ?? false) != endOfFrame) continue;
-            if (!endOfFrame && !IsWaitOver(handle)) continue;
+            var wait = handle.wait;
+            if ((wait?.AtEndOfFrame ?? false) != endOfFrame || (wait?.AtFixedStep ?? false) != fixedStep) continue;
+            if (!endOfFrame && !fixedStep && !IsWaitOver(handle)) continue;
             Advance(handle);
         }
         _running.RemoveAll(static handle => handle.IsDone);

@@ -17,6 +17,9 @@ public abstract class RoutineWait
     /// <summary>True when the routine resumes in the end-of-frame pass instead of the routines pass.</summary>
     internal virtual bool AtEndOfFrame => false;
 
+    /// <summary>True when the routine resumes in each fixed step instead of the routines pass.</summary>
+    internal virtual bool AtFixedStep => false;
+
     /// <summary>Asked once per frame after the time has run out; true holds the routine another frame.</summary>
     internal virtual bool KeepWaiting() => false;
 }

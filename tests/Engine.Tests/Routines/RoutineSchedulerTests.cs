@@ -360,6 +360,69 @@ public sealed class RoutineSchedulerTests
         }
     }
 
+    [Theory]
+    [InlineData(1f / 60f, 60)]
+    [InlineData(1f / 30f, 30)]
+    [InlineData(1f / 144f, 144)]
+    [InlineData(0.02f, 50)]
+    public void A_fixed_step_wait_resumes_once_per_fixed_step_whatever_the_frame_length(float frameSeconds, int framesInASecond)
+    {
+        var resumes = 0;
+        var phases = new HashSet<FramePhase>();
+        _runtime.Routines.Start(EveryFixedStep());
+
+        for (var i = 0; i < framesInASecond; i++) _runtime.Step(frameSeconds);
+
+        // One second of frames holds 50 fixed steps of 0.02 s, give or take the one the frames' rounding leaves over.
+        Assert.InRange(resumes, 49, 50);
+        Assert.Equal([FramePhase.Fixed], phases);
+
+        _runtime.Time.TimeScale = 0f;
+        var held = resumes;
+        for (var i = 0; i < 10; i++) _runtime.Step(frameSeconds);
+        Assert.Equal(held, resumes);
+
+        IEnumerator EveryFixedStep()
+        {
+            var wait = new WaitForFixedUpdate();
+            while (true)
+            {
+                yield return wait;
+                resumes++;
+                phases.Add(_runtime.Phase);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_frame_of_two_fixed_steps_resumes_a_fixed_step_wait_twice_after_the_fixed_updates_of_each()
+    {
+        var host = _runtime.Scenes.CreateScene("Test").CreateObject("Host").AddComponent<FixedCounter>();
+        _runtime.Step(0.02f);
+        var seen = new List<int>();
+        _runtime.Routines.Start(EveryFixedStep());
+
+        _runtime.Step(0.04f);
+
+        Assert.Equal([host.FixedUpdates - 1, host.FixedUpdates], seen);
+
+        IEnumerator EveryFixedStep()
+        {
+            while (true)
+            {
+                yield return new WaitForFixedUpdate();
+                seen.Add(host.FixedUpdates);
+            }
+        }
+    }
+
+    private sealed class FixedCounter : Component
+    {
+        public int FixedUpdates { get; private set; }
+
+        protected override void FixedUpdate() => FixedUpdates++;
+    }
+
     [Fact]
     public void Waiting_routines_allocate_nothing_per_frame_once_warm()
     {

@@ -17,6 +17,8 @@ namespace Orefield.Game.Code.RenewableClicking;
 /// </summary>
 public sealed class RenewableClickingService : IWorldService, IRenewableClickingService, IDisposable
 {
+    private static readonly WaitForFixedUpdate FixedStep = new();
+
     private readonly ClickingConfig _clickingConfig;
     private readonly LocalGameDataService _localGameDataService;
     private readonly IRoutineRunner _routineRunner;
@@ -128,15 +130,15 @@ public sealed class RenewableClickingService : IWorldService, IRenewableClicking
         StartFilling();
     }
 
-    // Resumed once per rendered frame and counted in physics steps, so the rate per second holds at any frame rate
-    // whose frames are physics steps long.
+    // One step per fixed step of the engine, not per rendered frame: the refill takes as long at 30 as at 144 frames
+    // per second.
     private IEnumerator Filling()
     {
         while (_fill < 1)
         {
             _fill = Math.Min(1f, _fill + _clickingConfig.RenewableSpeed * GameTime.FixedDeltaTime);
             OnFillingChanged?.Invoke();
-            yield return null;
+            yield return FixedStep;
         }
         // Cleared before the events, so that a listener that starts a burst finds no refill left to stop.
         _isFilling = false;

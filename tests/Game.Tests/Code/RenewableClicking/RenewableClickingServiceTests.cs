@@ -68,6 +68,27 @@ public sealed class RenewableClickingServiceTests
         Assert.Equal(1, recorder.Empties);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    public void An_emptied_gauge_refills_in_a_tenth_over_ten_seconds_of_game_time_at_any_frame_rate(float frameSeconds)
+    {
+        var (world, recorder) = Started(out var action, out var stop);
+        using var _ = world;
+        world.Touch.TouchDown();
+        world.Renewable.StartClicking(action, stop);
+        for (var frames = 0; recorder.Empties == 0 && frames < 10000; frames++) world.Runtime.Step(frameSeconds);
+        world.Touch.TouchUp();
+        var time = world.Runtime.Time;
+        var emptied = time.Time;
+
+        for (var frames = 0; recorder.Fulls == 0 && frames < 10000; frames++) world.Runtime.Step(frameSeconds);
+
+        // 505 steps of 0.02 s from the last paid step's -0.008, within the frame the last one falls in.
+        Assert.InRange(time.Time - emptied, 10.1 - frameSeconds, 10.1 + frameSeconds);
+        Assert.Equal(1f, world.Renewable.Fill);
+    }
+
     [Fact]
     public void A_short_tap_pays_its_one_step_at_the_touch_down_then_refills()
     {
