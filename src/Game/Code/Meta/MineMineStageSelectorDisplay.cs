@@ -1,5 +1,6 @@
 using Orefield.Engine.Events;
 using Orefield.Engine.UI;
+using Orefield.Game.Code.ResourcesSystem;
 using Orefield.Game.Code.Services.Resources;
 using Orefield.Game.Code.Values;
 
@@ -32,6 +33,21 @@ public sealed class MineMineStageSelectorDisplay : MineStageSelectorBehaviour
     /// <summary>The selected stage's bought level.</summary>
     public int LevelNumber => _levelNumber;
 
+    /// <summary>
+    /// The output goes through the mines' income chain, which the cycles, the boosters and the console change without
+    /// a bought level: the world's cycle step, for one, arrives after the card is first drawn. A switch of the
+    /// extracted resource changes the unit it is counted in.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (ResourceExtractionText is null || !IsConstructed) return;
+        var chain = MinesService.IncomeModifier;
+        Subscribe(h => chain.OnModifiersCountChanged += h, h => chain.OnModifiersCountChanged -= h, Redraw);
+        var resources = Resources;
+        Subscribe(h => resources.OnExtractingResourceChanged += h, h => resources.OnExtractingResourceChanged -= h, (Resource _) => Redraw());
+    }
+
     protected override void OnSelectorChanged(MineStageSelector selector)
     {
         var stage = SelectedStage;
@@ -40,11 +56,14 @@ public sealed class MineMineStageSelectorDisplay : MineStageSelectorBehaviour
         _levelNumber = MinesService.GetStageLevel(stage);
         if (ResourceExtractionText is not null)
         {
-            _resourcesService ??= WorldServices.Require<ResourcesService>(this);
-            var price = _resourcesService.GetExtractingResource().Config.Price;
+            var price = Resources.GetExtractingResource().Config.Price;
             ResourceExtractionText.Content = BigDoubleToString.Convert(MinesService.GetStageIncome(stage) / price);
         }
         foreach (var text in LocalizedStrings) text.RefreshString(this);
         SelectorChangedEvent.Invoke(Runtime.Log);
     }
+
+    private ResourcesService Resources => _resourcesService ??= WorldServices.Require<ResourcesService>(this);
+
+    private void Redraw() => OnSelectorChanged(Selector);
 }

@@ -31,6 +31,9 @@ public abstract class MineStageSelectorBehaviour : Component
     /// <summary>Where the parts find the further world services they work with.</summary>
     protected IWorldServicesProvider WorldServices => _worldServices ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' is not constructed.");
 
+    /// <summary>True once the world's services are given: before that, enabling follows nothing.</summary>
+    protected bool IsConstructed => _minesService is not null;
+
     protected MinesService MinesService => _minesService ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' is not constructed.");
 
     /// <summary>The selection as a stage id.</summary>

@@ -13,6 +13,7 @@ using Orefield.Game.Authoring.Scenes;
 using Orefield.Game.Authoring.World;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Meta;
+using Orefield.Game.Code.Services.Cycles;
 using Orefield.Game.Code.Services.Mines;
 using Orefield.Game.Code.Values;
 using Orefield.Game.Tests.Code.Services;
@@ -152,6 +153,40 @@ public sealed class World01SceneBuilderTests : IDisposable
         Assert.True(System.Numerics.Vector3.Distance(preview.Transform.Position, Mine(scene, 1).Transform.Position) > 50f);
         Assert.Equal(3, Mine(scene, 1).StageIndex);
         Assert.DoesNotContain(_log.Lines, l => l.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public async Task The_cards_output_counts_a_cycle_bought_in_the_session_and_reads_the_same_after_a_restart()
+    {
+        int[][] save = [[3, 1, 0]];
+        var (scene, project) = await Load(save);
+        var cycles = new CyclesService(_economy.GameData, _economy.StaticData, _economy.Mines, _economy.Purchases, _log);
+        cycles.Activate();
+        _runtime.Step(0.02f);
+        var first = Output(scene);
+
+        cycles.ApplyPurchase();
+        _runtime.Step(0.02f);
+        var bought = Output(scene);
+        cycles.Deactivate();
+        project.Dispose();
+
+        // A restart draws the card when the scene is injected, before the world state activates the cycles.
+        var (again, restarted) = await Load(save);
+        using var _ = restarted;
+        var relaunched = new CyclesService(_economy.GameData, _economy.StaticData, _economy.Mines, _economy.Purchases, _log);
+        relaunched.Activate();
+        _runtime.Step(0.02f);
+
+        var price = _economy.Resources.GetExtractingResource().Config.Price;
+        Assert.Equal(BigDoubleToString.Convert(_economy.Mines.GetStageIncome(new MineStageId(0, 0)) / price), bought);
+        Assert.NotEqual(first, bought);
+        Assert.Equal(bought, Output(again));
+        relaunched.Deactivate();
+        Assert.Equal(first, Output(again));
+        Assert.DoesNotContain(_log.Lines, l => l.Level >= LogLevel.Error);
+
+        static string Output(Scene scene) => scene.FindAll<MineMineStageSelectorDisplay>().Single().ResourceExtractionText!.Content;
     }
 
     [Fact]
