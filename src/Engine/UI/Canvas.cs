@@ -7,14 +7,16 @@ namespace Orefield.Engine.UI;
 /// (set by a <see cref="CanvasScaler"/> on the same object, else 1) and follows window resizes at once. Canvases draw
 /// in order of <see cref="SortingOrder"/>, higher on top; canvases marked <see cref="AlwaysOnTop"/> (toasts, the
 /// loading curtain) draw above all others, again by sorting order; equal keys keep the order they were enabled in.
-/// A canvas placed below another canvas adds nothing: it lays out and draws within the outer one.
-/// A canvas's object should be a root object or sit under untransformed parents, since the canvas places it in
-/// window pixels.
+/// A canvas placed below another canvas adds nothing: it lays out and draws within the outer one, unless it
+/// <see cref="OverrideSorting"/>. A root canvas's object should be a root object or sit under untransformed parents,
+/// since the canvas places it in window pixels.
 /// </summary>
 public sealed class Canvas : UiBehaviour
 {
     private int _sortingOrder;
     private bool _alwaysOnTop;
+    private bool _overrideSorting;
+    private bool _nested;
     private UiSystem? _system;
     private Action? _screenChanged;
 
@@ -45,6 +47,27 @@ public sealed class Canvas : UiBehaviour
         }
     }
 
+    /// <summary>
+    /// For a canvas under another canvas: it draws and takes hits among the canvases by its own sorting keys instead of
+    /// in its place within the outer canvas, which still lays it out. Its subtree then starts afresh: the outer
+    /// canvas's canvas groups and masks do not reach it.
+    /// </summary>
+    public bool OverrideSorting
+    {
+        get => _overrideSorting;
+        set
+        {
+            if (_overrideSorting == value) return;
+            var live = _system is not null;
+            if (live) OnDisable();
+            _overrideSorting = value;
+            if (live || IsActiveAndEnabled) OnEnable();
+        }
+    }
+
+    /// <summary>True while this canvas sorts on its own under another canvas, which lays it out.</summary>
+    internal bool IsNested => _nested;
+
     /// <summary>Window pixels per canvas pixel.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -54,16 +77,23 @@ public sealed class Canvas : UiBehaviour
     /// <summary>The window size the canvas was last laid out for, in window pixels.</summary>
     public Vector2 ScreenSize { get; private set; }
 
-    /// <summary>True while this canvas is enabled as the root of its own UI tree.</summary>
+    /// <summary>True while this canvas is enabled as the root of its own UI tree (or sorts on its own under another).</summary>
     public bool IsRootCanvas => _system is not null;
 
     /// <inheritdoc />
     protected override void OnEnable()
     {
         var rect = RectTransform;
-        if (HasCanvasAbove()) return;
+        var nested = HasCanvasAbove();
+        if (_system is not null || (nested && !_overrideSorting)) return;
         _system = Ui;
         _system.Register(this);
+        if (nested)
+        {
+            _nested = true;
+            rect.sortedCanvas = this;
+            return;
+        }
         _screenChanged ??= Refresh;
         _system.Screen.Changed += _screenChanged;
         rect.drivingCanvas = this;
@@ -74,10 +104,17 @@ public sealed class Canvas : UiBehaviour
     protected override void OnDisable()
     {
         if (_system is null) return;
-        _system.Screen.Changed -= _screenChanged;
         _system.Unregister(this);
-        _system = null;
         var rect = RectTransform;
+        if (_nested)
+        {
+            _system = null;
+            _nested = false;
+            if (ReferenceEquals(rect.sortedCanvas, this)) rect.sortedCanvas = null;
+            return;
+        }
+        _system.Screen.Changed -= _screenChanged;
+        _system = null;
         if (ReferenceEquals(rect.drivingCanvas, this))
         {
             rect.drivingCanvas = null;
@@ -88,7 +125,7 @@ public sealed class Canvas : UiBehaviour
     /// <summary>Recomputes the scale and size from the window and lays the tree out if they changed.</summary>
     internal void Refresh()
     {
-        if (_system is null) return;
+        if (_system is null || _nested) return;
         var screen = _system.Screen.Size;
         // A minimised window reports no area: keep the last layout rather than divide by zero.
         if (screen.X <= 0f || screen.Y <= 0f) return;

@@ -96,7 +96,7 @@ public sealed class EventSystem : IFrameSystem
 
         for (var i = rect.ChildCount - 1; i >= 0; i--)
         {
-            if (rect.GetChild(i) is not RectTransform child) continue;
+            if (rect.GetChild(i) is not RectTransform { sortedCanvas: null } child) continue;
             var hit = RaycastNode(child, point, blocks, clip, clipped);
             if (hit is not null) return hit;
         }

@@ -29,6 +29,8 @@ public sealed class RectTransform : Transform
 
     // What the UI components on this object registered while enabled, so that passes over the tree need no lookups.
     internal Canvas? drivingCanvas;
+    // A canvas under another that draws in its own place among the canvases: the outer canvas's passes skip it.
+    internal Canvas? sortedCanvas;
     internal Graphic? graphic;
     internal CanvasGroup? canvasGroup;
     internal RectMask2D? mask;

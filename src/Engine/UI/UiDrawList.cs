@@ -82,7 +82,7 @@ public sealed class UiDrawList
 
         for (var i = 0; i < rect.ChildCount; i++)
         {
-            if (rect.GetChild(i) is RectTransform child) DrawNode(child, alpha, interactable, clip, clipped);
+            if (rect.GetChild(i) is RectTransform { sortedCanvas: null } child) DrawNode(child, alpha, interactable, clip, clipped);
         }
     }
 }

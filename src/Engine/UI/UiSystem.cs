@@ -75,7 +75,9 @@ public sealed class UiSystem : Component
     public void UpdateLayout()
     {
         var list = OrderedCanvases;
-        for (var i = 0; i < list.Count; i++) LayoutRebuilder.UpdateTree(list[i].RectTransform);
+        // A canvas that sorts on its own under another is laid out with the outer one's tree.
+        for (var i = 0; i < list.Count; i++)
+            if (!list[i].IsNested) LayoutRebuilder.UpdateTree(list[i].RectTransform);
     }
 
     /// <summary>Lays out, raises the texts' pre-render events and refills <see cref="DrawList"/>.</summary>

@@ -86,6 +86,37 @@ public class CanvasTests
     }
 
     [Fact]
+    public void A_canvas_that_overrides_sorting_under_another_draws_and_takes_hits_in_its_own_place_laid_out_by_the_outer()
+    {
+        var f = new UiFixture(540, 960);
+        var root = f.CreateCanvas("root", sortingOrder: 0);
+        var hud = UiFixture.Panel(root, "hud", new Vector2(100, 100), new Vector2(-300, 0));
+        var layer = UiFixture.Element(root, "layer", new Vector2(1080, 1920));
+        var marker = UiFixture.Panel(layer, "marker", new Vector2(200, 200));
+        var low = f.CreateCanvas("low", sortingOrder: -1);
+        var card = UiFixture.Panel(low, "card", new Vector2(100, 100));
+        var sorted = layer.GameObject.AddComponent<Canvas>();
+        sorted.SortingOrder = -2;
+        Assert.Equal(["low", "root"], f.Ui.Canvases.Select(c => c.Name));
+        Assert.Equal(["card", "hud", "marker"], f.DrawnNames());
+
+        sorted.OverrideSorting = true;
+
+        Assert.Equal(["layer", "low", "root"], f.Ui.Canvases.Select(c => c.Name));
+        Assert.Equal(["marker", "card", "hud"], f.DrawnNames());
+        // The window is half the reference size: the outer canvas's scale still places and sizes the marker.
+        var centre = f.Center;
+        Assert.Same(card, f.Ui.Events.Raycast(centre));
+        Assert.Same(marker, f.Ui.Events.Raycast(centre + new Vector2(40, 0)));
+        Assert.Null(f.Ui.Events.Raycast(centre + new Vector2(60, 0)));
+        Assert.True(sorted.IsRootCanvas);
+
+        sorted.OverrideSorting = false;
+        Assert.Equal(["low", "root"], f.Ui.Canvases.Select(c => c.Name));
+        Assert.Same(marker, f.Ui.Events.Raycast(centre));
+    }
+
+    [Fact]
     public void A_canvas_without_a_ui_system_logs_instead_of_throwing()
     {
         var log = new Orefield.Engine.Logging.MemoryLog();

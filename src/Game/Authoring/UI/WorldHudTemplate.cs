@@ -108,7 +108,8 @@ public static class WorldHudTemplate
     private static BigValueText Pill(GameObject parent, string name, Vector2 size, float x, IconKind icon, Color iconColour)
     {
         var pill = UiNodes.Node(parent, name, Left, size, new Vector2(x, 0f));
-        UiNodes.Rounded(pill, UiPalette.Panel, size.Y / 2f).RaycastTarget = false;
+        // Opaque panels take the pointer, so a world marker hidden under one cannot be pressed through it.
+        UiNodes.Rounded(pill, UiPalette.Panel, size.Y / 2f);
         ResourceWidgets.Symbol(pill, icon, iconColour, size.Y * 0.66f, new Vector2(18f, 0f));
         var text = ResourceWidgets.Text(UiNodes.Node(pill, "Amount", Left, new Vector2(size.X - size.Y - 30f, size.Y), new Vector2(size.Y + 6f, 0f)),
             "", 54f, Alignment.MiddleLeft, UiPalette.Ink);
@@ -123,7 +124,7 @@ public static class WorldHudTemplate
     private static GameObject MiningInfo(GameObject root)
     {
         var info = UiNodes.Node(root, MiningInfoName, TopLeft, new Vector2(1048f, 180f), new Vector2(Margin, -136f));
-        UiNodes.Rounded(info, UiPalette.Panel, 40f).RaycastTarget = false;
+        UiNodes.Rounded(info, UiPalette.Panel, 40f);
         var icon = ResourceWidgets.Icon(info, Left, 120f, new Vector2(20f, 0f));
         var storage = ResourceWidgets.StorageBar(info, Left, 600f, new Vector2(160f, 0f), 40f);
         var grabber = info.AddComponent<ExtractingResourceGrabber>();
