@@ -16,8 +16,12 @@ namespace Orefield.Game.Authoring.World;
 /// </summary>
 public static class MineClickPoints
 {
-    /// <summary>How far above its stage's part a point floats.</summary>
-    private const float PointHeight = 0.8f;
+    /// <summary>
+    /// How far above its stage's part each stage's point floats. Several parts stand close together, so the heights
+    /// differ: from the island's camera at rest the markers of a mine's ten stages keep about 70 reference pixels apart,
+    /// on the mines turned either way, and none stands on another.
+    /// </summary>
+    private static readonly float[] PointHeights = [1.07f, 0.45f, 0.93f, 0.44f, 0.82f, 1.11f, 0.47f, 1.4f, 1.4f, 0.4f];
 
     private const int SparksPerTap = 10;
 
@@ -50,7 +54,8 @@ public static class MineClickPoints
         foreach (var stage in stages)
         {
             var part = stage.SceneObjects[0].Transform;
-            var go = Group(root, $"Click Point {stage.StageIndex}", part.LocalPosition + new Vector3(0f, PointHeight, 0f));
+            var height = PointHeights[(stage.StageIndex - 1) % PointHeights.Length];
+            var go = Group(root, $"Click Point {stage.StageIndex}", part.LocalPosition + new Vector3(0f, height, 0f));
             var point = go.AddComponent<ClickPoint>();
             point.MineObject = mine.Mine;
             point.Stage = stage.StageIndex;
