@@ -94,8 +94,8 @@ public static class CyclesWindowTemplate
         icon.Color = UiPalette.MutedInk;
         icon.RaycastTarget = false;
         row.IconImage = icon;
-        row.CostText = UiNodes.Label(UiNodes.Node(root, "Cost", new Vector2(1f, 0.5f), new Vector2(144f, 70f), Vector2.Zero), "", 48f,
-            Alignment.MiddleLeft);
+        row.CostText = UiNodes.OneLine(UiNodes.Label(UiNodes.Node(root, "Cost", new Vector2(1f, 0.5f), new Vector2(144f, 70f), Vector2.Zero), "",
+            48f, Alignment.MiddleLeft), 26f);
         row.AvailableColorGraphic = row.CostText;
     }
 

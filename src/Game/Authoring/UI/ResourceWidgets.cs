@@ -111,6 +111,7 @@ public static class ResourceWidgets
         var cost = Text(UiNodes.Node(price, "Cost", Right, new Vector2(half - size.Y * 0.6f, size.Y), Vector2.Zero), "",
             size.Y * 0.42f, Alignment.MiddleRight, UiPalette.Ink);
         cost.Bold = true;
+        UiNodes.OneLine(cost, size.Y * 0.26f);
         var purchase = button.GameObject.AddComponent<BigValuePurchaseButton>();
         purchase.Button = button;
         purchase.CostText = cost;

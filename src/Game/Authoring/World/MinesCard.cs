@@ -147,7 +147,7 @@ public static class MinesCard
         icon.RaycastTarget = false;
         var row = root.AddComponent<ResourceCostUI>();
         row.IconImage = icon;
-        row.CostText = Label(Node(root, "Cost", new Vector2(1f, 0.5f), new Vector2(120f, 54f), Vector2.Zero), "", 40f, Alignment.MiddleRight);
+        row.CostText = OneLine(Label(Node(root, "Cost", new Vector2(1f, 0.5f), new Vector2(120f, 54f), Vector2.Zero), "", 40f, Alignment.MiddleRight), 22f);
         row.AvailableColorGraphic = row.CostText;
     }
 
@@ -164,7 +164,8 @@ public static class MinesCard
         gem.RaycastTarget = false;
         var purchase = go.AddComponent<BigValuePurchaseButton>();
         purchase.Button = button;
-        purchase.CostText = Label(Node(go, "Cost", new Vector2(1f, 0.5f), new Vector2(180f, 90f), new Vector2(-24f, 0f)), "", 50f, Alignment.MiddleRight);
+        purchase.CostText = OneLine(Label(Node(go, "Cost", new Vector2(1f, 0.5f), new Vector2(180f, 90f), new Vector2(-24f, 0f)), "", 50f,
+            Alignment.MiddleRight), 28f);
         return purchase;
     }
 }

@@ -190,6 +190,25 @@ public sealed class World01SceneBuilderTests : IDisposable
     }
 
     [Fact]
+    public async Task A_late_stages_prices_on_the_cards_buttons_stay_on_one_line_each()
+    {
+        var (scene, project) = await Load([[1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [1, 1, 1, 1, 1, 1, 1, 1, 1, 1],
+            [1, 1, 1, 1, 1, 1, 1, 1, 1, 6]]);
+        using var _ = project;
+        project.Container.Resolve<MineStageSelectorsService>().GetSelector(MinesCard.SelectorTag).SetStage(3, 9);
+        _runtime.Step(0.02f);
+
+        var buy = scene.FindAll<Orefield.Game.Code.ResourcesSystem.ResourcesPurchaseButton>().Single();
+        var premium = scene.FindAll<BigValuePurchaseButton>().Single(b => b.Name == "Premium Button");
+        var prices = buy.GameObject.GetComponentsInChildren<Orefield.Engine.UI.Text>().Concat(premium.GameObject.GetComponentsInChildren<Orefield.Engine.UI.Text>())
+            .Where(t => t.PlainText.Any(char.IsDigit)).ToList();
+
+        // The money price, the coal and copper shares and the premium price, each several digits and a unit long.
+        Assert.True(prices.Count >= 4, string.Join(", ", prices.Select(t => t.PlainText)));
+        Assert.All(prices, t => Assert.True(t.LineCount == 1, $"'{t.PlainText}' on {t.LineCount} lines"));
+    }
+
+    [Fact]
     public async Task Every_opened_mine_is_a_focus_target_at_its_middle_numbered_as_the_mine()
     {
         var (scene, project) = await Load([[1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [0]]);
