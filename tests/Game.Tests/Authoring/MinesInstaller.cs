@@ -1,4 +1,5 @@
 using Orefield.Engine.Injection;
+using Orefield.Engine.Randomness;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Services.Mines;
 using Orefield.Game.Tests.Code.Services;
@@ -17,5 +18,7 @@ public sealed class MinesInstaller(Economy economy) : Installer
         Container.BindInstance(economy.MinesPurchase);
         Container.Bind<MineStageSelectorsService>().AsSingle();
         Container.BindInterfacesAndSelfTo<WorldServicesContainer>().AsSingle();
+        // The project's random source, as the game binds it: the stages' parts shake by it on taps.
+        Container.BindInstance<IRandomSource>(new SeededRandom(11));
     }
 }

@@ -1,15 +1,22 @@
 using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Engine.Injection;
+using Orefield.Engine.Particles;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.Scenes;
+using Orefield.Engine.Tweens;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.UI;
 using Orefield.Game.Authoring.World;
+using Orefield.Game.Code.Boosters;
 using Orefield.Game.Code.Cameras;
+using Orefield.Game.Code.Clicking;
+using Orefield.Game.Code.Core;
+using Orefield.Game.Code.EditorSerializations;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Infrastructure.Installers;
 using Orefield.Game.Code.Meta;
+using Orefield.Game.Code.Values;
 using static Orefield.Game.Authoring.World.WorldBlocks;
 
 namespace Orefield.Game.Authoring.Scenes;
@@ -82,17 +89,57 @@ public sealed class World01SceneBuilder : ISceneBuilder
             var built = MineLook.Build(mine, i, OreColors[i]);
             MineClickPoints.Build(built, sparks);
             FocusTarget(built.Mine);
+            FirstPurchaseBurst(built.Mine, OreColors[i]);
         }
         BuildScenery(island);
         ConverterRooms.Build(scene, island);
         BuildDrone(scene);
         BuildPreview(scene);
 
+        DoubleTapIncome(scene);
+
         var ui = new GameObject("Mines UI", scene, new RectTransform());
         // Under the UI root's canvas, so that windows and the HUD draw over the card.
         UiNodes.RootCanvas(ui).SortingOrder = -1;
         MinesCard.Build(ui);
+    }
 
+    /// <summary>
+    /// The double-income booster's step on the taps' own chain: a tap pays its stage's income, which the booster already
+    /// doubles in the mines, so an owner's tap earns twice that again.
+    /// </summary>
+    private static void DoubleTapIncome(Scene scene)
+    {
+        var root = scene.CreateObject("Tap Income");
+        var chain = root.AddComponent<ClickIncomeChain>();
+        // A child, so that the chain is injected before the booster looks for it.
+        var doubling = new GameObject("Double Tap Income", root).AddComponent<X2BoosterIncome>();
+        doubling.ValueModifier = new ValueLink<ValueModifier<BigDouble>> { Target = chain, PropertyName = nameof(ClickIncomeChain.ClickIncomeModifier) };
+    }
+
+    /// <summary>
+    /// A burst of sparks in the mine's ore colour over <paramref name="mine"/>, thrown by the first level bought in it
+    /// after the world is entered: a mine just opened, or one taken up again, greets its buyer.
+    /// </summary>
+    private static void FirstPurchaseBurst(MineObject mine, Color ore)
+    {
+        var burst = Group(mine.GameObject, "First Purchase Burst", new Vector3(0f, 1.4f, 0f));
+        burst.SetActive(false);
+        burst.AddComponent<MetaObjectPurchaseDependent>().MetaObjectIndex = mine.ObjectIndex;
+        var sparks = burst.AddComponent<ParticleSystem>();
+        sparks.Looping = false;
+        sparks.Duration = 1.5f;
+        sparks.RateOverTime = 0f;
+        sparks.Bursts.Add(new ParticleBurst(0f, 60));
+        sparks.SimulationSpace = ParticleSimulationSpace.World;
+        sparks.StartLifetime = new FloatRange(0.8f, 1.4f);
+        sparks.StartSpeed = new FloatRange(2f, 3.5f);
+        sparks.StartSize = new FloatRange(0.08f, 0.14f);
+        sparks.StartColor = ore;
+        sparks.GravityModifier = 0.5f;
+        sparks.Shape = ParticleShape.Sphere;
+        sparks.ShapeRadius = 0.2f;
+        sparks.SizeOverLife = AnimationCurve.Linear(0f, 1f, 1f, 0.3f);
     }
 
     /// <summary>

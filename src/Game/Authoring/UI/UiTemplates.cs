@@ -30,7 +30,7 @@ public static class UiTemplates
         catalogue.RegisterTemplate(AssetNames.StatusMessageUI, StatusMessageTemplate.Create(StatusMessagesSortingOrder));
         catalogue.RegisterTemplate(AssetNames.HelperUI, OwnCanvas<HelperUI>(AssetNames.HelperUI, HelperSortingOrder, alwaysOnTop: false));
         catalogue.RegisterTemplate(AssetNames.WorldPointsHUD, WorldPointsHudTemplate.Create());
-        catalogue.RegisterTemplate(AssetNames.ClickingTextDrawer, Layer(AssetNames.ClickingTextDrawer));
+        catalogue.RegisterTemplate(AssetNames.ClickingTextDrawer, ClickingTextDrawerTemplate.Create());
         catalogue.RegisterTemplate(AssetNames.WorldHUD, WorldHudTemplate.Create());
         catalogue.RegisterTemplate(AssetNames.ConvertersUiRoot, Layer(AssetNames.ConvertersUiRoot));
         catalogue.RegisterTemplate(AssetNames.ConstructionsUiRoot, Layer(AssetNames.ConstructionsUiRoot));

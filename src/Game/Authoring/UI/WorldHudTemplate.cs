@@ -4,6 +4,7 @@ using Orefield.Engine.Rendering;
 using Orefield.Engine.Tweens;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Boosters;
+using Orefield.Game.Code.Clicking;
 using Orefield.Game.Code.Fuel;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.RenewableClicking;
@@ -32,6 +33,10 @@ public static class WorldHudTemplate
     public const string IndicatorName = "Tapping Gauge";
     public const string FocusTargetButtonName = "Focus Target Button";
     public const string SaveNoticeName = "Save Failure Notice";
+    public const string IncomeName = "Income";
+    public const string TapHintName = "Tap Hint";
+    public const string StopButtonName = "Stop Tapping";
+    public const string OwnedMarkName = "Owned Mark";
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
@@ -88,9 +93,13 @@ public static class WorldHudTemplate
 
         // Boosters are bought in the store; the buttons lead there.
         hud.X2BusterButton = WindowButton(root, "Income x2", Right, 3, Booster, IconKind.Star, WindowId.Store);
+        OwnedMark(hud.X2BusterButton, X2BoosterIncome.X2BoosterTag);
         hud.AutoClickerBusterButton = WindowButton(root, "Auto Tap", Right, 4, Booster, IconKind.Play, WindowId.Store);
+        OwnedMark(hud.AutoClickerBusterButton, ClickingConfig.DefaultAutoClickerTag);
 
         hud.RenewableClickingIndicator = RenewableClickingIndicator(root);
+        TapHint(root);
+        TapFeedback(root);
         var close = CloseButton(root);
         hud.CloseButtonCoreObject = close.GameObject;
         hud.CloseButton = close;
@@ -126,10 +135,12 @@ public static class WorldHudTemplate
         var info = UiNodes.Node(root, MiningInfoName, TopLeft, new Vector2(1048f, 180f), new Vector2(Margin, -136f));
         UiNodes.Rounded(info, UiPalette.Panel, 40f);
         var icon = ResourceWidgets.Icon(info, Left, 120f, new Vector2(20f, 0f));
-        var storage = ResourceWidgets.StorageBar(info, Left, 600f, new Vector2(160f, 0f), 40f);
+        var storage = ResourceWidgets.StorageBar(info, Left, 600f, new Vector2(160f, -16f), 40f);
+        var income = Income(info);
         var grabber = info.AddComponent<ExtractingResourceGrabber>();
         grabber.ExtractingResourceGrabbed.AddPersistentListener(icon.SetIconFromResource);
         grabber.ExtractingResourceGrabbed.AddPersistentListener(storage.SetTargetResource);
+        grabber.ExtractingResourceGrabbed.AddPersistentListener(income.SetResource);
 
         var fuel = UiNodes.Node(info, "Fuel Gauge", Right, new Vector2(236f, 148f), new Vector2(-18f, 0f));
         UiNodes.Rounded(fuel, Track, 30f).RaycastTarget = false;
@@ -142,6 +153,23 @@ public static class WorldHudTemplate
         percentText.Text = percent;
         percentText.BaseColor = UiPalette.Ink;
         return info;
+    }
+
+    /// <summary>
+    /// Above the storage bar, what the mines earn each second counted in the extracted resource: the amount in gold,
+    /// right-aligned against its unit.
+    /// </summary>
+    private static PlayerIncomeInResourceUI Income(GameObject info)
+    {
+        var row = UiNodes.Node(info, IncomeName, Left, new Vector2(600f, 44f), new Vector2(160f, 56f));
+        var amount = UiNodes.OneLine(ResourceWidgets.Text(UiNodes.Node(row, "Amount", Left, new Vector2(250f, 44f), Vector2.Zero), "", 34f,
+            Alignment.MiddleRight, ResourceWidgets.Coin), 22f);
+        amount.Bold = true;
+        ResourceWidgets.Text(UiNodes.Node(row, "Unit", Left, new Vector2(330f, 44f), new Vector2(262f, 0f)), "per second", 30f,
+            Alignment.MiddleLeft, UiPalette.MutedInk);
+        var income = row.AddComponent<PlayerIncomeInResourceUI>();
+        income.Text = amount;
+        return income;
     }
 
     /// <summary>
@@ -284,15 +312,32 @@ public static class WorldHudTemplate
         focus.OrderText = number;
     }
 
-    /// <summary>The tapping gauge, just above the mines card.</summary>
+    /// <summary>
+    /// A booster button's tick, shown once its booster is owned (at once for one owned before, or when it is granted).
+    /// </summary>
+    private static void OwnedMark(GameObject button, string boosterTag)
+    {
+        var mark = UiNodes.Node(button, OwnedMarkName, TopRight, new Vector2(48f, 48f), new Vector2(10f, 10f));
+        UiNodes.Rounded(mark, Store, 24f).RaycastTarget = false;
+        Glyph(mark, "Tick", IconKind.Star, new Vector2(30f, 30f), Vector2.Zero);
+        mark.SetActive(false);
+        var status = button.AddComponent<BoosterStatusEvent>();
+        status.BoosterTag = boosterTag;
+        status.OnActivated.AddPersistentListener(() => mark.SetActive(true));
+    }
+
+    /// <summary>
+    /// The tapping gauge, just above the mines card, right of the back button: its bar grows thick once full, when a
+    /// touch can start a burst, and stays thin while it refills. In clicking mode a stop button ends it from the gauge.
+    /// </summary>
     private static GameObject RenewableClickingIndicator(GameObject root)
     {
-        var indicator = UiNodes.Node(root, IndicatorName, Bottom, new Vector2(640f, 100f), new Vector2(0f, 560f));
+        var indicator = UiNodes.Node(root, IndicatorName, Bottom, new Vector2(860f, 100f), new Vector2(72f, 560f));
         UiNodes.Rounded(indicator, UiPalette.Panel, 30f).RaycastTarget = false;
         ResourceWidgets.Text(UiNodes.Node(indicator, "Caption", Left, new Vector2(150f, 100f), new Vector2(24f, 0f)), "<b>Energy</b>", 34f,
             Alignment.MiddleLeft, UiPalette.MutedInk);
         const float width = 440f;
-        var track = UiNodes.Node(indicator, "Track", Right, new Vector2(width, 40f), new Vector2(-24f, 0f));
+        var track = UiNodes.Node(indicator, "Track", Left, new Vector2(width, 40f), new Vector2(180f, 0f));
         UiNodes.Rounded(track, Track, 20f).RaycastTarget = false;
         var fill = UiNodes.Stretched(track, "Fill");
         UiNodes.Rounded(fill, Gauge, 16f).RaycastTarget = false;
@@ -300,8 +345,46 @@ public static class WorldHudTemplate
         bar.MinValueRect = new RectValue(new Vector2(4f, 4f), new Vector2(4f - width, -4f));
         bar.MaxValueRect = new RectValue(new Vector2(4f, 4f), new Vector2(-4f, -4f));
         indicator.AddComponent<RenewableClickingStatusUI>().StatusFillBar = bar;
+        var thickness = track.AddComponent<RenewableProgressStateSizeAnimationUI>();
+        thickness.ActiveSize = Vector3.One;
+        thickness.DeactivateSize = new Vector3(1f, 0.5f, 1f);
+        thickness.Time = 0.25f;
+        thickness.Curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+
+        var stopObject = UiNodes.Node(indicator, StopButtonName, Right, new Vector2(190f, 76f), new Vector2(-14f, 0f));
+        var stop = stopObject.AddComponent<Button>();
+        stop.TargetGraphic = UiNodes.Rounded(stopObject, UiPalette.Close, 26f);
+        UiAnimations.SqueezeOnPress(stop);
+        ResourceWidgets.Text(UiNodes.Stretched(stopObject, "Label"), "<b>Stop</b>", 38f, Alignment.MiddleCenter, UiPalette.Ink);
+        stopObject.SetActive(false);
+        indicator.AddComponent<ClickingExitButton>().ExitButton = stop;
         indicator.SetActive(false);
         return indicator;
+    }
+
+    /// <summary>
+    /// What to do in clicking mode, over the tapping gauge while the mode is on; it lets the pointer through to the
+    /// stage it speaks of.
+    /// </summary>
+    private static void TapHint(GameObject root)
+    {
+        var holder = UiNodes.Node(root, TapHintName, Bottom, new Vector2(700f, 64f), new Vector2(72f, 684f));
+        var hint = UiNodes.Stretched(holder, "Hint");
+        UiNodes.Rounded(hint, UiPalette.Panel.WithAlpha(0.8f), 32f).RaycastTarget = false;
+        UiNodes.OneLine(ResourceWidgets.Text(UiNodes.Stretched(hint, "Text"), "Press and hold to dig", 36f, Alignment.MiddleCenter, UiPalette.Ink), 24f);
+        hint.SetActive(false);
+        holder.AddComponent<ClickingServiceEvents>().OnActiveStatusChanged.AddPersistentListener(hint.SetActive);
+    }
+
+    /// <summary>
+    /// On the HUD's root, for the HUD's life: a buzz when the gauge runs empty and when it is full again, and the end
+    /// of clicking mode when a window comes up over it (the view goes back to the island).
+    /// </summary>
+    private static void TapFeedback(GameObject root)
+    {
+        root.AddComponent<RenewableClickerHapticFeedback>();
+        var disabler = root.AddComponent<ClickingDisabler>();
+        root.AddComponent<WindowOpenEvents>().OnSomeWindowOpen.AddPersistentListener(disabler.Launched);
     }
 
     /// <summary>The back button lent to clicking mode and the constructions, at the lower left above the mines card.</summary>

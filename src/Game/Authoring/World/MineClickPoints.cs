@@ -4,6 +4,7 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Particles;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.Tweens;
+using Orefield.Game.Code.Clicking;
 using Orefield.Game.Code.Meta;
 using Orefield.Game.Code.Meta.ClickPoints;
 using static Orefield.Game.Authoring.World.WorldBlocks;
@@ -12,7 +13,8 @@ namespace Orefield.Game.Authoring.World;
 
 /// <summary>
 /// The click points of a mine: one above the part of each stage, shown once that stage is bought, each with a close
-/// camera in front of it and above. Every tap at a point throws a burst of ore-coloured sparks from it.
+/// camera in front of it and above. Every tap at a point throws a burst of ore-coloured sparks from it and gives the
+/// stage's part a jolt.
 /// </summary>
 public static class MineClickPoints
 {
@@ -25,8 +27,14 @@ public static class MineClickPoints
 
     private const int SparksPerTap = 10;
 
-    /// <summary>Where a point's camera stands, in the mine's space, from the point.</summary>
+    /// <summary>The length of a part's jolt: a tap step's.</summary>
+    private const float JoltTime = 0.1f;
+
+    /// <summary>Where a point's camera stands, in the mine's space, from what it looks at.</summary>
     private static readonly Vector3 CameraOffset = new(0f, 2.4f, -3.2f);
+
+    /// <summary>How far above the foot of its stage's part a point's camera looks: about the middle of a part.</summary>
+    private const float FocusHeight = 0.4f;
 
     /// <summary>The sparks the taps throw, one emitter for the whole island: only one point taps at a time.</summary>
     public static ParticleSystem TapSparks(GameObject parent, Color colour)
@@ -46,6 +54,19 @@ public static class MineClickPoints
         return sparks;
     }
 
+    /// <summary>
+    /// A shake of <paramref name="part"/> about where it stands, out and back within a tap step's length, so that a
+    /// held burst keeps it trembling and it comes to rest in place.
+    /// </summary>
+    private static GoldPanAnimation Jolt(GameObject part)
+    {
+        var jolt = part.AddComponent<GoldPanAnimation>();
+        jolt.AnimTime = JoltTime;
+        jolt.MoveScale = new Vector3(0.05f, 0.04f, 0.05f);
+        jolt.Curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.3f, 1f), new Keyframe(1f, 0f));
+        return jolt;
+    }
+
     /// <summary>Adds a point over the part of every stage of <paramref name="mine"/>, its taps thrown as <paramref name="sparks"/>.</summary>
     public static void Build(BuiltMine mine, ParticleSystem sparks)
     {
@@ -60,10 +81,12 @@ public static class MineClickPoints
             point.MineObject = mine.Mine;
             point.Stage = stage.StageIndex;
 
-            var view = Group(go, "Point Camera", CameraOffset);
+            // The camera frames the stage's part, not the marker's point floating over it.
+            var focus = Group(go, "Point Focus", new Vector3(0f, FocusHeight - height, 0f));
+            var view = Group(go, "Point Camera", focus.Transform.LocalPosition + CameraOffset);
             var camera = view.AddComponent<VirtualCamera>();
             camera.FieldOfView = 40f;
-            camera.LookAt = go.Transform;
+            camera.LookAt = focus.Transform;
             point.Camera = camera;
 
             var mover = go.AddComponent<MoveObjectToClickingPoint>();
@@ -73,6 +96,7 @@ public static class MineClickPoints
             (reaction.MineIndex, reaction.StageIndex) = (mover.MineIndex, mover.StageIndex);
             reaction.OnClick.AddPersistentListener(mover.Move);
             reaction.OnClick.AddPersistentListener(() => sparks.Emit(SparksPerTap));
+            reaction.OnClick.AddPersistentListener(Jolt(stage.SceneObjects[0]).Animate);
         }
     }
 }

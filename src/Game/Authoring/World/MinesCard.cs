@@ -1,12 +1,14 @@
 using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Engine.Rendering;
+using Orefield.Engine.Tweens;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.UI;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Localization;
 using Orefield.Game.Code.Meta;
 using Orefield.Game.Code.ResourcesSystem;
+using Orefield.Game.Code.UI.Animations;
 using Orefield.Game.Code.Values;
 using static Orefield.Game.Authoring.UI.UiNodes;
 
@@ -41,7 +43,14 @@ public static class MinesCard
         canvas.AddComponent<MainCameraOnlyObjects>().Targets.Add(card);
 
         var display = Selector<MineMineStageSelectorDisplay>(card);
-        display.LocalizedStrings.Add(Localized(card, "Title", "MineStage", 60f, new Vector2(0f, -28f), UiPalette.Ink, bold: true));
+        var title = Localized(card, "Title", "MineStage", 60f, new Vector2(0f, -28f), UiPalette.Ink, bold: true);
+        display.LocalizedStrings.Add(title);
+        // The title gives a little squeeze at every step through the stages and every level bought.
+        var squeeze = title.GameObject.AddComponent<UISqueezeAnimation>();
+        squeeze.AnimateObject = (RectTransform)title.Transform;
+        squeeze.Time = 0.3f;
+        squeeze.AnimationCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.3f, 0.08f), new Keyframe(0.7f, -0.02f), new Keyframe(1f, 0f));
+        Selector<MineSelectorChangeEvents>(card).SelectorChangedEvent.AddPersistentListener(squeeze.Animate);
         display.LocalizedStrings.Add(Localized(card, "Level", "StageLevel", 44f, new Vector2(0f, -108f), UiPalette.MutedInk, bold: false));
         var output = Node(card, "Output", new Vector2(0.5f, 1f), new Vector2(700f, 60f), new Vector2(0f, -170f));
         display.ResourceExtractionText = Label(Node(output, "Amount", new Vector2(0f, 0.5f), new Vector2(340f, 60f), Vector2.Zero), "", 44f,

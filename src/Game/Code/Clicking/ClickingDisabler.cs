@@ -1,4 +1,5 @@
 using Orefield.Engine.Core;
+using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Services.Clicking;
 
 namespace Orefield.Game.Code.Clicking;
@@ -8,7 +9,7 @@ public sealed class ClickingDisabler : Component
 {
     private ClickingService? _clickingService;
 
-    public void Construct(ClickingService clickingService) => _clickingService = clickingService;
+    public void Construct(IWorldServicesProvider worldServices) => _clickingService = worldServices.GetService<ClickingService>();
 
     public void Launched() => _clickingService?.Deactivate();
 }

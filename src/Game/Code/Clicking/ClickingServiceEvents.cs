@@ -1,5 +1,6 @@
 using Orefield.Engine.Core;
 using Orefield.Engine.Events;
+using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Services.Clicking;
 
 namespace Orefield.Game.Code.Clicking;
@@ -15,8 +16,9 @@ public sealed class ClickingServiceEvents : Component
     public SceneEvent OnDeactivate { get; } = new();
 
     /// <summary>Follows the mode for the component's life, starting with the mode as it is now.</summary>
-    public void Construct(ClickingService clickingService)
+    public void Construct(IWorldServicesProvider worldServices)
     {
+        if (worldServices.GetService<ClickingService>() is not { } clickingService) return;
         _clickingService = clickingService;
         SubscribeUntilDestroyed(h => clickingService.OnActiveStatusChanged += h, h => clickingService.OnActiveStatusChanged -= h, ApplyStatus);
         ApplyStatus(clickingService.IsActive);

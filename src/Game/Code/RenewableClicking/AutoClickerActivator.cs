@@ -1,4 +1,5 @@
 using Orefield.Engine.Core;
+using Orefield.Game.Code.Infrastructure;
 
 namespace Orefield.Game.Code.RenewableClicking;
 
@@ -9,7 +10,9 @@ public sealed class AutoClickerActivator : Component
 
     private RenewableClickingService? _renewableClickingService;
 
-    public void Construct(RenewableClickingService renewableClickingService) => _renewableClickingService = renewableClickingService;
+    /// <summary>The gauge is a world service; a switch may sit on a part of the UI root, made by the project's factory.</summary>
+    public void Construct(IWorldServicesProvider worldServices) =>
+        _renewableClickingService = worldServices.GetService<RenewableClickingService>();
 
     protected override void OnEnable() => _renewableClickingService?.AutoClickingActiveModifier.AddModifier(Activator);
 

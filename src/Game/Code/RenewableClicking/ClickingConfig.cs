@@ -7,8 +7,11 @@ namespace Orefield.Game.Code.RenewableClicking;
 [JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
 public sealed class ClickingConfig : ConfigRecord
 {
+    /// <summary>The auto-clicker's booster tag unless the configuration names another.</summary>
+    public const string DefaultAutoClickerTag = "AC";
+
     /// <summary>Booster tag whose ownership makes clicks free and lets a burst go on with an empty gauge.</summary>
-    public string AutoClickerTag { get; private set; } = "AC";
+    public string AutoClickerTag { get; private set; } = DefaultAutoClickerTag;
 
     /// <summary>Seconds between two clicks of a held burst.</summary>
     public float AutoClickerTimeStep { get; private set; } = 0.1f;
@@ -21,7 +24,7 @@ public sealed class ClickingConfig : ConfigRecord
 
     protected internal override void Validate()
     {
-        AutoClickerTag = Allowed("autoClickerTag", AutoClickerTag, "AC", AutoClickerTag.Length > 0);
+        AutoClickerTag = Allowed("autoClickerTag", AutoClickerTag, DefaultAutoClickerTag, AutoClickerTag.Length > 0);
         AutoClickerTimeStep = Above("autoClickerTimeStep", AutoClickerTimeStep, 0f, 0.1f);
         RenewableSpeed = AtLeast("renewableSpeed", RenewableSpeed, 0f, 0.1f);
         ClickCost = AtLeast("clickCost", ClickCost, 0f, 0.018f);

@@ -1,5 +1,6 @@
 using Orefield.Engine.Core;
 using Orefield.Engine.Haptics;
+using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Services.Preferences;
 
 namespace Orefield.Game.Code.RenewableClicking;
@@ -15,9 +16,9 @@ public sealed class RenewableClickerHapticFeedback : Component
     public HapticPreset OnFullHaptic { get; set; } = HapticPreset.Success;
     public HapticPreset OnEmptyHaptic { get; set; } = HapticPreset.Warning;
 
-    public void Construct(RenewableClickingService renewableClickingService, IPreferencesService preferencesService)
+    public void Construct(IWorldServicesProvider worldServices, IPreferencesService preferencesService)
     {
-        _renewableClickingService = renewableClickingService;
+        _renewableClickingService = worldServices.GetService<RenewableClickingService>();
         _preferencesService = preferencesService;
     }
 

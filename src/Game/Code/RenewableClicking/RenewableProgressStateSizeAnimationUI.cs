@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Engine.Tweens;
+using Orefield.Game.Code.Infrastructure;
 
 namespace Orefield.Game.Code.RenewableClicking;
 
@@ -14,7 +15,9 @@ public sealed class RenewableProgressStateSizeAnimationUI : Component
     public AnimationCurve? Curve { get; set; }
     public float Time { get; set; }
 
-    public void Construct(RenewableClickingService renewableClickingService) => _renewableClickingService = renewableClickingService;
+    /// <summary>The gauge is a world service; the HUD it sits on is made by the project's factory.</summary>
+    public void Construct(IWorldServicesProvider worldServices) =>
+        _renewableClickingService = worldServices.GetService<RenewableClickingService>();
 
     protected override void OnEnable()
     {

@@ -115,4 +115,43 @@ public sealed class World01ClickPointsTests : IDisposable
         Assert.Contains(_world.Log.Lines, l => l.Text == "Click");
         Assert.DoesNotContain(_world.Log.Lines, l => l.Level >= LogLevel.Error);
     }
+
+    [Fact]
+    public async Task Each_tap_at_a_point_jolts_its_stages_part_which_comes_to_rest_where_it_stood()
+    {
+        using var project = await Load([[2, 1, 0]]);
+        var point = _world.Service.Find(new MineStageId(0, 1))!;
+        var part = point.MineObject!.GameObject.GetComponent<MineObjectStageActivateFromStage>()!.ActivateFromStages.Single(a => a.StageIndex == 2)
+            .SceneObjects[0].Transform;
+        var rest = part.Position;
+        point.Apply();
+
+        _world.Mining.Clicking.ClickFunction();
+        _world.Mining.Frame();
+        _world.Mining.Frame();
+
+        Assert.NotEqual(rest, part.Position);
+        Assert.True(Vector3.Distance(rest, part.Position) < 0.12f, $"{part.Position} from {rest}");
+        _world.Mining.Play(0.2);
+        Assert.True(Vector3.Distance(rest, part.Position) < 1e-4f, $"{part.Position} from {rest}");
+    }
+
+    [Theory]
+    [InlineData(false, 1.0)]
+    [InlineData(true, 2.0)]
+    public async Task An_owner_of_the_double_income_booster_taps_for_twice_the_stages_income(bool owned, double factor)
+    {
+        if (owned) _world.Data.Boosters.Add("X2");
+        using var project = await Load([[2, 1, 0]]);
+        var point = _world.Service.Find(new MineStageId(0, 1))!;
+        point.Apply();
+        var coal = _world.Mining.Economy.Resources.GetExtractingResource();
+        var before = coal.Data.Count.Value.ToDouble();
+
+        _world.Mining.Clicking.ClickFunction();
+
+        var expected = (point.GetClickIncome() / coal.Config.Price).ToDouble() * factor;
+        Assert.Equal(expected, coal.Data.Count.Value.ToDouble() - before, 6);
+        Assert.DoesNotContain(_world.Log.Lines, l => l.Level >= LogLevel.Error);
+    }
 }

@@ -209,6 +209,35 @@ public sealed class World01SceneBuilderTests : IDisposable
     }
 
     [Fact]
+    public async Task The_first_level_bought_in_a_mine_after_entering_throws_its_burst_and_the_card_title_squeezes_at_each_change()
+    {
+        var (scene, project) = await Load([[1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [0]]);
+        using var _ = project;
+        GameObject Burst(int mine) => Mine(scene, mine).GameObject.Find("First Purchase Burst")!;
+        var title = (Orefield.Engine.UI.RectTransform)scene.FindAll<MineSelectorText>().Single(t => t.Name == "Title").Transform;
+        // The squeeze of the first drawing has run out.
+        for (var i = 0; i < 20; i++) _runtime.Step(0.02f);
+        var rest = title.LocalScale;
+        Assert.All(Enumerable.Range(0, 4), i => Assert.False(Burst(i).ActiveSelf));
+
+        _economy.Mines.Improve(new MineStageId(1, 0));
+        _runtime.Step(0.02f);
+        _runtime.Step(0.05f);
+
+        Assert.True(Burst(1).ActiveSelf);
+        Assert.True(Burst(1).GetComponent<Orefield.Engine.Particles.ParticleSystem>()!.ParticleCount > 0);
+        Assert.False(Burst(0).ActiveSelf);
+        Assert.NotEqual(rest, title.LocalScale);
+        for (var i = 0; i < 20; i++) _runtime.Step(0.02f);
+        Assert.Equal(rest, title.LocalScale);
+
+        _economy.Mines.Improve(new MineStageId(0, 0));
+        _runtime.Step(0.02f);
+        Assert.True(Burst(0).ActiveSelf);
+        Assert.DoesNotContain(_log.Lines, l => l.Level >= LogLevel.Error);
+    }
+
+    [Fact]
     public async Task Every_opened_mine_is_a_focus_target_at_its_middle_numbered_as_the_mine()
     {
         var (scene, project) = await Load([[1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [0]]);

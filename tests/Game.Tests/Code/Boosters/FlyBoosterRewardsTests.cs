@@ -109,4 +109,30 @@ public sealed class FlyBoosterRewardsTests : IDisposable
         Assert.True(effect.IsDestroyed);
         Assert.Equal(4.0, _world.GameData.Data.Income.Value.ToDouble());
     }
+
+    [Fact]
+    public void A_hand_booster_leaves_a_spell_of_free_taps_for_its_time_and_is_not_offered_to_an_owner_of_the_auto_clicker()
+    {
+        var hub = new GameObject("Hub", _world.Ui.Scene).AddComponent<Orefield.Game.Code.Infrastructure.EngineEventsCatcher>();
+        using var gauge = new Orefield.Game.Code.RenewableClicking.RenewableClickingService(_world.Economy.StaticData, _world.GameData, hub,
+            new Orefield.Game.Tests.Code.Services.MiningWorld.ScriptedTouch(), new Orefield.Game.Tests.Code.Services.MiningWorld.ScriptedWindows());
+        _world.WorldServices.Add(gauge);
+        var booster = Send(FlyBoostersHudTemplate.AutoTapBoosterName);
+        Assert.False(gauge.IsAutoClickingAvailable);
+
+        Tap(booster);
+
+        var spell = Sibling(FlyBoostersHudTemplate.FreeTapsName)!;
+        Assert.True(gauge.IsAutoClickingAvailable);
+        _world.Run(0.52f);
+        Assert.Matches(@"^\d+m \d+s$", spell.GetComponent<TemporaryBooster>()!.TimeText!.Content);
+        _world.Run(121f);
+        Assert.True(spell.IsDestroyed);
+        Assert.False(gauge.IsAutoClickingAvailable);
+
+        var offer = _spawner.Boosters.Single(b => b.BoosterObject.Name == FlyBoostersHudTemplate.AutoTapBoosterName).Condition;
+        Assert.True(offer.IsSpawnAvailable());
+        _world.GameData.Data.Boosters.Add("AC");
+        Assert.False(offer.IsSpawnAvailable());
+    }
 }

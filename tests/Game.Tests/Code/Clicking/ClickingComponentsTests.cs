@@ -92,10 +92,10 @@ public sealed class ClickingComponentsTests
         relay.OnActiveStatusChanged.AddListener(s => raised.Add($"status {s}"));
         relay.OnInvertActiveStatusChanged.AddListener(s => raised.Add($"invert {s}"));
 
-        relay.Construct(world.Clicking);
+        relay.Construct(new ScriptedWorldServices().Add(world.Clicking));
         relay.ChangeClickingServiceActivation(false);
         var disabler = root.AddComponent<ClickingDisabler>();
-        disabler.Construct(world.Clicking);
+        disabler.Construct(new ScriptedWorldServices().Add(world.Clicking));
         world.Clicking.Activate();
         disabler.Launched();
 

@@ -13,7 +13,7 @@ public sealed class RenewableClickingComponentsTests
         using var world = new MiningWorld();
         var root = MiningWorld.Inactive("AutoClicker", new GameObject("Hud", world.Runtime.Scenes.CreateScene("World")));
         var activator = root.AddComponent<AutoClickerActivator>();
-        activator.Construct(world.Renewable);
+        activator.Construct(new ScriptedWorldServices().Add(world.Renewable));
 
         Assert.False(world.Renewable.IsAutoClickingAvailable);
         root.SetActive(true);
@@ -30,7 +30,7 @@ public sealed class RenewableClickingComponentsTests
         var feedback = root.AddComponent<RenewableClickerHapticFeedback>();
         feedback.OnEmptyHaptic = HapticPreset.HeavyImpact;
         feedback.OnFullHaptic = HapticPreset.Success;
-        feedback.Construct(world.Renewable, world.Preferences);
+        feedback.Construct(new ScriptedWorldServices().Add(world.Renewable), world.Preferences);
         root.SetActive(true);
         world.Preferences.SettingsPrefs.Haptic.IsActive = false;
         var empty = false;
@@ -68,7 +68,7 @@ public sealed class RenewableClickingComponentsTests
         size.ActiveSize = System.Numerics.Vector3.One;
         size.DeactivateSize = new System.Numerics.Vector3(0.5f, 0.5f, 0.5f);
         size.Time = 0.2f;
-        size.Construct(world.Renewable);
+        size.Construct(new ScriptedWorldServices().Add(world.Renewable));
         root.SetActive(true);
         Assert.Equal(1f, bar.DrawnValue);
 
