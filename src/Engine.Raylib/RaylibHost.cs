@@ -52,7 +52,7 @@ public sealed class RaylibHost : IHost, IDisposable
 
         Screen = new ScreenInfo(GetScreenWidth(), GetScreenHeight());
         Glyphs = _fonts.Metrics;
-        _renderer.AddLayer(new UiRenderer(runtime, _fonts));
+        _renderer.AddLayer(new UiRenderer(runtime, _fonts, _renderer.Targets));
         runtime.Input.Backend = new RaylibInputBackend();
     }
 

@@ -10,9 +10,10 @@ using EngineCamera = Orefield.Engine.Rendering.Camera;
 namespace Orefield.Engine.Raylib;
 
 /// <summary>
-/// Draws a runtime's <see cref="RenderWorld"/> in <see cref="FramePhase.Render"/>: clear with the active camera's
-/// background, the meshes in the camera's view (lit by the scene's light, fogged), particle cubes, then lines, trails
-/// and particle squares, and the screen texts on top. It also tells the render world the window's size each frame.
+/// Draws a runtime's <see cref="RenderWorld"/> in <see cref="FramePhase.Render"/>: first each enabled camera with a
+/// target texture into its picture, then the screen: clear with the active camera's background, the meshes in the
+/// camera's view (lit by the scene's light, fogged), particle cubes, then lines, trails and particle squares, and the
+/// screen texts on top. It also tells the render world the window's size each frame.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
 {
@@ -44,6 +45,9 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     /// <summary>Adds a layer drawn over the world and the screen texts, in the order added.</summary>
     public void AddLayer(IScreenLayer layer) => _layers.Add(layer);
 
+    /// <summary>The cameras' pictures, for the layers that show them.</summary>
+    public RenderTargets Targets { get; } = new();
+
     /// <summary>Saves the next frame drawn to a PNG at <paramref name="path"/>, just before it is shown.</summary>
     public void CaptureNextFrame(string path) => _capturePath = path;
 
@@ -51,6 +55,8 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     {
         var world = runtime.RenderWorld;
         world.ScreenSize = new Vector2(Math.Max(GetScreenWidth(), 1), Math.Max(GetScreenHeight(), 1));
+        foreach (var textureCamera in world.Cameras)
+            if (textureCamera.TargetTexture is { } texture) DrawInto(world, textureCamera, texture);
         var camera = world.ActiveCamera;
         BeginDrawing();
         try
@@ -66,10 +72,19 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             // Always present: EndDrawing also polls window events, which the loop needs to notice a close.
             EndDrawing();
             _customMeshes.EndFrame();
+            Targets.EndFrame();
             // The screen texts and every UI layer draw from these atlases: the frame they count ends here, whether
             // or not a UI was drawn.
             _fonts.EndFrame();
         }
+    }
+
+    private void DrawInto(RenderWorld world, EngineCamera camera, RenderTexture texture)
+    {
+        BeginTextureMode(Targets.BeginDrawing(texture));
+        ClearBackground(RaylibSpace.Colour(camera.Background));
+        DrawWorld(world, camera);
+        EndTextureMode();
     }
 
     private void DrawWorld(RenderWorld world, EngineCamera camera)
@@ -149,6 +164,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     {
         _meshes.Dispose();
         _customMeshes.Dispose();
+        Targets.Dispose();
         // The material's shader is ours, not Raylib's default: unload it ourselves, then only the maps array.
         _shader.Dispose();
         MemFree(_material.Maps);

@@ -10,13 +10,15 @@ namespace Orefield.Engine.Raylib;
 /// <summary>
 /// Draws the runtime's UI over the world: builds its <see cref="UiDrawList"/> and draws the items in order. Images
 /// are rounded or square rects, fills and procedural icons; texts are glyph quads from font atlases, each corner with
-/// its own colour, placed where layout (or a text effect) put the quad. Items are turned about their centres and cut
-/// to their masks with the scissor. Everything goes out as textured quads, so the batch never switches primitive mode.
+/// its own colour, placed where layout (or a text effect) put the quad; raw images are the pictures cameras drew this
+/// frame. Items are turned about their centres and cut to their masks with the scissor. Everything goes out as
+/// textured quads, so the batch never switches primitive mode.
 /// </summary>
 internal sealed unsafe partial class UiRenderer : IScreenLayer
 {
     private readonly GameRuntime _runtime;
     private readonly RaylibFonts _fonts;
+    private readonly RenderTargets _targets;
     private readonly List<Vector2> _outline = new();
     private readonly List<Vector2> _shape = new();
     private readonly uint _whiteTexture;
@@ -27,10 +29,11 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
     private float _cos = 1f;
     private float _sin;
 
-    public UiRenderer(GameRuntime runtime, RaylibFonts fonts)
+    public UiRenderer(GameRuntime runtime, RaylibFonts fonts, RenderTargets targets)
     {
         _runtime = runtime;
         _fonts = fonts;
+        _targets = targets;
         _whiteTexture = Rlgl.GetTextureIdDefault();
     }
 
@@ -50,6 +53,7 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
                 if (!Clip(item)) continue;
                 Place(item);
                 if (item.Kind == UiDrawKind.Text) DrawGlyphs(list.GlyphsOf(item));
+                else if (item.Kind == UiDrawKind.Texture) DrawPicture(item);
                 else DrawImage(item);
             }
         }
@@ -97,6 +101,31 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         }
         UiGeometry.RoundedRect(item.Rect, item.CornerRadius, _outline);
         DrawFilled(item, item.Rect, item.Color);
+    }
+
+    /// <summary>Stretches the picture a camera drew this frame over the item's rect; nothing when none was drawn.</summary>
+    private void DrawPicture(in UiDrawItem item)
+    {
+        if (item.Texture is not { } texture || !_targets.TryGetDrawn(texture, out var target)) return;
+        var rect = item.Rect;
+        var c = RaylibSpace.Colour(item.Color);
+        Rlgl.SetTexture(target.Texture.Id);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        // A drawn picture's rows run bottom up: its top is at v = 1.
+        PictureVertex(rect.X, rect.YMax, 0f, 1f);
+        PictureVertex(rect.X, rect.Y, 0f, 0f);
+        PictureVertex(rect.XMax, rect.Y, 1f, 0f);
+        PictureVertex(rect.XMax, rect.YMax, 1f, 1f);
+        Rlgl.End();
+        Rlgl.SetTexture(_whiteTexture);
+    }
+
+    private void PictureVertex(float x, float y, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Vertex(new Vector2(x, y));
     }
 
     /// <summary>Draws <see cref="_outline"/> (lying in <paramref name="area"/>) as much as the item's fill shows.</summary>

@@ -6,8 +6,9 @@ namespace Orefield.Engine.Rendering;
 
 /// <summary>
 /// A view into the world from its object's position, looking along the object's forward (+Z) axis with its up (+Y)
-/// axis up. Of the enabled cameras, the one of highest <see cref="Depth"/> draws (see
-/// <see cref="RenderWorld.ActiveCamera"/>); it clears the screen with <see cref="Background"/> first.
+/// axis up. Of the enabled cameras without a <see cref="TargetTexture"/>, the one of highest <see cref="Depth"/> draws
+/// on the screen (see <see cref="RenderWorld.ActiveCamera"/>); it clears the screen with <see cref="Background"/>
+/// first. Every enabled camera with a target texture draws into its texture, cleared the same way.
 /// <para>
 /// Three spaces meet here. Screen points are UI pixels of the window (<see cref="RenderWorld.ScreenSize"/>) with the
 /// origin at the lower left and y up; viewport points are the same with the screen scaled to 0..1. In both, z is the
@@ -37,10 +38,15 @@ public sealed class Camera : Component
     /// <summary>Which enabled camera draws: the highest depth wins.</summary>
     public float Depth { get; set; }
 
-    /// <summary>The size of the screen in pixels, as the host last reported it.</summary>
-    public Vector2 ScreenSize => Runtime.RenderWorld.ScreenSize;
+    /// <summary>The picture this camera draws into instead of the screen; with one it never takes the screen.</summary>
+    public RenderTexture? TargetTexture { get; set; }
 
-    /// <summary>Width over height of the screen.</summary>
+    /// <summary>
+    /// The size in pixels of what the camera draws on: its target texture, or the screen as the host last reported it.
+    /// </summary>
+    public Vector2 ScreenSize => TargetTexture is { } target ? new Vector2(target.Width, target.Height) : Runtime.RenderWorld.ScreenSize;
+
+    /// <summary>Width over height of what the camera draws on.</summary>
     public float Aspect => ScreenSize.X / ScreenSize.Y;
 
     /// <summary>The viewport point of <paramref name="world"/>: x and y in 0..1 across the screen, z the depth.</summary>

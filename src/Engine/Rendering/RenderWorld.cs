@@ -76,8 +76,8 @@ public sealed class RenderWorld
     public ReadOnlySpan<ScreenText> Texts => CollectionsMarshal.AsSpan(_texts);
 
     /// <summary>
-    /// The camera that draws: the enabled camera of highest <see cref="Camera.Depth"/>; of equal depths, the one
-    /// enabled first keeps the view. Null when no camera is enabled.
+    /// The camera that draws on the screen: the enabled camera of highest <see cref="Camera.Depth"/> that draws into no
+    /// texture; of equal depths, the one enabled first keeps the view. Null when no such camera is enabled.
     /// </summary>
     public Camera? ActiveCamera
     {
@@ -86,6 +86,7 @@ public sealed class RenderWorld
             Camera? best = null;
             foreach (var camera in _cameras)
             {
+                if (camera.TargetTexture is not null) continue;
                 if (best is null || camera.Depth > best.Depth) best = camera;
             }
             return best;

@@ -57,6 +57,9 @@ public struct UiDrawItem
     /// <summary>Images: whether a radial fill turns clockwise.</summary>
     public bool FillClockwise;
 
+    /// <summary>Textures: the picture shown.</summary>
+    public RenderTexture? Texture;
+
     /// <summary>Texts: the first glyph in <see cref="UiDrawList.Glyphs"/>.</summary>
     public int GlyphStart;
 

@@ -7,4 +7,6 @@ public enum UiDrawKind
     Image,
     /// <summary>A text: a range of glyph quads.</summary>
     Text,
+    /// <summary>A picture a camera drew: <see cref="UiDrawItem.Texture"/> stretched over the rect.</summary>
+    Texture,
 }

@@ -146,4 +146,19 @@ public sealed class CameraProjectionTests
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance * MathF.Max(1f, expected.Length()), $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void A_camera_drawing_into_a_texture_projects_into_the_texture_whatever_the_screen()
+    {
+        Use(orthographic: true, 540f, 960f);
+        _camera.OrthographicSize = 2f;
+        _camera.TargetTexture = new RenderTexture(400, 200);
+        var view = _camera.Transform;
+
+        Assert.Equal(new Vector2(400f, 200f), _camera.ScreenSize);
+        Assert.Equal(2f, _camera.Aspect);
+        // Half the view's height is 2 units up, and half its width 4 units across: twice as wide as high.
+        AssertNear(new Vector3(400f, 200f, 10f), _camera.WorldToScreenPoint(view.Position + view.Forward * 10f + view.Up * 2f + view.Right * 4f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new RenderTexture(0, 10));
+    }
 }

@@ -164,4 +164,17 @@ public sealed class RenderWorldTests
         Assert.Equal(3 * 10 * 102, visible);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_camera_drawing_into_a_texture_never_takes_the_screen()
+    {
+        var main = AddCamera("Main", depth: 0);
+        var preview = AddCamera("Preview", depth: 5);
+        preview.TargetTexture = new RenderTexture(64, 64);
+
+        Assert.Same(main, World.ActiveCamera);
+        Assert.Contains(preview, World.Cameras.ToArray());
+        main.Enabled = false;
+        Assert.Null(World.ActiveCamera);
+    }
 }

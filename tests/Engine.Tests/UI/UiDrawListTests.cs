@@ -142,4 +142,21 @@ public class UiDrawListTests
             }
         }));
     }
+
+    [Fact]
+    public void A_raw_image_draws_its_picture_over_its_rect_and_nothing_without_one()
+    {
+        var f = new UiFixture();
+        var canvas = f.CreateCanvas();
+        var view = UiFixture.Element(canvas, "view", new Vector2(300, 200)).GameObject.AddComponent<RawImage>();
+
+        Assert.Empty(f.DrawnNames());
+
+        var picture = new RenderTexture(150, 100);
+        view.Texture = picture;
+        var item = Assert.Single(f.Draw().Items.ToArray());
+        Assert.Equal(UiDrawKind.Texture, item.Kind);
+        Assert.Same(picture, item.Texture);
+        Assert.Equal(new Rect(390, 860, 300, 200), item.Rect);
+    }
 }
