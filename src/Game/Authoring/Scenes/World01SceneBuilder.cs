@@ -94,14 +94,14 @@ public sealed class World01SceneBuilder : ISceneBuilder
         BuildScenery(island);
         ConverterRooms.Build(scene, island);
         BuildDrone(scene);
-        BuildPreview(scene);
+        var previewCamera = BuildPreview(scene);
 
         DoubleTapIncome(scene);
 
         var ui = new GameObject("Mines UI", scene, new RectTransform());
         // Under the UI root's canvas, so that windows and the HUD draw over the card.
         UiNodes.RootCanvas(ui).SortingOrder = -1;
-        MinesCard.Build(ui);
+        MinesCard.Build(ui, previewCamera);
     }
 
     /// <summary>
@@ -263,10 +263,10 @@ public sealed class World01SceneBuilder : ISceneBuilder
     }
 
     /// <summary>
-    /// The preview of the selected mine, with its own camera. The engine draws one camera at a time, so the preview
-    /// camera stays disabled and the copies stand out at sea, past the fog.
+    /// The preview of the selected mine: its copy stands out at sea, past the fog that hides it from the island's
+    /// camera, seen by a camera of its own that draws into the mines card's picture while the card is shown.
     /// </summary>
-    private static void BuildPreview(Scene scene)
+    private static Camera BuildPreview(Scene scene)
     {
         var root = scene.CreateObject("Mine Preview");
         root.Transform.Position = PreviewSpot;
@@ -274,6 +274,9 @@ public sealed class World01SceneBuilder : ISceneBuilder
         cameraObject.Transform.LookAt(PreviewSpot + new Vector3(0f, 0.6f, 0f));
         var camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = true;
+        camera.Background = Sea;
+        camera.TargetTexture = new RenderTexture((int)MinesCard.PictureSize.X, (int)MinesCard.PictureSize.Y);
+        // The card's picture switches it on while the card is shown.
         camera.Enabled = false;
 
         var preview = root.AddComponent<MinePreviewBySelector>();
@@ -281,6 +284,7 @@ public sealed class World01SceneBuilder : ISceneBuilder
         preview.Cam = camera;
         preview.PreviewLayer = PreviewLayer;
         for (var i = 0; i < OreColors.Length; i++) preview.PreviewObjectTemplates.Add(new MinePreviewTemplate(i, PreviewTemplate(i)));
+        return camera;
     }
 
     private static Template PreviewTemplate(int mineIndex) => new($"Mine {mineIndex + 1} Preview", root =>
@@ -288,7 +292,7 @@ public sealed class World01SceneBuilder : ISceneBuilder
         var mine = MineLook.Build(root, mineIndex, OreColors[mineIndex]);
         var preview = root.AddComponent<MineObjectPreview>();
         preview.MineObject = mine.Mine;
-        preview.CamDistance = 2.4f;
+        preview.CamDistance = 1.7f;
         preview.UnUseObjects.Add(mine.ClaimSign);
         preview.UnUseComponents.Add(mine.Connector);
     });

@@ -10,7 +10,7 @@ namespace Orefield.Game.Authoring.UI;
 
 /// <summary>
 /// The layer of the tap texts: every paid tap step pops a dark pill with the amount earned in gold at the finger, and
-/// floats it up and a little aside for under a second; a step that finds the storage full says so instead.
+/// floats it up and aside for under a second; a step that finds the storage full says so instead.
 /// </summary>
 public static class ClickingTextDrawerTemplate
 {
@@ -21,16 +21,16 @@ public static class ClickingTextDrawerTemplate
 
     public const string StorageFullKey = "StorageFull";
 
-    private static readonly Vector2 PillSize = new(300f, 88f);
+    private static readonly Vector2 PillSize = new(250f, 66f);
 
     public static Template Create() => new(AssetNames.ClickingTextDrawer, UiNodes.NewRect, root =>
     {
         UiNodes.Stretch(root);
         var drawer = root.AddComponent<ClickingTextDrawer>();
         drawer.ClickTextTemplate = new Template(TextName, UiNodes.NewRect, TapText);
-        drawer.Time = 0.9f;
-        // Up by most of a thumb's reach, aside by a little either way, so that a held burst fans out.
-        drawer.MoveTo = new Vector2(70f, 280f);
+        drawer.Time = 0.8f;
+        // Up and aside by enough that the texts of a held burst, one every tenth of a second, fan out rather than pile up.
+        drawer.MoveTo = new Vector2(130f, 400f);
         drawer.MoveCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.35f, 0.7f), new Keyframe(1f, 1f));
         // A pop past full size and back, then steady while it floats.
         drawer.SizeCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.18f, 1.2f), new Keyframe(0.32f, 1f), new Keyframe(1f, 1f));
@@ -41,7 +41,7 @@ public static class ClickingTextDrawerTemplate
         ((RectTransform)root.Transform).SizeDelta = PillSize;
         // The pill keeps the number legible over sky, rock and ore alike; hits pass through to the world.
         UiNodes.Rounded(root, UiPalette.Panel.WithAlpha(0.85f), PillSize.Y / 2f).RaycastTarget = false;
-        var label = UiNodes.OneLine(UiNodes.Label(UiNodes.Stretched(root, "Amount"), "", 56f, Alignment.MiddleCenter), 30f);
+        var label = UiNodes.OneLine(UiNodes.Label(UiNodes.Stretched(root, "Amount"), "", 46f, Alignment.MiddleCenter), 26f);
         label.Bold = true;
         label.Color = ResourceWidgets.Coin;
         var text = root.AddComponent<ClickingText>();

@@ -15,9 +15,10 @@ using static Orefield.Game.Authoring.UI.UiNodes;
 namespace Orefield.Game.Authoring.World;
 
 /// <summary>
-/// The mines card at the bottom of the screen: the selected mine and stage with its level and output, arrows through
-/// the saved stages (the next one marked when a new stage waits), the buy button priced in money and resource shares,
-/// the premium button of a bought stage, and a badge when a newly unlocked stage can be bought.
+/// The mines card at the bottom of the screen: at its top left the preview camera's picture of the selected mine at the
+/// selected stage, beside it the selected mine and stage with its level and output between arrows through the saved
+/// stages (the next one marked when a new stage waits); below, the buy button priced in money and resource shares and
+/// the premium button of a bought stage, and above the card a badge when a newly unlocked stage can be bought.
 /// </summary>
 public static class MinesCard
 {
@@ -31,16 +32,28 @@ public static class MinesCard
     private static readonly Color Arrow = Color.FromBytes(58, 66, 88);
     private static readonly Color Coin = Color.FromBytes(255, 200, 61);
 
+    /// <summary>The size of the preview's picture in pixels: the frame's inside on the reference canvas.</summary>
+    public static readonly Vector2 PictureSize = new(280f, 240f);
+
+    public const string PreviewName = "Preview";
+
+    /// <summary>The middle of the column of the selection's texts, from the card's middle.</summary>
+    private const float InfoCentre = 165f;
+
+    private const float InfoWidth = 420f;
+
     private const float MoneyCostLeft = 246f;
     private const float ResourcesWidth = 170f;
     private const float ResourcesMargin = 16f;
 
-    public static void Build(GameObject canvas)
+    /// <summary>Builds the card on <paramref name="canvas"/>, its preview showing what <paramref name="previewCamera"/> draws.</summary>
+    public static void Build(GameObject canvas, Camera previewCamera)
     {
         var card = Node(canvas, "Mines Card", new Vector2(0.5f, 0f), new Vector2(1020f, 500f), new Vector2(0f, 30f));
         Rounded(card, UiPalette.Panel, 36f);
         // In clicking mode and inside a room the card would cover their controls (a room's Upgrade lands on it).
         canvas.AddComponent<MainCameraOnlyObjects>().Targets.Add(card);
+        Preview(card, previewCamera);
 
         var display = Selector<MineMineStageSelectorDisplay>(card);
         var title = Localized(card, "Title", "MineStage", 60f, new Vector2(0f, -28f), UiPalette.Ink, bold: true);
@@ -52,16 +65,16 @@ public static class MinesCard
         squeeze.AnimationCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.3f, 0.08f), new Keyframe(0.7f, -0.02f), new Keyframe(1f, 0f));
         Selector<MineSelectorChangeEvents>(card).SelectorChangedEvent.AddPersistentListener(squeeze.Animate);
         display.LocalizedStrings.Add(Localized(card, "Level", "StageLevel", 44f, new Vector2(0f, -108f), UiPalette.MutedInk, bold: false));
-        var output = Node(card, "Output", new Vector2(0.5f, 1f), new Vector2(700f, 60f), new Vector2(0f, -170f));
-        display.ResourceExtractionText = Label(Node(output, "Amount", new Vector2(0f, 0.5f), new Vector2(340f, 60f), Vector2.Zero), "", 44f,
-            Alignment.MiddleRight);
+        var output = Node(card, "Output", new Vector2(0.5f, 1f), new Vector2(InfoWidth, 60f), new Vector2(InfoCentre, -170f));
+        display.ResourceExtractionText = OneLine(Label(Node(output, "Amount", new Vector2(0f, 0.5f), new Vector2(InfoWidth / 2f - 6f, 60f), Vector2.Zero), "",
+            44f, Alignment.MiddleRight), 28f);
         display.ResourceExtractionText.Color = Coin;
-        Label(Node(output, "Unit", new Vector2(1f, 0.5f), new Vector2(340f, 60f), Vector2.Zero), "ore / s", 44f, Alignment.MiddleLeft)
+        Label(Node(output, "Unit", new Vector2(1f, 0.5f), new Vector2(InfoWidth / 2f - 6f, 60f), Vector2.Zero), "ore / s", 44f, Alignment.MiddleLeft)
             .Color = UiPalette.MutedInk;
 
         var navigation = Selector<MinesSelectorControl>(card);
-        navigation.GoPrevButton = ArrowButton(card, "Prev", "<", new Vector2(0f, 1f), new Vector2(30f, -40f));
-        navigation.GoNextButton = ArrowButton(card, "Next", ">", new Vector2(1f, 1f), new Vector2(-30f, -40f));
+        navigation.GoPrevButton = ArrowButton(card, "Prev", "<", new Vector2(0f, 1f), new Vector2(350f, -40f));
+        navigation.GoNextButton = ArrowButton(card, "Next", ">", new Vector2(1f, 1f), new Vector2(-20f, -40f));
         var newMark = Node(navigation.GoNextButton.GameObject, "New Mark", new Vector2(1f, 1f), new Vector2(34f, 34f), new Vector2(8f, 8f));
         newMark.AddComponent<Image>().Icon = IconKind.Circle;
         newMark.GetComponent<Image>()!.Color = UiPalette.Accent;
@@ -87,11 +100,26 @@ public static class MinesCard
         return part;
     }
 
+    /// <summary>
+    /// The preview's frame at the card's top left: the picture of the selected mine at the selected stage, drawn by the
+    /// preview camera only while the card is shown.
+    /// </summary>
+    private static void Preview(GameObject card, Camera previewCamera)
+    {
+        var frame = Node(card, PreviewName, new Vector2(0f, 1f), PictureSize + new Vector2(20f, 20f), new Vector2(30f, -24f));
+        Rounded(frame, Arrow, 24f);
+        var picture = Node(frame, "Picture", new Vector2(0.5f, 0.5f), PictureSize, Vector2.Zero).AddComponent<RawImage>();
+        picture.RaycastTarget = false;
+        var view = frame.AddComponent<CameraPictureView>();
+        view.Camera = previewCamera;
+        view.Picture = picture;
+    }
+
     private static MineSelectorText Localized(GameObject card, string name, string key, float size, Vector2 position, Color colour, bool bold)
     {
-        var go = Node(card, name, new Vector2(0.5f, 1f), new Vector2(720f, 80f), position);
+        var go = Node(card, name, new Vector2(0.5f, 1f), new Vector2(InfoWidth, 80f), position + new Vector2(InfoCentre, 0f));
         var text = go.AddComponent<MineSelectorText>();
-        text.Text = Label(go, "", size, Alignment.MiddleCenter);
+        text.Text = OneLine(Label(go, "", size, Alignment.MiddleCenter), size * 0.6f);
         text.Text.Bold = bold;
         text.Text.Color = colour;
         text.Format = new LocalizedString(StringTable, key);
@@ -100,7 +128,7 @@ public static class MinesCard
 
     private static Button ArrowButton(GameObject card, string name, string glyph, Vector2 anchor, Vector2 position)
     {
-        var go = Node(card, name, anchor, new Vector2(130f, 130f), position);
+        var go = Node(card, name, anchor, new Vector2(110f, 110f), position);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = Rounded(go, Arrow, 30f);
         UiAnimations.SqueezeOnPress(button);

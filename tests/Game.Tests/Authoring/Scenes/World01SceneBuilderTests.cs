@@ -156,6 +156,34 @@ public sealed class World01SceneBuilderTests : IDisposable
     }
 
     [Fact]
+    public async Task The_cards_picture_is_what_the_preview_camera_draws_and_the_camera_draws_only_while_the_card_is_shown()
+    {
+        var (scene, project) = await Load([[5, 3, 2, 2, 1, 1, 1, 1, 1, 1], [4, 2, 1, 0], [0]]);
+        using var _ = project;
+        var camera = scene.FindAll<MinePreviewBySelector>().Single().Cam!;
+        var picture = scene.FindAll<Orefield.Engine.UI.RawImage>().Single();
+        var card = picture.GameObject.Scene!.RootObjects.Single(o => o.Name == "Mines UI").Find("Mines Card")!;
+
+        Assert.True(camera.Enabled);
+        Assert.NotNull(camera.TargetTexture);
+        Assert.Same(camera.TargetTexture, picture.Texture);
+        Assert.Equal(MinesCard.PictureSize, camera.ScreenSize);
+        Assert.True(card.ActiveInHierarchy);
+        // The island's camera keeps the screen; the preview's copy is out of its sight.
+        _cameras.ActivateWorld();
+        _runtime.Step(0.02f);
+        Assert.Same(_cameras.SubSystems.Camera, _runtime.RenderWorld.ActiveCamera);
+
+        var point = new GameObject("Close-up", scene).AddComponent<Orefield.Engine.Cameras.VirtualCamera>();
+        _cameras.SubSystems.CameraSwitcher.SwitchAt(point);
+        Assert.False(card.ActiveSelf);
+        Assert.False(camera.Enabled);
+        _cameras.SubSystems.CameraSwitcher.SwitchAtMain();
+        Assert.True(camera.Enabled);
+        Assert.DoesNotContain(_log.Lines, l => l.Level >= LogLevel.Error);
+    }
+
+    [Fact]
     public async Task The_cards_output_counts_a_cycle_bought_in_the_session_and_reads_the_same_after_a_restart()
     {
         int[][] save = [[3, 1, 0]];

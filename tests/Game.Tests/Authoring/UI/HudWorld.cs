@@ -68,7 +68,9 @@ public sealed class HudWorld : IDisposable
         Card = new GameObject("Mines UI", Shell.World, new RectTransform());
         Card.SetActive(false);
         UiNodes.RootCanvas(Card).SortingOrder = -1;
-        MinesCard.Build(Card);
+        var preview = new GameObject("Preview Camera", Shell.World).AddComponent<Camera>();
+        preview.TargetTexture = new RenderTexture(28, 24);
+        MinesCard.Build(Card, preview);
         World.InjectGameObject(Card);
         Card.SetActive(true);
         Pointer = (PointerState)UiSystem.Find(Shell.Runtime)!.Events.Pointer;
