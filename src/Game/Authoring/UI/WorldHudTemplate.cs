@@ -98,6 +98,7 @@ public static class WorldHudTemplate
         OwnedMark(hud.AutoClickerBusterButton, ClickingConfig.DefaultAutoClickerTag);
 
         hud.RenewableClickingIndicator = RenewableClickingIndicator(root);
+        StopButton(root);
         TapHint(root);
         TapFeedback(root);
         var close = CloseButton(root);
@@ -327,17 +328,17 @@ public static class WorldHudTemplate
     }
 
     /// <summary>
-    /// The tapping gauge, just above the mines card, right of the back button: its bar grows thick once full, when a
-    /// touch can start a burst, and stays thin while it refills. In clicking mode a stop button ends it from the gauge.
+    /// The tapping gauge, just above the mines card between the back button and the stop button (and between a room's
+    /// arrows): its bar is thick once full, when a touch can start a burst, and thin while it refills.
     /// </summary>
     private static GameObject RenewableClickingIndicator(GameObject root)
     {
-        var indicator = UiNodes.Node(root, IndicatorName, Bottom, new Vector2(860f, 100f), new Vector2(72f, 560f));
+        var indicator = UiNodes.Node(root, IndicatorName, Bottom, new Vector2(640f, 100f), new Vector2(0f, 560f));
         UiNodes.Rounded(indicator, UiPalette.Panel, 30f).RaycastTarget = false;
         ResourceWidgets.Text(UiNodes.Node(indicator, "Caption", Left, new Vector2(150f, 100f), new Vector2(24f, 0f)), "<b>Energy</b>", 34f,
             Alignment.MiddleLeft, UiPalette.MutedInk);
         const float width = 440f;
-        var track = UiNodes.Node(indicator, "Track", Left, new Vector2(width, 40f), new Vector2(180f, 0f));
+        var track = UiNodes.Node(indicator, "Track", Right, new Vector2(width, 40f), new Vector2(-24f, 0f));
         UiNodes.Rounded(track, Track, 20f).RaycastTarget = false;
         var fill = UiNodes.Stretched(track, "Fill");
         UiNodes.Rounded(fill, Gauge, 16f).RaycastTarget = false;
@@ -350,16 +351,23 @@ public static class WorldHudTemplate
         thickness.DeactivateSize = new Vector3(1f, 0.5f, 1f);
         thickness.Time = 0.25f;
         thickness.Curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
-
-        var stopObject = UiNodes.Node(indicator, StopButtonName, Right, new Vector2(190f, 76f), new Vector2(-14f, 0f));
-        var stop = stopObject.AddComponent<Button>();
-        stop.TargetGraphic = UiNodes.Rounded(stopObject, UiPalette.Close, 26f);
-        UiAnimations.SqueezeOnPress(stop);
-        ResourceWidgets.Text(UiNodes.Stretched(stopObject, "Label"), "<b>Stop</b>", 38f, Alignment.MiddleCenter, UiPalette.Ink);
-        stopObject.SetActive(false);
-        indicator.AddComponent<ClickingExitButton>().ExitButton = stop;
         indicator.SetActive(false);
         return indicator;
+    }
+
+    /// <summary>
+    /// The way out of clicking mode at the gauge's right, as tall as the gauge, facing the back button across it; it
+    /// shows only in clicking mode, not in a room. Its switch sits on the HUD's root, which lives as long as the HUD.
+    /// </summary>
+    private static void StopButton(GameObject root)
+    {
+        var stopObject = UiNodes.Node(root, StopButtonName, Bottom, new Vector2(150f, 100f), new Vector2(320f + Margin + 75f, 560f));
+        var stop = stopObject.AddComponent<Button>();
+        stop.TargetGraphic = UiNodes.Rounded(stopObject, UiPalette.Close, 30f);
+        UiAnimations.SqueezeOnPress(stop);
+        ResourceWidgets.Text(UiNodes.Stretched(stopObject, "Label"), "<b>Stop</b>", 40f, Alignment.MiddleCenter, UiPalette.Ink);
+        stopObject.SetActive(false);
+        root.AddComponent<ClickingExitButton>().ExitButton = stop;
     }
 
     /// <summary>
@@ -368,7 +376,7 @@ public static class WorldHudTemplate
     /// </summary>
     private static void TapHint(GameObject root)
     {
-        var holder = UiNodes.Node(root, TapHintName, Bottom, new Vector2(700f, 64f), new Vector2(72f, 684f));
+        var holder = UiNodes.Node(root, TapHintName, Bottom, new Vector2(640f, 64f), new Vector2(0f, 684f));
         var hint = UiNodes.Stretched(holder, "Hint");
         UiNodes.Rounded(hint, UiPalette.Panel.WithAlpha(0.8f), 32f).RaycastTarget = false;
         UiNodes.OneLine(ResourceWidgets.Text(UiNodes.Stretched(hint, "Text"), "Press and hold to dig", 36f, Alignment.MiddleCenter, UiPalette.Ink), 24f);

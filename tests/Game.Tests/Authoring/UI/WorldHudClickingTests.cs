@@ -20,7 +20,7 @@ public sealed class WorldHudClickingTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     private GameObject Indicator => _world.Hud.Find(WorldHudTemplate.IndicatorName)!;
-    private GameObject Stop => Indicator.Find(WorldHudTemplate.StopButtonName)!;
+    private GameObject Stop => _world.Hud.Find(WorldHudTemplate.StopButtonName)!;
     private GameObject Hint => _world.Hud.Find($"{WorldHudTemplate.TapHintName}/Hint")!;
     private Transform Track => Indicator.Find("Track")!.Transform;
 
@@ -48,6 +48,7 @@ public sealed class WorldHudClickingTests : IDisposable
         var gauge = ((RectTransform)Indicator.Transform).WorldRect;
         Assert.False(gauge.Overlaps(((RectTransform)_world.Hud.Find(WorldHudTemplate.CloseButtonName)!.Transform).WorldRect), "the gauge under Back");
         Assert.False(gauge.Overlaps(((RectTransform)Hint.Transform).WorldRect), "the hint on the gauge");
+        Assert.False(gauge.Overlaps(((RectTransform)Stop.Transform).WorldRect), "the stop button on the gauge");
 
         _world.Tap(HudWorld.Centre(Stop.GetComponent<Button>()!));
 
