@@ -26,6 +26,9 @@ public static class FlyBoostersHudTemplate
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 BoosterSize = new(170f, 170f);
+
+    /// <summary>The temporary boosters' places, from the screen's middle: under the save notice's place, clear of the columns.</summary>
+    private static readonly Vector2[] DockPlaces = [new(-140f, 450f), new(140f, 450f), new(-140f, 290f), new(140f, 290f)];
     private static readonly Color Gold = Color.FromBytes(255, 204, 64);
     private static readonly Color Violet = Color.FromBytes(176, 120, 255);
     private static readonly Color Green = Color.FromBytes(96, 214, 120);
@@ -98,9 +101,15 @@ public static class FlyBoostersHudTemplate
         root.AddComponent<AutoClickerActivator>();
     }
 
-    /// <summary>The panel of a temporary booster: its effect in its colour over the time it has left; it shrinks away at 0.</summary>
+    /// <summary>
+    /// The panel of a temporary booster: its effect in its colour over the time it has left; it shrinks away at 0. From
+    /// where its booster was caught it moves to the dock under the top panels between the button columns, two abreast.
+    /// </summary>
     private static void Countdown(GameObject root, string effect, Color colour)
     {
+        var dock = root.AddComponent<TemporaryBoosterDock>();
+        dock.Places.AddRange(DockPlaces);
+        dock.Curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
         ((RectTransform)root.Transform).SizeDelta = new Vector2(260f, 150f);
         UiNodes.Rounded(root, UiPalette.Panel, 40f).RaycastTarget = false;
         var title = UiNodes.Node(root, "Title", new Vector2(0.5f, 1f), new Vector2(240f, 70f), new Vector2(0f, -8f));

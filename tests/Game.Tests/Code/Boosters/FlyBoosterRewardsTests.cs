@@ -135,4 +135,22 @@ public sealed class FlyBoosterRewardsTests : IDisposable
         _world.GameData.Data.Boosters.Add("AC");
         Assert.False(offer.IsSpawnAvailable());
     }
+
+    [Fact]
+    public void Temporary_boosters_move_from_where_they_were_caught_to_the_dock_each_to_a_place_of_its_own()
+    {
+        var first = Send(FlyBoostersHudTemplate.MiningBoosterName);
+        _world.Run(1.5f);
+        Tap(first);
+        var second = Send(FlyBoostersHudTemplate.MiningBoosterName);
+        _world.Run(2.5f);
+        Tap(second);
+
+        _world.Run(0.6f);
+
+        var docked = _spawner.Transform.Children.Select(c => c.GameObject.GetComponent<TemporaryBoosterDock>())
+            .OfType<TemporaryBoosterDock>().Where(d => !d.GameObject.IsDestroyedOrPending).ToList();
+        Assert.Equal([0, 1], docked.Select(d => d.Place));
+        Assert.All(docked, d => Assert.Equal(d.Places[d.Place], ((RectTransform)d.Transform).AnchoredPosition));
+    }
 }
