@@ -148,7 +148,7 @@ public sealed class ConverterRoomsTests : IDisposable
         var smelter = Room(ConverterRooms.SmelterTag);
         Assert.True(Offer.GameObject.ActiveSelf);
         Assert.Same(smelter, Offer.ConverterForPurchase);
-        var price = (_economy.Mines.GetStageBaseCost(new MineStageId(1, 0)) * new BigDouble((double)0.02f)).Round();
+        var price = (_economy.Mines.GetStageBaseCost(new MineStageId(1, 0)) * new BigDouble((double)0.0667f)).Round();
         var button = Offer.PurchaseButton!;
         Assert.Equal(BigDoubleToString.Convert(price), button.MoneyCostText!.Content);
         Assert.False(button.Button!.Interactable);
@@ -171,12 +171,13 @@ public sealed class ConverterRoomsTests : IDisposable
         var coal = Panel("Smelter").GetComponentsInChildren<AbstractStorageControl>().First();
         Assert.Same(Resolve<StorageProcessorConverterService>().GetStorageByTag("SmelterCoal"), coal.StorageLink);
 
-        _economy.Data.ResourcesData.Resources[0].Count.SetValue(50);
+        // A step of the hold moves a hundredth of the storage: 100 of the shipped world's 10K of coal.
+        _economy.Data.ResourcesData.Resources[0].Count.SetValue(1000);
         Press(coal);
         _rooms.Clicking.Hold(3);
         _rooms.Clicking.Release();
-        Assert.Equal(3, (double)coal.StorageLink!.Count);
-        Assert.Equal("3/2K", coal.GetComponent<AbstractStorageBaseInfoUI>()!.CountCapacityText!.Content);
+        Assert.Equal(300, (double)coal.StorageLink!.Count);
+        Assert.Equal("300/2K", coal.GetComponent<AbstractStorageBaseInfoUI>()!.CountCapacityText!.Content);
 
         smelter.ResourceConverterUI.CloseButton!.OnClick.Invoke();
         Assert.False(Panel("Smelter").ActiveSelf);
@@ -225,16 +226,16 @@ public sealed class ConverterRoomsTests : IDisposable
         var labels = panel.GetComponentInChildren<ExchangerStoragesUI>()!;
         Assert.True(labels.InputElements[0].GameObject.ActiveSelf);
 
-        _economy.Data.ResourcesData.Resources[0].Count.SetValue(50);
+        _economy.Data.ResourcesData.Resources[0].Count.SetValue(1000);
         Press(fill);
         _rooms.Clicking.Hold(4);
         _rooms.Clicking.Release();
 
-        Assert.Equal(4d, (double)train.Inputs[0].Count);
-        Assert.Equal(46d, (double)_economy.Data.ResourcesData.Resources[0].Count.Value);
-        Assert.Equal("4/1.5K", labels.InputElements[0].CountCapacityText!.Content);
+        Assert.Equal(400d, (double)train.Inputs[0].Count);
+        Assert.Equal(600d, (double)_economy.Data.ResourcesData.Resources[0].Count.Value);
+        Assert.Equal("400/1.5K", labels.InputElements[0].CountCapacityText!.Content);
         Assert.False(labels.InputElements[0].CountCapacityText!.WordWrap); // 386.55/1.5K must not break
-        Assert.Equal([new BigDouble(4)], _economy.Reloaded().ResourceExchangersData.Exchangers.Single(e => e.Tag == ConverterRooms.TrainStationTag).StoragesData!);
+        Assert.Equal([new BigDouble(400)], _economy.Reloaded().ResourceExchangersData.Exchangers.Single(e => e.Tag == ConverterRooms.TrainStationTag).StoragesData!);
         AssertNoErrors();
     }
 
