@@ -364,8 +364,8 @@ for kind in sound damaged; do
             cmp -s "$dir/save-before" "${copies[0]}" \
                 || fail "the copy aside $(basename "${copies[0]}") ($(stat -c %s "${copies[0]}") bytes) is not the damaged file"
             logged "The save could not be written" || fail "no failed write in the log"
-            set_aside="$(grep -o "it was moved to\|unreadable save was copied to" "$log" | head -1)"
-            outcome="600 frames run, failed writes logged, the damaged file set aside whole (${set_aside:-?}), no empty or partial copy"
+            if logged "it was moved to"; then set_aside="moved, as a copy found no room"; else set_aside="copied"; fi
+            outcome="600 frames run, failed writes logged, the damaged file set aside whole ($set_aside), no empty or partial copy"
         else
             cmp -s "$dir/save-before" "$data/data/GameData.json" || fail "the damaged file is neither aside nor where it was"
             logged "could be neither copied nor moved aside" || fail "nothing in the log says the damaged file was kept"
