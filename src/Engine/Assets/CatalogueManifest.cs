@@ -58,6 +58,8 @@ internal static class CatalogueManifest
                 entries.Add(entry);
                 index++;
             }
+            // Every lookup in a manifest that lists nothing fails: it was emptied, so it is refused where it is read.
+            if (entries.Count == 0) throw new InvalidDataException("lists no assets");
             return entries;
         }
     }

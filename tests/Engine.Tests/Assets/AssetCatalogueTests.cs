@@ -236,6 +236,7 @@ public sealed class AssetCatalogueTests : IDisposable
     [InlineData("""[{ "key": "A", "kind": "text", "file": "a.txt", "labels": "Configs" }]""", "'labels' must be an array")]
     [InlineData("""[{ "kind": "text", "file": "a.txt" }]""", "entry 0 has no key")]
     [InlineData("""{ "entries": [] }""", "array of entries")]
+    [InlineData("[]", "lists no assets")]
     [InlineData("""[{ "key": "A", """, "not valid JSON")]
     public void A_malformed_manifest_is_refused_at_load_naming_the_problem(string manifest, string fragment)
     {

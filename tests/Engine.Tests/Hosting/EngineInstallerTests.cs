@@ -19,6 +19,9 @@ namespace Orefield.Engine.Tests.Hosting;
 
 public sealed class EngineInstallerTests : IDisposable
 {
+    // The container reads the manifest when it is made; what the one asset holds is never read.
+    private const string OneTextAsset = """[{ "key": "Title", "kind": "text", "file": "title.txt" }]""";
+
     private readonly TemporaryFolder _root = new();
 
     public void Dispose() => _root.Dispose();
@@ -32,7 +35,7 @@ public sealed class EngineInstallerTests : IDisposable
     private ProjectContext Compose(GameRuntime runtime, ICommandRegistry? commands)
     {
         var content = Directory.CreateDirectory(_root.Combine("content")).FullName;
-        File.WriteAllText(Path.Combine(content, ContentFolder.CatalogueFileName), "[]");
+        File.WriteAllText(Path.Combine(content, ContentFolder.CatalogueFileName), OneTextAsset);
         return new ProjectContext(runtime, [new EngineInstaller(runtime, new DataFolder(_root.Combine("data")), new ContentFolder(content),
             new FakeTimeProvider(), new SceneCatalogue([new Title()]), new SilentSoundBackend(), commands)]);
     }
@@ -69,7 +72,7 @@ public sealed class EngineInstallerTests : IDisposable
     public async Task The_project_container_serves_every_engine_service_and_loads_a_scene()
     {
         var content = Directory.CreateDirectory(_root.Combine("content")).FullName;
-        File.WriteAllText(Path.Combine(content, ContentFolder.CatalogueFileName), "[]");
+        File.WriteAllText(Path.Combine(content, ContentFolder.CatalogueFileName), OneTextAsset);
         var runtime = new GameRuntime(new MemoryLog());
         var installer = new EngineInstaller(runtime, new DataFolder(_root.Combine("data")), new ContentFolder(content),
             new FakeTimeProvider(), new SceneCatalogue([new Title()]), new SilentSoundBackend());
