@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orefield.Engine.Rendering;
 
 namespace Orefield.Engine.UI;
 
@@ -44,6 +45,12 @@ public sealed class Canvas : UiBehaviour
             _system?.MarkCanvasOrderDirty();
         }
     }
+
+    /// <summary>
+    /// The camera the canvas is seen through, for whoever turns screen points into points on its plane; the canvas
+    /// draws in window pixels whatever it is.
+    /// </summary>
+    public Camera? Camera { get; set; }
 
     /// <summary>Window pixels per canvas pixel.</summary>
     public float ScaleFactor { get; private set; } = 1f;

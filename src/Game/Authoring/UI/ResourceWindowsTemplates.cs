@@ -193,12 +193,14 @@ public static class ResourceWindowsTemplates
     {
         var body = WindowFrameTemplate.Body(root);
         var (icon, storage) = Header(body);
-        ResourceWidgets.Text(UiNodes.Node(body, "Hint", Top, new Vector2(800f, 120f), new Vector2(0f, -420f)),
-            "Your mines kept working while you were away.", 40f, Alignment.MiddleCenter, UiPalette.MutedInk).WordWrap = true;
+        var hint = ResourceWidgets.Text(UiNodes.Node(body, "Hint", Top, new Vector2(800f, 120f), new Vector2(0f, -420f)),
+            "", 40f, Alignment.MiddleCenter, UiPalette.MutedInk);
+        hint.WordWrap = true;
         var count = Figure(body, "Extracted", new Vector2(0f, -560f), IconKind.Gem, ResourceWidgets.Coin);
 
         var window = root.AddComponent<ResourceExtractingWindow>();
         window.ExtractedCountText = count;
+        window.HintText = hint;
         window.ExtractingResource.AddPersistentListener(icon.SetIconFromResource);
         window.ExtractingResource.AddPersistentListener(storage.SetTargetResource);
     }
