@@ -255,10 +255,10 @@ public static class ExchangerRoom
         return storage;
     }
 
-    // Inputs float over the building's left, outputs over its right, one above the other, low enough that the room's
-    // view shows them under its panel.
+    // Inputs float over the building's left, outputs over its right, low enough that the room's view shows them under
+    // its panel; a second one stands further to the front, which the view, looking steeply down, shows below the first.
     private static IEnumerable<Transform> Anchors(GameObject parent, string name, int count, float x) =>
-        Enumerable.Range(0, count).Select(i => Group(parent, name + " " + (i + 1), new Vector3(x, 0.5f + i * 0.35f, 0f)).Transform);
+        Enumerable.Range(0, count).Select(i => Group(parent, name + " " + (i + 1), new Vector3(x, 0.5f, -0.5f * i)).Transform);
 
     private static readonly Vector3 CartHome = new(-0.55f, 0f, -0.75f);
 

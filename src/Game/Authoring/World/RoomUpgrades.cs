@@ -27,7 +27,7 @@ public static class RoomUpgrades
     private const float RowWidth = 860f;
     private const float Gap = 14f;
     private const float TextLeft = 140f;
-    private const float TextWidth = 360f;
+    private const float TextWidth = 350f;
     private const float CaptionWidth = 130f;
 
     private const float IconSize = 96f;
