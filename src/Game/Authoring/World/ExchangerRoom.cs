@@ -27,6 +27,11 @@ namespace Orefield.Game.Authoring.World;
 /// </summary>
 public static class ExchangerRoom
 {
+    private const float CartTripSeconds = 1.2f;
+
+    // At the front left of the plot, on the station's track.
+    private static readonly Vector3 CartHome = new(-0.55f, 0f, -0.75f);
+
     public static ResourceConverter Build(GameObject parent, Scene scene, ExchangerPlan plan)
     {
         var shell = RoomShell.Build(parent, scene, plan.Room, Math.Max(plan.Inputs.Length, plan.Outputs.Length), menu => Upgrades(menu, plan));
@@ -259,10 +264,6 @@ public static class ExchangerRoom
     // its panel; a second one stands further to the front, which the view, looking steeply down, shows below the first.
     private static IEnumerable<Transform> Anchors(GameObject parent, string name, int count, float x) =>
         Enumerable.Range(0, count).Select(i => Group(parent, name + " " + (i + 1), new Vector3(x, 0.5f, -0.5f * i)).Transform);
-
-    private static readonly Vector3 CartHome = new(-0.55f, 0f, -0.75f);
-
-    private const float CartTripSeconds = 1.2f;
 
     private static readonly Template LabelTemplate = new("Storage Label", UiNodes.NewRect, root =>
     {

@@ -61,6 +61,8 @@ public static class RoomPanel
             Rounded(slot, Color.FromBytes(0, 0, 0).WithAlpha(0.25f), 7f).RaycastTarget = false;
             var bar = Stretched(slot, "Bar");
             Rounded(bar, UiPalette.Ink, 7f).RaycastTarget = false;
+            // Empty until the storage is linked, which may be a frame after the row first shows.
+            bar.SetActive(false);
             visualizer.SceneObjects.Add(bar);
         }
         return visualizer;

@@ -10,15 +10,15 @@ using static Orefield.Game.Authoring.UI.UiNodes;
 namespace Orefield.Game.Authoring.World;
 
 /// <summary>
-/// The rows of a room's improve menu, one per thing that is improved: its icon, its name, its level, what the next
-/// level raises, and two buttons that buy the level, for money or for gems.
+/// The rows of a room's improve menu, one per thing that is improved: its icon, its name, its level, what that level
+/// gives (a capacity, a speed), and two buttons that buy the next level, for money or for gems.
 /// </summary>
 public static class RoomUpgrades
 {
     /// <summary>Where the first row starts, under the menu's title.</summary>
     public const float FirstRowTop = 130f;
 
-    /// <summary>The height of a row with its name, its level and one line of what it raises.</summary>
+    /// <summary>The height of a row with its name, its level and one line of what the level gives.</summary>
     public const float RowHeight = 190f;
 
     /// <summary>The height of each further line of a row.</summary>
@@ -62,7 +62,7 @@ public static class RoomUpgrades
     /// <summary>The row's level, under its name.</summary>
     public static Text Level(GameObject row) => Line(row, "Level", 1, "", 38f, UiPalette.Accent);
 
-    /// <summary>The row's first line of what it raises, left of which stands <paramref name="caption"/>.</summary>
+    /// <summary>The row's line of what its level gives, left of which stands <paramref name="caption"/>.</summary>
     public static Text Effect(GameObject row, string caption)
     {
         EffectPart(row, "Effect Caption", caption, 0f, CaptionWidth, Alignment.MiddleLeft).Color = UiPalette.MutedInk;
