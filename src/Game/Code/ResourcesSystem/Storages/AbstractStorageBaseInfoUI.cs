@@ -17,6 +17,8 @@ public class AbstractStorageBaseInfoUI : ObjectSubscriber<IStorage>
     {
         Refresh();
         SubscribeToLink(h => link.OnCountChanged += h, h => link.OnCountChanged -= h, Refresh);
+        // A storage-processor's storage grows by its improvements without a change of count.
+        if (link is IImprovable improvable) SubscribeToLink(h => improvable.OnImproved += h, h => improvable.OnImproved -= h, Refresh);
     }
 
     private void Refresh()
