@@ -57,6 +57,8 @@ public static class WindowFrameTemplate
     private static void Build(GameObject root, WindowId windowId)
     {
         UiNodes.Stretch(root);
+        // The windows service lets the pointer through a window on its way out with it.
+        root.AddComponent<CanvasGroup>();
         UiNodes.Rounded(UiNodes.Stretched(root, "Backdrop"), UiPalette.Backdrop, 0f);
 
         var panel = UiNodes.Node(root, "Panel", Centre, new Vector2(960f, 1560f), Vector2.Zero);
