@@ -25,7 +25,7 @@ public static class UiTemplates
     public static void Register(AssetCatalogue catalogue)
     {
         catalogue.RegisterTemplate(AssetNames.UIRoot, new Template(AssetNames.UIRoot, UiNodes.NewRect, root => UiNodes.RootCanvas(root)));
-        catalogue.RegisterTemplate(AssetNames.UIWindowsRoot, Layer(AssetNames.UIWindowsRoot));
+        catalogue.RegisterTemplate(AssetNames.UIWindowsRoot, WindowsRootTemplate.Create());
         catalogue.RegisterTemplate(AssetNames.PinsUI, Layer<PinsUI>(AssetNames.PinsUI));
         catalogue.RegisterTemplate(AssetNames.StatusMessageUI, StatusMessageTemplate.Create(StatusMessagesSortingOrder));
         catalogue.RegisterTemplate(AssetNames.HelperUI, OwnCanvas<HelperUI>(AssetNames.HelperUI, HelperSortingOrder, alwaysOnTop: false));
@@ -41,7 +41,7 @@ public static class UiTemplates
             catalogue.RegisterTemplate($"{AssetLabels.UIWindows}/{windowId}", WindowTemplate(windowId));
     }
 
-    /// <summary>The template of a window: its frame with the window's contents, or the bare frame.</summary>
+    /// <summary>The template of a window: its frame with the window's contents, or with a card saying they are not here yet.</summary>
     private static Template WindowTemplate(WindowId windowId) => windowId switch
     {
         WindowId.Resources => ResourceWindowsTemplates.Resources(),
@@ -52,7 +52,7 @@ public static class UiTemplates
         WindowId.Fuel => FuelWindowTemplate.Create(),
         WindowId.Cycles => CyclesWindowTemplate.Create(),
         WindowId.Terms => TermsWindowTemplate.Create(),
-        _ => WindowFrameTemplate.Create(windowId),
+        _ => WindowFrameTemplate.Create(windowId, ComingSoonTemplate.For(windowId)),
     };
 
     /// <summary>An empty layer filling the UI root, for the parts whose own components fill it.</summary>
