@@ -20,6 +20,7 @@ public static class WindowsRootTemplate
     public static Template Create() => new(AssetNames.UIWindowsRoot, UiNodes.NewRect, root =>
     {
         UiNodes.Stretch(root);
+        UiTemplates.ConsoleTag(root, UiTemplates.WindowsTag);
         var shade = root.AddComponent<Image>();
         shade.Color = UiPalette.Backdrop.WithAlpha(0f);
         shade.RaycastTarget = false;
