@@ -2,6 +2,7 @@ using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Engine.Tweens;
 using Orefield.Engine.UI;
+using Orefield.Game.Code.Core;
 using Orefield.Game.Code.SceneEventHelpers;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.UI.Animations;
@@ -14,7 +15,8 @@ namespace Orefield.Game.Authoring.UI;
 /// layer dims the world once, under every window), a rounded panel with a header carrying the title and a close
 /// button. The window slides by its root's anchored position; as it opens, the header's accent lights up, the close
 /// cross pops in and the title slides in from the left once the panel is nearly up. A press on the close button
-/// shrinks the cross as the window leaves.
+/// shrinks the cross as the window leaves; pressed while the window is still coming in, it closes the window once it
+/// has come to rest, rather than being lost to the slide.
 /// </summary>
 public static class WindowFrameTemplate
 {
@@ -128,15 +130,38 @@ public static class WindowFrameTemplate
         closing.WindowId = windowId;
         closing.Button = button;
         closing.ButtonType = ButtonType.Close;
-        // On the root, so that it pops the cross in at every open, not when a lock shows the close button again.
+
+        // The window ignores a close while it slides in; a press then waits here until the title, the last to arrive,
+        // has slid in, and closes the window from rest.
+        var comingIn = close.AddComponent<ActionBlocker>();
+        comingIn.Blocks.Add(false);
+        var closeLater = close.AddComponent<WindowActions>();
+        closeLater.WindowId = windowId;
+        events.OnOpen.AddPersistentListener(() => comingIn.Block(0));
+        slide.OnMoveCompleted.AddPersistentListener(() => comingIn.Unblock(0));
+        button.OnClick.AddListener(() => comingIn.PutLockAction(false, closeLater.Close));
+
+        // The cross shows while the window is open (0) and its close has not been pressed (1). On the root, so that a
+        // lock showing the close button again does not hide the cross.
         var crossScale = root.AddComponent<UIShowHideByScale>();
         crossScale.Target = crossObject;
-        crossScale.ShowAtDefault = true;
         crossScale.DeactivateOnHide = false;
         crossScale.ShowTime = OpeningTime;
         crossScale.ShowCurve = Pop;
         crossScale.HideTime = 0.15f;
-        button.OnClick.AddListener(crossScale.Hide);
+        var crossShown = root.AddComponent<MultiSwitcher>();
+        crossShown.Switchers.AddRange([false, true]);
+        crossShown.SwitchOnEvent.AddPersistentListener(crossScale.Show);
+        crossShown.SwitchOffEvent.AddPersistentListener(crossScale.Hide);
+        events.OnOpen.AddPersistentListener(() => crossShown.SwitchOn(1));
+        events.OnOpen.AddPersistentListener(() => crossShown.SwitchOn(0));
+        button.OnClick.AddListener(() => crossShown.SwitchOff(1));
+
+        // Every way out ends with the window put away: nothing of this opening waits for the next one.
+        var putAway = new LifecycleEvents.Event { OnDisabled = true };
+        putAway.SceneEvent.AddPersistentListener(() => crossShown.SwitchOff(0));
+        putAway.SceneEvent.AddPersistentListener(() => comingIn.Unblock(0));
+        root.AddComponent<LifecycleEvents>().Events.Add(putAway);
 
         var body = UiNodes.Node(panel, BodyName, Top, new Vector2(880f, 1320f), new Vector2(0f, -210f));
         UiNodes.Rounded(body, UiPalette.Header, 40f).RaycastTarget = false;

@@ -117,6 +117,24 @@ public sealed class WindowFrameTemplateTests
     }
 
     [Fact]
+    public void A_close_pressed_while_the_window_comes_in_closes_it_once_it_is_at_rest_and_only_that_opening()
+    {
+        var close = Window(WindowId.Store).Find("Panel/Header/Close Button")!;
+        _windows.Open(WindowId.Store);
+        _shell.Run(0.1f);
+
+        Tap(Centre(close));
+        _shell.Run(WindowFrameTemplate.TitleDelay + WindowFrameTemplate.OpeningTime - 0.1f);
+        Assert.True(_windows.IsOpen(WindowId.Store));
+        _shell.Run(Slide);
+        Assert.False(_windows.IsOpen(WindowId.Store));
+
+        _windows.Open(WindowId.Store);
+        _shell.Run(2 * Slide);
+        Assert.True(_windows.IsOpen(WindowId.Store));
+    }
+
+    [Fact]
     public void One_shade_dims_the_world_from_the_first_window_to_the_last_without_taking_the_pointer()
     {
         var shade = WindowsRoot.GetComponent<Image>()!;
