@@ -141,10 +141,12 @@ public static class WindowFrameTemplate
         slide.OnMoveCompleted.AddPersistentListener(() => comingIn.Unblock(0));
         button.OnClick.AddListener(() => comingIn.PutLockAction(false, closeLater.Close));
 
-        // The cross shows while the window is open (0) and its close has not been pressed (1). On the root, so that a
-        // lock showing the close button again does not hide the cross.
+        // The cross shows while the window is open (0) and its close has not been pressed (1), and pops in whenever the
+        // window comes back into view (a debug "Show" as well). On the root, so that a lock showing the close button
+        // again does not hide the cross.
         var crossScale = root.AddComponent<UIShowHideByScale>();
         crossScale.Target = crossObject;
+        crossScale.ShowAtDefault = true;
         crossScale.DeactivateOnHide = false;
         crossScale.ShowTime = OpeningTime;
         crossScale.ShowCurve = Pop;
