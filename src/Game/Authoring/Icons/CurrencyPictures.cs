@@ -19,9 +19,8 @@ public static class CurrencyPictures
             .Fill(IconShape.Circle(P(0f, 0.05f), 0.84f), coin)
             .Fill(face, Darker(coin, 0.86f))
             .Fill(face.Grown(-0.07f), coin)
-            // The stamp: a bold bar with a notch each side, lit from the upper left.
-            .Fill(IconShape.Box(P(-0.17f, -0.4f), P(0.17f, 0.46f), 0.08f), Darker(coin, 0.78f))
-            .Fill(IconShape.Box(P(-0.17f, -0.34f), P(0.17f, 0.5f), 0.08f), Lighter(coin, 0.45f))
+            // The stamp: a short, broad bar, as the coin the prices drew before had.
+            .Fill(IconShape.Box(P(-0.2f, -0.3f), P(0.2f, 0.36f), 0.05f), Lighter(coin, 0.45f))
             .Fill(IconShape.Arc(P(0f, 0.05f), 0.77f, 0.07f, 110f, 160f), Lighter(coin, 0.7f))
             .ToSprite();
     }
