@@ -57,6 +57,16 @@ public sealed class EngineInstallerTests : IDisposable
     }
 
     [Fact]
+    public void The_ui_finds_its_sprites_in_the_asset_catalogue_once_the_catalogue_is_made()
+    {
+        var runtime = new GameRuntime(new MemoryLog());
+        var ui = UiSystem.Create(runtime, new ScreenInfo(540, 960), new FixedGlyphMetrics(), new InputPointer(runtime.Input));
+        using var project = Compose(runtime, commands: null);
+
+        Assert.Same(project.Container.Resolve<AssetCatalogue>(), ui.Sprites);
+    }
+
+    [Fact]
     public void Without_a_console_or_a_ui_system_the_registry_is_inert_and_neither_is_bound()
     {
         var runtime = new GameRuntime(new MemoryLog());

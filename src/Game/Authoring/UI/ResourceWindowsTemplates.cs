@@ -200,6 +200,7 @@ public static class ResourceWindowsTemplates
         window.X2SellButton = x2Sell;
         window.CloseButton = WindowFrameTemplate.CloseButton(root);
         Show(window, storage);
+        window.ResourceEvent.AddPersistentListener(ResourceSymbol(count).SetIconFromResource);
     }
 
     private static void BuildOfflineExtracting(GameObject root)
@@ -226,6 +227,17 @@ public static class ResourceWindowsTemplates
         window.HintText = hint;
         window.ExtractingResource.AddPersistentListener(icon.SetIconFromResource);
         window.ExtractingResource.AddPersistentListener(storage.SetTargetResource);
+        window.ExtractingResource.AddPersistentListener(ResourceSymbol(count).SetIconFromResource);
+    }
+
+    /// <summary>The symbol before a figure's text, made to show the resource the figure counts.</summary>
+    private static ResourceIcon ResourceSymbol(Text figure)
+    {
+        var value = figure.Transform.Parent!.GameObject;
+        var icon = value.AddComponent<ResourceIcon>();
+        icon.Image = value.Find("Symbol")!.GetComponent<Image>()!;
+        icon.Image.PreserveAspect = true;
+        return icon;
     }
 
     /// <summary>The resource's icon and storage bar at the top of a window about one resource.</summary>
