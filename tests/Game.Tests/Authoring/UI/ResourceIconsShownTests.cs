@@ -87,7 +87,8 @@ public sealed class ResourceIconsShownTests
         using var world = new BoosterWorld();
         world.CyclesService.Activate();
         var scope = world.Container.CreateChild();
-        var uiFactory = new UIFactory(new AssetProvider(new AssetCatalogue(new ContentFolder())), new InjectingFactory(world.Container), world.Ui.Log);
+        var uiFactory = new UIFactory(new AssetProvider(new AssetCatalogue(new ContentFolder())), new InjectingFactory(world.Container),
+            new Orefield.Game.Tests.Code.UI.WorldElements.StillScreenCameras(), world.Ui.Log);
         scope.BindInstance<IWindowsService>(new WindowsService(world.Economy.StaticData, uiFactory, world.Ui.Log));
         scope.FinishInstalling();
         var window = scope.Instantiate(CyclesWindowTemplate.Create(), world.Ui.Canvas.Transform).GetComponent<CyclesWindowUI>()!;
