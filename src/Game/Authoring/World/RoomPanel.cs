@@ -68,10 +68,11 @@ public static class RoomPanel
         return visualizer;
     }
 
-    /// <summary>A count-over-capacity text under the name of a storage row.</summary>
+    /// <summary>A count-over-capacity text under the name of a storage row, and the row's icon showing its resource.</summary>
     public static AbstractStorageBaseInfoUI StorageLabel(AbstractStorageControl row)
     {
         var label = row.GameObject.AddComponent<AbstractStorageBaseInfoUI>();
+        label.Icon = row.GameObject.Find("Icon/Disc")?.GetComponent<Image>();
         label.CountCapacityText = Label(Node(row.GameObject, "Count", new Vector2(0f, 0f), new Vector2(330f, 56f), new Vector2(140f, 10f)), "",
             40f, Alignment.MiddleLeft);
         label.CountCapacityText.Color = UiPalette.MutedInk;

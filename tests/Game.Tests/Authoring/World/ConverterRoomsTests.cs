@@ -241,6 +241,20 @@ public sealed class ConverterRoomsTests : IDisposable
     }
 
     [Fact]
+    public async Task A_room_s_storage_rows_show_each_storage_s_resource_by_its_own_icon()
+    {
+        await Load([[1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [1, 1, 1, 1, 1, 0]], data => data.Converters.AddRange(AllRooms));
+
+        Room(ConverterRooms.SmelterTag).OnEnter();
+        Frames(2);
+
+        var icons = Panel("Smelter").GetComponentsInChildren<AbstractStorageControl>()
+            .Select(row => row.GetComponent<AbstractStorageBaseInfoUI>()!.Icon!)
+            .Select(icon => (icon.Sprite, icon.Color));
+        Assert.Equal([("Icons/Coal", Color.White), ("Icons/Copper", Color.White)], icons);
+    }
+
+    [Fact]
     public async Task Inside_a_room_the_mines_card_steps_aside_and_comes_back_on_leaving()
     {
         await Load(SecondMineReached, data => data.Converters.Add(ConverterRooms.TrainStationTag));

@@ -1,5 +1,6 @@
 using Orefield.Engine.Events;
 using Orefield.Engine.UI;
+using Orefield.Game.Code.Icons;
 using Orefield.Game.Code.Values;
 
 namespace Orefield.Game.Code.ResourcesSystem.Storages;
@@ -25,7 +26,7 @@ public class AbstractStorageBaseInfoUI : ObjectSubscriber<IStorage>
     {
         var storage = ObjectLink;
         if (storage is null) return;
-        if (Icon is not null) Icon.Sprite = storage.ResourceLink.Config.Icon;
+        Icon?.ShowIcon(storage.ResourceLink.Config.Icon);
         if (CountCapacityText is not null)
             CountCapacityText.Content = BigDoubleToString.Convert(storage.Count) + "/" + BigDoubleToString.Convert(storage.Capacity);
         OnTextChanged.Invoke(Runtime.Log);
