@@ -116,18 +116,18 @@ public class ExtractionBenchmarks
     }
 
     // Ten mines of ten stages earn about 4e36 a second at these levels. At this tank level and these storage levels the
-    // fuel (the tank 80 % full) and the room left (the storage 30 % full) each last a little over a day: an hour away is
-    // credited whole, thirty days stop when the fuel runs out.
+    // fuel (the tank 80 % full) and the room left (the storage 30 % full) each last about a day, the fuel a little less:
+    // an hour away is credited whole, thirty days stop when the fuel runs out.
     private static void LateGame(GameDataV1 data)
     {
         var random = new Random(7);
         data.Purchases = 12;
         data.Cycle = 6;
-        data.FuelLvl = 295;
+        data.FuelLvl = 125;
         data.Boosters = ["X2", "auto", "fly"];
         data.Mines = Enumerable.Range(0, 10).Select(_ => Enumerable.Range(0, 10).Select(_ => random.Next(20, 200)).ToArray()).ToArray();
         data.ResourcesData.ExtractingResourceIndex = 2;
         for (var i = 0; i < 4; i++)
-            data.ResourcesData.Resources.Add(new ResourceDataV0(new BigValue(BigDouble.Zero), 188 + i));
+            data.ResourcesData.Resources.Add(new ResourceDataV0(new BigValue(BigDouble.Zero), 120 + i));
     }
 }

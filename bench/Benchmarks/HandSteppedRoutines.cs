@@ -13,6 +13,7 @@ public sealed class HandSteppedRoutines : IRoutineRunner
     public RoutineHandle StartRoutine(IEnumerator routine) =>
         throw new NotSupportedException("The benchmarks step the services by hand; no routine is started.");
 
+    public void StopRoutine(string methodName) { }
     public void StopRoutine(IEnumerator routine) { }
     public void StopRoutine(RoutineHandle handle) { }
 }

@@ -2,17 +2,23 @@ using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
+using Orefield.Benchmarks.Pacing;
 
 namespace Orefield.Benchmarks;
 
-/// <summary>Runs the benchmarks picked on the command line (for example <c>--filter '*'</c>).</summary>
+/// <summary>
+/// Runs the benchmarks picked on the command line (for example <c>--filter '*'</c>), or with <c>--pacing</c> the
+/// pacing run, which measures game time rather than the machine.
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args)
+    public static int Main(string[] args)
     {
+        if (args.Contains(PacingRun.Flag)) return PacingRun.Run(Console.Out);
         // In-process: the generated out-of-process project looks for a project file named after the assembly
         // (Orefield.Benchmarks), which the shared naming scheme does not produce.
         var config = DefaultConfig.Instance.AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).AsDefault());
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);
+        return 0;
     }
 }

@@ -13,9 +13,10 @@ public static class CommandLine
           --frames N         stop after N frames (N >= 1)
           --screenshot FILE  save the last frame shown as a PNG (needs a window)
           --data-dir DIR     keep saves and logs in DIR instead of the per-user data folder
-          --play FILE        play the script FILE, one action a line: wait SECONDS, tap X Y, hold X Y SECONDS
-                             (X Y in 1080 x 1920 UI pixels from the lower left), click TEXT, console COMMAND,
-                             screenshot FILE, quit; '#' starts a comment
+          --play FILE        play the script FILE, one action a line: wait SECONDS, tap X Y, hold X Y SECONDS,
+                             drag X1 Y1 X2 Y2 SECONDS, wheel X Y AMOUNT (points in 1080 x 1920 UI pixels from
+                             the lower left), click TEXT, console COMMAND (Debug builds), screenshot FILE
+                             (windowed runs), quit; '#' starts a comment
           --memory           log the memory in use (after a full collection) at every world shown, for soak runs
           --help, -h         show this help
         """;

@@ -11,19 +11,24 @@ namespace Orefield.Engine.Raylib;
 /// <summary>
 /// Runs a <see cref="GameRuntime"/> in a resizable desktop window: each frame steps the runtime with the real seconds
 /// that passed and draws its render world in <see cref="FramePhase.Render"/>. Minimising the window is the
-/// application's pause; closing it ends the loop and raises <see cref="Closing"/>. Once the game has failed, the window
-/// stops stepping it and shows the failure's message instead, until it is closed.
+/// application's pause (see <see cref="WindowPause"/>): no game frame runs until it is restored, and the game hears of
+/// the pause and the return between frames. Closing it ends the loop and raises <see cref="Closing"/>. Once the game
+/// has failed, the window stops stepping it and shows the failure's message instead, until it is closed.
 /// </summary>
 public sealed class RaylibHost : IHost, IDisposable
 {
     /// <summary>The frame rate aimed for when the display's refresh rate is unknown or faster.</summary>
     public const int DefaultFrameRate = 60;
 
+    // How often a minimised window looks whether it has been restored.
+    private const double PausedPollSeconds = 0.05;
+
     private readonly GameRuntime _runtime;
     private readonly RaylibHostOptions _options;
     private readonly SceneRenderer _renderer;
     private readonly RaylibFonts _fonts;
     private readonly FatalScreen _fatalScreen;
+    private readonly WindowPause _pause = new();
     private volatile bool _stopRequested;
     private bool _ran;
     private bool _disposed;
@@ -54,6 +59,7 @@ public sealed class RaylibHost : IHost, IDisposable
         Glyphs = _fonts.Metrics;
         _renderer.AddLayer(new UiRenderer(runtime, _fonts, _renderer.Targets));
         runtime.Input.Backend = new RaylibInputBackend();
+        _pause.FocusChanged += ReportFocus;
     }
 
     /// <summary>The window's size for the UI, kept up to date as the window is resized.</summary>
@@ -63,7 +69,7 @@ public sealed class RaylibHost : IHost, IDisposable
     public IGlyphMetrics Glyphs { get; }
 
     /// <inheritdoc />
-    public bool IsFocused { get; private set; } = true;
+    public bool IsFocused => _pause.IsFocused;
 
     /// <inheritdoc />
     public event Action<bool>? FocusChanged;
@@ -97,7 +103,8 @@ public sealed class RaylibHost : IHost, IDisposable
         if (_ran) throw new InvalidOperationException("The host has already run.");
         _ran = true;
         long frames = 0;
-        var previous = Stopwatch.GetTimestamp();
+        var clock = Stopwatch.StartNew();
+        _pause.Start(clock.Elapsed);
         var last = false;
         while (!last)
         {
@@ -107,22 +114,26 @@ public sealed class RaylibHost : IHost, IDisposable
             var capture = last ? _options.ScreenshotPath : null;
 
             Screen.Resize(GetScreenWidth(), GetScreenHeight());
-            var now = Stopwatch.GetTimestamp();
-            var failed = Failure is not null;
-            if (failed)
+            if (Failure is not null)
             {
-                _fatalScreen.Draw(Failure!.Message, capture);
+                _fatalScreen.Draw(Failure.Message, capture);
+            }
+            else if (_pause.Next(IsWindowMinimized(), clock.Elapsed) is { } frameTime)
+            {
+                if (capture is not null) _renderer.CaptureNextFrame(capture);
+                _runtime.Step((float)frameTime.TotalSeconds);
             }
             else
             {
-                if (capture is not null) _renderer.CaptureNextFrame(capture);
-                _runtime.Step((float)Stopwatch.GetElapsedTime(previous, now).TotalSeconds);
+                // Closed while minimised: the game stays paused to the end, so its closing save keeps the time away.
+                if (last) break;
+                PollInputEvents();
+                WaitTime(PausedPollSeconds);
+                continue;
             }
-            previous = now;
             frames++;
 
             if (frames == 1) Raise(FirstFrameShown, nameof(FirstFrameShown));
-            if (!failed) UpdateFocus();
         }
         if (Failure is null) Raise(Closing, nameof(Closing));
     }
@@ -140,12 +151,20 @@ public sealed class RaylibHost : IHost, IDisposable
     /// <summary>Saves the next frame shown to <paramref name="path"/> as a PNG, as the screenshot option does with the last.</summary>
     public void CaptureNextFrame(string path) => _renderer.CaptureNextFrame(path);
 
-    private void UpdateFocus()
+    // Told between frames; the main loop's context is set as a frame sets it, so that what the game starts on hearing
+    // it (an await in the offline credit, say) resumes on the main loop.
+    private void ReportFocus(bool focused)
     {
-        var focused = !IsWindowMinimized();
-        if (focused == IsFocused) return;
-        IsFocused = focused;
-        _runtime.SafeInvoke($"{nameof(RaylibHost)}.{nameof(FocusChanged)}", () => FocusChanged?.Invoke(focused));
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_runtime.MainLoop);
+        try
+        {
+            _runtime.SafeInvoke($"{nameof(RaylibHost)}.{nameof(FocusChanged)}", () => FocusChanged?.Invoke(focused));
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     private void Raise(Action? handlers, string name)

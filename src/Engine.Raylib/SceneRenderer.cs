@@ -23,7 +23,9 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     private readonly ILog _log;
     private readonly LitShader _shader;
     private readonly PrimitiveMeshes _meshes;
-    private readonly CustomMeshCache _customMeshes = new();
+    // Procedural meshes are immutable, so a GPU copy never goes stale; one not drawn for a while is freed.
+    private readonly RenderCache<ProceduralMesh, Mesh> _customMeshes =
+        new(mesh => MeshUpload.ToGpu(mesh), MeshUpload.Free, idleFrames: 300, ReferenceEqualityComparer.Instance);
     private readonly EffectsRenderer _effects = new();
     private readonly TextOverlay _overlay;
     private readonly RaylibFonts _fonts;
@@ -113,7 +115,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             var transform = RaylibSpace.Transform(toWorld);
             if (custom is not null)
             {
-                DrawMesh(_customMeshes.Get(custom), _material, transform);
+                if (_customMeshes.TryGet(custom, out var uploaded)) DrawMesh(uploaded, _material, transform);
                 continue;
             }
             var kind = renderer.Mesh;
@@ -162,6 +164,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
 
     public void Dispose()
     {
+        foreach (var layer in _layers) layer.Dispose();
         _meshes.Dispose();
         _customMeshes.Dispose();
         Targets.Dispose();

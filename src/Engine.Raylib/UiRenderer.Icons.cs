@@ -11,13 +11,7 @@ internal sealed partial class UiRenderer
     private readonly List<Vector2> _inner = new();
     private Rect _iconArea;
 
-    private static Rect IconArea(in UiDrawItem item)
-    {
-        var rect = item.Rect;
-        if (!item.PreserveAspect) return rect;
-        var side = MathF.Min(rect.Width, rect.Height);
-        return new Rect(rect.Center.X - side / 2f, rect.Center.Y - side / 2f, side, side);
-    }
+    private static Rect IconArea(in UiDrawItem item) => item.PreserveAspect ? UiGeometry.Fit(item.Rect, 1f) : item.Rect;
 
     private void DrawIcon(in UiDrawItem item, Rect area)
     {

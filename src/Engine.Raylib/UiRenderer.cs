@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefield.Engine.Core;
+using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -9,9 +10,10 @@ namespace Orefield.Engine.Raylib;
 
 /// <summary>
 /// Draws the runtime's UI over the world: builds its <see cref="UiDrawList"/> and draws the items in order. Images
-/// are rounded or square rects, fills and procedural icons; texts are glyph quads from font atlases, each corner with
-/// its own colour, placed where layout (or a text effect) put the quad; raw images are the pictures cameras drew this
-/// frame. Items are turned about their centres and cut to their masks with the scissor. Everything goes out as
+/// are sprites (found through the UI's sprite source), rounded or square rects, fills and procedural icons; texts are
+/// glyph quads from font atlases, each corner with its own colour, placed where layout (or a text effect) put the
+/// quad; raw images are the pictures cameras drew this frame. Items are turned about their centres and cut to their
+/// masks with the scissor. Everything goes out as
 /// textured quads, so the batch never switches primitive mode.
 /// </summary>
 internal sealed unsafe partial class UiRenderer : IScreenLayer
@@ -35,6 +37,8 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         _fonts = fonts;
         _targets = targets;
         _whiteTexture = Rlgl.GetTextureIdDefault();
+        _solidTexture = _whiteTexture;
+        _sprites = new RenderCache<string, Texture2D>(MakeTexture, UnloadTexture, SpriteIdleFrames, StringComparer.Ordinal);
     }
 
     public void Draw()
@@ -43,6 +47,8 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         if (ui is null) return;
         var list = ui.BuildDrawList();
         _screenHeight = GetScreenHeight();
+        _spriteSource = ui.Sprites;
+        ResetSolid();
         // Glyph quads of a skewed or mirrored text can face away; the UI is flat, so nothing is culled.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -64,8 +70,11 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetTexture(0);
             Rlgl.EnableBackfaceCulling();
+            _sprites.EndFrame();
         }
     }
+
+    public void Dispose() => _sprites.Dispose();
 
     /// <summary>Sets the scissor for the item; false when its mask leaves nothing to draw.</summary>
     private bool Clip(in UiDrawItem item)
@@ -94,6 +103,7 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
 
     private void DrawImage(in UiDrawItem item)
     {
+        if (DrawSprite(item)) return;
         if (item.Icon != IconKind.None)
         {
             DrawIcon(item, IconArea(item));
@@ -129,18 +139,17 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
     }
 
     /// <summary>Draws <see cref="_outline"/> (lying in <paramref name="area"/>) as much as the item's fill shows.</summary>
-    private void DrawFilled(in UiDrawItem item, Rect area, EngineColor color)
+    private void DrawFilled(in UiDrawItem item, Rect area, EngineColor color) => Fan(FillShown(item, area), color);
+
+    /// <summary>The part of <see cref="_outline"/> (lying in <paramref name="area"/>) that the item's fill shows.</summary>
+    private List<Vector2> FillShown(in UiDrawItem item, Rect area)
     {
-        if (item.FillAmount >= 1f)
-        {
-            Fan(_outline, color);
-            return;
-        }
+        if (item.FillAmount >= 1f) return _outline;
         if (item.FillMethod == FillMethod.Radial360)
             UiGeometry.RadialFill(_outline, area, item.FillOrigin, item.FillClockwise, item.FillAmount, _shape);
         else
             UiGeometry.LinearFill(_outline, area, item.FillMethod, item.FillOrigin, item.FillAmount, _shape);
-        Fan(_shape, color);
+        return _shape;
     }
 
     /// <summary>Draws a triangle fan around the first point, two triangles to a quad.</summary>
@@ -148,11 +157,11 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
     {
         if (points.Count < 3) return;
         var c = RaylibSpace.Colour(color);
-        Rlgl.SetTexture(_whiteTexture);
+        var white = BeginSolid();
         Rlgl.CheckRenderBatchLimit((points.Count / 2 + 1) * 4);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.TexCoord2f(white.X, white.Y);
         var hub = ToScreen(points[0]);
         for (var i = 1; i + 1 < points.Count; i += 2)
         {
@@ -170,11 +179,11 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         var n = Math.Min(outer.Count, inner.Count);
         if (n < 2) return;
         var c = RaylibSpace.Colour(color);
-        Rlgl.SetTexture(_whiteTexture);
+        var white = BeginSolid();
         Rlgl.CheckRenderBatchLimit(n * 4);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.TexCoord2f(white.X, white.Y);
         for (var i = 0; i + 1 < n; i++)
         {
             Vertex(outer[i]);
@@ -191,6 +200,7 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         _cos = 1f;
         _sin = 0f;
         foreach (ref readonly var glyph in glyphs) DrawGlyph(glyph);
+        ResetSolid();
     }
 
     private void DrawGlyph(in CharacterQuad quad)

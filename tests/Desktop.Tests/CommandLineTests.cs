@@ -76,4 +76,25 @@ public sealed class CommandLineTests
         Assert.StartsWith(expected.Replace("{temp}", temp.Path), line);
         Assert.False(Directory.Exists(temp.Combine("logs")));
     }
+
+    [Fact]
+    public void The_help_and_the_readme_name_every_play_action()
+    {
+        var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        var flags = readme[readme.IndexOf("## Flags", StringComparison.Ordinal)..readme.IndexOf("## Saves and logs", StringComparison.Ordinal)];
+
+        foreach (var kind in Enum.GetValues<PlayActionKind>())
+        {
+            var verb = kind.ToString().ToLowerInvariant();
+            Assert.Matches($@"[:,]\s+{verb}\b", CommandLine.Usage);
+            Assert.Contains($"`{verb}", flags, StringComparison.Ordinal);
+        }
+    }
+
+    private static string RepositoryRoot()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(folder.FullName, "Orefield.sln"))) folder = folder.Parent ?? throw new DirectoryNotFoundException("No Orefield.sln above the tests.");
+        return folder.FullName;
+    }
 }

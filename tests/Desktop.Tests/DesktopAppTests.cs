@@ -36,6 +36,7 @@ public sealed class DesktopAppTests : IDisposable
                 foreach (var damage in new[] { "missing", "empty", "truncated" })
                     data.Add(file, damage);
             data.Add("Configs/WorldsListConfig.json", "[]");
+            data.Add(ContentFolder.CatalogueFileName, "[]");
             data.Add("Configs/WorldsListConfig.json", """{ "worlds": [] }""");
             return data;
         }

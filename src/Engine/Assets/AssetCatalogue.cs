@@ -1,11 +1,12 @@
 using System.Text.Json;
 using Orefield.Engine.Core;
+using Orefield.Engine.UI;
 
 namespace Orefield.Engine.Assets;
 
 /// <summary>
 /// Loads assets by key as the catalogue manifest (<c>content/catalogue.json</c>) describes them: JSON files into the
-/// requested type, text files as strings, templates from the builders registered in code. Each key has one cached
+/// requested type, text files as strings, templates and pictures from the builders registered in code. Each key has one cached
 /// handle: loading it again returns the same result without touching the file, until it is released. A failed load
 /// faults its task with a message naming the key and is not cached, so a later load tries again; a file that is
 /// missing, empty, not valid JSON or refused by its own check (<see cref="ICheckedAsset"/>) faults it with a
@@ -15,7 +16,7 @@ namespace Orefield.Engine.Assets;
 /// Loads complete synchronously; the Task shape lets callers await them as they would a streamed load. A key loads as
 /// one type while it is cached.
 /// </remarks>
-public sealed class AssetCatalogue
+public sealed class AssetCatalogue : ISpriteSource
 {
     private static readonly JsonSerializerOptions DefaultJsonOptions = new()
     {
@@ -29,6 +30,7 @@ public sealed class AssetCatalogue
     private readonly Dictionary<string, AssetEntry> _entries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string[]> _keysByLabel = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<Sprite>> _images = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (object Result, Task Task)> _loaded = new(StringComparer.Ordinal);
 
     /// <summary>
@@ -63,6 +65,17 @@ public sealed class AssetCatalogue
     }
 
     /// <summary>
+    /// Registers how the pictures of entries naming <paramref name="builderName"/> are made: <paramref name="build"/>
+    /// runs at the key's first load, and its sprite is the key's cached handle.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">An image builder is already registered under that name.</exception>
+    public void RegisterImage(string builderName, Func<Sprite> build)
+    {
+        if (!_images.TryAdd(builderName, build))
+            throw new InvalidOperationException($"An image builder is already registered under the name '{builderName}'.");
+    }
+
+    /// <summary>
     /// Loads the asset under <paramref name="key"/> as <typeparamref name="T"/>, or returns the cached result. The task
     /// faults when the key is unknown, the file is missing or malformed, the builder is not registered, or the asset
     /// is not a <typeparamref name="T"/>.
@@ -87,6 +100,20 @@ public sealed class AssetCatalogue
         {
             return Task.FromException<T>(e);
         }
+    }
+
+    /// <summary>
+    /// The picture under <paramref name="key"/>, loaded as <see cref="LoadAsync{T}"/> would; null when the key is not an
+    /// image or its builder is missing or fails, so that whoever draws it falls back to something of its own.
+    /// </summary>
+    public Sprite? FindSprite(string key)
+    {
+        if (!_entries.TryGetValue(key, out var entry) || entry.Kind != AssetKind.Image) return null;
+        var load = LoadAsync<Sprite>(key);
+        if (load.IsCompletedSuccessfully) return load.Result;
+        // Seen here, so that the failed task is not reported again when it is collected.
+        _ = load.Exception;
+        return null;
     }
 
     /// <summary>The keys that carry <paramref name="label"/>, in manifest order; empty for an unknown label.</summary>
@@ -129,6 +156,13 @@ public sealed class AssetCatalogue
                     throw new InvalidOperationException(
                         $"Asset '{key}' is built by '{entry.Source}', but no template is registered under that name.");
                 return template is T typedTemplate ? typedTemplate : throw WrongType(entry, typeof(T), typeof(Template));
+            case AssetKind.Image:
+                if (!_images.TryGetValue(entry.Source, out var build))
+                    throw new InvalidOperationException(
+                        $"Asset '{key}' is drawn by '{entry.Source}', but no image builder is registered under that name.");
+                // Asked for as something else, the picture is not worth making.
+                if (!typeof(T).IsAssignableFrom(typeof(Sprite))) throw WrongType(entry, typeof(T), typeof(Sprite));
+                return (T)(object)build();
             case AssetKind.Text:
                 var text = ReadFile(entry.Source, entry.Key);
                 return text is T typedText ? typedText : throw WrongType(entry, typeof(T), typeof(string));

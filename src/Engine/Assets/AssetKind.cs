@@ -9,4 +9,6 @@ internal enum AssetKind
     Text,
     /// <summary>A template registered in code under a builder name.</summary>
     Template,
+    /// <summary>A picture (a <see cref="UI.Sprite"/>) made in code by the image builder registered under a name.</summary>
+    Image,
 }

@@ -4,7 +4,7 @@ namespace Orefield.Engine.Assets;
 
 /// <summary>
 /// Reads the catalogue manifest: a JSON array of entries
-/// <c>{ "key": ..., "kind": "json" | "text" | "template", "file" | "builder": ..., "labels": [...], "type": ... }</c>,
+/// <c>{ "key": ..., "kind": "json" | "text" | "template" | "image", "file" | "builder": ..., "labels": [...], "type": ... }</c>,
 /// where the optional <c>type</c> names the type the asset holds, so that the game can list the keys of one type.
 /// Anything malformed fails the whole manifest with a <see cref="DamagedContentException"/> naming the entry, since a
 /// catalogue that silently drops an entry turns into a confusing failure much later.
@@ -58,6 +58,8 @@ internal static class CatalogueManifest
                 entries.Add(entry);
                 index++;
             }
+            // Every lookup in a manifest that lists nothing fails: it was emptied, so it is refused where it is read.
+            if (entries.Count == 0) throw new InvalidDataException("lists no assets");
             return entries;
         }
     }
@@ -87,8 +89,9 @@ internal static class CatalogueManifest
             "json" => new AssetEntry(key, AssetKind.Json, Require(file, "file", where), labels, type),
             "text" => new AssetEntry(key, AssetKind.Text, Require(file, "file", where), labels, type),
             "template" => new AssetEntry(key, AssetKind.Template, Require(builder, "builder", where), labels, type),
+            "image" => new AssetEntry(key, AssetKind.Image, Require(builder, "builder", where), labels, type),
             null => throw new InvalidDataException($"{where} has no kind"),
-            _ => throw new InvalidDataException($"{where} has the unknown kind '{kind}' (json, text or template)"),
+            _ => throw new InvalidDataException($"{where} has the unknown kind '{kind}' (json, text, template or image)"),
         };
     }
 

@@ -14,11 +14,12 @@ namespace Orefield.Engine.Hosting;
 
 /// <summary>
 /// The engine layer's bindings in the project container: the runtime and its clocks, input and tweens, the log, the
-/// data and content folders, the preference store, the asset catalogue, string tables, scene loading, sound and
-/// haptics, the runtime's UI system when the host created one before installing, and the debug command registry (the
-/// console itself, under its own type too, in Debug builds). The host composes it first; the game's own installers
-/// follow and may rely on everything bound here. The sound backend comes from the host: a window plays through the
-/// audio device, a headless run is silent; this machine has no haptic device, so presets are only recorded.
+/// data and content folders, the preference store, the asset catalogue (where the UI also finds its sprites), string
+/// tables, scene loading, sound and haptics, the runtime's UI system when the host created one before installing, and
+/// the debug command registry (the console itself, under its own type too, in Debug builds). The host composes it
+/// first; the game's own installers follow and may rely on everything bound here. The sound backend comes from the
+/// host: a window plays through the audio device, a headless run is silent; this machine has no haptic device, so
+/// presets are only recorded.
 /// </summary>
 public sealed class EngineInstaller : Installer
 {
@@ -57,7 +58,8 @@ public sealed class EngineInstaller : Installer
         Container.BindInstance(_runtime.Tasks);
         Container.BindInstance(_runtime.Input);
         Container.BindInstance(_runtime.Tweens);
-        if (UiSystem.Find(_runtime) is { } ui) Container.BindInstance(ui);
+        var ui = UiSystem.Find(_runtime);
+        if (ui is not null) Container.BindInstance(ui);
         if (_commands is CommandConsole console) Container.BindInstance(console);
         Container.BindInstance(_commands);
         Container.BindInstance(_clock);
@@ -65,7 +67,7 @@ public sealed class EngineInstaller : Installer
         Container.BindInstance(_contentFolder);
         Container.BindInstance(_scenes);
         Container.Bind<PreferenceStore>().AsSingle();
-        Container.Bind<AssetCatalogue>().AsSingle();
+        Container.Bind<AssetCatalogue>().FromMethod(_ => ShowingSprites(new AssetCatalogue(_contentFolder), ui)).AsSingle();
         Container.Bind<StringTables>().AsSingle();
         Container.Bind<SceneLoader>().AsSingle();
         Container.BindInstance(_soundBackend);
@@ -73,5 +75,12 @@ public sealed class EngineInstaller : Installer
         Container.Bind<SoundSystem>().AsSingle().NonLazy();
         Container.Bind<IHapticsBackend>().To<RecordingHapticsBackend>().AsSingle();
         Container.Bind<HapticsPlayer>().AsSingle();
+    }
+
+    /// <summary>The UI's images find their sprites in <paramref name="catalogue"/>, which makes each picture once.</summary>
+    private static AssetCatalogue ShowingSprites(AssetCatalogue catalogue, UiSystem? ui)
+    {
+        if (ui is not null) ui.Sprites = catalogue;
+        return catalogue;
     }
 }

@@ -7,8 +7,8 @@ namespace Orefield.Engine.Hosting;
 public interface IHost
 {
     /// <summary>
-    /// False while the application is paused: on the desktop, while the window is minimised. An unfocused but
-    /// visible window keeps running and counts as focused.
+    /// False while the application is paused: on the desktop, while the window is minimised, when no game frame runs
+    /// (see <see cref="WindowPause"/>). An unfocused but visible window keeps running and counts as focused.
     /// </summary>
     bool IsFocused { get; }
 

@@ -19,6 +19,7 @@ public sealed class InputState : IFrameSystem
     private readonly bool[] _keysWentUp = new bool[KeyCount];
     private readonly List<InputEvent> _events = new();
     private readonly List<Touch> _touches = new();
+    private readonly List<PointerEdge> _pointerEdges = new();
     private readonly List<char> _typed = new();
     private int _pointerFinger = -1;
 
@@ -37,6 +38,13 @@ public sealed class InputState : IFrameSystem
 
     /// <summary>The pointer was released during the frame (it may also have been pressed in it).</summary>
     public bool WentUp { get; private set; }
+
+    /// <summary>
+    /// The pointer's presses and releases during the frame, in the order they happened, each where it happened. Unlike
+    /// <see cref="WentDown"/> and <see cref="WentUp"/> it tells a tap inside the frame from a release followed by the
+    /// next press, and keeps every tap of a frame that held more than one.
+    /// </summary>
+    public IReadOnlyList<PointerEdge> PointerEdges => _pointerEdges;
 
     /// <summary>Where the pointer is, or was last; the mouse reports it while hovering too.</summary>
     public Vector2 Position { get; private set; }
@@ -74,6 +82,7 @@ public sealed class InputState : IFrameSystem
         Delta = Vector2.Zero;
         Wheel = 0f;
         _typed.Clear();
+        _pointerEdges.Clear();
         Array.Clear(_keysWentDown);
         Array.Clear(_keysWentUp);
         for (var i = _touches.Count - 1; i >= 0; i--)
@@ -142,6 +151,7 @@ public sealed class InputState : IFrameSystem
         Position = position;
         IsDown = true;
         WentDown = true;
+        _pointerEdges.Add(new PointerEdge(true, position));
     }
 
     private void FingerUp(int finger, Vector2 position)
@@ -156,6 +166,7 @@ public sealed class InputState : IFrameSystem
         _pointerFinger = -1;
         IsDown = false;
         WentUp = true;
+        _pointerEdges.Add(new PointerEdge(false, position));
     }
 
     private void FingerMove(int finger, Vector2 position)

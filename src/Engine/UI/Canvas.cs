@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orefield.Engine.Rendering;
 
 namespace Orefield.Engine.UI;
 
@@ -67,6 +68,12 @@ public sealed class Canvas : UiBehaviour
 
     /// <summary>True while this canvas sorts on its own under another canvas, which lays it out.</summary>
     internal bool IsNested => _nested;
+
+    /// <summary>
+    /// The camera the canvas is seen through, for whoever turns screen points into points on its plane; the canvas
+    /// draws in window pixels whatever it is.
+    /// </summary>
+    public Camera? Camera { get; set; }
 
     /// <summary>Window pixels per canvas pixel.</summary>
     public float ScaleFactor { get; private set; } = 1f;

@@ -109,19 +109,33 @@ public sealed class EventSystem : IFrameSystem
     {
         var position = Pointer.Position;
         _data.Delta = _hasLastPosition ? position - _lastPosition : Vector2.Zero;
-        _data.Position = position;
         _lastPosition = position;
         _hasLastPosition = true;
 
+        // Each press and release where and in the order it happened: a tap shorter than a frame clicks, and so does a
+        // release followed by the next press within one frame, each as it would over two frames.
+        var edges = Pointer.Edges;
+        for (var i = 0; i < edges.Count; i++)
+        {
+            var edge = edges[i];
+            var target = PointAt(edge.Position);
+            if (edge.IsDown) Press(target);
+            else Release(target);
+        }
+
+        IsPointerOverUi = PointAt(position) is not null;
+        if (_pressActive && Pointer.IsDown) Drag();
+    }
+
+    /// <summary>Puts the pointer at <paramref name="position"/>: the hit there and the hover follow it.</summary>
+    private GameObject? PointAt(Vector2 position)
+    {
+        _data.Position = position;
         var hit = RaycastLaidOut(position);
         _data.Hit = hit;
-        IsPointerOverUi = hit is not null;
         var target = hit?.GameObject;
         UpdateHover(target);
-
-        if (Pointer.WentDown) Press(target);
-        if (_pressActive && Pointer.IsDown) Drag();
-        if (Pointer.WentUp) Release(target);
+        return target;
     }
 
     private void Press(GameObject? target)

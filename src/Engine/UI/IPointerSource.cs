@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orefield.Engine.Input;
 
 namespace Orefield.Engine.UI;
 
@@ -8,14 +9,11 @@ namespace Orefield.Engine.UI;
 /// </summary>
 public interface IPointerSource
 {
-    /// <summary>True while the pointer is pressed.</summary>
+    /// <summary>True while the pointer is pressed at the end of the frame.</summary>
     bool IsDown { get; }
 
-    /// <summary>True in the frame the press began.</summary>
-    bool WentDown { get; }
-
-    /// <summary>True in the frame the press ended.</summary>
-    bool WentUp { get; }
+    /// <summary>The frame's presses and releases in the order they happened, each where it happened.</summary>
+    IReadOnlyList<PointerEdge> Edges { get; }
 
     /// <summary>Where the pointer is.</summary>
     Vector2 Position { get; }

@@ -6,7 +6,8 @@ namespace Orefield.Engine.UI;
 /// <summary>
 /// The UI's pointer read from the runtime's <see cref="InputState"/>: the left mouse button or the first finger, as
 /// sampled at the start of the frame. Both are in window pixels from the lower left, so positions pass through as they
-/// are. A press and a release within one frame reach the event system as both edges, so a quick tap still clicks.
+/// are. Every press and release of the frame reaches the event system in its order, so a tap shorter than a frame
+/// still clicks, and so does a release followed at once by the next press.
 /// </summary>
 public sealed class InputPointer : IPointerSource
 {
@@ -19,10 +20,7 @@ public sealed class InputPointer : IPointerSource
     public bool IsDown => _input.IsDown;
 
     /// <inheritdoc />
-    public bool WentDown => _input.WentDown;
-
-    /// <inheritdoc />
-    public bool WentUp => _input.WentUp;
+    public IReadOnlyList<PointerEdge> Edges => _input.PointerEdges;
 
     /// <inheritdoc />
     public Vector2 Position => _input.Position;

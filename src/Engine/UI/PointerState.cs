@@ -1,21 +1,21 @@
 using System.Numerics;
+using Orefield.Engine.Input;
 
 namespace Orefield.Engine.UI;
 
 /// <summary>
-/// A pointer fed once per frame with a position and a pressed flag; it derives the frame's press and release edges.
-/// Headless hosts and tests drive the UI with it.
+/// A pointer fed once per frame with a position and a pressed flag; it derives the frame's press or release. Headless
+/// hosts and tests drive the UI with it.
 /// </summary>
 public sealed class PointerState : IPointerSource
 {
+    private readonly List<PointerEdge> _edges = new();
+
     /// <inheritdoc />
     public bool IsDown { get; private set; }
 
     /// <inheritdoc />
-    public bool WentDown { get; private set; }
-
-    /// <inheritdoc />
-    public bool WentUp { get; private set; }
+    public IReadOnlyList<PointerEdge> Edges => _edges;
 
     /// <inheritdoc />
     public Vector2 Position { get; private set; }
@@ -24,8 +24,8 @@ public sealed class PointerState : IPointerSource
     public void Set(Vector2 position, bool down)
     {
         Position = position;
-        WentDown = down && !IsDown;
-        WentUp = !down && IsDown;
+        _edges.Clear();
+        if (down != IsDown) _edges.Add(new PointerEdge(down, position));
         IsDown = down;
     }
 
@@ -33,8 +33,9 @@ public sealed class PointerState : IPointerSource
     public void Tap(Vector2 position)
     {
         Position = position;
-        WentDown = true;
-        WentUp = true;
+        _edges.Clear();
+        _edges.Add(new PointerEdge(true, position));
+        _edges.Add(new PointerEdge(false, position));
         IsDown = false;
     }
 }

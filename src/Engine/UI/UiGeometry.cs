@@ -4,8 +4,8 @@ namespace Orefield.Engine.UI;
 
 /// <summary>
 /// The shapes a renderer draws UI with, as outlines in window pixels (origin at the lower left, y up): rounded rects
-/// and ellipses, the part of a shape a horizontal, vertical or radial fill shows, the scissor rect of a mask, and
-/// points inside a glyph quad. Outlines run counter-clockwise; every result is drawn as a triangle fan around its first
+/// and ellipses, the part of a shape a horizontal, vertical or radial fill shows, the scissor rect of a mask, the
+/// rect a picture keeping its aspect fills and the texel under a point of it, and points inside a glyph quad. Outlines run counter-clockwise; every result is drawn as a triangle fan around its first
 /// point. Callers pass the lists to fill, so drawing a frame allocates nothing once they have grown.
 /// </summary>
 public static class UiGeometry
@@ -155,6 +155,21 @@ public static class UiGeometry
         var bottom = (int)MathF.Floor(screenHeight - clip.YMin + 0.5f);
         return (left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
+
+    /// <summary>The largest rect of <paramref name="aspect"/> (width over height) centred in <paramref name="rect"/>.</summary>
+    public static Rect Fit(Rect rect, float aspect)
+    {
+        var width = MathF.Min(rect.Width, rect.Height * aspect);
+        var height = width / aspect;
+        return new Rect(rect.Center.X - width / 2f, rect.Center.Y - height / 2f, width, height);
+    }
+
+    /// <summary>
+    /// Where <paramref name="point"/> falls in a picture stretched over <paramref name="area"/>, as texture coordinates:
+    /// 0 to 1 across from the left and down from the top, the order a picture's rows are stored in.
+    /// </summary>
+    public static Vector2 PicturePoint(Vector2 point, Rect area) =>
+        new((point.X - area.XMin) / area.Width, (area.YMax - point.Y) / area.Height);
 
     /// <summary>
     /// The point of a glyph quad at fraction <paramref name="across"/> from its left edge and <paramref name="down"/>

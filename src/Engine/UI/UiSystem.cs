@@ -36,6 +36,9 @@ public sealed class UiSystem : Component
     /// <summary>The draw list as last built.</summary>
     public UiDrawList DrawList { get; }
 
+    /// <summary>Where the renderer finds the pictures images name by sprite key; none until the host's assets are known.</summary>
+    public ISpriteSource? Sprites { get; set; }
+
     /// <summary>The enabled root canvases, bottom first.</summary>
     public IReadOnlyList<Canvas> Canvases => OrderedCanvases;
 

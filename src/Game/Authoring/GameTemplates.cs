@@ -1,12 +1,16 @@
 using Orefield.Engine.Assets;
 using Orefield.Game.Authoring.Constructions;
+using Orefield.Game.Authoring.Icons;
 using Orefield.Game.Authoring.Infrastructure;
 using Orefield.Game.Authoring.Tutorial;
 using Orefield.Game.Authoring.UI;
 
 namespace Orefield.Game.Authoring;
 
-/// <summary>Every template the game's catalogue builds from code, registered with one call by whoever composes the game.</summary>
+/// <summary>
+/// Every template and picture the game's catalogue builds from code, registered with one call by whoever composes the
+/// game.
+/// </summary>
 public static class GameTemplates
 {
     public static void Register(AssetCatalogue catalogue)
@@ -15,5 +19,6 @@ public static class GameTemplates
         UiTemplates.Register(catalogue);
         TutorialTemplates.Register(catalogue);
         ConstructionTemplates.Register(catalogue);
+        IconPictures.Register(catalogue);
     }
 }

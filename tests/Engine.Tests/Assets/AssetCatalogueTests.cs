@@ -1,5 +1,6 @@
 using Orefield.Engine.Assets;
 using Orefield.Engine.Core;
+using Orefield.Engine.UI;
 using Orefield.TestSupport.Storage;
 
 namespace Orefield.Engine.Tests.Assets;
@@ -14,6 +15,7 @@ public sealed class AssetCatalogueTests : IDisposable
           { "key": "Truck", "kind": "template", "builder": "TruckBuilder", "labels": ["Vehicles"] },
           { "key": "CartConfig", "kind": "json", "file": "Configs/Cart.json", "labels": ["Mines", "Configs"] },
           { "key": "Escape", "kind": "text", "file": "../outside.txt" },
+          { "key": "Icons/Lamp", "kind": "image", "builder": "LampPainter", "labels": ["Icons"] },
         ]
         """;
 
@@ -232,10 +234,12 @@ public sealed class AssetCatalogueTests : IDisposable
     [InlineData("""[{ "key": "A", "kind": "sound", "file": "a.ogg" }]""", "unknown kind 'sound'")]
     [InlineData("""[{ "key": "A", "kind": "json" }]""", "'A') needs a 'file'")]
     [InlineData("""[{ "key": "A", "kind": "template", "file": "a.json" }]""", "'A') needs a 'builder'")]
+    [InlineData("""[{ "key": "A", "kind": "image", "file": "a.png" }]""", "'A') needs a 'builder'")]
     [InlineData("""[{ "key": "A", "kind": "text", "file": "a.txt", "lables": [] }]""", "unknown field 'lables'")]
     [InlineData("""[{ "key": "A", "kind": "text", "file": "a.txt", "labels": "Configs" }]""", "'labels' must be an array")]
     [InlineData("""[{ "kind": "text", "file": "a.txt" }]""", "entry 0 has no key")]
     [InlineData("""{ "entries": [] }""", "array of entries")]
+    [InlineData("[]", "lists no assets")]
     [InlineData("""[{ "key": "A", """, "not valid JSON")]
     public void A_malformed_manifest_is_refused_at_load_naming_the_problem(string manifest, string fragment)
     {
@@ -243,5 +247,72 @@ public sealed class AssetCatalogueTests : IDisposable
 
         var error = Assert.Throws<DamagedContentException>(Open);
         Assert.Contains(fragment, error.Message);
+    }
+
+    private int _lampsPainted;
+
+    private Sprite PaintLamp()
+    {
+        _lampsPainted++;
+        return new Sprite(2, 1, [255, 200, 60, 255, 0, 0, 0, 0]);
+    }
+
+    [Fact]
+    public async Task An_image_is_painted_by_its_builder_at_the_first_load_only_and_afresh_after_a_release()
+    {
+        var catalogue = Open();
+        catalogue.RegisterImage("LampPainter", PaintLamp);
+
+        var first = await catalogue.LoadAsync<Sprite>("Icons/Lamp");
+        Assert.Same(first, await catalogue.LoadAsync<Sprite>("Icons/Lamp"));
+        Assert.Same(first, await catalogue.LoadAsync<object>("Icons/Lamp"));
+        Assert.Equal((2, 1, 1), (first.Width, first.Height, _lampsPainted));
+        Assert.Equal([255, 200, 60, 255], first.Pixels[..4].ToArray());
+
+        catalogue.ReleaseLabel("Icons");
+        Assert.NotSame(first, await catalogue.LoadAsync<Sprite>("Icons/Lamp"));
+        Assert.Equal(2, _lampsPainted);
+    }
+
+    [Fact]
+    public async Task An_image_without_its_builder_or_asked_for_as_another_type_faults_and_paints_nothing()
+    {
+        var catalogue = Open();
+
+        var missing = await Assert.ThrowsAsync<InvalidOperationException>(() => catalogue.LoadAsync<Sprite>("Icons/Lamp"));
+        Assert.Contains("LampPainter", missing.Message);
+
+        catalogue.RegisterImage("LampPainter", PaintLamp);
+        await Assert.ThrowsAsync<InvalidCastException>(() => catalogue.LoadAsync<Template>("Icons/Lamp"));
+        Assert.Equal(0, _lampsPainted);
+        Assert.Throws<InvalidOperationException>(() => catalogue.RegisterImage("LampPainter", PaintLamp));
+    }
+
+    [Fact]
+    public void FindSprite_gives_the_cached_picture_of_an_image_key_and_null_for_anything_else()
+    {
+        var catalogue = Open();
+        Assert.Null(catalogue.FindSprite("Icons/Lamp"));
+
+        catalogue.RegisterImage("LampPainter", PaintLamp);
+        var lamp = catalogue.FindSprite("Icons/Lamp");
+
+        Assert.NotNull(lamp);
+        Assert.Same(lamp, catalogue.FindSprite("Icons/Lamp"));
+        Assert.Equal(1, _lampsPainted);
+        Assert.Null(catalogue.FindSprite("Credits"));
+        Assert.Null(catalogue.FindSprite("Nope"));
+    }
+
+    [Fact]
+    public void FindSprite_of_an_image_whose_builder_fails_is_null_and_tries_again_next_time()
+    {
+        var catalogue = Open();
+        var fail = true;
+        catalogue.RegisterImage("LampPainter", () => fail ? throw new InvalidOperationException("no paint") : PaintLamp());
+
+        Assert.Null(catalogue.FindSprite("Icons/Lamp"));
+        fail = false;
+        Assert.NotNull(catalogue.FindSprite("Icons/Lamp"));
     }
 }

@@ -19,6 +19,9 @@ namespace Orefield.Engine.Tests.Hosting;
 
 public sealed class EngineInstallerTests : IDisposable
 {
+    // The container reads the manifest when it is made; what the one asset holds is never read.
+    private const string OneTextAsset = """[{ "key": "Title", "kind": "text", "file": "title.txt" }]""";
+
     private readonly TemporaryFolder _root = new();
 
     public void Dispose() => _root.Dispose();
@@ -32,7 +35,7 @@ public sealed class EngineInstallerTests : IDisposable
     private ProjectContext Compose(GameRuntime runtime, ICommandRegistry? commands)
     {
         var content = Directory.CreateDirectory(_root.Combine("content")).FullName;
-        File.WriteAllText(Path.Combine(content, ContentFolder.CatalogueFileName), "[]");
+        File.WriteAllText(Path.Combine(content, ContentFolder.CatalogueFileName), OneTextAsset);
         return new ProjectContext(runtime, [new EngineInstaller(runtime, new DataFolder(_root.Combine("data")), new ContentFolder(content),
             new FakeTimeProvider(), new SceneCatalogue([new Title()]), new SilentSoundBackend(), commands)]);
     }
@@ -54,6 +57,16 @@ public sealed class EngineInstallerTests : IDisposable
     }
 
     [Fact]
+    public void The_ui_finds_its_sprites_in_the_asset_catalogue_once_the_catalogue_is_made()
+    {
+        var runtime = new GameRuntime(new MemoryLog());
+        var ui = UiSystem.Create(runtime, new ScreenInfo(540, 960), new FixedGlyphMetrics(), new InputPointer(runtime.Input));
+        using var project = Compose(runtime, commands: null);
+
+        Assert.Same(project.Container.Resolve<AssetCatalogue>(), ui.Sprites);
+    }
+
+    [Fact]
     public void Without_a_console_or_a_ui_system_the_registry_is_inert_and_neither_is_bound()
     {
         var runtime = new GameRuntime(new MemoryLog());
@@ -69,7 +82,7 @@ public sealed class EngineInstallerTests : IDisposable
     public async Task The_project_container_serves_every_engine_service_and_loads_a_scene()
     {
         var content = Directory.CreateDirectory(_root.Combine("content")).FullName;
-        File.WriteAllText(Path.Combine(content, ContentFolder.CatalogueFileName), "[]");
+        File.WriteAllText(Path.Combine(content, ContentFolder.CatalogueFileName), OneTextAsset);
         var runtime = new GameRuntime(new MemoryLog());
         var installer = new EngineInstaller(runtime, new DataFolder(_root.Combine("data")), new ContentFolder(content),
             new FakeTimeProvider(), new SceneCatalogue([new Title()]), new SilentSoundBackend());

@@ -44,6 +44,21 @@ public class InputStateTests
     }
 
     [Fact]
+    public void The_pointers_presses_and_releases_are_listed_in_order_where_each_happened_and_only_for_their_frame_a_finger_joining_later_is_not()
+    {
+        _backend.Down(10f, 10f);
+        Frame();
+        _backend.Up(10f, 10f).Down(30f, 10f).Up(30f, 10f).Down(50f, 10f, finger: 1).Down(70f, 10f);
+        Frame();
+
+        Assert.Equal([new PointerEdge(false, new Vector2(10f, 990f)), new PointerEdge(true, new Vector2(30f, 990f)),
+            new PointerEdge(false, new Vector2(30f, 990f)), new PointerEdge(true, new Vector2(50f, 990f))], Input.PointerEdges);
+        Assert.True(Input.IsDown);
+        Frame();
+        Assert.Empty(Input.PointerEdges);
+    }
+
+    [Fact]
     public void Positions_are_flipped_to_a_lower_left_origin_and_deltas_follow()
     {
         _backend.Move(100f, 900f);

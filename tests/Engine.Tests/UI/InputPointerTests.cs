@@ -56,6 +56,34 @@ public class InputPointerTests
         Assert.Equal(["Mine"], _clicks);
     }
 
+    [Fact]
+    public void A_release_and_the_next_press_within_one_frame_click_once_each()
+    {
+        _backend.Down(540f, 1450f);
+        Frame();
+        _backend.Up(540f, 1450f).Down(540f, 1450f);
+        Frame();
+        Assert.Equal(["Mine"], _clicks);
+        Assert.True(_button.IsPressed);
+
+        _backend.Up(540f, 1450f);
+        Frame();
+        Assert.Equal(["Mine", "Mine"], _clicks);
+    }
+
+    [Fact]
+    public void Every_tap_of_a_frame_clicks_where_it_happened()
+    {
+        _backend.Down(540f, 1450f).Up(540f, 1450f).Down(540f, 1450f).Up(540f, 1450f).Down(10f, 10f);
+        Frame();
+        Assert.Equal(["Mine", "Mine"], _clicks);
+        Assert.False(_button.IsPressed);
+
+        _backend.Up(10f, 10f);
+        Frame();
+        Assert.Equal(2, _clicks.Count);
+    }
+
     [Theory]
     [InlineData(540f, 470f, 540f, 1450f)]
     [InlineData(540f, 1450f, 540f, 470f)]

@@ -28,6 +28,23 @@ public class UiDrawListTests
     }
 
     [Fact]
+    public void An_image_s_sprite_reaches_the_renderer_with_its_tint_fill_and_aspect()
+    {
+        var f = new UiFixture();
+        var image = UiFixture.Panel(f.CreateCanvas(), "coal", new Vector2(80, 40), color: new Color(1f, 0.5f, 0.5f));
+        image.Sprite = "Icons/Coal";
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Vertical;
+        image.FillAmount = 0.25f;
+        image.PreserveAspect = true;
+
+        var item = Assert.Single(f.Draw().Items.ToArray());
+
+        Assert.Equal(("Icons/Coal", new Color(1f, 0.5f, 0.5f), 0.25f, FillOrigin.Bottom, true),
+            (item.Sprite, item.Color, item.FillAmount, item.FillOrigin, item.PreserveAspect));
+    }
+
+    [Fact]
     public void Canvas_group_alpha_multiplies_down_the_tree()
     {
         var f = new UiFixture();

@@ -110,6 +110,25 @@ public class UiGeometryTests
         Assert.Equal((sx, sy, sw, sh), UiGeometry.ScissorRect(new Rect(x, y, w, h), screenHeight));
     }
 
+    [Theory]
+    [InlineData(1f, 25f, 0f, 50f, 50f)]
+    [InlineData(4f, 0f, 12.5f, 100f, 25f)]
+    [InlineData(0.5f, 37.5f, 0f, 25f, 50f)]
+    public void A_picture_keeping_its_aspect_fills_the_widest_centred_rect_of_that_aspect(float aspect, float x, float y, float w, float h)
+    {
+        Near(new Rect(x, y, w, h), UiGeometry.Fit(new Rect(0, 0, 100, 50), aspect));
+    }
+
+    [Fact]
+    public void A_picture_s_texels_run_across_from_the_left_and_down_from_the_top()
+    {
+        var area = new Rect(10, 20, 100, 50);
+
+        Assert.Equal(new Vector2(0, 0), UiGeometry.PicturePoint(new Vector2(10, 70), area));
+        Assert.Equal(new Vector2(1, 1), UiGeometry.PicturePoint(new Vector2(110, 20), area));
+        Assert.Equal(new Vector2(0.25f, 0.8f), UiGeometry.PicturePoint(new Vector2(35, 30), area));
+    }
+
     [Fact]
     public void Points_in_a_glyph_quad_follow_a_skewed_quad()
     {

@@ -59,10 +59,14 @@ public sealed class World01SceneBuilder : ISceneBuilder
     private static readonly Vector3 PreviewSpot = new(80f, 0f, 0f);
 
     private readonly Func<IEnumerable<IInstaller>> _worldInstallers;
+    private readonly bool _hasConsoleCommands;
 
     /// <summary>The world as the game composes it: each load builds its services from a fresh world installer.</summary>
     public World01SceneBuilder() : this(static () => [new WorldInstaller()])
     {
+        // The game's own world carries the console's world commands; a world composed of a few services has not got
+        // what they take.
+        _hasConsoleCommands = true;
     }
 
     /// <summary>The world with its container filled by the installers <paramref name="worldInstallers"/> makes for each load.</summary>
@@ -102,6 +106,7 @@ public sealed class World01SceneBuilder : ISceneBuilder
         // Under the UI root's canvas, so that windows and the HUD draw over the card.
         UiNodes.RootCanvas(ui).SortingOrder = -1;
         MinesCard.Build(ui, previewCamera);
+        if (_hasConsoleCommands) WorldConsoleCommands.Build(scene);
     }
 
     /// <summary>

@@ -32,6 +32,7 @@ public static class EnterPointMarkerTemplate
         Glyph(face, "Knob", IconKind.Circle, new Vector2(10f, 10f), new Vector2(22f, -2f), Knob);
         Glyph(face, "Arrow", IconKind.Play, new Vector2(32f, 32f), new Vector2(-30f, 0f), UiPalette.Ink);
         var marker = root.AddComponent<EnterPointUI>();
+        door.PreserveAspect = true;
         marker.Icon = door;
         marker.Button = root.AddComponent<Button>();
         marker.Button.TargetGraphic = ring;

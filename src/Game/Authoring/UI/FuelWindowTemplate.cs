@@ -4,6 +4,7 @@ using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Fuel;
 using Orefield.Game.Code.Services.Windows;
+using Orefield.Game.Code.UI.Kit;
 using Orefield.Game.Code.Values;
 
 namespace Orefield.Game.Authoring.UI;
@@ -51,6 +52,8 @@ public static class FuelWindowTemplate
         buttons.FreeRefuelButton = ResourceWidgets.ActionButton(body, FreeRefillName, Top, new Vector2(860f, 130f), new Vector2(0f, -860f),
             UiPalette.Accent, "<b>Free refill</b>");
         body.AddComponent<FreeRefuelOffer>().Offer = buttons.FreeRefuelButton.GameObject;
+        // The offer goes once taken; until it has, a double press must not ask twice.
+        buttons.FreeRefuelButton.GameObject.AddComponent<ButtonCooldown>().Button = buttons.FreeRefuelButton;
     }
 
     private static BigValuePurchaseButton Purchase(GameObject body, string name, float y, float x, string label, IconKind currency, Color colour) =>

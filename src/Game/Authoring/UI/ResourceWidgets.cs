@@ -3,6 +3,7 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Particles;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
+using Orefield.Game.Code.Icons;
 using Orefield.Game.Code.ResourcesSystem.UI;
 using Orefield.Game.Code.UI.Kit;
 using Orefield.Game.Code.Values;
@@ -23,6 +24,10 @@ public static class ResourceWidgets
     public static readonly Color Gem = Color.FromBytes(120, 226, 255);
     private static readonly Color Track = Color.FromBytes(24, 28, 38);
 
+    // The icon table's tags of the two currencies' icons.
+    private const string MoneyTag = "Money";
+    private const string PremiumMoneyTag = "PremiumMoney";
+
     /// <summary>Storage bars run from green when empty to red when full.</summary>
     public static readonly ResourcesUIConfig Look = new()
     {
@@ -42,9 +47,14 @@ public static class ResourceWidgets
         disc.Icon = IconKind.Circle;
         disc.Color = Track;
         disc.RaycastTarget = false;
-        var gem = Symbol(plate, IconKind.Gem, Coin, size * 0.7f, new Vector2(size * 0.15f, 0f));
+        // A gem stands in until the resource's own picture is shown.
+        var picture = UiNodes.Node(plate, "Picture", Centre, new Vector2(size * 0.78f), Vector2.Zero).AddComponent<Image>();
+        picture.Icon = IconKind.Gem;
+        picture.Color = Coin;
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
         var icon = plate.AddComponent<ResourceIcon>();
-        icon.Image = gem;
+        icon.Image = picture;
         return icon;
     }
 
@@ -99,7 +109,10 @@ public static class ResourceWidgets
         return button;
     }
 
-    /// <summary>A button that buys: its label at the left, the price after <paramref name="currency"/>'s symbol at the right.</summary>
+    /// <summary>
+    /// A button that buys: its label at the left, the price at the right after the currency's configured icon (the gem's
+    /// for premium money, the coin's for money), for which <paramref name="currency"/> stands in until it is shown.
+    /// </summary>
     public static BigValuePurchaseButton PurchaseButton(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position,
         Color face, string label, IconKind currency, Color currencyColour)
     {
@@ -107,7 +120,11 @@ public static class ResourceWidgets
         var half = size.X * 0.5f - 24f;
         Label(button.GameObject, label, new Vector2(half, size.Y), 24f, Alignment.MiddleLeft);
         var price = UiNodes.Node(button.GameObject, "Price", Right, new Vector2(half, size.Y), new Vector2(-24f, 0f));
-        Symbol(price, currency, currencyColour, size.Y * 0.5f, Vector2.Zero);
+        var symbol = Symbol(price, currency, currencyColour, size.Y * 0.56f, Vector2.Zero);
+        symbol.PreserveAspect = true;
+        var icon = symbol.GameObject.AddComponent<IconFromConfig>();
+        icon.IconTag = currency == IconKind.Gem ? PremiumMoneyTag : MoneyTag;
+        icon.IconImage = symbol;
         var cost = Text(UiNodes.Node(price, "Cost", Right, new Vector2(half - size.Y * 0.6f, size.Y), Vector2.Zero), "",
             size.Y * 0.42f, Alignment.MiddleRight, UiPalette.Ink);
         cost.Bold = true;

@@ -5,7 +5,9 @@ using Orefield.Engine.UI;
 using Orefield.Game.Code.ResourcesSystem.UI;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.TimeRecoverableValue.UI;
+using Orefield.Game.Code.UI.Kit;
 using Orefield.Game.Code.UI.ScreenPoints;
+using Orefield.Game.Code.UI.Windows;
 
 namespace Orefield.Game.Authoring.UI;
 
@@ -25,6 +27,9 @@ public static class ResourceWindowsTemplates
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 Right = new(1f, 0.5f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public const string ToResourcesName = "To Resources Button";
+    public const string BackToIslandName = "Back Button";
 
     public static Template Resources() => WindowFrameTemplate.Create(WindowId.Resources, BuildResources);
 
@@ -76,6 +81,12 @@ public static class ResourceWindowsTemplates
         // Switches matter only where there is more than one resource to switch to.
         window.ExtractableUIAvailable.AddPersistentListener(() => switches.SetActive(true));
         window.ExtractableUIUnavailable.AddPersistentListener(() => switches.SetActive(false));
+
+        // The rows are made as the window opens; the switches settle first, then the column around the rows.
+        var rebuilder = body.AddComponent<UILayoutRebuilder>();
+        rebuilder.Layouts.Add((RectTransform)units.Transform);
+        rebuilder.Layouts.Add((RectTransform)rows.Transform);
+        WindowFrameTemplate.Events(root).OnOpen.AddPersistentListener(rebuilder.Rebuild);
     }
 
     private static void BuildRow(GameObject root)
@@ -173,6 +184,8 @@ public static class ResourceWindowsTemplates
         var money = Figure(sellCard, "You get", new Vector2(0f, -20f), IconKind.Coin, ResourceWidgets.Coin);
         var sell = ResourceWidgets.ActionButton(sellCard, "Sell Button", Bottom, new Vector2(720f, 110f), new Vector2(0f, 24f),
             ResourceWidgets.Sell, "Sell");
+        // A sale closes the window; a second press while it slides out must not sell what is left.
+        sell.GameObject.AddComponent<ButtonCooldown>().Button = sell;
 
         var doubleCard = Card(body, "Double Sell", new Vector2(0f, -990f), ResourceWidgets.Premium);
         var x2Money = Figure(doubleCard, "You get twice", new Vector2(0f, -20f), IconKind.Coin, ResourceWidgets.Coin);
@@ -187,20 +200,44 @@ public static class ResourceWindowsTemplates
         window.X2SellButton = x2Sell;
         window.CloseButton = WindowFrameTemplate.CloseButton(root);
         Show(window, storage);
+        window.ResourceEvent.AddPersistentListener(ResourceSymbol(count).SetIconFromResource);
     }
 
     private static void BuildOfflineExtracting(GameObject root)
     {
         var body = WindowFrameTemplate.Body(root);
         var (icon, storage) = Header(body);
-        ResourceWidgets.Text(UiNodes.Node(body, "Hint", Top, new Vector2(800f, 120f), new Vector2(0f, -420f)),
-            "Your mines kept working while you were away.", 40f, Alignment.MiddleCenter, UiPalette.MutedInk).WordWrap = true;
+        var hint = ResourceWidgets.Text(UiNodes.Node(body, "Hint", Top, new Vector2(800f, 120f), new Vector2(0f, -420f)),
+            "", 40f, Alignment.MiddleCenter, UiPalette.MutedInk);
+        hint.WordWrap = true;
         var count = Figure(body, "Extracted", new Vector2(0f, -560f), IconKind.Gem, ResourceWidgets.Coin);
+
+        // From the report straight to selling what was made, or back to the island with every window shut.
+        var toResources = ResourceWidgets.ActionButton(body, ToResourcesName, Bottom, new Vector2(720f, 130f), new Vector2(0f, 210f),
+            ResourceWidgets.Improve, "See resources", IconKind.Gem);
+        var open = toResources.GameObject.AddComponent<WindowActions>();
+        open.WindowId = WindowId.Resources;
+        toResources.OnClick.AddListener(open.Open);
+        var back = ResourceWidgets.ActionButton(body, BackToIslandName, Bottom, new Vector2(720f, 130f), new Vector2(0f, 50f),
+            ResourceWidgets.Sell, "Back to the island");
+        back.OnClick.AddListener(back.GameObject.AddComponent<WindowsServiceCalls>().CloseAll);
 
         var window = root.AddComponent<ResourceExtractingWindow>();
         window.ExtractedCountText = count;
+        window.HintText = hint;
         window.ExtractingResource.AddPersistentListener(icon.SetIconFromResource);
         window.ExtractingResource.AddPersistentListener(storage.SetTargetResource);
+        window.ExtractingResource.AddPersistentListener(ResourceSymbol(count).SetIconFromResource);
+    }
+
+    /// <summary>The symbol before a figure's text, made to show the resource the figure counts.</summary>
+    private static ResourceIcon ResourceSymbol(Text figure)
+    {
+        var value = figure.Transform.Parent!.GameObject;
+        var icon = value.AddComponent<ResourceIcon>();
+        icon.Image = value.Find("Symbol")!.GetComponent<Image>()!;
+        icon.Image.PreserveAspect = true;
+        return icon;
     }
 
     /// <summary>The resource's icon and storage bar at the top of a window about one resource.</summary>

@@ -42,6 +42,7 @@ public static class StatusMessageTemplate
         var canvas = UiNodes.RootCanvas(root);
         canvas.SortingOrder = sortingOrder;
         canvas.AlwaysOnTop = true;
+        UiTemplates.ConsoleTag(root, UiTemplates.ToastsTag);
         var ui = root.AddComponent<StatusMessagesUI>();
 
         var shade = UiNodes.Node(root, BackgroundName, Top, new Vector2(1080f, 520f), Vector2.Zero);

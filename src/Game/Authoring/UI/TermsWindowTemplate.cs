@@ -3,6 +3,7 @@ using Orefield.Engine.Core;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.TermsLinks;
+using Orefield.Game.Code.UI.Kit;
 
 namespace Orefield.Game.Authoring.UI;
 
@@ -48,6 +49,8 @@ public static class TermsWindowTemplate
 
         var accept = ResourceWidgets.ActionButton(body, AcceptButtonName, Bottom, new Vector2(720f, 140f), new Vector2(0f, 60f),
             ResourceWidgets.Sell, "Accept");
+        // One acceptance: a second press while the window slides out would store the consent again.
+        accept.GameObject.AddComponent<ButtonCooldown>().Button = accept;
 
         var window = root.AddComponent<TermsWindow>();
         window.AcceptButton = accept;

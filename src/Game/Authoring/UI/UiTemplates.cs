@@ -1,6 +1,7 @@
 using Orefield.Engine.Assets;
 using Orefield.Engine.Core;
 using Orefield.Engine.UI;
+using Orefield.Game.Code.DebugConsoleCommands;
 using Orefield.Game.Code.Helper;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.Pins;
@@ -21,11 +22,27 @@ public static class UiTemplates
     /// <summary>Helper dialogs draw above the UI root's canvas and below the toasts.</summary>
     private const int HelperSortingOrder = 10;
 
+    /// <summary>The console's "Show" and "Hide" tag of the UI root: the HUD, the windows and every other part under it.</summary>
+    public const string UiTag = "UI";
+
+    /// <summary>The console's tag of the windows' layer.</summary>
+    public const string WindowsTag = "Windows";
+
+    /// <summary>The console's tag of the status toasts.</summary>
+    public const string ToastsTag = "Toasts";
+
+    /// <summary>Puts <paramref name="go"/> under the debug console's "Show" and "Hide" by <paramref name="tag"/>.</summary>
+    public static void ConsoleTag(GameObject go, string tag) => go.AddComponent<HideShowCommandReaction>().Tags.Add(tag);
+
     /// <summary>Registers every UI template with <paramref name="catalogue"/>.</summary>
     public static void Register(AssetCatalogue catalogue)
     {
-        catalogue.RegisterTemplate(AssetNames.UIRoot, new Template(AssetNames.UIRoot, UiNodes.NewRect, root => UiNodes.RootCanvas(root)));
-        catalogue.RegisterTemplate(AssetNames.UIWindowsRoot, Layer(AssetNames.UIWindowsRoot));
+        catalogue.RegisterTemplate(AssetNames.UIRoot, new Template(AssetNames.UIRoot, UiNodes.NewRect, root =>
+        {
+            UiNodes.RootCanvas(root);
+            ConsoleTag(root, UiTag);
+        }));
+        catalogue.RegisterTemplate(AssetNames.UIWindowsRoot, WindowsRootTemplate.Create());
         catalogue.RegisterTemplate(AssetNames.PinsUI, Layer<PinsUI>(AssetNames.PinsUI));
         catalogue.RegisterTemplate(AssetNames.StatusMessageUI, StatusMessageTemplate.Create(StatusMessagesSortingOrder));
         catalogue.RegisterTemplate(AssetNames.HelperUI, OwnCanvas<HelperUI>(AssetNames.HelperUI, HelperSortingOrder, alwaysOnTop: false));
@@ -41,7 +58,7 @@ public static class UiTemplates
             catalogue.RegisterTemplate($"{AssetLabels.UIWindows}/{windowId}", WindowTemplate(windowId));
     }
 
-    /// <summary>The template of a window: its frame with the window's contents, or the bare frame.</summary>
+    /// <summary>The template of a window: its frame with the window's contents, or with a card saying they are not here yet.</summary>
     private static Template WindowTemplate(WindowId windowId) => windowId switch
     {
         WindowId.Resources => ResourceWindowsTemplates.Resources(),
@@ -52,7 +69,7 @@ public static class UiTemplates
         WindowId.Fuel => FuelWindowTemplate.Create(),
         WindowId.Cycles => CyclesWindowTemplate.Create(),
         WindowId.Terms => TermsWindowTemplate.Create(),
-        _ => WindowFrameTemplate.Create(windowId),
+        _ => WindowFrameTemplate.Create(windowId, ComingSoonTemplate.For(windowId)),
     };
 
     /// <summary>An empty layer filling the UI root, for the parts whose own components fill it.</summary>

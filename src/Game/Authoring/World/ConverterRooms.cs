@@ -19,11 +19,11 @@ namespace Orefield.Game.Authoring.World;
 /// room, across the road from them, the first ones highest on the screen, clear of the cards.
 /// </summary>
 /// <remarks>
-/// Balance (the shipped world: stage n first costs 10 × 3^n, coal is worth 1, copper 3, iron 10): a room costs between
-/// a fiftieth and about a thousandth of the stage that opens it (12K for the smelter to 115K for the helipad), so it
-/// is bought soon after that stage, about ten minutes in for the smelter and twenty for the helipad. Every product is
-/// worth half as much again as what it takes, and that gain pays a room's price back in one to two hours of running
-/// it at its first level, sooner once it is improved.
+/// Balance (the shipped world: stage n first costs 3 × 3^n, coal is worth 1, copper 3, iron 10): a room costs between
+/// a fifteenth and about a four-hundredth of the stage that opens it (12K for the smelter to 116K for the helipad), a
+/// few seconds of the income of the time, so it is bought as soon as that stage is unlocked, about ten minutes in for
+/// the smelter and twenty for the helipad. Every product is worth half as much again as what it takes, and that gain
+/// pays a room's price back in one to two hours of running it at its first level, sooner once it is improved.
 /// </remarks>
 public static class ConverterRooms
 {
@@ -56,27 +56,27 @@ public static class ConverterRooms
         ResourceConverter[] converters =
         [
             ProcessorRoom.Build(rooms, scene, new ProcessorPlan(
-                Room(SmelterTag, "Smelter", new(1, 0), 0.02f, "", new(-1.8f, 0f, 1.3f), 6f, SmelterRed), "SmelterFurnace",
+                Room(SmelterTag, "Smelter", new(1, 0), 0.0667f, "", new(-1.8f, 0f, 1.3f), 6f, SmelterRed), "SmelterFurnace",
                 [new StoragePlan("SmelterCoal", Coal, "Coal", 2000, 4)], new StoragePlan("SmelterCopper", Copper, "Copper", 1500),
                 RoomLooks.Smelter(SmelterRed))),
             ExchangerRoom.Build(rooms, scene, new ExchangerPlan(
-                Room(TrainStationTag, "Train Station", new(1, 1), 0.01f, "", new(1.8f, 0f, 3.8f), -6f, StationGreen),
+                Room(TrainStationTag, "Train Station", new(1, 1), 0.0333f, "", new(1.8f, 0f, 3.8f), -6f, StationGreen),
                 [new StoragePlan("", Coal, "Coal", 1500)], [new StoragePlan("", Copper, "Copper", 750)], 180f, 5,
                 RoomLooks.TrainStation(StationGreen))),
             ProcessorRoom.Build(rooms, scene, new ProcessorPlan(
-                Room(RefineryTag, "Refinery", new(1, 2), 0.005f, Share(Copper, 0.05f), new(-1.75f, 0f, 6.3f), 6f, RefineryYellow), "RefineryStill",
+                Room(RefineryTag, "Refinery", new(1, 2), 0.0167f, Share(Copper, 0.05f), new(-1.75f, 0f, 6.3f), 6f, RefineryYellow), "RefineryStill",
                 [new StoragePlan("RefineryCoal", Coal, "Coal", 3000, 6), new StoragePlan("RefineryCopper", Copper, "Copper", 1500, 2)],
                 new StoragePlan("RefineryIron", Iron, "Iron", 1500), RoomLooks.Refinery(RefineryYellow))),
             ExchangerRoom.Build(rooms, scene, new ExchangerPlan(
-                Room(PortTag, "Port", new(1, 3), 0.003f, Share(Copper, 0.05f), new(1.7f, 0f, 9.35f), 0f, PortBlue),
+                Room(PortTag, "Port", new(1, 3), 0.01f, Share(Copper, 0.05f), new(1.7f, 0f, 9.35f), 0f, PortBlue),
                 [new StoragePlan("", Coal, "Coal", 3000), new StoragePlan("", Copper, "Copper", 1000)], [new StoragePlan("", Iron, "Iron", 900)],
                 300f, 8, RoomLooks.Port(PortBlue))),
             ExchangerRoom.Build(rooms, scene, new ExchangerPlan(
-                Room(AirfieldTag, "Airfield", new(1, 4), 0.002f, Share(Iron, 0.05f), new(-1.5f, 0f, 11.1f), 0f, AirfieldOrange),
+                Room(AirfieldTag, "Airfield", new(1, 4), 0.0067f, Share(Iron, 0.05f), new(-1.5f, 0f, 11.1f), 0f, AirfieldOrange),
                 [new StoragePlan("", Iron, "Iron", 600)], [new StoragePlan("", Copper, "Copper", 3000)], 240f, 8,
                 RoomLooks.Airfield(AirfieldOrange, AirfieldTag))),
             ExchangerRoom.Build(rooms, scene, new ExchangerPlan(
-                Room(HelipadTag, "Helipad", new(1, 5), 0.0008f, Share(Iron, 0.05f), new(1.75f, 0f, -1.25f), -8f, HelipadPurple),
+                Room(HelipadTag, "Helipad", new(1, 5), 0.0027f, Share(Iron, 0.05f), new(1.75f, 0f, -1.25f), -8f, HelipadPurple),
                 [new StoragePlan("", Copper, "Copper", 1500)], [new StoragePlan("", Iron, "Iron", 675)], 150f, 6,
                 RoomLooks.Helipad(HelipadPurple))),
         ];

@@ -3,6 +3,7 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.UI;
+using Orefield.Game.Code.ResourcesSystem.Processors;
 using Orefield.Game.Code.ResourcesSystem.Storages;
 using Orefield.Game.Code.UI.Kit;
 using Orefield.Game.Code.Values;
@@ -16,6 +17,8 @@ namespace Orefield.Game.Authoring.World;
 /// </summary>
 public static class RoomPanel
 {
+    private const int StockBars = 5;
+
     private static readonly Color Fill = Color.FromBytes(82, 176, 88);
     private static readonly Color Grab = Color.FromBytes(58, 132, 206);
     private static readonly Color Premium = Color.FromBytes(124, 92, 214);
@@ -24,10 +27,7 @@ public static class RoomPanel
     public static AbstractStorageControl StorageRow(GameObject card, int index, StoragePlan storage, ControlType type)
     {
         var row = Row(card, storage.Name + (type == ControlType.Fill ? " In" : " Out"), index);
-        var icon = Node(row, "Icon", new Vector2(0f, 0.5f), new Vector2(84f, 84f), new Vector2(36f, 0f)).AddComponent<Image>();
-        icon.Icon = IconKind.Circle;
-        icon.Color = ResourceColour(storage.Resource);
-        icon.RaycastTarget = false;
+        ResourceIcon(row, new Vector2(0f, 0.5f), 84f, new Vector2(36f, 0f), storage.Resource);
         Label(Node(row, "Name", new Vector2(0f, 1f), new Vector2(330f, 64f), new Vector2(140f, -8f)), "<b>" + storage.Name + "</b>", 46f,
             Alignment.MiddleLeft).Color = UiPalette.Ink;
 
@@ -41,15 +41,38 @@ public static class RoomPanel
         press.Button = button;
         press.OnPress.AddPersistentListener(control.StartAction);
         UiAnimations.SqueezeOnPress(button);
-        Label(Stretched(hold, "Caption"), type == ControlType.Fill ? "<b>HOLD TO FILL</b>" : "<b>HOLD TO TAKE</b>", 36f, Alignment.MiddleCenter)
-            .Color = UiPalette.Ink;
+        // A little above the middle: the island's stock shows under the caption.
+        Label(Node(hold, "Caption", new Vector2(0.5f, 1f), new Vector2(330f, 80f), Vector2.Zero),
+            type == ControlType.Fill ? "<b>HOLD TO FILL</b>" : "<b>HOLD TO TAKE</b>", 36f, Alignment.MiddleCenter).Color = UiPalette.Ink;
         return control;
     }
 
-    /// <summary>A count-over-capacity text under the name of a storage row.</summary>
+    /// <summary>
+    /// Five bars along the foot of a storage row's hold button that show how full the island's stock of the storage's
+    /// resource is: what is left to pour in, or how much room is left to take into.
+    /// </summary>
+    public static ResourceFullnessForStorageByObjectsVisualizer StockGauge(AbstractStorageControl row)
+    {
+        var gauge = Node(row.GameObject.Find("Hold Button")!, "Stock", new Vector2(0.5f, 0f), new Vector2(250f, 14f), new Vector2(0f, 16f));
+        var visualizer = gauge.AddComponent<ResourceFullnessForStorageByObjectsVisualizer>();
+        for (var i = 0; i < StockBars; i++)
+        {
+            var slot = Node(gauge, "Slot", new Vector2(0f, 0.5f), new Vector2(42f, 14f), new Vector2(i * 52f, 0f));
+            Rounded(slot, Color.FromBytes(0, 0, 0).WithAlpha(0.25f), 7f).RaycastTarget = false;
+            var bar = Stretched(slot, "Bar");
+            Rounded(bar, UiPalette.Ink, 7f).RaycastTarget = false;
+            // Empty until the storage is linked, which may be a frame after the row first shows.
+            bar.SetActive(false);
+            visualizer.SceneObjects.Add(bar);
+        }
+        return visualizer;
+    }
+
+    /// <summary>A count-over-capacity text under the name of a storage row, and the row's icon showing its resource.</summary>
     public static AbstractStorageBaseInfoUI StorageLabel(AbstractStorageControl row)
     {
         var label = row.GameObject.AddComponent<AbstractStorageBaseInfoUI>();
+        label.Icon = row.GameObject.Find("Icon/Disc")?.GetComponent<Image>();
         label.CountCapacityText = Label(Node(row.GameObject, "Count", new Vector2(0f, 0f), new Vector2(330f, 56f), new Vector2(140f, 10f)), "",
             40f, Alignment.MiddleLeft);
         label.CountCapacityText.Color = UiPalette.MutedInk;
@@ -94,6 +117,25 @@ public static class RoomPanel
         return purchase;
     }
 
+    /// <summary>
+    /// A resource's disc of <paramref name="size"/> in its colour inside a light ring, so that dark coal shows on the
+    /// dark panels as well as pale iron; the disc is the image that a resource's sprite goes into.
+    /// </summary>
+    public static Image ResourceIcon(GameObject parent, Vector2 anchor, float size, Vector2 position, int resource)
+    {
+        var plate = Node(parent, "Icon", anchor, new Vector2(size), position);
+        var ring = plate.AddComponent<Image>();
+        ring.Icon = IconKind.Ring;
+        ring.Color = UiPalette.Ink;
+        ring.RaycastTarget = false;
+        var disc = Node(plate, "Disc", new Vector2(0.5f, 0.5f), new Vector2(size * 0.78f), Vector2.Zero).AddComponent<Image>();
+        disc.Icon = IconKind.Circle;
+        disc.Color = ResourceColour(resource);
+        disc.PreserveAspect = true;
+        disc.RaycastTarget = false;
+        return disc;
+    }
+
     /// <summary>The colour the rooms show a resource in, after its ore in the mines: coal, copper, iron, oil.</summary>
     public static Color ResourceColour(int resource) => resource switch
     {
@@ -103,7 +145,8 @@ public static class RoomPanel
         _ => Color.FromBytes(40, 36, 48),
     };
 
-    private static GameObject Row(GameObject card, string name, int index)
+    /// <summary>An empty row <paramref name="index"/> of <paramref name="card"/>.</summary>
+    public static GameObject Row(GameObject card, string name, int index)
     {
         var row = Node(card, name, new Vector2(0.5f, 1f), new Vector2(860f, RoomShell.RowHeight - 14f),
             new Vector2(0f, -120f - index * RoomShell.RowHeight));

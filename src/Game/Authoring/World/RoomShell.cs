@@ -18,18 +18,16 @@ namespace Orefield.Game.Authoring.World;
 /// </summary>
 public static class RoomShell
 {
-    /// <summary>The room UI shared by every room: the way out, the cameras and the improve menu.</summary>
-    private static readonly Template RoomUi = ResourceConverterUiTemplate.Create();
-
     private static readonly Color Stake = Color.FromBytes(236, 226, 204);
 
     /// <summary>The height of one row of a panel's card.</summary>
     public const float RowHeight = 150f;
 
-    /// <summary>How far below the screen's top a panel's card starts: under the HUD's money and mining bars.</summary>
-    public const float CardTop = 330f;
-
-    public static BuiltRoom Build(GameObject parent, Scene scene, RoomPlan plan, int rows)
+    /// <summary>
+    /// The shell of a room whose card has <paramref name="rows"/> rows and whose improve menu
+    /// <paramref name="fillUpgrades"/> fills, when the room's UI is made at its purchase.
+    /// </summary>
+    public static BuiltRoom Build(GameObject parent, Scene scene, RoomPlan plan, int rows, Action<GameObject> fillUpgrades)
     {
         var root = Group(parent, plan.Title, plan.Spot, plan.Yaw);
         var room = root.AddComponent<ResourceConverter>();
@@ -38,7 +36,6 @@ public static class RoomShell
             Tag = plan.Tag, AvailableFrom = plan.AvailableFrom, CostFromMineMultiplier = plan.CostMultiplier, ResourcesPriceConfig = plan.Price,
         };
         room.Icon = plan.Icon;
-        room.ConverterUiTemplate = RoomUi;
         var installer = root.AddComponent<ResourceConverterInstaller>();
         installer.ResourceConverter = room;
         root.AddComponent<GameObjectContext>().Installers.Add(installer);
@@ -56,11 +53,24 @@ public static class RoomShell
         room.PurchasedSceneObjects.Add(building);
 
         var (panel, card) = Panel(scene, plan, rows);
+        room.ConverterUiTemplate = Ui(plan, card, fillUpgrades);
         room.Activated.AddPersistentListener(() => panel.SetActive(true));
         room.Deactivated.AddPersistentListener(() => panel.SetActive(false));
         Views(root);
         return new BuiltRoom(room, root, building, panel, card);
     }
+
+    /// <summary>
+    /// The room UI, the way out, the cameras and the improve menu, made for this room: the menu stands where the card
+    /// does, which steps aside while it is shown.
+    /// </summary>
+    private static Template Ui(RoomPlan plan, GameObject card, Action<GameObject> fillUpgrades) =>
+        ResourceConverterUiTemplate.Create("Upgrade " + plan.Title, (ui, menu) =>
+        {
+            ui.ShowImproveMenuEvent.AddPersistentListener(() => card.SetActive(false));
+            ui.HideImproveMenuEvent.AddPersistentListener(() => card.SetActive(true));
+            fillUpgrades(menu);
+        });
 
     /// <summary>
     /// The room's views: entering looks at the building from the front, above the panel's rows, and the room UI's
@@ -85,12 +95,13 @@ public static class RoomShell
         representation.OnDeactivated.AddPersistentListener(list.SwitchToMainCamera);
     }
 
-    // In the room's space, the building's front facing -z; low enough that the panel at the top leaves it in sight.
+    // In the room's space, the building's front facing -z; steep enough to look over a mine standing in front of the
+    // room, far enough that the panel at the top leaves the building in sight.
     private static readonly (string Name, Vector3 Spot)[] ViewSpots =
     [
-        ("Front View", new(0f, 4.6f, -5.2f)),
-        ("Right View", new(4.8f, 4.2f, -2.6f)),
-        ("Left View", new(-4.8f, 4.2f, -2.6f)),
+        ("Front View", new(0f, 5.8f, -3.2f)),
+        ("Right View", new(4.2f, 5.4f, -1.8f)),
+        ("Left View", new(-4.2f, 5.4f, -1.8f)),
     ];
 
     private static GameObject SaleSign(GameObject root, Color accent)
@@ -110,9 +121,10 @@ public static class RoomShell
         // Under the room UI, whose close button sits on the card's corner.
         UiNodes.RootCanvas(panel).SortingOrder = -1;
         panel.SetActive(false);
-        var card = UiNodes.Node(panel, "Card", new Vector2(0.5f, 1f), new Vector2(900f, 130f + rows * RowHeight), new Vector2(0f, -CardTop));
+        var card = UiNodes.Node(panel, "Card", new Vector2(0.5f, 1f), new Vector2(ResourceConverterUiTemplate.MenuWidth, 130f + rows * RowHeight),
+            ResourceConverterUiTemplate.MenuPosition);
         UiNodes.Rounded(card, UiPalette.Panel, 40f);
-        var band = UiNodes.Node(card, "Title Band", new Vector2(0.5f, 1f), new Vector2(900f, 110f), Vector2.Zero);
+        var band = UiNodes.Node(card, "Title Band", new Vector2(0.5f, 1f), new Vector2(ResourceConverterUiTemplate.MenuWidth, 110f), Vector2.Zero);
         UiNodes.Rounded(band, plan.Accent, 40f);
         UiNodes.Label(UiNodes.Stretched(band, "Title"), "<b>" + plan.Title + "</b>", 58f, Alignment.MiddleCenter).Color = UiPalette.Ink;
         return (panel, card);

@@ -9,14 +9,16 @@ using Orefield.Engine.Routines;
 using Orefield.Engine.Sound;
 using Orefield.Engine.Tweens;
 using Orefield.Engine.UI;
+using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Services.StaticData;
+using Orefield.Game.Code.UI.WorldElements;
 
 namespace Orefield.Game.Code.Boosters;
 
 /// <summary>
 /// Sends a flying booster across the screen, from above its top edge to below its bottom edge, every few minutes while
-/// enabled; a booster nobody taps is removed at the end of its flight. The UI canvas's world space is window pixels,
-/// so screen points are placed as they are. The debug command "FlyBooster" sends one at once.
+/// enabled; a booster nobody taps is removed at the end of its flight. The ends of a flight are screen points, placed on
+/// the booster's plane as the UI camera sees it. The debug command "FlyBooster" sends one at once.
 /// </summary>
 public sealed class FlyBoosterSpawner : Component
 {
@@ -28,6 +30,7 @@ public sealed class FlyBoosterSpawner : Component
     private IRandomSource? _random;
     private ICommandRegistry? _commands;
     private SoundSystem? _sound;
+    private IScreenCameras? _cameras;
     private RoutineHandle? _spawning;
 
     public float MinWaitTime { get; set; } = 200f;
@@ -47,8 +50,9 @@ public sealed class FlyBoosterSpawner : Component
     public List<FlyBoosterContainer> Boosters { get; set; } = new();
 
     public void Construct(DiContainer container, IStaticDataService staticDataService, IRandomSource random, ICommandRegistry commands,
-        SoundSystem sound)
+        SoundSystem sound, IScreenCameras cameras)
     {
+        _cameras = cameras;
         _container = container;
         _staticDataService = staticDataService;
         _random = random;
@@ -84,8 +88,8 @@ public sealed class FlyBoosterSpawner : Component
         var r3 = Random.Range(-RandomRadius, RandomRadius);
         var r4 = Random.Range(-RandomRadius, RandomRadius);
         var screen = UiSystem.Find(Runtime)?.Screen.Size ?? Vector2.Zero;
-        var start = new Vector3(screen.X * 0.5f + r1, Offset + screen.Y + r2, 0f);
-        var end = new Vector3(screen.X * 0.5f + r3, r4 - Offset, 0f);
+        var start = UiCameraHelper.ToUICameraPoint(instance.Transform, _cameras?.UiCamera, new Vector2(screen.X * 0.5f + r1, Offset + screen.Y + r2));
+        var end = UiCameraHelper.ToUICameraPoint(instance.Transform, _cameras?.UiCamera, new Vector2(screen.X * 0.5f + r3, r4 - Offset));
         instance.Transform.Position = start;
         instance.Transform.MoveTo(end, MoveTime).SetEase(MoveCurve).OnComplete(instance.Destroy);
         return instance;

@@ -39,7 +39,7 @@ public sealed class CameraSwitcher : ICameraSwitcher
     public bool IsMainCameraSelected() => ReferenceEquals(_selectedCamera, _mainCamera);
 
     /// <summary>Puts the touch gate into the picking chain.</summary>
-    public void Activate() => _objectsTouchInteractionSystem.ActiveModifier.AddModifier(_objectsTouchModifier);
+    public void Activate() => _objectsTouchInteractionSystem.IsActiveModifier.AddModifier(_objectsTouchModifier);
 
     public void SetMainCamera(VirtualCamera camera) => _mainCamera = camera;
 

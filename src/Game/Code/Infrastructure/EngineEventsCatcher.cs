@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Orefield.Engine.Core;
 using Orefield.Engine.Hosting;
 using Orefield.Engine.Logging;
@@ -36,6 +38,16 @@ public sealed class EngineEventsCatcher : Component, IRoutineRunner, IAppFocusEv
         return handle;
     }
 
+    public void StopRoutine(string methodName)
+    {
+        ForgetFinishedRoutines();
+        List<IEnumerator>? named = null;
+        foreach (var routine in _routines.Keys)
+            if (string.Equals(IteratorMethodName(routine.GetType()), methodName, StringComparison.Ordinal)) (named ??= new()).Add(routine);
+        if (named is null) return;
+        foreach (var routine in named) StopRoutine(routine);
+    }
+
     public void StopRoutine(IEnumerator routine)
     {
         if (_routines.Remove(routine, out var handle)) base.StopRoutine(handle);
@@ -60,6 +72,12 @@ public sealed class EngineEventsCatcher : Component, IRoutineRunner, IAppFocusEv
             OnApplicationLostFocus?.Invoke();
         }
     }
+
+    // The compiler makes each iterator method's enumerator a class nested in the method's own type and marks the
+    // method with that class; an enumerator written by hand has no such method and is known by no name.
+    private static string? IteratorMethodName(Type enumerator) =>
+        enumerator.DeclaringType?.GetMethods(BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+            .FirstOrDefault(m => m.GetCustomAttribute<IteratorStateMachineAttribute>()?.StateMachineType == enumerator)?.Name;
 
     private void ForgetFinishedRoutines()
     {

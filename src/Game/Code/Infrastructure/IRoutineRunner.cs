@@ -12,6 +12,12 @@ public interface IRoutineRunner
     /// <summary>Starts <paramref name="routine"/>, running its first step now.</summary>
     RoutineHandle StartRoutine(IEnumerator routine);
 
+    /// <summary>
+    /// Stops every running routine that the iterator method named <paramref name="methodName"/> made; none is an
+    /// answer too.
+    /// </summary>
+    void StopRoutine(string methodName);
+
     /// <summary>Stops the routine started from exactly this enumerator; an unknown one is ignored.</summary>
     void StopRoutine(IEnumerator routine);
 

@@ -2,6 +2,7 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
+using Orefield.Game.Code.Icons;
 using Orefield.Game.Code.Values;
 
 namespace Orefield.Game.Code.ResourcesSystem;
@@ -22,7 +23,7 @@ public sealed class ResourceCostUI : Component
 
     public void Draw(PurchaseAvailabilityResponse.Resource resource)
     {
-        if (IconImage is not null) IconImage.Sprite = resource.ResourceLink.Config.Icon;
+        IconImage?.ShowIcon(resource.ResourceLink.Config.Icon);
         if (CostText is not null) CostText.Content = BigDoubleToString.Convert(resource.ResourceCost);
         if (AvailableColorGraphic is not null) AvailableColorGraphic.Color = resource.IsCollected ? AvailableColor : UnavailableColor;
         Runtime.Log.Info("Resource Cost Ui redrawed");

@@ -82,10 +82,10 @@ public sealed class World01SceneBuilderTests : IDisposable
         Assert.All(Enumerable.Range(0, 4), i => Assert.Equal((0, 0), (Mine(scene, i).StageIndex, PartsShown(Mine(scene, i)))));
         Assert.True(Mine(scene, 0).GameObject.Find("Claim Sign")!.ActiveSelf);
         var card = scene.FindAll<Orefield.Game.Code.ResourcesSystem.ResourcesPurchaseButton>().Single();
-        Assert.Equal("10", card.MoneyCostText!.Content);
+        Assert.Equal("3", card.MoneyCostText!.Content);
         Assert.False(card.Button!.Interactable);
 
-        _economy.Data.Money.Add(10);
+        _economy.Data.Money.Add(3);
         Assert.True(card.Button.Interactable);
         card.Button.OnClick.Invoke();
         _runtime.Step(0.02f);

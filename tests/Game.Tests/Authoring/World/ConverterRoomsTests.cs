@@ -9,6 +9,7 @@ using Orefield.Engine.Sound;
 using Orefield.Engine.Storage;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.Scenes;
+using Orefield.Game.Authoring.UI;
 using Orefield.Game.Authoring.World;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.DATA;
@@ -148,7 +149,7 @@ public sealed class ConverterRoomsTests : IDisposable
         var smelter = Room(ConverterRooms.SmelterTag);
         Assert.True(Offer.GameObject.ActiveSelf);
         Assert.Same(smelter, Offer.ConverterForPurchase);
-        var price = (_economy.Mines.GetStageBaseCost(new MineStageId(1, 0)) * new BigDouble((double)0.02f)).Round();
+        var price = (_economy.Mines.GetStageBaseCost(new MineStageId(1, 0)) * new BigDouble((double)0.0667f)).Round();
         var button = Offer.PurchaseButton!;
         Assert.Equal(BigDoubleToString.Convert(price), button.MoneyCostText!.Content);
         Assert.False(button.Button!.Interactable);
@@ -171,12 +172,13 @@ public sealed class ConverterRoomsTests : IDisposable
         var coal = Panel("Smelter").GetComponentsInChildren<AbstractStorageControl>().First();
         Assert.Same(Resolve<StorageProcessorConverterService>().GetStorageByTag("SmelterCoal"), coal.StorageLink);
 
-        _economy.Data.ResourcesData.Resources[0].Count.SetValue(50);
+        // A step of the hold moves a hundredth of the storage: 100 of the shipped world's 10K of coal.
+        _economy.Data.ResourcesData.Resources[0].Count.SetValue(1000);
         Press(coal);
         _rooms.Clicking.Hold(3);
         _rooms.Clicking.Release();
-        Assert.Equal(3, (double)coal.StorageLink!.Count);
-        Assert.Equal("3/2K", coal.GetComponent<AbstractStorageBaseInfoUI>()!.CountCapacityText!.Content);
+        Assert.Equal(300, (double)coal.StorageLink!.Count);
+        Assert.Equal("300/2K", coal.GetComponent<AbstractStorageBaseInfoUI>()!.CountCapacityText!.Content);
 
         smelter.ResourceConverterUI.CloseButton!.OnClick.Invoke();
         Assert.False(Panel("Smelter").ActiveSelf);
@@ -225,17 +227,31 @@ public sealed class ConverterRoomsTests : IDisposable
         var labels = panel.GetComponentInChildren<ExchangerStoragesUI>()!;
         Assert.True(labels.InputElements[0].GameObject.ActiveSelf);
 
-        _economy.Data.ResourcesData.Resources[0].Count.SetValue(50);
+        _economy.Data.ResourcesData.Resources[0].Count.SetValue(1000);
         Press(fill);
         _rooms.Clicking.Hold(4);
         _rooms.Clicking.Release();
 
-        Assert.Equal(4d, (double)train.Inputs[0].Count);
-        Assert.Equal(46d, (double)_economy.Data.ResourcesData.Resources[0].Count.Value);
-        Assert.Equal("4/1.5K", labels.InputElements[0].CountCapacityText!.Content);
+        Assert.Equal(400d, (double)train.Inputs[0].Count);
+        Assert.Equal(600d, (double)_economy.Data.ResourcesData.Resources[0].Count.Value);
+        Assert.Equal("400/1.5K", labels.InputElements[0].CountCapacityText!.Content);
         Assert.False(labels.InputElements[0].CountCapacityText!.WordWrap); // 386.55/1.5K must not break
-        Assert.Equal([new BigDouble(4)], _economy.Reloaded().ResourceExchangersData.Exchangers.Single(e => e.Tag == ConverterRooms.TrainStationTag).StoragesData!);
+        Assert.Equal([new BigDouble(400)], _economy.Reloaded().ResourceExchangersData.Exchangers.Single(e => e.Tag == ConverterRooms.TrainStationTag).StoragesData!);
         AssertNoErrors();
+    }
+
+    [Fact]
+    public async Task A_room_s_storage_rows_show_each_storage_s_resource_by_its_own_icon()
+    {
+        await Load([[1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [1, 1, 1, 1, 1, 0]], data => data.Converters.AddRange(AllRooms));
+
+        Room(ConverterRooms.SmelterTag).OnEnter();
+        Frames(2);
+
+        var icons = Panel("Smelter").GetComponentsInChildren<AbstractStorageControl>()
+            .Select(row => row.GetComponent<AbstractStorageBaseInfoUI>()!.Icon!)
+            .Select(icon => (icon.Sprite, icon.Color));
+        Assert.Equal([("Icons/Coal", Color.White), ("Icons/Copper", Color.White)], icons);
     }
 
     [Fact]
@@ -358,6 +374,248 @@ public sealed class ConverterRoomsTests : IDisposable
         Assert.True(seen.Count > 10, $"the crate showed in {seen.Count} frames");
         Assert.True(hidden, "the crate never hid after a trip");
         Assert.True(seen.Max(p => System.Numerics.Vector3.Distance(seen[0], p)) > 0.3f, "the crate did not travel");
+        AssertNoErrors();
+    }
+
+    // Every room bought and running, with money and gems to spend and the stock big enough to fill a room's storage.
+    private Task LoadAllRooms(Action<GameDataV1>? prepare = null) =>
+        Load([[1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [1, 1, 1, 1, 1, 1, 0]], data =>
+        {
+            data.Converters.AddRange(AllRooms);
+            data.Money.SetValue(1e9);
+            data.PremiumMoney.SetValue(100);
+            foreach (var resource in data.ResourcesData.Resources) resource.SLvl = 8;
+            prepare?.Invoke(data);
+        });
+
+    // Entered from its marker, with its improve menu opened by its Upgrade button.
+    private GameObject OpenUpgrades(ResourceConverter room)
+    {
+        room.OnEnter();
+        Frames(1);
+        var ui = room.ResourceConverterUI!;
+        ui.MenuButton!.OnClick.Invoke();
+        Frames(1);
+        return ui.GameObject.Find(ResourceConverterUiTemplate.ImproveMenuName)!;
+    }
+
+    private static Text TextOf(GameObject row, string path) => row.Find(path)!.GetComponent<Text>()!;
+
+    // What a level raises: a storage's capacity, a processor's speeds, an exchanger's storages.
+    private static double Effect(IImprovable improvable) => improvable switch
+    {
+        Storage storage => (double)storage.Capacity,
+        Processor processor => (double)processor.CalculateOutputSpeed(),
+        Exchanger exchanger => (double)exchanger.Inputs[0].Capacity,
+        _ => throw new ArgumentOutOfRangeException(nameof(improvable)),
+    };
+
+    private static int SavedLevel(GameDataV1 data, string tag) =>
+        data.ResourceConvertersData.Storages.Where(s => s.Tag == tag).Select(s => s.Lvl)
+            .Concat(data.ResourceConvertersData.Processors.Where(p => p.Tag == tag).Select(p => p.Lvl))
+            .Concat(data.ResourceExchangersData.Exchangers.Where(e => e.Tag == tag).Select(e => e.Lvl))
+            .Single();
+
+    // A storage-processor's storage and its processor, and an exchanger, each bought for money or for gems.
+    public static TheoryData<string, string, string, string> Improves => new()
+    {
+        { ConverterRooms.SmelterTag, "Coal Storage", "Money Button", "SmelterCoal" },
+        { ConverterRooms.RefineryTag, "Iron Storage", "Premium Button", "RefineryIron" },
+        { ConverterRooms.SmelterTag, "Production", "Money Button", "SmelterFurnace" },
+        { ConverterRooms.TrainStationTag, "Cargo Hold", "Money Button", ConverterRooms.TrainStationTag },
+        { ConverterRooms.PortTag, "Cargo Hold", "Premium Button", ConverterRooms.PortTag },
+    };
+
+    [Theory]
+    [MemberData(nameof(Improves))]
+    public async Task An_improve_bought_in_a_room_s_upgrade_menu_pays_its_price_raises_the_level_and_what_it_raises_and_is_saved(
+        string tag, string rowName, string buttonName, string recordTag)
+    {
+        await LoadAllRooms();
+        var room = Room(tag);
+        var menu = OpenUpgrades(room);
+        Assert.True(menu.ActiveInHierarchy);
+        Assert.False(Panel(room.GameObject.Name).Find("Card")!.ActiveSelf); // the menu stands where the card was
+        var row = menu.Find(rowName)!;
+        var improvable = row.GetComponent<AbstractImproveUi>()!.ObjectLink!;
+        var (level, effect) = (improvable.GetLvl(), Effect(improvable));
+        var premium = buttonName == "Premium Button";
+        var currency = premium ? _economy.Data.PremiumMoney : _economy.Data.Money;
+        var price = premium ? improvable.GetPMoneyImprovePrice() : improvable.GetMoneyImprovePrice();
+        var before = currency.Value;
+        var buy = row.Find(buttonName)!.GetComponent<BigValuePurchaseButton>()!;
+        Assert.Equal(BigDoubleToString.Convert(price), buy.CostText!.Content);
+        Assert.Equal("Lvl: " + (level + 1), TextOf(row, "Level").Content);
+
+        Assert.True(buy.Button!.Interactable);
+        buy.Button.OnClick.Invoke();
+        Frames(1);
+
+        Assert.Equal(before - price, currency.Value);
+        Assert.Equal(level + 1, improvable.GetLvl());
+        Assert.Equal(effect * 1.7999999523162842, Effect(improvable), 6);
+        Assert.Equal("Lvl: " + (level + 2), TextOf(row, "Level").Content);
+        Assert.Equal(level + 1, SavedLevel(_economy.Reloaded(), recordTag));
+        // The next level's prices are asked for at once.
+        Assert.Equal(BigDoubleToString.Convert(premium ? improvable.GetPMoneyImprovePrice() : improvable.GetMoneyImprovePrice()), buy.CostText.Content);
+
+        room.ResourceConverterUI!.MenuButton!.OnClick.Invoke();
+        Assert.False(menu.ActiveSelf);
+        Assert.True(Panel(room.GameObject.Name).Find("Card")!.ActiveSelf);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public async Task The_upgrade_menus_show_what_every_storage_holds_of_its_capacity_and_the_processor_s_speeds_as_they_grow()
+    {
+        await LoadAllRooms(data => data.ResourceConvertersData.Storages.Add(new StorageDataV0("SmelterCoal") { Count = new BigValue(250) }));
+        var processors = Resolve<StorageProcessorConverterService>();
+        var coal = processors.GetStorageByTag("SmelterCoal")!;
+        var furnace = processors.GetProcessorByTag("SmelterFurnace")!;
+        var smelter = OpenUpgrades(Room(ConverterRooms.SmelterTag));
+        var row = smelter.Find("Coal Storage")!;
+        Assert.Equal(("250", BigDoubleToString.Convert(coal.Capacity)), (TextOf(row, "Count").Content, TextOf(row, "Capacity").Content));
+        coal.ForcedSpend(100);
+        Assert.Equal("150", TextOf(row, "Count").Content);
+        var speed = BigDoubleToString.Convert(furnace.CalculateInputResourceSpeed(0)) + " >> " + BigDoubleToString.Convert(furnace.CalculateOutputSpeed());
+        Assert.Equal(speed, TextOf(smelter.Find("Production")!, "Effect").Content);
+
+        var train = Resolve<ExchangersService>().GetExchangerByTag(ConverterRooms.TrainStationTag)!;
+        var station = OpenUpgrades(Room(ConverterRooms.TrainStationTag)).Find("Cargo Hold")!;
+        train.Inputs[0].Add(40);
+        Assert.Equal("40/" + BigDoubleToString.Convert(train.Inputs[0].Capacity), TextOf(station, "Line 1/Text").Content);
+        Assert.Equal("0/" + BigDoubleToString.Convert(train.Outputs[0].Capacity), TextOf(station, "Line 2/Text").Content);
+        train.Improve();
+        Assert.Equal("40/" + BigDoubleToString.Convert(train.Inputs[0].Capacity), TextOf(station, "Line 1/Text").Content);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public async Task A_waiting_exchanger_s_panel_counts_down_the_wait_and_its_cart_is_away_until_the_goods_come_back()
+    {
+        await LoadAllRooms(data => data.ResourceExchangersData.Exchangers.Add(new ExchangerDataV0(ConverterRooms.TrainStationTag)
+        {
+            StateIndex = 1, TimeUseStateData = new TimeUseStateData { Ticks = _economy.Clock.GetUtcNow().UtcTicks + TimeSpan.FromSeconds(100.5).Ticks },
+        }));
+        var station = Room(ConverterRooms.TrainStationTag);
+        var cart = station.GameObject.Find("Building/Cargo Cart")!;
+        Assert.True(cart.Transform.LocalScale.X < 0.1f, "a resumed wait has the cart away at once");
+        station.OnEnter();
+        Frames(1);
+        var timer = Panel("Train Station").GetComponentInChildren<ExchangerTimerText>()!;
+        Assert.True(timer.GameObject.ActiveInHierarchy);
+        Assert.Equal("00:01:40", timer.Text!.Content);
+        Frames(50);
+        Assert.Equal("00:01:39", timer.Text.Content);
+
+        // The end is seen within a second, and the trip back takes 1.2 s.
+        _economy.Clock.Advance(TimeSpan.FromSeconds(100));
+        Frames(120);
+        Assert.IsType<CollectState>(Resolve<ExchangersService>().GetExchangerByTag(ConverterRooms.TrainStationTag)!.CurrentState);
+        Assert.False(timer.GameObject.ActiveInHierarchy);
+        Assert.Equal(System.Numerics.Vector3.One, cart.Transform.LocalScale); // back after its trip
+        Assert.True(cart.Find("Copper Pile")!.ActiveSelf);
+        Assert.False(cart.Find("Coal Pile")!.ActiveSelf);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public async Task A_smelter_shows_whether_it_works_how_full_its_storages_are_and_the_island_s_stock_of_what_they_hold()
+    {
+        await LoadAllRooms(data => data.ResourceConvertersData.Storages.Add(new StorageDataV0("SmelterCoal") { Count = new BigValue(1) }));
+        var processors = Resolve<StorageProcessorConverterService>();
+        var (coal, copper) = (processors.GetStorageByTag("SmelterCoal")!, processors.GetStorageByTag("SmelterCopper")!);
+        var smelter = Room(ConverterRooms.SmelterTag);
+        smelter.OnEnter();
+        Frames(2);
+        var card = Panel("Smelter").Find("Card")!;
+        var status = TextOf(card, "Recipe/Status");
+        var lamp = smelter.GameObject.Find("Building/Working Lamp/Light")!;
+        var stock = card.Find("Coal In")!.GetComponentInChildren<ResourceFullnessForStorageByObjectsVisualizer>()!;
+        var full = card.Find("Copper Out/Full Badge")!;
+        var needle = smelter.GameObject.Find("Building/Coal Bin/Dial/Needle")!.Transform;
+
+        // The first step draws the one coal in at once; the next finds the input empty.
+        Frames(110);
+        Assert.Equal(("<b>Idle</b>", false, false), (status.Content, lamp.ActiveSelf, full.ActiveSelf));
+        Assert.Equal(120f, needle.LocalEulerAngles.Z, 1);
+
+        _economy.Data.ResourcesData.Resources[0].Count.SetValue(coal.ResourceLink.Capacity * 0.5);
+        Assert.Equal(3, stock.SceneObjects.Count(o => o.ActiveSelf)); // half the island's coal: 2.5 of 5 bars, rounded up
+        coal.Add(coal.Capacity * 0.5);
+        copper.Add(copper.Capacity - copper.Count - new BigDouble(0.5));
+        Frames(60);
+        Assert.Equal(("<b>Working</b>", true), (status.Content, lamp.ActiveSelf));
+        Assert.True(full.ActiveSelf, "the product filled its storage");
+        Assert.InRange(needle.LocalEulerAngles.Z, -1f, 1f); // the coal storage about half full
+
+        copper.ForcedSpend(copper.Count);
+        Assert.False(full.ActiveSelf);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public async Task An_exchanger_s_cart_loads_as_its_inputs_fill_drives_off_with_the_load_and_brings_back_the_goods()
+    {
+        await LoadAllRooms();
+        var train = Resolve<ExchangersService>().GetExchangerByTag(ConverterRooms.TrainStationTag)!;
+        var cart = Room(ConverterRooms.TrainStationTag).GameObject.Find("Building/Cargo Cart")!;
+        var coal = cart.Find("Coal Pile")!;
+        var copper = cart.Find("Copper Pile")!;
+        // Empty, a pile is sunk into the bed by 0.15 from where it stands full.
+        var emptyHeight = coal.Transform.LocalPosition.Y;
+        var fullHeight = emptyHeight + 0.15f;
+        Assert.Equal((true, false), (coal.ActiveSelf, copper.ActiveSelf));
+
+        train.Inputs[0].Add(train.Inputs[0].Capacity * 0.5);
+        Frames(20);
+        Assert.Equal(fullHeight - 0.075f, coal.Transform.LocalPosition.Y, 4);
+
+        train.Inputs[0].Add(train.Inputs[0].Capacity);
+        Frames(2);
+        Assert.IsType<WaitingState>(train.CurrentState);
+        Assert.True(coal.ActiveSelf, "the cart leaves with its load");
+        Frames(65);
+        Assert.True(cart.Transform.LocalScale.X < 0.1f, "the cart is away");
+
+        ((WaitingState)train.CurrentState!).Skip();
+        Frames(65);
+        Assert.Equal(System.Numerics.Vector3.One, cart.Transform.LocalScale);
+        Assert.Equal((false, true), (coal.ActiveSelf, copper.ActiveSelf));
+        Assert.Equal(fullHeight, copper.Transform.LocalPosition.Y, 4);
+        train.Outputs[0].ForcedSpend(train.Outputs[0].Capacity * 0.5);
+        Frames(20);
+        Assert.Equal(fullHeight - 0.075f, copper.Transform.LocalPosition.Y, 4);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public async Task The_airfield_s_hangar_lamp_lights_as_each_crate_reaches_it_and_goes_out_as_the_next_sets_off()
+    {
+        await LoadAllRooms(data => data.ResourceExchangersData.Exchangers.Add(new ExchangerDataV0(ConverterRooms.AirfieldTag)
+        {
+            StateIndex = 2, StoragesData = [new BigDouble(600), new BigDouble(3000)],
+        }));
+        var building = Room(ConverterRooms.AirfieldTag).GameObject.Find("Building")!;
+        var crate = building.Find("Cargo Loop/Crate")!;
+        var lamp = building.Find("Hangar Lamp")!;
+
+        var seen = new List<(bool Crate, bool Lamp)>();
+        for (var i = 0; i < 150; i++)
+        {
+            Frames(1);
+            seen.Add((crate.ActiveSelf, lamp.ActiveSelf));
+        }
+
+        // A trip of 1.6 s and a pause of 0.4 s: dark while the crate sets off, lit for the end of the trip and the pause.
+        var trip = seen.FindIndex(f => f.Crate);
+        Assert.False(seen[trip].Lamp);
+        var lit = seen.FindIndex(trip, f => f.Lamp);
+        Assert.True(lit > trip + 50 && seen[lit].Crate, $"lit at frame {lit}, the trip began at {trip}");
+        var pause = seen.FindIndex(lit, f => !f.Crate);
+        var next = seen.FindIndex(pause, f => f.Crate);
+        Assert.True(pause > lit && next > pause, $"the crate hid at frame {pause} and set off again at {next}");
+        Assert.True(seen[next - 1].Lamp && !seen[next].Lamp, "the lamp goes out as the next trip starts");
         AssertNoErrors();
     }
 }

@@ -56,6 +56,7 @@ public sealed class RoomServices(GameRuntime runtime, Economy economy, ICameraSe
         Container.BindInstance<IEnterPointsRegistrar>(EnterPoints);
         Container.BindInstance<IScreenCameras>(ScreenCameras);
         Container.BindInstance<Orefield.Game.Code.Services.Input.ITouchInput>(Touch);
+        Container.BindInstance(economy.StaticData);
     }
 
     private static Orefield.Game.Tests.Code.Services.MiningWorld.ScriptedTouch NewTouchDown()

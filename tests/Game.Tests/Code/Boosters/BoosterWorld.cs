@@ -42,6 +42,7 @@ public sealed class BoosterWorld : IDisposable
         Container.BindInstance<IRandomSource>(Random);
         Container.BindInstance<ICommandRegistry>(Console);
         Container.BindInstance(new SoundSystem(Ui.Runtime, new SilentSoundBackend(), new SoundBank([])));
+        Container.BindInstance<Orefield.Game.Code.UI.WorldElements.IScreenCameras>(new Orefield.Game.Tests.Code.UI.WorldElements.StillScreenCameras());
         Container.FinishInstalling();
     }
 

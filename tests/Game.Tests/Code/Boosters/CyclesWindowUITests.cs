@@ -22,7 +22,8 @@ public sealed class CyclesWindowUITests : IDisposable
         _world.CyclesService.Activate();
         // The frame's close button asks for the windows service, which these tests never use.
         var scope = _world.Container.CreateChild();
-        var uiFactory = new UIFactory(new AssetProvider(new AssetCatalogue(new ContentFolder())), new InjectingFactory(_world.Container), _world.Ui.Log);
+        var uiFactory = new UIFactory(new AssetProvider(new AssetCatalogue(new ContentFolder())), new InjectingFactory(_world.Container),
+            new Orefield.Game.Tests.Code.UI.WorldElements.StillScreenCameras(), _world.Ui.Log);
         scope.BindInstance<IWindowsService>(new WindowsService(_world.Economy.StaticData, uiFactory, _world.Ui.Log));
         scope.FinishInstalling();
         _window = scope.Instantiate(CyclesWindowTemplate.Create(), _world.Ui.Canvas.Transform).GetComponent<CyclesWindowUI>()!;

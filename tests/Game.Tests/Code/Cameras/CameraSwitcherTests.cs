@@ -34,7 +34,7 @@ public sealed class CameraSwitcherTests
 
     private ICameraSwitcher Switcher => _cameras.SubSystems.CameraSwitcher;
 
-    private bool TouchesPick => _cameras.SubSystems.ObjectsTouchInteractionSystem.ActiveModifier.GetValueWithModify(true);
+    private bool TouchesPick => _cameras.SubSystems.ObjectsTouchInteractionSystem.IsActiveModifier.GetValueWithModify(true);
 
     private VirtualCamera Virtual(string name) => new GameObject(name, _scene).AddComponent<VirtualCamera>();
 

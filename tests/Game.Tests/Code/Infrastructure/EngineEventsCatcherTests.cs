@@ -84,6 +84,32 @@ public sealed class EngineEventsCatcherTests
         Assert.True(byHandle.IsDone);
     }
 
+    [Fact]
+    public void A_routine_stops_by_the_name_of_the_method_that_made_it_with_every_other_routine_of_that_method()
+    {
+        var counts = new int[3];
+        _hub.StartRoutine(Count(counts, 0));
+        _hub.StartRoutine(Count(counts, 1));
+        _hub.StartRoutine(Tick(counts, 2));
+        _runtime.Step(0.02f);
+
+        _hub.StopRoutine(nameof(Count));
+        _hub.StopRoutine("Unknown");
+        _runtime.Step(0.02f);
+
+        Assert.Equal([2, 2, 3], counts);
+    }
+
+    // The same loop as Count's, made by a method of another name.
+    private static IEnumerator Tick(int[] counts, int slot)
+    {
+        while (true)
+        {
+            counts[slot]++;
+            yield return null;
+        }
+    }
+
     private static IEnumerator Count(int[] counts, int slot)
     {
         while (true)

@@ -139,6 +139,8 @@ public sealed class ConverterWorld : IDisposable
     {
         public RoutineHandle StartRoutine(IEnumerator routine) => runtime.Routines.Start(routine);
 
+        public void StopRoutine(string methodName) => throw new NotSupportedException("Stopped by handle only.");
+
         public void StopRoutine(IEnumerator routine) => throw new NotSupportedException("Stopped by handle only.");
 
         public void StopRoutine(RoutineHandle handle) => runtime.Routines.Stop(handle);

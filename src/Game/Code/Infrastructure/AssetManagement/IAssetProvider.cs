@@ -9,6 +9,9 @@ public interface IAssetProvider
     /// <summary>Readies the catalogue; a load made before it completes is answered all the same.</summary>
     Task InitializeAsync();
 
+    /// <summary>The asset <paramref name="reference"/> refers to, loaded as <see cref="Load{T}(string)"/> loads its key.</summary>
+    Task<T?> Load<T>(AssetReference reference) where T : class => Load<T>(reference.AssetGuid);
+
     /// <summary>The asset under <paramref name="key"/> as a <typeparamref name="T"/>; null when it is of another type.</summary>
     Task<T?> Load<T>(string key) where T : class;
 

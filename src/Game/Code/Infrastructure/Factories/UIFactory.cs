@@ -9,12 +9,14 @@ using Orefield.Game.Code.Pins;
 using Orefield.Game.Code.Services;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.StatusMessages;
+using Orefield.Game.Code.UI.WorldElements;
 
 namespace Orefield.Game.Code.Infrastructure.Factories;
 
 /// <summary>
 /// The UI root survives scene loads, and with it every part under it until the part is removed. The templates of
-/// parts under the root are released once instantiated; the root's own stays loaded.
+/// parts under the root are released once instantiated; the root's own stays loaded. The root's canvas and the helper
+/// dialogs' own canvas are seen through the UI camera.
 /// </summary>
 public sealed class UIFactory : IUIFactory
 {
@@ -26,12 +28,14 @@ public sealed class UIFactory : IUIFactory
     private readonly List<(Transform Ui, int Priority)> _alwaysTopUis = new();
     private readonly IAssetProvider _assetProvider;
     private readonly IInjectingFactory _injectingFactory;
+    private readonly IScreenCameras _cameraService;
     private readonly ILog _log;
 
-    public UIFactory(IAssetProvider assetProvider, IInjectingFactory injectingFactory, ILog log)
+    public UIFactory(IAssetProvider assetProvider, IInjectingFactory injectingFactory, IScreenCameras cameraService, ILog log)
     {
         _assetProvider = assetProvider;
         _injectingFactory = injectingFactory;
+        _cameraService = cameraService;
         _log = log;
     }
 
@@ -39,6 +43,7 @@ public sealed class UIFactory : IUIFactory
     {
         _uiRoot?.GameObject.Destroy();
         var instance = _injectingFactory.Instantiate(await _assetProvider.LoadTemplate(AssetNames.UIRoot));
+        RootComponent.Require<Canvas>(instance, AssetNames.UIRoot).Camera = _cameraService.UiCamera;
         instance.SurviveSceneLoads();
         _uiRoot = instance.Transform;
     }
@@ -68,7 +73,12 @@ public sealed class UIFactory : IUIFactory
 
     public Task<StatusMessagesUI> CreateStatusMessagesService() => CreateUnparented<StatusMessagesUI>(AssetNames.StatusMessageUI);
 
-    public Task<HelperUI> CreateHelperUI() => CreateUnparented<HelperUI>(AssetNames.HelperUI);
+    public async Task<HelperUI> CreateHelperUI()
+    {
+        var helper = await CreateUnparented<HelperUI>(AssetNames.HelperUI);
+        RootComponent.Require<Canvas>(helper.GameObject, AssetNames.HelperUI).Camera = _cameraService.UiCamera;
+        return helper;
+    }
 
     public Task<GameObject> CreateLoadingCurtain() =>
         CreateRootedUIByAssetName(AssetNames.LoadingCurtain, isAlwaysTop: true, priority: 0);

@@ -1,5 +1,6 @@
 using Orefield.Engine.Core;
 using Orefield.Engine.UI;
+using Orefield.Game.Code.Icons;
 using Orefield.Game.Code.Services.Mines;
 
 namespace Orefield.Game.Code.ResourcesSystem.Converters;
@@ -44,7 +45,7 @@ public sealed class ConverterPurchaseUI : Component
                 return;
             }
             var converter = _converterForPurchase = available[0];
-            if (ConverterIcon is not null) ConverterIcon.Sprite = converter.Icon;
+            ConverterIcon?.ShowIcon(converter.Icon);
             PurchaseButton?.Setup(PurchasedAction, converter.PurchaseConfig.ResourcesPriceConfig,
                 converter.PurchaseConfig.CalculateCost(_minesService));
             GameObject.SetActive(true);

@@ -40,7 +40,7 @@ public sealed class ResourceConverterUI : Component
     public void Initialize(ResourceConverter converter, RaycastObjectsInteraction touchInteractionSystem)
     {
         _converter = converter;
-        var gate = touchInteractionSystem.ActiveModifier;
+        var gate = touchInteractionSystem.IsActiveModifier;
         _touchGate.Add(gate.AddModifier, gate.RemoveModifier, InteractionSystemModifier);
         CloseButton?.OnClick.AddListener(converter.Deactivate);
         MenuButton?.OnClick.AddListener(SwitchImproveMenuShow);

@@ -1,5 +1,6 @@
 using Orefield.Engine.Events;
 using Orefield.Engine.UI;
+using Orefield.Game.Code.Icons;
 using Orefield.Game.Code.Values;
 
 namespace Orefield.Game.Code.ResourcesSystem.Storages;
@@ -17,13 +18,15 @@ public class AbstractStorageBaseInfoUI : ObjectSubscriber<IStorage>
     {
         Refresh();
         SubscribeToLink(h => link.OnCountChanged += h, h => link.OnCountChanged -= h, Refresh);
+        // A storage-processor's storage grows by its improvements without a change of count.
+        if (link is IImprovable improvable) SubscribeToLink(h => improvable.OnImproved += h, h => improvable.OnImproved -= h, Refresh);
     }
 
     private void Refresh()
     {
         var storage = ObjectLink;
         if (storage is null) return;
-        if (Icon is not null) Icon.Sprite = storage.ResourceLink.Config.Icon;
+        Icon?.ShowIcon(storage.ResourceLink.Config.Icon);
         if (CountCapacityText is not null)
             CountCapacityText.Content = BigDoubleToString.Convert(storage.Count) + "/" + BigDoubleToString.Convert(storage.Capacity);
         OnTextChanged.Invoke(Runtime.Log);

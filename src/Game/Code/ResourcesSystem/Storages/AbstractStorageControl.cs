@@ -7,12 +7,15 @@ using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.Input;
 using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.Services.Resources;
+using Orefield.Game.Code.Services.StaticData;
 
 namespace Orefield.Game.Code.ResourcesSystem.Storages;
 
 /// <summary>
 /// A press-and-hold control that moves resources between the global stock and one storage, a step per tap-energy
-/// click; a hold that moved something saves once at its end.
+/// click; a hold that moved something saves once at its end. The tap-energy repeat resumes on rendered frames, so its
+/// clicks come later the longer the frames are; the hold counts its time on the fixed step instead, and a click makes
+/// up the steps that the held time is owed, so a hold moves as much at any frame rate.
 /// </summary>
 public sealed class AbstractStorageControl : Component
 {
@@ -25,6 +28,9 @@ public sealed class AbstractStorageControl : Component
     private ResourcesService? _resourcesService;
     private IPreferencesService? _preferencesService;
     private ITouchInput? _touchInput;
+    private float _stepSeconds = new ClickingConfig().AutoClickerTimeStep;
+    private int _heldFixedSteps;
+    private int _holdSteps;
 
     public IStorage? StorageLink { get; private set; }
 
@@ -50,9 +56,10 @@ public sealed class AbstractStorageControl : Component
         _resourcesService ?? throw new InvalidOperationException($"{this} is used before it was constructed.");
 
     public void Construct(LocalGameDataService localGameDataService, IRenewableClickingService renewableClickingService,
-        ResourcesService resourcesService, IPreferencesService preferencesService, ITouchInput touchInput)
+        ResourcesService resourcesService, IPreferencesService preferencesService, ITouchInput touchInput, IStaticDataService staticDataService)
     {
         _touchInput = touchInput;
+        _stepSeconds = (staticDataService.ClickingConfig ?? new ClickingConfig()).AutoClickerTimeStep;
         _localGameDataService = localGameDataService;
         _renewableClickingService = renewableClickingService;
         _resourcesService = resourcesService;
@@ -86,7 +93,30 @@ public sealed class AbstractStorageControl : Component
         if (_touchInput!.IsTouchDownStatus) _strategy?.Start();
     }
 
+    /// <summary>
+    /// How many steps the click now running makes: one, and those the hold's fixed-step time is owed besides, a step
+    /// per step time of the repeat counted from the hold's first step.
+    /// </summary>
+    internal int TakeDueSteps()
+    {
+        if (!_isStarted)
+        {
+            _heldFixedSteps = 0;
+            _holdSteps = 0;
+        }
+        // The tolerance keeps five fixed steps of 0.02 s from falling a hair short of 0.1 s.
+        var owed = _stepSeconds > 0f ? 1 + (int)Math.Floor(_heldFixedSteps * (double)GameTime.FixedDeltaTime / _stepSeconds + 1e-4) : 1;
+        var steps = Math.Max(1, owed - _holdSteps);
+        _holdSteps += steps;
+        return steps;
+    }
+
     protected override void OnEnable() => ApplyControlType();
+
+    protected override void FixedUpdate()
+    {
+        if (_isStarted) _heldFixedSteps++;
+    }
 
     private void ApplyControlType()
     {

@@ -4,7 +4,8 @@ namespace Orefield.Game.Code.ResourcesSystem.Storages;
 
 /// <summary>
 /// The hold both directions share: a step is a hundredth (by default) of the resource's global capacity, cut to what
-/// can move; each step that moves something runs the control's step action first.
+/// can move; each step that moves something runs the control's step action first. A click of the repeat makes the
+/// steps the control says the hold is owed.
 /// </summary>
 public abstract class StorageControlStrategy : IStorageControlStrategy
 {
@@ -25,15 +26,23 @@ public abstract class StorageControlStrategy : IStorageControlStrategy
         _context.RenewableClickingService.StartClicking(Step, _onFinish);
     }
 
-    /// <summary>One step of the hold; true when nothing could move, which ends the repeat.</summary>
+    /// <summary>
+    /// One click of the hold: the steps it is owed, each cut to what can move now; true when nothing could move, which
+    /// ends the repeat.
+    /// </summary>
     public bool Step()
     {
         if (_context is null) return true;
-        var step = CalculateStep(_context);
-        if (!(step > BigDouble.Zero)) return true;
-        _stepAction();
-        Move(_context, step);
-        return false;
+        var moved = false;
+        for (var steps = _context.TakeDueSteps(); steps > 0; steps--)
+        {
+            var step = CalculateStep(_context);
+            if (!(step > BigDouble.Zero)) break;
+            _stepAction();
+            Move(_context, step);
+            moved = true;
+        }
+        return !moved;
     }
 
     /// <summary>What one step moves now; zero or less when it cannot move.</summary>

@@ -1,5 +1,6 @@
 using Orefield.Engine.Core;
 using Orefield.Engine.UI;
+using Orefield.Game.Code.Icons;
 
 namespace Orefield.Game.Code.ResourcesSystem.UI;
 
@@ -10,6 +11,6 @@ public sealed class ResourceIcon : Component
 
     public void SetIconFromResource(Resource resource)
     {
-        if (Image is not null) Image.Sprite = resource.Config.Icon;
+        Image?.ShowIcon(resource.Config.Icon);
     }
 }

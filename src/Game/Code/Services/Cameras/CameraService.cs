@@ -47,6 +47,8 @@ public sealed class CameraService : ICameraService, IScreenCameras
 
     Camera? IScreenCameras.WorldCamera => _subSystems?.Camera;
 
+    Camera? IScreenCameras.UiCamera => _uiCamera;
+
     bool IScreenCameras.IsMainCameraSelected => SubSystems.CameraSwitcher.IsMainCameraSelected();
 
     event Action? IScreenCameras.OnSwitchedAtCustomCamera

@@ -20,8 +20,14 @@ public sealed class RaycastObjectsInteraction : Component
     private IGrabbableObject? _grabbedObject;
     private IClickableObject? _clickableObject;
 
-    /// <summary>The gate of all picking, asked with true before a touch picks; an empty chain leaves it open.</summary>
+    /// <summary>The scene's gate of all picking, asked with true before a touch picks; an empty chain leaves it open.</summary>
     public ValueModifier<bool> ActiveModifier { get; } = new();
+
+    /// <summary>
+    /// The gate of touches on world objects that the game's systems hold (the camera switcher, a converter room's
+    /// menu), asked with true beside <see cref="ActiveModifier"/>; a touch picks only while both are open.
+    /// </summary>
+    public ValueModifier<bool> IsActiveModifier { get; } = new();
 
     /// <summary>Raised with the object a touch picked up.</summary>
     public event Action<IGrabbableObject>? OnItemGrabbed;
@@ -57,7 +63,7 @@ public sealed class RaycastObjectsInteraction : Component
         Subscribe(h => touch.OnTouchUp += h, h => touch.OnTouchUp -= h, OnTouchUp);
     }
 
-    private bool IsActive => ActiveModifier.GetValueWithModify(true);
+    private bool IsActive => ActiveModifier.GetValueWithModify(true) && IsActiveModifier.GetValueWithModify(true);
 
     private void OnTouchDown()
     {

@@ -9,11 +9,15 @@ namespace Orefield.Game.Code.Services.Windows;
 
 /// <summary>
 /// The windows, each slid in from below the screen and back by a tween on its root rectangle; a window that is
-/// sliding ignores open and close requests. Windows die with the world scene, the service and its subscribers do not.
+/// sliding ignores open and close requests, except an open asked for while it slides out, which is done as soon as it
+/// is out. A window on its way out lets the pointer through to what lies behind it. Windows die with the world scene,
+/// the service and its subscribers do not.
 /// </summary>
 public sealed class WindowsService : IWindowsService
 {
     private readonly Dictionary<WindowId, RectTransform> _windows = new();
+    // The windows sliding out, with the open hook of an open asked for on the way, if any, to run once they are out.
+    private readonly Dictionary<WindowId, Action?> _slidingOut = new();
     private readonly IStaticDataService _staticDataService;
     private readonly IUIFactory _uiFactory;
     private readonly ILog _log;
@@ -54,16 +58,14 @@ public sealed class WindowsService : IWindowsService
 
     public void Open(WindowId windowId)
     {
-        if (!TryGetWindow(windowId, nameof(Open), out var window) || IsSliding(window)) return;
-        window.GameObject.GetComponent<IUIWindow>()?.OnOpen();
-        SlideIn(windowId, window);
+        if (TryGetWindow(windowId, nameof(Open), out var window))
+            OpenOrKeep(windowId, window, () => window.GameObject.GetComponent<IUIWindow>()?.OnOpen());
     }
 
     public void OpenPayload<T>(WindowId windowId, T payload)
     {
-        if (!TryGetWindow(windowId, nameof(OpenPayload), out var window) || IsSliding(window)) return;
-        window.GameObject.GetComponent<IPayloadUIWindow<T>>()?.OnOpen(payload);
-        SlideIn(windowId, window);
+        if (TryGetWindow(windowId, nameof(OpenPayload), out var window))
+            OpenOrKeep(windowId, window, () => window.GameObject.GetComponent<IPayloadUIWindow<T>>()?.OnOpen(payload));
     }
 
     public void Close(WindowId windowId)
@@ -74,7 +76,8 @@ public sealed class WindowsService : IWindowsService
     public void OpenClose(WindowId windowId)
     {
         if (!TryGetWindow(windowId, nameof(OpenClose), out var window)) return;
-        if (IsActive(window)) Close(windowId, window);
+        // A window on its way out is as good as closed: toggling it brings it back.
+        if (IsActive(window) && !_slidingOut.ContainsKey(windowId)) Close(windowId, window);
         else Open(windowId);
     }
 
@@ -90,6 +93,7 @@ public sealed class WindowsService : IWindowsService
         {
             Destroy(_windows[windowId]);
             _windows.Remove(windowId);
+            _slidingOut.Remove(windowId);
         }
         Recount();
     }
@@ -100,13 +104,31 @@ public sealed class WindowsService : IWindowsService
         foreach (var window in _windows.Values) StopSlide(window);
         _uiFactory.RemoveWindowsRoot();
         _windows.Clear();
+        _slidingOut.Clear();
     }
 
     public void Reset() => OpenWindowsCount = 0;
 
+    /// <summary>
+    /// Calls the open hook and slides the window in, unless it slides: one sliding in ignores the open, one sliding out
+    /// keeps it (the latest one) for the moment it is out, so that a button tapped again right after a close brings
+    /// the window back.
+    /// </summary>
+    private void OpenOrKeep(WindowId windowId, RectTransform window, Action openHook)
+    {
+        if (IsSliding(window))
+        {
+            if (_slidingOut.ContainsKey(windowId)) _slidingOut[windowId] = openHook;
+            return;
+        }
+        openHook();
+        SlideIn(windowId, window);
+    }
+
     private void SlideIn(WindowId windowId, RectTransform window)
     {
         var settings = Settings;
+        SetTakesPointer(window, true);
         window.SetAsLastSibling();
         window.AnchoredPosition = new Vector2(0f, settings.CloseY);
         window.GameObject.SetActive(true);
@@ -118,17 +140,28 @@ public sealed class WindowsService : IWindowsService
 
     private void Close(WindowId windowId, RectTransform window)
     {
-        if (!IsActive(window) || IsSliding(window)) return;
+        if (!IsActive(window) || IsSliding(window))
+        {
+            // The latest request wins: a close after an open asked for on the way out keeps the window closed.
+            if (_slidingOut.ContainsKey(windowId)) _slidingOut[windowId] = null;
+            return;
+        }
+        _slidingOut[windowId] = null;
+        SetTakesPointer(window, false);
         Slide(window, Settings.CloseY).OnComplete(() => SlidOut(windowId, window));
         OnWindowImpact?.Invoke();
     }
 
     private void SlidOut(WindowId windowId, RectTransform window)
     {
+        _slidingOut.Remove(windowId, out var openHook);
         window.GameObject.GetComponent<IUIWindowBase>()?.OnClose();
         window.GameObject.SetActive(false);
         Recount();
         OnWindowStatusChanged?.Invoke(windowId, false);
+        if (openHook is null) return;
+        openHook();
+        SlideIn(windowId, window);
     }
 
     private Tween Slide(RectTransform window, float y)
@@ -172,6 +205,12 @@ public sealed class WindowsService : IWindowsService
 
     // Killed without completion: a window going away is neither closed nor opened by its last slide.
     private static void StopSlide(RectTransform window) => window.Runtime.Tweens.Kill(window);
+
+    // A window on its way out is no longer there for the player: taps reach what it uncovers, not its backdrop.
+    private static void SetTakesPointer(RectTransform window, bool takes)
+    {
+        if (window.GameObject.GetComponent<CanvasGroup>() is { } group) group.BlocksRaycasts = takes;
+    }
 
     private static bool IsSliding(RectTransform window) => window.Runtime.Tweens.IsTweening(window);
 

@@ -3,13 +3,16 @@ using Orefield.Engine.Rendering;
 namespace Orefield.Game.Code.UI.WorldElements;
 
 /// <summary>
-/// What the UI kit needs of the camera service: the world camera and the switcher's state and events. The UI camera is
-/// not needed: the canvas's world space is window pixels, the space the world camera projects to.
+/// What the UI kit needs of the camera service: the world camera, the UI camera through which screen points reach the
+/// UI (see UiCameraHelper), and the switcher's state and events.
 /// </summary>
 public interface IScreenCameras
 {
     /// <summary>The world camera; null while there is none.</summary>
     Camera? WorldCamera { get; }
+
+    /// <summary>The camera the UI is seen through; null while there is none.</summary>
+    Camera? UiCamera { get; }
 
     bool IsMainCameraSelected { get; }
 

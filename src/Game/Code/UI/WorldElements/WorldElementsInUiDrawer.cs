@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefield.Engine.Core;
+using Orefield.Game.Code.Cameras;
 
 namespace Orefield.Game.Code.UI.WorldElements;
 
@@ -74,7 +75,8 @@ public abstract class WorldElementsInUiDrawer<T, T1> : Component
             if (_spawnedUiElements.Count < i + 1) _spawnedUiElements.Add(InstantiateUiElement());
             var marker = _spawnedUiElements[i];
             InsertUiElementData(marker, _inside[i].Element);
-            marker.GetRectTransform().Position = new Vector3(_inside[i].Point, 0f);
+            var rect = marker.GetRectTransform();
+            rect.Position = UiCameraHelper.ToUICameraPoint(rect, _cameras.UiCamera, _inside[i].Point);
             if (!marker.GameObject.ActiveSelf) marker.GameObject.SetActive(true);
         }
         DeactivateFrom(_inside.Count);

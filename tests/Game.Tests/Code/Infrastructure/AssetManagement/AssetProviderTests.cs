@@ -42,6 +42,17 @@ public sealed class AssetProviderTests : IDisposable
     }
 
     [Fact]
+    public async Task A_load_by_reference_is_the_load_of_its_key_and_shares_its_handle()
+    {
+        IAssetProvider provider = _provider;
+        var byKey = await provider.Load<Record>("Mine");
+
+        Assert.Same(byKey, await provider.Load<Record>(new AssetReference("Mine")));
+        Assert.Null(await provider.Load<string>(new AssetReference("Mine")));
+        await Assert.ThrowsAsync<DamagedContentException>(() => provider.Load<Record>(new AssetReference("Missing")));
+    }
+
+    [Fact]
     public async Task A_cached_asset_asked_for_as_another_type_is_null()
     {
         await _provider.Load<Record>("Mine");

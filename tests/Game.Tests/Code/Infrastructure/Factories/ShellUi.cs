@@ -74,7 +74,7 @@ public sealed class ShellUi
         // What the main camera's picking takes.
         Project.BindInstance<Orefield.Game.Code.Services.Input.ITouchInput>(new Orefield.Game.Tests.Code.Services.MiningWorld.ScriptedTouch());
         Project.BindInstance<Orefield.Game.Code.Services.Preferences.IPreferencesService>(new RecordingPreferences());
-        Project.BindInstance<Orefield.Game.Code.UI.WorldElements.IScreenCameras>(new Orefield.Game.Tests.Code.UI.WorldElements.StillScreenCameras());
+        Project.BindInstance<Orefield.Game.Code.UI.WorldElements.IScreenCameras>(ScreenCameras);
         Project.BindInstance<Orefield.Game.Code.UI.WorldElements.IWorldUiPointsLocker>(new Orefield.Game.Tests.Code.UI.WorldElements.FreeWorldUiPointsLocker());
         // What the world HUD takes: a camera switcher that stays on the main camera, made in a scene of its own only
         // when a HUD asks for it, so that the world scene's own cameras stay the only ones there.
@@ -94,6 +94,7 @@ public sealed class ShellUi
     }
 
     public MemoryLog Log { get; } = new();
+    public Orefield.Game.Tests.Code.UI.WorldElements.StillScreenCameras ScreenCameras { get; } = new();
     public GameRuntime Runtime { get; }
     public Scene World { get; }
     public RecordingAssetProvider Assets { get; }

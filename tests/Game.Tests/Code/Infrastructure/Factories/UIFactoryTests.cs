@@ -1,3 +1,4 @@
+using Orefield.Engine.Core;
 using Orefield.Engine.Tasks;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Helper;
@@ -25,6 +26,21 @@ public sealed class UIFactoryTests
         Assert.NotNull(_shell.UiRoot.GetComponent<Canvas>());
         Assert.True(_shell.UiRoot.GameObject.SurvivesSceneLoads);
         Assert.DoesNotContain(AssetNames.UIRoot, _shell.Assets.Released);
+    }
+
+    [Fact]
+    public async Task The_ui_roots_canvas_and_the_helper_dialogs_canvas_are_seen_through_the_ui_camera_and_no_other_part_is()
+    {
+        var uiCamera = new GameObject("UI Camera", _shell.World).AddComponent<Orefield.Engine.Rendering.Camera>();
+        _shell.ScreenCameras.UiCamera = uiCamera;
+
+        await _shell.UiFactory.CreateUiRoot();
+        var helper = await _shell.UiFactory.CreateHelperUI();
+        var status = await _shell.UiFactory.CreateStatusMessagesService();
+
+        Assert.Same(uiCamera, _shell.UiRoot.GetComponent<Canvas>()!.Camera);
+        Assert.Same(uiCamera, helper.GetComponent<Canvas>()!.Camera);
+        Assert.Null(status.GetComponent<Canvas>()!.Camera);
     }
 
     [Fact]

@@ -32,11 +32,11 @@ public sealed class ResourceConverterTests : IDisposable
         // The world container binds no room: the UI was injected from the room's own.
         Assert.False(_world.Container.HasBinding<ResourceConverter>());
         Assert.Same(room, ui.GetComponent<RoomsWorld.RoomReader>()!.Room);
-        Assert.Equal(1, _world.Touch.ActiveModifier.Count);
+        Assert.Equal(1, _world.Touch.IsActiveModifier.Count);
 
         room.Purchased();
         Assert.Same(ui, room.ResourceConverterUI);
-        Assert.Equal(1, _world.Touch.ActiveModifier.Count);
+        Assert.Equal(1, _world.Touch.IsActiveModifier.Count);
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class ResourceConverterTests : IDisposable
         (destroyRoom ? room.GameObject : room.ResourceConverterUI.GameObject).Destroy();
         _world.Shell.Frame();
 
-        Assert.Equal(0, _world.Touch.ActiveModifier.Count);
+        Assert.Equal(0, _world.Touch.IsActiveModifier.Count);
         Assert.True(_world.TouchesPick);
     }
 

@@ -64,7 +64,7 @@ public sealed class RoomsWorld : IDisposable
     public int Saves => Economy.Log.Lines.Count(l => l.Text.StartsWith("WriteFilePath: ", StringComparison.Ordinal));
 
     /// <summary>Whether a touch would pick world objects now.</summary>
-    public bool TouchesPick => Touch.ActiveModifier.GetValueWithModify(true);
+    public bool TouchesPick => Touch.IsActiveModifier.GetValueWithModify(true);
 
     /// <summary>
     /// A room bought from <paramref name="availableFrom"/>, its root carrying the room in a container of its own and

@@ -39,13 +39,22 @@ public sealed class StorageProcessorConverterServiceTests : IDisposable
     }
 
     [Fact]
-    public void Deactivating_a_service_that_was_never_activated_changes_nothing()
+    public void A_deactivation_before_any_activation_processes_nothing_and_leaves_the_service_ready_to_run_its_loop()
     {
+        var (input, output, _) = Smelter(100);
+
         _world.Processors.Deactivate();
+        _world.Play(2.1);
+        Assert.Equal(100, (double)input.Count);
+
         _world.Processors.Activate();
         _world.Play(1.1);
+        Assert.Equal(98, (double)input.Count);
+        Assert.Equal(1, (double)output.Count);
         _world.Processors.Deactivate();
         _world.Processors.Deactivate();
+        _world.Play(2);
+        Assert.Equal(98, (double)input.Count);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class AbstractStorageControlTests : IDisposable
     private AbstractStorageControl Control(IStorage storage, ControlType type, int clicks = 100)
     {
         var control = _world.Inactive<AbstractStorageControl>("Control");
-        control.Construct(_world.Economy.GameData, _world.Clicking, _world.Economy.Resources, _preferences, _touch);
+        control.Construct(_world.Economy.GameData, _world.Clicking, _world.Economy.Resources, _preferences, _touch, _world.Economy.StaticData);
         control.ClickCount = clicks;
         control.SetStorageLink(storage);
         control.OnStep.AddListener(() => _events.Add("step"));

@@ -84,4 +84,24 @@ public sealed class AutoSaveServiceTests : IDisposable
         Assert.Equal(stamp, _world.Data.LastLoginTime);
         Assert.Equal(1, _world.Saves);
     }
+
+    [Fact]
+    public void Closing_a_minimised_window_saves_but_keeps_the_time_away_since_the_pause_for_the_next_start()
+    {
+        _world.OfflineTime.Activate();
+        _world.AutoSave.Activate();
+        _world.Play(2.1);
+        var stamp = _world.Data.LastLoginTime;
+
+        _world.Host.Report(false);
+        _world.Clock.Advance(TimeSpan.FromHours(1));
+        _world.AutoSave.SaveOnQuit();
+        Assert.Equal(stamp, _world.Data.LastLoginTime);
+
+        // Back in focus, the world runs again and closing stamps as it does.
+        _world.Host.Report(true);
+        _world.Play(0.5);
+        _world.AutoSave.SaveOnQuit();
+        Assert.Equal(_world.Now, _world.Data.LastLoginTime);
+    }
 }

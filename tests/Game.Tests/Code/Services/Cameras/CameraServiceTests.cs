@@ -36,6 +36,7 @@ public sealed class CameraServiceTests
         Assert.All(new Component[] { parts.Brain, parts.InputRaycast, parts.ObjectsTouchInteractionSystem }, part => Assert.Same(main, part.GameObject));
         var screen = (IScreenCameras)_cameras.Service;
         Assert.Same(parts.Camera, screen.WorldCamera);
+        Assert.Same(_cameras.Service.UiCamera, screen.UiCamera);
         Assert.True(screen.IsMainCameraSelected);
         Assert.DoesNotContain(_log.Lines, l => l.Level >= LogLevel.Error);
     }

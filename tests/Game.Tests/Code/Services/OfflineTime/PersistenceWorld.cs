@@ -38,7 +38,7 @@ public sealed class PersistenceWorld : IDisposable
         GameData.Load();
         OfflineTime = new OfflineTimeService(hub, GameData, Lockers, Clock, Log);
         OfflineTime.InitializeLocker();
-        AutoSave = new AutoSaveService(GameData, OfflineTime, hub, Log);
+        AutoSave = new AutoSaveService(GameData, OfflineTime, hub, hub, Log);
     }
 
     public MemoryLog Log { get; } = new();

@@ -122,6 +122,64 @@ public sealed class WindowsServiceTests
     }
 
     [Fact]
+    public void An_open_asked_for_while_a_window_slides_out_brings_it_back_once_it_is_out_and_the_pointer_passes_meanwhile()
+    {
+        HookOn(WindowId.Settings);
+        var events = Orefield.Engine.UI.UiSystem.Find(_shell.Runtime)!.Events;
+        var corner = new System.Numerics.Vector2(20f, 20f);
+        _windows.Open(WindowId.Settings);
+        _shell.Run(Slide);
+        Assert.True(events.Raycast(corner)!.Transform.IsChildOf(_rects[WindowId.Settings]));
+
+        _windows.Close(WindowId.Settings);
+        _shell.Run(0.1f);
+        Assert.Null(events.Raycast(corner));
+        _events.Clear();
+        _windows.Open(WindowId.Settings);
+        Assert.Empty(_events);
+
+        _shell.Run(Slide);
+        Assert.Equal(["OnClose active", "count 0", "updated", "Settings closed", "OnOpen inactive", "count 1", "updated", "Settings open", "impact"],
+            _events);
+        Assert.True(events.Raycast(corner)!.Transform.IsChildOf(_rects[WindowId.Settings]));
+        _shell.Run(Slide);
+        Assert.True(_windows.IsOpen(WindowId.Settings));
+        Assert.Equal(_shell.Settings.OpenY, _rects[WindowId.Settings].AnchoredPosition.Y);
+    }
+
+    [Theory]
+    [InlineData("OpenClose", true)]
+    [InlineData("OpenPayload", true)]
+    [InlineData("Open Close", false)]
+    [InlineData("Open CloseAll", false)]
+    [InlineData("Close Open", true)]
+    public void The_latest_request_made_while_a_window_slides_out_decides_whether_it_comes_back(string requests, bool backAfterwards)
+    {
+        var hooks = HookOn(WindowId.Store);
+        _windows.Open(WindowId.Store);
+        _shell.Run(Slide);
+        _windows.Close(WindowId.Store);
+        _shell.Run(0.1f);
+
+        foreach (var request in requests.Split(' '))
+        {
+            switch (request)
+            {
+                case "Open": _windows.Open(WindowId.Store); break;
+                case "OpenClose": _windows.OpenClose(WindowId.Store); break;
+                case "OpenPayload": _windows.OpenPayload(WindowId.Store, 7); break;
+                case "Close": _windows.Close(WindowId.Store); break;
+                case "CloseAll": _windows.CloseAll(); break;
+            }
+        }
+        _shell.Run(2 * Slide);
+
+        Assert.Equal(1, hooks.Closes);
+        Assert.Equal(backAfterwards, _windows.IsOpen(WindowId.Store));
+        Assert.Equal(requests == "OpenPayload", _events.Contains("OnOpen 7"));
+    }
+
+    [Fact]
     public void Opening_an_open_window_at_rest_slides_it_in_again_with_the_same_events()
     {
         HookOn(WindowId.Settings);

@@ -7,6 +7,7 @@ namespace Orefield.Game.Tests.Code.UI.WorldElements;
 public sealed class StillScreenCameras : IScreenCameras
 {
     public Camera? WorldCamera { get; set; }
+    public Camera? UiCamera { get; set; }
     public bool IsMainCameraSelected => true;
     public event Action? OnSwitchedAtCustomCamera { add { } remove { } }
     public event Action? OnSwitchingAtMainCameraCompleted { add { } remove { } }

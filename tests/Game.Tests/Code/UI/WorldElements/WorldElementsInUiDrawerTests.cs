@@ -185,6 +185,8 @@ public sealed class WorldElementsInUiDrawerTests
 
         public Camera? WorldCamera { get; set; }
 
+        public Camera? UiCamera => null;
+
         public bool IsMainCameraSelected { get; set; } = true;
 
         public int Subscribers => (_custom?.GetInvocationList().Length ?? 0) + (_mainCompleted?.GetInvocationList().Length ?? 0);

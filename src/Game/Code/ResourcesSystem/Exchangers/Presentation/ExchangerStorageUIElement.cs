@@ -1,6 +1,7 @@
 using Orefield.Engine.Core;
 using Orefield.Engine.Events;
 using Orefield.Engine.UI;
+using Orefield.Game.Code.Icons;
 using Orefield.Game.Code.Values;
 
 namespace Orefield.Game.Code.ResourcesSystem.Exchangers.Presentation;
@@ -25,7 +26,7 @@ public sealed class ExchangerStorageUIElement : Component
     {
         Unsubscribe();
         _storage = storage;
-        if (ResourceIcon is not null) ResourceIcon.Sprite = storage.ResourceLink.Config.Icon;
+        ResourceIcon?.ShowIcon(storage.ResourceLink.Config.Icon);
         Subscribe();
     }
 

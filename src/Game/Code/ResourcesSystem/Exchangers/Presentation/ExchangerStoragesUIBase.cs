@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefield.Engine.Core;
+using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.UI.WorldElements;
 
 namespace Orefield.Game.Code.ResourcesSystem.Exchangers.Presentation;
@@ -102,12 +103,11 @@ public abstract class ExchangerStoragesUIBase : Component, IExchangerStoragesUI
         return active;
     }
 
-    // The canvas's world space is window pixels, the space the world camera projects to, so the screen point is
-    // the point on the label's plane; the projected depth is not used.
+    // The projected depth is not used: the label stays on its own plane.
     private void PutUiElementOnScreenPosition(Transform element, Vector3 worldPosition)
     {
         if (_cameraService?.WorldCamera is not { } camera) return;
         var screen = camera.WorldToScreenPoint(worldPosition);
-        element.Position = new Vector3(screen.X, screen.Y, element.Position.Z);
+        element.Position = UiCameraHelper.ToUICameraPoint(element, _cameraService.UiCamera, new Vector2(screen.X, screen.Y));
     }
 }

@@ -50,8 +50,22 @@ public sealed class CollisionAvoiderServiceTests
     }
 
     [Fact]
-    public void Deactivate_before_any_activation_does_nothing() => new CollisionAvoiderService(
-        new ConverterWorld.RuntimeRoutines(_runtime), new StubStaticData()).Deactivate();
+    public void A_deactivation_before_any_activation_steers_no_agent_and_leaves_the_service_ready_to_run_its_loop()
+    {
+        var agent = new Agent(Vector3.Zero);
+        _avoider.Subscribe(agent);
+
+        _avoider.Deactivate();
+        Seconds(2f);
+        Assert.Equal(0, agent.Passes);
+        Assert.False(_avoider.IsRunning);
+
+        _avoider.Activate();
+        Seconds(1f);
+        Assert.Equal(2, agent.Passes);
+        Assert.True(_avoider.IsRunning);
+        _avoider.Deactivate();
+    }
 
     [Theory]
     // Two close agents: the earlier one waits, the later one goes on.
