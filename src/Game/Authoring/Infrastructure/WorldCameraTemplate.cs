@@ -10,8 +10,8 @@ namespace Orefield.Game.Authoring.Infrastructure;
 /// <summary>
 /// The world camera rig: a pivot on the ground that the rig slides about, carrying the world's virtual camera high
 /// above and behind it, looking down at it. At rest the pivot stands where the whole island with its four mines is in
-/// view above the mines card. The player drags the pivot over the ground and zooms with the wheel, within the world's
-/// box; the rooms at the back of the island are a drag away.
+/// view above the mines card. The player drags the pivot over the ground, flings it to glide on, and zooms with the
+/// wheel, within the world's box; the rooms at the back of the island are a drag away.
 /// </summary>
 public static class WorldCameraTemplate
 {
@@ -45,6 +45,12 @@ public static class WorldCameraTemplate
     /// <summary>How long a focus slide takes, in seconds.</summary>
     public const float FocusTime = 0.6f;
 
+    /// <summary>How fast a glide slows: it loses this many fiftieths of its speed each physics step.</summary>
+    public const float GlideDamping = 3f;
+
+    /// <summary>The fastest glide, in world units per physics step: a hard fling crosses the island in about a second.</summary>
+    public const float GlideClamp = 0.8f;
+
     /// <summary>The template under the asset key "WorldCamera".</summary>
     public static Template Create() => new(AssetNames.WorldCamera, root =>
     {
@@ -70,6 +76,15 @@ public static class WorldCameraTemplate
         var movement = root.AddComponent<CameraMovement>();
         movement.CameraCenterTransform = pivot.Transform;
         movement.CameraBounds = bounds;
+        var force = root.AddComponent<CameraForce>();
+        force.CameraPointTransform = pivot.Transform;
+        force.ForceDamping = GlideDamping;
+        force.ForceClamp = GlideClamp;
+        var click = root.AddComponent<CameraClick>();
+        // A second finger is a pinch: the drag and the glide wait until it lifts.
+        var fingers = root.AddComponent<OnMoreThenOneFinger>();
+        fingers.OnDetected.AddPersistentListener(() => SetDragging(movement, force, false));
+        fingers.OnUndetected.AddPersistentListener(() => SetDragging(movement, force, true));
 
         var focus = root.AddComponent<CameraFocus>();
         focus.CameraPointTransform = pivot.Transform;
@@ -77,7 +92,19 @@ public static class WorldCameraTemplate
         focus.Curve = Ease.InOutSine;
         var worldCamera = root.AddComponent<WorldCamera>();
         worldCamera.VirtualCamera = virtualCamera;
+        worldCamera.Position = position;
+        worldCamera.SizeControl = sizeControl;
+        worldCamera.Force = force;
+        worldCamera.Movement = movement;
+        worldCamera.Bounds = bounds;
         worldCamera.Focus = focus;
-        worldCamera.Controls.AddRange([movement, sizeControl, bounds]);
+        worldCamera.Click = click;
+        worldCamera.MultipleFingersFixer = fingers;
     });
+
+    private static void SetDragging(CameraMovement movement, CameraForce force, bool enabled)
+    {
+        movement.Enabled = enabled;
+        force.Enabled = enabled;
+    }
 }

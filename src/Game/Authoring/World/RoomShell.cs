@@ -2,6 +2,7 @@ using System.Numerics;
 using Orefield.Engine.Cameras;
 using Orefield.Engine.Core;
 using Orefield.Engine.Injection;
+using Orefield.Engine.Maths;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.UI;
@@ -74,26 +75,44 @@ public static class RoomShell
 
     /// <summary>
     /// The room's views: entering looks at the building from the front, above the panel's rows, and the room UI's
-    /// arrows turn to its side views; leaving goes back to the island's camera. A custom view is also what tells the
-    /// HUD and the world's markers to step aside while the player works inside.
+    /// arrows turn to its side views; leaving goes back to the island's camera. Dragging looks around from where a
+    /// view stands, and once let go the view drifts back to the building. A custom view is also what tells the HUD
+    /// and the world's markers to step aside while the player works inside.
     /// </summary>
     private static void Views(GameObject root)
     {
-        var target = Group(root, "View Target", new(0f, 0.1f, 0f)).Transform;
         var views = Group(root, "Views", Vector3.Zero);
         var list = views.AddComponent<VirtualCameraSwitcherList>();
         foreach (var (name, spot) in ViewSpots)
         {
-            var camera = Group(views, name, spot).AddComponent<VirtualCamera>();
+            var view = Group(views, name, spot);
+            // Aimed by its own rotation rather than a look-at target, so that looking around can turn it.
+            view.Transform.LocalRotation = Rotations.LookRotation(ViewTarget - spot, Vector3.UnitY);
+            var camera = view.AddComponent<VirtualCamera>();
             camera.FieldOfView = 45f;
-            camera.LookAt = target;
             list.Cameras.Add(camera);
+            var lookAround = view.AddComponent<VirtualCameraPovRotate>();
+            foreach (var axis in (ReadOnlySpan<AxisState>)[lookAround.VerticalAxis, lookAround.HorizontalAxis])
+            {
+                axis.RecenterEnabled = true;
+                axis.RecenterWaitTime = LookAroundRecenterWait;
+                axis.RecenterTime = LookAroundRecenterTime;
+            }
         }
         var representation = root.AddComponent<ResourceConverterRepresentation>();
         representation.VirtualCameraSwitcherList = list;
         representation.OnActivated.AddPersistentListener(list.SwitchToDefaultCamera);
         representation.OnDeactivated.AddPersistentListener(list.SwitchToMainCamera);
     }
+
+    // In the room's space: what the views look at, the building's middle just above the plot.
+    private static readonly Vector3 ViewTarget = new(0f, 0.1f, 0f);
+
+    /// <summary>Seconds a view looked round stays before it drifts back to the building.</summary>
+    public const float LookAroundRecenterWait = 0.8f;
+
+    /// <summary>Seconds, roughly, the drift back to the building takes.</summary>
+    public const float LookAroundRecenterTime = 1f;
 
     // In the room's space, the building's front facing -z; steep enough to look over a mine standing in front of the
     // room, far enough that the panel at the top leaves the building in sight.

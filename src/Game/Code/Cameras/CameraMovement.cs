@@ -18,6 +18,9 @@ public sealed class CameraMovement : Component
     private Vector3 _pressScreenPoint;
     private bool _isTapCancelled;
 
+    /// <summary>Raised at the end of every late frame's step, whether or not a drag is running.</summary>
+    public event Action? OnCalculationCompleted;
+
     /// <summary>The pivot it moves.</summary>
     public Transform? CameraCenterTransform { get; set; }
 
@@ -51,9 +54,11 @@ public sealed class CameraMovement : Component
         {
             UnTouch();
         }
+        OnCalculationCompleted?.Invoke();
     }
 
-    private void FirstTouch(Vector3 point)
+    /// <summary>Starts a drag that keeps <paramref name="point"/> on the ground under the pointer.</summary>
+    public void FirstTouch(Vector3 point)
     {
         _startTouchPoint = point;
         _isTouched = true;
@@ -61,7 +66,15 @@ public sealed class CameraMovement : Component
         _cameraInputRaycast?.TryGetScreenPoint(out _pressScreenPoint);
     }
 
-    private void UnTouch() => _isTouched = false;
+    /// <summary>Ends the drag.</summary>
+    public void UnTouch()
+    {
+        _isTouched = false;
+        Reset();
+    }
+
+    /// <summary>Forgets where the drag started.</summary>
+    public void Reset() => _startTouchPoint = Vector3.Zero;
 
     private void Drag(CameraInputRaycast input, Vector3 point)
     {

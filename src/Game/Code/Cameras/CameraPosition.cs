@@ -9,6 +9,8 @@ namespace Orefield.Game.Code.Cameras;
 /// </summary>
 public sealed class CameraPosition : Component
 {
+    private float _horizontalAngle;
+
     /// <summary>The pivot looked at.</summary>
     public Transform? LookAtTransform { get; set; }
 
@@ -18,8 +20,37 @@ public sealed class CameraPosition : Component
     /// <summary>Degrees above the pivot's horizon: 90 looks straight down.</summary>
     public float VerticalAngle { get; set; }
 
-    /// <summary>Degrees about the pivot from the world's x axis towards its z axis.</summary>
-    public float HorizontalAngle { get; set; }
+    /// <summary>
+    /// Degrees about the pivot from the world's x axis towards its z axis, read wrapped into [0, 360] as
+    /// <see cref="Rotate"/> wraps; the authored value is kept as it was set.
+    /// </summary>
+    public float HorizontalAngle
+    {
+        get => WrapAngle(_horizontalAngle);
+        set => _horizontalAngle = value;
+    }
+
+    /// <summary>Stores the horizontal angle wrapped; the camera moves there at the next placement.</summary>
+    public void SetHorizontalAngle(float angle) => _horizontalAngle = WrapAngle(angle);
+
+    /// <summary>Turns the camera round the pivot by <paramref name="rotation"/>.x degrees and up by .y, both wrapped, and places it at once.</summary>
+    public void Rotate(Vector2 rotation)
+    {
+        _horizontalAngle = WrapAngle(_horizontalAngle + rotation.X);
+        VerticalAngle = WrapAngle(VerticalAngle + rotation.Y);
+        CalculateCameraPosition();
+    }
+
+    /// <summary>
+    /// An angle brought into the turn: 360 and over lose their whole turns; below 0 gains one turn more than the
+    /// whole turns of its truncated size, so -360 gives 360 and -30 gives 330; [0, 360) stays.
+    /// </summary>
+    private static float WrapAngle(float angle)
+    {
+        if (angle >= 360f) return angle - 360f * MathF.Floor(angle / 360f);
+        if (angle < 0f) return angle + 360f * ((int)MathF.Floor(MathF.Abs(angle)) / 360 + 1);
+        return angle;
+    }
 
     /// <inheritdoc />
     protected override void Awake() => CalculateCameraPosition();
@@ -38,7 +69,7 @@ public sealed class CameraPosition : Component
         var height = Distance * up;
         // Rounding can leave the square a hair below zero when looking straight down.
         var across = MathF.Sqrt(MathF.Max(Distance * Distance - height * height, 0f));
-        var around = HorizontalAngle * MathF.PI / 180f;
+        var around = _horizontalAngle * MathF.PI / 180f;
         Transform.Position = pivot.Position + new Vector3(MathF.Cos(around) * across, height, MathF.Sin(around) * across);
         Transform.LookAt(pivot.Position);
     }

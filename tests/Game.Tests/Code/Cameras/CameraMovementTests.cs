@@ -24,7 +24,8 @@ public sealed class CameraMovementTests : IDisposable
 
         _rig.Press(from);
         _rig.MoveTo(from, to);
-        _rig.Run(0.04f);
+        // Held still before it lifts, so that it is not flung.
+        _rig.Run(ControlledRig.HoldStill);
 
         Assert.True(Vector3.Distance(pressed, _rig.GroundUnder(to)) < 0.05f, $"{_rig.GroundUnder(to)} is under the pointer, not {pressed}.");
         var moved = _rig.Pivot.Position - pivot;

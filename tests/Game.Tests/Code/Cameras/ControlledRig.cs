@@ -58,14 +58,29 @@ public sealed class ControlledRig : IDisposable
 
     public void Wheel(float notches) => Frame(InputEvent.Wheel(notches));
 
-    /// <summary>A press at <paramref name="from"/>, a move to <paramref name="to"/> and a release there, then a frame to settle.</summary>
+    /// <summary>
+    /// A press at <paramref name="from"/>, a move to <paramref name="to"/>, held still there long enough that nothing
+    /// is flung, and a release, then a frame to settle.
+    /// </summary>
     public void Drag(Vector2 from, Vector2 to)
     {
         Press(from);
         MoveTo(from, to);
+        Run(HoldStill);
         Release(to);
         Run(0.02f);
     }
+
+    /// <summary>A press at <paramref name="from"/>, a move to <paramref name="to"/> in <paramref name="steps"/> frames and a release there at once.</summary>
+    public void Fling(Vector2 from, Vector2 to, int steps = 5)
+    {
+        Press(from);
+        MoveTo(from, to, steps);
+        Release(to);
+    }
+
+    /// <summary>How long a drag holds still before it lifts so that it does not glide on.</summary>
+    public const float HoldStill = 0.3f;
 
     private void Frame(params InputEvent[] events)
     {
