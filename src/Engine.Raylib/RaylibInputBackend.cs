@@ -8,7 +8,8 @@ namespace Orefield.Engine.Raylib;
 
 /// <summary>
 /// The window's input as events: the left mouse button is the pointer (finger 0), the mouse position in window
-/// pixels, the wheel, the keys the engine names and the characters typed. Raylib polls the mouse once per frame, so a
+/// pixels, a second finger (finger 1, at the mouse) while the left button is held together with the right one or a
+/// Shift key, the wheel, the keys the engine names and the characters typed. Raylib polls the mouse once per frame, so a
 /// click inside one frame cannot be seen; each button edge arrives in the frame Raylib saw it. A key held down repeats
 /// its down event at the system's repeat rate; <see cref="InputState"/> ignores the repeats, text entry can use them.
 /// </summary>
@@ -16,7 +17,10 @@ internal sealed class RaylibInputBackend : IInputBackend
 {
     private static readonly Dictionary<KeyboardKey, EngineKey> KeyOf = BuildKeyMap();
 
+    private const int SecondFinger = 1;
+
     private Vector2 _lastPosition = new(float.NaN);
+    private bool _isSecondFingerDown;
 
     public float WindowHeight => GetScreenHeight();
 
@@ -26,9 +30,18 @@ internal sealed class RaylibInputBackend : IInputBackend
         if (position != _lastPosition)
         {
             events.Add(InputEvent.PointerMove(position));
+            if (_isSecondFingerDown) events.Add(InputEvent.PointerMove(position, SecondFinger));
             _lastPosition = position;
         }
         if (IsMouseButtonPressed(MouseButton.Left)) events.Add(InputEvent.PointerDown(position));
+        // The second finger joins the first and lifts before it, so the pointer stays the left button's.
+        var secondFinger = IsMouseButtonDown(MouseButton.Left)
+            && (IsMouseButtonDown(MouseButton.Right) || IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift));
+        if (secondFinger != _isSecondFingerDown)
+        {
+            events.Add(secondFinger ? InputEvent.PointerDown(position, SecondFinger) : InputEvent.PointerUp(position, SecondFinger));
+            _isSecondFingerDown = secondFinger;
+        }
         if (IsMouseButtonReleased(MouseButton.Left)) events.Add(InputEvent.PointerUp(position));
 
         var wheel = GetMouseWheelMove();
