@@ -46,7 +46,7 @@ public sealed class AxisState
     /// <summary>Seconds of still input before the value starts back.</summary>
     public float RecenterWaitTime { get; set; } = 1f;
 
-    /// <summary>Seconds the way back takes, roughly: each second it closes all but a small part of the gap.</summary>
+    /// <summary>Seconds the way back takes, roughly: it eases in and lands on the centre.</summary>
     public float RecenterTime { get; set; } = 1f;
 
     /// <summary>
@@ -58,11 +58,11 @@ public sealed class AxisState
         if (deltaTime <= 0f) return false;
         if (InvertInput) input = -input;
         var target = input * MaxSpeed;
-        var slowing = MathF.Abs(target) < Epsilon || (MathF.Sign(_speed) == MathF.Sign(target) && MathF.Abs(target) < MathF.Abs(_speed));
-        var time = MathF.Max(slowing ? DecelTime : AccelTime, Epsilon);
-        var step = Math.Clamp(deltaTime / time, 0f, 1f);
-        _speed += (target - _speed) * step;
-        if (MathF.Abs(_speed) < Epsilon) _speed = 0f;
+        var slowing = MathF.Abs(target) < MathF.Abs(_speed) && MathF.Sign(_speed) != -MathF.Sign(target);
+        // From rest to full speed takes AccelTime, and from full speed to rest DecelTime.
+        var rate = MaxSpeed / MathF.Max(slowing ? DecelTime : AccelTime, Epsilon);
+        var change = target - _speed;
+        _speed += MathF.Sign(change) * MathF.Min(MathF.Abs(change), rate * deltaTime);
 
         var before = Value;
         var next = Value + _speed * deltaTime;
@@ -112,9 +112,11 @@ public sealed class AxisState
             if (gap > range / 2f) gap -= range;
             else if (gap < -range / 2f) gap += range;
         }
-        // Closes about 98% of the gap in RecenterTime, whatever the frame rate.
-        var keep = MathF.Exp(-4f * deltaTime / MathF.Max(RecenterTime, Epsilon));
-        var next = MathF.Abs(gap) < 0.01f ? centre : Value + gap * (1f - keep);
+        // Eases in on the centre, about 98% of the way in RecenterTime whatever the frame rate, and lands on it: the
+        // last stretch goes at no less than a fiftieth of the range a second.
+        var time = MathF.Max(RecenterTime, Epsilon);
+        var step = MathF.Max(MathF.Abs(gap) * (1f - MathF.Exp(-4f * deltaTime / time)), (MaxValue - MinValue) / 50f * deltaTime);
+        var next = step >= MathF.Abs(gap) ? centre : Value + MathF.Sign(gap) * step;
         if (Wrap && range > 0f)
         {
             if (next > MaxValue) next -= range;

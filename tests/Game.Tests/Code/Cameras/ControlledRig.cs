@@ -38,9 +38,12 @@ public sealed class ControlledRig : IDisposable
 
     public void Dispose() => Cameras.Dispose();
 
+    /// <summary>The length of each frame the rig steps, in seconds; the physics step stays 0.02 s.</summary>
+    public float FrameTime { get; set; } = 0.02f;
+
     public void Run(float seconds)
     {
-        for (var t = 0f; t < seconds - 1e-4f; t += 0.02f) Runtime.Step(0.02f);
+        for (var t = 0f; t < seconds - 1e-4f; t += FrameTime) Runtime.Step(FrameTime);
     }
 
     /// <summary>Where the ground is under a window point, as the main camera sees it now.</summary>
@@ -85,8 +88,14 @@ public sealed class ControlledRig : IDisposable
     private void Frame(params InputEvent[] events)
     {
         foreach (var e in events) _mouse.Enqueue(e);
-        Runtime.Step(0.02f);
+        Runtime.Step(FrameTime);
     }
+
+    /// <summary>A second finger touching at <paramref name="point"/>.</summary>
+    public void SecondFingerDown(Vector2 point) => Frame(InputEvent.PointerDown(ToEvent(point), 1));
+
+    /// <summary>The second finger lifting at <paramref name="point"/>.</summary>
+    public void SecondFingerUp(Vector2 point) => Frame(InputEvent.PointerUp(ToEvent(point), 1));
 
     private static Vector2 ToEvent(Vector2 point) => new(point.X, 960f - point.Y);
 }
