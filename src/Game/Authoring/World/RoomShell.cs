@@ -94,6 +94,7 @@ public static class RoomShell
             var lookAround = view.AddComponent<VirtualCameraPovRotate>();
             foreach (var axis in (ReadOnlySpan<AxisState>)[lookAround.VerticalAxis, lookAround.HorizontalAxis])
             {
+                axis.MaxSpeed = LookAroundSpeed;
                 axis.RecenterEnabled = true;
                 axis.RecenterWaitTime = LookAroundRecenterWait;
                 axis.RecenterTime = LookAroundRecenterTime;
@@ -107,6 +108,12 @@ public static class RoomShell
 
     // In the room's space: what the views look at, the building's middle just above the plot.
     private static readonly Vector3 ViewTarget = new(0f, 0.1f, 0f);
+
+    /// <summary>
+    /// Degrees a second the view turns at the pointer's full speed: slow enough that a drag across the screen turns
+    /// it by about its own width, as if the room were held under the finger.
+    /// </summary>
+    public const float LookAroundSpeed = 35f;
 
     /// <summary>Seconds a view looked round stays before it drifts back to the building.</summary>
     public const float LookAroundRecenterWait = 0.8f;
