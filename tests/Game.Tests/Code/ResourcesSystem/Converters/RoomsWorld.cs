@@ -162,6 +162,8 @@ public sealed class RoomsWorld : IDisposable
         public List<IEnterPoint> Registered { get; } = new();
 
         public void RegisterEnterPoint(IEnterPoint enterPoint) => Registered.Add(enterPoint);
+
+        public void UnregisterEnterPoint(IEnterPoint enterPoint) => Registered.Remove(enterPoint);
     }
 
     public sealed class RecordingCameras : IVirtualCameraSwitcherList
