@@ -16,6 +16,7 @@ using Orefield.Game.Code.EditorSerializations;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Infrastructure.Installers;
 using Orefield.Game.Code.Meta;
+using Orefield.Game.Code.Sound;
 using Orefield.Game.Code.Values;
 using static Orefield.Game.Authoring.World.WorldBlocks;
 
@@ -56,6 +57,9 @@ public sealed class World01SceneBuilder : ISceneBuilder
 
     private static readonly Vector3 IslandCentre = new(0f, 0f, 2.5f);
     private static readonly Vector2 IslandSize = new(8.4f, 12.5f);
+
+    // How much wider the beach is than the meadow, across.
+    private const float BeachMargin = 0.9f;
     private static readonly Vector3 PreviewSpot = new(80f, 0f, 0f);
 
     private readonly Func<IEnumerable<IInstaller>> _worldInstallers;
@@ -186,9 +190,25 @@ public sealed class World01SceneBuilder : ISceneBuilder
     {
         Block(island, "Sea", PrimitiveMesh.Plane, new(0f, -0.3f, 0f), new(200f, 1f, 200f), Sea);
         Block(island, "Beach", PrimitiveMesh.Cylinder, IslandCentre + new Vector3(0f, -0.27f, 0f),
-            new(IslandSize.X + 0.9f, 0.25f, IslandSize.Y + 0.9f), Sand);
+            new(IslandSize.X + BeachMargin, 0.25f, IslandSize.Y + BeachMargin), Sand);
         var ground = Block(island, "Meadow", PrimitiveMesh.Box, IslandCentre, Vector3.One, Grass);
         ground.CustomMesh = ProceduralShapes.Terrain(IslandSize, 56, 80, GroundHeight, GroundColour);
+        var sea = Group(island, "Waterfront", Vector3.Zero).AddComponent<WorldSoundSeaDistance>();
+        sea.Points.AddRange(WaterfrontOutline());
+        // The island is under five units across at its widest, so the surf fades out before its middle.
+        sea.HearingDistance = 4f;
+    }
+
+    /// <summary>The beach's rim on the ground plane, as (x, z) corners: where the sand meets the sea.</summary>
+    public static IEnumerable<Vector2> WaterfrontOutline()
+    {
+        const int corners = 24;
+        var halfSize = (IslandSize + new Vector2(BeachMargin)) / 2f;
+        for (var i = 0; i < corners; i++)
+        {
+            var angle = i * MathF.Tau / corners;
+            yield return new Vector2(IslandCentre.X + halfSize.X * MathF.Cos(angle), IslandCentre.Z + halfSize.Y * MathF.Sin(angle));
+        }
     }
 
     /// <summary>Flat where the mines stand, a gentle roll between them, then down under the sand at the oval's edge.</summary>

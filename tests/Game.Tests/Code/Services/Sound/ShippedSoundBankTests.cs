@@ -81,4 +81,19 @@ public sealed class ShippedSoundBankTests : IDisposable
         Assert.DoesNotContain(_world.Shell.Log.Lines, l => l.Level >= LogLevel.Warning && l.Text.Contains("Sound event"));
         service.Deactivate();
     }
+
+    [Fact]
+    public void The_seas_hearing_level_reaches_the_shipped_ambience_of_every_world()
+    {
+        foreach (var config in _world.Shell.StaticData.WorldsConfig!.Worlds)
+        {
+            var sound = new SoundSystem(_world.Shell.Runtime, new RecordingSoundBackend(), _bank);
+            var ambience = sound.CreateInstance(config.SoundsConfig.BackgroundAmbient);
+
+            ambience.SetParameter(WorldSoundService.WaterHearing, 0.75f);
+
+            Assert.Equal(0.75f, ambience.GetParameter(WorldSoundService.WaterHearing), 3);
+            Assert.DoesNotContain(_world.Shell.Log.Lines, l => l.Level >= LogLevel.Warning && l.Text.Contains("Sound event"));
+        }
+    }
 }
