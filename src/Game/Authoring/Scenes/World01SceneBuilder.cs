@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefield.Engine.Core;
+using Orefield.Engine.Haptics;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Particles;
 using Orefield.Engine.Rendering;
@@ -13,9 +14,11 @@ using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Clicking;
 using Orefield.Game.Code.Core;
 using Orefield.Game.Code.EditorSerializations;
+using Orefield.Game.Code.Feel;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Infrastructure.Installers;
 using Orefield.Game.Code.Meta;
+using Orefield.Game.Code.SceneEventHelpers;
 using Orefield.Game.Code.Sound;
 using Orefield.Game.Code.Values;
 using static Orefield.Game.Authoring.World.WorldBlocks;
@@ -128,7 +131,7 @@ public sealed class World01SceneBuilder : ISceneBuilder
 
     /// <summary>
     /// A burst of sparks in the mine's ore colour over <paramref name="mine"/>, thrown by the first level bought in it
-    /// after the world is entered: a mine just opened, or one taken up again, greets its buyer.
+    /// after the world is entered, with a haptic bump: a mine just opened, or one taken up again, greets its buyer.
     /// </summary>
     private static void FirstPurchaseBurst(MineObject mine, Color ore)
     {
@@ -149,6 +152,12 @@ public sealed class World01SceneBuilder : ISceneBuilder
         sparks.Shape = ParticleShape.Sphere;
         sparks.ShapeRadius = 0.2f;
         sparks.SizeOverLife = AnimationCurve.Linear(0f, 1f, 1f, 0.3f);
+        // The hand feels the mine open as the sparks fly.
+        var bump = burst.AddComponent<FeelHapticSource>();
+        bump.HapticType = HapticPreset.Success;
+        var shown = new LifecycleEvents.Event { OnEnabled = true };
+        shown.SceneEvent.AddPersistentListener(bump.Play);
+        burst.AddComponent<LifecycleEvents>().Events.Add(shown);
     }
 
     /// <summary>

@@ -86,7 +86,7 @@ public static class CyclesWindowTemplate
         var face = UiNodes.Rounded(go, UiPalette.Accent, 48f);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = face;
-        UiAnimations.SqueezeOnPress(button);
+        UiAnimations.Feel(button);
         var label = UiNodes.Node(go, "Label", Top, new Vector2(600f, 80f), new Vector2(0f, -20f));
         UiNodes.Label(label, "<b>Buy</b>", 56f, Alignment.MiddleCenter).Color = UiPalette.Ink;
 
