@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefield.Engine.Core;
+using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.Icons;
 using Orefield.Game.Code.Services.Windows;
@@ -21,6 +22,9 @@ public static class SettingsWindowTemplate
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 RowSize = new(860f, 150f);
 
+    // A shade lighter than the window's body, so that each row reads as something to tap.
+    private static readonly Color RowFace = Color.FromBytes(54, 63, 84);
+
     public static Template Create() => WindowFrameTemplate.Create(WindowId.Settings, Fill);
 
     private static void Fill(GameObject root)
@@ -37,7 +41,7 @@ public static class SettingsWindowTemplate
     {
         var go = UiNodes.Node(body, name, Top, RowSize, new Vector2(0f, y));
         var button = go.AddComponent<Button>();
-        button.TargetGraphic = UiNodes.Rounded(go, UiPalette.Header, 44f);
+        button.TargetGraphic = UiNodes.Rounded(go, RowFace, 44f);
         UiAnimations.Feel(button);
         ResourceWidgets.Text(UiNodes.Node(go, "Label", new Vector2(0f, 0.5f), new Vector2(600f, 100f), new Vector2(44f, 0f)), $"<b>{label}</b>",
             56f, Alignment.MiddleLeft, UiPalette.Ink);
