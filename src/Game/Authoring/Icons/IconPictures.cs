@@ -5,7 +5,8 @@ namespace Orefield.Game.Authoring.Icons;
 
 /// <summary>
 /// The game's pictures, each painted in code the first time it is shown and registered under the key that the
-/// configuration names it by (a resource's icon, a room's, a construction's, an entry of the icon table).
+/// configuration or a template names it by (a resource's icon, a room's, a construction's, an entry of the icon table,
+/// a settings switch).
 /// </summary>
 public static class IconPictures
 {
@@ -29,6 +30,8 @@ public static class IconPictures
         ["Icons/Helipad"] = RoomPictures.Helipad,
         ["Icons/OilPlatform"] = ConstructionPictures.OilPlatform,
         ["Icons/OilPlatformBuilding"] = ConstructionPictures.OilPlatformBuilding,
+        [SwitchPictures.OnKey] = SwitchPictures.On,
+        [SwitchPictures.OffKey] = SwitchPictures.Off,
     };
 
     public static void Register(AssetCatalogue catalogue)

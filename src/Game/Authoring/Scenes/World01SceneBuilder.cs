@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefield.Engine.Core;
+using Orefield.Engine.Haptics;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Particles;
 using Orefield.Engine.Rendering;
@@ -13,9 +14,12 @@ using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Clicking;
 using Orefield.Game.Code.Core;
 using Orefield.Game.Code.EditorSerializations;
+using Orefield.Game.Code.Feel;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Infrastructure.Installers;
 using Orefield.Game.Code.Meta;
+using Orefield.Game.Code.SceneEventHelpers;
+using Orefield.Game.Code.Sound;
 using Orefield.Game.Code.Values;
 using static Orefield.Game.Authoring.World.WorldBlocks;
 
@@ -56,6 +60,9 @@ public sealed class World01SceneBuilder : ISceneBuilder
 
     private static readonly Vector3 IslandCentre = new(0f, 0f, 2.5f);
     private static readonly Vector2 IslandSize = new(8.4f, 12.5f);
+
+    // How much wider the beach is than the meadow, across.
+    private const float BeachMargin = 0.9f;
     private static readonly Vector3 PreviewSpot = new(80f, 0f, 0f);
 
     private readonly Func<IEnumerable<IInstaller>> _worldInstallers;
@@ -124,7 +131,7 @@ public sealed class World01SceneBuilder : ISceneBuilder
 
     /// <summary>
     /// A burst of sparks in the mine's ore colour over <paramref name="mine"/>, thrown by the first level bought in it
-    /// after the world is entered: a mine just opened, or one taken up again, greets its buyer.
+    /// after the world is entered, with a haptic bump: a mine just opened, or one taken up again, greets its buyer.
     /// </summary>
     private static void FirstPurchaseBurst(MineObject mine, Color ore)
     {
@@ -145,6 +152,12 @@ public sealed class World01SceneBuilder : ISceneBuilder
         sparks.Shape = ParticleShape.Sphere;
         sparks.ShapeRadius = 0.2f;
         sparks.SizeOverLife = AnimationCurve.Linear(0f, 1f, 1f, 0.3f);
+        // The hand feels the mine open as the sparks fly.
+        var bump = burst.AddComponent<FeelHapticSource>();
+        bump.HapticType = HapticPreset.Success;
+        var shown = new LifecycleEvents.Event { OnEnabled = true };
+        shown.SceneEvent.AddPersistentListener(bump.Play);
+        burst.AddComponent<LifecycleEvents>().Events.Add(shown);
     }
 
     /// <summary>
@@ -186,9 +199,25 @@ public sealed class World01SceneBuilder : ISceneBuilder
     {
         Block(island, "Sea", PrimitiveMesh.Plane, new(0f, -0.3f, 0f), new(200f, 1f, 200f), Sea);
         Block(island, "Beach", PrimitiveMesh.Cylinder, IslandCentre + new Vector3(0f, -0.27f, 0f),
-            new(IslandSize.X + 0.9f, 0.25f, IslandSize.Y + 0.9f), Sand);
+            new(IslandSize.X + BeachMargin, 0.25f, IslandSize.Y + BeachMargin), Sand);
         var ground = Block(island, "Meadow", PrimitiveMesh.Box, IslandCentre, Vector3.One, Grass);
         ground.CustomMesh = ProceduralShapes.Terrain(IslandSize, 56, 80, GroundHeight, GroundColour);
+        var sea = Group(island, "Waterfront", Vector3.Zero).AddComponent<WorldSoundSeaDistance>();
+        sea.Points.AddRange(WaterfrontOutline());
+        // The island is under five units across at its widest, so the surf fades out before its middle.
+        sea.HearingDistance = 4f;
+    }
+
+    /// <summary>The beach's rim on the ground plane, as (x, z) corners: where the sand meets the sea.</summary>
+    public static IEnumerable<Vector2> WaterfrontOutline()
+    {
+        const int corners = 24;
+        var halfSize = (IslandSize + new Vector2(BeachMargin)) / 2f;
+        for (var i = 0; i < corners; i++)
+        {
+            var angle = i * MathF.Tau / corners;
+            yield return new Vector2(IslandCentre.X + halfSize.X * MathF.Cos(angle), IslandCentre.Z + halfSize.Y * MathF.Sin(angle));
+        }
     }
 
     /// <summary>Flat where the mines stand, a gentle roll between them, then down under the sand at the oval's edge.</summary>

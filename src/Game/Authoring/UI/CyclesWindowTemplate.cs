@@ -10,7 +10,8 @@ namespace Orefield.Game.Authoring.UI;
 
 /// <summary>
 /// The cycles window: the shared frame with, in its body, the bought cycle and its multiplier, and an offer of the
-/// next cycle: its multiplier and a buy button with the money part and one cost row per resource.
+/// next cycle: its multiplier and a buy button with the money part and one cost row per resource; after the last
+/// cycle, a note in the offer's place that every cycle is bought.
 /// </summary>
 public static class CyclesWindowTemplate
 {
@@ -21,6 +22,7 @@ public static class CyclesWindowTemplate
     public const string NextCycleName = "Next Cycle";
     public const string NextMultiplierTextName = "Next Multiplier";
     public const string BuyButtonName = "Buy Button";
+    public const string LastCycleName = "Last Cycle";
 
     public static Template Create() => WindowFrameTemplate.Create(WindowId.Cycles, Fill);
 
@@ -44,6 +46,35 @@ public static class CyclesWindowTemplate
         var purchase = next.AddComponent<WorldScopedPart>();
         purchase.Template = new Template(BuyButtonName, UiNodes.NewRect, BuyButton);
         window.PurchasePart = purchase;
+
+        var last = LastCycleNote(body);
+        window.LastCyclePurchasedRoot = last;
+        window.LayoutsToRebuild.Add((RectTransform)last.Transform);
+    }
+
+    /// <summary>A star over two lines, stacked by a layout so that the note keeps its order whatever its texts' sizes.</summary>
+    private static GameObject LastCycleNote(GameObject body)
+    {
+        var note = UiNodes.Node(body, LastCycleName, Top, new Vector2(800f, 640f), new Vector2(0f, -560f));
+        note.SetActive(false);
+        UiNodes.Rounded(note, UiPalette.Panel, 40f).RaycastTarget = false;
+        var stack = note.AddComponent<VerticalLayoutGroup>();
+        stack.Padding = new Padding(40f, 40f, 70f, 40f);
+        stack.Spacing = 30f;
+        stack.ChildAlignment = Alignment.UpperCenter;
+        stack.ChildControlWidth = false;
+        stack.ChildControlHeight = false;
+        var star = UiNodes.Node(note, "Star", Top, new Vector2(200f, 200f), Vector2.Zero).AddComponent<Image>();
+        star.Icon = IconKind.Star;
+        star.Color = ResourceWidgets.Coin;
+        star.RaycastTarget = false;
+        UiNodes.Label(UiNodes.Node(note, "Title", Top, new Vector2(720f, 90f), Vector2.Zero), "<b>Every cycle is yours</b>", 60f,
+            Alignment.MiddleCenter).Color = UiPalette.Ink;
+        var line = UiNodes.Label(UiNodes.Node(note, "Message", Top, new Vector2(720f, 150f), Vector2.Zero),
+            "The island earns at its highest multiplier for good.", 44f, Alignment.UpperCenter);
+        line.Color = UiPalette.MutedInk;
+        line.WordWrap = true;
+        return note;
     }
 
     private static void BuyButton(GameObject go)
@@ -55,7 +86,7 @@ public static class CyclesWindowTemplate
         var face = UiNodes.Rounded(go, UiPalette.Accent, 48f);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = face;
-        UiAnimations.SqueezeOnPress(button);
+        UiAnimations.Feel(button);
         var label = UiNodes.Node(go, "Label", Top, new Vector2(600f, 80f), new Vector2(0f, -20f));
         UiNodes.Label(label, "<b>Buy</b>", 56f, Alignment.MiddleCenter).Color = UiPalette.Ink;
 

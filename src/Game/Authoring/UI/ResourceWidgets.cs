@@ -150,7 +150,7 @@ public static class ResourceWidgets
         var go = UiNodes.Node(parent, name, anchor, size, position);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = UiNodes.Rounded(go, face, size.Y * 0.3f);
-        UiAnimations.SqueezeOnPress(button);
+        UiAnimations.Feel(button);
         return button;
     }
 

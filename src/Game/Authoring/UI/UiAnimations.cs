@@ -2,6 +2,7 @@ using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Engine.Tweens;
 using Orefield.Engine.UI;
+using Orefield.Game.Code.Feel;
 using Orefield.Game.Code.UI.Animations;
 using Orefield.Game.Code.UI.Kit;
 
@@ -26,6 +27,16 @@ public static class UiAnimations
         press.Button ??= button;
         press.OnPress.AddPersistentListener(squeeze.Animate);
         return squeeze;
+    }
+
+    /// <summary>
+    /// The feel of the game's buttons: a squeeze the moment a finger goes down, and on the click a haptic tick, the
+    /// click sound and a pop back out.
+    /// </summary>
+    public static void Feel(Button button)
+    {
+        SqueezeOnPress(button);
+        button.GameObject.AddComponent<FeelButtonClick>();
     }
 
     /// <summary>Turns <paramref name="go"/> round for as long as it is shown, one turn every <paramref name="secondsPerTurn"/>.</summary>

@@ -69,6 +69,7 @@ public static class UiTemplates
         WindowId.Fuel => FuelWindowTemplate.Create(),
         WindowId.Cycles => CyclesWindowTemplate.Create(),
         WindowId.Terms => TermsWindowTemplate.Create(),
+        WindowId.Settings => SettingsWindowTemplate.Create(),
         _ => WindowFrameTemplate.Create(windowId, ComingSoonTemplate.For(windowId)),
     };
 

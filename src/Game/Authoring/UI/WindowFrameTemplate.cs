@@ -125,7 +125,7 @@ public static class WindowFrameTemplate
         cross.RaycastTarget = false;
         var button = close.AddComponent<Button>();
         button.TargetGraphic = face;
-        UiAnimations.SqueezeOnPress(button);
+        UiAnimations.Feel(button);
         var closing = close.AddComponent<WindowButtonUI>();
         closing.WindowId = windowId;
         closing.Button = button;

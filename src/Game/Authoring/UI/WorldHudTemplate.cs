@@ -235,7 +235,7 @@ public static class WorldHudTemplate
         var scale = size.Y / ButtonSize.Y;
         var button = go.AddComponent<Button>();
         button.TargetGraphic = UiNodes.Rounded(go, face, 36f * scale);
-        UiAnimations.SqueezeOnPress(button);
+        UiAnimations.Feel(button);
         var glyph = UiNodes.Node(go, "Icon", Top, new Vector2(72f * scale), new Vector2(0f, -18f * scale)).AddComponent<Image>();
         glyph.Icon = icon;
         glyph.Color = UiPalette.Ink;
@@ -364,7 +364,7 @@ public static class WorldHudTemplate
         var stopObject = UiNodes.Node(root, StopButtonName, Bottom, new Vector2(150f, 100f), new Vector2(320f + Margin + 75f, 560f));
         var stop = stopObject.AddComponent<Button>();
         stop.TargetGraphic = UiNodes.Rounded(stopObject, UiPalette.Close, 30f);
-        UiAnimations.SqueezeOnPress(stop);
+        UiAnimations.Feel(stop);
         ResourceWidgets.Text(UiNodes.Stretched(stopObject, "Label"), "<b>Stop</b>", 40f, Alignment.MiddleCenter, UiPalette.Ink);
         stopObject.SetActive(false);
         root.AddComponent<ClickingExitButton>().ExitButton = stop;

@@ -131,7 +131,7 @@ public static class MinesCard
         var go = Node(card, name, anchor, new Vector2(110f, 110f), position);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = Rounded(go, Arrow, 30f);
-        UiAnimations.SqueezeOnPress(button);
+        UiAnimations.Feel(button);
         Label(Stretched(go, "Glyph"), "<b>" + glyph + "</b>", 70f, Alignment.MiddleCenter).Color = UiPalette.Ink;
         return button;
     }
@@ -142,7 +142,7 @@ public static class MinesCard
         var go = Node(card, "Buy Button", new Vector2(0f, 0f), new Vector2(620f, 150f), new Vector2(40f, 40f));
         var button = go.AddComponent<Button>();
         button.TargetGraphic = Rounded(go, Buy, 34f);
-        UiAnimations.SqueezeOnPress(button);
+        UiAnimations.Feel(button);
         Label(Node(go, "Label", new Vector2(0f, 0.5f), new Vector2(170f, 90f), new Vector2(24f, 0f)), "<b>BUY</b>", 52f, Alignment.MiddleLeft)
             .Color = UiPalette.Ink;
         var coin = Node(go, "Coin", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(180f, 0f)).AddComponent<Image>();
@@ -194,7 +194,7 @@ public static class MinesCard
         var go = Node(card, "Premium Button", new Vector2(1f, 0f), new Vector2(300f, 150f), new Vector2(-40f, 40f));
         var button = go.AddComponent<Button>();
         button.TargetGraphic = Rounded(go, Premium, 34f);
-        UiAnimations.SqueezeOnPress(button);
+        UiAnimations.Feel(button);
         var gem = Node(go, "Gem", new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(30f, 0f)).AddComponent<Image>();
         gem.Icon = IconKind.Gem;
         gem.Color = UiPalette.Ink;

@@ -40,7 +40,7 @@ public static class RoomPanel
         var press = hold.AddComponent<ButtonPressEvent>();
         press.Button = button;
         press.OnPress.AddPersistentListener(control.StartAction);
-        UiAnimations.SqueezeOnPress(button);
+        UiAnimations.Feel(button);
         // A little above the middle: the island's stock shows under the caption.
         Label(Node(hold, "Caption", new Vector2(0.5f, 1f), new Vector2(330f, 80f), Vector2.Zero),
             type == ControlType.Fill ? "<b>HOLD TO FILL</b>" : "<b>HOLD TO TAKE</b>", 36f, Alignment.MiddleCenter).Color = UiPalette.Ink;
@@ -103,7 +103,7 @@ public static class RoomPanel
         var go = Node(row, "Premium Button", new Vector2(1f, 0.5f), new Vector2(330f, 112f), new Vector2(-30f, 0f));
         var button = go.AddComponent<Button>();
         button.TargetGraphic = Rounded(go, Premium, 30f);
-        UiAnimations.SqueezeOnPress(button);
+        UiAnimations.Feel(button);
         Label(Node(go, "Caption", new Vector2(0f, 0.5f), new Vector2(150f, 100f), new Vector2(20f, 0f)), "<b>" + caption + "</b>", 40f,
             Alignment.MiddleLeft).Color = UiPalette.Ink;
         var gem = Node(go, "Gem", new Vector2(1f, 0.5f), new Vector2(48f, 48f), new Vector2(-112f, 0f)).AddComponent<Image>();

@@ -13,4 +13,7 @@ public interface IWorldSoundService : IWorldService
 
     /// <summary>How much of the world's sound a room keeps out: 0 outside every room.</summary>
     void SetRoomSoundproofing(float value);
+
+    /// <summary>How loud the sea is heard: 1 at or over the water, falling to 0 a hearing distance inland.</summary>
+    void SetWaterHearingLevel(float value);
 }

@@ -102,6 +102,36 @@ public sealed class CyclesWindowUITests : IDisposable
     }
 
     [Fact]
+    public void After_the_last_cycle_the_note_takes_the_offers_place_the_button_is_left_as_it_was_and_the_note_is_laid_out()
+    {
+        _world.GameData.Data.Money.Add(1e6);
+        _world.Economy.Resources.GetAllResources()[0].Data.Count.Add(1e6);
+        _window.OnOpen();
+        Assert.True(_window.NextCycleRoot!.ActiveSelf);
+        Assert.False(_window.LastCyclePurchasedRoot!.ActiveSelf);
+        BuyButton.OnClick.Invoke();
+        BuyButton.OnClick.Invoke();
+        var lastPrice = _window.PurchaseButton!.MoneyCostText!.Content;
+        BuyButton.OnClick.Invoke();
+
+        Assert.Equal(3, _world.GameData.Data.Cycle);
+        Assert.False(_window.NextCycleRoot.ActiveSelf);
+        Assert.True(_window.LastCyclePurchasedRoot.ActiveSelf);
+        Assert.Equal(lastPrice, _window.PurchaseButton.MoneyCostText.Content);
+
+        _world.Ui.Frame();
+        var note = _window.LastCyclePurchasedRoot;
+        float Top(string name) => ((RectTransform)note.Find(name)!.Transform).WorldRect.YMax;
+        Assert.True(Top("Star") > Top("Title") && Top("Title") > Top("Message"), "The note's star, title and line stack top down.");
+        Assert.DoesNotContain(_world.Ui.Log.Lines, l => l.Level >= Orefield.Engine.Logging.LogLevel.Warning);
+
+        // Opened again on the last cycle, the window shows the note straight away.
+        _window.OnClose();
+        _window.OnOpen();
+        Assert.True(_window.LastCyclePurchasedRoot.ActiveSelf && !_window.NextCycleRoot.ActiveSelf);
+    }
+
+    [Fact]
     public async Task The_catalogue_window_of_cycles_is_the_frame_with_the_cycles_body_and_opens_without_a_world()
     {
         var shell = new ShellUi();

@@ -22,6 +22,7 @@ public sealed class WorldSoundService : IWorldSoundService
     public const string ElevationParameterName = "Elevation";
     public const string WindowOpenParameterName = "IsSomeWindowOpen";
     public const string RoomSoundproofing = "RoomSoundproofing";
+    public const string WaterHearing = "WaterHearing";
 
     private const float ElevationPeriod = 0.2f;
     private const string WindowsClosedLabel = "Close";
@@ -86,6 +87,8 @@ public sealed class WorldSoundService : IWorldSoundService
     }
 
     public void SetRoomSoundproofing(float value) => SoundStateInstance?.SetParameter(RoomSoundproofing, value);
+
+    public void SetWaterHearingLevel(float value) => BackgroundAmbientInstance?.SetParameter(WaterHearing, value);
 
     private SoundInstance StartInstance(string eventPath)
     {

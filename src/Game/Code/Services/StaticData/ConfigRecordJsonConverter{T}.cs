@@ -73,6 +73,7 @@ public sealed class ConfigRecordJsonConverter<T> : JsonConverter<T> where T : Co
         if (options.Converters.Any(c => c is Vector3JsonConverter)) return options;
         if (_readOptions is not null) return _readOptions;
         var copy = new JsonSerializerOptions(options) { PropertyNameCaseInsensitive = true };
+        copy.Converters.Add(new Vector2JsonConverter());
         copy.Converters.Add(new Vector3JsonConverter());
         copy.Converters.Add(new QuaternionJsonConverter());
         copy.Converters.Add(new ColorJsonConverter());

@@ -40,19 +40,7 @@ public sealed class UISqueezeAnimation : Component
             _firstSize = target.LocalScale;
             _firstSizeCaptured = true;
         }
-        var rest = _firstSize;
-        target.LocalScale = rest;
-        Runtime.Tweens.To(static () => 0f, t => target.LocalScale = Squeezed(rest, t), 1f, Time)
-            .SetEase(Ease.Linear)
-            .SetUnscaledTime()
-            .SetTarget(target)
+        ScaleSquash.Play(Runtime.Tweens, target, _firstSize, Time, AnimationCurve, CurveScale)
             .OnComplete(() => OnCompleted.Invoke(Runtime.Log));
-    }
-
-    private Vector3 Squeezed(Vector3 rest, float t)
-    {
-        var a = AnimationCurve.Evaluate(t);
-        var scale = CurveScale;
-        return new Vector3(rest.X - rest.X * scale.X * a, rest.Y + rest.Y * scale.Y * a, 1f);
     }
 }

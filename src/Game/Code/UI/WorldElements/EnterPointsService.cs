@@ -12,4 +12,12 @@ public sealed class EnterPointsService : IEnterPointsProvider, IEnterPointsRegis
         if (enterPoint is null || _enterPoints.Contains(enterPoint)) return;
         _enterPoints.Add(enterPoint);
     }
+
+    public void UnregisterEnterPoint(IEnterPoint enterPoint)
+    {
+        if (enterPoint is null) return;
+        _enterPoints.Remove(enterPoint);
+    }
+
+    public void Clear() => _enterPoints.Clear();
 }

@@ -252,5 +252,6 @@ public sealed class WorldStateParts : IDisposable
         public void Activate() => steps.Call("IWorldSoundService.Activate");
         public void Deactivate() => steps.Call("IWorldSoundService.Deactivate");
         public void SetRoomSoundproofing(float value) { }
+        public void SetWaterHearingLevel(float value) { }
     }
 }

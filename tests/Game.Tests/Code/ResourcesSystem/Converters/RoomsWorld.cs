@@ -150,7 +150,11 @@ public sealed class RoomsWorld : IDisposable
     {
         public List<float> Soundproofing { get; } = new();
 
+        public List<float> WaterHearing { get; } = new();
+
         public void SetRoomSoundproofing(float value) => Soundproofing.Add(value);
+
+        public void SetWaterHearingLevel(float value) => WaterHearing.Add(value);
 
         public void Activate() { }
 
@@ -162,6 +166,8 @@ public sealed class RoomsWorld : IDisposable
         public List<IEnterPoint> Registered { get; } = new();
 
         public void RegisterEnterPoint(IEnterPoint enterPoint) => Registered.Add(enterPoint);
+
+        public void UnregisterEnterPoint(IEnterPoint enterPoint) => Registered.Remove(enterPoint);
     }
 
     public sealed class RecordingCameras : IVirtualCameraSwitcherList

@@ -81,4 +81,46 @@ public sealed class ShippedSoundBankTests : IDisposable
         Assert.DoesNotContain(_world.Shell.Log.Lines, l => l.Level >= LogLevel.Warning && l.Text.Contains("Sound event"));
         service.Deactivate();
     }
+
+    [Fact]
+    public void The_seas_hearing_level_reaches_the_shipped_ambience_of_every_world()
+    {
+        foreach (var config in _world.Shell.StaticData.WorldsConfig!.Worlds)
+        {
+            var sound = new SoundSystem(_world.Shell.Runtime, new RecordingSoundBackend(), _bank);
+            var ambience = sound.CreateInstance(config.SoundsConfig.BackgroundAmbient);
+
+            ambience.SetParameter(WorldSoundService.WaterHearing, 0.75f);
+
+            Assert.Equal(0.75f, ambience.GetParameter(WorldSoundService.WaterHearing), 3);
+            Assert.DoesNotContain(_world.Shell.Log.Lines, l => l.Level >= LogLevel.Warning && l.Text.Contains("Sound event"));
+        }
+    }
+
+    /// <summary>The loudest an event can sound: its level, its loudest sample and, per parameter, its loudest volume point.</summary>
+    private float Loudest(string path)
+    {
+        Assert.True(_bank.TryGet(path, out var sound), $"The bank has no '{path}'.");
+        var peak = 0;
+        foreach (var sample in new SoundClip(sound).Samples.Span) peak = Math.Max(peak, Math.Abs((int)sample));
+        var level = sound.Volume * peak / (float)short.MaxValue;
+        foreach (var parameter in sound.Parameters)
+            foreach (var effect in parameter.Effects.Where(e => e.Target == ParameterTarget.Volume))
+                level *= effect.Points.Max();
+        return level;
+    }
+
+    [Fact]
+    public void The_worlds_loops_with_two_of_the_loudest_effects_over_them_stay_under_full_scale()
+    {
+        var config = _world.Shell.StaticData.SoundConfig!;
+        var effects = typeof(SoundConfig).GetProperties().Where(p => p.PropertyType == typeof(string))
+            .Select(p => (string)p.GetValue(config)!).Where(p => p != config.SoundStates).Distinct().Select(Loudest).OrderDescending().ToList();
+        foreach (var world in _world.Shell.StaticData.WorldsConfig!.Worlds)
+        {
+            var beds = Loudest(world.SoundsConfig.BackgroundAmbient) + Loudest(world.SoundsConfig.Music) + Loudest(config.SoundStates);
+
+            Assert.True(beds + effects[0] + effects[1] < 1f, $"beds {beds}, effects {effects[0]} and {effects[1]}");
+        }
+    }
 }

@@ -26,4 +26,31 @@ public sealed class EnterPointsServiceTests
 
         Assert.Equal([first, second], service.EnterPoints);
     }
+
+    [Fact]
+    public void Unregistering_removes_only_that_point_ignoring_null_and_strangers_and_clear_empties_the_live_list()
+    {
+        var service = new EnterPointsService();
+        var first = new Point("first");
+        var second = new Point("second");
+        var third = new Point("third");
+        service.RegisterEnterPoint(first);
+        service.RegisterEnterPoint(second);
+        service.RegisterEnterPoint(third);
+        var live = service.EnterPoints;
+
+        service.UnregisterEnterPoint(second);
+        service.UnregisterEnterPoint(null!);
+        service.UnregisterEnterPoint(new Point("stranger"));
+        Assert.Equal([first, third], live);
+
+        // A point taken away can come back, at the end.
+        service.RegisterEnterPoint(second);
+        Assert.Equal([first, third, second], live);
+
+        service.Clear();
+        Assert.Empty(live);
+        service.RegisterEnterPoint(first);
+        Assert.Equal([first], service.EnterPoints);
+    }
 }
