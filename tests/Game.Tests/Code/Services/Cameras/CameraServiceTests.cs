@@ -4,8 +4,8 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Physics;
 using Orefield.Engine.Rendering;
+using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
-using Orefield.Game.Code.Services.Input;
 using Orefield.Game.Code.UI.WorldElements;
 using Orefield.Game.Tests.Code.Cameras;
 
@@ -70,11 +70,11 @@ public sealed class CameraServiceTests
         Assert.Equal((1, 1), (clicks.Downs, clicks.Ups));
     }
 
-    private sealed class RecordingClickable : Component, IClickableObject
+    private sealed class RecordingClickable : Component, ITouchInteractableObject
     {
         public int Downs { get; private set; }
         public int Ups { get; private set; }
-        public void OnTouchDown() => Downs++;
-        public void OnTouchUp() => Ups++;
+        public void TouchDown() => Downs++;
+        public void TouchUp() => Ups++;
     }
 }
