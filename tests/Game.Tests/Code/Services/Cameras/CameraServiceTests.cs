@@ -6,6 +6,7 @@ using Orefield.Engine.Physics;
 using Orefield.Engine.Rendering;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.Game.Code.Services.Cameras;
 using Orefield.Game.Code.UI.WorldElements;
 using Orefield.Game.Tests.Code.Cameras;
 
@@ -68,6 +69,21 @@ public sealed class CameraServiceTests
         _cameras.Touch.TouchUp();
 
         Assert.Equal((1, 1), (clicks.Downs, clicks.Ups));
+    }
+
+    [Fact]
+    public void Deactivating_takes_the_switchers_touch_gate_away_and_tolerates_a_second_call_or_no_start()
+    {
+        var gate = _cameras.SubSystems.ObjectsTouchInteractionSystem.IsActiveModifier;
+        Assert.Equal(1, gate.Count);
+        Assert.False(gate.GetValueWithModify(true));
+
+        _cameras.Service.Deactivate();
+        _cameras.Service.Deactivate();
+
+        Assert.Equal(0, gate.Count);
+        Assert.True(gate.GetValueWithModify(true));
+        new CameraService(null!, _runtime.Timers).Deactivate();
     }
 
     private sealed class RecordingClickable : Component, ITouchInteractableObject
