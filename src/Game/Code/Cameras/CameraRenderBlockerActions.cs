@@ -8,22 +8,25 @@ namespace Orefield.Game.Code.Cameras;
 /// </summary>
 public sealed class CameraRenderBlockerActions : Component
 {
-    private CameraRenderBlocker? _blocker;
+    private ICameraService? _cameraService;
     private bool _modifier = true;
 
-    public void Construct(ICameraService cameraService) => _blocker = cameraService.SubSystems.CameraRenderBlocker;
+    /// <summary>Without the cameras (a screen shown on its own) the step does nothing.</summary>
+    public void Construct(ICameraService? cameraService = null) => _cameraService = cameraService;
+
+    private CameraRenderBlocker? Blocker => _cameraService?.SubSystems.CameraRenderBlocker;
 
     // Joining and leaving the chain do not recalculate: the camera follows at the next SetModifier.
     protected override void OnEnable()
     {
-        if (_blocker is { } blocker) Subscribe(blocker.IsRender.AddModifier, blocker.IsRender.RemoveModifier, BoolModifer);
+        if (Blocker is { } blocker) Subscribe(blocker.IsRender.AddModifier, blocker.IsRender.RemoveModifier, BoolModifer);
     }
 
     /// <summary>Lets the main camera draw, or not, and recalculates the gate at once.</summary>
     public void SetModifier(bool value)
     {
         _modifier = value;
-        _blocker?.Recalculate();
+        Blocker?.Recalculate();
     }
 
     public bool BoolModifer(bool input) => input && _modifier;
