@@ -125,14 +125,16 @@ public static class RoomShell
 
         var menuCamera = Group(views, "Menu View", MenuViewSpot).AddComponent<VirtualCamera>();
         menuCamera.FieldOfView = 45f;
-        menuCamera.LookAt = target;
+        menuCamera.LookAt = Group(views, "Menu View Target", MenuViewTarget).Transform;
         var menuView = views.AddComponent<VirtualCameraSwitcher>();
         menuView.VirtualCamera = menuCamera;
         return (list, menuView);
     }
 
-    // Nearer and lower than the front view: the building fills the screen under the menu at the top.
-    private static readonly Vector3 MenuViewSpot = new(0f, 3.6f, -2.6f);
+    // Steeply above the building's front, so that a mine standing before the room stays out of the picture, and
+    // looking past the building, so that it stands in the lower part of the screen, under the menu at the top.
+    private static readonly Vector3 MenuViewSpot = new(0f, 6f, -2.1f);
+    private static readonly Vector3 MenuViewTarget = new(0f, 0f, 1.7f);
 
     // In the room's space, the building's front facing -z; steep enough to look over a mine standing in front of the
     // room, far enough that the panel at the top leaves the building in sight.
