@@ -6,6 +6,7 @@ using Orefield.Engine.Physics;
 using Orefield.Engine.Rendering;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.Game.Code.Infrastructure.Factories;
 using Orefield.Game.Code.Services.Cameras;
 using Orefield.Game.Code.UI.WorldElements;
 using Orefield.Game.Tests.Code.Cameras;
@@ -83,7 +84,7 @@ public sealed class CameraServiceTests
 
         Assert.Equal(0, gate.Count);
         Assert.True(gate.GetValueWithModify(true));
-        new CameraService(null!, _runtime.Timers).Deactivate();
+        new CameraService(_cameras.Container.Resolve<IInfrastructureFactory>(), _runtime.Timers).Deactivate();
     }
 
     private sealed class RecordingClickable : Component, ITouchInteractableObject
