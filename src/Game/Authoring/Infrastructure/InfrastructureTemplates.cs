@@ -20,6 +20,12 @@ namespace Orefield.Game.Authoring.Infrastructure;
 /// </summary>
 public static class InfrastructureTemplates
 {
+    /// <summary>
+    /// How far a touch reaches into the world: past anything a custom camera frames (they stand a few units from what
+    /// they look at), short of the fogged sea beyond the island.
+    /// </summary>
+    public const float WorldTouchReach = 30f;
+
     /// <summary>Registers every infrastructure template with <paramref name="catalogue"/>.</summary>
     public static void Register(AssetCatalogue catalogue)
     {
@@ -30,10 +36,13 @@ public static class InfrastructureTemplates
         catalogue.RegisterTemplate(InfrastructureAssetPath.GameBootstrapper, GameBootstrapperTemplate.Load());
         catalogue.RegisterTemplate(AssetNames.MainCamera, new Template(AssetNames.MainCamera, root =>
         {
-            root.AddComponent<Camera>();
+            var camera = root.AddComponent<Camera>();
             root.AddComponent<CameraBrain>();
             root.AddComponent<CameraInputRaycast>();
             root.AddComponent<RaycastObjectsInteraction>();
+            var touches = root.AddComponent<ObjectsTouchInteractionSystem>();
+            touches.Cam = camera;
+            touches.MaxDistance = WorldTouchReach;
             root.AddComponent<GameObjectContext>().Installers.Add(root.AddComponent<MainCameraInstaller>());
         }));
         catalogue.RegisterTemplate(AssetNames.UICamera, new Template(AssetNames.UICamera, root =>

@@ -182,7 +182,11 @@ public sealed class World01SceneBuilder : ISceneBuilder
     /// </summary>
     private static void BuildView(Scene scene)
     {
-        scene.CreateObject("Sky").AddComponent<MainCameraLinker>().CameraLinkEvent = camera => camera.Background = Sky;
+        var sky = scene.CreateObject("Sky");
+        sky.AddComponent<MainCameraLinker>().CameraLinkEvent = camera => camera.Background = Sky;
+        // The curtain over a world load stops the main camera while no world is there to draw; a world that is in
+        // keeps it drawing.
+        sky.AddComponent<CameraRenderBlockWhenGoActive>();
 
         var sun = scene.CreateObject("Sun");
         sun.Transform.Forward = new Vector3(0.5f, -1f, 0.55f);
@@ -294,6 +298,13 @@ public sealed class World01SceneBuilder : ISceneBuilder
         trail.EndWidth = 0.01f;
         trail.StartColor = Color.White.WithAlpha(0.85f);
         trail.EndColor = Color.White.WithAlpha(0f);
+
+        // The drone's orbit crosses the close views of the stages and rooms: it lands while the player looks through
+        // one, and takes off again once the island's camera is back. The events sit beside the orbit, not on it, so
+        // that they still hear the way back while it is down; the orbit turns on meanwhile.
+        var events = scene.CreateObject("Drone Landing").AddComponent<CameraSwitchSceneEvents>();
+        events.OnSwitchAtCustomCamera.AddPersistentListener(() => drone.SetActive(false));
+        events.OnSwitchAtMainCameraCompleted.AddPersistentListener(() => drone.SetActive(true));
     }
 
     /// <summary>

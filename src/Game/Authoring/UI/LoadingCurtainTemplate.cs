@@ -1,6 +1,8 @@
 using Orefield.Engine.Core;
 using Orefield.Engine.Tweens;
 using Orefield.Engine.UI;
+using Orefield.Game.Code._2Duvo;
+using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Services.Loading;
 
 namespace Orefield.Game.Authoring.UI;
@@ -44,5 +46,10 @@ public static class LoadingCurtainTemplate
         curtain.CanvasGroup = group;
         curtain.LoadingBibleText = lines;
         curtain.StatusFillBar = LoadingCurtainLook.Bar(canvas);
+
+        // Between two worlds the main camera has nothing to draw: while the curtain is up, its step stops the camera
+        // once the old world has gone, and the next world starts it again under the curtain.
+        var blocker = root.AddComponent<CameraRenderBlockerActions>();
+        root.AddComponent<DWAwakeInvoker>().OnAwake.AddPersistentListener(() => blocker.SetModifier(false));
     }
 }

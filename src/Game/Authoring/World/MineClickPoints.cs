@@ -58,7 +58,7 @@ public static class MineClickPoints
     /// A shake of <paramref name="part"/> about where it stands, out and back within a tap step's length, so that a
     /// held burst keeps it trembling and it comes to rest in place.
     /// </summary>
-    private static GoldPanAnimation Jolt(GameObject part)
+    public static GoldPanAnimation Jolt(GameObject part)
     {
         var jolt = part.AddComponent<GoldPanAnimation>();
         jolt.AnimTime = JoltTime;

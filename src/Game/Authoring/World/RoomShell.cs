@@ -3,6 +3,7 @@ using Orefield.Engine.Cameras;
 using Orefield.Engine.Core;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Maths;
+using Orefield.Engine.Physics;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.UI;
@@ -54,24 +55,52 @@ public static class RoomShell
         room.PurchasedSceneObjects.Add(building);
 
         var (panel, card) = Panel(scene, plan, rows);
-        room.ConverterUiTemplate = Ui(plan, card, fillUpgrades);
         room.Activated.AddPersistentListener(() => panel.SetActive(true));
         room.Deactivated.AddPersistentListener(() => panel.SetActive(false));
-        Views(root);
+        var (list, menuView) = Views(root);
+        room.ConverterUiTemplate = Ui(plan, card, fillUpgrades, list, menuView);
+        TouchArea(room, building);
         return new BuiltRoom(room, root, building, panel, card);
     }
 
     /// <summary>
     /// The room UI, the way out, the cameras and the improve menu, made for this room: the menu stands where the card
-    /// does, which steps aside while it is shown.
+    /// does, which steps aside while it is shown, and the view closes in on the building being improved. Hiding the
+    /// menu steps back to the view the room was seen from; the menu is also hidden on entering and leaving, when the
+    /// close view is not live and nothing is switched.
     /// </summary>
-    private static Template Ui(RoomPlan plan, GameObject card, Action<GameObject> fillUpgrades) =>
+    private static Template Ui(RoomPlan plan, GameObject card, Action<GameObject> fillUpgrades, VirtualCameraSwitcherList list,
+        VirtualCameraSwitcher menuView) =>
         ResourceConverterUiTemplate.Create("Upgrade " + plan.Title, (ui, menu) =>
         {
             ui.ShowImproveMenuEvent.AddPersistentListener(() => card.SetActive(false));
+            ui.ShowImproveMenuEvent.AddPersistentListener(menuView.SwitchToThisCamera);
             ui.HideImproveMenuEvent.AddPersistentListener(() => card.SetActive(true));
+            ui.HideImproveMenuEvent.AddPersistentListener(() =>
+            {
+                if (menuView.VirtualCamera is not { GameObject.ActiveSelf: true }) return;
+                menuView.TryDisableCamera();
+                list.SwitchAtCamera(list.CameraIndex);
+            });
             fillUpgrades(menu);
         });
+
+    /// <summary>
+    /// While the player is inside, a press on the building gives it a jolt: touches reach the world only through a
+    /// custom camera, and only until the improve menu is shown.
+    /// </summary>
+    private static void TouchArea(ResourceConverter room, GameObject building)
+    {
+        var area = Group(building, "Touch Area", Vector3.Zero);
+        area.SetActive(false);
+        var box = area.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, 0.6f, 0f);
+        box.Size = new Vector3(2f, 1.2f, 2f);
+        var jolt = MineClickPoints.Jolt(building);
+        area.AddComponent<TouchInteractableObject>().OnTouchDown.AddPersistentListener(jolt.Animate);
+        room.Activated.AddPersistentListener(() => area.SetActive(true));
+        room.Deactivated.AddPersistentListener(() => area.SetActive(false));
+    }
 
     /// <summary>
     /// The room's views: entering looks at the building from the front, above the panel's rows, and the room UI's
@@ -79,7 +108,7 @@ public static class RoomShell
     /// view stands, and once let go the view drifts back to the building. A custom view is also what tells the HUD
     /// and the world's markers to step aside while the player works inside.
     /// </summary>
-    private static void Views(GameObject root)
+    private static (VirtualCameraSwitcherList List, VirtualCameraSwitcher MenuView) Views(GameObject root)
     {
         var views = Group(root, "Views", Vector3.Zero);
         var list = views.AddComponent<VirtualCameraSwitcherList>();
@@ -104,6 +133,13 @@ public static class RoomShell
         representation.VirtualCameraSwitcherList = list;
         representation.OnActivated.AddPersistentListener(list.SwitchToDefaultCamera);
         representation.OnDeactivated.AddPersistentListener(list.SwitchToMainCamera);
+
+        var menuCamera = Group(views, "Menu View", MenuViewSpot).AddComponent<VirtualCamera>();
+        menuCamera.FieldOfView = 45f;
+        menuCamera.LookAt = Group(views, "Menu View Target", MenuViewTarget).Transform;
+        var menuView = views.AddComponent<VirtualCameraSwitcher>();
+        menuView.VirtualCamera = menuCamera;
+        return (list, menuView);
     }
 
     // In the room's space: what the views look at, the building's middle just above the plot.
@@ -120,6 +156,11 @@ public static class RoomShell
 
     /// <summary>Seconds, roughly, the drift back to the building takes.</summary>
     public const float LookAroundRecenterTime = 1f;
+
+    // Steeply above the building's front, so that a mine standing before the room stays out of the picture, and
+    // looking past the building, so that it stands in the lower part of the screen, under the menu at the top.
+    private static readonly Vector3 MenuViewSpot = new(0f, 6f, -2.1f);
+    private static readonly Vector3 MenuViewTarget = new(0f, 0f, 1.7f);
 
     // In the room's space, the building's front facing -z; steep enough to look over a mine standing in front of the
     // room, far enough that the panel at the top leaves the building in sight.

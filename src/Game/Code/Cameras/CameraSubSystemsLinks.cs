@@ -1,6 +1,5 @@
 using Orefield.Engine.Cameras;
 using Orefield.Engine.Rendering;
-using Orefield.Game.Code.Services.Input;
 
 namespace Orefield.Game.Code.Cameras;
 
@@ -8,7 +7,7 @@ namespace Orefield.Game.Code.Cameras;
 public sealed class CameraSubSystemsLinks
 {
     public CameraSubSystemsLinks(CameraBrain brain, Camera camera, CameraInputRaycast inputRaycast,
-        RaycastObjectsInteraction objectsTouchInteractionSystem, ICameraSwitcher cameraSwitcher, CameraRenderBlocker cameraRenderBlocker)
+        ObjectsTouchInteractionSystem objectsTouchInteractionSystem, ICameraSwitcher cameraSwitcher, CameraRenderBlocker cameraRenderBlocker)
     {
         Brain = brain;
         Camera = camera;
@@ -27,8 +26,8 @@ public sealed class CameraSubSystemsLinks
     /// <summary>The pointer's screen and ground points as the main camera sees them.</summary>
     public CameraInputRaycast InputRaycast { get; }
 
-    /// <summary>Picks world objects under touches; its gate decides whether a touch picks at all.</summary>
-    public RaycastObjectsInteraction ObjectsTouchInteractionSystem { get; }
+    /// <summary>Hands touches to the world objects under them; its gate decides whether a touch reaches the world at all.</summary>
+    public ObjectsTouchInteractionSystem ObjectsTouchInteractionSystem { get; }
 
     /// <summary>Switches the view between the main camera and the custom ones.</summary>
     public ICameraSwitcher CameraSwitcher { get; }

@@ -1,6 +1,6 @@
 using Orefield.Engine.Cameras;
+using Orefield.Engine.Events;
 using Orefield.Engine.Timers;
-using Orefield.Game.Code.Services.Input;
 
 namespace Orefield.Game.Code.Cameras;
 
@@ -12,19 +12,18 @@ namespace Orefield.Game.Code.Cameras;
 public sealed class CameraSwitcher : ICameraSwitcher
 {
     private readonly CameraBrain _brain;
-    private readonly RaycastObjectsInteraction _objectsTouchInteractionSystem;
+    private readonly ObjectsTouchInteractionSystem _objectsTouchInteractionSystem;
     private readonly DelayedCallTimer _timers;
-    private readonly Func<bool, bool> _objectsTouchModifier;
+    private readonly Subscriptions _touchGate = new();
     private VirtualCamera? _mainCamera;
     private VirtualCamera? _selectedCamera;
     private long _completions;
 
-    public CameraSwitcher(CameraBrain brain, RaycastObjectsInteraction objectsTouchInteractionSystem, DelayedCallTimer timers)
+    public CameraSwitcher(CameraBrain brain, ObjectsTouchInteractionSystem objectsTouchInteractionSystem, DelayedCallTimer timers)
     {
         _brain = brain;
         _objectsTouchInteractionSystem = objectsTouchInteractionSystem;
         _timers = timers;
-        _objectsTouchModifier = ObjectsTouchModifier;
     }
 
     public event Action? OnSwitchedAtMainCamera;
@@ -38,8 +37,15 @@ public sealed class CameraSwitcher : ICameraSwitcher
 
     public bool IsMainCameraSelected() => ReferenceEquals(_selectedCamera, _mainCamera);
 
-    /// <summary>Puts the touch gate into the picking chain.</summary>
-    public void Activate() => _objectsTouchInteractionSystem.IsActiveModifier.AddModifier(_objectsTouchModifier);
+    /// <summary>Puts the touch gate into the chain of the touches on world objects.</summary>
+    public void Activate()
+    {
+        var gate = _objectsTouchInteractionSystem.IsActiveModifier;
+        _touchGate.Add(gate.AddModifier, gate.RemoveModifier, ObjectsTouchModifier);
+    }
+
+    /// <summary>Takes the touch gate out of the chain again; without an <see cref="Activate"/> it does nothing.</summary>
+    public void Deactivate() => _touchGate.Clear();
 
     public void SetMainCamera(VirtualCamera camera) => _mainCamera = camera;
 

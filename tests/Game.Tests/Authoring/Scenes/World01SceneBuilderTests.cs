@@ -99,6 +99,30 @@ public sealed class World01SceneBuilderTests : IDisposable
     }
 
     [Fact]
+    public async Task A_loaded_world_keeps_the_main_camera_drawing_and_its_drone_lands_while_a_custom_camera_is_looked_through()
+    {
+        // A step from before the world, as the loading curtain's, has stopped the camera.
+        var blocker = _cameras.SubSystems.CameraRenderBlocker;
+        blocker.IsRender.AddModifier(_ => false);
+        blocker.Recalculate();
+        Assert.False(_cameras.SubSystems.Camera.Enabled);
+
+        var (scene, project) = await Load([[0]]);
+        using var _ = project;
+        Assert.True(_cameras.SubSystems.Camera.Enabled);
+
+        var drone = scene.RootObjects.Single(o => o.Name == "Drone Orbit").Find("Drone")!;
+        var switcher = _cameras.SubSystems.CameraSwitcher;
+        switcher.SwitchAt(new GameObject("Close View", scene).AddComponent<Orefield.Engine.Cameras.VirtualCamera>());
+        Assert.False(drone.ActiveSelf);
+        switcher.SwitchAtMain();
+        Assert.False(drone.ActiveSelf);
+        for (var t = 0f; t < switcher.BlendTime + 0.05f; t += 0.02f) _runtime.Step(0.02f);
+        Assert.True(drone.ActiveSelf);
+        Assert.DoesNotContain(_log.Lines, l => l.Level >= LogLevel.Error);
+    }
+
+    [Fact]
     public async Task One_click_on_the_cards_buy_button_prices_the_level_once_draws_the_button_once_and_buys_one_level_for_its_price()
     {
         var (scene, project) = await Load([[1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [0]]);

@@ -273,6 +273,44 @@ public sealed class ConverterRoomsTests : IDisposable
     }
 
     [Fact]
+    public async Task Inside_a_room_the_improve_menu_looks_down_on_the_building_and_the_building_answers_touches_only_while_inside()
+    {
+        await Load(SecondMineReached, data => data.Converters.Add(ConverterRooms.SmelterTag));
+        var smelter = Room(ConverterRooms.SmelterTag);
+        var brain = Resolve<ICameraService>().SubSystems.Brain;
+        var menuView = smelter.GameObject.Find("Views/Menu View")!;
+        var touchArea = smelter.GameObject.Find("Building/Touch Area")!;
+        string? Live()
+        {
+            Frames(1);
+            return brain.LiveCamera?.Name;
+        }
+        Assert.False(menuView.ActiveSelf);
+        Assert.False(touchArea.ActiveInHierarchy);
+
+        smelter.OnEnter();
+        Assert.Equal("Front View", Live());
+        Assert.True(touchArea.ActiveInHierarchy);
+        Assert.NotNull(touchArea.GetComponent<TouchInteractableObject>());
+        var ui = smelter.ResourceConverterUI!;
+        ui.NextCameraButton!.OnClick.Invoke();
+        ui.ShowImproveMenu();
+        Assert.Equal("Menu View", Live());
+        ui.HideImproveMenu();
+        Assert.Equal("Right View", Live());
+        Assert.False(menuView.ActiveSelf);
+
+        // Leaving with the menu shown ends on the island's camera, no view of the room left live.
+        ui.ShowImproveMenu();
+        ui.CloseButton!.OnClick.Invoke();
+        Frames(1);
+        Assert.All(smelter.GameObject.GetComponentsInChildren<Orefield.Engine.Cameras.VirtualCamera>(includeInactive: true),
+            view => Assert.False(view.GameObject.ActiveSelf));
+        Assert.False(touchArea.ActiveInHierarchy);
+        AssertNoErrors();
+    }
+
+    [Fact]
     public async Task The_room_offer_prices_a_room_with_a_resource_share_on_one_line_clear_of_the_share()
     {
         await Load([[1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [1, 1, 1, 0]], data => data.Converters.AddRange([ConverterRooms.SmelterTag, ConverterRooms.TrainStationTag]));

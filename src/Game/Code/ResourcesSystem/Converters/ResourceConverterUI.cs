@@ -2,7 +2,6 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Events;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Cameras;
-using Orefield.Game.Code.Services.Input;
 
 namespace Orefield.Game.Code.ResourcesSystem.Converters;
 
@@ -37,7 +36,7 @@ public sealed class ResourceConverterUI : Component
 
     public bool IsImproveMenuShow => _isImproveMenuShow;
 
-    public void Initialize(ResourceConverter converter, RaycastObjectsInteraction touchInteractionSystem)
+    public void Initialize(ResourceConverter converter, ObjectsTouchInteractionSystem touchInteractionSystem)
     {
         _converter = converter;
         var gate = touchInteractionSystem.IsActiveModifier;

@@ -4,7 +4,6 @@ using Orefield.Engine.Timers;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.Infrastructure.Factories;
-using Orefield.Game.Code.Services.Input;
 using Orefield.Game.Code.UI.WorldElements;
 
 namespace Orefield.Game.Code.Services.Cameras;
@@ -20,6 +19,7 @@ public sealed class CameraService : ICameraService, IScreenCameras
     private readonly DelayedCallTimer _timers;
     private Camera? _uiCamera;
     private CameraSubSystemsLinks? _subSystems;
+    private CameraSwitcher? _cameraSwitcher;
 
     public CameraService(IInfrastructureFactory factory, DelayedCallTimer timers)
     {
@@ -38,12 +38,16 @@ public sealed class CameraService : ICameraService, IScreenCameras
         var camera = RootComponent.Require<Camera>(mainCamera, AssetNames.MainCamera);
         var brain = RootComponent.Require<CameraBrain>(mainCamera, AssetNames.MainCamera);
         var inputRaycast = RootComponent.Require<CameraInputRaycast>(mainCamera, AssetNames.MainCamera);
-        var touchInteraction = RootComponent.Require<RaycastObjectsInteraction>(mainCamera, AssetNames.MainCamera);
+        var touchInteraction = RootComponent.Require<ObjectsTouchInteractionSystem>(mainCamera, AssetNames.MainCamera);
         var switcher = new CameraSwitcher(brain, touchInteraction, _timers);
         var renderBlocker = new CameraRenderBlocker(camera);
         switcher.Activate();
+        _cameraSwitcher = switcher;
         _subSystems = new CameraSubSystemsLinks(brain, camera, inputRaycast, touchInteraction, switcher, renderBlocker);
     }
+
+    /// <summary>Takes the switcher's touch gate away; the cameras themselves stay for the run.</summary>
+    public void Deactivate() => _cameraSwitcher?.Deactivate();
 
     Camera? IScreenCameras.WorldCamera => _subSystems?.Camera;
 

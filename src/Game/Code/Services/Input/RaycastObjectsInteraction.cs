@@ -23,12 +23,6 @@ public sealed class RaycastObjectsInteraction : Component
     /// <summary>The scene's gate of all picking, asked with true before a touch picks; an empty chain leaves it open.</summary>
     public ValueModifier<bool> ActiveModifier { get; } = new();
 
-    /// <summary>
-    /// The gate of touches on world objects that the game's systems hold (the camera switcher, a converter room's
-    /// menu), asked with true beside <see cref="ActiveModifier"/>; a touch picks only while both are open.
-    /// </summary>
-    public ValueModifier<bool> IsActiveModifier { get; } = new();
-
     /// <summary>Raised with the object a touch picked up.</summary>
     public event Action<IGrabbableObject>? OnItemGrabbed;
 
@@ -63,11 +57,9 @@ public sealed class RaycastObjectsInteraction : Component
         Subscribe(h => touch.OnTouchUp += h, h => touch.OnTouchUp -= h, OnTouchUp);
     }
 
-    private bool IsActive => ActiveModifier.GetValueWithModify(true) && IsActiveModifier.GetValueWithModify(true);
-
     private void OnTouchDown()
     {
-        if (_grabbedObject is not null || !IsActive || _camera is null || _touchInput is null) return;
+        if (_grabbedObject is not null || !ActiveModifier.GetValueWithModify(true) || _camera is null || _touchInput is null) return;
         var point = _touchInput.GetTouchPoint();
         var ray = _camera.ScreenPointToRay(new Vector2(point.X, point.Y));
         if (!Runtime.Physics.Raycast(ray, MaxDistance, PhysicsLayers.DefaultRaycastMask, out var hit)) return;

@@ -83,7 +83,7 @@ public sealed class ShellUi
             var cameras = Runtime.Scenes.CreateScene("Shell Cameras");
             return new Orefield.Game.Tests.Code.Cameras.StubCameraService(Orefield.Game.Tests.Code.Cameras.CameraParts.Links(cameras,
                 new Orefield.Game.Code.Cameras.CameraSwitcher(new GameObject("Brain", cameras).AddComponent<Orefield.Engine.Cameras.CameraBrain>(),
-                    new GameObject("Picking", cameras).AddComponent<Orefield.Game.Code.Services.Input.RaycastObjectsInteraction>(), Runtime.Timers)));
+                    new GameObject("Picking", cameras).AddComponent<Orefield.Game.Code.Cameras.ObjectsTouchInteractionSystem>(), Runtime.Timers)));
         }).AsSingle();
         Project.FinishInstalling();
         UiFactory = Project.Resolve<UIFactory>();

@@ -50,7 +50,7 @@ public sealed class RoomsWorld : IDisposable
 
     public ShellUi Shell { get; } = new();
     public Economy Economy { get; }
-    public RaycastObjectsInteraction Touch { get; }
+    public ObjectsTouchInteractionSystem Touch { get; }
     public RecordingWorldCamera WorldCamera { get; } = new();
     public RecordingSound Sound { get; } = new();
     public RecordingEnterPoints EnterPoints { get; } = new();

@@ -4,8 +4,10 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Physics;
 using Orefield.Engine.Rendering;
+using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
-using Orefield.Game.Code.Services.Input;
+using Orefield.Game.Code.Infrastructure.Factories;
+using Orefield.Game.Code.Services.Cameras;
 using Orefield.Game.Code.UI.WorldElements;
 using Orefield.Game.Tests.Code.Cameras;
 
@@ -70,11 +72,26 @@ public sealed class CameraServiceTests
         Assert.Equal((1, 1), (clicks.Downs, clicks.Ups));
     }
 
-    private sealed class RecordingClickable : Component, IClickableObject
+    [Fact]
+    public void Deactivating_takes_the_switchers_touch_gate_away_and_tolerates_a_second_call_or_no_start()
+    {
+        var gate = _cameras.SubSystems.ObjectsTouchInteractionSystem.IsActiveModifier;
+        Assert.Equal(1, gate.Count);
+        Assert.False(gate.GetValueWithModify(true));
+
+        _cameras.Service.Deactivate();
+        _cameras.Service.Deactivate();
+
+        Assert.Equal(0, gate.Count);
+        Assert.True(gate.GetValueWithModify(true));
+        new CameraService(_cameras.Container.Resolve<IInfrastructureFactory>(), _runtime.Timers).Deactivate();
+    }
+
+    private sealed class RecordingClickable : Component, ITouchInteractableObject
     {
         public int Downs { get; private set; }
         public int Ups { get; private set; }
-        public void OnTouchDown() => Downs++;
-        public void OnTouchUp() => Ups++;
+        public void TouchDown() => Downs++;
+        public void TouchUp() => Ups++;
     }
 }

@@ -126,22 +126,6 @@ public sealed class RaycastObjectsInteractionTests
     }
 
     [Fact]
-    public void The_systems_touch_gate_closes_picking_on_its_own_beside_the_scenes_gate()
-    {
-        Place("Crate", 10);
-        Func<bool, bool> closed = _ => false;
-        _interaction.IsActiveModifier.AddModifier(closed);
-        TouchDown();
-        TouchUp();
-        Assert.Empty(_journal);
-        Assert.Equal(0, _interaction.ActiveModifier.Count);
-
-        _interaction.IsActiveModifier.RemoveModifier(closed);
-        TouchDown();
-        Assert.Equal(["grabbed Crate", "Crate click down"], _journal);
-    }
-
-    [Fact]
     public void An_object_that_refuses_grabbing_is_only_clicked_and_plays_no_haptic()
     {
         Place("Lever", 10, grabbingAllowed: false);
