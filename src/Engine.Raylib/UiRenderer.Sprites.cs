@@ -32,12 +32,10 @@ internal sealed unsafe partial class UiRenderer
         if (shown.Count < 3) return true;
 
         var c = RaylibSpace.Colour(item.Color);
-        Rlgl.SetTexture(texture.Id);
         _solidTexture = texture.Id;
         _solidUv = new Vector2(0.5f, (pictureRows + GapRows + BandRows * 0.5f) / texture.Height);
         var rowsShown = pictureRows / (float)texture.Height;
-        Rlgl.CheckRenderBatchLimit((shown.Count / 2 + 1) * 4);
-        Rlgl.Begin(DrawMode.Quads);
+        BeginQuads(texture.Id, (shown.Count / 2 + 1) * 4);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (var i = 1; i + 1 < shown.Count; i += 2)
         {
@@ -58,10 +56,10 @@ internal sealed unsafe partial class UiRenderer
         Vertex(point);
     }
 
-    /// <summary>Sets the texture solid shapes are drawn with and returns the texel that is white in it.</summary>
-    private Vector2 BeginSolid()
+    /// <summary>Starts solid quads on the texture they are drawn with and returns the texel that is white in it.</summary>
+    private Vector2 BeginSolid(int vertices)
     {
-        Rlgl.SetTexture(_solidTexture);
+        BeginQuads(_solidTexture, vertices);
         return _solidUv;
     }
 
