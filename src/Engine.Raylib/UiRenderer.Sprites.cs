@@ -8,7 +8,8 @@ namespace Orefield.Engine.Raylib;
 
 // Sprites: each picture is uploaded once, the first time an image shows it, and freed a while after the last. Its
 // texture carries the picture's rows, a clear gap and then a white band: the solid shapes drawn after a sprite sample
-// that band and so stay in the sprite's batch, which makes each sprite cost at most one more draw call.
+// that band and so stay in the sprite's batch, which makes each sprite cost at most one more draw call. Font atlases
+// keep a white texel for the same end.
 internal sealed unsafe partial class UiRenderer
 {
     // Rows under the picture: the gap keeps the band's white out of the picture's edge down the mipmap chain.
@@ -32,8 +33,7 @@ internal sealed unsafe partial class UiRenderer
         if (shown.Count < 3) return true;
 
         var c = RaylibSpace.Colour(item.Color);
-        _solidTexture = texture.Id;
-        _solidUv = new Vector2(0.5f, (pictureRows + GapRows + BandRows * 0.5f) / texture.Height);
+        UseSolid(texture.Id, new Vector2(0.5f, (pictureRows + GapRows + BandRows * 0.5f) / texture.Height));
         var rowsShown = pictureRows / (float)texture.Height;
         BeginQuads(texture.Id, (shown.Count / 2 + 1) * 4);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -63,12 +63,15 @@ internal sealed unsafe partial class UiRenderer
         return _solidUv;
     }
 
-    /// <summary>Solid shapes go back to the default white texture, as after a text.</summary>
-    private void ResetSolid()
+    /// <summary>Solid shapes from here on are drawn with <paramref name="texture"/>'s white texel at <paramref name="uv"/>.</summary>
+    private void UseSolid(uint texture, Vector2 uv)
     {
-        _solidTexture = _whiteTexture;
-        _solidUv = Vector2.Zero;
+        _solidTexture = texture;
+        _solidUv = uv;
     }
+
+    /// <summary>Solid shapes go back to the default white texture.</summary>
+    private void ResetSolid() => UseSolid(_whiteTexture, Vector2.Zero);
 
     private Texture2D? MakeTexture(string key)
     {

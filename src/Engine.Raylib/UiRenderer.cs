@@ -219,7 +219,6 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         _cos = 1f;
         _sin = 0f;
         foreach (ref readonly var glyph in glyphs) DrawGlyph(glyph);
-        ResetSolid();
     }
 
     private void DrawGlyph(in CharacterQuad quad)
@@ -230,7 +229,7 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         var advance = metrics.Advance(quad.Character, em, quad.Bold);
         var lineHeight = metrics.LineHeight(em);
         if (advance <= 0f || lineHeight <= 0f) return;
-        var (font, loadedEm, loadedAscent) = _fonts.Get(em, quad.Bold);
+        var (font, loadedEm, loadedAscent, solid) = _fonts.Get(em, quad.Bold);
         var index = GetGlyphIndex(font, quad.Character);
         var info = font.Glyphs[index];
         var source = font.Recs[index];
@@ -268,6 +267,9 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         var u1 = (source.X + source.Width + padding) / texture.Width;
         var v1 = (source.Y + source.Height + padding) / texture.Height;
         BeginQuads(texture.Id, 4);
+        // Solid shapes after the text stay on its atlas where it has a white texel.
+        if (solid is { } white) UseSolid(texture.Id, white);
+        else ResetSolid();
         GlyphVertex(quad, s0, t0, u0, v0, topLeft);
         GlyphVertex(quad, s0, t1, u0, v1, bottomLeft);
         GlyphVertex(quad, s1, t1, u1, v1, bottomRight);
