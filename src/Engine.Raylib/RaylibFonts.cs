@@ -9,11 +9,11 @@ namespace Orefield.Engine.Raylib;
 /// <summary>
 /// The UI's fonts: the regular and bold TrueType faces, their <see cref="Metrics"/> for layout, and glyph atlases
 /// rasterised at the pixel sizes actually drawn, so text is crisp at any window size. Atlases are cached per size and
-/// face; one not drawn for a while (after the window was resized, say) is unloaded. Each atlas keeps a few opaque
-/// white texels in a corner no glyph uses, so solid shapes drawn after text sample them and stay in the text's batch.
-/// Without the font files, text is drawn with Raylib's built-in font and laid out with fixed metrics.
+/// face; one not drawn for a while (after the window was resized, say) is unloaded. Atlases share pages (see
+/// <see cref="GlyphPages"/>) with an opaque white texel, so text of any size and the solid shapes drawn after it stay
+/// in one batch. Without the font files, text is drawn with Raylib's built-in font and laid out with fixed metrics.
 /// </summary>
-internal sealed unsafe class RaylibFonts : IDisposable
+internal sealed class RaylibFonts : IDisposable
 {
     /// <summary>Frames an atlas may go undrawn before it is unloaded.</summary>
     private const int IdleFrames = 120;
@@ -21,15 +21,12 @@ internal sealed unsafe class RaylibFonts : IDisposable
     /// <summary>The largest pixel size rasterised; larger text is drawn scaled up from it.</summary>
     private const int MaxPixelSize = 256;
 
-    /// <summary>The white square painted into an atlas's last corner, and the clear texels kept between it and any glyph.</summary>
-    private const int SolidTexels = 3;
-    private const int SolidMargin = 1;
-
     private readonly string? _regularPath;
     private readonly string? _boldPath;
     private readonly FontGlyphMetrics? _faceMetrics;
     private readonly Dictionary<(int Size, bool Bold), (Font Font, Vector2? Solid, long LastUsed)> _atlases = new();
     private readonly List<(int Size, bool Bold)> _idle = new();
+    private readonly GlyphPages _pages = new();
     private long _frame;
 
     public RaylibFonts(string? regularPath, string? boldPath, ILog log)
@@ -85,7 +82,8 @@ internal sealed unsafe class RaylibFonts : IDisposable
     /// <summary>
     /// The atlas to draw glyphs of <paramref name="emPixels"/> window pixels per em with, the em size in pixels it was
     /// rasterised at (the sizes differ a little where sizes are shared, or past the largest size), and the texture
-    /// coordinates of its opaque white texel (null for the built-in font, or an atlas with no room for one).
+    /// coordinates of an opaque white texel in its texture (null for the built-in font and atlases too large for a
+    /// page).
     /// </summary>
     public (Font Font, float LoadedEm, float LoadedAscent, Vector2? Solid) Get(float emPixels, bool bold)
     {
@@ -101,7 +99,11 @@ internal sealed unsafe class RaylibFonts : IDisposable
         {
             var font = LoadFontEx(bold ? _boldPath! : _regularPath!, height, Codepoints, Codepoints.Length);
             SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            entry = (font, PaintSolid(font), _frame);
+            // A full page first makes room by letting go of atlases no longer drawn (a screen left behind), so that
+            // the text of the screen now shown shares as few pages as it can.
+            var placed = _pages.TryPlace(ref font, mayOpenPage: false) || (Unload(_frame - 1) && _pages.TryPlace(ref font, mayOpenPage: false))
+                || _pages.TryPlace(ref font, mayOpenPage: true);
+            entry = (font, placed ? GlyphPage.Solid : null, _frame);
         }
         _atlases[key] = (entry.Font, entry.Solid, _frame);
         var loadedEm = height / _faceMetrics.HeightEm;
@@ -109,49 +111,28 @@ internal sealed unsafe class RaylibFonts : IDisposable
         return (entry.Font, loadedEm, MathF.Truncate(_faceMetrics.AscentEm * loadedEm), entry.Solid);
     }
 
-    /// <summary>
-    /// Paints the atlas's bottom right <see cref="SolidTexels"/> square opaque white and returns its middle texel's
-    /// coordinates, which filtering reads as pure white; null, painting nothing, when a glyph (with its padding and a
-    /// texel's margin, so no filtering reaches it) lies there.
-    /// </summary>
-    private static Vector2? PaintSolid(Font font)
-    {
-        var texture = font.Texture;
-        var bytesPerTexel = texture.Format switch
-        {
-            PixelFormat.UncompressedGrayAlpha => 2,
-            PixelFormat.UncompressedR8G8B8A8 => 4,
-            _ => 0,
-        };
-        if (bytesPerTexel == 0 || texture.Width < SolidTexels || texture.Height < SolidTexels) return null;
-        var left = texture.Width - SolidTexels - SolidMargin;
-        var top = texture.Height - SolidTexels - SolidMargin;
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            var glyph = font.Recs[i];
-            if (glyph.X + glyph.Width + font.GlyphPadding > left && glyph.Y + glyph.Height + font.GlyphPadding > top) return null;
-        }
-        Span<byte> white = stackalloc byte[SolidTexels * SolidTexels * bytesPerTexel];
-        white.Fill(255);
-        var corner = new Rectangle(texture.Width - SolidTexels, texture.Height - SolidTexels, SolidTexels, SolidTexels);
-        fixed (byte* pixels = white) UpdateTextureRec(texture, corner, pixels);
-        return new Vector2((texture.Width - SolidTexels * 0.5f) / texture.Width, (texture.Height - SolidTexels * 0.5f) / texture.Height);
-    }
-
     /// <summary>Ends a drawn frame: unloads atlases that have not been drawn for a while.</summary>
     public void EndFrame()
     {
         _frame++;
+        Unload(_frame - IdleFrames);
+    }
+
+    /// <summary>Unloads the atlases last drawn before frame <paramref name="drawnSince"/>; true when there were any.</summary>
+    private bool Unload(long drawnSince)
+    {
         foreach (var (key, entry) in _atlases)
         {
-            if (_frame - entry.LastUsed > IdleFrames) _idle.Add(key);
+            if (entry.LastUsed < drawnSince) _idle.Add(key);
         }
         foreach (var key in _idle)
         {
-            UnloadFont(_atlases[key].Font);
+            _pages.Unload(_atlases[key].Font);
             _atlases.Remove(key);
         }
+        var any = _idle.Count > 0;
         _idle.Clear();
+        return any;
     }
 
     /// <summary>
@@ -168,7 +149,8 @@ internal sealed unsafe class RaylibFonts : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _atlases.Values) UnloadFont(entry.Font);
+        foreach (var entry in _atlases.Values) _pages.Unload(entry.Font);
         _atlases.Clear();
+        _pages.Dispose();
     }
 }
