@@ -32,6 +32,8 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     private readonly RaylibFonts _fonts;
     private readonly Material _material;
     private readonly StaticBatching _batching = new();
+    // Held, so that asking a batch for its meshes each frame makes no new delegate.
+    private readonly Func<PrimitiveMesh, ProceduralMesh> _shapes;
     private readonly List<IScreenLayer> _layers = new();
     private string? _capturePath;
 
@@ -40,6 +42,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         _log = log;
         _shader = new LitShader();
         _meshes = new PrimitiveMeshes();
+        _shapes = _meshes.Geometry;
         _fonts = fonts;
         _overlay = new TextOverlay(fonts);
         _material = LoadMaterialDefault();
@@ -121,7 +124,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         // A batch's colours are in its vertices, its corners already in world space.
         albedo->Color = Raylib_cs.Color.White;
         foreach (var batch in _batching.BatchesInView)
-            foreach (var merged in batch.Meshes(_meshes.Geometry)) Draw(merged, Matrix4x4.Identity);
+            foreach (var merged in batch.Meshes(_shapes)) Draw(merged, Matrix4x4.Identity);
         foreach (var renderer in _batching.LooseInView)
         {
             albedo->Color = RaylibSpace.Colour(renderer.Color);

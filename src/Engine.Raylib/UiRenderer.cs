@@ -14,7 +14,9 @@ namespace Orefield.Engine.Raylib;
 /// glyph quads from font atlases, each corner with its own colour, placed where layout (or a text effect) put the
 /// quad; raw images are the pictures cameras drew this frame. Items are turned about their centres and cut to their
 /// masks with the scissor. Everything goes out as
-/// textured quads, so the batch never switches primitive mode.
+/// textured quads, so the batch never switches primitive mode, and solid shapes sample a white texel of the texture
+/// drawn with last (a sprite's band, a glyph page's corner), so the batch breaks only where a picture needs another
+/// texture or the scissor changes.
 /// </summary>
 internal sealed unsafe partial class UiRenderer : IScreenLayer
 {
