@@ -21,7 +21,7 @@ cc -shared -fPIC -O2 -o "$work/libglcount.so" "$here/glcount.c" -ldl
 cat > "$work/play.txt" <<PLAY
 wait 2
 click Accept
-wait 8
+wait 14
 screenshot $screenshot
 wait 1
 quit
@@ -30,9 +30,9 @@ PLAY
 GLCOUNT_OUT="$work/counts.txt" LD_PRELOAD="$work/libglcount.so" timeout 180 \
     xvfb-run -a -s "-screen 0 1280x1024x24" "$program" --data-dir "$work/data" --play "$work/play.txt" > "$work/run.log" 2>&1
 
-# The frames of the last two seconds of the script: the world shown, its static batches settled.
+# The last 30 frames of the script: the world shown, its static batches settled (60 frames after the world appears).
 frames=$(wc -l < "$work/counts.txt")
-tail -n 40 "$work/counts.txt" | awk -v frames="$frames" '
+tail -n 30 "$work/counts.txt" | awk -v frames="$frames" '
     { n++; sum += $2; if (min == "" || $2 < min) min = $2; if ($2 > max) max = $2; seen[$2]++ }
     END {
         common = 0; for (c in seen) if (seen[c] > seen[common]) common = c
