@@ -34,12 +34,12 @@ internal sealed unsafe class GlyphPages : IDisposable
         height = Math.Min(height, atlas.Height);
         if (width == 0 || height == 0) return false;
         int x = 0, y = 0;
-        var page = _pages.Find(p => p.TryTake(width, height, out x, out y));
+        var page = _pages.Find(p => p.Room.TryTake(width, height, out x, out y));
         if (page is null)
         {
             if (!mayOpenPage) return false;
             var opened = new GlyphPage();
-            if (!opened.TryTake(width, height, out x, out y))
+            if (!opened.Room.TryTake(width, height, out x, out y))
             {
                 opened.Dispose();
                 return false;
@@ -71,7 +71,7 @@ internal sealed unsafe class GlyphPages : IDisposable
         }
         UnloadFontData(font.Glyphs, font.GlyphCount);
         MemFree(font.Recs);
-        if (!placed.Page.Give(placed.X, placed.Y, placed.Width, placed.Height)) return;
+        if (!placed.Page.Room.Give(placed.X, placed.Y, placed.Width, placed.Height)) return;
         _pages.Remove(placed.Page);
         placed.Page.Dispose();
     }
