@@ -101,7 +101,8 @@ internal sealed class RaylibFonts : IDisposable
             SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             // A full page first makes room by letting go of atlases no longer drawn (a screen left behind), so that
             // the text of the screen now shown shares as few pages as it can.
-            var placed = _pages.TryPlace(ref font, mayOpenPage: false) || (Unload(_frame - 1) && _pages.TryPlace(ref font, mayOpenPage: false))
+            var placed = _pages.TryPlace(ref font, mayOpenPage: false)
+                || (Unload(_frame - 1) && _pages.TryPlace(ref font, mayOpenPage: false))
                 || _pages.TryPlace(ref font, mayOpenPage: true);
             entry = (font, placed ? GlyphPage.Solid : null, _frame);
         }

@@ -7,11 +7,11 @@ namespace Orefield.Engine.Rendering;
 /// Sorts a render world's mesh renderers, frame by frame, into static batches and the ones drawn alone (one batching
 /// per world: each renderer carries its record). A renderer is recognised as static once it has kept its place,
 /// shape, colour and visibility for a second of frames; it then joins the batch of the world cell its box is centred
-/// in. One that changes while batched, is hidden or leaves the
-/// world (disabled, destroyed) goes back to being drawn alone at once, so what is drawn is always what the renderers
-/// say, and waits twice as long as before to be trusted again: whatever moves now and then (a boat at rest, a
-/// blinking marker) soon stops making its batch be merged again. Translucent renderers, ones too large for a cell and
-/// meshes with vertex colours of their own are always drawn alone.
+/// in. One that changes while batched, is hidden or leaves the world (disabled, destroyed) goes back to being drawn
+/// alone at once, so what is drawn is always what the renderers say, and waits twice as long as before to be trusted
+/// again: whatever moves now and then (a boat at rest, a blinking marker) soon stops making its batch be merged
+/// again. Translucent renderers, ones too large for a cell and meshes with vertex colours of their own are always
+/// drawn alone.
 /// </summary>
 public sealed class StaticBatching
 {
