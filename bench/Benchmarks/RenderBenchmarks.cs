@@ -11,10 +11,12 @@ using EngineCamera = Orefield.Engine.Rendering.Camera;
 namespace Orefield.Benchmarks;
 
 /// <summary>
-/// One drawn frame of 2,000 visible boxes in a small window: through the engine's scene renderer (culling, transform
-/// conversion, lighting and fog uniforms, the effects pass) against Raylib drawing the same 2,000 meshes itself with
-/// the same lit material, one <c>DrawMesh</c> each. Target: the engine at most 1.2x the direct draw. Needs a display
-/// (run under xvfb-run on a server).
+/// One drawn frame of 2,000 visible boxes in a small window: Raylib drawing the 2,000 meshes itself with the engine's
+/// lit material, one <c>DrawMesh</c> each, against the engine's scene renderer (culling, transform conversion,
+/// lighting and fog uniforms, the effects pass) with the boxes standing still, so that they are drawn as static
+/// batches, and with every box moved each frame, so that each is drawn alone as the direct draw does. Targets: the
+/// moving boxes at most 1.2x the direct draw, the still ones a fraction of it. The setup prints each case's draw calls
+/// per frame. Needs a display (run under xvfb-run on a server).
 /// </summary>
 public class RenderBenchmarks
 {
@@ -29,6 +31,8 @@ public class RenderBenchmarks
     private Camera3D _directCamera;
     private readonly Vector3[] _positions = new Vector3[RendererCount];
     private readonly Raylib_cs.Color[] _colours = new Raylib_cs.Color[RendererCount];
+    private Orefield.Engine.Core.Transform[] _boxes = null!;
+    private float _nudge;
 
     [GlobalSetup]
     public void Setup()
@@ -54,6 +58,7 @@ public class RenderBenchmarks
         }
         _runtime.Step(1f / 60f);
         _renderer = new SceneRenderer(_runtime.Log, new RaylibFonts(null, null, _runtime.Log));
+        _boxes = [.. _runtime.RenderWorld.MeshRenderers.ToArray().Select(r => r.Transform)];
 
         var view = camera.Transform;
         _directCamera = new Camera3D(RaylibSpace.Point(view.Position), RaylibSpace.Point(view.Position + view.Forward),
@@ -68,6 +73,14 @@ public class RenderBenchmarks
         var frustum = camera.GetComponent<EngineCamera>()!.Frustum;
         foreach (var mesh in _runtime.RenderWorld.MeshRenderers)
             if (!frustum.Intersects(mesh.WorldBounds)) throw new InvalidOperationException($"{mesh.Name} is out of view.");
+
+        // Settle the still boxes into their batches, then count a frame of each case.
+        for (var i = 0; i <= StaticBatching.SettleFrames; i++) EngineRenderer();
+        var still = _renderer.DrawCalls;
+        EngineRendererMoving();
+        EngineRendererMoving();
+        Console.WriteLine($"// Draw calls per frame: direct {RendererCount}, engine with still boxes {still}, with moving boxes {_renderer.DrawCalls}");
+        for (var i = 0; i <= StaticBatching.SettleFrames * 4; i++) EngineRenderer();
     }
 
     [Benchmark(Baseline = true)]
@@ -89,6 +102,19 @@ public class RenderBenchmarks
 
     [Benchmark]
     public void EngineRenderer() => _renderer.RunFrame(_runtime);
+
+    [Benchmark]
+    public void EngineRendererMoving()
+    {
+        // A hair's move each frame, too small to see, keeps every box out of the batches.
+        _nudge = _nudge == 0f ? 1e-3f : 0f;
+        foreach (var box in _boxes)
+        {
+            var p = box.Position;
+            box.Position = new Vector3(p.X, _nudge, p.Z);
+        }
+        _renderer.RunFrame(_runtime);
+    }
 
     [GlobalCleanup]
     public unsafe void Cleanup()

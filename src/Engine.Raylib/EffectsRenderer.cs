@@ -17,15 +17,20 @@ internal sealed class EffectsRenderer
     private Vector3 _right;
     private Vector3 _up;
     private Fog _fog = null!;
+    private bool _drew;
 
-    /// <summary>Draws every line, trail and billboard particle of <paramref name="world"/> seen from <paramref name="camera"/>.</summary>
-    public void Draw(RenderWorld world, Rendering.Camera camera)
+    /// <summary>
+    /// Draws every line, trail and billboard particle of <paramref name="world"/> seen from <paramref name="camera"/>;
+    /// returns the draw calls issued: all of it goes out in one, or none when there was nothing to draw.
+    /// </summary>
+    public int Draw(RenderWorld world, Rendering.Camera camera)
     {
         var view = camera.Transform;
         _eye = view.Position;
         _right = view.Right;
         _up = view.Up;
         _fog = world.Fog;
+        _drew = false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -36,6 +41,7 @@ internal sealed class EffectsRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+        return _drew ? 1 : 0;
     }
 
     private void DrawLine(LineRenderer line)
@@ -80,6 +86,7 @@ internal sealed class EffectsRenderer
         var toWorld = local ? system.Transform.LocalToWorld : Matrix4x4.Identity;
         var scale = local ? system.Transform.LossyScale : Vector3.One;
         var sizeScale = (MathF.Abs(scale.X) + MathF.Abs(scale.Y) + MathF.Abs(scale.Z)) / 3f;
+        _drew = true;
         Rlgl.CheckRenderBatchLimit(particles.Length * 4);
         Rlgl.Begin(DrawMode.Quads);
         foreach (ref readonly var p in particles)
@@ -106,6 +113,7 @@ internal sealed class EffectsRenderer
         if (side.LengthSquared() < 1e-12f) side = Vector3.Cross(along, _up);
         if (side.LengthSquared() < 1e-12f) return;
         side = Vector3.Normalize(side);
+        _drew = true;
         var sideA = side * (widthA * 0.5f);
         var sideB = side * (widthB * 0.5f);
         Rlgl.CheckRenderBatchLimit(4);

@@ -6,6 +6,6 @@ namespace Orefield.Engine.Raylib;
 /// </summary>
 internal interface IScreenLayer : IDisposable
 {
-    /// <summary>Draws the layer; called between the frame's begin and end of drawing.</summary>
-    void Draw();
+    /// <summary>Draws the layer, called between the frame's begin and end of drawing; returns the draw calls it issued.</summary>
+    int Draw();
 }

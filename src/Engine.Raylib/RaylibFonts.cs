@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orefield.Engine.Logging;
 using Orefield.Engine.UI;
 using Raylib_cs;
@@ -8,8 +9,9 @@ namespace Orefield.Engine.Raylib;
 /// <summary>
 /// The UI's fonts: the regular and bold TrueType faces, their <see cref="Metrics"/> for layout, and glyph atlases
 /// rasterised at the pixel sizes actually drawn, so text is crisp at any window size. Atlases are cached per size and
-/// face; one not drawn for a while (after the window was resized, say) is unloaded. Without the font files, text is
-/// drawn with Raylib's built-in font and laid out with fixed metrics.
+/// face; one not drawn for a while (after the window was resized, say) is unloaded. Atlases share pages (see
+/// <see cref="GlyphPages"/>) with an opaque white texel, so text of any size and the solid shapes drawn after it stay
+/// in one batch. Without the font files, text is drawn with Raylib's built-in font and laid out with fixed metrics.
 /// </summary>
 internal sealed class RaylibFonts : IDisposable
 {
@@ -22,8 +24,9 @@ internal sealed class RaylibFonts : IDisposable
     private readonly string? _regularPath;
     private readonly string? _boldPath;
     private readonly FontGlyphMetrics? _faceMetrics;
-    private readonly Dictionary<(int Size, bool Bold), (Font Font, long LastUsed)> _atlases = new();
+    private readonly Dictionary<(int Size, bool Bold), (Font Font, Vector2? Solid, long LastUsed)> _atlases = new();
     private readonly List<(int Size, bool Bold)> _idle = new();
+    private readonly GlyphPages _pages = new();
     private long _frame;
 
     public RaylibFonts(string? regularPath, string? boldPath, ILog log)
@@ -77,16 +80,18 @@ internal sealed class RaylibFonts : IDisposable
     public float AscentEm => _faceMetrics?.AscentEm ?? Metrics.Ascent(1f);
 
     /// <summary>
-    /// The atlas to draw glyphs of <paramref name="emPixels"/> window pixels per em with, and the em size in pixels it
-    /// was rasterised at (the sizes differ a little where sizes are shared, or past the largest size).
+    /// The atlas to draw glyphs of <paramref name="emPixels"/> window pixels per em with, the em size in pixels it was
+    /// rasterised at (the sizes differ a little where sizes are shared, or past the largest size), and the texture
+    /// coordinates of an opaque white texel in its texture (null for the built-in font and atlases too large for a
+    /// page).
     /// </summary>
-    public (Font Font, float LoadedEm, float LoadedAscent) Get(float emPixels, bool bold)
+    public (Font Font, float LoadedEm, float LoadedAscent, Vector2? Solid) Get(float emPixels, bool bold)
     {
         if (_faceMetrics is null)
         {
             // The built-in font's glyphs hang from the line top: put that top where the quad's top is.
             var builtIn = GetFontDefault();
-            return (builtIn, builtIn.BaseSize, AscentEm * builtIn.BaseSize);
+            return (builtIn, builtIn.BaseSize, AscentEm * builtIn.BaseSize, null);
         }
         var height = PixelSize(emPixels * _faceMetrics.HeightEm);
         var key = (height, bold);
@@ -94,28 +99,41 @@ internal sealed class RaylibFonts : IDisposable
         {
             var font = LoadFontEx(bold ? _boldPath! : _regularPath!, height, Codepoints, Codepoints.Length);
             SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            entry = (font, _frame);
+            // A full page first makes room by letting go of atlases no longer drawn (a screen left behind), so that
+            // the text of the screen now shown shares as few pages as it can.
+            var placed = _pages.TryPlace(ref font, mayOpenPage: false)
+                || (Unload(_frame - 1) && _pages.TryPlace(ref font, mayOpenPage: false))
+                || _pages.TryPlace(ref font, mayOpenPage: true);
+            entry = (font, placed ? GlyphPage.Solid : null, _frame);
         }
-        _atlases[key] = (entry.Font, _frame);
+        _atlases[key] = (entry.Font, entry.Solid, _frame);
         var loadedEm = height / _faceMetrics.HeightEm;
         // The rasteriser places glyphs below a line top at its ascender, truncated to whole pixels.
-        return (entry.Font, loadedEm, MathF.Truncate(_faceMetrics.AscentEm * loadedEm));
+        return (entry.Font, loadedEm, MathF.Truncate(_faceMetrics.AscentEm * loadedEm), entry.Solid);
     }
 
     /// <summary>Ends a drawn frame: unloads atlases that have not been drawn for a while.</summary>
     public void EndFrame()
     {
         _frame++;
+        Unload(_frame - IdleFrames);
+    }
+
+    /// <summary>Unloads the atlases last drawn before frame <paramref name="drawnSince"/>; true when there were any.</summary>
+    private bool Unload(long drawnSince)
+    {
         foreach (var (key, entry) in _atlases)
         {
-            if (_frame - entry.LastUsed > IdleFrames) _idle.Add(key);
+            if (entry.LastUsed < drawnSince) _idle.Add(key);
         }
         foreach (var key in _idle)
         {
-            UnloadFont(_atlases[key].Font);
+            _pages.Unload(_atlases[key].Font);
             _atlases.Remove(key);
         }
+        var any = _idle.Count > 0;
         _idle.Clear();
+        return any;
     }
 
     /// <summary>
@@ -132,7 +150,8 @@ internal sealed class RaylibFonts : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _atlases.Values) UnloadFont(entry.Font);
+        foreach (var entry in _atlases.Values) _pages.Unload(entry.Font);
         _atlases.Clear();
+        _pages.Dispose();
     }
 }

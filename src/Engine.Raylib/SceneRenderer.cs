@@ -13,7 +13,8 @@ namespace Orefield.Engine.Raylib;
 /// Draws a runtime's <see cref="RenderWorld"/> in <see cref="FramePhase.Render"/>: first each enabled camera with a
 /// target texture into its picture, then the screen: clear with the active camera's background, the meshes in the
 /// camera's view (lit by the scene's light, fogged), particle cubes, then lines, trails and particle squares, and the
-/// screen texts on top. It also tells the render world the window's size each frame.
+/// screen texts on top. It also tells the render world the window's size each frame. Renderers that stand still are
+/// drawn through <see cref="StaticBatching"/>: a batch's merged meshes in place of its members, lit alike.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
 {
@@ -30,6 +31,9 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     private readonly TextOverlay _overlay;
     private readonly RaylibFonts _fonts;
     private readonly Material _material;
+    private readonly StaticBatching _batching = new();
+    // Held, so that asking a batch for its meshes each frame makes no new delegate.
+    private readonly Func<PrimitiveMesh, ProceduralMesh> _shapes;
     private readonly List<IScreenLayer> _layers = new();
     private string? _capturePath;
 
@@ -38,6 +42,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         _log = log;
         _shader = new LitShader();
         _meshes = new PrimitiveMeshes();
+        _shapes = _meshes.Geometry;
         _fonts = fonts;
         _overlay = new TextOverlay(fonts);
         _material = LoadMaterialDefault();
@@ -53,10 +58,21 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     /// <summary>Saves the next frame drawn to a PNG at <paramref name="path"/>, just before it is shown.</summary>
     public void CaptureNextFrame(string path) => _capturePath = path;
 
+    /// <summary>
+    /// Draw calls of the last frame, in every camera's pass: each mesh drawn (a batch's merged meshes, renderers drawn
+    /// alone, particle cubes), the effects, the screen texts and what the layers say they issued.
+    /// </summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Of <see cref="DrawCalls"/>, the world's: meshes and effects, in every camera's pass.</summary>
+    public int WorldDrawCalls { get; private set; }
+
     public void RunFrame(GameRuntime runtime)
     {
         var world = runtime.RenderWorld;
         world.ScreenSize = new Vector2(Math.Max(GetScreenWidth(), 1), Math.Max(GetScreenHeight(), 1));
+        _batching.Update(world.MeshRenderers);
+        WorldDrawCalls = 0;
         foreach (var textureCamera in world.Cameras)
             if (textureCamera.TargetTexture is { } texture) DrawInto(world, textureCamera, texture);
         var camera = world.ActiveCamera;
@@ -65,8 +81,9 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         {
             ClearBackground(RaylibSpace.Colour(camera?.Background ?? Rendering.Color.Black));
             if (camera is not null) DrawWorld(world, camera);
-            _overlay.Draw(world.Texts);
-            foreach (var layer in _layers) layer.Draw();
+            var layerCalls = _overlay.Draw(world.Texts);
+            foreach (var layer in _layers) layerCalls += layer.Draw();
+            DrawCalls = WorldDrawCalls + layerCalls;
             if (_capturePath is not null) Capture();
         }
         finally
@@ -102,30 +119,40 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         SetLighting(world, position);
         BeginMode3D(raylibCamera);
-        var frustum = camera.Frustum;
+        _batching.Cull(camera.Frustum);
         var albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
-        foreach (var renderer in world.MeshRenderers)
+        // A batch's colours are in its vertices, its corners already in world space.
+        albedo->Color = Raylib_cs.Color.White;
+        foreach (var batch in _batching.BatchesInView)
+            foreach (var merged in batch.Meshes(_shapes)) Draw(merged, Matrix4x4.Identity);
+        foreach (var renderer in _batching.LooseInView)
         {
-            if (!renderer.Visible) continue;
-            var custom = renderer.CustomMesh;
-            var toWorld = renderer.Transform.LocalToWorld;
-            var bounds = custom?.Bounds ?? PrimitiveBounds.Of(renderer.Mesh);
-            if (!frustum.Intersects(bounds.Transformed(toWorld))) continue;
             albedo->Color = RaylibSpace.Colour(renderer.Color);
-            var transform = RaylibSpace.Transform(toWorld);
-            if (custom is not null)
+            var transform = RaylibSpace.Transform(renderer.Transform.LocalToWorld);
+            if (renderer.CustomMesh is { } custom)
             {
-                if (_customMeshes.TryGet(custom, out var uploaded)) DrawMesh(uploaded, _material, transform);
+                Draw(custom, transform);
                 continue;
             }
             var kind = renderer.Mesh;
             if (_meshes.HasOffset(kind)) transform *= _meshes.Offset(kind);
-            DrawMesh(_meshes[kind], _material, transform);
+            Draw(_meshes[kind], transform);
         }
         foreach (var system in world.ParticleSystems)
             if (system.RenderMode == ParticleRenderMode.Cube) DrawCubes(system, albedo);
-        _effects.Draw(world, camera);
+        WorldDrawCalls += _effects.Draw(world, camera);
         EndMode3D();
+    }
+
+    private void Draw(ProceduralMesh mesh, in Matrix4x4 transform)
+    {
+        if (_customMeshes.TryGet(mesh, out var uploaded)) Draw(uploaded, transform);
+    }
+
+    private void Draw(Mesh mesh, in Matrix4x4 transform)
+    {
+        DrawMesh(mesh, _material, transform);
+        WorldDrawCalls++;
     }
 
     private void SetLighting(RenderWorld world, Vector3 eye)
@@ -151,7 +178,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             // A local system's matrix scales and turns its cubes with it; a world one's are upright.
             var placed = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position) * toWorld;
             albedo->Color = RaylibSpace.Colour(p.Color);
-            DrawMesh(cube, _material, RaylibSpace.Transform(placed));
+            Draw(cube, RaylibSpace.Transform(placed));
         }
     }
 

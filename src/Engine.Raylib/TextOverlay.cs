@@ -24,9 +24,12 @@ internal sealed unsafe class TextOverlay
     private static float CanvasScale(int width, int height) =>
         MathF.Min(width / ScreenText.CanvasWidth, height / ScreenText.CanvasHeight);
 
-    public void Draw(ReadOnlySpan<ScreenText> texts)
+    /// <summary>Draws the texts; returns the draw calls issued, one for each run of texts on one atlas.</summary>
+    public int Draw(ReadOnlySpan<ScreenText> texts)
     {
-        if (texts.IsEmpty) return;
+        if (texts.IsEmpty) return 0;
+        var calls = 0;
+        var atlas = 0u;
         var screenHeight = GetScreenHeight();
         var scale = CanvasScale(GetScreenWidth(), screenHeight);
         foreach (var text in texts)
@@ -35,6 +38,8 @@ internal sealed unsafe class TextOverlay
             var pixelSize = (int)MathF.Round(text.Size * scale);
             if (pixelSize < 1) continue;
             var font = _fonts.Get(pixelSize / _fonts.HeightEm, bold: false).Font;
+            if (font.Texture.Id != atlas) calls++;
+            atlas = font.Texture.Id;
             var spacing = MathF.Max(1f, pixelSize * SpacingPerPixel);
             fixed (byte* bytes = Encode(text.Text))
             {
@@ -48,6 +53,7 @@ internal sealed unsafe class TextOverlay
                 DrawTextEx(font, (sbyte*)bytes, new Vector2(MathF.Round(x), MathF.Round(top)), pixelSize, spacing, RaylibSpace.Colour(text.Color));
             }
         }
+        return calls;
     }
 
     /// <summary>The text as null-terminated UTF-8 in a reused buffer, so drawing allocates nothing per frame.</summary>

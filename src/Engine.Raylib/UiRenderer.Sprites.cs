@@ -8,7 +8,8 @@ namespace Orefield.Engine.Raylib;
 
 // Sprites: each picture is uploaded once, the first time an image shows it, and freed a while after the last. Its
 // texture carries the picture's rows, a clear gap and then a white band: the solid shapes drawn after a sprite sample
-// that band and so stay in the sprite's batch, which makes each sprite cost at most one more draw call.
+// that band and so stay in the sprite's batch, which makes each sprite cost at most one more draw call. Font atlases
+// keep a white texel for the same end.
 internal sealed unsafe partial class UiRenderer
 {
     // Rows under the picture: the gap keeps the band's white out of the picture's edge down the mipmap chain.
@@ -32,12 +33,9 @@ internal sealed unsafe partial class UiRenderer
         if (shown.Count < 3) return true;
 
         var c = RaylibSpace.Colour(item.Color);
-        Rlgl.SetTexture(texture.Id);
-        _solidTexture = texture.Id;
-        _solidUv = new Vector2(0.5f, (pictureRows + GapRows + BandRows * 0.5f) / texture.Height);
+        UseSolid(texture.Id, new Vector2(0.5f, (pictureRows + GapRows + BandRows * 0.5f) / texture.Height));
         var rowsShown = pictureRows / (float)texture.Height;
-        Rlgl.CheckRenderBatchLimit((shown.Count / 2 + 1) * 4);
-        Rlgl.Begin(DrawMode.Quads);
+        BeginQuads(texture.Id, (shown.Count / 2 + 1) * 4);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (var i = 1; i + 1 < shown.Count; i += 2)
         {
@@ -58,19 +56,22 @@ internal sealed unsafe partial class UiRenderer
         Vertex(point);
     }
 
-    /// <summary>Sets the texture solid shapes are drawn with and returns the texel that is white in it.</summary>
-    private Vector2 BeginSolid()
+    /// <summary>Starts solid quads on the texture they are drawn with and returns the texel that is white in it.</summary>
+    private Vector2 BeginSolid(int vertices)
     {
-        Rlgl.SetTexture(_solidTexture);
+        BeginQuads(_solidTexture, vertices);
         return _solidUv;
     }
 
-    /// <summary>Solid shapes go back to the default white texture, as after a text.</summary>
-    private void ResetSolid()
+    /// <summary>Solid shapes from here on are drawn with <paramref name="texture"/>'s white texel at <paramref name="uv"/>.</summary>
+    private void UseSolid(uint texture, Vector2 uv)
     {
-        _solidTexture = _whiteTexture;
-        _solidUv = Vector2.Zero;
+        _solidTexture = texture;
+        _solidUv = uv;
     }
+
+    /// <summary>Solid shapes go back to the default white texture.</summary>
+    private void ResetSolid() => UseSolid(_whiteTexture, Vector2.Zero);
 
     private Texture2D? MakeTexture(string key)
     {

@@ -14,7 +14,9 @@ namespace Orefield.Engine.Raylib;
 /// glyph quads from font atlases, each corner with its own colour, placed where layout (or a text effect) put the
 /// quad; raw images are the pictures cameras drew this frame. Items are turned about their centres and cut to their
 /// masks with the scissor. Everything goes out as
-/// textured quads, so the batch never switches primitive mode.
+/// textured quads, so the batch never switches primitive mode, and solid shapes sample a white texel of the texture
+/// drawn with last (a sprite's band, a glyph page's corner), so the batch breaks only where a picture needs another
+/// texture or the scissor changes.
 /// </summary>
 internal sealed unsafe partial class UiRenderer : IScreenLayer
 {
@@ -30,6 +32,9 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
     private Vector2 _pivot;
     private float _cos = 1f;
     private float _sin;
+    private int _drawCalls;
+    private uint _batchTexture;
+    private bool _batchOpen;
 
     public UiRenderer(GameRuntime runtime, RaylibFonts fonts, RenderTargets targets)
     {
@@ -41,10 +46,10 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         _sprites = new RenderCache<string, Texture2D>(MakeTexture, UnloadTexture, SpriteIdleFrames, StringComparer.Ordinal);
     }
 
-    public void Draw()
+    public int Draw()
     {
         var ui = UiSystem.Find(_runtime);
-        if (ui is null) return;
+        if (ui is null) return 0;
         var list = ui.BuildDrawList();
         _screenHeight = GetScreenHeight();
         _spriteSource = ui.Sprites;
@@ -52,6 +57,8 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         // Glyph quads of a skewed or mirrored text can face away; the UI is flat, so nothing is culled.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        _drawCalls = 0;
+        _batchOpen = false;
         try
         {
             foreach (ref readonly var item in list.Items)
@@ -65,13 +72,13 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         }
         finally
         {
-            if (_scissoring) EndScissorMode();
-            _scissoring = false;
+            if (_scissoring) EndScissor();
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetTexture(0);
             Rlgl.EnableBackfaceCulling();
             _sprites.EndFrame();
         }
+        return _drawCalls;
     }
 
     public void Dispose() => _sprites.Dispose();
@@ -81,17 +88,38 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
     {
         if (!item.Clipped)
         {
-            if (_scissoring) EndScissorMode();
-            _scissoring = false;
+            if (_scissoring) EndScissor();
             return true;
         }
         var rect = UiGeometry.ScissorRect(item.ClipRect, _screenHeight);
         if (rect.Width == 0 || rect.Height == 0) return false;
         if (_scissoring && rect == _scissor) return true;
         BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+        _batchOpen = false;
         _scissoring = true;
         _scissor = rect;
         return true;
+    }
+
+    private void EndScissor()
+    {
+        EndScissorMode();
+        _batchOpen = false;
+        _scissoring = false;
+    }
+
+    /// <summary>
+    /// Starts quads on <paramref name="texture"/> with room for <paramref name="vertices"/>, counting a draw call
+    /// where the batch has to break for it: a texture other than the one being drawn with, or a flush since.
+    /// </summary>
+    private void BeginQuads(uint texture, int vertices)
+    {
+        if (!_batchOpen || texture != _batchTexture) _drawCalls++;
+        _batchOpen = true;
+        _batchTexture = texture;
+        Rlgl.SetTexture(texture);
+        Rlgl.CheckRenderBatchLimit(vertices);
+        Rlgl.Begin(DrawMode.Quads);
     }
 
     private void Place(in UiDrawItem item)
@@ -119,9 +147,7 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         if (item.Texture is not { } texture || !_targets.TryGetDrawn(texture, out var target)) return;
         var rect = item.Rect;
         var c = RaylibSpace.Colour(item.Color);
-        Rlgl.SetTexture(target.Texture.Id);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin(DrawMode.Quads);
+        BeginQuads(target.Texture.Id, 4);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         // A drawn picture's rows run bottom up: its top is at v = 1.
         PictureVertex(rect.X, rect.YMax, 0f, 1f);
@@ -129,7 +155,6 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         PictureVertex(rect.XMax, rect.Y, 1f, 0f);
         PictureVertex(rect.XMax, rect.YMax, 1f, 1f);
         Rlgl.End();
-        Rlgl.SetTexture(_whiteTexture);
     }
 
     private void PictureVertex(float x, float y, float u, float v)
@@ -157,9 +182,7 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
     {
         if (points.Count < 3) return;
         var c = RaylibSpace.Colour(color);
-        var white = BeginSolid();
-        Rlgl.CheckRenderBatchLimit((points.Count / 2 + 1) * 4);
-        Rlgl.Begin(DrawMode.Quads);
+        var white = BeginSolid((points.Count / 2 + 1) * 4);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(white.X, white.Y);
         var hub = ToScreen(points[0]);
@@ -179,9 +202,7 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         var n = Math.Min(outer.Count, inner.Count);
         if (n < 2) return;
         var c = RaylibSpace.Colour(color);
-        var white = BeginSolid();
-        Rlgl.CheckRenderBatchLimit(n * 4);
-        Rlgl.Begin(DrawMode.Quads);
+        var white = BeginSolid(n * 4);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(white.X, white.Y);
         for (var i = 0; i + 1 < n; i++)
@@ -200,7 +221,6 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         _cos = 1f;
         _sin = 0f;
         foreach (ref readonly var glyph in glyphs) DrawGlyph(glyph);
-        ResetSolid();
     }
 
     private void DrawGlyph(in CharacterQuad quad)
@@ -211,7 +231,7 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         var advance = metrics.Advance(quad.Character, em, quad.Bold);
         var lineHeight = metrics.LineHeight(em);
         if (advance <= 0f || lineHeight <= 0f) return;
-        var (font, loadedEm, loadedAscent) = _fonts.Get(em, quad.Bold);
+        var (font, loadedEm, loadedAscent, solid) = _fonts.Get(em, quad.Bold);
         var index = GetGlyphIndex(font, quad.Character);
         var info = font.Glyphs[index];
         var source = font.Recs[index];
@@ -248,9 +268,10 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         var v0 = (source.Y - padding) / texture.Height;
         var u1 = (source.X + source.Width + padding) / texture.Width;
         var v1 = (source.Y + source.Height + padding) / texture.Height;
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin(DrawMode.Quads);
+        BeginQuads(texture.Id, 4);
+        // Solid shapes after the text stay on its atlas where it has a white texel.
+        if (solid is { } white) UseSolid(texture.Id, white);
+        else ResetSolid();
         GlyphVertex(quad, s0, t0, u0, v0, topLeft);
         GlyphVertex(quad, s0, t1, u0, v1, bottomLeft);
         GlyphVertex(quad, s1, t1, u1, v1, bottomRight);

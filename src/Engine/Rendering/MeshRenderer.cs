@@ -11,6 +11,7 @@ namespace Orefield.Engine.Rendering;
 public sealed class MeshRenderer : Component
 {
     internal int worldSlot = -1;
+    internal StaticBatchMember? batchMember;
 
     /// <summary>The built-in shape to draw when there is no <see cref="CustomMesh"/>.</summary>
     public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Box;

@@ -208,6 +208,31 @@ public sealed class World01SceneBuilderTests : IDisposable
     }
 
     [Fact]
+    public async Task Once_the_island_has_settled_its_camera_draws_it_in_under_a_third_of_the_calls_one_per_renderer_took()
+    {
+        var (scene, project) = await Load([[5, 3, 2, 2, 1, 1, 1, 1, 1, 1], [4, 2, 1, 0], [0]]);
+        using var _ = project;
+        _cameras.ActivateWorld();
+        var world = _runtime.RenderWorld;
+        var batching = new Orefield.Engine.Rendering.StaticBatching();
+        // The built-in cone stands in for every shape merged: the count is of meshes, whatever their corners.
+        var cone = Orefield.Engine.Rendering.ProceduralShapes.Cone();
+        for (var i = 0; i <= Orefield.Engine.Rendering.StaticBatching.SettleFrames; i++)
+        {
+            _runtime.Step(1f / 60f);
+            batching.Update(world.MeshRenderers);
+        }
+        var frustum = world.ActiveCamera!.Frustum;
+        var oneEach = world.MeshRenderers.ToArray().Count(r => r.Visible && frustum.Intersects(r.WorldBounds));
+
+        batching.Cull(frustum);
+        var batched = batching.BatchesInView.ToArray().Sum(b => b.Meshes(_ => cone).Length) + batching.LooseInView.Length;
+
+        Assert.True(oneEach >= 130, $"{oneEach} renderers in view");
+        Assert.True(batched * 3 <= oneEach, $"{batched} draw calls for {oneEach} renderers in view");
+    }
+
+    [Fact]
     public async Task The_cards_output_counts_a_cycle_bought_in_the_session_and_reads_the_same_after_a_restart()
     {
         int[][] save = [[3, 1, 0]];
