@@ -7,9 +7,9 @@ namespace Orefield.Game.Code.Services.GameData;
 
 /// <summary>
 /// Holds the one live record for the application's lifetime: read once at start from the first storage that has
-/// data, written whole on every save. With the runtime given, the saves asked for while a frame runs are written once,
-/// at the frame's end: a start-up or a purchase that changes many things in one frame, each asking for a save, makes one
-/// write of the whole record, and nothing is left unwritten when the frame is over.
+/// data, written whole on every save. With the runtime given, the saves asked for while a frame runs are written
+/// once, at the frame's end: a start-up or a purchase that changes many things in one frame, each asking for a save,
+/// makes one write of the whole record, and nothing is left unwritten when the frame is over.
 /// </summary>
 public abstract class LocalDataService<TData, TSelector>
     where TData : class, IVersifiedData

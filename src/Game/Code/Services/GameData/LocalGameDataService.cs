@@ -13,8 +13,10 @@ public sealed class LocalGameDataService : LocalDataService<GameDataV1, GameData
     private readonly TimeProvider _clock;
     private readonly ILog _log;
 
-    /// <summary>The service over the save file in <paramref name="folder"/>; given <paramref name="frames"/>, the saves asked for
-    /// during a frame of it are one write at the frame's end, and without it every save writes at once.</summary>
+    /// <summary>
+    /// The service over the save file in <paramref name="folder"/>. Given <paramref name="frames"/>, the saves asked
+    /// for during one of its frames are one write at the frame's end; without it every save writes at once.
+    /// </summary>
     public LocalGameDataService(DataFolder folder, PreferenceStore store, ILog log, TimeProvider clock, GameRuntime? frames = null)
         : base(log, frames)
     {
