@@ -16,8 +16,9 @@ public static class Program
     {
         if (args.Contains(PacingRun.Flag)) return PacingRun.Run(Console.Out);
         // In-process: the generated out-of-process project looks for a project file named after the assembly
-        // (Orefield.Benchmarks), which the shared naming scheme does not produce.
-        var config = DefaultConfig.Instance.AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).AsDefault());
+        // (Orefield.Benchmarks), which the shared naming scheme does not produce. The toolchain is a mutator, applied
+        // to whichever job the command line picks: a job marked as the default would stand in for `--job` and hide it.
+        var config = DefaultConfig.Instance.AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).AsMutator());
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);
         return 0;
     }

@@ -28,7 +28,7 @@ public sealed class ContinuedGameTests : IDisposable
     public void Dispose() => _dataRoot.Dispose();
 
     /// <summary>One run of the program over the test's data folder, headless, playing a script to its quit.</summary>
-    private sealed class Run
+    internal sealed class Run
     {
         public Run(string dataRoot, TimeProvider clock, string script, long frameLimit = 6000)
         {

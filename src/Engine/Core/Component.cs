@@ -207,6 +207,13 @@ public abstract class Component
         }
     }
 
+    // The per-frame callbacks as update lists call them, one method each so the pass needs no switch.
+    internal void InvokeUpdate() => Update();
+
+    internal void InvokeLateUpdate() => LateUpdate();
+
+    internal void InvokeFixedUpdate() => FixedUpdate();
+
     internal void InvokeCallback(ComponentCallback callback)
     {
         switch (callback)

@@ -15,9 +15,9 @@ internal sealed class ComponentRegistry
         _runtime = runtime;
     }
 
-    public UpdateList Updates { get; } = new(ComponentCallback.Update);
-    public UpdateList LateUpdates { get; } = new(ComponentCallback.LateUpdate);
-    public UpdateList FixedUpdates { get; } = new(ComponentCallback.FixedUpdate);
+    public UpdateList<UpdateCallback> Updates { get; } = new();
+    public UpdateList<LateUpdateCallback> LateUpdates { get; } = new();
+    public UpdateList<FixedUpdateCallback> FixedUpdates { get; } = new();
 
     public void Enable(Component component)
     {

@@ -21,6 +21,8 @@ public sealed class GameRuntime
     private readonly IFrameSystem[][] _systems;
     private readonly List<object> _pendingDestroys = new();
     private readonly List<object> _destroyBatch = new();
+    private readonly List<Action> _frameEndWork = new();
+    private bool _inFrame;
 
     /// <summary>Creates a runtime that logs to <paramref name="log"/>.</summary>
     public GameRuntime(ILog log)
@@ -107,14 +109,54 @@ public sealed class GameRuntime
     {
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainLoop);
+        var outer = _inFrame;
+        _inFrame = true;
         try
         {
             RunFrame(unscaledDeltaSeconds);
         }
         finally
         {
+            _inFrame = outer;
+            // Even a frame that threw runs what it was asked to do at its end: that work may be a write of the game.
+            if (!outer) RunFrameEndWork();
             SynchronizationContext.SetSynchronizationContext(previous);
         }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> once when the frame that is running ends, after its destroys, however many times
+    /// it is asked for during the frame (the same delegate, or an equal one); between frames it runs at once. For work
+    /// where only the last request of a frame matters, such as writing a record that each change asks to be written.
+    /// Pass a delegate kept in a field, so that asking allocates nothing. A throw at the frame's end is logged.
+    /// </summary>
+    public void RunAtFrameEnd(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        if (!_inFrame)
+        {
+            work();
+            return;
+        }
+        if (!_frameEndWork.Contains(work)) _frameEndWork.Add(work);
+    }
+
+    private void RunFrameEndWork()
+    {
+        // Between frames now, so what this work asks for in turn runs at once rather than waiting for the next frame.
+        for (var i = 0; i < _frameEndWork.Count; i++)
+        {
+            var work = _frameEndWork[i];
+            try
+            {
+                work();
+            }
+            catch (Exception e)
+            {
+                Log.Exception($"{work.Method.DeclaringType?.Name}.{work.Method.Name} (end of frame)", e);
+            }
+        }
+        _frameEndWork.Clear();
     }
 
     private void RunFrame(float unscaledDeltaSeconds)

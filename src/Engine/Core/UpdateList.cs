@@ -4,20 +4,18 @@ namespace Orefield.Engine.Core;
 /// Components that receive one per-frame callback, in enable order. Removal leaves a hole that is compacted after the
 /// pass, so components may enable, disable or destroy each other during the pass without skipping or repeating anyone.
 /// </summary>
-internal sealed class UpdateList
+internal sealed class UpdateList<TCallback> where TCallback : struct, IFrameCallback
 {
-    private readonly ComponentCallback _callback;
     private Component?[] _items = new Component?[64];
     private int _count;
     private int _holes;
-
-    public UpdateList(ComponentCallback callback) => _callback = callback;
+    private int _running;
 
     public int Count => _count - _holes;
 
     public void Add(Component component)
     {
-        ref var slot = ref SlotOf(component);
+        ref var slot = ref TCallback.SlotOf(component);
         if (slot >= 0) return;
         if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
         slot = _count;
@@ -26,7 +24,7 @@ internal sealed class UpdateList
 
     public void Remove(Component component)
     {
-        ref var slot = ref SlotOf(component);
+        ref var slot = ref TCallback.SlotOf(component);
         if (slot < 0) return;
         _items[slot] = null;
         slot = -1;
@@ -37,23 +35,28 @@ internal sealed class UpdateList
     public void Run(GameRuntime runtime)
     {
         var end = _count;
-        var i = 0;
+        var next = 0;
         // One protected region around the whole pass keeps the per-component call cheap; a throw is logged and the
-        // pass resumes with the next component.
-        while (i < end)
+        // pass resumes after the component that threw. The loop's index is not seen by the handler, so it stays in a
+        // register: the handler learns where the pass was from _running, which the loop only writes.
+        while (next < end)
         {
             try
             {
-                for (; i < end; i++)
+                for (var i = next; i < end; i++)
                 {
                     // Read the field each time: a component enabled mid-pass may grow the array.
-                    _items[i]?.InvokeCallback(_callback);
+                    var component = _items[i];
+                    if (component is null) continue;
+                    _running = i;
+                    TCallback.Invoke(component);
                 }
+                next = end;
             }
             catch (Exception e)
             {
-                runtime.LogCallbackException(_items[i], _callback, e);
-                i++;
+                runtime.LogCallbackException(_items[_running], TCallback.Callback, e);
+                next = _running + 1;
             }
         }
         Compact();
@@ -68,21 +71,11 @@ internal sealed class UpdateList
             var component = _items[read];
             if (component is null) continue;
             _items[write] = component;
-            SlotOf(component) = write;
+            TCallback.SlotOf(component) = write;
             write++;
         }
         Array.Clear(_items, write, _count - write);
         _count = write;
         _holes = 0;
-    }
-
-    private ref int SlotOf(Component component)
-    {
-        switch (_callback)
-        {
-            case ComponentCallback.Update: return ref component.updateSlot;
-            case ComponentCallback.LateUpdate: return ref component.lateUpdateSlot;
-            default: return ref component.fixedUpdateSlot;
-        }
     }
 }

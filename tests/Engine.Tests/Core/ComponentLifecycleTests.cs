@@ -166,6 +166,34 @@ public class ComponentLifecycleTests
         Assert.Contains("Recorder.Update on 'thrower': InvalidOperationException: boom", errors[0].Text);
     }
 
+    [Theory]
+    [InlineData("c")]
+    [InlineData("b,c")]
+    [InlineData("a,e")]
+    [InlineData("a,b,c,d,e")]
+    public void Throwing_updates_anywhere_in_the_pass_are_logged_once_each_and_the_others_still_update_in_order(string throwers)
+    {
+        var f = new RuntimeFixture();
+        var tags = new[] { "a", "b", "c", "d", "e" };
+        var throwing = throwers.Split(',');
+        foreach (var tag in tags)
+        {
+            var recorder = f.Add(f.Scene.CreateObject(tag), tag);
+            if (throwing.Contains(tag)) recorder.OnUpdate = r => throw new InvalidOperationException($"{r.Tag} failed");
+        }
+        f.Frames(1);
+        f.Journal.Clear();
+
+        f.Frames(2);
+
+        string[] frame = [.. tags.Select(t => $"{t}.FixedUpdate"), .. tags.Select(t => $"{t}.Update"), .. tags.Select(t => $"{t}.LateUpdate")];
+        Assert.Equal([.. frame, .. frame], f.Journal);
+        // One line per throw, in pass order, over the three frames; each line names the object and ends with where it threw.
+        var errors = f.Log.Lines.Where(l => l.Level == Orefield.Engine.Logging.LogLevel.Error).Select(l => l.Text.Split(" (at ")[0]);
+        string[] failures = [.. throwing.Select(t => $"Recorder.Update on '{t}': InvalidOperationException: {t} failed")];
+        Assert.Equal([.. failures, .. failures, .. failures], errors);
+    }
+
     [Fact]
     public void A_component_added_during_update_starts_and_updates_from_the_next_frame()
     {

@@ -1,3 +1,4 @@
+using Orefield.Engine.Core;
 using Orefield.Engine.Logging;
 using Orefield.Game.Code.DATA.Versioning;
 using Orefield.Game.Code.FallbackAction;
@@ -6,16 +7,26 @@ namespace Orefield.Game.Code.Services.GameData;
 
 /// <summary>
 /// Holds the one live record for the application's lifetime: read once at start from the first storage that has
-/// data, written whole on every save.
+/// data, written whole on every save. With the runtime given, the saves asked for while a frame runs are written
+/// once, at the frame's end: a start-up or a purchase that changes many things in one frame, each asking for a save,
+/// makes one write of the whole record, and nothing is left unwritten when the frame is over.
 /// </summary>
 public abstract class LocalDataService<TData, TSelector>
     where TData : class, IVersifiedData
     where TSelector : FallbackActionSelector<FallbackDataStorage<TData>>
 {
     private readonly ILog _log;
+    private readonly GameRuntime? _frames;
+    // Kept, so that asking for the frame's write allocates nothing and repeated requests are recognised as one.
+    private readonly Action _write;
     private TData? _data;
 
-    protected LocalDataService(ILog log) => _log = log;
+    protected LocalDataService(ILog log, GameRuntime? frames = null)
+    {
+        _log = log;
+        _frames = frames;
+        _write = Write;
+    }
 
     /// <summary>The live record; only after <see cref="Load"/>.</summary>
     public TData Data => _data ?? throw new InvalidOperationException("The game data is read before it was loaded.");
@@ -34,11 +45,20 @@ public abstract class LocalDataService<TData, TSelector>
     /// <summary>Raised when <see cref="IsSaveFailing"/> changes.</summary>
     public event Action? OnSaveFailingChanged;
 
-    /// <summary>Writes the record. Before anything is loaded there is nothing to write, and the stored data is left alone.</summary>
+    /// <summary>
+    /// Writes the record: between frames at once, during a frame at its end. Before anything is loaded there is nothing
+    /// to write, and the stored data is left alone.
+    /// </summary>
     public void Save()
     {
         if (_data is null) return;
-        var failing = !DataStorageSelector.GetLast().SaveData(_data);
+        if (_frames is null) Write();
+        else _frames.RunAtFrameEnd(_write);
+    }
+
+    private void Write()
+    {
+        var failing = !DataStorageSelector.GetLast().SaveData(Data);
         if (failing == IsSaveFailing) return;
         IsSaveFailing = failing;
         OnSaveFailingChanged?.Invoke();

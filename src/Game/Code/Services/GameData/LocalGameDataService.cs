@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orefield.Engine.Core;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Storage;
 using Orefield.Game.Code.DATA;
@@ -12,8 +13,12 @@ public sealed class LocalGameDataService : LocalDataService<GameDataV1, GameData
     private readonly TimeProvider _clock;
     private readonly ILog _log;
 
-    public LocalGameDataService(DataFolder folder, PreferenceStore store, ILog log, TimeProvider clock)
-        : base(log)
+    /// <summary>
+    /// The service over the save file in <paramref name="folder"/>. Given <paramref name="frames"/>, the saves asked
+    /// for during one of its frames are one write at the frame's end; without it every save writes at once.
+    /// </summary>
+    public LocalGameDataService(DataFolder folder, PreferenceStore store, ILog log, TimeProvider clock, GameRuntime? frames = null)
+        : base(log, frames)
     {
         _clock = clock;
         _log = log;
