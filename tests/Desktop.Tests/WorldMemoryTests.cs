@@ -21,10 +21,10 @@ using Orefield.TestSupport.Storage;
 namespace Orefield.Desktop.Tests;
 
 /// <summary>
-/// The whole game as the desktop program composes it, reloading its world: what the save, the preferences and the
-/// project's services hold must not keep a world that is gone.
+/// The whole game as the desktop program composes it, headless: what the save, the preferences and the project's
+/// services hold must not keep a world that is gone.
 /// </summary>
-public sealed class WorldReloadMemoryTests : IDisposable
+public sealed class WorldMemoryTests : IDisposable
 {
     private const int FramesToTheWorld = 60 * 60;
 
@@ -34,7 +34,7 @@ public sealed class WorldReloadMemoryTests : IDisposable
     private readonly ProjectContext _project;
     private readonly WorldShownWatch _watch;
 
-    public WorldReloadMemoryTests()
+    public WorldMemoryTests()
     {
         RunState.IsolateFlow();
         var clock = new FakeTimeProvider(new DateTimeOffset(2025, 3, 1, 12, 0, 0, TimeSpan.Zero));
