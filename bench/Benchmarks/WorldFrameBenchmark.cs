@@ -10,6 +10,7 @@ using Orefield.Engine.Tasks;
 using Orefield.Game.Code.DATA;
 using Orefield.Game.Code.Infrastructure.Scenes;
 using Orefield.Game.Code.Infrastructure.States;
+using Orefield.Game.Code.Services.AutoSave;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.TermsLinks;
@@ -22,7 +23,8 @@ namespace Orefield.Benchmarks;
 /// <summary>
 /// One headless frame of the whole game in a late-game world (every mine and stage bought high, every room bought,
 /// the storages full, the drilling platform built), composed as the desktop program composes it. Target: at most
-/// 1 ms of CPU a frame.
+/// 40 us a frame and nothing allocated in steady state. The world autosaves every two seconds, and the frame that does
+/// writes the save file; the second benchmark is the same world with the autosave stopped, the frames' own work.
 /// </summary>
 [MemoryDiagnoser]
 public class WorldFrameBenchmark
@@ -37,7 +39,7 @@ public class WorldFrameBenchmark
     private GameRuntime _runtime = null!;
     private ProjectContext _project = null!;
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(WorldFrame))]
     public void Setup()
     {
         _folder = new TemporaryFolder();
@@ -72,8 +74,18 @@ public class WorldFrameBenchmark
         _folder.Dispose();
     }
 
+    [GlobalSetup(Target = nameof(WorldFrameBetweenSaves))]
+    public void SetupWithoutAutosave()
+    {
+        Setup();
+        _project.Container.Resolve<IAutoSaveService>().Deactivate();
+    }
+
     [Benchmark]
     public void WorldFrame() => _runtime.Step(Frame);
+
+    [Benchmark]
+    public void WorldFrameBetweenSaves() => WorldFrame();
 
     private void RunUntilShown(WorldShownWatch watch, int count)
     {

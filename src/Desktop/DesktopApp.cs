@@ -257,6 +257,7 @@ public sealed class DesktopApp
             GC.WaitForPendingFinalizers();
             process.Refresh();
             log.Info($"Working set: {process.WorkingSet64 / (1024 * 1024)} MB at frame {runtime.Time.FrameCount} (world load {count})");
+            log.Info($"Managed heap: {GC.GetTotalMemory(forceFullCollection: false) / 1024} KB at frame {runtime.Time.FrameCount} (world load {count})");
         };
         watch.Start();
         return watch;

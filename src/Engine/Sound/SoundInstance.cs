@@ -253,9 +253,17 @@ public sealed class SoundInstance
     {
         var product = 1f;
         var parameters = _definition!.Parameters;
+        // By index, here and below: a foreach over the interface would box a new enumerator for every playing sound
+        // at every frame.
         for (var i = 0; i < parameters.Count; i++)
-            foreach (var effect in parameters[i].Effects)
+        {
+            var effects = parameters[i].Effects;
+            for (var e = 0; e < effects.Count; e++)
+            {
+                var effect = effects[e];
                 if (effect.Target == wanted) product *= effect.At(parameters[i].CurvePosition(_values[i], effect.Points.Count));
+            }
+        }
         return product;
     }
 
@@ -263,9 +271,15 @@ public sealed class SoundInstance
     {
         var parameters = _definition!.Parameters;
         for (var i = 0; i < parameters.Count; i++)
-            foreach (var effect in parameters[i].Effects)
+        {
+            var effects = parameters[i].Effects;
+            for (var e = 0; e < effects.Count; e++)
+            {
+                var effect = effects[e];
                 if (effect.Target == ParameterTarget.Loop
                     && effect.At(parameters[i].CurvePosition(_values[i], effect.Points.Count)) < 0.5f) return false;
+            }
+        }
         return true;
     }
 

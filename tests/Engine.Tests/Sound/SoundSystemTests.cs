@@ -232,6 +232,24 @@ public sealed class SoundSystemTests
     }
 
     [Fact]
+    public void A_playing_loop_with_parameters_is_mixed_every_frame_without_garbage()
+    {
+        // A backend that keeps nothing: the recording one writes down every update.
+        var runtime = new Orefield.Engine.Core.GameRuntime(new MemoryLog());
+        var sound = new SoundSystem(runtime, new SilentSoundBackend(), SoundBankReader.Parse(BankJson, new MemoryLog()));
+        var hum = sound.CreateInstance(Hum);
+        hum.Start();
+        hum.SetParameter("RPM", 0.5f);
+        for (var i = 0; i < 5; i++) runtime.Step(0.05f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) runtime.Step(0.05f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(hum.IsPlaying);
+    }
+
+    [Fact]
     public void Starting_a_playing_instance_restarts_it_on_a_new_voice()
     {
         var hum = _f.Sound.CreateInstance(Hum);

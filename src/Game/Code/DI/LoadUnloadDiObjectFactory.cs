@@ -50,6 +50,11 @@ public sealed class LoadUnloadDiObjectFactory : Component
         UnloadTask(_cancellationTokenSource.Token).Forget(Runtime.Log);
     }
 
+    // A removal still waiting when the factory goes would hold the factory, and with it its whole scene, until the
+    // delay ran out in the next world.
+    /// <inheritdoc />
+    protected override void OnDestroy() => _cancellationTokenSource?.Cancel();
+
     /// <summary>Waits the delay in scaled game time, then destroys the copy; a cancelled wait ends quietly.</summary>
     public async Task UnloadTask(CancellationToken token)
     {

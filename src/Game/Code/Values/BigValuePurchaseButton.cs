@@ -35,7 +35,14 @@ public sealed class BigValuePurchaseButton : Component
     private Action? _onPurchased;
 
     /// <summary>A button not yet set up.</summary>
-    public BigValuePurchaseButton() => _draw = new FrameDraw(this, Draw);
+    public BigValuePurchaseButton()
+    {
+        _draw = new FrameDraw(this, Draw);
+        // An owner may set the button up while it is hidden, before it ever awoke (the mines card's premium button
+        // before a stage is bought): no disable and no OnDestroy come to such a button, so only the engine's release
+        // at its destruction lets go of the currency, which outlives the world.
+        SubscribeUntilDestroyed<Action>(_ => { }, _ => Unsubscribe(), Unsubscribe);
+    }
 
     /// <summary>The text that shows the cost.</summary>
     public Text? CostText

@@ -102,4 +102,18 @@ public sealed class LoadUnloadDiObjectFactoryTests
         Assert.NotSame(first, _factory.Instance);
         Assert.Equal("world", _factory.Instance!.GetComponent<Harbour.SignReader>()!.Sign);
     }
+
+    [Fact]
+    public void A_factory_destroyed_while_a_removal_waits_calls_the_wait_off_so_nothing_holds_it()
+    {
+        _factory.Load();
+        _harbour.InFrame(_factory.UnLoad);
+        Assert.Equal(1, _harbour.Runtime.Tasks.PendingCount);
+
+        _harbour.Quay.DestroyImmediate();
+        _harbour.Runtime.Step(0.02f);
+
+        Assert.Equal(0, _harbour.Runtime.Tasks.PendingCount);
+        Assert.Empty(_harbour.Log.Lines);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Orefield.Engine.Logging;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Values;
@@ -121,4 +122,22 @@ public sealed class BigValuePurchaseButtonTests : IDisposable
         _money.Add(1);
         Assert.False(_button.Interactable);
     }
+
+    [Fact]
+    public void A_button_set_up_while_hidden_before_it_ever_awoke_lets_go_of_the_currency_when_destroyed()
+    {
+        var hidden = _ui.Element("Hidden");
+        hidden.SetActive(false);
+        var purchase = hidden.AddComponent<BigValuePurchaseButton>();
+        purchase.Setup(() => { }, _money, 10);
+        Assert.Equal(1, CurrencyListeners());
+
+        hidden.DestroyImmediate();
+        Assert.Equal(0, CurrencyListeners());
+    }
+
+    // The currency outlives a world's buttons, so a listener left on it keeps the button and its whole scene.
+    private int CurrencyListeners() =>
+        (typeof(BigValue).GetField(nameof(BigValue.OnValueChanged), BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(_money) as Delegate)
+        ?.GetInvocationList().Length ?? 0;
 }

@@ -16,6 +16,8 @@ public sealed class ClickPointUI : ScreenPoint, IWorldElementInUI
     private RectTransform? _rectTransform;
     private ClickPoint? _clickPoint;
     private string? _key;
+    private int _keyMine;
+    private int _keyStage;
 
     public Button? Button { get; set; }
     public Image? Image { get; set; }
@@ -29,11 +31,16 @@ public sealed class ClickPointUI : ScreenPoint, IWorldElementInUI
         _clickPoint = clickPoint;
         if (Text is not null) Text.Content = clickPoint.Stage.ToString(CultureInfo.InvariantCulture);
         if (Image is not null) Image.Color = color;
-        var key = Key(clickPoint.MineIndex, clickPoint.Stage);
-        // Markers are pooled and rebound by position: the key of the point marked before goes with it.
-        if (_key is not null && _key != key) Remove(_key, this);
-        _key = key;
-        TryAdd(key, this);
+        // Markers are rebound at every frame, so the key is made only when the point marked is another stage's; the
+        // pool binds by position, so the key of the point marked before goes with it.
+        if (_key is null || _keyMine != clickPoint.MineIndex || _keyStage != clickPoint.Stage)
+        {
+            if (_key is not null) Remove(_key, this);
+            _key = Key(clickPoint.MineIndex, clickPoint.Stage);
+            _keyMine = clickPoint.MineIndex;
+            _keyStage = clickPoint.Stage;
+        }
+        TryAdd(_key, this);
     }
 
     public void OnButtonClick() => _clickPoint?.Apply();

@@ -33,8 +33,8 @@ public sealed class ClickPointsService : IWorldService
     /// <summary>Raised with each point as it registers.</summary>
     public event Action<ClickPoint>? OnClickPointAdded;
 
-    /// <summary>A copy of the registered points, in registration order.</summary>
-    public ClickPoint[] Points => _points.ToArray();
+    /// <summary>The registered points, in registration order: a view, read at every frame by the markers' drawer.</summary>
+    public IReadOnlyList<ClickPoint> Points => _points;
 
     public void AddPoint(ClickPoint point)
     {

@@ -17,6 +17,7 @@ namespace Orefield.Game.Code.ResourcesSystem.Exchangers;
 public sealed class Exchanger : Component, IImprovable
 {
     private readonly Dictionary<Type, IExchangerState> _states = new();
+    private readonly WaitForSeconds _second = new(1f);
     private ExchangersService? _service;
     private LocalGameDataService? _localGameDataService;
     private TimeProvider? _clock;
@@ -171,7 +172,7 @@ public sealed class Exchanger : Component, IImprovable
         while (true)
         {
             _currentState?.OnEverySecondCalculations();
-            yield return new WaitForSeconds(1f);
+            yield return _second;
         }
     }
 }

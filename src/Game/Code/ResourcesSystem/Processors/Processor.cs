@@ -15,6 +15,8 @@ public sealed class Processor : Component, IImprovable
     private StorageProcessorConverterService? _service;
     private ProcessorDataV0? _dataLink;
     private bool _isInProcess;
+    // The input speeds of a pass, kept for the next: the processors run every second.
+    private BigDouble[] _speeds = [];
 
     public event Action? OnImproved;
 
@@ -78,7 +80,8 @@ public sealed class Processor : Component, IImprovable
         if (!(seconds > 0) || Inputs.Count == 0) return;
         var outputSpeed = CalculateOutputSpeed();
         if (!(outputSpeed > BigDouble.Zero)) return;
-        var speeds = new BigDouble[Inputs.Count];
+        if (_speeds.Length != Inputs.Count) _speeds = new BigDouble[Inputs.Count];
+        var speeds = _speeds;
         for (var i = 0; i < speeds.Length; i++)
         {
             speeds[i] = CalculateInputResourceSpeed(i);

@@ -14,6 +14,9 @@ public sealed class StorageProcessorConverterService : IWorldService
 {
     private readonly List<Storage> _storages = new();
     private readonly List<Processor> _processors = new();
+    // The processors of the latest pass, copied from the list into the same buffer each second.
+    private readonly List<Processor> _passing = new();
+    private readonly WaitForSeconds _second = new(1f);
     private readonly LocalGameDataService _localGameDataService;
     private readonly IRoutineRunner _routineRunner;
     private readonly IOfflineTimeService _offlineTimeService;
@@ -84,9 +87,11 @@ public sealed class StorageProcessorConverterService : IWorldService
     {
         while (true)
         {
-            yield return new WaitForSeconds(1f);
+            yield return _second;
             // A processor's events may enable or disable components, which changes the list.
-            foreach (var processor in _processors.ToArray()) processor.Process(1d);
+            _passing.Clear();
+            _passing.AddRange(_processors);
+            foreach (var processor in _passing) processor.Process(1d);
         }
     }
 }

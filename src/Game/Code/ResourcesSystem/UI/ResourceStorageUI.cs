@@ -18,6 +18,11 @@ public sealed class ResourceStorageUI : Component
     private readonly Subscriptions _resourceSubscriptions = new();
     private Resource? _targetResource;
     private bool _isSubscribed;
+    // What the texts hold since they were last drawn, and from what: a text changed since by someone else is drawn again.
+    private BigDouble _drawnCapacity;
+    private string? _capacityShown;
+    private long _drawnPercent;
+    private string? _percentShown;
 
     public ResourcesUIConfig? UiConfig { get; set; }
 
@@ -69,11 +74,24 @@ public sealed class ResourceStorageUI : Component
         var fill = Filling(_targetResource.Data.Count.Value, capacity);
         var colour = (UiConfig?.CapacityGradient ?? ColorGradient.None).Evaluate(fill);
         FillBar?.SetValue(fill);
-        if (ResourceCapacityText is not null) ResourceCapacityText.Content = BigDoubleToString.Convert(capacity);
+        // The count moves every second, the capacity and the whole percent seldom: their texts are made only when
+        // what they show changes, so a steady storage draws without garbage.
+        if (ResourceCapacityText is { } capacityText && (capacity != _drawnCapacity || !ReferenceEquals(capacityText.Content, _capacityShown)))
+        {
+            capacityText.Content = BigDoubleToString.Convert(capacity);
+            _capacityShown = capacityText.Content;
+            _drawnCapacity = capacity;
+        }
         if (FillBarImage is not null) FillBarImage.Color = colour;
         if (FillingPercentText is not null)
         {
-            FillingPercentText.Content = ((long)MathF.Floor(fill * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+            var percent = (long)MathF.Floor(fill * 100f);
+            if (percent != _drawnPercent || !ReferenceEquals(FillingPercentText.Content, _percentShown))
+            {
+                FillingPercentText.Content = percent.ToString(CultureInfo.InvariantCulture) + "%";
+                _percentShown = FillingPercentText.Content;
+                _drawnPercent = percent;
+            }
             FillingPercentText.Color = colour;
         }
     }

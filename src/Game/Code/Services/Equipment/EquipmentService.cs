@@ -24,6 +24,7 @@ public sealed class EquipmentService : IWorldService
     private readonly ClickingService _clickingService;
     private readonly IRoutineRunner _routineRunner;
     private readonly Subscriptions _subscriptions = new();
+    private readonly WaitForSeconds _second = new(1);
     private float _clickingTimer;
     private RoutineHandle? _statusRoutine;
     private RoutineHandle? _clickingTimerRoutine;
@@ -75,7 +76,7 @@ public sealed class EquipmentService : IWorldService
         while (true)
         {
             OnIsWorkChanged?.Invoke(IsInWork);
-            yield return new WaitForSeconds(1);
+            yield return _second;
         }
     }
 

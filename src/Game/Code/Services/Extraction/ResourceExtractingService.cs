@@ -33,6 +33,7 @@ public sealed class ResourceExtractingService : IWorldService
     private readonly IWindowsService _windowsService;
     private readonly ILog _log;
     private readonly Subscriptions _subscriptions = new();
+    private readonly WaitForSeconds _second = new(1);
     private RoutineHandle? _extractingRoutine;
 
     public ResourceExtractingService(IRoutineRunner routineRunner, ResourcesService resourcesService, FuelService fuelService,
@@ -81,11 +82,17 @@ public sealed class ResourceExtractingService : IWorldService
     public ExtractedResourceData ResourceExtraction(double seconds)
     {
         var resource = _resourcesService.GetExtractingResource();
+        return new ExtractedResourceData(resource, Extract(resource, seconds));
+    }
+
+    // The amount added; the every-second pass wants no record of it, so it makes none.
+    private BigDouble Extract(Resource resource, double seconds)
+    {
         var time = Math.Min(Math.Min(_resourcesService.GetResourceStorageInExtractingSeconds(resource), _fuelService.TimeRemainDouble), seconds);
         var amount = new BigDouble(time) * _resourcesService.GetPlayerIncomeInResource(resource);
         _fuelService.SpendFuelBySeconds(time);
         resource.Data.Count.Add(amount);
-        return new ExtractedResourceData(resource, amount);
+        return amount;
     }
 
     // Every pass credits exactly one second, whatever time the frames actually took.
@@ -93,8 +100,8 @@ public sealed class ResourceExtractingService : IWorldService
     {
         while (true)
         {
-            yield return new WaitForSeconds(1);
-            ResourceExtraction(1);
+            yield return _second;
+            Extract(_resourcesService.GetExtractingResource(), 1);
         }
     }
 }

@@ -36,6 +36,7 @@ public sealed class WorldSoundService : IWorldSoundService
     private readonly SoundSystem _soundSystem;
     private readonly ILog _log;
     private readonly Subscriptions _subscriptions = new();
+    private readonly WaitForSeconds _elevationWait = new(ElevationPeriod);
     private WorldSoundsConfig _worldSoundsConfig = new();
     private RoutineHandle? _elevationRoutine;
 
@@ -113,7 +114,7 @@ public sealed class WorldSoundService : IWorldSoundService
                 var elevation = Math.Clamp(camera.Transform.Position.Y / _worldSoundsConfig.MaxElevation, 0f, 1f);
                 BackgroundAmbientInstance?.SetParameter(ElevationParameterName, elevation);
             }
-            yield return new WaitForSeconds(ElevationPeriod);
+            yield return _elevationWait;
         }
     }
 

@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Orefield.Game.Code.UI.Kit;
 
-/// <summary>The offsets of a rectangle's lower-left and upper-right corners from its anchors.</summary>
-public sealed class RectValue
+/// <summary>
+/// The offsets of a rectangle's lower-left and upper-right corners from its anchors. A value, not an object: a fill
+/// bar makes one each time it is drawn.
+/// </summary>
+public readonly struct RectValue
 {
     private readonly Vector2 _offsetMin;
     private readonly Vector2 _offsetMax;

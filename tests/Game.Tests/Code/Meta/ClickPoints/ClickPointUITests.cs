@@ -81,4 +81,18 @@ public sealed class ClickPointUITests : IDisposable
         _drawer.GameObject.SetActive(false);
         Assert.False(ScreenPoint.TryFind("ClickPoint.1.1", out _));
     }
+
+    [Fact]
+    public void Markers_drawn_again_over_the_same_points_every_frame_allocate_nothing()
+    {
+        for (var i = 0; i < 10; i++) _world.Mining.Frame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) _world.Mining.Frame();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("3", Marker(0).Text!.Content);
+        Assert.True(ScreenPoint.TryFind("ClickPoint.1.1", out var found));
+        Assert.Same(Marker(1), found);
+    }
 }

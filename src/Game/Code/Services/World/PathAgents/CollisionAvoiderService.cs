@@ -50,10 +50,12 @@ public sealed class CollisionAvoiderService : IWorldService
 
     private IEnumerator Updater()
     {
+        // One wait for every pass, as the configured step does not change: a new one each pass would be garbage.
+        var step = new WaitForSeconds(_pathAgentsConfig.CollisionAvoiderUpdateTime);
         while (true)
         {
             UpdateAgents();
-            yield return new WaitForSeconds(_pathAgentsConfig.CollisionAvoiderUpdateTime);
+            yield return step;
         }
     }
 

@@ -1,0 +1,109 @@
+using System.Runtime.CompilerServices;
+using Microsoft.Extensions.Time.Testing;
+using Orefield.Engine.Core;
+using Orefield.Engine.DebugConsole;
+using Orefield.Engine.Hosting;
+using Orefield.Engine.Injection;
+using Orefield.Engine.Logging;
+using Orefield.Engine.Sound;
+using Orefield.Engine.Storage;
+using Orefield.Engine.Tasks;
+using Orefield.Game.Authoring.Scenes;
+using Orefield.Game.Code.Core;
+using Orefield.Game.Code.Infrastructure;
+using Orefield.Game.Code.Infrastructure.Scenes;
+using Orefield.Game.Code.Infrastructure.States;
+using Orefield.Game.Code.Services.Mines;
+using Orefield.Game.Code.Services.Preferences;
+using Orefield.Game.Code.TermsLinks;
+using Orefield.TestSupport.Storage;
+
+namespace Orefield.Desktop.Tests;
+
+/// <summary>
+/// The whole game as the desktop program composes it, headless: what the save, the preferences and the project's
+/// services hold must not keep a world that is gone.
+/// </summary>
+public sealed class WorldMemoryTests : IDisposable
+{
+    private const int FramesToTheWorld = 60 * 60;
+
+    private readonly TemporaryFolder _folder = new();
+    private readonly MemoryLog _log = new();
+    private readonly GameRuntime _runtime;
+    private readonly ProjectContext _project;
+    private readonly WorldShownWatch _watch;
+
+    public WorldMemoryTests()
+    {
+        RunState.IsolateFlow();
+        var clock = new FakeTimeProvider(new DateTimeOffset(2025, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        _runtime = new GameRuntime(_log);
+        var host = new HeadlessHost(_runtime, frameLimit: null);
+        _project = DesktopApp.Compose(_runtime, host, new DataFolder(_folder.Path), clock, new SilentSoundBackend(), new InertCommandRegistry());
+        _watch = DesktopApp.WatchWorld(_runtime, _log, clock, logMemory: false);
+        var terms = new DevicePrefsContainer<TermsPref>(_project.Container.Resolve<PreferenceStore>(), _log);
+        terms.Data.AcceptedIndex = 1;
+        terms.Save();
+    }
+
+    public void Dispose()
+    {
+        _project.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void Nothing_of_a_reloaded_world_stays_alive()
+    {
+        OnMainLoop(() => _project.Container.Resolve<Orefield.Engine.Scenes.SceneLoader>().LoadAsync(SceneBuildList.Initial));
+        RunUntilShown(1);
+        var gone = new List<WeakReference>();
+        for (var load = 2; load <= 3; load++)
+        {
+            gone.AddRange(TrackWorld());
+            OnMainLoop(() => _project.Container.Resolve<GameStateMachine>().Enter<GameWorldLoadState>());
+            RunUntilShown(load);
+        }
+
+        // A handler left on the save, a preference or a project service would keep its old world whole.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var alive = gone.Where(w => w.IsAlive).Select(w => w.Target?.ToString()).ToList();
+        Assert.True(alive.Count == 0, $"{alive.Count} of {gone.Count} objects of old worlds are alive: {string.Join(", ", alive.Take(10))}");
+        Assert.Empty(_log.Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Text));
+    }
+
+    // Apart, so that no local of the test's own frame keeps what it tracks.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private List<WeakReference> TrackWorld()
+    {
+        var world = _runtime.Scenes.LoadedScenes.Single(s => s.Name == World01SceneBuilder.SceneName);
+        var tracked = world.FindAll<Component>(includeInactive: true).Select(c => new WeakReference(c)).ToList();
+        tracked.Add(new WeakReference(world));
+        tracked.Add(new WeakReference(_project.Container.Resolve<IWorldServicesProvider>().GetService<MinesService>()));
+        return tracked;
+    }
+
+    // Started as a frame starts its work, so that what it awaits comes back to the main loop, not to the thread pool.
+    private void OnMainLoop(Func<Task> start)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_runtime.MainLoop);
+        try
+        {
+            start().Forget(_log);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private void RunUntilShown(int count)
+    {
+        for (var i = 0; i < FramesToTheWorld && _watch.ShownCount < count; i++) _runtime.Step(HeadlessHost.FrameSeconds);
+        Assert.True(_watch.ShownCount >= count, $"World load {count} was not shown within {FramesToTheWorld} frames.");
+    }
+}
