@@ -9,6 +9,7 @@ using Orefield.Engine.Sound;
 using Orefield.Engine.Storage;
 using Orefield.Engine.Tasks;
 using Orefield.Game.Authoring.Scenes;
+using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Core;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Infrastructure.Scenes;
@@ -65,6 +66,10 @@ public sealed class WorldMemoryTests : IDisposable
             OnMainLoop(() => _project.Container.Resolve<GameStateMachine>().Enter<GameWorldLoadState>());
             RunUntilShown(load);
         }
+        // A camera switch's completion calls the listeners of the moment of the switch, the old world's among them
+        // when the switch came with its exit, one blend later: only then is that world all let go.
+        var blend = _project.Container.Resolve<ICameraService>().SubSystems.CameraSwitcher.BlendTime;
+        for (var t = 0f; t <= blend; t += HeadlessHost.FrameSeconds) _runtime.Step(HeadlessHost.FrameSeconds);
 
         // A handler left on the save, a preference or a project service would keep its old world whole.
         GC.Collect();
