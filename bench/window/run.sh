@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The game's window beside a bare Raylib window (540 x 960, the same 60 fps cap, a clear and nothing else), both on one
 # virtual screen (Xvfb, so Mesa's software GL), over the same seconds: each one's processor time (100 % = one core,
-# from /proc/PID/stat, every thread counted) and the frames it drew (both log a line a second), then the ratio.
+# from /proc/PID/stat, every thread counted) and the frames it drew (both log a line a second), then the ratio of the
+# processor times; the game's processor milliseconds a frame tell its cost apart from the rate it reached.
 #
 #   bench/window/run.sh [SECONDS]    # seconds measured in each phase, 20 by default; Release builds
 #   GAME_FLAGS="--msaa on" bench/window/run.sh    # more flags for the game, to compare
@@ -117,7 +118,7 @@ measure() {
     awk -v name="$name" -v t="$tick" -v s="$(awk -v a="$started" -v b="$ended" 'BEGIN { print b - a }')" \
         -v g0="$game_before" -v g1="$game_after" -v b0="$bare_before" -v b1="$bare_after" -v gf="$game_fps" -v bf="$bare_fps" \
         'BEGIN { g = (g1 - g0) / t / s * 100; b = (b1 - b0) / t / s * 100;
-                 printf "| %-9s | %8s | %7.0f %% | %8s | %7.0f %% | %5.2f |\n", name, gf, g, bf, b, g / b }'
+                 printf "| %-9s | %8s | %7.0f %% | %14.1f | %8s | %7.0f %% | %5.2f |\n", name, gf, g, g * 10 / gf, bf, b, g / b }'
     if grep -q "^Window rests\|^Window back" "$work/$name-game.log"; then
         echo "  (the game's window: $(grep "^Window rests\|^Window back" "$work/$name-game.log" | tr '\n' ';' | sed 's/;$//; s/;/; /g'))"
     fi
@@ -127,8 +128,8 @@ measure() {
 }
 
 echo "Measured over $seconds s a phase, on $(nproc) cores; 100 % = one core."
-echo "| phase     | game fps | game CPU | bare fps | bare CPU | ratio |"
-echo "| --------- | -------: | -------: | -------: | -------: | ----: |"
+echo "| phase     | game fps | game CPU | CPU ms a frame | bare fps | bare CPU | ratio |"
+echo "| --------- | -------: | -------: | -------------: | -------: | -------: | ----: |"
 
 start_bare in-use
 start_game in-use "$work/in-use.play"
