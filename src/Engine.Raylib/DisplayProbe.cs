@@ -26,30 +26,24 @@ public static unsafe class DisplayProbe
     /// </summary>
     public static bool? IsSoftwareRendered()
     {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libGL.so.1", out var gl)) return null;
-        try
+        // The library stays loaded: the window loads it, and the driver it brings, right after.
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libGL.so.1", out var gl)
+            || !NativeLibrary.TryGetExport(gl, "glXQueryExtensionsString", out var extensions)
+            || !NativeLibrary.TryGetExport(gl, "glXGetProcAddressARB", out var procAddress)) return null;
+        return OnDisplay((display, screen) =>
         {
-            if (!NativeLibrary.TryGetExport(gl, "glXQueryExtensionsString", out var extensions)
-                || !NativeLibrary.TryGetExport(gl, "glXGetProcAddressARB", out var procAddress)) return null;
-            return OnDisplay((display, screen) =>
+            var names = Marshal.PtrToStringAnsi(((delegate* unmanaged<nint, int, nint>)extensions)(display, screen));
+            // The address is found for any name; only the extension's presence says the driver answers it.
+            if (names is null || !names.Split(' ').Contains(RendererQuery)) return null;
+            fixed (byte* name = "glXQueryRendererIntegerMESA\0"u8)
             {
-                var names = Marshal.PtrToStringAnsi(((delegate* unmanaged<nint, int, nint>)extensions)(display, screen));
-                // The address is found for any name; only the extension's presence says the driver answers it.
-                if (names is null || !names.Split(' ').Contains(RendererQuery)) return null;
-                fixed (byte* name = "glXQueryRendererIntegerMESA\0"u8)
-                {
-                    var query = ((delegate* unmanaged<byte*, nint>)procAddress)(name);
-                    if (query == 0) return null;
-                    uint accelerated;
-                    var answered = ((delegate* unmanaged<nint, int, int, int, uint*, int>)query)(display, screen, 0, RendererAccelerated, &accelerated);
-                    return answered != 0 ? accelerated == 0 : (bool?)null;
-                }
-            });
-        }
-        finally
-        {
-            NativeLibrary.Free(gl);
-        }
+                var query = ((delegate* unmanaged<byte*, nint>)procAddress)(name);
+                if (query == 0) return null;
+                uint accelerated;
+                var answered = ((delegate* unmanaged<nint, int, int, int, uint*, int>)query)(display, screen, 0, RendererAccelerated, &accelerated);
+                return answered != 0 ? accelerated == 0 : (bool?)null;
+            }
+        });
     }
 
     /// <summary>
