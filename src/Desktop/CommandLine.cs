@@ -20,7 +20,7 @@ public static class CommandLine
           --memory           log the memory in use (after a full collection) at every world shown, for soak runs
           --msaa on|off      draw the window with 4x multisampling or without; by default it is on unless the
                              renderer draws in software, where it halves the frame rate
-          --fps              log the frames drawn each second
+          --fps              log the frames drawn each second (needs a window)
           --help, -h         show this help
         """;
 
@@ -110,9 +110,11 @@ public static class CommandLine
             error = "--screenshot needs a window; it cannot be used with --headless.";
             return false;
         }
-        if (options.Headless && options.Multisampling is not null)
+        // Both are the window's: a headless frame lasts 1/60 s of the loop's time whatever the machine does.
+        var windowOnly = options.Multisampling is not null ? "--msaa" : options.LogFrameRate ? "--fps" : null;
+        if (options.Headless && windowOnly is not null)
         {
-            error = "--msaa needs a window; it cannot be used with --headless.";
+            error = $"{windowOnly} needs a window; it cannot be used with --headless.";
             return false;
         }
         return true;

@@ -18,7 +18,6 @@ public sealed class CommandLineTests
         { ["--headless", "--memory"], new DesktopOptions { Headless = true, LogMemory = true } },
         { ["--msaa", "off"], new DesktopOptions { Multisampling = false } },
         { ["--msaa=on", "--fps"], new DesktopOptions { Multisampling = true, LogFrameRate = true } },
-        { ["--headless", "--fps"], new DesktopOptions { Headless = true, LogFrameRate = true } },
         { ["-h"], new DesktopOptions { ShowHelp = true } },
         { ["--help", "--headless"], new DesktopOptions { ShowHelp = true, Headless = true } },
     };
@@ -54,6 +53,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--msaa", "on", "--msaa", "off" }, "--msaa is given more than once.")]
     [InlineData(new[] { "--headless", "--msaa", "off" }, "--msaa needs a window; it cannot be used with --headless.")]
     [InlineData(new[] { "--fps=1" }, "--fps takes no value.")]
+    [InlineData(new[] { "--fps", "--headless" }, "--fps needs a window; it cannot be used with --headless.")]
     public void Bad_command_lines_are_refused_with_one_clear_line(string[] args, string expected)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));
