@@ -18,8 +18,15 @@ public static class CommandLine
                              the lower left), click TEXT, console COMMAND (Debug builds), screenshot FILE
                              (windowed runs), quit; '#' starts a comment
           --memory           log the memory in use (after a full collection) at every world shown, for soak runs
+          --msaa on|off      draw the window with 4x multisampling or without; by default it is on unless the
+                             renderer draws in software, where it halves the frame rate
+          --fps              log the frames drawn each second (needs a window)
           --help, -h         show this help
         """;
+
+    /// <summary>Every flag the program takes, as <see cref="Usage"/> lists them.</summary>
+    public static readonly IReadOnlyList<string> Flags =
+        ["--headless", "--frames", "--screenshot", "--data-dir", "--play", "--memory", "--msaa", "--fps", "--help"];
 
     /// <summary>Reads <paramref name="args"/>; false with a one-line <paramref name="error"/> when they make no sense.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string? error)
@@ -47,7 +54,7 @@ public static class CommandLine
 
             switch (flag)
             {
-                case "--headless" or "--help" or "--memory" when inlineValue is not null:
+                case "--headless" or "--help" or "--memory" or "--fps" when inlineValue is not null:
                     error = $"{flag} takes no value.";
                     return false;
                 case "--headless":
@@ -58,6 +65,18 @@ public static class CommandLine
                     break;
                 case "--memory":
                     options = options with { LogMemory = true };
+                    break;
+                case "--fps":
+                    options = options with { LogFrameRate = true };
+                    break;
+                case "--msaa":
+                    if (!TakeValue(args, ref i, flag, inlineValue, out var msaa, out error)) return false;
+                    if (msaa is not ("on" or "off"))
+                    {
+                        error = $"--msaa takes on or off, not '{msaa}'.";
+                        return false;
+                    }
+                    options = options with { Multisampling = msaa == "on" };
                     break;
                 case "--frames":
                     if (!TakeValue(args, ref i, flag, inlineValue, out var text, out error)) return false;
@@ -91,10 +110,17 @@ public static class CommandLine
             error = "--screenshot needs a window; it cannot be used with --headless.";
             return false;
         }
+        // Both are the window's: a headless frame lasts 1/60 s of the loop's time whatever the machine does.
+        var windowOnly = options.Multisampling is not null ? "--msaa" : options.LogFrameRate ? "--fps" : null;
+        if (options.Headless && windowOnly is not null)
+        {
+            error = $"{windowOnly} needs a window; it cannot be used with --headless.";
+            return false;
+        }
         return true;
     }
 
-    private static bool IsKnown(string flag) => flag is "--headless" or "--help" or "--memory" or "--frames" or "--screenshot" or "--data-dir" or "--play";
+    private static bool IsKnown(string flag) => Flags.Contains(flag);
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string flag, string? inlineValue, out string value, out string? error)
     {

@@ -110,6 +110,7 @@ public sealed class DesktopApp
 #endif
                 if (script is not null) new ScriptPlayer(runtime, host, commands, script).Start();
                 WatchWorld(runtime, log, _clock, _options.LogMemory);
+                if (_options.LogFrameRate) FrameRateLog.Attach(runtime, log);
                 log.Info($"Data folder: {dataFolder.Path}");
                 host.FocusChanged += focused => log.Info(focused ? "Back in focus" : "Lost focus (paused)");
                 host.Closing += () => log.Info($"Closing after {runtime.Time.FrameCount} frames");
@@ -308,5 +309,6 @@ public sealed class DesktopApp
     {
         FrameLimit = _options.Frames,
         ScreenshotPath = _options.ScreenshotPath,
+        Multisampling = _options.Multisampling,
     });
 }

@@ -21,6 +21,12 @@ public sealed record DesktopOptions
     /// <summary>Log the memory still in use at every world shown: a collection first, so it suits soak runs, not play.</summary>
     public bool LogMemory { get; init; }
 
+    /// <summary>Draw the window with 4x multisampling (true) or without (false); null chooses by the renderer.</summary>
+    public bool? Multisampling { get; init; }
+
+    /// <summary>Log the frames drawn each second.</summary>
+    public bool LogFrameRate { get; init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; init; }
 }

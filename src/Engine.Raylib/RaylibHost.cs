@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Orefield.Engine.Core;
 using Orefield.Engine.Hosting;
 using Orefield.Engine.Logging;
@@ -12,8 +13,11 @@ namespace Orefield.Engine.Raylib;
 /// Runs a <see cref="GameRuntime"/> in a resizable desktop window: each frame steps the runtime with the real seconds
 /// that passed and draws its render world in <see cref="FramePhase.Render"/>. Minimising the window is the
 /// application's pause (see <see cref="WindowPause"/>): no game frame runs until it is restored, and the game hears of
-/// the pause and the return between frames. Closing it ends the loop and raises <see cref="Closing"/>. Once the game
-/// has failed, the window stops stepping it and shows the failure's message instead, until it is closed.
+/// the pause and the return between frames. A window left alone rests (see <see cref="WindowRest"/>): it draws fewer
+/// frames while unfocused or unused, and the full rate again with the next input. Multisampling is chosen by the
+/// renderer (see <see cref="Multisampling"/>) unless the options ask. Closing it ends the loop and raises
+/// <see cref="Closing"/>. Once the game has failed, the window stops stepping it and shows the failure's message
+/// instead, until it is closed.
 /// </summary>
 public sealed class RaylibHost : IHost, IDisposable
 {
@@ -29,6 +33,8 @@ public sealed class RaylibHost : IHost, IDisposable
     private readonly RaylibFonts _fonts;
     private readonly FatalScreen _fatalScreen;
     private readonly WindowPause _pause = new();
+    private readonly WindowRest _rest;
+    private int _frameRate;
     private volatile bool _stopRequested;
     private bool _ran;
     private bool _disposed;
@@ -42,12 +48,16 @@ public sealed class RaylibHost : IHost, IDisposable
         _runtime = runtime;
         _options = options ?? new RaylibHostOptions();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // The framebuffer's samples are fixed when the window is made, so the driver is asked before.
+        var multisampling = Multisampling.Choose(_options.Multisampling, _options.Multisampling is null ? DisplayProbe.IsSoftwareRendered() : null);
+        SetConfigFlags(multisampling.IsOn ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         InitWindow(_options.Width, _options.Height, _options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        runtime.Log.Info(multisampling.Describe(RendererName()));
         SetWindowMinSize(_options.Width / 4, _options.Height / 4);
-        var refreshRate = GetMonitorRefreshRate(GetCurrentMonitor());
-        SetTargetFPS(TargetFrameRate(refreshRate));
+        _frameRate = TargetFrameRate(GetMonitorRefreshRate(GetCurrentMonitor()));
+        _rest = new WindowRest(_frameRate);
+        SetTargetFPS(_frameRate);
         // Escape belongs to the game (closing the console, backing out of windows), not to quitting.
         SetExitKey(KeyboardKey.Null);
         _fonts = new RaylibFonts(_options.FontPath, _options.BoldFontPath, runtime.Log);
@@ -86,8 +96,11 @@ public sealed class RaylibHost : IHost, IDisposable
     /// <summary>The refresh rate in hertz of the monitor the window is on; 0 when the window library cannot tell.</summary>
     public int RefreshRate => GetMonitorRefreshRate(GetCurrentMonitor());
 
-    /// <summary>Caps the frames drawn per second at <paramref name="framesPerSecond"/>.</summary>
-    public void SetTargetFrameRate(int framesPerSecond) => SetTargetFPS(framesPerSecond);
+    /// <summary>
+    /// Caps the frames drawn per second at <paramref name="framesPerSecond"/> while the window is in use, from the next
+    /// frame on; a resting window draws fewer.
+    /// </summary>
+    public void SetTargetFrameRate(int framesPerSecond) => _rest.ActiveFrameRate = framesPerSecond;
 
     /// <summary>
     /// The frame rate to aim for given the refresh rate the window library reports: the display's rate up to
@@ -105,6 +118,7 @@ public sealed class RaylibHost : IHost, IDisposable
         long frames = 0;
         var clock = Stopwatch.StartNew();
         _pause.Start(clock.Elapsed);
+        _rest.Start(clock.Elapsed);
         var last = false;
         while (!last)
         {
@@ -114,6 +128,7 @@ public sealed class RaylibHost : IHost, IDisposable
             var capture = last ? _options.ScreenshotPath : null;
 
             Screen.Resize(GetScreenWidth(), GetScreenHeight());
+            var input = false;
             if (Failure is not null)
             {
                 _fatalScreen.Draw(Failure.Message, capture);
@@ -122,16 +137,20 @@ public sealed class RaylibHost : IHost, IDisposable
             {
                 if (capture is not null) _renderer.CaptureNextFrame(capture);
                 _runtime.Step((float)frameTime.TotalSeconds);
+                input = WindowRest.HeardInput(_runtime.Input);
             }
             else
             {
                 // Closed while minimised: the game stays paused to the end, so its closing save keeps the time away.
                 if (last) break;
+                // Out of sight is out of use, so the restore counts as coming back to the window.
+                Rest(focused: false, input: false, clock.Elapsed);
                 PollInputEvents();
                 WaitTime(PausedPollSeconds);
                 continue;
             }
             frames++;
+            Rest(IsWindowFocused(), input, clock.Elapsed);
 
             if (frames == 1) Raise(FirstFrameShown, nameof(FirstFrameShown));
         }
@@ -150,6 +169,37 @@ public sealed class RaylibHost : IHost, IDisposable
 
     /// <summary>Saves the next frame shown to <paramref name="path"/> as a PNG, as the screenshot option does with the last.</summary>
     public void CaptureNextFrame(string path) => _renderer.CaptureNextFrame(path);
+
+    // The window library and the log hear of the rate only when it moves: a resting window logs two lines, not a line
+    // a frame.
+    private void Rest(bool focused, bool input, TimeSpan now)
+    {
+        var rate = _rest.Next(focused, input, now);
+        if (rate == _frameRate) return;
+        _frameRate = rate;
+        SetTargetFPS(rate);
+        _runtime.Log.Info(!focused ? $"Window rests at {rate} fps: not focused"
+            : rate < _rest.ActiveFrameRate ? $"Window rests at {rate} fps: no input for {WindowRest.IdleTime.TotalSeconds:0} s"
+            : $"Window back at {rate} fps: in use");
+    }
+
+    // The renderer's own name for itself, read from the window's GL context once it is current.
+    private static unsafe string RendererName()
+    {
+        const int glRenderer = 0x1F01;
+        var library = OperatingSystem.IsWindows() ? "opengl32.dll"
+            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
+        if (!NativeLibrary.TryLoad(library, out var gl)) return "unknown";
+        try
+        {
+            return NativeLibrary.TryGetExport(gl, "glGetString", out var getString)
+                && Marshal.PtrToStringUTF8(((delegate* unmanaged<int, nint>)getString)(glRenderer)) is { Length: > 0 } name ? name : "unknown";
+        }
+        finally
+        {
+            NativeLibrary.Free(gl);
+        }
+    }
 
     // Told between frames; the main loop's context is set as a frame sets it, so that what the game starts on hearing
     // it (an await in the offline credit, say) resumes on the main loop.

@@ -18,6 +18,12 @@ public sealed record RaylibHostOptions
     /// <summary>When set, the last frame the host shows is saved to this PNG path.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// Whether the window draws with 4x multisampling; null chooses by the renderer: off where it draws in software,
+    /// on elsewhere.
+    /// </summary>
+    public bool? Multisampling { get; init; }
+
     /// <summary>TrueType font for screen text; Raylib's built-in font is used when it is null or missing.</summary>
     public string? FontPath { get; init; } = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 

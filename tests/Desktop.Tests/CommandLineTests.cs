@@ -16,6 +16,8 @@ public sealed class CommandLineTests
         { ["--headless", "--frames", "600", "--data-dir", "soak"], new DesktopOptions { Headless = true, Frames = 600, DataDirectory = "soak" } },
         { ["--headless", "--play", "scripts/buy.txt"], new DesktopOptions { Headless = true, PlayPath = "scripts/buy.txt" } },
         { ["--headless", "--memory"], new DesktopOptions { Headless = true, LogMemory = true } },
+        { ["--msaa", "off"], new DesktopOptions { Multisampling = false } },
+        { ["--msaa=on", "--fps"], new DesktopOptions { Multisampling = true, LogFrameRate = true } },
         { ["-h"], new DesktopOptions { ShowHelp = true } },
         { ["--help", "--headless"], new DesktopOptions { ShowHelp = true, Headless = true } },
     };
@@ -45,6 +47,13 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--play=a.txt", "--play=b.txt" }, "--play is given more than once.")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window; it cannot be used with --headless.")]
     [InlineData(new[] { "--screenshot", "a.png", "--headless" }, "--screenshot needs a window; it cannot be used with --headless.")]
+    [InlineData(new[] { "--msaa" }, "--msaa needs a value.")]
+    [InlineData(new[] { "--msaa", "4x" }, "--msaa takes on or off, not '4x'.")]
+    [InlineData(new[] { "--msaa=ON" }, "--msaa takes on or off, not 'ON'.")]
+    [InlineData(new[] { "--msaa", "on", "--msaa", "off" }, "--msaa is given more than once.")]
+    [InlineData(new[] { "--headless", "--msaa", "off" }, "--msaa needs a window; it cannot be used with --headless.")]
+    [InlineData(new[] { "--fps=1" }, "--fps takes no value.")]
+    [InlineData(new[] { "--fps", "--headless" }, "--fps needs a window; it cannot be used with --headless.")]
     public void Bad_command_lines_are_refused_with_one_clear_line(string[] args, string expected)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));
@@ -88,6 +97,20 @@ public sealed class CommandLineTests
             var verb = kind.ToString().ToLowerInvariant();
             Assert.Matches($@"[:,]\s+{verb}\b", CommandLine.Usage);
             Assert.Contains($"`{verb}", flags, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void The_help_and_the_readme_name_every_flag()
+    {
+        var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        var flags = readme[readme.IndexOf("## Flags", StringComparison.Ordinal)..readme.IndexOf("## Saves and logs", StringComparison.Ordinal)];
+
+        foreach (var flag in CommandLine.Flags)
+        {
+            Assert.Matches($@"\n\s+{flag}\b", CommandLine.Usage);
+            Assert.Contains($"| `{flag}", flags, StringComparison.Ordinal);
+            Assert.True(CommandLine.TryParse([flag, "--help"], out _, out var error) || !error!.StartsWith("Unknown", StringComparison.Ordinal), flag);
         }
     }
 
