@@ -16,6 +16,7 @@ using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.TermsLinks;
 using Orefield.Game.Code.Values;
 using Orefield.Game.Code.WorldSystems.Constructions;
+using Orefield.TestSupport.Core;
 using Orefield.TestSupport.Storage;
 
 namespace Orefield.Benchmarks;
@@ -55,13 +56,15 @@ public class WorldFrameBenchmark
         var terms = new DevicePrefsContainer<TermsPref>(_project.Container.Resolve<PreferenceStore>(), log);
         terms.Data.AcceptedIndex = 1;
         terms.Save();
-        _project.Container.Resolve<Orefield.Engine.Scenes.SceneLoader>().LoadAsync(SceneBuildList.Initial).Forget(log);
+        // Started as a frame starts its work, so that what the load awaits comes back to the stepped main loop: left to
+        // the thread pool, it raced the frames and now and then missed the world's showing.
+        FrameScope.Start(_runtime, () => _project.Container.Resolve<Orefield.Engine.Scenes.SceneLoader>().LoadAsync(SceneBuildList.Initial)).Forget(log);
         RunUntilShown(watch, 1);
 
         var gameData = _project.Container.Resolve<LocalGameDataService>();
         LateGame(gameData.Data);
         gameData.Save();
-        _project.Container.Resolve<GameStateMachine>().Enter<GameWorldLoadState>().Forget(log);
+        FrameScope.Start(_runtime, () => _project.Container.Resolve<GameStateMachine>().Enter<GameWorldLoadState>()).Forget(log);
         RunUntilShown(watch, 2);
         // A few seconds in the world, so the first-frame work (starts, layout, pools) is behind what is measured.
         for (var i = 0; i < 300; i++) _runtime.Step(Frame);

@@ -17,6 +17,7 @@ using Orefield.Game.Code.Infrastructure.States;
 using Orefield.Game.Code.Services.Mines;
 using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.TermsLinks;
+using Orefield.TestSupport.Core;
 using Orefield.TestSupport.Storage;
 
 namespace Orefield.Desktop.Tests;
@@ -57,13 +58,13 @@ public sealed class WorldMemoryTests : IDisposable
     [Fact]
     public void Nothing_of_a_reloaded_world_stays_alive()
     {
-        OnMainLoop(() => _project.Container.Resolve<Orefield.Engine.Scenes.SceneLoader>().LoadAsync(SceneBuildList.Initial));
+        FrameScope.Start(_runtime, () => _project.Container.Resolve<Orefield.Engine.Scenes.SceneLoader>().LoadAsync(SceneBuildList.Initial)).Forget(_log);
         RunUntilShown(1);
         var gone = new List<WeakReference>();
         for (var load = 2; load <= 3; load++)
         {
             gone.AddRange(TrackWorld());
-            OnMainLoop(() => _project.Container.Resolve<GameStateMachine>().Enter<GameWorldLoadState>());
+            FrameScope.Start(_runtime, () => _project.Container.Resolve<GameStateMachine>().Enter<GameWorldLoadState>()).Forget(_log);
             RunUntilShown(load);
         }
         // A camera switch's completion calls the listeners of the moment of the switch, the old world's among them
@@ -89,21 +90,6 @@ public sealed class WorldMemoryTests : IDisposable
         tracked.Add(new WeakReference(world));
         tracked.Add(new WeakReference(_project.Container.Resolve<IWorldServicesProvider>().GetService<MinesService>()));
         return tracked;
-    }
-
-    // Started as a frame starts its work, so that what it awaits comes back to the main loop, not to the thread pool.
-    private void OnMainLoop(Func<Task> start)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(_runtime.MainLoop);
-        try
-        {
-            start().Forget(_log);
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
     }
 
     private void RunUntilShown(int count)

@@ -14,6 +14,7 @@ using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Code.WorldSystems.Particles;
 using Orefield.Game.Tests.Code.Infrastructure.Factories;
 using Orefield.Game.Tests.Code.Services;
+using Orefield.TestSupport.Core;
 
 namespace Orefield.Game.Tests.Authoring.Constructions;
 

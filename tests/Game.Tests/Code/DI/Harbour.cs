@@ -1,5 +1,6 @@
 using Orefield.Engine.Core;
 using Orefield.Engine.Injection;
+using Orefield.TestSupport.Core;
 
 namespace Orefield.Game.Tests.Code.DI;
 

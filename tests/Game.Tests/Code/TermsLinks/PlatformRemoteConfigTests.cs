@@ -3,6 +3,7 @@ using Orefield.Engine.Storage;
 using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.TermsLinks;
 using Orefield.Platform.RemoteConfig;
+using Orefield.TestSupport.Core;
 using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.TermsLinks;

@@ -1,5 +1,6 @@
 using Orefield.Engine.Core;
 using Orefield.Platform.OnlineServices;
+using Orefield.TestSupport.Core;
 
 namespace Orefield.Game.Tests.Platform.OnlineServices;
 

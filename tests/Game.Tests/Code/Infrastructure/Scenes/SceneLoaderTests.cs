@@ -3,6 +3,7 @@ using Orefield.Engine.Injection;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Scenes;
 using Orefield.Game.Tests.Code.Infrastructure.States;
+using Orefield.TestSupport.Core;
 using GameSceneLoader = Orefield.Game.Code.Infrastructure.Scenes.SceneLoader;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.Scenes;

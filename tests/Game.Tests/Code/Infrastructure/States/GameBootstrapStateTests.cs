@@ -19,6 +19,7 @@ using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.Services.StatusMessages;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Platform.OnlineServices;
+using Orefield.TestSupport.Core;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.States;
 

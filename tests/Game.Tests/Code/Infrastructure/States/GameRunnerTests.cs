@@ -31,6 +31,7 @@ using Orefield.Game.Code.Sound;
 using Orefield.Game.Code.UI.WorldHUD;
 using Orefield.Game.Tests.Code.Infrastructure.Factories;
 using Orefield.Platform.OnlineServices;
+using Orefield.TestSupport.Core;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.States;
 

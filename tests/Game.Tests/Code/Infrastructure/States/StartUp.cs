@@ -19,6 +19,7 @@ using Orefield.Game.Code.WorldSystems.AI;
 using Orefield.Game.Tests.Code.DebugConsoleCommands;
 using Orefield.Game.Tests.Code.Services.StaticData;
 using Orefield.Game.Tests.Code.Services.Windows;
+using Orefield.TestSupport.Core;
 using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.States;

@@ -1,4 +1,5 @@
 using Orefield.Game.Code.Infrastructure.States;
+using Orefield.TestSupport.Core;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.States;
 

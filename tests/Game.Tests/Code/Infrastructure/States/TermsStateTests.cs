@@ -1,6 +1,7 @@
 using Orefield.Game.Code.Infrastructure.States;
 using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.TermsLinks;
+using Orefield.TestSupport.Core;
 
 namespace Orefield.Game.Tests.Code.Infrastructure.States;
 

@@ -7,6 +7,7 @@ using Orefield.Engine.Tweens;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.UI;
 using Orefield.Game.Code.Services.Loading;
+using Orefield.TestSupport.Core;
 using Orefield.TestSupport.UI;
 
 namespace Orefield.Game.Tests.Code.Services.Loading;

@@ -3,6 +3,7 @@ using Orefield.Game.Code.DATA;
 using Orefield.Game.Code.Meta;
 using Orefield.Game.Code.Services.World.Constructions;
 using Orefield.Game.Code.WorldSystems.Constructions;
+using Orefield.TestSupport.Core;
 
 namespace Orefield.Game.Tests.Code.Services.World.Constructions;
 

@@ -3,6 +3,7 @@ using Orefield.Engine.UI;
 using Orefield.Game.Code.Services.World.Constructions;
 using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Tests.Code.Infrastructure.Factories;
+using Orefield.TestSupport.Core;
 
 namespace Orefield.Game.Tests.Code.Services.World.Constructions;
 

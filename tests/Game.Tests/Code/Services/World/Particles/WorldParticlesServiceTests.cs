@@ -3,6 +3,7 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Particles;
 using Orefield.Game.Code.Services.World.Particles;
 using Orefield.Game.Code.WorldSystems.Particles;
+using Orefield.TestSupport.Core;
 
 namespace Orefield.Game.Tests.Code.Services.World.Particles;
 

@@ -1,6 +1,6 @@
 using Orefield.Engine.Core;
 
-namespace Orefield.Game.Tests;
+namespace Orefield.TestSupport.Core;
 
 /// <summary>Starts work as a frame callback would: with the main loop as the synchronization context, so its awaits resume on the main loop.</summary>
 public static class FrameScope
