@@ -12,6 +12,10 @@ namespace Orefield.Engine.Raylib;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // The light is worked out per corner: nearly every face of the game's shapes is flat, its corners sharing its
+    // normal, so lighting them gives each pixel the colour lighting each pixel did (on the round primitives a shade
+    // at most), for a fraction of the software rasteriser's work. Fog stays per pixel, from the eye offset, which
+    // interpolates exactly across a face where its length would not (the sea is one quad).
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -20,42 +24,37 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragNormal;
-        out vec3 fragPosition;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
         out vec4 fragColor;
+        out vec3 fragOffset;
         void main()
         {
-            fragNormal = normalize(mat3(matNormal) * vertexNormal);
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragColor = vertexColor;
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            float direct = max(dot(n, lightDirection), 0.0);
+            vec3 ambient = ambientColor * mix(0.6, 1.15, 0.5 + 0.5 * n.y);
+            vec4 surface = colDiffuse * vertexColor;
+            fragColor = vec4(surface.rgb * (ambient + lightColor * direct), surface.a);
+            fragOffset = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragNormal;
-        in vec3 fragPosition;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
+        in vec3 fragOffset;
         uniform vec4 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float direct = max(dot(n, lightDirection), 0.0);
-            vec3 ambient = ambientColor * mix(0.6, 1.15, 0.5 + 0.5 * n.y);
-            vec4 surface = colDiffuse * fragColor;
-            vec3 lit = surface.rgb * (ambient + lightColor * direct);
-            float distance = length(fragPosition - viewPosition);
-            float visibility = clamp((fogRange.y - distance) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
+            float visibility = clamp((fogRange.y - length(fragOffset)) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
             visibility = mix(1.0, visibility, fogColor.a);
-            finalColor = vec4(mix(fogColor.rgb, lit, visibility), surface.a);
+            finalColor = vec4(mix(fogColor.rgb, fragColor.rgb, visibility), fragColor.a);
         }
         """;
 

@@ -126,15 +126,18 @@ public static class ProceduralShapes
     /// A ground patch of <paramref name="size"/> (x by z) centred on the origin, split into
     /// <paramref name="cellsX"/> by <paramref name="cellsZ"/> cells, with each vertex raised to
     /// <paramref name="height"/>(x, z) and coloured by <paramref name="colour"/>(x, z, height) when given. Faces up.
+    /// Cells with all four corners below <paramref name="hiddenBelow"/>, when given, are left out: ground that runs on
+    /// under an opaque surface there (the sea) is never seen from above it, and each of its triangles still costs the
+    /// rasteriser. Their corners stay, so the patch keeps its bounds.
     /// </summary>
     public static ProceduralMesh Terrain(Vector2 size, int cellsX, int cellsZ, Func<float, float, float> height,
-        Func<float, float, float, Color>? colour = null)
+        Func<float, float, float, Color>? colour = null, float? hiddenBelow = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(cellsX, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(cellsZ, 1);
         float X(int i) => -size.X / 2f + size.X * i / cellsX;
         float Z(int j) => -size.Y / 2f + size.Y * j / cellsZ;
-        return Grid(cellsX, cellsZ, X, Z, (i, j) => height(X(i), Z(j)), colour);
+        return Grid(cellsX, cellsZ, X, Z, (i, j) => height(X(i), Z(j)), colour, hiddenBelow ?? float.NegativeInfinity);
     }
 
     /// <summary>
@@ -148,13 +151,14 @@ public static class ProceduralShapes
         var cellsZ = heights.GetLength(1) - 1;
         if (cellsX < 1 || cellsZ < 1) throw new ArgumentException("A height grid needs at least 2 by 2 samples.", nameof(heights));
         return Grid(cellsX, cellsZ, i => -size.X / 2f + size.X * i / cellsX, j => -size.Y / 2f + size.Y * j / cellsZ,
-            (i, j) => heights[i, j], colour);
+            (i, j) => heights[i, j], colour, float.NegativeInfinity);
     }
 
     private static ProceduralMesh Grid(int cellsX, int cellsZ, Func<int, float> x, Func<int, float> z,
-        Func<int, int, float> height, Func<float, float, float, Color>? colour)
+        Func<int, int, float> height, Func<float, float, float, Color>? colour, float hiddenBelow)
     {
         var builder = new MeshBuilder();
+        var below = new bool[(cellsX + 1) * (cellsZ + 1)];
         for (var j = 0; j <= cellsZ; j++)
         {
             for (var i = 0; i <= cellsX; i++)
@@ -165,6 +169,7 @@ public static class ProceduralShapes
                 var dz = (height(i, j1) - height(i, j0)) / (z(j1) - z(j0));
                 var h = height(i, j);
                 var position = new Vector3(x(i), h, z(j));
+                below[j * (cellsX + 1) + i] = h < hiddenBelow;
                 builder.AddVertex(position, new Vector3(-dx, 1f, -dz), colour?.Invoke(position.X, position.Z, h));
             }
         }
@@ -174,6 +179,7 @@ public static class ProceduralShapes
             for (var i = 0; i < cellsX; i++)
             {
                 var a = j * stride + i;
+                if (below[a] && below[a + 1] && below[a + stride + 1] && below[a + stride]) continue;
                 builder.AddQuad(a, a + 1, a + stride + 1, a + stride);
             }
         }

@@ -63,6 +63,22 @@ public sealed class ProceduralShapesTests
     }
 
     [Fact]
+    public void Terrain_leaves_out_only_the_cells_wholly_under_the_hidden_level_and_keeps_its_corners()
+    {
+        // A slope down the x axis over four cells: corners at x = -2, -1, 0, 1, 2 stand at 2, 1, 0, -1, -2.
+        var full = ProceduralShapes.Terrain(new Vector2(4f, 1f), 4, 1, (x, _) => -x);
+        var cut = ProceduralShapes.Terrain(new Vector2(4f, 1f), 4, 1, (x, _) => -x, hiddenBelow: -0.5f);
+
+        // The last cell (heights -1 to -2) is under; the one crossing the level (0 to -1) stays, so no hole shows.
+        Assert.Equal((10, 8), (full.VertexCount, full.TriangleCount));
+        Assert.Equal((10, 6), (cut.VertexCount, cut.TriangleCount));
+        Assert.Equal(full.Bounds, cut.Bounds);
+        var triangles = cut.Triangles.ToArray();
+        Assert.True(triangles.Max(i => cut.Vertices[i].X) <= 1f);
+        Assert.Equal(full.Triangles[..18].ToArray(), triangles);
+    }
+
+    [Fact]
     public void Extrusion_keeps_the_profile_width_across_a_curve_and_height_follows_the_grid()
     {
         var path = Enumerable.Range(0, 9).Select(i => new Vector3(MathF.Sin(i * 0.2f) * 4f, 0f, MathF.Cos(i * 0.2f) * 4f)).ToArray();

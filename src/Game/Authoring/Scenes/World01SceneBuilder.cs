@@ -63,6 +63,7 @@ public sealed class World01SceneBuilder : ISceneBuilder
 
     // How much wider the beach is than the meadow, across.
     private const float BeachMargin = 0.9f;
+    private const float SeaLevel = -0.3f;
     private static readonly Vector3 PreviewSpot = new(80f, 0f, 0f);
 
     private readonly Func<IEnumerable<IInstaller>> _worldInstallers;
@@ -201,11 +202,12 @@ public sealed class World01SceneBuilder : ISceneBuilder
 
     private static void BuildGround(GameObject island)
     {
-        Block(island, "Sea", PrimitiveMesh.Plane, new(0f, -0.3f, 0f), new(200f, 1f, 200f), Sea);
+        Block(island, "Sea", PrimitiveMesh.Plane, new(0f, SeaLevel, 0f), new(200f, 1f, 200f), Sea);
         Block(island, "Beach", PrimitiveMesh.Cylinder, IslandCentre + new Vector3(0f, -0.27f, 0f),
             new(IslandSize.X + BeachMargin, 0.25f, IslandSize.Y + BeachMargin), Sand);
         var ground = Block(island, "Meadow", PrimitiveMesh.Box, IslandCentre, Vector3.One, Grass);
-        ground.CustomMesh = ProceduralShapes.Terrain(IslandSize, 56, 80, GroundHeight, GroundColour);
+        // The meadow sits level with the island, so the sea's height holds in its own space too.
+        ground.CustomMesh = ProceduralShapes.Terrain(IslandSize, 56, 80, GroundHeight, GroundColour, SeaLevel - IslandCentre.Y);
         var sea = Group(island, "Waterfront", Vector3.Zero).AddComponent<WorldSoundSeaDistance>();
         sea.Points.AddRange(WaterfrontOutline());
         // The island is under five units across at its widest, so the surf fades out before its middle.
