@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orefield.Engine.Assets;
 using Orefield.Engine.Core;
+using Orefield.Engine.DebugConsole;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Particles;
@@ -13,6 +14,7 @@ using Orefield.Game.Code.Services.World.Particles;
 using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Code.WorldSystems.Particles;
 using Orefield.Game.Tests.Code.Infrastructure.Factories;
+using Orefield.Game.Tests.Code.ResourcesSystem.Converters;
 using Orefield.Game.Tests.Code.Services;
 using Orefield.TestSupport.Core;
 
@@ -49,7 +51,7 @@ public sealed class ConstructionTemplatesTests : IDisposable
     private ConstructionsService Activated()
     {
         var service = new ConstructionsService(_economy.GameData, _economy.StaticData, new ConstructionFactory(_container, _assets, _economy.Log),
-            _economy.Mines, _runtime, _economy.Log);
+            new RoomsWorld.RecordingWorldCamera(), _economy.Mines, new CommandConsole(), _runtime, _economy.Log);
         var activation = FrameScope.Start(_runtime, service.Activate);
         Assert.True(activation.IsCompletedSuccessfully, activation.Exception?.ToString());
         return service;

@@ -1,8 +1,10 @@
 using Orefield.Engine.Core;
+using Orefield.Engine.DebugConsole;
 using Orefield.Game.Code.DATA;
 using Orefield.Game.Code.Meta;
 using Orefield.Game.Code.Services.World.Constructions;
 using Orefield.Game.Code.WorldSystems.Constructions;
+using Orefield.Game.Tests.Code.ResourcesSystem.Converters;
 using Orefield.TestSupport.Core;
 
 namespace Orefield.Game.Tests.Code.Services.World.Constructions;
@@ -26,8 +28,10 @@ public sealed class ConstructionsServiceTests
 
     private static Template View(string name) => new(name, root => root.AddComponent<ConstructionViewContainer>().Id = ConstructionID.OilPlatform);
 
-    private static ConstructionsService Service(WorldSimulation world) => new(world.Economy.GameData, world.Economy.StaticData,
-        new ConstructionFactory(world.Container, world.Assets, world.Log), world.Economy.Mines, world.Runtime, world.Log);
+    private static ConstructionsService Service(WorldSimulation world, RoomsWorld.RecordingWorldCamera? camera = null,
+        CommandConsole? commands = null) => new(world.Economy.GameData, world.Economy.StaticData,
+        new ConstructionFactory(world.Container, world.Assets, world.Log), camera ?? new RoomsWorld.RecordingWorldCamera(),
+        world.Economy.Mines, commands ?? new CommandConsole(), world.Runtime, world.Log);
 
     private static void Activate(WorldSimulation world, ConstructionsService service)
     {
@@ -131,6 +135,155 @@ public sealed class ConstructionsServiceTests
         Assert.Equal(finished, service.IsConstructionFinished(id));
         // Asking adds nothing to the save.
         Assert.Equal(savedStep is null ? 0 : 1, world.Economy.Data.ConstructionsData.Constructions.Count);
+    }
+
+    [Theory]
+    [InlineData(ConstructionID.OilPlatform, null, true, 0, 100d)]
+    [InlineData(ConstructionID.OilPlatform, 2, true, 2, 300d)]
+    // Finished, or saved past the end: the step count with the last step's price.
+    [InlineData(ConstructionID.OilPlatform, 3, true, 3, 300d)]
+    [InlineData(ConstructionID.OilPlatform, 5, true, 3, 300d)]
+    [InlineData(ConstructionID.None, 1, false, 0, null)]
+    public void The_current_price_is_the_saved_steps_and_its_first_read_enters_the_construction_at_step_0(
+        ConstructionID id, int? savedStep, bool known, int expectedStep, double? expectedMoney)
+    {
+        using var world = World(prepare: data =>
+        {
+            if (savedStep is { } step) data.ConstructionsData.Constructions[id] = step;
+        });
+        var service = Service(world);
+        Activate(world, service);
+
+        Assert.Equal(known, service.TryGetConstructionCurrentPrice(id, out var step, out var price));
+
+        Assert.Equal(expectedStep, step);
+        Assert.Equal(expectedMoney, price?.MoneyCost.ToDouble());
+        Assert.Equal(savedStep ?? 0, world.Economy.Data.ConstructionsData.Constructions[id]);
+    }
+
+    [Fact]
+    public void A_bought_step_is_told_kept_in_the_save_and_read_back_after_a_reload()
+    {
+        using var world = World(prepare: data => data.Mines = [[1, 1, 1]]);
+        var camera = new RoomsWorld.RecordingWorldCamera();
+        var service = Service(world, camera);
+        Activate(world, service);
+        var site = service.ConstructionObjects[ConstructionID.OilPlatform];
+        var steps = new List<(ConstructionID, int)>();
+        var finished = new List<ConstructionID>();
+        service.OnConstructionStepUpdated += (id, step) => steps.Add((id, step));
+        service.OnConstructionFinished += finished.Add;
+
+        FrameScope.Start(world.Runtime, () => service.ApplyConstructionPurchase(ConstructionID.OilPlatform));
+
+        Assert.Equal([(ConstructionID.OilPlatform, 1)], steps);
+        Assert.Empty(finished);
+        Assert.True(service.TryGetConstructionCurrentPrice(ConstructionID.OilPlatform, out var next, out var price));
+        Assert.Equal((1, 200d), (next, price!.MoneyCost.ToDouble()));
+        // Still the site, where it was.
+        Assert.Same(site, service.ConstructionObjects[ConstructionID.OilPlatform]);
+        Assert.True(site.GameObject.ActiveSelf);
+        Assert.Empty(camera.Focused);
+        // The step waits in the record for the next save.
+        Assert.False(world.Economy.Reloaded().ConstructionsData.Constructions.ContainsKey(ConstructionID.OilPlatform));
+
+        world.Economy.GameData.Save();
+        service.Deactivate();
+        using var again = World(prepare: data => data.ConstructionsData = world.Economy.Reloaded().ConstructionsData);
+        var reloaded = Service(again);
+        Activate(again, reloaded);
+
+        Assert.Equal(1, reloaded.GetConstructionStepIndex(ConstructionID.OilPlatform));
+        Assert.False(reloaded.IsConstructionFinished(ConstructionID.OilPlatform));
+        Assert.Equal("PlatformBuilding", reloaded.ConstructionObjects[ConstructionID.OilPlatform].GameObject.Name);
+    }
+
+    [Fact]
+    public void The_last_step_hides_the_site_destroys_it_2_s_later_shows_the_built_view_and_focuses_the_camera_on_it()
+    {
+        using var world = World(prepare: data =>
+        {
+            data.Mines = [[1, 1, 1]];
+            data.ConstructionsData.Constructions[ConstructionID.OilPlatform] = 2;
+        });
+        var camera = new RoomsWorld.RecordingWorldCamera();
+        var service = Service(world, camera);
+        Activate(world, service);
+        var site = service.ConstructionObjects[ConstructionID.OilPlatform];
+        world.Assets.Loaded.Clear();
+        var told = new List<string>();
+        service.OnConstructionStepUpdated += (id, step) => told.Add($"step {id} {step}: site shown {site.GameObject.ActiveSelf}");
+        service.OnConstructionFinished += id => told.Add($"finished {id}: site shown {site.GameObject.ActiveSelf}");
+
+        var purchase = FrameScope.Start(world.Runtime, () => service.ApplyConstructionPurchase(ConstructionID.OilPlatform));
+
+        Assert.True(purchase.IsCompletedSuccessfully, purchase.Exception?.ToString());
+        Assert.Equal(["step OilPlatform 3: site shown True", "finished OilPlatform: site shown True"], told);
+        var built = service.ConstructionObjects[ConstructionID.OilPlatform];
+        Assert.Equal("PlatformBuilt", built.GameObject.Name);
+        Assert.Equal(["PlatformBuilt"], world.Assets.Loaded);
+        Assert.Same(service.ConstructionsRoot, built.Transform.Parent);
+        Assert.True(built.GameObject.ActiveInHierarchy);
+        Assert.Equal([built.Transform.Position], camera.Focused);
+        Assert.Equal(18f, camera.Focused[0].X, 4);
+        Assert.False(site.GameObject.ActiveSelf);
+        Assert.True(service.IsConstructionFinished(ConstructionID.OilPlatform));
+
+        world.Frames(99);
+        Assert.False(site.GameObject.IsDestroyed);
+        world.Frames(2);
+        Assert.True(site.GameObject.IsDestroyed);
+
+        // Finished: a further purchase changes and tells nothing.
+        FrameScope.Start(world.Runtime, () => service.ApplyConstructionPurchase(ConstructionID.OilPlatform));
+        Assert.Equal(2, told.Count);
+        Assert.Equal(3, world.Economy.Data.ConstructionsData.Constructions[ConstructionID.OilPlatform]);
+        Assert.Same(built, service.ConstructionObjects[ConstructionID.OilPlatform]);
+    }
+
+    [Fact]
+    public void A_construction_finished_before_it_is_offered_shows_its_built_view_until_the_next_stage_applies_availability()
+    {
+        using var world = World(prepare: data => data.ConstructionsData.Constructions[ConstructionID.OilPlatform] = 2);
+        var commands = new CommandConsole();
+        var service = Service(world, commands: commands);
+        Activate(world, service);
+        Assert.False(service.ConstructionObjects[ConstructionID.OilPlatform].GameObject.ActiveSelf);
+
+        FrameScope.Run(world.Runtime, () => commands.Execute("ApplyConstruction OilPlatform"));
+
+        var built = service.ConstructionObjects[ConstructionID.OilPlatform];
+        Assert.Equal("PlatformBuilt", built.GameObject.Name);
+        Assert.True(built.GameObject.ActiveSelf);
+        world.Economy.Mines.Improve(new MineStageId(0, 0));
+        Assert.False(built.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("OilPlatform", 1, null)]
+    [InlineData("101", 1, null)]
+    [InlineData("oilplatform", 0, "Invalid ConstructionID: oilplatform")]
+    [InlineData("Drill", 0, "Invalid ConstructionID: Drill")]
+    // A number that names no construction of the world parses, and does nothing.
+    [InlineData("7", 0, null)]
+    public void The_console_command_advances_the_named_construction_without_payment_or_says_the_id_is_invalid(
+        string argument, int expectedStep, string? error)
+    {
+        using var world = World();
+        var commands = new CommandConsole();
+        var service = Service(world, commands: commands);
+        Activate(world, service);
+        var money = world.Economy.Data.Money.Value;
+
+        commands.Execute("ApplyConstruction " + argument);
+
+        Assert.Equal(expectedStep, world.Economy.Data.ConstructionsData.Constructions.GetValueOrDefault(ConstructionID.OilPlatform));
+        Assert.Equal(money, world.Economy.Data.Money.Value);
+        var errors = world.Log.Lines.Where(l => l.Level >= Orefield.Engine.Logging.LogLevel.Error).Select(l => l.Text);
+        Assert.Equal(error is null ? [] : [error], errors);
+
+        service.Deactivate();
+        Assert.DoesNotContain(commands.Commands, c => c.Name == "ApplyConstruction");
     }
 
     [Fact]
