@@ -28,4 +28,6 @@ public sealed class FinishedConstructions : IConstructionsServiceProvider
     public int GetConstructionStepIndex(ConstructionID id) => 0;
 
     public ConstructionStaticData GetConstructionStaticData(ConstructionID id) => throw new KeyNotFoundException(id.ToString());
+
+    public void OnConstructionEnter(ConstructionID id) { }
 }

@@ -8,6 +8,7 @@ using Orefield.Engine.Particles;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.Constructions;
+using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.Services.World.Constructions;
 using Orefield.Game.Code.Services.World.Particles;
@@ -16,6 +17,7 @@ using Orefield.Game.Code.WorldSystems.Particles;
 using Orefield.Game.Tests.Code.Infrastructure.Factories;
 using Orefield.Game.Tests.Code.ResourcesSystem.Converters;
 using Orefield.Game.Tests.Code.Services;
+using Orefield.Game.Tests.Code.Services.World.Constructions;
 using Orefield.TestSupport.Core;
 
 namespace Orefield.Game.Tests.Authoring.Constructions;
@@ -51,7 +53,9 @@ public sealed class ConstructionTemplatesTests : IDisposable
     private ConstructionsService Activated()
     {
         var service = new ConstructionsService(_economy.GameData, _economy.StaticData, new ConstructionFactory(_container, _assets, _economy.Log),
-            new RoomsWorld.RecordingWorldCamera(), _economy.Mines, new CommandConsole(), _runtime, _economy.Log);
+            new MiningWorld.RecordingHud(), new RecordingConstructionsUi(), new RoomsWorld.RecordingWorldCamera(), _economy.Mines,
+            new CommandConsole(), _runtime, _economy.Log);
+        _container.BindInstance<IWorldServicesProvider>(new ScriptedWorldServices().Add<IConstructionsServiceProvider>(service));
         var activation = FrameScope.Start(_runtime, service.Activate);
         Assert.True(activation.IsCompletedSuccessfully, activation.Exception?.ToString());
         return service;

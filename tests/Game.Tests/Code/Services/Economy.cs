@@ -157,5 +157,7 @@ public sealed class Economy : IDisposable
         public int GetConstructionStepIndex(ConstructionID id) => 0;
 
         public ConstructionStaticData GetConstructionStaticData(ConstructionID id) => throw new KeyNotFoundException(id.ToString());
+
+        public void OnConstructionEnter(ConstructionID id) { }
     }
 }

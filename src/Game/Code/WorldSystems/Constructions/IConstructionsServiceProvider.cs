@@ -39,4 +39,10 @@ public interface IConstructionsServiceProvider : IWorldService
     /// <summary>The construction's configuration in the current world.</summary>
     /// <exception cref="KeyNotFoundException">The world has no such construction, or the service is inactive.</exception>
     ConstructionStaticData GetConstructionStaticData(ConstructionID id);
+
+    /// <summary>
+    /// The player entered the construction from its marker: the HUD's close button leaves it again, and its panel opens.
+    /// Entering another construction meanwhile replaces the first one's close button.
+    /// </summary>
+    void OnConstructionEnter(ConstructionID id);
 }

@@ -7,6 +7,7 @@ using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.Mines;
 using Orefield.Game.Code.Services.StaticData;
+using Orefield.Game.Code.UI.WorldHUD;
 using Orefield.Game.Code.WorldSystems.Constructions;
 
 namespace Orefield.Game.Code.Services.World.Constructions;
@@ -31,6 +32,8 @@ public sealed class ConstructionsService : IConstructionsService, IConstructions
     private readonly IStaticDataService _staticDataService;
     private readonly IConstructionFactory _constructionFactory;
     private readonly IWorldCameraService _worldCameraService;
+    private readonly IWorldHUDServiceProvider _worldHUDService;
+    private readonly IConstructionsUIServiceProvider _constructionsUIServiceProvider;
     private readonly MinesService _minesService;
     private readonly ICommandRegistry _commands;
     private readonly GameRuntime _runtime;
@@ -38,11 +41,15 @@ public sealed class ConstructionsService : IConstructionsService, IConstructions
     private readonly Subscriptions _subscriptions = new();
     private Transform? _constructionsRoot;
     private Dictionary<ConstructionID, ConstructionStaticData>? _constructions;
+    private CancellationTokenSource? _exitConstructionToken;
 
     public ConstructionsService(LocalGameDataService localGameDataService, IStaticDataService staticDataService,
-        IConstructionFactory constructionFactory, IWorldCameraService worldCameraService, MinesService minesService,
-        ICommandRegistry commands, GameRuntime runtime, ILog log)
+        IConstructionFactory constructionFactory, IWorldHUDServiceProvider worldHUDService,
+        IConstructionsUIServiceProvider constructionsUIServiceProvider, IWorldCameraService worldCameraService,
+        MinesService minesService, ICommandRegistry commands, GameRuntime runtime, ILog log)
     {
+        _worldHUDService = worldHUDService;
+        _constructionsUIServiceProvider = constructionsUIServiceProvider;
         _localGameDataService = localGameDataService;
         _staticDataService = staticDataService;
         _constructionFactory = constructionFactory;
@@ -87,6 +94,7 @@ public sealed class ConstructionsService : IConstructionsService, IConstructions
         OnConstructionStepUpdated = null;
         OnConstructionFinished = null;
         _subscriptions.Clear();
+        CancelExitWait();
         _commands.Remove((Action<string>)ApplyConstruction);
         _constructions = null;
         _constructionObjects.Clear();
@@ -117,6 +125,7 @@ public sealed class ConstructionsService : IConstructionsService, IConstructions
         if (step + 1 < staticData.FinalStepIndex) return;
 
         OnConstructionFinished?.Invoke(id);
+        ExitConstruction(id);
         SmoothDestroyConstructionObject(id);
         var root = _constructionsRoot!;
         var built = await _constructionFactory.SpawnConstruction(this, root, id, staticData);
@@ -124,6 +133,16 @@ public sealed class ConstructionsService : IConstructionsService, IConstructions
         if (!ReferenceEquals(_constructionsRoot, root)) return;
         _constructionObjects[id] = built;
         _worldCameraService.FocusAt(built.Transform.Position);
+    }
+
+    public void OnConstructionEnter(ConstructionID id)
+    {
+        CancelExitWait();
+        var exit = new CancellationTokenSource();
+        _exitConstructionToken = exit;
+        _worldHUDService.WaitForCloseButtonClick(() => ExitConstruction(id), exit.Token);
+        _constructionsUIServiceProvider.ShowUI(id, this);
+        _constructionObjects.GetValueOrDefault(id)?.Enter();
     }
 
     public bool IsConstructionFinished(ConstructionID id) =>
@@ -139,6 +158,22 @@ public sealed class ConstructionsService : IConstructionsService, IConstructions
         _constructions is not null && _constructions.TryGetValue(id, out var staticData)
             ? staticData
             : throw new KeyNotFoundException($"The world has no construction {id}.");
+
+    private void ExitConstruction(ConstructionID id)
+    {
+        _constructionObjects.GetValueOrDefault(id)?.Exit();
+        CancelExitWait();
+        _constructionsUIServiceProvider.HideUI();
+    }
+
+    // Cancelling takes the HUD's close button away without leaving through it.
+    private void CancelExitWait()
+    {
+        if (_exitConstructionToken is not { } token) return;
+        _exitConstructionToken = null;
+        token.Cancel();
+        token.Dispose();
+    }
 
     private void ApplyConstructionsAvailability()
     {

@@ -1,9 +1,11 @@
 using Orefield.Engine.Core;
 using Orefield.Engine.DebugConsole;
 using Orefield.Game.Code.DATA;
+using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Meta;
 using Orefield.Game.Code.Services.World.Constructions;
 using Orefield.Game.Code.WorldSystems.Constructions;
+using Orefield.Game.Tests.Code.Infrastructure.Factories;
 using Orefield.Game.Tests.Code.ResourcesSystem.Converters;
 using Orefield.TestSupport.Core;
 
@@ -26,12 +28,32 @@ public sealed class ConstructionsServiceTests
         return world;
     }
 
-    private static Template View(string name) => new(name, root => root.AddComponent<ConstructionViewContainer>().Id = ConstructionID.OilPlatform);
+    private static Template View(string name) => new(name, root =>
+    {
+        var container = root.AddComponent<ConstructionViewContainer>();
+        container.Id = ConstructionID.OilPlatform;
+        container.Components.Add(root.AddComponent<RecordingViewPart>());
+    });
 
+    private static List<string> PartCalls(ConstructionsService service) =>
+        service.ConstructionObjects[ConstructionID.OilPlatform].GetComponent<RecordingViewPart>()!.Calls;
+
+    // The views and panels reach the service through the world's container, as the world's composition wires them.
     private static ConstructionsService Service(WorldSimulation world, RoomsWorld.RecordingWorldCamera? camera = null,
-        CommandConsole? commands = null) => new(world.Economy.GameData, world.Economy.StaticData,
-        new ConstructionFactory(world.Container, world.Assets, world.Log), camera ?? new RoomsWorld.RecordingWorldCamera(),
-        world.Economy.Mines, commands ?? new CommandConsole(), world.Runtime, world.Log);
+        CommandConsole? commands = null, MiningWorld.RecordingHud? hud = null, IConstructionsUIServiceProvider? ui = null,
+        bool viewsReachTheService = true)
+    {
+        var service = new ConstructionsService(world.Economy.GameData, world.Economy.StaticData,
+            new ConstructionFactory(world.Container, world.Assets, world.Log), hud ?? new MiningWorld.RecordingHud(),
+            ui ?? new ConstructionsUIService(world.Container, world.Economy.GameData, world.Economy.StaticData,
+                new RecordingWorldUiFactory(world.Runtime), world.Assets, world.Log),
+            camera ?? new RoomsWorld.RecordingWorldCamera(), world.Economy.Mines, commands ?? new CommandConsole(), world.Runtime, world.Log);
+        world.Container.BindInstance<IConstructionsServiceProvider>(service);
+        var table = new ScriptedWorldServices();
+        if (viewsReachTheService) table.Add<IConstructionsServiceProvider>(service);
+        world.Container.BindInstance<IWorldServicesProvider>(table);
+        return service;
+    }
 
     private static void Activate(WorldSimulation world, ConstructionsService service)
     {
@@ -127,7 +149,8 @@ public sealed class ConstructionsServiceTests
         {
             if (savedStep is { } step) data.ConstructionsData.Constructions[id] = step;
         });
-        var service = Service(world);
+        // A view reads its step when it is shown; here only the question is asked.
+        var service = Service(world, viewsReachTheService: false);
         Assert.False(service.IsConstructionFinished(id));
 
         Activate(world, service);
@@ -257,6 +280,49 @@ public sealed class ConstructionsServiceTests
         Assert.True(built.GameObject.ActiveSelf);
         world.Economy.Mines.Improve(new MineStageId(0, 0));
         Assert.False(built.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Entering_opens_the_panel_and_the_close_button_and_leaving_or_the_last_step_closes_them_while_the_view_hears_every_step()
+    {
+        using var world = World(prepare: data => data.Mines = [[1, 1, 1]]);
+        var hud = new MiningWorld.RecordingHud();
+        var ui = new RecordingConstructionsUi();
+        var service = Service(world, hud: hud, ui: ui);
+        Activate(world, service);
+        var calls = PartCalls(service);
+        Assert.Equal(["id OilPlatform", "service", "steps 3", "initialized 0"], calls);
+        calls.Clear();
+
+        service.OnConstructionEnter(ConstructionID.OilPlatform);
+        FrameScope.Start(world.Runtime, () => service.ApplyConstructionPurchase(ConstructionID.OilPlatform));
+        Assert.True(hud.IsShown);
+        hud.Click();
+
+        Assert.Equal(["enter", "changed 1", "exit"], calls);
+        Assert.Equal(["show OilPlatform finished False", "hide"], ui.Calls);
+        Assert.False(hud.IsShown);
+
+        // Entering twice keeps one close button; the last step leaves the construction without it.
+        service.OnConstructionEnter(ConstructionID.OilPlatform);
+        var first = hud.Token;
+        service.OnConstructionEnter(ConstructionID.OilPlatform);
+        Assert.True(first.IsCancellationRequested);
+        calls.Clear();
+        ui.Calls.Clear();
+        FrameScope.Start(world.Runtime, () => service.ApplyConstructionPurchase(ConstructionID.OilPlatform));
+        FrameScope.Start(world.Runtime, () => service.ApplyConstructionPurchase(ConstructionID.OilPlatform));
+
+        Assert.Equal(["changed 2", "changed 3", "finished", "exit"], calls);
+        Assert.Equal(["hide"], ui.Calls);
+        Assert.False(hud.IsShown);
+        Assert.Equal(["id OilPlatform", "service", "steps 3", "initialized 3"], PartCalls(service));
+
+        // Shown again after being hidden, a view re-reads the saved step.
+        var built = service.ConstructionObjects[ConstructionID.OilPlatform];
+        built.GameObject.SetActive(false);
+        built.GameObject.SetActive(true);
+        Assert.Equal("initialized 3", PartCalls(service)[^1]);
     }
 
     [Theory]
