@@ -46,6 +46,9 @@ public static class ConstructionPanelTemplate
     /// <summary>The building panel's offer: the buy button priced with the next step, at the card's bottom.</summary>
     public static void AddStepPurchase(GameObject panel, ConstructionUIContainer container)
     {
+        // The card grows by the button's row, so the state line stays in sight above it.
+        var card = (RectTransform)panel.Transform;
+        card.SizeDelta += new Vector2(0f, 180f);
         var button = MinesCard.BuyButton(panel);
         var rect = (RectTransform)button.Transform;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Bottom;
