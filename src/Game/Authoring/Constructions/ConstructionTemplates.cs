@@ -23,7 +23,7 @@ public static class ConstructionTemplates
     public static void Register(AssetCatalogue catalogue)
     {
         catalogue.RegisterTemplate(OilPlatformBuilding,
-            View(OilPlatformBuilding, ConstructionID.OilPlatform, ConstructionType.Building, OilPlatformLook.BuildSite));
+            View(OilPlatformBuilding, ConstructionID.OilPlatform, ConstructionType.Building, OilPlatformLook.BuildSite, SiteSteps));
         catalogue.RegisterTemplate(OilPlatformBuilt,
             View(OilPlatformBuilt, ConstructionID.OilPlatform, ConstructionType.Built, OilPlatformLook.BuildPlatform));
         catalogue.RegisterTemplate(ConstructionBuildingUI, ConstructionPanelTemplate.Create(ConstructionBuildingUI, "Construction Site",
@@ -33,12 +33,22 @@ public static class ConstructionTemplates
         catalogue.RegisterTemplate(BuiltSmokeTemplate.BuilderName, BuiltSmokeTemplate.Create());
     }
 
+    // The piles and the barge are there from the start; the scaffold goes up with the first step, the deck's planks with the second.
+    private static void SiteSteps(GameObject root, ConstructionViewContainer container)
+    {
+        var steps = root.AddComponent<ConstructionStepByStepActivator>();
+        steps.StepsObjects.AddRange([root.Find("Scaffold"), root.Find("Deck Planks")]);
+        container.Components.Add(steps);
+    }
+
     // The marker floats above the view, where the player looks for it whatever the look's height.
-    private static Template View(string name, ConstructionID id, ConstructionType type, Action<GameObject> look) => new(name, root =>
+    private static Template View(string name, ConstructionID id, ConstructionType type, Action<GameObject> look,
+        Action<GameObject, ConstructionViewContainer>? addParts = null) => new(name, root =>
     {
         var container = root.AddComponent<ConstructionViewContainer>();
         container.Id = id;
         look(root);
+        addParts?.Invoke(root, container);
         var enter = new GameObject("Enter Point", root).AddComponent<ConstructionEnterComponent>();
         enter.Transform.LocalPosition = new Vector3(0f, EnterPointHeight, 0f);
         enter.ConstructionType = type;

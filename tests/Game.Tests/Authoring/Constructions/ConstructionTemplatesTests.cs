@@ -157,6 +157,25 @@ public sealed class ConstructionTemplatesTests : IDisposable
         AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(1, true, false)]
+    [InlineData(2, true, true)]
+    public void The_site_shows_the_work_of_the_bought_steps_and_a_step_bought_adds_its_work_at_once(int saved, bool scaffold, bool planks)
+    {
+        _economy.Data.Mines = PastTheSecondMinesFirstStage;
+        _economy.Data.ConstructionsData.Constructions[ConstructionID.OilPlatform] = saved;
+        var service = Activated();
+        var site = service.ConstructionObjects[ConstructionID.OilPlatform].GameObject;
+
+        Assert.Equal((scaffold, planks), (site.Find("Scaffold")!.ActiveSelf, site.Find("Deck Planks")!.ActiveSelf));
+        Assert.True(site.Find("Piles")!.ActiveSelf);
+
+        FrameScope.Start(_runtime, () => service.ApplyConstructionPurchase(ConstructionID.OilPlatform));
+        if (saved < 2) Assert.True(site.Find(saved == 0 ? "Scaffold" : "Deck Planks")!.ActiveSelf);
+        AssertNoErrors();
+    }
+
     private static string Title(ConstructionUIContainer ui) =>
         ui.GameObject.Find($"{ConstructionPanelTemplate.PanelName}/Header/{ConstructionPanelTemplate.TitleName}")!.GetComponent<Text>()!.Content;
 
