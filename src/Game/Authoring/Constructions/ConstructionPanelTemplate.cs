@@ -2,6 +2,7 @@ using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.UI;
+using Orefield.Game.Authoring.World;
 using Orefield.Game.Code.WorldSystems.Constructions;
 
 namespace Orefield.Game.Authoring.Constructions;
@@ -19,10 +20,12 @@ public static class ConstructionPanelTemplate
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
-    public static Template Create(string builderName, string title, string line) => new(builderName, UiNodes.NewRect, root =>
+    /// <summary>The panel; <paramref name="addParts"/> adds its own parts to its card and its container.</summary>
+    public static Template Create(string builderName, string title, string line, Action<GameObject, ConstructionUIContainer>? addParts = null) =>
+        new(builderName, UiNodes.NewRect, root =>
     {
         UiNodes.Stretch(root);
-        root.AddComponent<ConstructionUIContainer>();
+        var container = root.AddComponent<ConstructionUIContainer>();
         var panel = UiNodes.Node(root, PanelName, Bottom, new Vector2(960f, 380f), new Vector2(0f, 240f));
         UiNodes.Rounded(panel, UiPalette.Panel, 48f);
         var header = UiNodes.Node(panel, "Header", Top, new Vector2(960f, 150f), Vector2.Zero);
@@ -37,5 +40,22 @@ public static class ConstructionPanelTemplate
         state.Color = UiPalette.MutedInk;
         var stripe = UiNodes.Node(panel, "Accent", Bottom, new Vector2(320f, 12f), new Vector2(0f, 30f));
         UiNodes.Rounded(stripe, UiPalette.Accent, 6f).RaycastTarget = false;
+        addParts?.Invoke(panel, container);
     });
+
+    /// <summary>The building panel's offer: the buy button priced with the next step, at the card's bottom.</summary>
+    public static void AddStepPurchase(GameObject panel, ConstructionUIContainer container)
+    {
+        // The card grows by the button's row, so the state line stays in sight above it.
+        var card = (RectTransform)panel.Transform;
+        card.SizeDelta += new Vector2(0f, 180f);
+        var button = MinesCard.BuyButton(panel);
+        var rect = (RectTransform)button.Transform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Bottom;
+        rect.SizeDelta = new Vector2(880f, 150f);
+        rect.AnchoredPosition = new Vector2(0f, 50f);
+        var purchase = panel.AddComponent<ConstructionBuildingPurchaseComponentUI>();
+        purchase.ResourcesPurchaseButton = button;
+        container.Components.Add(purchase);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orefield.Engine.Assets;
 using Orefield.Engine.Core;
 using Orefield.Game.Code.WorldSystems.Constructions;
@@ -15,21 +16,42 @@ public static class ConstructionTemplates
     public const string ConstructionBuildingUI = "ConstructionBuildingUI";
     public const string OilPlatformUI = "OilPlatformUI";
 
+    /// <summary>The height of a construction's marker above its root.</summary>
+    public const float EnterPointHeight = 1.6f;
+
     /// <summary>Registers every construction template with <paramref name="catalogue"/>.</summary>
     public static void Register(AssetCatalogue catalogue)
     {
-        catalogue.RegisterTemplate(OilPlatformBuilding, View(OilPlatformBuilding, ConstructionID.OilPlatform, OilPlatformLook.BuildSite));
-        catalogue.RegisterTemplate(OilPlatformBuilt, View(OilPlatformBuilt, ConstructionID.OilPlatform, OilPlatformLook.BuildPlatform));
-        catalogue.RegisterTemplate(ConstructionBuildingUI,
-            ConstructionPanelTemplate.Create(ConstructionBuildingUI, "Construction Site", "Under construction: each step brings it closer"));
+        catalogue.RegisterTemplate(OilPlatformBuilding,
+            View(OilPlatformBuilding, ConstructionID.OilPlatform, ConstructionType.Building, OilPlatformLook.BuildSite, SiteSteps));
+        catalogue.RegisterTemplate(OilPlatformBuilt,
+            View(OilPlatformBuilt, ConstructionID.OilPlatform, ConstructionType.Built, OilPlatformLook.BuildPlatform));
+        catalogue.RegisterTemplate(ConstructionBuildingUI, ConstructionPanelTemplate.Create(ConstructionBuildingUI, "Construction Site",
+            "Under construction: each step brings it closer", ConstructionPanelTemplate.AddStepPurchase));
         catalogue.RegisterTemplate(OilPlatformUI,
             ConstructionPanelTemplate.Create(OilPlatformUI, "Oil Platform", "Drilling for oil day and night"));
         catalogue.RegisterTemplate(BuiltSmokeTemplate.BuilderName, BuiltSmokeTemplate.Create());
     }
 
-    private static Template View(string name, ConstructionID id, Action<GameObject> look) => new(name, root =>
+    // The piles and the barge are there from the start; the scaffold goes up with the first step, the deck's planks with the second.
+    private static void SiteSteps(GameObject root, ConstructionViewContainer container)
     {
-        root.AddComponent<ConstructionViewContainer>().Id = id;
+        var steps = root.AddComponent<ConstructionStepByStepActivator>();
+        steps.StepsObjects.AddRange([root.Find("Scaffold"), root.Find("Deck Planks")]);
+        container.Components.Add(steps);
+    }
+
+    // The marker floats above the view, where the player looks for it whatever the look's height.
+    private static Template View(string name, ConstructionID id, ConstructionType type, Action<GameObject> look,
+        Action<GameObject, ConstructionViewContainer>? addParts = null) => new(name, root =>
+    {
+        var container = root.AddComponent<ConstructionViewContainer>();
+        container.Id = id;
         look(root);
+        addParts?.Invoke(root, container);
+        var enter = new GameObject("Enter Point", root).AddComponent<ConstructionEnterComponent>();
+        enter.Transform.LocalPosition = new Vector3(0f, EnterPointHeight, 0f);
+        enter.ConstructionType = type;
+        container.Components.Add(enter);
     });
 }

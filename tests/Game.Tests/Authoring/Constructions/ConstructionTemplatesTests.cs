@@ -1,19 +1,25 @@
 using System.Numerics;
 using Orefield.Engine.Assets;
 using Orefield.Engine.Core;
+using Orefield.Engine.DebugConsole;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Particles;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.Constructions;
+using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.Services.World.Constructions;
 using Orefield.Game.Code.Services.World.Particles;
+using Orefield.Game.Code.UI.WorldElements;
+using Orefield.Game.Code.Values;
 using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Code.WorldSystems.Particles;
 using Orefield.Game.Tests.Code.Infrastructure.Factories;
+using Orefield.Game.Tests.Code.ResourcesSystem.Converters;
 using Orefield.Game.Tests.Code.Services;
+using Orefield.Game.Tests.Code.Services.World.Constructions;
 using Orefield.TestSupport.Core;
 
 namespace Orefield.Game.Tests.Authoring.Constructions;
@@ -28,6 +34,10 @@ public sealed class ConstructionTemplatesTests : IDisposable
     private readonly GameRuntime _runtime;
     private readonly DiContainer _container;
     private readonly AssetProvider _assets;
+    private readonly EnterPointsService _enterPoints = new();
+    private readonly MiningWorld.RecordingHud _hud = new();
+    private readonly RecordingWorldUiFactory _uiFactory;
+    private readonly ConstructionsUIService _ui;
 
     public ConstructionTemplatesTests()
     {
@@ -35,9 +45,14 @@ public sealed class ConstructionTemplatesTests : IDisposable
         UiSystem.Create(_runtime, new ScreenInfo(1080, 1920), new FixedGlyphMetrics(), new PointerState());
         _runtime.Scenes.CreateScene("World_01");
         _container = new DiContainer(_economy.Log, _runtime);
+        _uiFactory = new RecordingWorldUiFactory(_runtime);
         var catalogue = new AssetCatalogue(new ContentFolder());
         ConstructionTemplates.Register(catalogue);
         _assets = new AssetProvider(catalogue);
+        _container.BindInstance(_economy.GameData);
+        _container.BindInstance(_economy.Purchases);
+        _container.BindInstance<IEnterPointsRegistrar>(_enterPoints);
+        _ui = new ConstructionsUIService(_container, _economy.GameData, _economy.StaticData, _uiFactory, _assets, _economy.Log);
     }
 
     public void Dispose()
@@ -49,7 +64,10 @@ public sealed class ConstructionTemplatesTests : IDisposable
     private ConstructionsService Activated()
     {
         var service = new ConstructionsService(_economy.GameData, _economy.StaticData, new ConstructionFactory(_container, _assets, _economy.Log),
-            _economy.Mines, _runtime, _economy.Log);
+            _hud, _ui, new RoomsWorld.RecordingWorldCamera(), _economy.Mines, new CommandConsole(), _runtime, _economy.Log);
+        _container.BindInstance<IConstructionsServiceProvider>(service);
+        _container.BindInstance<IWorldServicesProvider>(new ScriptedWorldServices().Add<IConstructionsServiceProvider>(service));
+        FrameScope.Run(_runtime, _ui.Activate);
         var activation = FrameScope.Start(_runtime, service.Activate);
         Assert.True(activation.IsCompletedSuccessfully, activation.Exception?.ToString());
         return service;
@@ -96,17 +114,65 @@ public sealed class ConstructionTemplatesTests : IDisposable
     [Fact]
     public void The_shipped_construction_panels_are_made_inactive_with_the_constructions_names()
     {
-        var factory = new RecordingWorldUiFactory(_runtime);
-        var service = new ConstructionsUIService(_container, _economy.GameData, _economy.StaticData, factory, _assets, _economy.Log);
-
-        FrameScope.Run(_runtime, service.Activate);
+        Activated();
+        var service = _ui;
 
         var building = service.BuildingUI!;
         var platform = service.ConstructionsUi[ConstructionID.OilPlatform];
-        Assert.Equal([ConstructionTemplates.ConstructionBuildingUI, ConstructionTemplates.OilPlatformUI], factory.Created);
+        Assert.Equal([ConstructionTemplates.ConstructionBuildingUI, ConstructionTemplates.OilPlatformUI], _uiFactory.Created);
         Assert.All([building, platform], ui => Assert.False(ui.GameObject.ActiveSelf));
         Assert.Equal("Construction Site", Title(building));
         Assert.Equal("Oil Platform", Title(platform));
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_player_enters_the_site_from_its_marker_and_buys_a_step_on_the_building_panel_once_it_can_be_paid()
+    {
+        _economy.Data.Mines = PastTheSecondMinesFirstStage;
+        var service = Activated();
+        var marker = Assert.IsType<ConstructionEnterComponent>(Assert.Single(_enterPoints.EnterPoints));
+        Assert.Equal("Icons/OilPlatformBuilding", marker.Icon);
+        Assert.True(marker.GetTransform().Position.Y > 1f);
+
+        ((IEnterPoint)marker).OnEnter();
+
+        var panel = _ui.BuildingUI!;
+        Assert.True(panel.GameObject.ActiveSelf);
+        Assert.True(_hud.IsShown);
+        var button = panel.GetComponentByType<ConstructionBuildingPurchaseComponentUI>()!.ResourcesPurchaseButton!;
+        Assert.False(button.Button!.Interactable);
+        Assert.Equal("500K", button.MoneyCostText!.Content);
+
+        _economy.Data.Money.Add(new BigDouble(6, 5));
+        button.UpdateInfo();
+        Assert.True(button.Button.Interactable);
+        button.Button.OnClick.Invoke();
+
+        Assert.Equal(1, service.GetConstructionStepIndex(ConstructionID.OilPlatform));
+        Assert.Equal(new BigDouble(1, 5), _economy.Data.Money.Value);
+        Assert.NotEqual("500K", button.MoneyCostText.Content);
+        _hud.Click();
+        Assert.False(panel.GameObject.ActiveSelf);
+        AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(1, true, false)]
+    [InlineData(2, true, true)]
+    public void The_site_shows_the_work_of_the_bought_steps_and_a_step_bought_adds_its_work_at_once(int saved, bool scaffold, bool planks)
+    {
+        _economy.Data.Mines = PastTheSecondMinesFirstStage;
+        _economy.Data.ConstructionsData.Constructions[ConstructionID.OilPlatform] = saved;
+        var service = Activated();
+        var site = service.ConstructionObjects[ConstructionID.OilPlatform].GameObject;
+
+        Assert.Equal((scaffold, planks), (site.Find("Scaffold")!.ActiveSelf, site.Find("Deck Planks")!.ActiveSelf));
+        Assert.True(site.Find("Piles")!.ActiveSelf);
+
+        FrameScope.Start(_runtime, () => service.ApplyConstructionPurchase(ConstructionID.OilPlatform));
+        if (saved < 2) Assert.True(site.Find(saved == 0 ? "Scaffold" : "Deck Planks")!.ActiveSelf);
         AssertNoErrors();
     }
 

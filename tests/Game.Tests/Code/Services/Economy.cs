@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Orefield.Engine.Assets;
+using Orefield.Engine.Core;
 using Orefield.Engine.Storage;
 using Orefield.Game.Code.Core;
 using Orefield.Game.Code.DATA;
@@ -129,10 +130,34 @@ public sealed class Economy : IDisposable
         public void SendEvent(string eventName, IReadOnlyDictionary<string, object>? parameters = null) => Events.Add(eventName);
     }
 
+    /// <summary>Constructions that are finished when the test says so; the economy asks nothing else of them.</summary>
     public sealed class ScriptedConstructions : IConstructionsServiceProvider
     {
+        public event Action<bool>? OnActiveStatusChanged { add { } remove { } }
+
+        public event Action<ConstructionID, int>? OnConstructionStepUpdated { add { } remove { } }
+
+        public event Action<ConstructionID>? OnConstructionFinished { add { } remove { } }
+
         public HashSet<ConstructionID> Finished { get; } = new();
 
+        public Transform? ConstructionsRoot => null;
+
         public bool IsConstructionFinished(ConstructionID id) => Finished.Contains(id);
+
+        public bool TryGetConstructionCurrentPrice(ConstructionID id, out int currentStepIndex, out ConstructStepStaticData? stepData)
+        {
+            currentStepIndex = 0;
+            stepData = null;
+            return false;
+        }
+
+        public Task ApplyConstructionPurchase(ConstructionID id) => Task.CompletedTask;
+
+        public int GetConstructionStepIndex(ConstructionID id) => 0;
+
+        public ConstructionStaticData GetConstructionStaticData(ConstructionID id) => throw new KeyNotFoundException(id.ToString());
+
+        public void OnConstructionEnter(ConstructionID id) { }
     }
 }

@@ -15,7 +15,7 @@ namespace Orefield.Game.Code.Services.World.Constructions;
 /// inactive under the constructions' UI root when the world starts. The templates load through the asset provider,
 /// so the UIs appear as their loads complete; a template that does not load is logged and leaves only its own UI out.
 /// </summary>
-public sealed class ConstructionsUIService : IConstructionsUIService
+public sealed class ConstructionsUIService : IConstructionsUIService, IConstructionsUIServiceProvider
 {
     private readonly Dictionary<ConstructionID, ConstructionUIContainer> _constructionsUi = new();
     private readonly DiContainer _diContainer;
@@ -63,6 +63,30 @@ public sealed class ConstructionsUIService : IConstructionsUIService
         _buildingUI = null;
         foreach (var ui in _constructionsUi.Values) ui.GameObject.Destroy();
         _constructionsUi.Clear();
+    }
+
+    public void ShowUI(ConstructionID id, IConstructionsServiceProvider constructionsService)
+    {
+        var panel = constructionsService.IsConstructionFinished(id) ? GetConstructionUiById(id) : _buildingUI;
+        if (panel is null) return;
+        panel.SetId(id);
+        panel.GameObject.SetActive(true);
+        panel.OnOpen();
+    }
+
+    public void HideUI()
+    {
+        Close(_buildingUI);
+        foreach (var panel in _constructionsUi.Values) Close(panel);
+    }
+
+    public ConstructionUIContainer? GetConstructionUiById(ConstructionID id) => _constructionsUi.GetValueOrDefault(id);
+
+    private static void Close(ConstructionUIContainer? panel)
+    {
+        if (panel is null || !panel.GameObject.ActiveSelf) return;
+        panel.OnClose();
+        panel.GameObject.SetActive(false);
     }
 
     private async Task CreateUIs(int current)

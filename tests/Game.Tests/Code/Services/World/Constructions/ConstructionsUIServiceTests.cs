@@ -22,8 +22,10 @@ public sealed class ConstructionsUIServiceTests
         return world;
     }
 
-    private static Template Ui(string name) =>
-        new(name, static () => new RectTransform(), root => root.AddComponent<ConstructionUIContainer>());
+    private static Template Ui(string name) => new(name, static () => new RectTransform(),
+        root => root.AddComponent<ConstructionUIContainer>().Components.Add(root.AddComponent<RecordingPanelPart>()));
+
+    private static List<string> Calls(ConstructionUIContainer panel) => panel.GetComponentByType<RecordingPanelPart>()!.Calls;
 
     private static (ConstructionsUIService Service, RecordingWorldUiFactory Factory) Service(WorldSimulation world)
     {
@@ -59,6 +61,36 @@ public sealed class ConstructionsUIServiceTests
             Assert.Empty(service.ConstructionsUi);
         }
         Assert.Equal(["BuildingUI", "PlatformUI", "BuildingUI", "PlatformUI"], factory.Created);
+    }
+
+    [Fact]
+    public void A_construction_under_way_opens_the_building_panel_a_finished_one_its_own_and_hiding_closes_every_open_one()
+    {
+        using var world = World();
+        var (service, _) = Service(world);
+        FrameScope.Run(world.Runtime, service.Activate);
+        var constructions = new Economy.ScriptedConstructions();
+        var building = service.BuildingUI!;
+        var platform = service.GetConstructionUiById(ConstructionID.OilPlatform)!;
+
+        service.ShowUI(ConstructionID.OilPlatform, constructions);
+        constructions.Finished.Add(ConstructionID.OilPlatform);
+        service.ShowUI(ConstructionID.OilPlatform, constructions);
+        // Finished, with no panel of its own: nothing opens.
+        constructions.Finished.Add(ConstructionID.None);
+        service.ShowUI(ConstructionID.None, constructions);
+        Assert.True(building.GameObject.ActiveSelf);
+        Assert.True(platform.GameObject.ActiveSelf);
+        Assert.Null(service.GetConstructionUiById(ConstructionID.None));
+
+        service.HideUI();
+        service.HideUI();
+
+        Assert.False(building.GameObject.ActiveSelf);
+        Assert.False(platform.GameObject.ActiveSelf);
+        string[] opened = ["id OilPlatform shown False", "open shown True", "close shown True"];
+        Assert.Equal(opened, Calls(building));
+        Assert.Equal(opened, Calls(platform));
     }
 
     [Fact]
