@@ -26,7 +26,7 @@ public static class ConstructionPanelTemplate
     {
         UiNodes.Stretch(root);
         var container = root.AddComponent<ConstructionUIContainer>();
-        var panel = UiNodes.Node(root, PanelName, Bottom, new Vector2(960f, 380f), new Vector2(0f, 240f));
+        var panel = UiNodes.Node(root, PanelName, Bottom, new Vector2(960f, 380f), new Vector2(0f, 30f));
         UiNodes.Rounded(panel, UiPalette.Panel, 48f);
         var header = UiNodes.Node(panel, "Header", Top, new Vector2(960f, 150f), Vector2.Zero);
         UiNodes.Rounded(header, UiPalette.Header, 48f).RaycastTarget = false;
@@ -48,7 +48,7 @@ public static class ConstructionPanelTemplate
     {
         // The card grows by the button's row, so the state line stays in sight above it.
         var card = (RectTransform)panel.Transform;
-        card.SizeDelta += new Vector2(0f, 180f);
+        card.SizeDelta += new Vector2(0f, 150f);
         var button = MinesCard.BuyButton(panel);
         var rect = (RectTransform)button.Transform;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Bottom;

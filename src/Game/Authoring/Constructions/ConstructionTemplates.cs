@@ -1,6 +1,8 @@
 using System.Numerics;
 using Orefield.Engine.Assets;
+using Orefield.Engine.Cameras;
 using Orefield.Engine.Core;
+using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.WorldSystems.Constructions;
 
 namespace Orefield.Game.Authoring.Constructions;
@@ -15,6 +17,10 @@ public static class ConstructionTemplates
     public const string OilPlatformBuilt = "OilPlatformBuilt";
     public const string ConstructionBuildingUI = "ConstructionBuildingUI";
     public const string OilPlatformUI = "OilPlatformUI";
+
+    // In the construction's space: the close view's place and the point it is aimed at, short of the construction.
+    private static readonly Vector3 CloseViewSpot = new(0f, 7f, -7f);
+    private static readonly Vector3 CloseViewTarget = new(0f, 0f, -2.5f);
 
     /// <summary>The height of a construction's marker above its root.</summary>
     public const float EnterPointHeight = 1.6f;
@@ -53,5 +59,26 @@ public static class ConstructionTemplates
         enter.Transform.LocalPosition = new Vector3(0f, EnterPointHeight, 0f);
         enter.ConstructionType = type;
         container.Components.Add(enter);
+        CloseView(root, enter);
     });
+
+    /// <summary>
+    /// The view a visit looks through: from above the construction's near side, aimed short of it, so that it stands in
+    /// the upper half of the screen over its panel. Being a custom camera it also puts the HUD's island controls and
+    /// the mines card away while the player is there.
+    /// </summary>
+    private static void CloseView(GameObject root, ConstructionEnterComponent enter)
+    {
+        var view = new GameObject("Close View", root);
+        view.Transform.LocalPosition = CloseViewSpot;
+        var target = new GameObject("Close View Target", root);
+        target.Transform.LocalPosition = CloseViewTarget;
+        var camera = view.AddComponent<VirtualCamera>();
+        camera.FieldOfView = 45f;
+        camera.LookAt = target.Transform;
+        var switcher = view.AddComponent<VirtualCameraSwitcher>();
+        switcher.VirtualCamera = camera;
+        enter.Entered.AddPersistentListener(switcher.SwitchToThisCamera);
+        enter.Exited.AddPersistentListener(switcher.SwitchToMainCamera);
+    }
 }

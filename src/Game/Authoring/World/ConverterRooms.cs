@@ -4,6 +4,7 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.UI;
+using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Meta;
 using Orefield.Game.Code.ResourcesSystem;
 using Orefield.Game.Code.ResourcesSystem.Converters;
@@ -111,7 +112,7 @@ public static class ConverterRooms
 
     /// <summary>
     /// The offer of the next room, just above the mines card: its icon, its name's place and its buy button. It steps
-    /// aside while the player works inside a room.
+    /// aside while the player works inside a room or looks through any other close view.
     /// </summary>
     private static void BuildBuyPanel(Scene scene, IEnumerable<ResourceConverter> converters)
     {
@@ -121,6 +122,8 @@ public static class ConverterRooms
         RootCanvas(ui).SortingOrder = -1;
         // A holder of its own: the offer shows and hides itself by what can be bought.
         var outsideRooms = Stretched(ui, "Outside Rooms");
+        // Any close view puts it away, as it does the mines card: a stage in clicking mode, a construction's visit.
+        ui.AddComponent<MainCameraOnlyObjects>().Targets.Add(outsideRooms);
         foreach (var converter in converters)
         {
             converter.Activated.AddPersistentListener(() => outsideRooms.SetActive(false));

@@ -8,6 +8,7 @@ using Orefield.Engine.Particles;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.Constructions;
+using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.Services.World.Constructions;
@@ -16,6 +17,7 @@ using Orefield.Game.Code.UI.WorldElements;
 using Orefield.Game.Code.Values;
 using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Code.WorldSystems.Particles;
+using Orefield.Game.Tests.Code.Cameras;
 using Orefield.Game.Tests.Code.Infrastructure.Factories;
 using Orefield.Game.Tests.Code.ResourcesSystem.Converters;
 using Orefield.Game.Tests.Code.Services;
@@ -38,12 +40,13 @@ public sealed class ConstructionTemplatesTests : IDisposable
     private readonly MiningWorld.RecordingHud _hud = new();
     private readonly RecordingWorldUiFactory _uiFactory;
     private readonly ConstructionsUIService _ui;
+    private readonly RecordingCameraSwitcher _cameras = new();
 
     public ConstructionTemplatesTests()
     {
         _runtime = new GameRuntime(_economy.Log);
         UiSystem.Create(_runtime, new ScreenInfo(1080, 1920), new FixedGlyphMetrics(), new PointerState());
-        _runtime.Scenes.CreateScene("World_01");
+        var scene = _runtime.Scenes.CreateScene("World_01");
         _container = new DiContainer(_economy.Log, _runtime);
         _uiFactory = new RecordingWorldUiFactory(_runtime);
         var catalogue = new AssetCatalogue(new ContentFolder());
@@ -52,6 +55,7 @@ public sealed class ConstructionTemplatesTests : IDisposable
         _container.BindInstance(_economy.GameData);
         _container.BindInstance(_economy.Purchases);
         _container.BindInstance<IEnterPointsRegistrar>(_enterPoints);
+        _container.BindInstance<ICameraService>(new StubCameraService(CameraParts.Links(scene, _cameras)));
         _ui = new ConstructionsUIService(_container, _economy.GameData, _economy.StaticData, _uiFactory, _assets, _economy.Log);
     }
 
@@ -140,6 +144,7 @@ public sealed class ConstructionTemplatesTests : IDisposable
         var panel = _ui.BuildingUI!;
         Assert.True(panel.GameObject.ActiveSelf);
         Assert.True(_hud.IsShown);
+        Assert.Equal(["Close View"], _cameras.Switches);
         var button = panel.GetComponentByType<ConstructionBuildingPurchaseComponentUI>()!.ResourcesPurchaseButton!;
         Assert.False(button.Button!.Interactable);
         Assert.Equal("500K", button.MoneyCostText!.Content);
@@ -154,6 +159,7 @@ public sealed class ConstructionTemplatesTests : IDisposable
         Assert.NotEqual("500K", button.MoneyCostText.Content);
         _hud.Click();
         Assert.False(panel.GameObject.ActiveSelf);
+        Assert.Equal(["Close View", "main"], _cameras.Switches);
         AssertNoErrors();
     }
 
