@@ -311,6 +311,21 @@ public sealed class ConverterRoomsTests : IDisposable
     }
 
     [Fact]
+    public async Task The_room_offer_steps_aside_under_any_close_view_and_comes_back_with_the_islands_camera()
+    {
+        await Load(SecondMineReached);
+        var switcher = Resolve<ICameraService>().SubSystems.CameraSwitcher;
+        var stageView = new GameObject("Stage View", _scene).AddComponent<Orefield.Engine.Cameras.VirtualCamera>();
+        Assert.True(Offer.GameObject.ActiveInHierarchy);
+
+        switcher.SwitchAt(stageView);
+        Assert.False(Offer.GameObject.ActiveInHierarchy);
+        switcher.SwitchAtMain();
+        Assert.True(Offer.GameObject.ActiveInHierarchy);
+        AssertNoErrors();
+    }
+
+    [Fact]
     public async Task The_room_offer_prices_a_room_with_a_resource_share_on_one_line_clear_of_the_share()
     {
         await Load([[1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [1, 1, 1, 0]], data => data.Converters.AddRange([ConverterRooms.SmelterTag, ConverterRooms.TrainStationTag]));
