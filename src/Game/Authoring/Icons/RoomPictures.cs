@@ -1,5 +1,6 @@
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
+using Orefield.Game.Authoring.World;
 using Orefield.Game.Code.Icons;
 using static Orefield.Game.Authoring.Icons.IconPaint;
 
@@ -11,12 +12,6 @@ namespace Orefield.Game.Authoring.Icons;
 /// </summary>
 public static class RoomPictures
 {
-    private static readonly Color SmelterRed = Color.FromBytes(196, 70, 52);
-    private static readonly Color StationGreen = Color.FromBytes(64, 140, 92);
-    private static readonly Color RefineryYellow = Color.FromBytes(232, 182, 52);
-    private static readonly Color PortBlue = Color.FromBytes(52, 110, 176);
-    private static readonly Color AirfieldOrange = Color.FromBytes(236, 124, 44);
-    private static readonly Color HelipadPurple = Color.FromBytes(134, 88, 186);
     private static readonly Color Glow = Color.FromBytes(255, 196, 64);
 
     /// <summary>A furnace with its fire showing through the arched mouth, and its chimney.</summary>
@@ -24,9 +19,9 @@ public static class RoomPictures
     {
         var furnace = IconShape.Box(P(-0.56f, -0.6f), P(0.46f, 0.22f), 0.1f).Union(IconShape.Box(P(0.12f, 0.1f), P(0.36f, 0.62f)));
         var mouth = IconShape.Box(P(-0.34f, -0.6f), P(0.2f, -0.16f)).Union(IconShape.Circle(P(-0.07f, -0.16f), 0.27f));
-        return new IconCanvas().SquareBadge(SmelterRed)
-            .Glyph(furnace, SmelterRed)
-            .Fill(mouth, Darker(SmelterRed, 0.45f))
+        return new IconCanvas().SquareBadge(ConverterRooms.SmelterRed)
+            .Glyph(furnace, ConverterRooms.SmelterRed)
+            .Fill(mouth, Darker(ConverterRooms.SmelterRed, 0.45f))
             .Fill(IconShape.Polygon(P(-0.26f, -0.6f), P(0.12f, -0.6f), P(0.02f, -0.3f), P(-0.06f, -0.12f), P(-0.16f, -0.34f)), Glow)
             .ToSprite();
     }
@@ -36,9 +31,9 @@ public static class RoomPictures
     {
         var engine = IconShape.Box(P(-0.5f, -0.4f), P(0.5f, 0.5f), 0.2f)
             .Union(IconShape.Circle(P(-0.3f, -0.5f), 0.14f)).Union(IconShape.Circle(P(0.3f, -0.5f), 0.14f));
-        return new IconCanvas().SquareBadge(StationGreen)
-            .Glyph(engine, StationGreen)
-            .Fill(IconShape.Box(P(-0.34f, 0.08f), P(0.34f, 0.36f), 0.06f), Darker(StationGreen, 0.6f))
+        return new IconCanvas().SquareBadge(ConverterRooms.StationGreen)
+            .Glyph(engine, ConverterRooms.StationGreen)
+            .Fill(IconShape.Box(P(-0.34f, 0.08f), P(0.34f, 0.36f), 0.06f), Darker(ConverterRooms.StationGreen, 0.6f))
             .Fill(IconShape.Circle(P(0f, -0.16f), 0.12f), Glow)
             .ToSprite();
     }
@@ -51,12 +46,12 @@ public static class RoomPictures
             .Union(IconShape.Line(P(-0.2f, 0.12f), P(0.3f, 0.12f), 0.1f))
             .Union(IconShape.Box(P(-0.66f, -0.68f), P(0.62f, -0.54f), 0.04f));
         var flame = IconShape.Circle(P(-0.36f, 0.5f), 0.12f).Union(IconShape.Polygon(P(-0.36f, 0.8f), P(-0.47f, 0.47f), P(-0.25f, 0.47f)));
-        return new IconCanvas().SquareBadge(RefineryYellow)
-            .Glyph(stills, RefineryYellow)
-            .Fill(flame.Grown(0.04f), Darker(RefineryYellow, 0.5f))
+        return new IconCanvas().SquareBadge(ConverterRooms.RefineryYellow)
+            .Glyph(stills, ConverterRooms.RefineryYellow)
+            .Fill(flame.Grown(0.04f), Darker(ConverterRooms.RefineryYellow, 0.5f))
             .Fill(flame, Color.FromBytes(232, 84, 44))
-            .Fill(IconShape.Line(P(-0.46f, -0.2f), P(-0.26f, -0.2f), 0.06f), Darker(RefineryYellow, 0.8f))
-            .Fill(IconShape.Line(P(0.2f, -0.3f), P(0.4f, -0.3f), 0.06f), Darker(RefineryYellow, 0.8f))
+            .Fill(IconShape.Line(P(-0.46f, -0.2f), P(-0.26f, -0.2f), 0.06f), Darker(ConverterRooms.RefineryYellow, 0.8f))
+            .Fill(IconShape.Line(P(0.2f, -0.3f), P(0.4f, -0.3f), 0.06f), Darker(ConverterRooms.RefineryYellow, 0.8f))
             .ToSprite();
     }
 
@@ -69,7 +64,7 @@ public static class RoomPictures
             .Union(IconShape.Arc(P(0f, -0.12f), 0.5f, 0.12f, 200f, 340f))
             .Union(IconShape.Polygon(P(-0.6f, -0.02f), P(-0.34f, -0.2f), P(-0.6f, -0.34f)))
             .Union(IconShape.Polygon(P(0.6f, -0.02f), P(0.34f, -0.2f), P(0.6f, -0.34f)));
-        return new IconCanvas().SquareBadge(PortBlue).Glyph(anchor, PortBlue).ToSprite();
+        return new IconCanvas().SquareBadge(ConverterRooms.PortBlue).Glyph(anchor, ConverterRooms.PortBlue).ToSprite();
     }
 
     /// <summary>An aeroplane seen from above, flying up.</summary>
@@ -78,7 +73,7 @@ public static class RoomPictures
         var plane = IconShape.Line(P(0f, -0.62f), P(0f, 0.6f), 0.2f)
             .Union(IconShape.Polygon(P(-0.68f, -0.04f), P(-0.68f, -0.16f), P(0f, 0f), P(0.68f, -0.16f), P(0.68f, -0.04f), P(0.06f, 0.32f), P(-0.06f, 0.32f)))
             .Union(IconShape.Polygon(P(-0.3f, -0.62f), P(0.3f, -0.62f), P(0.06f, -0.42f), P(-0.06f, -0.42f)));
-        return new IconCanvas().SquareBadge(AirfieldOrange).Glyph(plane, AirfieldOrange).ToSprite();
+        return new IconCanvas().SquareBadge(ConverterRooms.AirfieldOrange).Glyph(plane, ConverterRooms.AirfieldOrange).ToSprite();
     }
 
     /// <summary>A landing pad: a ring round a bold H.</summary>
@@ -88,6 +83,6 @@ public static class RoomPictures
             .Union(IconShape.Line(P(-0.22f, -0.3f), P(-0.22f, 0.3f), 0.14f))
             .Union(IconShape.Line(P(0.22f, -0.3f), P(0.22f, 0.3f), 0.14f))
             .Union(IconShape.Line(P(-0.22f, 0f), P(0.22f, 0f), 0.13f));
-        return new IconCanvas().SquareBadge(HelipadPurple).Glyph(pad, HelipadPurple).ToSprite();
+        return new IconCanvas().SquareBadge(ConverterRooms.HelipadPurple).Glyph(pad, ConverterRooms.HelipadPurple).ToSprite();
     }
 }

@@ -39,12 +39,13 @@ public static class ConverterRooms
     private const int Copper = 1;
     private const int Iron = 2;
 
-    private static readonly Color SmelterRed = Color.FromBytes(196, 70, 52);
-    private static readonly Color StationGreen = Color.FromBytes(64, 140, 92);
-    private static readonly Color RefineryYellow = Color.FromBytes(232, 182, 52);
-    private static readonly Color PortBlue = Color.FromBytes(52, 110, 176);
-    private static readonly Color AirfieldOrange = Color.FromBytes(236, 124, 44);
-    private static readonly Color HelipadPurple = Color.FromBytes(134, 88, 186);
+    // The colours each room's building wears on the island, which its icon wears too.
+    internal static readonly Color SmelterRed = Color.FromBytes(196, 70, 52);
+    internal static readonly Color StationGreen = Color.FromBytes(64, 140, 92);
+    internal static readonly Color RefineryYellow = Color.FromBytes(232, 182, 52);
+    internal static readonly Color PortBlue = Color.FromBytes(52, 110, 176);
+    internal static readonly Color AirfieldOrange = Color.FromBytes(236, 124, 44);
+    internal static readonly Color HelipadPurple = Color.FromBytes(134, 88, 186);
 
     private static readonly Color Sand = Color.FromBytes(220, 198, 146);
     private static readonly Color Grass = Color.FromBytes(120, 172, 88);
