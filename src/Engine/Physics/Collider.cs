@@ -8,7 +8,7 @@ namespace Orefield.Engine.Physics;
 /// A static collision shape on its object, placed by the object's full world matrix (position, rotation and scale).
 /// It belongs to its runtime's <see cref="PhysicsWorld"/> while it is enabled on an active object, on its
 /// <see cref="Layer"/>. Shapes are boxes in local space (box, plane, mesh bounds) except the sphere, which stays
-/// round under any scale. A ray that starts inside a shape does not hit it.
+/// round under any scale, and the mesh, a surface of triangles. A ray that starts inside a shape does not hit it.
 /// </summary>
 public abstract class Collider : Component
 {
@@ -17,7 +17,6 @@ public abstract class Collider : Component
 
     internal PhysicsWorld? world;
     internal int slot = -1;
-    internal int leaf = -1;
     internal bool movePending;
     internal Bounds worldBounds;
     private Matrix4x4 _localToWorld;

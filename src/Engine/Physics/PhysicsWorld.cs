@@ -20,12 +20,9 @@ public sealed class PhysicsWorld
 
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _moved = new();
-    private PhysicsNode[] _nodes = [];
-    private int[] _order = [];
-    private float[] _keys = [];
-    private int[] _stack = [];
-    private float[] _stackDistances = [];
-    private int _nodeCount;
+    private readonly BoundingTree _tree = new(LeafSize);
+    // The colliders' world boxes by slot, as the tree reads them.
+    private Bounds[] _boxes = [];
     private bool _rebuild;
     private int _refitsSinceBuild;
 
@@ -42,49 +39,13 @@ public sealed class PhysicsWorld
     public bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit)
     {
         Refresh();
-        hit = default;
-        if (_nodeCount == 0 || !(maxDistance >= 0f)) return false;
-
-        var best = maxDistance;
-        Collider? nearest = null;
-        var nearestNormal = Vector3.Zero;
-        var top = Push(0, ray, best, 0);
-        while (top > 0)
+        var test = new NearestCollider(_colliders, layerMask, ray);
+        if (!_tree.RaycastNearest(ray.Origin, ray.Direction, maxDistance, ref test, out var distance))
         {
-            top--;
-            if (_stackDistances[top] > best) continue;
-            ref readonly var node = ref _nodes[_stack[top]];
-            if (node.IsLeaf)
-            {
-                for (var i = node.Start; i < node.Start + node.Count; i++)
-                {
-                    var collider = _colliders[_order[i]];
-                    if ((layerMask & (1 << collider.Layer)) == 0) continue;
-                    if (!collider.Raycast(ray, best, out var distance, out var normal)) continue;
-                    if (nearest is not null && distance >= best) continue;
-                    best = distance;
-                    nearest = collider;
-                    nearestNormal = normal;
-                }
-                continue;
-            }
-            // The nearer child goes on top, so its hits shorten the ray before the farther child is looked at.
-            var hitsLeft = _nodes[node.Left].Box.IntersectRay(ray.Origin, ray.Direction, best, out var left);
-            var hitsRight = _nodes[node.Right].Box.IntersectRay(ray.Origin, ray.Direction, best, out var right);
-            if (hitsLeft && hitsRight && left < right)
-            {
-                top = PushAt(top, node.Right, right);
-                top = PushAt(top, node.Left, left);
-            }
-            else
-            {
-                if (hitsLeft) top = PushAt(top, node.Left, left);
-                if (hitsRight) top = PushAt(top, node.Right, right);
-            }
+            hit = default;
+            return false;
         }
-
-        if (nearest is null) return false;
-        hit = new RaycastHit(ray.GetPoint(best), nearestNormal, best, nearest);
+        hit = new RaycastHit(ray.GetPoint(distance), test.Normal, distance, test.Nearest!);
         return true;
     }
 
@@ -96,26 +57,8 @@ public sealed class PhysicsWorld
     {
         Refresh();
         results.Clear();
-        if (_nodeCount == 0 || !(maxDistance >= 0f)) return 0;
-
-        var top = Push(0, ray, maxDistance, 0);
-        while (top > 0)
-        {
-            ref readonly var node = ref _nodes[_stack[--top]];
-            if (node.IsLeaf)
-            {
-                for (var i = node.Start; i < node.Start + node.Count; i++)
-                {
-                    var collider = _colliders[_order[i]];
-                    if ((layerMask & (1 << collider.Layer)) == 0) continue;
-                    if (collider.Raycast(ray, maxDistance, out var distance, out var normal))
-                        results.Add(new RaycastHit(ray.GetPoint(distance), normal, distance, collider));
-                }
-                continue;
-            }
-            top = Push(node.Left, ray, maxDistance, top);
-            top = Push(node.Right, ray, maxDistance, top);
-        }
+        var visit = new AllHits(_colliders, layerMask, ray, maxDistance, results);
+        _tree.VisitAlong(ray, maxDistance, ref visit);
         results.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         return results.Count;
     }
@@ -128,26 +71,8 @@ public sealed class PhysicsWorld
     {
         Refresh();
         results.Clear();
-        if (_nodeCount == 0) return 0;
-
-        var top = 0;
-        _stack[top++] = 0;
-        while (top > 0)
-        {
-            ref readonly var node = ref _nodes[_stack[--top]];
-            if (!node.Box.Contains(point)) continue;
-            if (node.IsLeaf)
-            {
-                for (var i = node.Start; i < node.Start + node.Count; i++)
-                {
-                    var collider = _colliders[_order[i]];
-                    if ((layerMask & (1 << collider.Layer)) != 0 && collider.ContainsPoint(point)) results.Add(collider);
-                }
-                continue;
-            }
-            _stack[top++] = node.Left;
-            _stack[top++] = node.Right;
-        }
+        var visit = new Containing(_colliders, layerMask, point, results);
+        _tree.VisitContaining(point, ref visit);
         return results.Count;
     }
 
@@ -174,7 +99,12 @@ public sealed class PhysicsWorld
         last.slot = collider.slot;
         _colliders.RemoveAt(_colliders.Count - 1);
         collider.slot = -1;
-        collider.leaf = -1;
+        // A world that is not queried again would otherwise hold a departed collider, and its scene, until it is.
+        if (collider.movePending)
+        {
+            _moved.Remove(collider);
+            collider.movePending = false;
+        }
         _rebuild = true;
     }
 
@@ -200,8 +130,14 @@ public sealed class PhysicsWorld
                 _refitsSinceBuild += _moved.Count;
                 if (_refitsSinceBuild > _colliders.Count) _rebuild = true;
                 else
+                {
                     foreach (var collider in _moved)
-                        if (collider.slot >= 0) Refit(collider.leaf);
+                    {
+                        if (collider.slot < 0) continue;
+                        _boxes[collider.slot] = collider.worldBounds;
+                        _tree.Refit(collider.slot, _boxes);
+                    }
+                }
             }
             _moved.Clear();
         }
@@ -212,83 +148,48 @@ public sealed class PhysicsWorld
     {
         _rebuild = false;
         _refitsSinceBuild = 0;
-        _nodeCount = 0;
         var count = _colliders.Count;
-        if (count == 0) return;
-        if (_order.Length < count)
-        {
-            _order = new int[count * 2];
-            _keys = new float[count * 2];
-            // Leaves hold at least (LeafSize + 1) / 2 colliders, and a binary tree has fewer than twice its leaves.
-            _nodes = new PhysicsNode[_order.Length * 2 / ((LeafSize + 1) / 2) + 1];
-        }
-        for (var i = 0; i < count; i++) _order[i] = i;
-        var depth = 0;
-        BuildNode(0, count, -1, 1, ref depth);
-        if (_stack.Length < depth + 2)
-        {
-            _stack = new int[depth + 2];
-            _stackDistances = new float[depth + 2];
-        }
+        if (_boxes.Length < count) _boxes = new Bounds[count * 2];
+        for (var i = 0; i < count; i++) _boxes[i] = _colliders[i].worldBounds;
+        _tree.Build(_boxes.AsSpan(0, count));
     }
 
-    private int BuildNode(int start, int count, int parent, int level, ref int depth)
+    // The walks' item tests over the colliders by slot, filtered by layer.
+    private struct NearestCollider(List<Collider> colliders, int layerMask, Ray ray) : INearestRayTest
     {
-        depth = Math.Max(depth, level);
-        var index = _nodeCount++;
-        ref var node = ref _nodes[index];
-        node.Parent = parent;
-        node.Start = start;
-        node.Count = count;
-        node.Box = BoxOf(start, count);
-        if (count <= LeafSize)
-        {
-            node.Left = node.Right = -1;
-            for (var i = start; i < start + count; i++) _colliders[_order[i]].leaf = index;
-            return index;
-        }
+        public Collider? Nearest;
+        public Vector3 Normal;
 
-        var centers = new Bounds(_colliders[_order[start]].worldBounds.Center, Vector3.Zero);
-        for (var i = start + 1; i < start + count; i++) centers.Encapsulate(_colliders[_order[i]].worldBounds.Center);
-        var spread = centers.Size;
-        var axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
-        for (var i = start; i < start + count; i++) _keys[i] = _colliders[_order[i]].worldBounds.Center[axis];
-        var half = count / 2;
-        MedianSplit.Select(_order, _keys, start, start + count - 1, start + half);
-        var left = BuildNode(start, half, index, level + 1, ref depth);
-        var right = BuildNode(start + half, count - half, index, level + 1, ref depth);
-        // The node array is sized up front, so the reference survives the recursion.
-        node.Left = left;
-        node.Right = right;
-        return index;
-    }
-
-    private void Refit(int leaf)
-    {
-        ref var node = ref _nodes[leaf];
-        node.Box = BoxOf(node.Start, node.Count);
-        for (var i = node.Parent; i >= 0; i = _nodes[i].Parent)
+        public bool Test(int item, float maxDistance, out float distance)
         {
-            var box = _nodes[_nodes[i].Left].Box;
-            box.Encapsulate(_nodes[_nodes[i].Right].Box);
-            _nodes[i].Box = box;
+            var collider = colliders[item];
+            distance = 0f;
+            if ((layerMask & (1 << collider.Layer)) == 0 || !collider.Raycast(ray, maxDistance, out distance, out var normal)) return false;
+            // The walk takes a hit only when it is nearer than the best so far, which is what maxDistance is.
+            if (Nearest is not null && distance >= maxDistance) return false;
+            Nearest = collider;
+            Normal = normal;
+            return true;
         }
     }
 
-    private Bounds BoxOf(int start, int count)
+    private readonly struct AllHits(List<Collider> colliders, int layerMask, Ray ray, float maxDistance, List<RaycastHit> results) : ITreeVisitor
     {
-        var box = _colliders[_order[start]].worldBounds;
-        for (var i = start + 1; i < start + count; i++) box.Encapsulate(_colliders[_order[i]].worldBounds);
-        return box;
+        public void Visit(int item)
+        {
+            var collider = colliders[item];
+            if ((layerMask & (1 << collider.Layer)) == 0) return;
+            if (collider.Raycast(ray, maxDistance, out var distance, out var normal))
+                results.Add(new RaycastHit(ray.GetPoint(distance), normal, distance, collider));
+        }
     }
 
-    private int Push(int node, in Ray ray, float maxDistance, int top) =>
-        _nodes[node].Box.IntersectRay(ray.Origin, ray.Direction, maxDistance, out var distance) ? PushAt(top, node, distance) : top;
-
-    private int PushAt(int top, int node, float distance)
+    private readonly struct Containing(List<Collider> colliders, int layerMask, Vector3 point, List<Collider> results) : ITreeVisitor
     {
-        _stack[top] = node;
-        _stackDistances[top] = distance;
-        return top + 1;
+        public void Visit(int item)
+        {
+            var collider = colliders[item];
+            if ((layerMask & (1 << collider.Layer)) != 0 && collider.ContainsPoint(point)) results.Add(collider);
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Orefield.Engine.Core;
 using Orefield.Engine.Maths;
 using Orefield.Engine.Physics;
@@ -139,6 +140,28 @@ public class PhysicsWorldTests
         _f.Frames(1);
         Assert.False(World.Raycast(Down(20, 0), out _));
         Assert.Equal(0, World.ColliderCount);
+    }
+
+    [Fact]
+    public void A_collider_that_leaves_before_any_query_is_not_held_by_the_world()
+    {
+        var collider = Leave();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(collider.IsAlive);
+        Assert.Equal(0, World.ColliderCount);
+    }
+
+    // Joined and moved, so its move is pending, then destroyed with no query between: nothing refreshed the world.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference Leave()
+    {
+        var box = Place<BoxCollider>("box", Vector3.Zero);
+        box.Transform.Position = new Vector3(3, 0, 0);
+        box.GameObject.Destroy();
+        _f.Frames(1);
+        return new WeakReference(box);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Haptics;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Particles;
+using Orefield.Engine.Physics;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.Scenes;
 using Orefield.Engine.Tweens;
@@ -208,6 +209,8 @@ public sealed class World01SceneBuilder : ISceneBuilder
         var ground = Block(island, "Meadow", PrimitiveMesh.Box, IslandCentre, Vector3.One, Grass);
         // The meadow sits level with the island, so the sea's height holds in its own space too.
         ground.CustomMesh = ProceduralShapes.Terrain(IslandSize, 56, 80, GroundHeight, GroundColour, SeaLevel - IslandCentre.Y);
+        // What stands on the island finds the ground by rays, so it collides where it is drawn.
+        ground.GameObject.AddComponent<MeshCollider>().Mesh = ground.CustomMesh;
         var sea = Group(island, "Waterfront", Vector3.Zero).AddComponent<WorldSoundSeaDistance>();
         sea.Points.AddRange(WaterfrontOutline());
         // The island is under five units across at its widest, so the surf fades out before its middle.
@@ -251,6 +254,7 @@ public sealed class World01SceneBuilder : ISceneBuilder
         var road = new GameObject("Road", scenery).AddComponent<MeshRenderer>();
         road.CustomMesh = ProceduralShapes.Extrude([new(-0.24f, 0f), new(0.24f, 0f)], path);
         road.Color = MineLook.Dirt;
+        road.GameObject.AddComponent<MeshCollider>().Mesh = road.CustomMesh;
 
         Block(scenery, "Jetty", PrimitiveMesh.Box, new(0.3f, -0.1f, -4.25f), new(0.5f, 0.08f, 1.4f), MineLook.Timber);
         Block(scenery, "Jetty Post", PrimitiveMesh.Cylinder, new(0.05f, -0.2f, -4.85f), new(0.09f, 0.2f, 0.09f), MineLook.DarkRock);
