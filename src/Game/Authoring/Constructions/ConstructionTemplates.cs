@@ -23,10 +23,12 @@ public static class ConstructionTemplates
 
     // In the construction's space: the close view's place and the point it is aimed at, short of the construction.
     private static readonly Vector3 CloseViewSpot = new(0f, 7f, -7f);
-    private static readonly Vector3 CloseViewTarget = new(0f, 0f, -2.5f);
+    private static readonly Vector3 CloseViewTarget = new(0f, 0f, -1.7f);
 
-    /// <summary>The scales of the smoke of a bought step and of the finished build.</summary>
+    /// <summary>The scale of the puff over the site's work when a step is bought.</summary>
     public const float StepSmokeScale = 0.8f;
+
+    /// <summary>The scale of the cloud the site leaves when its last step is bought.</summary>
     public const float BuiltSmokeScale = 1.8f;
 
     private static readonly Color SparkColour = Color.FromBytes(255, 214, 120);

@@ -86,7 +86,7 @@ public static class OilPlatformLook
         Block(jib, "Hook Load", PrimitiveMesh.Box, new(0f, 0.06f, 0.69f), new(0.18f, 0.1f, 0.18f), Safety);
         Spin(jib, 24f, Vector3.UnitY);
 
-        Block(root, "Buoy", PrimitiveMesh.Capsule, new(-0.95f, Waterline + 0.08f, -0.6f), new(0.14f, 0.11f, 0.14f), Safety);
+        Block(root, "Buoy", PrimitiveMesh.Capsule, new(-1.1f, Waterline + 0.08f, 0.2f), new(0.14f, 0.11f, 0.14f), Safety);
         Block(root, "Buoy", PrimitiveMesh.Capsule, new(0.95f, Waterline + 0.08f, 0.9f), new(0.14f, 0.11f, 0.14f), Safety);
         ProgressBoard(root);
     }
@@ -111,7 +111,7 @@ public static class OilPlatformLook
     // The board stands on the site's near side, facing a visitor's view, with its lamps dark until their steps are bought.
     private static void ProgressBoard(GameObject root)
     {
-        var board = Group(root, ProgressBoardName, new(-0.75f, Waterline, -0.62f), 20f);
+        var board = Group(root, ProgressBoardName, new(-1.05f, Waterline, -0.8f), 20f);
         Block(board, "Float", PrimitiveMesh.Cylinder, new(0f, 0.03f, 0f), new(0.3f, 0.05f, 0.16f), Safety);
         Block(board, "Post", PrimitiveMesh.Box, new(0f, 0.35f, 0f), new(0.04f, 0.6f, 0.04f), MineLook.Steel);
         Block(board, "Board", PrimitiveMesh.Box, new(0f, 0.72f, 0f), new(0.5f, 0.2f, 0.03f), Paint);
