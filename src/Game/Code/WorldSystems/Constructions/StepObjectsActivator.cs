@@ -5,7 +5,7 @@ namespace Orefield.Game.Code.WorldSystems.Constructions;
 /// <summary>Shows the objects of a view's list by the construction's step, whenever the step is read or bought.</summary>
 public abstract class StepObjectsActivator : ConstructionViewComponent
 {
-    /// <summary>The objects by step index; an empty entry is passed over.</summary>
+    /// <summary>The objects by step index; an empty entry, or a destroyed object, is passed over.</summary>
     public List<GameObject?> StepsObjects { get; set; } = new();
 
     public override void OnConstructionStepInitialized(int step) => Show(step);
@@ -17,6 +17,7 @@ public abstract class StepObjectsActivator : ConstructionViewComponent
 
     private void Show(int step)
     {
-        for (var i = 0; i < StepsObjects.Count; i++) StepsObjects[i]?.SetActive(IsShown(i, step));
+        for (var i = 0; i < StepsObjects.Count; i++)
+            if (StepsObjects[i] is { IsDestroyed: false } stepObject) stepObject.SetActive(IsShown(i, step));
     }
 }

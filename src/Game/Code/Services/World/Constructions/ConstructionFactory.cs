@@ -41,7 +41,7 @@ public sealed class ConstructionFactory : IConstructionFactory
         return views;
     }
 
-    public Task<ConstructionViewContainer> SpawnConstruction(IConstructionsServiceProvider constructions,
+    public async Task<ConstructionViewContainer> SpawnConstruction(IConstructionsServiceProvider constructions,
         KeyValuePair<ConstructionID, ConstructionStaticData> construction)
     {
         var (id, staticData) = construction;
@@ -49,7 +49,7 @@ public sealed class ConstructionFactory : IConstructionFactory
         var root = constructions.ConstructionsRoot
             ?? throw new InvalidOperationException($"Construction {id} is spawned while the constructions have no root.");
         var key = constructions.IsConstructionFinished(id) ? staticData.BuiltAssetName : staticData.BuildingAssetName;
-        return SpawnConstructionSceneObject(root, key, staticData.Position, staticData.Rotation);
+        return await SpawnConstructionSceneObject(root, key, staticData.Position, staticData.Rotation);
     }
 
     private async Task<ConstructionViewContainer> SpawnConstructionSceneObject(Transform root, string key, Vector3 position,
