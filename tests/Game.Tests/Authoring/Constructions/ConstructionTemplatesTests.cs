@@ -41,6 +41,7 @@ public sealed class ConstructionTemplatesTests : IDisposable
     private readonly RecordingWorldUiFactory _uiFactory;
     private readonly ConstructionsUIService _ui;
     private readonly RecordingCameraSwitcher _cameras = new();
+    private readonly WorldParticlesService _particles;
 
     public ConstructionTemplatesTests()
     {
@@ -57,6 +58,8 @@ public sealed class ConstructionTemplatesTests : IDisposable
         _container.BindInstance<IEnterPointsRegistrar>(_enterPoints);
         _container.BindInstance<ICameraService>(new StubCameraService(CameraParts.Links(scene, _cameras)));
         _ui = new ConstructionsUIService(_container, _economy.GameData, _economy.StaticData, _uiFactory, _assets, _economy.Log);
+        _particles = new WorldParticlesService(_economy.GameData, _economy.StaticData, _assets, _runtime, _economy.Log);
+        _container.BindInstance<IWorldParticlesServiceProvider>(_particles);
     }
 
     public void Dispose()
@@ -72,6 +75,7 @@ public sealed class ConstructionTemplatesTests : IDisposable
         _container.BindInstance<IConstructionsServiceProvider>(service);
         _container.BindInstance<IWorldServicesProvider>(new ScriptedWorldServices().Add<IConstructionsServiceProvider>(service));
         FrameScope.Run(_runtime, _ui.Activate);
+        _particles.Activate();
         var activation = FrameScope.Start(_runtime, service.Activate);
         Assert.True(activation.IsCompletedSuccessfully, activation.Exception?.ToString());
         return service;
@@ -179,6 +183,60 @@ public sealed class ConstructionTemplatesTests : IDisposable
 
         FrameScope.Start(_runtime, () => service.ApplyConstructionPurchase(ConstructionID.OilPlatform));
         if (saved < 2) Assert.True(site.Find(saved == 0 ? "Scaffold" : "Deck Planks")!.ActiveSelf);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void Each_step_bought_on_the_site_changes_the_barges_load_lights_a_lamp_and_puffs_smoke_and_the_last_leaves_a_big_cloud()
+    {
+        _economy.Data.Mines = PastTheSecondMinesFirstStage;
+        var service = Activated();
+        var site = service.ConstructionObjects[ConstructionID.OilPlatform].GameObject;
+        string Loads() => string.Concat(OilPlatformLook.CargoNames.Select(n => site.Find($"Crane Barge/{n}")!.ActiveSelf ? "x" : "."));
+        string Lamps() => string.Concat(OilPlatformLook.LampNames.Select(n =>
+            site.Find($"{OilPlatformLook.ProgressBoardName}/{n}/{OilPlatformLook.LitName}")!.ActiveSelf ? "x" : "."));
+        List<WorldParticleObject> Puffs() =>
+            _particles.ParticlesRoot!.GameObject.GetComponentsInChildren<WorldParticleObject>().Where(p => p.GameObject.ActiveSelf).ToList();
+        var sparks = site.Find("Welding Sparks")!.GetComponent<StepParticles>()!;
+        var seen = new List<string> { $"{Loads()} {Lamps()} puffs {Puffs().Count}" };
+
+        for (var step = 1; step <= 3; step++)
+        {
+            FrameScope.Start(_runtime, () => service.ApplyConstructionPurchase(ConstructionID.OilPlatform));
+            seen.Add($"{Loads()} {Lamps()} puffs {Puffs().Count}");
+            if (step == 1) Assert.True(sparks.Particles[0].IsPlaying);
+        }
+
+        Assert.Equal(["x.. ... puffs 0", ".x. x.. puffs 1", "..x xx. puffs 2", "... xxx puffs 3"], seen);
+        // The last puff is the big one, over the site that has just gone; the built platform stands in its place.
+        var cloud = Puffs()[^1];
+        Assert.Equal(ConstructionTemplates.BuiltSmokeScale, cloud.Particles[0].Transform.LocalScale.X);
+        Assert.Equal(ConstructionTemplates.StepSmokeScale, Puffs()[0].Particles[0].Transform.LocalScale.X);
+        Assert.False(site.ActiveSelf);
+        Assert.Equal(ConstructionTemplates.OilPlatformBuilt, service.ConstructionObjects[ConstructionID.OilPlatform].GameObject.Name);
+        for (var i = 0; i < 10; i++) _runtime.Step(0.02f);
+        Assert.True(cloud.Particles[0].ParticleCount > 0);
+        AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void Welders_spark_once_on_a_site_past_its_first_step_when_it_is_shown_and_are_gone_five_seconds_later(int saved, bool spark)
+    {
+        _economy.Data.Mines = PastTheSecondMinesFirstStage;
+        _economy.Data.ConstructionsData.Constructions[ConstructionID.OilPlatform] = saved;
+        var service = Activated();
+        var site = service.ConstructionObjects[ConstructionID.OilPlatform].GameObject;
+        var sparks = site.Find("Welding Sparks")!;
+
+        Assert.Equal(spark, sparks.GetComponent<StepParticles>()!.Particles[0].IsPlaying);
+        site.SetActive(false);
+        site.SetActive(true);
+        for (var i = 0; i < 251; i++) _runtime.Step(0.02f);
+
+        Assert.Equal(spark, sparks.IsDestroyed);
         AssertNoErrors();
     }
 

@@ -10,7 +10,10 @@ using Orefield.Game.Code.WorldSystems.Constructions;
 
 namespace Orefield.Game.Code.Services.World.Constructions;
 
-/// <summary>Loads a construction's template and instantiates its view, injected from the world's container.</summary>
+/// <summary>
+/// Loads a construction's template and instantiates its view, injected from the world's container, under the
+/// constructions' root of the service it spawns for.
+/// </summary>
 public sealed class ConstructionFactory : IConstructionFactory
 {
     private readonly DiContainer _diContainer;
@@ -25,18 +28,28 @@ public sealed class ConstructionFactory : IConstructionFactory
     }
 
     public async Task<Dictionary<ConstructionID, ConstructionViewContainer>> SpawnConstructions(
-        IConstructionsServiceProvider constructions, Transform root, IReadOnlyDictionary<ConstructionID, ConstructionStaticData> table)
+        IConstructionsServiceProvider constructions, IReadOnlyDictionary<ConstructionID, ConstructionStaticData> table)
     {
         var views = new Dictionary<ConstructionID, ConstructionViewContainer>();
-        foreach (var (id, staticData) in table) views[id] = await SpawnConstruction(constructions, root, id, staticData);
+        var root = constructions.ConstructionsRoot;
+        foreach (var construction in table)
+        {
+            // Left while a view loaded: the views made so far went with the root, and no more are wanted.
+            if (!ReferenceEquals(constructions.ConstructionsRoot, root)) break;
+            views[construction.Key] = await SpawnConstruction(constructions, construction);
+        }
         return views;
     }
 
-    public Task<ConstructionViewContainer> SpawnConstruction(IConstructionsServiceProvider constructions, Transform root,
-        ConstructionID id, ConstructionStaticData staticData)
+    public async Task<ConstructionViewContainer> SpawnConstruction(IConstructionsServiceProvider constructions,
+        KeyValuePair<ConstructionID, ConstructionStaticData> construction)
     {
+        var (id, staticData) = construction;
+        // Read at each spawn: a view is only ever made for a service that is active.
+        var root = constructions.ConstructionsRoot
+            ?? throw new InvalidOperationException($"Construction {id} is spawned while the constructions have no root.");
         var key = constructions.IsConstructionFinished(id) ? staticData.BuiltAssetName : staticData.BuildingAssetName;
-        return SpawnConstructionSceneObject(root, key, staticData.Position, staticData.Rotation);
+        return await SpawnConstructionSceneObject(root, key, staticData.Position, staticData.Rotation);
     }
 
     private async Task<ConstructionViewContainer> SpawnConstructionSceneObject(Transform root, string key, Vector3 position,

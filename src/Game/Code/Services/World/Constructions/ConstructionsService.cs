@@ -77,7 +77,7 @@ public sealed class ConstructionsService : IConstructionsService, IConstructions
         var root = new GameObject(ConstructionsRootName, _runtime.Scenes.ActiveScene ?? _runtime.Scenes.PersistentScene).Transform;
         _constructionsRoot = root;
         _constructions = _staticDataService.CurrentWorldConfig(_localGameDataService, _log).ConstructionsListConfig.GetConstructions(_log);
-        var views = await _constructionFactory.SpawnConstructions(this, root, _constructions);
+        var views = await _constructionFactory.SpawnConstructions(this, _constructions);
         // Left while the views loaded: they went with the root.
         if (!ReferenceEquals(_constructionsRoot, root)) return;
         foreach (var (id, view) in views) _constructionObjects[id] = view;
@@ -128,7 +128,7 @@ public sealed class ConstructionsService : IConstructionsService, IConstructions
         ExitConstruction(id);
         SmoothDestroyConstructionObject(id);
         var root = _constructionsRoot!;
-        var built = await _constructionFactory.SpawnConstruction(this, root, id, staticData);
+        var built = await _constructionFactory.SpawnConstruction(this, new(id, staticData));
         // Left while the built view loaded: it went with the root.
         if (!ReferenceEquals(_constructionsRoot, root)) return;
         _constructionObjects[id] = built;

@@ -2,6 +2,7 @@ using Orefield.Engine.Core;
 using Orefield.Engine.DebugConsole;
 using Orefield.Game.Code.DATA;
 using Orefield.Game.Code.Infrastructure;
+using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.Meta;
 using Orefield.Game.Code.Services.World.Constructions;
 using Orefield.Game.Code.WorldSystems.Constructions;
@@ -41,10 +42,10 @@ public sealed class ConstructionsServiceTests
     // The views and panels reach the service through the world's container, as the world's composition wires them.
     private static ConstructionsService Service(WorldSimulation world, RoomsWorld.RecordingWorldCamera? camera = null,
         CommandConsole? commands = null, MiningWorld.RecordingHud? hud = null, IConstructionsUIServiceProvider? ui = null,
-        bool viewsReachTheService = true)
+        bool viewsReachTheService = true, IAssetProvider? assets = null)
     {
         var service = new ConstructionsService(world.Economy.GameData, world.Economy.StaticData,
-            new ConstructionFactory(world.Container, world.Assets, world.Log), hud ?? new MiningWorld.RecordingHud(),
+            new ConstructionFactory(world.Container, assets ?? world.Assets, world.Log), hud ?? new MiningWorld.RecordingHud(),
             ui ?? new ConstructionsUIService(world.Container, world.Economy.GameData, world.Economy.StaticData,
                 new RecordingWorldUiFactory(world.Runtime), world.Assets, world.Log),
             camera ?? new RoomsWorld.RecordingWorldCamera(), world.Economy.Mines, commands ?? new CommandConsole(), world.Runtime, world.Log);
@@ -384,6 +385,28 @@ public sealed class ConstructionsServiceTests
         service.Deactivate();
         world.Frames(1);
         Assert.Empty(world.Roots(ConstructionsService.ConstructionsRootName));
+    }
+
+    [Fact]
+    public void Leaving_while_the_site_loads_ends_the_activation_quietly_and_leaves_no_view_behind()
+    {
+        using var world = World(prepare: data => data.Mines = [[1, 1, 1]]);
+        var load = new TaskCompletionSource();
+        var service = Service(world, assets: new DelayedAssets(world.Assets, load.Task));
+        var status = new List<bool>();
+        service.OnActiveStatusChanged += status.Add;
+        var activation = FrameScope.Start(world.Runtime, service.Activate);
+
+        service.Deactivate();
+        load.SetResult();
+        world.Frames(2);
+
+        Assert.True(activation.IsCompletedSuccessfully, activation.Exception?.ToString());
+        Assert.Empty(service.ConstructionObjects);
+        Assert.DoesNotContain(world.Scene.RootObjects.SelectMany(r => r.GetComponentsInChildren<ConstructionViewContainer>(includeInactive: true)),
+            v => !v.GameObject.IsDestroyedOrPending);
+        // Never told active once it was left.
+        Assert.Equal([false], status);
     }
 
     [Fact]
