@@ -88,6 +88,7 @@ public static class WorldCameraTemplate
 
         var focus = root.AddComponent<CameraFocus>();
         focus.CameraPointTransform = pivot.Transform;
+        focus.ViewTransform = view.Transform;
         focus.Time = FocusTime;
         focus.Curve = Ease.InOutSine;
         var worldCamera = root.AddComponent<WorldCamera>();

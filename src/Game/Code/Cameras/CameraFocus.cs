@@ -1,20 +1,22 @@
 using System.Numerics;
 using Orefield.Engine.Core;
-using Orefield.Engine.Rendering;
+using Orefield.Engine.Maths;
 using Orefield.Engine.Tweens;
 
 namespace Orefield.Game.Code.Cameras;
 
 /// <summary>
-/// Slides a camera pivot over the ground until the main camera's screen centre looks at a given point. The view is
-/// measured through the main camera as it is now, so the pivot must carry the live virtual camera rigidly.
+/// Slides a camera pivot over the ground until the screen centre looks at a given point. The centre is measured
+/// through the rig's own view, which the pivot carries rigidly: the main camera may be blending from another view at
+/// the time (a focus asked as a close view hands back), and its centre would then put the slide off by the difference.
 /// </summary>
 public sealed class CameraFocus : Component, ICameraFocus
 {
-    private Camera? _camera;
-
     /// <summary>The pivot that is moved.</summary>
     public Transform? CameraPointTransform { get; set; }
+
+    /// <summary>The rig's virtual camera: the screen centre is its forward ray once the main camera shows it.</summary>
+    public Transform? ViewTransform { get; set; }
 
     /// <summary>How long the slide takes, in seconds.</summary>
     public float Time { get; set; }
@@ -28,20 +30,18 @@ public sealed class CameraFocus : Component, ICameraFocus
     /// <summary>Raised when a slide has arrived; a slide cut short by a later focus raises nothing.</summary>
     public Action? OnFinish { get; set; }
 
-    public void Construct(ICameraService cameraService) => _camera = cameraService.SubSystems.Camera;
-
     public void Focus(Vector3 point)
     {
         OnStart?.Invoke();
-        if (CameraPointTransform is not { } pivot || _camera is null) return;
+        if (CameraPointTransform is not { } pivot || ViewTransform is not { } view) return;
         Runtime.Tweens.Kill(pivot);
-        var target = GetCameraPositionAtPointCenter(new Vector3(point.X, 0f, point.Z), pivot.Position);
+        var target = GetCameraPositionAtPointCenter(new Vector3(point.X, 0f, point.Z), pivot.Position, view);
         pivot.MoveTo(target, Time).SetEase(Curve).OnComplete(() => OnFinish?.Invoke());
     }
 
-    private Vector3 GetCameraPositionAtPointCenter(Vector3 groundPoint, Vector3 pivot)
+    private static Vector3 GetCameraPositionAtPointCenter(Vector3 groundPoint, Vector3 pivot, Transform view)
     {
-        var centre = GroundPlane.SignedPoint(_camera!, _camera!.ScreenSize * 0.5f);
+        var centre = GroundPlane.SignedPoint(new Ray(view.Position, view.Forward));
         return groundPoint + (pivot - centre);
     }
 }

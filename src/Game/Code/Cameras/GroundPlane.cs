@@ -15,9 +15,11 @@ public static class GroundPlane
     /// distance, even behind the camera; a ray parallel to the ground gives its origin. The view's centre and corners
     /// are measured this way so that a view near the horizon still moves smoothly.
     /// </summary>
-    public static Vector3 SignedPoint(Camera camera, Vector2 screenPoint)
+    public static Vector3 SignedPoint(Camera camera, Vector2 screenPoint) => SignedPoint(camera.ScreenPointToRay(screenPoint));
+
+    /// <summary>Where <paramref name="ray"/> meets the ground at its signed distance; a ray parallel to it gives its origin.</summary>
+    public static Vector3 SignedPoint(Ray ray)
     {
-        var ray = camera.ScreenPointToRay(screenPoint);
         Plane.Raycast(ray, out var enter);
         return ray.GetPoint(enter);
     }

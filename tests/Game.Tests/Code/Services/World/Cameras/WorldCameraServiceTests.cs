@@ -96,12 +96,22 @@ public sealed class WorldCameraServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3f, 5f)]
-    [InlineData(-4f, -2.5f)]
-    public void FocusAt_ends_with_the_screens_centre_over_the_point_on_the_ground(float x, float z)
+    [InlineData(3f, 5f, false)]
+    [InlineData(-4f, -2.5f, false)]
+    [InlineData(-4f, 8f, true)]
+    public void FocusAt_ends_with_the_screens_centre_over_the_point_on_the_ground(float x, float z, bool blendingBack)
     {
         _cameras.ActivateWorld();
         Run(0.1f);
+        if (blendingBack)
+        {
+            // A construction's last step: its close view hands back to the island's camera as the focus is asked.
+            var close = new GameObject("Close View", _runtime.Scenes.CreateScene("World")).AddComponent<VirtualCamera>();
+            close.Transform.Position = new Vector3(-10f, 3f, 2f);
+            Switcher.SwitchAt(close);
+            Run(Switcher.BlendTime + 0.1f);
+            Switcher.SwitchAtMain();
+        }
         var started = 0;
         var finished = 0;
         var focus = _cameras.World.WorldCamera!.Focus!;
@@ -111,7 +121,7 @@ public sealed class WorldCameraServiceTests : IDisposable
         _cameras.World.FocusAt(new Vector3(x, 2f, z));
         Run(0.3f);
         _cameras.World.FocusAt(new Vector3(x, 2f, z));
-        Run(focus.Time + 0.1f);
+        Run(Math.Max(focus.Time, Switcher.BlendTime) + 0.1f);
 
         var camera = _cameras.SubSystems.Camera;
         var centre = GroundPlane.SignedPoint(camera, camera.ScreenSize * 0.5f);
