@@ -31,10 +31,10 @@ public class PathAgent : Component, IPathAgent
 
     public float NextPointDistance { get; set; } = 1f;
 
-    /// <summary>Euler degrees given by a teleport to the first point.</summary>
+    /// <summary>Euler degrees given by a teleport to the first point, in the path object's space like its points.</summary>
     public Vector3 StartPointRotation { get; set; }
 
-    /// <summary>Euler degrees given by a teleport to the last point.</summary>
+    /// <summary>Euler degrees given by a teleport to the last point, in the path object's space like its points.</summary>
     public Vector3 EndPointRotation { get; set; }
 
     /// <summary>True while points of the current move are still ahead of the current one.</summary>
@@ -62,7 +62,8 @@ public class PathAgent : Component, IPathAgent
     /// <summary>Puts the object on <paramref name="edge"/>'s point at once, with that end's rotation, and ends any move.</summary>
     public void Teleport(PathEdgePoint edge)
     {
-        var points = Provider().Points;
+        var provider = Provider();
+        var points = provider.Points;
         if (points is not { Length: > 0 })
         {
             Runtime.Log.Warning(EmptyPathWarning);
@@ -72,7 +73,9 @@ public class PathAgent : Component, IPathAgent
         var first = edge == PathEdgePoint.First;
         var point = first ? points[0] : points[^1];
         _targetPoint = point;
-        Transform.SetPositionAndRotation(point, Rotations.Euler(first ? StartPointRotation : EndPointRotation));
+        // Wherever the construction that carries the path stands, the ends keep their headings along it.
+        var space = provider is Component { IsAttached: true } carrier ? carrier.Transform.Rotation : Quaternion.Identity;
+        Transform.SetPositionAndRotation(point, space * Rotations.Euler(first ? StartPointRotation : EndPointRotation));
         OnNextPoint?.Invoke(point);
         OnTeleport?.Invoke(edge);
     }
