@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orefield.Engine.Core;
+using Orefield.Engine.Maths;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.Tweens;
 using Orefield.Game.Authoring.World;
@@ -24,13 +25,14 @@ public static class OilPlatformHelicopter
     /// <summary>The rotors' loop, played while they turn.</summary>
     public const string RotorSound = "event:/World/HelicopterRotor";
 
-    // The way out, in the pad's space: away from the platform's middle past the pad's corner, over open sea.
-    private static readonly Vector3 Outward = Vector3.Normalize(new Vector3(-1f, 0f, -1f));
-    private static readonly Vector3 Across = Vector3.Normalize(new Vector3(1f, 0f, -1f));
+    // The way out, in the pad's space: away from the platform's middle past the pad's side, over open sea and into
+    // the distance, where the world's camera keeps it in sight for most of the trip.
+    private static readonly Vector3 Outward = Vector3.Normalize(new Vector3(-3f, 0f, 1f));
+    private static readonly Vector3 Across = new(Outward.Z, 0f, -Outward.X);
 
     // Headings, in degrees about the vertical: nose out to sea on the pad, nose home at the far end.
-    private const float PadYaw = -135f;
-    private const float FarYaw = 45f;
+    private static readonly float PadYaw = MathF.Atan2(Outward.X, Outward.Z) * Rotations.Rad2Deg;
+    private static readonly float FarYaw = PadYaw + 180f;
 
     private static readonly Color Body = Color.FromBytes(240, 238, 230);
     private static readonly Color Trim = Color.FromBytes(214, 58, 44);
@@ -97,7 +99,7 @@ public static class OilPlatformHelicopter
             new(0f, 0.35f, 0f),
             Outward * 0.8f + new Vector3(0f, 0.6f, 0f),
             Outward * 3f + new Vector3(0f, 1.4f, 0f),
-            Outward * 8f + new Vector3(0f, 2.5f, 0f),
+            Outward * 10f + new Vector3(0f, 3f, 0f),
         ];
         return path;
     }

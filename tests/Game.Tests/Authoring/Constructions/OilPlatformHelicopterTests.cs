@@ -107,7 +107,9 @@ public sealed class OilPlatformHelicopterTests : IDisposable
     {
         Start();
         Assert.InRange(FromPad, 0f, 1e-4f);
-        Assert.Equal(45f - 135f + 360f, Helicopter.EulerAngles.Y, 2);
+        // Nose out along the way it will fly.
+        var way = Points[2] - Points[0];
+        Assert.InRange(Vector3.Dot(Helicopter.Forward, Vector3.Normalize(way with { Y = 0f })), 0.9999f, 1f);
         Assert.Equal((true, false, true), Cargo);
         Assert.True(GearDown);
         Assert.False(CageShown("Input Cage") || CageShown("Output Cage"));
