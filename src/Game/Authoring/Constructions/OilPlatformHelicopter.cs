@@ -41,8 +41,10 @@ public static class OilPlatformHelicopter
 
     /// <summary>
     /// Builds the helicopter on <paramref name="pad"/>, an unscaled object whose origin is the middle of the helideck's
-    /// surface, and hands it <paramref name="exchanger"/>. Whoever owns the platform activates the returned visual while
-    /// the platform is enabled and deactivates it when disabled.
+    /// surface, and hands it <paramref name="exchanger"/>, whose storages are already in place: the cargo takes their
+    /// resources' colours and each storage gets a label anchor (<see cref="HelicopterExchangerVisual.ExchangerStoragePositions"/>,
+    /// for the platform's storage labels). Whoever owns the platform activates the returned visual while the platform
+    /// is enabled and deactivates it when disabled.
     /// </summary>
     public static HelicopterExchangerVisual Build(GameObject pad, Exchanger exchanger)
     {
@@ -125,6 +127,8 @@ public static class OilPlatformHelicopter
                 Block(cargo, "Crate Load", PrimitiveMesh.Box, spot + new Vector3(0f, 0.062f, 0f), new(0.045f, 0.008f, 0.045f), colour, new(0f, 45f, 0f));
             }
         }
+        // Shown by the exchanger's first state, whichever it is.
+        cargo.SetActive(false);
         return cargo;
     }
 

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Orefield.Engine.Assets;
 using Orefield.Engine.Core;
+using Orefield.Engine.Injection;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Maths;
+using Orefield.Engine.Sound;
 using Orefield.Game.Authoring.Constructions;
 using Orefield.Game.Code.DATA;
 using Orefield.Game.Code.DATA.Converters;
@@ -9,14 +12,16 @@ using Orefield.Game.Code.ResourcesSystem.Exchangers;
 using Orefield.Game.Code.Values;
 using Orefield.Game.Code.WorldSystems.Steering.Helicopter;
 using Orefield.Game.Tests.Code.ResourcesSystem;
+using Orefield.TestSupport.Sound;
 using Xunit;
 using Path = Orefield.Game.Code.WorldSystems.Core.Paths.Path;
 
 namespace Orefield.Game.Tests.Authoring.Constructions;
 
 /// <summary>
-/// The platform's helicopter built on a pad that stands turned and raised, as on the platform, following a real
-/// exchanger on a stepped clock: the cargo, cages, gear and rotors at each point of its trip.
+/// The platform's helicopter built on a pad that stands turned and raised, as on the platform, and injected as a
+/// template is, following a real exchanger on a stepped clock: the cargo, cages, gear, rotors and their sound at each
+/// point of its trip.
 /// </summary>
 public sealed class OilPlatformHelicopterTests : IDisposable
 {
@@ -24,12 +29,18 @@ public sealed class OilPlatformHelicopterTests : IDisposable
     private const float ExchangeSeconds = 300f;
     private const float Landed = 0.021f;
 
+    private readonly RecordingSoundBackend _backend = new();
     private ConverterWorld _world = new();
+    private SoundSystem? _sound;
     private GameObject _pad = null!;
     private Exchanger _exchanger = null!;
     private HelicopterExchangerVisual _visual = null!;
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose()
+    {
+        _sound?.Dispose();
+        _world.Dispose();
+    }
 
     private void Start(Action<GameDataV1>? saved = null)
     {
@@ -38,11 +49,15 @@ public sealed class OilPlatformHelicopterTests : IDisposable
             _world.Dispose();
             _world = new ConverterWorld(saved);
         }
-        _pad = new GameObject("Helipad", _world.Scene);
-        _pad.Transform.Position = new Vector3(-4f, 1f, 8f);
-        _pad.Transform.Rotation = Rotations.Euler(0f, 45f, 0f);
+        _sound = new SoundSystem(_world.Runtime, _backend, SoundBankReader.Load(new ContentFolder(), _world.Log));
+        var container = new DiContainer(_world.Log, _world.Runtime);
+        container.BindInstance(_sound);
         _exchanger = _world.Exchanger(Tag, exchangeSeconds: ExchangeSeconds);
-        _visual = OilPlatformHelicopter.Build(_pad, _exchanger);
+        var platform = new GameObject("Platform", _world.Scene);
+        platform.Transform.Position = new Vector3(-4f, 1f, 8f);
+        platform.Transform.Rotation = Rotations.Euler(0f, 45f, 0f);
+        _pad = container.Instantiate(new Template("Helipad", pad => OilPlatformHelicopter.Build(pad, _exchanger)), platform.Transform);
+        _visual = _pad.GetComponentInChildren<HelicopterExchangerVisual>()!;
         _visual.Activate();
         _exchanger.GameObject.SetActive(true);
         _world.Exchangers.InitializeExchangers();
@@ -121,6 +136,7 @@ public sealed class OilPlatformHelicopterTests : IDisposable
         _world.Play(2.5);
         Assert.InRange(FromPad, 0f, 1e-4f);
         Assert.InRange(RotorSpeed, 1f, 28f);
+        Assert.Equal([OilPlatformHelicopter.RotorSound], _backend.Sounding);
         Assert.InRange(PlayUntil(() => FromPad > 0.01f), 0.4f, 0.8f);
 
         // The input cage shows as it leaves the third point behind, and the gear comes up.
@@ -146,6 +162,7 @@ public sealed class OilPlatformHelicopterTests : IDisposable
         Assert.Equal((false, true, true), Cargo);
         _world.Play(4);
         Assert.Equal(0f, RotorSpeed);
+        Assert.Empty(_backend.Sounding);
         Assert.InRange(FromPad, 0f, Landed);
 
         // The goods are taken: the next load waits on the pad.
