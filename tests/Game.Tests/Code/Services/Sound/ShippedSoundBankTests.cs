@@ -3,6 +3,7 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.Sound;
+using Orefield.Game.Authoring.Constructions;
 using Orefield.Game.Code.Services.Sound;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.Sound;
@@ -121,6 +122,24 @@ public sealed class ShippedSoundBankTests : IDisposable
             var beds = Loudest(world.SoundsConfig.BackgroundAmbient) + Loudest(world.SoundsConfig.Music) + Loudest(config.SoundStates);
 
             Assert.True(beds + effects[0] + effects[1] < 1f, $"beds {beds}, effects {effects[0]} and {effects[1]}");
+        }
+    }
+
+    [Fact]
+    public void The_helicopters_rotor_loops_at_its_pad_under_the_worlds_loops_and_an_effect_without_reaching_full_scale()
+    {
+        Assert.True(_bank.TryGet(OilPlatformHelicopter.RotorSound, out var rotor));
+        Assert.True(rotor.Loop);
+        Assert.Contains(rotor.Parameters, p => p.Name == LoopSoundEmitter.IsLoopSoundParameter);
+
+        var config = _world.Shell.StaticData.SoundConfig!;
+        var loudestEffect = typeof(SoundConfig).GetProperties().Where(p => p.PropertyType == typeof(string))
+            .Select(p => (string)p.GetValue(config)!).Where(p => p != config.SoundStates).Distinct().Max(Loudest);
+        foreach (var world in _world.Shell.StaticData.WorldsConfig!.Worlds)
+        {
+            var beds = Loudest(world.SoundsConfig.BackgroundAmbient) + Loudest(world.SoundsConfig.Music) + Loudest(config.SoundStates);
+
+            Assert.True(beds + loudestEffect + Loudest(OilPlatformHelicopter.RotorSound) < 1f, $"beds {beds}, effect {loudestEffect}");
         }
     }
 }
