@@ -24,6 +24,13 @@ public static class JsonDataSerializer
     /// <summary>The record's text with empty members written as null: the form of the save file.</summary>
     public static string SerializeComplete(object data) => JsonSerializer.Serialize(data, data.GetType(), Complete);
 
+    /// <summary>The record's text in the form of the save file, written to <paramref name="writer"/> as UTF-8.</summary>
+    public static void SerializeComplete(Utf8JsonWriter writer, object data) =>
+        JsonSerializer.Serialize(writer, data, data.GetType(), Complete);
+
+    /// <summary>The writer's settings that give, through <see cref="SerializeComplete(Utf8JsonWriter, object)"/>, the very bytes of the text.</summary>
+    public static JsonWriterOptions CompleteWriterOptions => new() { Encoder = Complete.Encoder, Indented = Complete.WriteIndented };
+
     /// <summary>
     /// Reading options whose records take their time defaults from <paramref name="clock"/>: a record class with a
     /// constructor of one <see cref="TimeProvider"/> is created through it, so a member missing from the text still
