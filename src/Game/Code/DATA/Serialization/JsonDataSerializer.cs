@@ -16,7 +16,11 @@ public static class JsonDataSerializer
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     };
 
-    private static readonly JsonSerializerOptions Complete = new();
+    // The save record through its generated metadata, anything else through reflection; both write the same text.
+    private static readonly JsonSerializerOptions Complete = new()
+    {
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(SaveFileJsonContext.Default, new DefaultJsonTypeInfoResolver()),
+    };
 
     /// <summary>The record's text with empty members left out: the form of preference records and the cloud copy.</summary>
     public static string Serialize(object data) => JsonSerializer.Serialize(data, data.GetType(), Compact);

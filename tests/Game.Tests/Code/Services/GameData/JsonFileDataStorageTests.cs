@@ -1,11 +1,10 @@
-using System.Text;
+using System.Text.Json;
 using Microsoft.Extensions.Time.Testing;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Storage;
 using Orefield.Game.Code.DATA;
 using Orefield.Game.Code.DATA.Converters;
 using Orefield.Game.Code.DATA.Resources;
-using Orefield.Game.Code.DATA.Serialization;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Values;
 using Orefield.Game.Code.WorldSystems.Constructions;
@@ -35,7 +34,8 @@ public sealed class JsonFileDataStorageTests : IDisposable
         return new GameDataStorageSelector(folder, _store, _log, _clock).File;
     }
 
-    private static byte[] TextOf(GameDataV1 data) => Encoding.UTF8.GetBytes(JsonDataSerializer.SerializeComplete(data));
+    // The text as the serializer writes it by reflection with its default options: every save file so far holds it.
+    private static byte[] TextOf(GameDataV1 data) => JsonSerializer.SerializeToUtf8Bytes(data, new JsonSerializerOptions());
 
     // Every kind of member the save holds, with texts the writer must escape and amounts JSON has no number for.
     private GameDataV1 Rich()
@@ -103,9 +103,9 @@ public sealed class JsonFileDataStorageTests : IDisposable
             fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        // What is left is the serializer's own state and the file's handle, a few hundred bytes a save; a save that
-        // made its text as a string, or wrote through a buffered file stream, took well over 4 KB.
-        Assert.InRange(fewest / Saves, 0, 1024);
+        // What is left is the file's handle. The serializer's reflection alone took 312 B a save, a buffered file
+        // stream over 4 KB, and the text made as a string and then as bytes three times its length.
+        Assert.InRange(fewest / Saves, 0, 256);
         Assert.Equal(TextOf(data), System.IO.File.ReadAllBytes(SavePath));
     }
 }
