@@ -32,8 +32,11 @@ public static class JsonDataSerializer
     public static void SerializeComplete(Utf8JsonWriter writer, object data) =>
         JsonSerializer.Serialize(writer, data, data.GetType(), Complete);
 
-    /// <summary>The writer's settings that give, through <see cref="SerializeComplete(Utf8JsonWriter, object)"/>, the very bytes of the text.</summary>
-    public static JsonWriterOptions CompleteWriterOptions => new() { Encoder = Complete.Encoder, Indented = Complete.WriteIndented };
+    /// <summary>
+    /// The settings of a writer that, given to <see cref="SerializeComplete(Utf8JsonWriter, object)"/>, gets the very
+    /// bytes of <see cref="SerializeComplete(object)"/>'s text.
+    /// </summary>
+    internal static JsonWriterOptions CompleteWriterOptions => new() { Encoder = Complete.Encoder, Indented = Complete.WriteIndented };
 
     /// <summary>
     /// Reading options whose records take their time defaults from <paramref name="clock"/>: a record class with a
