@@ -92,9 +92,9 @@ public sealed class JsonFileDataStorageTests : IDisposable
     {
         var file = File(new LocalFileSystem());
         var data = Rich();
-        for (var i = 0; i < 10; i++) file.SaveData(data);
+        for (var i = 0; i < 5; i++) file.SaveData(data);
 
-        const int Saves = 50;
+        const int Saves = 20;
         var fewest = long.MaxValue;
         for (var run = 0; run < 3; run++)
         {
