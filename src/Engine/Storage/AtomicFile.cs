@@ -35,24 +35,28 @@ public static class AtomicFile
 
     /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/> in <paramref name="files"/>, replacing it whole.</summary>
     /// <exception cref="IOException">The file could not be written; the old file is unchanged.</exception>
-    public static void Write(IFileSystem files, string path, ReadOnlySpan<byte> bytes)
+    public static void Write(IFileSystem files, string path, ReadOnlySpan<byte> bytes) => Write(files, new AtomicFilePath(path), bytes);
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to <paramref name="file"/> in <paramref name="files"/>, replacing it whole; over
+    /// the local file system a write that succeeds allocates only the file's handle.
+    /// </summary>
+    /// <exception cref="IOException">The file could not be written; the old file is unchanged.</exception>
+    public static void Write(IFileSystem files, AtomicFilePath file, ReadOnlySpan<byte> bytes)
     {
-        var full = Path.GetFullPath(path);
-        var temporary = TemporaryPathFor(full);
+        ArgumentNullException.ThrowIfNull(files);
+        ArgumentNullException.ThrowIfNull(file);
+        var temporary = file.TemporaryPath;
         try
         {
-            files.CreateDirectory(Path.GetDirectoryName(full)!);
-            using (var stream = files.Create(temporary))
-            {
-                stream.Write(bytes);
-                FlushToDisk(stream);
-            }
-            files.Move(temporary, full, overwrite: true);
+            files.CreateDirectory(file.Folder);
+            files.WriteToDisk(temporary, bytes);
+            files.Move(temporary, file.FullPath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(files, temporary);
-            throw new IOException($"Could not write '{full}': {e.Message}", e);
+            throw new IOException($"Could not write '{file.FullPath}': {e.Message}", e);
         }
     }
 
@@ -184,7 +188,8 @@ public static class AtomicFile
         }
     }
 
-    private static void FlushToDisk(Stream stream)
+    /// <summary>Flushes what was written to <paramref name="stream"/> through to the disk where it is a file.</summary>
+    internal static void FlushToDisk(Stream stream)
     {
         if (stream is FileStream file) file.Flush(flushToDisk: true);
         else stream.Flush();

@@ -22,6 +22,17 @@ public interface IFileSystem
     /// <summary>Creates or empties the file and opens it for writing, shared with no one.</summary>
     Stream Create(string path);
 
+    /// <summary>
+    /// Creates or empties the file, shared with no one, writes <paramref name="bytes"/> to it and flushes them to the
+    /// disk before it returns. Unless a file system does it more cheaply, this goes through <see cref="Create"/>.
+    /// </summary>
+    void WriteToDisk(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var stream = Create(path);
+        stream.Write(bytes);
+        AtomicFile.FlushToDisk(stream);
+    }
+
     /// <summary>Renames a file, over an existing one only when <paramref name="overwrite"/> is set.</summary>
     void Move(string source, string destination, bool overwrite);
 

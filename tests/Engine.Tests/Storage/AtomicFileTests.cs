@@ -29,6 +29,24 @@ public class AtomicFileTests
         Assert.Equal(new byte[] { 0, 1, 2, 255 }, File.ReadAllBytes(path));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_write_over_a_longer_leftover_temporary_and_a_longer_file_leaves_exactly_the_new_bytes(bool throughStreams)
+    {
+        // The local file system writes through the file's handle; any other goes through its streams.
+        IFileSystem files = throughStreams ? new FailingFileSystem() : new LocalFileSystem();
+        using var temp = new TemporaryFolder();
+        var path = temp.Write("GameData.json", "the old save, longer than the new one");
+        // A crash between filling the temporary file and moving it left it behind.
+        temp.Write("GameData.json.tmp", "a half-written save from before, longer than the new one");
+
+        AtomicFile.Write(files, new AtomicFilePath(path), "new"u8);
+
+        Assert.Equal("new"u8.ToArray(), File.ReadAllBytes(path));
+        Assert.Equal([Path.GetFileName(path)], Directory.GetFiles(temp.Path).Select(Path.GetFileName));
+    }
+
     [Fact]
     public void A_failed_write_throws_and_keeps_the_old_file()
     {

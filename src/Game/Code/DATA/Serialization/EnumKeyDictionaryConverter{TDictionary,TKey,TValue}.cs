@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -9,6 +10,10 @@ public sealed class EnumKeyDictionaryConverter<TDictionary, TKey, TValue> : Json
     where TDictionary : IDictionary<TKey, TValue>
     where TKey : struct, Enum
 {
+    // Each key's property name, made once: an enum has few values, and naming one boxes it and makes its text. Shared
+    // by every options instance that writes the type, on any thread.
+    private static readonly ConcurrentDictionary<TKey, JsonEncodedText> Names = new();
+
     public override TDictionary Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         var byNumber = JsonSerializer.Deserialize<Dictionary<long, TValue>>(ref reader, options)
@@ -22,13 +27,27 @@ public sealed class EnumKeyDictionaryConverter<TDictionary, TKey, TValue> : Json
     public override void Write(Utf8JsonWriter writer, TDictionary value, JsonSerializerOptions options)
     {
         writer.WriteStartObject();
-        foreach (var (key, entry) in value)
+        // A dictionary walked as itself, not through its interface, boxes no enumerator: the save writes it every two
+        // seconds.
+        if (value is Dictionary<TKey, TValue> dictionary)
         {
-            writer.WritePropertyName(Convert.ToInt64(key, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture));
-            JsonSerializer.Serialize(writer, entry, options);
+            foreach (var (key, entry) in dictionary) WriteEntry(writer, key, entry, options);
+        }
+        else
+        {
+            foreach (var (key, entry) in value) WriteEntry(writer, key, entry, options);
         }
         writer.WriteEndObject();
     }
+
+    private static void WriteEntry(Utf8JsonWriter writer, TKey key, TValue entry, JsonSerializerOptions options)
+    {
+        writer.WritePropertyName(Names.GetOrAdd(key, NameOf));
+        JsonSerializer.Serialize(writer, entry, options);
+    }
+
+    private static JsonEncodedText NameOf(TKey key) =>
+        JsonEncodedText.Encode(Convert.ToInt64(key, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture));
 
     private static TDictionary Create(Type type) =>
         type.IsInterface

@@ -16,13 +16,27 @@ public static class JsonDataSerializer
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     };
 
-    private static readonly JsonSerializerOptions Complete = new();
+    // The save record through its generated metadata, anything else through reflection; both write the same text.
+    private static readonly JsonSerializerOptions Complete = new()
+    {
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(SaveFileJsonContext.Default, new DefaultJsonTypeInfoResolver()),
+    };
 
     /// <summary>The record's text with empty members left out: the form of preference records and the cloud copy.</summary>
     public static string Serialize(object data) => JsonSerializer.Serialize(data, data.GetType(), Compact);
 
     /// <summary>The record's text with empty members written as null: the form of the save file.</summary>
     public static string SerializeComplete(object data) => JsonSerializer.Serialize(data, data.GetType(), Complete);
+
+    /// <summary>The record's text in the form of the save file, written to <paramref name="writer"/> as UTF-8.</summary>
+    public static void SerializeComplete(Utf8JsonWriter writer, object data) =>
+        JsonSerializer.Serialize(writer, data, data.GetType(), Complete);
+
+    /// <summary>
+    /// The settings of a writer that, given to <see cref="SerializeComplete(Utf8JsonWriter, object)"/>, gets the very
+    /// bytes of <see cref="SerializeComplete(object)"/>'s text.
+    /// </summary>
+    internal static JsonWriterOptions CompleteWriterOptions => new() { Encoder = Complete.Encoder, Indented = Complete.WriteIndented };
 
     /// <summary>
     /// Reading options whose records take their time defaults from <paramref name="clock"/>: a record class with a

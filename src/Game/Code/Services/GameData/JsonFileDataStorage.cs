@@ -32,6 +32,9 @@ public sealed class JsonFileDataStorage<T> : FallbackDataStorage<T> where T : cl
     // Unreadable files that await being set aside, and those that could not be and so are never overwritten.
     private readonly HashSet<string> _unreadableKeys = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keptKeys = new(StringComparer.Ordinal);
+    // The text and the paths of a write, kept for the next: the save of every two seconds allocates none of them.
+    private readonly CompleteJsonBuffer _json = new();
+    private (string Key, AtomicFilePath File, string LogLine)? _target;
     private int _failedWrites;
 
     public JsonFileDataStorage(string key, ActualDataFromJson<T> actualDataFromJson, DataFolder folder, ILog log,
@@ -51,8 +54,9 @@ public sealed class JsonFileDataStorage<T> : FallbackDataStorage<T> where T : cl
 
     public override bool SaveData(string key, T data)
     {
-        var path = PathOf(key);
-        _log.Info("WriteFilePath: " + path);
+        var target = TargetOf(key);
+        var path = target.File.FullPath;
+        _log.Info(target.LogLine);
         if (_keptKeys.Contains(key)) return false;
         if (_unreadableKeys.Remove(key) && !TrySetAside(path))
         {
@@ -61,7 +65,7 @@ public sealed class JsonFileDataStorage<T> : FallbackDataStorage<T> where T : cl
         }
         try
         {
-            AtomicFile.Write(Files, path, JsonDataSerializer.SerializeComplete(data));
+            AtomicFile.Write(Files, target.File, _json.Serialize(data));
         }
         catch (Exception e) when (e is IOException or JsonException or NotSupportedException)
         {
@@ -78,6 +82,15 @@ public sealed class JsonFileDataStorage<T> : FallbackDataStorage<T> where T : cl
         var path = PathOf(key);
         _log.Info("ReadFilePath: " + path);
         return AtomicFile.TryReadText(Files, path, MaxFileBytes, out json, out problem);
+    }
+
+    // Made at the first write rather than at construction: finding the path creates the data folder.
+    private (string Key, AtomicFilePath File, string LogLine) TargetOf(string key)
+    {
+        if (_target is { } kept && kept.Key == key) return kept;
+        var path = PathOf(key);
+        _target = (key, new AtomicFilePath(path), "WriteFilePath: " + path);
+        return _target.Value;
     }
 
     protected override void OnDataUnreadable(string key, string problem)

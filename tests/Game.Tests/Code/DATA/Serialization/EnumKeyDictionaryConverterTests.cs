@@ -28,6 +28,21 @@ public class EnumKeyDictionaryConverterTests
     }
 
     [Fact]
+    public void A_dictionary_writes_every_entry_under_its_number_whether_walked_as_itself_or_behind_its_interface()
+    {
+        var entries = new Dictionary<ConstructionID, string>
+        {
+            [ConstructionID.OilPlatform] = "oil", [ConstructionID.None] = "none", [(ConstructionID)(-7)] = "unknown",
+        };
+
+        var itself = JsonSerializer.Serialize(new Holder { Names = entries });
+        var behindInterface = JsonSerializer.Serialize(new Holder { Names = new SortedDictionary<ConstructionID, string>(entries) });
+
+        Assert.Equal("""{"Names":{"101":"oil","0":"none","-7":"unknown"}}""", itself);
+        Assert.Equal("""{"Names":{"-7":"unknown","0":"none","101":"oil"}}""", behindInterface);
+    }
+
+    [Fact]
     public void Reading_replaces_the_dictionary_also_behind_an_interface_and_keeps_unknown_numbers()
     {
         var read = JsonSerializer.Deserialize<Holder>("""{"Names":{"0":"none","7":"later"}}""")!;
