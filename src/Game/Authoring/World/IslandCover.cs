@@ -20,13 +20,12 @@ public static class IslandCover
     private static readonly Color DarkGrass = Color.FromBytes(70, 128, 56);
     private static readonly Color LightGrass = Color.FromBytes(178, 198, 92);
     private static readonly Color Stone = Color.FromBytes(150, 146, 138);
-    private static readonly Color Stem = Color.FromBytes(74, 136, 60);
 
-    // The grid: cells of a little over a quarter of a unit, wide and long enough, from its middle at the world's
-    // origin, to reach over the whole meadow.
-    private const float CellSize = 0.28f;
-    private const int CellsAcross = 26;
-    private const int CellsAlong = 64;
+    // The grid: cells of four tenths of a unit, wide and long enough, from its middle at the world's origin, to reach
+    // over the whole meadow.
+    private const float CellSize = 0.4f;
+    private const int CellsAcross = 18;
+    private const int CellsAlong = 46;
     private const int Seed = 2502;
 
     // How far into the meadow the cover stops short of the sand, and how far past a plot's rim it keeps off.
@@ -72,28 +71,17 @@ public static class IslandCover
 
     private static IEnumerable<CoverElement> Elements()
     {
-        yield return new CoverElement { Template = Tuft("Grass Tuft", DarkGrass, 0.24f), CanRotate = true };
-        yield return new CoverElement { Template = Tuft("Light Tuft", LightGrass, 0.18f), CanRotate = true };
-        yield return new CoverElement
-        {
-            Template = new Template("Stone", root =>
-                LowPolyShapes.Block(root, "Rock", LowPolyShapes.Ball, new(0f, 0.02f, 0f), new(0.17f, 0.09f, 0.13f), Stone, new(0f, 25f, 0f))),
-            UseRandom = 0.35f,
-            CanRotate = true,
-        };
-        yield return new CoverElement { Template = Flower("Buttercup", Color.FromBytes(246, 210, 64)), UseRandom = 0.3f };
-        yield return new CoverElement { Template = Flower("Daisy", Color.FromBytes(244, 244, 236)), UseRandom = 0.3f };
-        yield return new CoverElement { Template = Flower("Clover", Color.FromBytes(214, 112, 170)), UseRandom = 0.2f };
+        yield return new CoverElement { Template = Patch("Grass Tuft", LowPolyShapes.GrassPatch, DarkGrass), CanRotate = true };
+        yield return new CoverElement { Template = Patch("Light Tuft", LowPolyShapes.GrassPatch, LightGrass), CanRotate = true };
+        yield return new CoverElement { Template = Patch("Stone", LowPolyShapes.Stones, Stone), UseRandom = 0.35f, CanRotate = true };
+        yield return new CoverElement { Template = Patch("Buttercups", LowPolyShapes.FlowerPatch, Color.FromBytes(246, 210, 64)), UseRandom = 0.3f, CanRotate = true };
+        yield return new CoverElement { Template = Patch("Daisies", LowPolyShapes.FlowerPatch, Color.FromBytes(244, 244, 236)), UseRandom = 0.3f, CanRotate = true };
+        yield return new CoverElement { Template = Patch("Clover", LowPolyShapes.FlowerPatch, Color.FromBytes(214, 112, 170)), UseRandom = 0.2f, CanRotate = true };
     }
 
-    private static Template Tuft(string name, Color colour, float height) => new(name, root =>
-        LowPolyShapes.Block(root, "Blades", LowPolyShapes.Tuft, Vector3.Zero, new(height * 1.2f, height, height * 1.2f), colour));
-
-    private static Template Flower(string name, Color colour) => new(name, root =>
-    {
-        Block(root, "Stem", PrimitiveMesh.Box, new(0f, 0.07f, 0f), new(0.018f, 0.14f, 0.018f), Stem);
-        LowPolyShapes.Block(root, "Head", LowPolyShapes.Ball, new(0f, 0.145f, 0f), new(0.085f, 0.045f, 0.085f), colour);
-    });
+    // One renderer a piece: a patch of several tufts, flowers or stones in one mesh keeps the renderers few.
+    private static Template Patch(string name, ProceduralMesh mesh, Color colour) =>
+        new(name, root => LowPolyShapes.Block(root, "Patch", mesh, Vector3.Zero, Vector3.One, colour));
 
     // Off the centre of its cell, so the grid does not show, and down (or up) to the ground.
     private static void Settle(GameObject cover, IslandGround ground)

@@ -59,8 +59,7 @@ public static class IslandTrees
         if (spruce)
         {
             Block(tree, "Trunk", PrimitiveMesh.Box, new(0f, 0.15f, 0f), new(0.1f, 0.3f, 0.1f), MineLook.Timber);
-            LowPolyShapes.Block(tree, "Lower Crown", LowPolyShapes.Spike, new(0f, 0.6f, 0f), new(0.7f, 0.7f, 0.7f), Pine);
-            LowPolyShapes.Block(tree, "Upper Crown", LowPolyShapes.Spike, new(0f, 1.0f, 0f), new(0.48f, 0.55f, 0.48f), Pine);
+            LowPolyShapes.Block(tree, "Crown", LowPolyShapes.SpruceCrown, Vector3.Zero, Vector3.One, Pine);
         }
         else
         {

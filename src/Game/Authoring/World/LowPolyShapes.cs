@@ -14,11 +14,28 @@ public static class LowPolyShapes
     /// <summary>A twenty-faced ball of diameter 1 centred on its origin.</summary>
     public static readonly ProceduralMesh Ball = BuildBall();
 
-    /// <summary>Three thin blades from one foot, leaning apart, up to y = 1 from y = 0.</summary>
-    public static readonly ProceduralMesh Tuft = BuildTuft();
+    // Three thin blades from one foot, leaning apart, up to y = 1 from y = 0; and a five-sided cone of diameter 1 from
+    // y = -0.5 to its apex at y = 0.5. Before the shapes made of them: static fields are set in the order written.
+    private static readonly ProceduralMesh Tuft = BuildTuft();
+    private static readonly ProceduralMesh Spike = ProceduralShapes.Cone(5);
 
-    /// <summary>A five-sided cone of diameter 1 from y = -0.5 to its apex at y = 0.5.</summary>
-    public static readonly ProceduralMesh Spike = ProceduralShapes.Cone(5);
+    /// <summary>A spruce's crown of two five-sided cones, one over the other, from y = 0.25 to 1.275 above its foot.</summary>
+    public static readonly ProceduralMesh SpruceCrown = Cluster(
+        (Spike, new(0f, 0.6f, 0f), new(0.7f, 0.7f, 0.7f)), (Spike, new(0f, 1.0f, 0f), new(0.48f, 0.55f, 0.48f)));
+
+    /// <summary>Three tufts of grass, a little apart, about a quarter of a unit across and high.</summary>
+    public static readonly ProceduralMesh GrassPatch = Cluster(
+        (Tuft, new(0f, 0f, 0f), new(0.26f, 0.22f, 0.26f)), (Tuft, new(0.13f, 0f, 0.07f), new(0.2f, 0.16f, 0.2f)),
+        (Tuft, new(-0.06f, 0f, 0.13f), new(0.17f, 0.13f, 0.17f)));
+
+    /// <summary>Four flower heads just over the grass, a little apart.</summary>
+    public static readonly ProceduralMesh FlowerPatch = Cluster(
+        (Ball, new(0f, 0.08f, 0f), new(0.09f, 0.05f, 0.09f)), (Ball, new(0.12f, 0.06f, 0.05f), new(0.08f, 0.045f, 0.08f)),
+        (Ball, new(-0.05f, 0.07f, 0.12f), new(0.08f, 0.045f, 0.08f)), (Ball, new(0.07f, 0.05f, -0.11f), new(0.07f, 0.04f, 0.07f)));
+
+    /// <summary>A stone half sunk in the ground with a pebble beside it.</summary>
+    public static readonly ProceduralMesh Stones = Cluster(
+        (Ball, new(0f, 0.02f, 0f), new(0.17f, 0.09f, 0.13f)), (Ball, new(0.13f, 0.01f, 0.06f), new(0.08f, 0.05f, 0.07f)));
 
     /// <summary>A child of <paramref name="parent"/> drawn as <paramref name="mesh"/> in <paramref name="colour"/>.</summary>
     public static MeshRenderer Block(GameObject parent, string name, ProceduralMesh mesh, Vector3 position, Vector3 scale, Color colour,
@@ -69,6 +86,23 @@ public static class LowPolyShapes
             Facet(builder, back, left, tip, middle);
         }
         return builder.Build();
+    }
+
+    // Copies of shapes, each scaled then moved, as one mesh: one renderer draws them all.
+    private static ProceduralMesh Cluster(params (ProceduralMesh Shape, Vector3 Offset, Vector3 Scale)[] parts)
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var triangles = new List<int>();
+        foreach (var (shape, offset, scale) in parts)
+        {
+            var first = vertices.Count;
+            foreach (var vertex in shape.Vertices) vertices.Add(vertex * scale + offset);
+            // A scale along the axes turns normals by its inverse.
+            foreach (var normal in shape.Normals) normals.Add(Vector3.Normalize(normal / scale));
+            foreach (var index in shape.Triangles) triangles.Add(first + index);
+        }
+        return new ProceduralMesh([.. vertices], [.. normals], [.. triangles]);
     }
 
     // One flat triangle whose three corners carry its own normal, turned away from the solid's inner point.
