@@ -10,10 +10,10 @@ using static Orefield.Game.Authoring.World.WorldBlocks;
 namespace Orefield.Game.Authoring.World;
 
 /// <summary>
-/// The meadow's ground cover: tufts of grass, stones and flowers, laid over a grid by a seeded generator when the
-/// world is built, each moved off its cell's centre and set on the ground, then cleared wherever it is not on grass:
-/// off the meadow, on the pads, plots and road. Around each room's plot a yard of it is cleared once the room is
-/// built. Each piece is a few triangles, still for good, so it all joins the static batches.
+/// The meadow's ground cover: patches of grass tufts, flowers and stones, laid over a grid by a seeded generator when
+/// the world is built, each moved off its cell's centre and set on the ground, then cleared wherever it is not on
+/// grass: off the meadow, on the pads, plots and road. Around each room's plot a yard of it is cleared once the room
+/// is built. Each piece is one renderer of a few dozen triangles, still for good, so it all joins the static batches.
 /// </summary>
 public static class IslandCover
 {
@@ -51,10 +51,8 @@ public static class IslandCover
 
         var clearings = Group(island, "Cover Clearings", Vector3.Zero);
         var grass = Outline(clearings, "Meadow", ground.Outline(MaxReach, 32));
-        var offMeadow = Area(clearings, "Off The Meadow", [new(-8f, -12f), new(8f, -12f), new(8f, 12f), new(-8f, 12f)], cover);
-        offMeadow.DeselectObjectsAreas.Add(grass);
-        offMeadow.DetectObjects();
-        offMeadow.RemoveImmediate();
+        // Everything the grid laid beyond the grass: all of it about the island, less what is on the meadow.
+        Clear(clearings, "Off The Meadow", [new(-8f, -12f), new(8f, -12f), new(8f, 12f), new(-8f, 12f)], cover, grass);
         var plots = IslandClearings.Plots(island);
         foreach (var (root, centre, radius) in plots) Clear(clearings, root.Name, Around(centre, radius + PlotMargin), cover);
         Clear(clearings, "Road", IslandClearings.Road, cover);
@@ -71,8 +69,8 @@ public static class IslandCover
 
     private static IEnumerable<CoverElement> Elements()
     {
-        yield return new CoverElement { Template = Patch("Grass Tuft", LowPolyShapes.GrassPatch, DarkGrass), CanRotate = true };
-        yield return new CoverElement { Template = Patch("Light Tuft", LowPolyShapes.GrassPatch, LightGrass), CanRotate = true };
+        yield return new CoverElement { Template = Patch("Grass", LowPolyShapes.GrassPatch, DarkGrass), CanRotate = true };
+        yield return new CoverElement { Template = Patch("Light Grass", LowPolyShapes.GrassPatch, LightGrass), CanRotate = true };
         yield return new CoverElement { Template = Patch("Stone", LowPolyShapes.Stones, Stone), UseRandom = 0.35f, CanRotate = true };
         yield return new CoverElement { Template = Patch("Buttercups", LowPolyShapes.FlowerPatch, Color.FromBytes(246, 210, 64)), UseRandom = 0.3f, CanRotate = true };
         yield return new CoverElement { Template = Patch("Daisies", LowPolyShapes.FlowerPatch, Color.FromBytes(244, 244, 236)), UseRandom = 0.3f, CanRotate = true };
@@ -99,9 +97,10 @@ public static class IslandCover
     private static IEnumerable<Vector2> Around(Vector2 centre, float radius) =>
         IslandClearings.Circle(radius, 16).Select(corner => centre + corner);
 
-    private static void Clear(GameObject parent, string name, IEnumerable<Vector2> corners, GameObject cover)
+    private static void Clear(GameObject parent, string name, IEnumerable<Vector2> corners, GameObject cover, params SplinePath[] spared)
     {
         var area = Area(parent, name, corners, cover);
+        area.DeselectObjectsAreas.AddRange(spared);
         area.DetectObjects();
         area.RemoveImmediate();
     }
