@@ -54,8 +54,6 @@ public sealed class World01SceneBuilder : ISceneBuilder
     private static readonly Color Sand = Color.FromBytes(220, 198, 146);
     private static readonly Color Grass = Color.FromBytes(108, 166, 82);
     private static readonly Color Meadow = Color.FromBytes(140, 182, 96);
-    private static readonly Color Leaves = Color.FromBytes(58, 130, 66);
-    private static readonly Color Pine = Color.FromBytes(44, 106, 72);
     private static readonly Color Sky = Color.FromBytes(150, 202, 236);
     private static readonly Color Signal = Color.FromBytes(204, 66, 52);
 
@@ -106,6 +104,7 @@ public sealed class World01SceneBuilder : ISceneBuilder
         }
         BuildScenery(island);
         ConverterRooms.Build(scene, island);
+        BuildGreenery(island);
         BuildDrone(scene);
         var previewCamera = BuildPreview(scene);
 
@@ -263,30 +262,14 @@ public sealed class World01SceneBuilder : ISceneBuilder
         Block(boat, "Cabin", PrimitiveMesh.Box, new(0f, 0.26f, 0.2f), new(0.34f, 0.2f, 0.36f), MineLook.Wall);
         Shuttle(boat, new Vector3(2.2f, 0f, -0.5f), 16f);
         Block(scenery, "Buoy", PrimitiveMesh.Capsule, new(-2.6f, -0.2f, -4.3f), new(0.2f, 0.16f, 0.2f), Signal);
+    }
 
-        (Vector3 Spot, float Size, bool Spruce)[] trees =
-        [
-            (new(2.9f, 0f, -1.4f), 0.9f, false), (new(2.6f, 0f, -0.4f), 0.7f, true), (new(-3.0f, 0f, 0.9f), 0.9f, true),
-            (new(-2.8f, 0f, 1.9f), 0.75f, false), (new(3.0f, 0f, 3.4f), 0.85f, true), (new(0.2f, 0f, 2.6f), 0.7f, false),
-            (new(-3.0f, 0f, 5.6f), 0.9f, true), (new(-1.0f, 0f, 7.6f), 0.8f, true), (new(0.1f, 0f, 5.2f), 0.7f, true),
-            (new(-0.2f, 0f, 0.2f), 0.6f, false), (new(2.9f, 0f, 7.4f), 0.8f, false),
-        ];
-        foreach (var (spot, size, spruce) in trees)
-        {
-            var tree = Group(scenery, spruce ? "Spruce" : "Tree", spot);
-            tree.Transform.LocalScale = new Vector3(size);
-            if (spruce)
-            {
-                Block(tree, "Trunk", PrimitiveMesh.Cylinder, new(0f, 0.15f, 0f), new(0.12f, 0.15f, 0.12f), MineLook.Timber);
-                Block(tree, "Lower Crown", PrimitiveMesh.Cone, new(0f, 0.6f, 0f), new(0.7f, 0.7f, 0.7f), Pine);
-                Block(tree, "Upper Crown", PrimitiveMesh.Cone, new(0f, 1.0f, 0f), new(0.48f, 0.55f, 0.48f), Pine);
-            }
-            else
-            {
-                Block(tree, "Trunk", PrimitiveMesh.Cylinder, new(0f, 0.3f, 0f), new(0.16f, 0.3f, 0.16f), MineLook.Timber);
-                Block(tree, "Crown", PrimitiveMesh.Sphere, new(0f, 0.85f, 0f), new(0.75f, 0.8f, 0.75f), Leaves);
-            }
-        }
+    // After the mines and rooms: the trees and the ground cover keep off their plots.
+    private static void BuildGreenery(GameObject island)
+    {
+        var ground = new IslandGround(IslandCentre, IslandSize, GroundHeight);
+        IslandTrees.Build(island, ground);
+        IslandCover.Build(island, ground);
     }
 
     private static void BuildDrone(Scene scene)

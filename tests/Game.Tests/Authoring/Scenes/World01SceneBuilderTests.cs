@@ -123,6 +123,33 @@ public sealed class World01SceneBuilderTests : IDisposable
     }
 
     [Fact]
+    public async Task The_islands_trees_and_ground_cover_keep_off_the_plots_and_the_road_and_the_trees_left_are_the_registered_ones()
+    {
+        var (scene, project) = await Load([[0]]);
+        using var _ = project;
+        _runtime.Step(0.02f);
+
+        var island = scene.RootObjects.Single(o => o.Name == "Island");
+        var plots = IslandClearings.Plots(island);
+        Assert.Equal(10, plots.Count);
+        static bool OnRoad(System.Numerics.Vector3 at) => Orefield.Engine.Spatial.Polygons.Contains(IslandClearings.Road, new(at.X, at.Z));
+        bool OnPlot(System.Numerics.Vector3 at, float margin) =>
+            plots.Any(p => System.Numerics.Vector2.Distance(p.Centre, new(at.X, at.Z)) < p.Radius + margin);
+
+        var trees = island.Find("Trees")!.Transform.Children.Where(t => !t.GameObject.IsDestroyedOrPending).ToList();
+        Assert.NotEmpty(trees);
+        Assert.All(trees, t => Assert.False(OnRoad(t.Position) || OnPlot(t.Position, 0.2f), t.Position.ToString()));
+        var registered = project.Container.Resolve<Orefield.Game.Code.WorldSystems.Trees.ITreesQuadTreeService>()
+            .FindTreesInBox(new Orefield.Engine.Spatial.GroundRect(-1000f, -1000f, 2000f, 2000f));
+        Assert.Equal(trees.Select(t => t.GameObject).ToHashSet(), registered.Select(t => t.GameObject).ToHashSet());
+
+        var cover = island.Find("Ground Cover")!.Transform.Children;
+        Assert.NotEmpty(cover);
+        Assert.All(cover, c => Assert.False(OnRoad(c.Position) || OnPlot(c.Position, 0.05f), c.Position.ToString()));
+        Assert.DoesNotContain(_log.Lines, l => l.Level >= LogLevel.Error);
+    }
+
+    [Fact]
     public async Task One_click_on_the_cards_buy_button_prices_the_level_once_draws_the_button_once_and_buys_one_level_for_its_price()
     {
         var (scene, project) = await Load([[1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [0]]);

@@ -186,6 +186,34 @@ public sealed class ConverterRoomsTests : IDisposable
     }
 
     [Fact]
+    public async Task Buying_a_room_clears_the_ground_cover_of_its_yard_and_leaves_the_other_rooms_yards()
+    {
+        await Load(SecondMineReached);
+        var island = _scene.RootObjects.Single(o => o.Name == "Island");
+        var cover = island.Find("Ground Cover")!;
+        var plots = IslandClearings.Plots(island);
+        List<GameObject> Yard(string room)
+        {
+            var (_, centre, radius) = plots.Single(p => p.Root.Name == room);
+            return cover.Transform.Children.Select(t => t.GameObject)
+                .Where(c => System.Numerics.Vector2.Distance(centre, new(c.Transform.Position.X, c.Transform.Position.Z)) < radius + 0.35f).ToList();
+        }
+        var smelterYard = Yard("Smelter");
+        var stationYard = Yard("Train Station");
+        Assert.NotEmpty(smelterYard);
+        Assert.NotEmpty(stationYard);
+
+        _economy.Data.Money.Add(1e9);
+        Offer.PurchaseButton!.Button!.OnClick.Invoke();
+        Frames(1);
+
+        Assert.True(Bought(Room(ConverterRooms.SmelterTag)));
+        Assert.All(smelterYard, c => Assert.True(c.IsDestroyed));
+        Assert.All(stationYard, c => Assert.False(c.IsDestroyedOrPending));
+        AssertNoErrors();
+    }
+
+    [Fact]
     public async Task A_late_save_opens_every_bought_room_with_its_saved_records_and_an_input_fills_through_its_control()
     {
         await Load([[1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [1, 1, 1, 1, 1, 0]], data =>

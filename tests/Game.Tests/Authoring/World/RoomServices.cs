@@ -43,6 +43,8 @@ public sealed class RoomServices(GameRuntime runtime, Economy economy, ICameraSe
         Container.BindInstance<IAnalyticsService>(economy.Analytics);
         Container.BindInstance<IWorldCameraService>(WorldCamera);
         Container.BindInstance<Orefield.Game.Code.Services.World.Cameras.IWorldFocusTargetsRegisteror>(FocusTargets);
+        // The island's trees register themselves and its clearings fell the ones on plots and the road.
+        Container.BindInterfacesTo<Orefield.Game.Code.Services.World.Trees.TreesQuadTreeService>().AsSingle();
         Container.Bind<ResourceConvertersService>().AsSingle();
         Container.BindInstance<IRoutineRunner>(new ConverterWorld.RuntimeRoutines(runtime));
         Container.BindInstance<IOfflineTimeService>(new ConverterWorld.ScriptedOfflineTime());
