@@ -31,6 +31,11 @@ public sealed class RoadPath : Component
     /// <summary>How many nodes have registered.</summary>
     public int Count => _pathPoints.Count;
 
+    // Lent to the road's searches one at a time, so a route does not allocate a record for every node it reaches.
+    internal PathFinder.Records SearchRecords { get; } = new();
+
+    internal PathPoint PointAt(int index) => _pathPoints[index];
+
     private KdTree Tree => _kDTree ??= new KdTree(_pathPointsPositions, LeafSize);
 
     /// <summary>Registers <paramref name="pathPoint"/> once and joins it to every registered node within the merge radius.</summary>

@@ -250,6 +250,23 @@ public sealed class RoadPathTests
     }
 
     [Fact]
+    public void A_route_may_pass_through_a_node_of_another_road_that_its_nodes_lead_to()
+    {
+        var a = Node(Vector3.Zero);
+        var b = Node(new Vector3(4f, 0f, 0f));
+        var otherRoad = new GameObject("Other Road", _scene);
+        otherRoad.AddComponent<RoadPath>();
+        var bridge = Node(new Vector3(2f, 0f, 1f), otherRoad);
+        a.ConnectToPathPoint(bridge);
+        bridge.ConnectToPathPoint(b);
+
+        var route = _road.FindPath(Vector3.Zero, b);
+
+        Assert.Equal([a.GetPosition(), bridge.GetPosition(), b.GetPosition()], Positions(route));
+        Assert.Equal(2, _road.Count);
+    }
+
+    [Fact]
     public void A_node_under_no_road_and_led_to_by_none_says_so_and_stays_out_of_every_route()
     {
         var stray = new GameObject("Stray", _scene);
