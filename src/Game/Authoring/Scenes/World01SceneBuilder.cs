@@ -104,6 +104,7 @@ public sealed class World01SceneBuilder : ISceneBuilder
         }
         BuildScenery(island);
         ConverterRooms.Build(scene, island);
+        IslandRoads.Build(island, (x, z) => GroundHeight(x - IslandCentre.X, z - IslandCentre.Z));
         BuildGreenery(island);
         BuildDrone(scene);
         var previewCamera = BuildPreview(scene);
@@ -243,18 +244,6 @@ public sealed class World01SceneBuilder : ISceneBuilder
     private static void BuildScenery(GameObject island)
     {
         var scenery = Group(island, "Scenery", Vector3.Zero);
-        // A dirt road joining the mines from the jetty at the front beach to the back mine.
-        var path = new List<Vector3>();
-        for (var i = 0; i <= 40; i++)
-        {
-            var z = -3.1f + i * 0.25f;
-            path.Add(new Vector3(0.25f * MathF.Sin(z * 0.9f), 0.035f + MathF.Max(GroundHeight(0f, z - IslandCentre.Z), 0f), z));
-        }
-        var road = new GameObject("Road", scenery).AddComponent<MeshRenderer>();
-        road.CustomMesh = ProceduralShapes.Extrude([new(-0.24f, 0f), new(0.24f, 0f)], path);
-        road.Color = MineLook.Dirt;
-        road.GameObject.AddComponent<MeshCollider>().Mesh = road.CustomMesh;
-
         Block(scenery, "Jetty", PrimitiveMesh.Box, new(0.3f, -0.1f, -4.25f), new(0.5f, 0.08f, 1.4f), MineLook.Timber);
         Block(scenery, "Jetty Post", PrimitiveMesh.Cylinder, new(0.05f, -0.2f, -4.85f), new(0.09f, 0.2f, 0.09f), MineLook.DarkRock);
         var boat = Group(scenery, "Boat", new(1.35f, -0.22f, -4.6f));
