@@ -57,7 +57,7 @@ public class RenderBenchmarks
             _colours[i] = RaylibSpace.Colour(mesh.Color);
         }
         _runtime.Step(1f / 60f);
-        _renderer = new SceneRenderer(_runtime.Log, new RaylibFonts(null, null, _runtime.Log));
+        _renderer = new SceneRenderer(_runtime.Log, new RaylibFonts(null, null, _runtime.Log), keepStillPicture: true);
         _boxes = [.. _runtime.RenderWorld.MeshRenderers.ToArray().Select(r => r.Transform)];
 
         var view = camera.Transform;

@@ -14,7 +14,10 @@ namespace Orefield.Engine.Raylib;
 /// target texture into its picture, then the screen: clear with the active camera's background, the meshes in the
 /// camera's view (lit by the scene's light, fogged), particle cubes, then lines, trails and particle squares, and the
 /// screen texts on top. It also tells the render world the window's size each frame. Renderers that stand still are
-/// drawn through <see cref="StaticBatching"/>: a batch's merged meshes in place of its members, lit alike.
+/// drawn through <see cref="StaticBatching"/>: a batch's merged meshes in place of its members, lit alike. When it
+/// keeps a still picture, the screen's camera draws the batches and the still renderers drawn alone only into a
+/// <see cref="StillWorldTarget"/>, when the <see cref="StillWorldCache"/> says they changed, and each frame starts
+/// from a copy of it and draws over it only what moves.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
 {
@@ -32,14 +35,22 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     private readonly RaylibFonts _fonts;
     private readonly Material _material;
     private readonly StaticBatching _batching = new();
+    private readonly StillWorldCache _stillCache = new();
+    private readonly StillWorldTarget? _still;
     // Held, so that asking a batch for its meshes each frame makes no new delegate.
     private readonly Func<PrimitiveMesh, ProceduralMesh> _shapes;
     private readonly List<IScreenLayer> _layers = new();
     private string? _capturePath;
 
-    public SceneRenderer(ILog log, RaylibFonts fonts)
+    /// <summary>
+    /// A renderer drawing with <paramref name="fonts"/>; <paramref name="keepStillPicture"/> keeps the still world's
+    /// picture between frames, which is worth it where every pixel costs processor time and right only where the
+    /// screen is not multisampled (the picture is not).
+    /// </summary>
+    public SceneRenderer(ILog log, RaylibFonts fonts, bool keepStillPicture)
     {
         _log = log;
+        _still = keepStillPicture ? new StillWorldTarget() : null;
         _shader = new LitShader();
         _meshes = new PrimitiveMeshes();
         _shapes = _meshes.Geometry;
@@ -76,11 +87,13 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         foreach (var textureCamera in world.Cameras)
             if (textureCamera.TargetTexture is { } texture) DrawInto(world, textureCamera, texture);
         var camera = world.ActiveCamera;
+        var still = camera is null ? null : StillPicture(world, camera);
         BeginDrawing();
         try
         {
-            ClearBackground(RaylibSpace.Colour(camera?.Background ?? Rendering.Color.Black));
-            if (camera is not null) DrawWorld(world, camera);
+            if (still is null) ClearBackground(RaylibSpace.Colour(camera?.Background ?? Rendering.Color.Black));
+            else still.CopyToScreen();
+            if (camera is not null) DrawWorld(world, camera, still is null ? WorldPart.All : WorldPart.Moving);
             var layerCalls = _overlay.Draw(world.Texts);
             foreach (var layer in _layers) layerCalls += layer.Draw();
             DrawCalls = WorldDrawCalls + layerCalls;
@@ -102,11 +115,29 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     {
         BeginTextureMode(Targets.BeginDrawing(texture));
         ClearBackground(RaylibSpace.Colour(camera.Background));
-        DrawWorld(world, camera);
+        DrawWorld(world, camera, WorldPart.All);
         EndTextureMode();
     }
 
-    private void DrawWorld(RenderWorld world, EngineCamera camera)
+    /// <summary>The still world's picture for the screen's camera, drawn again now if it changed; null when none is kept.</summary>
+    private StillWorldTarget? StillPicture(RenderWorld world, EngineCamera camera)
+    {
+        if (_still is null) return null;
+        int width = GetRenderWidth(), height = GetRenderHeight();
+        // A minimised window has no pixels to keep.
+        if (width < 1 || height < 1) return null;
+        if (_still.Fit(width, height)) _stillCache.Invalidate();
+        if (_stillCache.NeedsRedraw(world, camera, _batching))
+        {
+            _still.BeginDrawing();
+            ClearBackground(RaylibSpace.Colour(camera.Background));
+            DrawWorld(world, camera, WorldPart.Still);
+            StillWorldTarget.EndDrawing();
+        }
+        return _still;
+    }
+
+    private void DrawWorld(RenderWorld world, EngineCamera camera, WorldPart part)
     {
         var view = camera.Transform;
         var position = view.Position;
@@ -123,25 +154,37 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         var albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
         // A batch's colours are in its vertices, its corners already in world space.
         albedo->Color = Raylib_cs.Color.White;
-        foreach (var batch in _batching.BatchesInView)
-            foreach (var merged in batch.Meshes(_shapes)) Draw(merged, Matrix4x4.Identity);
-        foreach (var renderer in _batching.LooseInView)
+        if (part != WorldPart.Moving)
+            foreach (var batch in _batching.BatchesInView)
+                foreach (var merged in batch.Meshes(_shapes)) Draw(merged, Matrix4x4.Identity);
+        var alone = part switch
         {
-            albedo->Color = RaylibSpace.Colour(renderer.Color);
-            var transform = RaylibSpace.Transform(renderer.Transform.LocalToWorld);
-            if (renderer.CustomMesh is { } custom)
-            {
-                Draw(custom, transform);
-                continue;
-            }
-            var kind = renderer.Mesh;
-            if (_meshes.HasOffset(kind)) transform *= _meshes.Offset(kind);
-            Draw(_meshes[kind], transform);
+            WorldPart.Still => _batching.StillInView,
+            WorldPart.Moving => _batching.MovingInView,
+            _ => _batching.LooseInView,
+        };
+        foreach (var renderer in alone) Draw(renderer, albedo);
+        if (part != WorldPart.Still)
+        {
+            foreach (var system in world.ParticleSystems)
+                if (system.RenderMode == ParticleRenderMode.Cube) DrawCubes(system, albedo);
+            WorldDrawCalls += _effects.Draw(world, camera);
         }
-        foreach (var system in world.ParticleSystems)
-            if (system.RenderMode == ParticleRenderMode.Cube) DrawCubes(system, albedo);
-        WorldDrawCalls += _effects.Draw(world, camera);
         EndMode3D();
+    }
+
+    private void Draw(MeshRenderer renderer, MaterialMap* albedo)
+    {
+        albedo->Color = RaylibSpace.Colour(renderer.Color);
+        var transform = RaylibSpace.Transform(renderer.Transform.LocalToWorld);
+        if (renderer.CustomMesh is { } custom)
+        {
+            Draw(custom, transform);
+            return;
+        }
+        var kind = renderer.Mesh;
+        if (_meshes.HasOffset(kind)) transform *= _meshes.Offset(kind);
+        Draw(_meshes[kind], transform);
     }
 
     private void Draw(ProceduralMesh mesh, in Matrix4x4 transform)
@@ -195,6 +238,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         _meshes.Dispose();
         _customMeshes.Dispose();
         Targets.Dispose();
+        _still?.Dispose();
         // The material's shader is ours, not Raylib's default: unload it ourselves, then only the maps array.
         _shader.Dispose();
         MemFree(_material.Maps);
