@@ -37,6 +37,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     private readonly StaticBatching _batching = new();
     private readonly StillWorldCache _stillCache = new();
     private readonly StillWorldTarget? _still;
+    private readonly MovingScreenArea _movingArea = new();
     // Held, so that asking a batch for its meshes each frame makes no new delegate.
     private readonly Func<PrimitiveMesh, ProceduralMesh> _shapes;
     private readonly List<IScreenLayer> _layers = new();
@@ -92,7 +93,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         try
         {
             if (still is null) ClearBackground(RaylibSpace.Colour(camera?.Background ?? Rendering.Color.Black));
-            else still.CopyToScreen();
+            else still.CopyToScreen(MovingArea(world, camera!));
             if (camera is not null) DrawWorld(world, camera, still is null ? WorldPart.All : WorldPart.Moving);
             var layerCalls = _overlay.Draw(world.Texts);
             foreach (var layer in _layers) layerCalls += layer.Draw();
@@ -135,6 +136,18 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             StillWorldTarget.EndDrawing();
         }
         return _still;
+    }
+
+    /// <summary>Where on the screen what moves may draw this frame, in the render's pixels.</summary>
+    private (int X, int Y, int Width, int Height) MovingArea(RenderWorld world, EngineCamera camera)
+    {
+        _batching.Cull(camera.Frustum);
+        _movingArea.Begin(camera);
+        _movingArea.AddMoving(world, _batching.MovingInView);
+        int width = GetRenderWidth(), height = GetRenderHeight();
+        // A screen whose pixels are not the render's (a high-density display) is measured in other units: all of it.
+        if (width != (int)world.ScreenSize.X || height != (int)world.ScreenSize.Y) return (0, 0, width, height);
+        return _movingArea.Pixels;
     }
 
     private void DrawWorld(RenderWorld world, EngineCamera camera, WorldPart part)

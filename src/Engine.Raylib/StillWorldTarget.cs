@@ -8,13 +8,16 @@ namespace Orefield.Engine.Raylib;
 /// The GPU side of a <see cref="Rendering.StillWorldCache"/>: a colour and depth target the size of the screen that
 /// the still world is drawn into when it changes, copied whole onto the screen at the start of every frame, its depth
 /// with it, so that what moves is then drawn over it and hidden behind it as if the still world had been drawn in the
-/// same pass. The copy is a framebuffer blit: a software rasteriser copies the pixels without shading them.
+/// same pass. The copy is a framebuffer blit, which a software rasteriser does without shading; the depths are copied
+/// only where something is drawn over them (see <see cref="Rendering.MovingScreenArea"/>), for on the software
+/// rasteriser they cost more than the colours.
 /// </summary>
 internal sealed partial class StillWorldTarget : IDisposable
 {
     private const uint ReadFramebuffer = 0x8CA8;
     private const uint DrawFramebuffer = 0x8CA9;
-    private const int ColourAndDepth = 0x4000 | 0x100;
+    private const int ColourBuffer = 0x4000;
+    private const int DepthBuffer = 0x100;
 
     private RenderTexture2D _target;
     private bool _made;
@@ -35,15 +38,21 @@ internal sealed partial class StillWorldTarget : IDisposable
     /// <summary>Ends drawing into it.</summary>
     public static void EndDrawing() => EndTextureMode();
 
-    /// <summary>Puts the target's colours and depths on the screen, replacing the screen's.</summary>
-    public void CopyToScreen()
+    /// <summary>
+    /// Puts the target's colours on the screen, replacing the screen's, and its depths inside
+    /// <paramref name="depthArea"/> (pixels from the lower left; none when it is empty): the screen's depth elsewhere is
+    /// left as it was, for nothing drawn this frame reaches there.
+    /// </summary>
+    public void CopyToScreen((int X, int Y, int Width, int Height) depthArea)
     {
         var width = _target.Texture.Width;
         var height = _target.Texture.Height;
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColourAndDepth);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColourBuffer);
+        var (x, y, w, h) = depthArea;
+        if (w > 0 && h > 0) BlitFramebuffer(x, y, x + w, y + h, x, y, x + w, y + h, DepthBuffer);
         Rlgl.DisableFramebuffer();
     }
 
