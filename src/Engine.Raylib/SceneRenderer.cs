@@ -15,8 +15,8 @@ namespace Orefield.Engine.Raylib;
 /// camera's view (lit by the scene's light, fogged), particle cubes, then lines, trails and particle squares, and the
 /// screen texts on top. It also tells the render world the window's size each frame. Renderers that stand still are
 /// drawn through <see cref="StaticBatching"/>: a batch's merged meshes in place of its members, lit alike. When it
-/// keeps a still picture, the screen's camera draws the batches and the still renderers drawn alone only into a
-/// <see cref="StillWorldTarget"/>, when the <see cref="StillWorldCache"/> says they changed, and each frame starts
+/// keeps still pictures, each camera draws the batches and the still renderers drawn alone only into its
+/// <see cref="StillWorldTarget"/>, when its <see cref="StillWorldCache"/> says they changed, and each frame starts
 /// from a copy of it and draws over it only what moves.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
@@ -35,8 +35,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     private readonly RaylibFonts _fonts;
     private readonly Material _material;
     private readonly StaticBatching _batching = new();
-    private readonly StillWorldCache _stillCache = new();
-    private readonly StillWorldTarget? _still;
+    private readonly StillPictures? _stillPictures;
     private readonly MovingScreenArea _movingArea = new();
     // Held, so that asking a batch for its meshes each frame makes no new delegate.
     private readonly Func<PrimitiveMesh, ProceduralMesh> _shapes;
@@ -51,7 +50,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     public SceneRenderer(ILog log, RaylibFonts fonts, bool keepStillPicture)
     {
         _log = log;
-        _still = keepStillPicture ? new StillWorldTarget() : null;
+        _stillPictures = keepStillPicture ? new StillPictures() : null;
         _shader = new LitShader();
         _meshes = new PrimitiveMeshes();
         _shapes = _meshes.Geometry;
@@ -88,13 +87,12 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         foreach (var textureCamera in world.Cameras)
             if (textureCamera.TargetTexture is { } texture) DrawInto(world, textureCamera, texture);
         var camera = world.ActiveCamera;
-        var still = camera is null ? null : StillPicture(world, camera);
+        var still = camera is null ? null : StillPicture(world, camera, GetRenderWidth(), GetRenderHeight());
         BeginDrawing();
         try
         {
-            if (still is null) ClearBackground(RaylibSpace.Colour(camera?.Background ?? Rendering.Color.Black));
-            else still.CopyToScreen(MovingArea(world, camera!));
-            if (camera is not null) DrawWorld(world, camera, still is null ? WorldPart.All : WorldPart.Moving);
+            if (camera is null) ClearBackground(Raylib_cs.Color.Black);
+            else DrawOver(world, camera, still, 0, GetRenderWidth(), GetRenderHeight());
             var layerCalls = _overlay.Draw(world.Texts);
             foreach (var layer in _layers) layerCalls += layer.Draw();
             DrawCalls = WorldDrawCalls + layerCalls;
@@ -106,6 +104,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             EndDrawing();
             _customMeshes.EndFrame();
             Targets.EndFrame();
+            _stillPictures?.EndFrame();
             // The screen texts and every UI layer draw from these atlases: the frame they count ends here, whether
             // or not a UI was drawn.
             _fonts.EndFrame();
@@ -114,39 +113,55 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
 
     private void DrawInto(RenderWorld world, EngineCamera camera, RenderTexture texture)
     {
-        BeginTextureMode(Targets.BeginDrawing(texture));
-        ClearBackground(RaylibSpace.Colour(camera.Background));
-        DrawWorld(world, camera, WorldPart.All);
+        var still = StillPicture(world, camera, texture.Width, texture.Height);
+        var target = Targets.BeginDrawing(texture);
+        BeginTextureMode(target);
+        DrawOver(world, camera, still, target.Id, texture.Width, texture.Height);
         EndTextureMode();
     }
 
-    /// <summary>The still world's picture for the screen's camera, drawn again now if it changed; null when none is kept.</summary>
-    private StillWorldTarget? StillPicture(RenderWorld world, EngineCamera camera)
+    /// <summary>
+    /// Draws <paramref name="camera"/>'s world into the framebuffer being drawn (<paramref name="framebuffer"/>, of
+    /// <paramref name="width"/> by <paramref name="height"/> pixels): all of it, or what moves over a copy of
+    /// <paramref name="still"/>.
+    /// </summary>
+    private void DrawOver(RenderWorld world, EngineCamera camera, StillWorldTarget? still, uint framebuffer, int width, int height)
     {
-        if (_still is null) return null;
-        int width = GetRenderWidth(), height = GetRenderHeight();
-        // A minimised window has no pixels to keep.
-        if (width < 1 || height < 1) return null;
-        if (_still.Fit(width, height)) _stillCache.Invalidate();
-        if (_stillCache.NeedsRedraw(world, camera, _batching))
+        if (still is null)
         {
-            _still.BeginDrawing();
+            ClearBackground(RaylibSpace.Colour(camera.Background));
+            DrawWorld(world, camera, WorldPart.All);
+            return;
+        }
+        still.CopyTo(framebuffer, MovingArea(world, camera, width, height));
+        DrawWorld(world, camera, WorldPart.Moving);
+    }
+
+    /// <summary>The still world's picture for <paramref name="camera"/>, drawn again now if it changed; null when none is kept.</summary>
+    private StillWorldTarget? StillPicture(RenderWorld world, EngineCamera camera, int width, int height)
+    {
+        // A minimised window has no pixels to keep.
+        if (_stillPictures is null || width < 1 || height < 1) return null;
+        var (still, redraw) = _stillPictures.For(world, camera, _batching, width, height);
+        if (redraw)
+        {
+            still.BeginDrawing();
             ClearBackground(RaylibSpace.Colour(camera.Background));
             DrawWorld(world, camera, WorldPart.Still);
             StillWorldTarget.EndDrawing();
         }
-        return _still;
+        return still;
     }
 
-    /// <summary>Where on the screen what moves may draw this frame, in the render's pixels.</summary>
-    private (int X, int Y, int Width, int Height) MovingArea(RenderWorld world, EngineCamera camera)
+    /// <summary>Where in the camera's picture, of <paramref name="width"/> by <paramref name="height"/> pixels, what moves may draw this frame.</summary>
+    private (int X, int Y, int Width, int Height) MovingArea(RenderWorld world, EngineCamera camera, int width, int height)
     {
         _batching.Cull(camera.Frustum);
         _movingArea.Begin(camera);
         _movingArea.AddMoving(world, _batching.MovingInView);
-        int width = GetRenderWidth(), height = GetRenderHeight();
         // A screen whose pixels are not the render's (a high-density display) is measured in other units: all of it.
-        if (width != (int)world.ScreenSize.X || height != (int)world.ScreenSize.Y) return (0, 0, width, height);
+        var size = camera.ScreenSize;
+        if (width != (int)size.X || height != (int)size.Y) return (0, 0, width, height);
         return _movingArea.Pixels;
     }
 
@@ -251,7 +266,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         _meshes.Dispose();
         _customMeshes.Dispose();
         Targets.Dispose();
-        _still?.Dispose();
+        _stillPictures?.Dispose();
         // The material's shader is ours, not Raylib's default: unload it ourselves, then only the maps array.
         _shader.Dispose();
         MemFree(_material.Maps);

@@ -5,10 +5,10 @@ using static Raylib_cs.Raylib;
 namespace Orefield.Engine.Raylib;
 
 /// <summary>
-/// The GPU side of a <see cref="Rendering.StillWorldCache"/>: a colour and depth target the size of the screen that
-/// the still world is drawn into when it changes, copied whole onto the screen at the start of every frame, its depth
-/// with it, so that what moves is then drawn over it and hidden behind it as if the still world had been drawn in the
-/// same pass. The copy is a framebuffer blit, which a software rasteriser does without shading; the depths are copied
+/// The GPU side of a <see cref="Rendering.StillWorldCache"/>: a colour and depth target the size of a camera's picture
+/// (the screen, or the texture it draws into) that the still world is drawn into when it changes, copied whole onto
+/// the camera's picture at the start of every frame, its depth with it, so that what moves is then drawn over it and
+/// hidden behind it as if the still world had been drawn in the same pass. The copy is a framebuffer blit, which a software rasteriser does without shading; the depths are copied
 /// only where something is drawn over them (see <see cref="Rendering.MovingScreenArea"/>), for on the software
 /// rasteriser they cost more than the colours.
 /// </summary>
@@ -39,21 +39,22 @@ internal sealed partial class StillWorldTarget : IDisposable
     public static void EndDrawing() => EndTextureMode();
 
     /// <summary>
-    /// Puts the target's colours on the screen, replacing the screen's, and its depths inside
-    /// <paramref name="depthArea"/> (pixels from the lower left; none when it is empty): the screen's depth elsewhere is
-    /// left as it was, for nothing drawn this frame reaches there.
+    /// Puts the target's colours on the framebuffer <paramref name="framebuffer"/> (0: the screen), replacing its own,
+    /// and its depths inside <paramref name="depthArea"/> (pixels from the lower left; none when it is empty): the
+    /// framebuffer's depth elsewhere is left as it was, for nothing drawn over the copy reaches there. The framebuffer
+    /// is the one drawn into afterwards.
     /// </summary>
-    public void CopyToScreen((int X, int Y, int Width, int Height) depthArea)
+    public void CopyTo(uint framebuffer, (int X, int Y, int Width, int Height) depthArea)
     {
         var width = _target.Texture.Width;
         var height = _target.Texture.Height;
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, framebuffer);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColourBuffer);
         var (x, y, w, h) = depthArea;
         if (w > 0 && h > 0) BlitFramebuffer(x, y, x + w, y + h, x, y, x + w, y + h, DepthBuffer);
-        Rlgl.DisableFramebuffer();
+        Rlgl.EnableFramebuffer(framebuffer);
     }
 
     // The binding's own declaration of this takes no arguments; the library's function takes the two rectangles'
