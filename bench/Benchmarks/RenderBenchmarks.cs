@@ -57,7 +57,8 @@ public class RenderBenchmarks
             _colours[i] = RaylibSpace.Colour(mesh.Color);
         }
         _runtime.Step(1f / 60f);
-        _renderer = new SceneRenderer(_runtime.Log, new RaylibFonts(null, null, _runtime.Log));
+        // Without the still picture, so that every frame draws the boxes: a kept picture would make the still case a copy.
+        _renderer = new SceneRenderer(_runtime.Log, new RaylibFonts(null, null, _runtime.Log), keepStillPicture: false);
         _boxes = [.. _runtime.RenderWorld.MeshRenderers.ToArray().Select(r => r.Transform)];
 
         var view = camera.Transform;

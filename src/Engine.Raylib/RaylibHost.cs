@@ -61,7 +61,7 @@ public sealed class RaylibHost : IHost, IDisposable
         // Escape belongs to the game (closing the console, backing out of windows), not to quitting.
         SetExitKey(KeyboardKey.Null);
         _fonts = new RaylibFonts(_options.FontPath, _options.BoldFontPath, runtime.Log);
-        _renderer = new SceneRenderer(runtime.Log, _fonts);
+        _renderer = new SceneRenderer(runtime.Log, _fonts, keepStillPicture: !multisampling.IsOn);
         runtime.AddSystem(FramePhase.Render, _renderer);
         _fatalScreen = new FatalScreen(_fonts, runtime.Log, _options.Title);
 

@@ -14,7 +14,10 @@ namespace Orefield.Engine.Raylib;
 /// target texture into its picture, then the screen: clear with the active camera's background, the meshes in the
 /// camera's view (lit by the scene's light, fogged), particle cubes, then lines, trails and particle squares, and the
 /// screen texts on top. It also tells the render world the window's size each frame. Renderers that stand still are
-/// drawn through <see cref="StaticBatching"/>: a batch's merged meshes in place of its members, lit alike.
+/// drawn through <see cref="StaticBatching"/>: a batch's merged meshes in place of its members, lit alike. When it
+/// keeps still pictures, each camera draws the batches and the still renderers drawn alone only into its
+/// <see cref="StillWorldTarget"/>, when its <see cref="StillWorldCache"/> says they changed, and each frame starts
+/// from a copy of it and draws over it only what moves.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
 {
@@ -32,14 +35,22 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     private readonly RaylibFonts _fonts;
     private readonly Material _material;
     private readonly StaticBatching _batching = new();
+    private readonly StillPictures? _stillPictures;
+    private readonly MovingScreenArea _movingArea = new();
     // Held, so that asking a batch for its meshes each frame makes no new delegate.
     private readonly Func<PrimitiveMesh, ProceduralMesh> _shapes;
     private readonly List<IScreenLayer> _layers = new();
     private string? _capturePath;
 
-    public SceneRenderer(ILog log, RaylibFonts fonts)
+    /// <summary>
+    /// A renderer drawing with <paramref name="fonts"/>; <paramref name="keepStillPicture"/> keeps the still world's
+    /// picture between frames, which is worth it where every pixel costs processor time and right only where the
+    /// screen is not multisampled (the picture is not).
+    /// </summary>
+    public SceneRenderer(ILog log, RaylibFonts fonts, bool keepStillPicture)
     {
         _log = log;
+        _stillPictures = keepStillPicture ? new StillPictures() : null;
         _shader = new LitShader();
         _meshes = new PrimitiveMeshes();
         _shapes = _meshes.Geometry;
@@ -76,11 +87,12 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         foreach (var textureCamera in world.Cameras)
             if (textureCamera.TargetTexture is { } texture) DrawInto(world, textureCamera, texture);
         var camera = world.ActiveCamera;
+        var still = camera is null ? null : StillPicture(world, camera, GetRenderWidth(), GetRenderHeight());
         BeginDrawing();
         try
         {
-            ClearBackground(RaylibSpace.Colour(camera?.Background ?? Rendering.Color.Black));
-            if (camera is not null) DrawWorld(world, camera);
+            if (camera is null) ClearBackground(Raylib_cs.Color.Black);
+            else DrawOver(world, camera, still, 0, GetRenderWidth(), GetRenderHeight());
             var layerCalls = _overlay.Draw(world.Texts);
             foreach (var layer in _layers) layerCalls += layer.Draw();
             DrawCalls = WorldDrawCalls + layerCalls;
@@ -92,6 +104,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             EndDrawing();
             _customMeshes.EndFrame();
             Targets.EndFrame();
+            _stillPictures?.EndFrame();
             // The screen texts and every UI layer draw from these atlases: the frame they count ends here, whether
             // or not a UI was drawn.
             _fonts.EndFrame();
@@ -100,13 +113,59 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
 
     private void DrawInto(RenderWorld world, EngineCamera camera, RenderTexture texture)
     {
-        BeginTextureMode(Targets.BeginDrawing(texture));
-        ClearBackground(RaylibSpace.Colour(camera.Background));
-        DrawWorld(world, camera);
+        var still = StillPicture(world, camera, texture.Width, texture.Height);
+        var target = Targets.BeginDrawing(texture);
+        BeginTextureMode(target);
+        DrawOver(world, camera, still, target.Id, texture.Width, texture.Height);
         EndTextureMode();
     }
 
-    private void DrawWorld(RenderWorld world, EngineCamera camera)
+    /// <summary>
+    /// Draws <paramref name="camera"/>'s world into the framebuffer being drawn (<paramref name="framebuffer"/>, of
+    /// <paramref name="width"/> by <paramref name="height"/> pixels): all of it, or what moves over a copy of
+    /// <paramref name="still"/>.
+    /// </summary>
+    private void DrawOver(RenderWorld world, EngineCamera camera, StillWorldTarget? still, uint framebuffer, int width, int height)
+    {
+        if (still is null)
+        {
+            ClearBackground(RaylibSpace.Colour(camera.Background));
+            DrawWorld(world, camera, WorldPart.All);
+            return;
+        }
+        still.CopyTo(framebuffer, MovingArea(world, camera, width, height));
+        DrawWorld(world, camera, WorldPart.Moving);
+    }
+
+    /// <summary>The still world's picture for <paramref name="camera"/>, drawn again now if it changed; null when none is kept.</summary>
+    private StillWorldTarget? StillPicture(RenderWorld world, EngineCamera camera, int width, int height)
+    {
+        // A minimised window has no pixels to keep.
+        if (_stillPictures is null || width < 1 || height < 1) return null;
+        var (still, redraw) = _stillPictures.For(world, camera, _batching, width, height);
+        if (redraw)
+        {
+            still.BeginDrawing();
+            ClearBackground(RaylibSpace.Colour(camera.Background));
+            DrawWorld(world, camera, WorldPart.Still);
+            StillWorldTarget.EndDrawing();
+        }
+        return still;
+    }
+
+    /// <summary>Where in the camera's picture, of <paramref name="width"/> by <paramref name="height"/> pixels, what moves may draw this frame.</summary>
+    private (int X, int Y, int Width, int Height) MovingArea(RenderWorld world, EngineCamera camera, int width, int height)
+    {
+        _batching.Cull(camera.Frustum);
+        _movingArea.Begin(camera);
+        _movingArea.AddMoving(world, _batching.MovingInView);
+        // A screen whose pixels are not the render's (a high-density display) is measured in other units: all of it.
+        var size = camera.ScreenSize;
+        if (width != (int)size.X || height != (int)size.Y) return (0, 0, width, height);
+        return _movingArea.Pixels;
+    }
+
+    private void DrawWorld(RenderWorld world, EngineCamera camera, WorldPart part)
     {
         var view = camera.Transform;
         var position = view.Position;
@@ -123,25 +182,37 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         var albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
         // A batch's colours are in its vertices, its corners already in world space.
         albedo->Color = Raylib_cs.Color.White;
-        foreach (var batch in _batching.BatchesInView)
-            foreach (var merged in batch.Meshes(_shapes)) Draw(merged, Matrix4x4.Identity);
-        foreach (var renderer in _batching.LooseInView)
+        if (part != WorldPart.Moving)
+            foreach (var batch in _batching.BatchesInView)
+                foreach (var merged in batch.Meshes(_shapes)) Draw(merged, Matrix4x4.Identity);
+        var alone = part switch
         {
-            albedo->Color = RaylibSpace.Colour(renderer.Color);
-            var transform = RaylibSpace.Transform(renderer.Transform.LocalToWorld);
-            if (renderer.CustomMesh is { } custom)
-            {
-                Draw(custom, transform);
-                continue;
-            }
-            var kind = renderer.Mesh;
-            if (_meshes.HasOffset(kind)) transform *= _meshes.Offset(kind);
-            Draw(_meshes[kind], transform);
+            WorldPart.Still => _batching.StillInView,
+            WorldPart.Moving => _batching.MovingInView,
+            _ => _batching.LooseInView,
+        };
+        foreach (var renderer in alone) Draw(renderer, albedo);
+        if (part != WorldPart.Still)
+        {
+            foreach (var system in world.ParticleSystems)
+                if (system.RenderMode == ParticleRenderMode.Cube) DrawCubes(system, albedo);
+            WorldDrawCalls += _effects.Draw(world, camera);
         }
-        foreach (var system in world.ParticleSystems)
-            if (system.RenderMode == ParticleRenderMode.Cube) DrawCubes(system, albedo);
-        WorldDrawCalls += _effects.Draw(world, camera);
         EndMode3D();
+    }
+
+    private void Draw(MeshRenderer renderer, MaterialMap* albedo)
+    {
+        albedo->Color = RaylibSpace.Colour(renderer.Color);
+        var transform = RaylibSpace.Transform(renderer.Transform.LocalToWorld);
+        if (renderer.CustomMesh is { } custom)
+        {
+            Draw(custom, transform);
+            return;
+        }
+        var kind = renderer.Mesh;
+        if (_meshes.HasOffset(kind)) transform *= _meshes.Offset(kind);
+        Draw(_meshes[kind], transform);
     }
 
     private void Draw(ProceduralMesh mesh, in Matrix4x4 transform)
@@ -195,6 +266,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         _meshes.Dispose();
         _customMeshes.Dispose();
         Targets.Dispose();
+        _stillPictures?.Dispose();
         // The material's shader is ours, not Raylib's default: unload it ourselves, then only the maps array.
         _shader.Dispose();
         MemFree(_material.Maps);

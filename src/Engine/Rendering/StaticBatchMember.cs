@@ -28,6 +28,12 @@ internal sealed class StaticBatchMember
     /// <summary>The batch it is merged into, or null when drawn alone.</summary>
     public StaticBatch? Batch { get; set; }
 
+    /// <summary>Whether it has kept its look for its settling frames (batched or not) and has not changed since.</summary>
+    public bool Settled { get; set; }
+
+    /// <summary>Whether the last update counted it among the still renderers drawn alone.</summary>
+    public bool StillAlone { get; set; }
+
     public bool Matches(MeshRenderer renderer, in Matrix4x4 toWorld) =>
         _captured && toWorld == _toWorld && renderer.Color == _color && renderer.Mesh == _mesh
         && ReferenceEquals(renderer.CustomMesh, _customMesh) && renderer.Visible == _visible;

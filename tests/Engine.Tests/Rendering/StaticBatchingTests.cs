@@ -113,6 +113,58 @@ public sealed class StaticBatchingTests
     }
 
     [Fact]
+    public void Settled_renderers_kept_out_of_a_batch_count_as_still_and_a_change_to_anything_still_moves_the_version()
+    {
+        var rock = Block("Rock", Vector3.Zero);
+        var sea = Block("Sea", new Vector3(0f, -1f, 0f));
+        sea.Transform.LocalScale = new Vector3(200f, 1f, 200f);
+        var painted = Block("Painted", Vector3.UnitZ);
+        painted.CustomMesh = new ProceduralMesh([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 2, 1],
+            [Color.Red, Color.Green, Color.Blue]);
+        Block("Glass", Vector3.UnitX, Color.White.WithAlpha(0.5f));
+        var boat = Block("Boat", new Vector3(3f, 0f, 0f));
+        Frames(StaticBatching.SettleFrames + 1);
+
+        // What moves now is drawn alone and not still, though it stood still before.
+        boat.Transform.Position += Vector3.UnitX;
+        Frames(1);
+        Assert.Equal([rock], Batched());
+        Assert.Equal(["Painted", "Sea"], _batching.StillAlone.ToArray().Select(r => r.Name).Order());
+        var camera = _scene.CreateObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 20f, -20f);
+        camera.Transform.LookAt(Vector3.Zero);
+        _batching.Cull(camera.Frustum);
+        Assert.Equal(_batching.LooseInView.ToArray().Where(r => r == sea || r == painted), _batching.StillInView.ToArray());
+        Assert.Equal(["Boat", "Glass"], _batching.MovingInView.ToArray().Select(r => r.Name).Order());
+
+        // Frames where only what is not still changes keep the version; each change to what is still moves it.
+        var version = _batching.StillVersion;
+        boat.Transform.Position += Vector3.UnitX;
+        Frames(StaticBatching.SettleFrames / 2);
+        Assert.Equal(version, _batching.StillVersion);
+        Action[] changes =
+        [
+            () => rock.Color = Color.Green,
+            () => sea.Transform.Position += Vector3.UnitY,
+            () => painted.GameObject.SetActive(false),
+            () => painted.GameObject.SetActive(true),
+        ];
+        foreach (var change in changes)
+        {
+            change();
+            Frames(1);
+            Assert.NotEqual(version, _batching.StillVersion);
+            version = _batching.StillVersion;
+        }
+
+        // Settled again (the boat too, at rest since), the batch is made anew and the sea is still again.
+        Frames(StaticBatching.SettleFrames * 2 + 1);
+        Assert.NotEqual(version, _batching.StillVersion);
+        Assert.Equal([boat, rock], Batched().OrderBy(r => r.Name));
+        Assert.Equal(["Painted", "Sea"], _batching.StillAlone.ToArray().Select(r => r.Name).Order());
+    }
+
+    [Fact]
     public void A_batch_too_big_for_sixteen_bit_indices_is_split_into_meshes_that_each_fit()
     {
         var grid = new ProceduralMesh([.. Enumerable.Range(0, 30_000).Select(i => new Vector3(i % 100 * 0.01f, 0f, i / 100 * 0.01f))],
