@@ -5,12 +5,18 @@ using Orefield.Engine.DebugConsole;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Particles;
+using Orefield.Engine.Randomness;
 using Orefield.Engine.Rendering;
+using Orefield.Engine.Sound;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.Constructions;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.Game.Code.RenewableClicking;
+using Orefield.Game.Code.ResourcesSystem.Exchangers;
+using Orefield.Game.Code.Services.Input;
+using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.Services.World.Constructions;
 using Orefield.Game.Code.Services.World.Particles;
 using Orefield.Game.Code.UI.WorldElements;
@@ -19,9 +25,11 @@ using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Code.WorldSystems.Particles;
 using Orefield.Game.Tests.Code.Cameras;
 using Orefield.Game.Tests.Code.Infrastructure.Factories;
+using Orefield.Game.Tests.Code.ResourcesSystem;
 using Orefield.Game.Tests.Code.ResourcesSystem.Converters;
 using Orefield.Game.Tests.Code.Services;
 using Orefield.Game.Tests.Code.Services.World.Constructions;
+using Orefield.Game.Tests.Code.UI.WorldElements;
 using Orefield.TestSupport.Core;
 
 namespace Orefield.Game.Tests.Authoring.Constructions;
@@ -57,6 +65,19 @@ public sealed class ConstructionTemplatesTests : IDisposable
         _container.BindInstance<IEnterPointsRegistrar>(_enterPoints);
         _container.BindInstance<ICameraService>(new StubCameraService(CameraParts.Links(scene, _cameras)));
         _ui = new ConstructionsUIService(_container, _economy.GameData, _economy.StaticData, _uiFactory, _assets, _economy.Log);
+        // What the built platform and its panel are made with: exchangers, tap controls, labels, sounds and views.
+        _container.BindInstance<IConstructionsUIServiceProvider>(_ui);
+        _container.BindInstance(new ExchangersService(_economy.GameData));
+        _container.BindInstance<TimeProvider>(_economy.Clock);
+        _container.BindInstance(_economy.Resources);
+        _container.BindInstance(_economy.StaticData);
+        _container.BindInstance<IRandomSource>(new SeededRandom(1));
+        _container.BindInstance(new SoundSystem(_runtime, new SilentSoundBackend(), SoundBankReader.Load(new ContentFolder(), _economy.Log)));
+        _container.BindInstance<IRenewableClickingService>(new ConverterWorld.ScriptedClicking());
+        _container.BindInstance<IPreferencesService>(new RecordingPreferences());
+        _container.BindInstance<ITouchInput>(new MiningWorld.ScriptedTouch());
+        _container.BindInstance<IScreenCameras>(new StillScreenCameras());
+        _container.BindInstance<ILog>(_economy.Log);
     }
 
     public void Dispose()
