@@ -42,7 +42,7 @@ public static class OilPlatformPanelTemplate
         var ui = panel.AddComponent<OilPlatformUI>();
         ui.CameraSwitchButton = CameraButton(panel);
         ui.FillingUI = StateRow(panel, "Filling");
-        Label(Stretched(ui.FillingUI, "Text"), "<b>Hold the glowing loads</b> to fill them: the drill sets off once they are full", 40f,
+        Label(Stretched(ui.FillingUI, "Text"), "<b>Hold the glowing loads</b> to fill them: the run starts once they are full", 40f,
             Alignment.MiddleCenter).Color = UiPalette.Ink;
         (ui.WaitingUI, ui.WaitingStateUi) = Waiting(panel);
         ui.ImproveUI = ImproveRow(panel);

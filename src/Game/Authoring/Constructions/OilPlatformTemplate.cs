@@ -247,7 +247,8 @@ public static class OilPlatformTemplate
 
     private static void Derrick(GameObject machinery)
     {
-        var derrick = Group(machinery, "Derrick", Vector3.Zero);
+        // Beside the machinery on the deck, where the drill's rods go.
+        var derrick = Group(machinery.Transform.Parent!.GameObject, "Derrick", machinery.Transform.LocalPosition);
         (float Width, float Height, Color Colour)[] tiers = [(0.46f, 0.32f, DerrickRed), (0.36f, 0.32f, Paint), (0.27f, 0.3f, DerrickRed), (0.18f, 0.26f, Paint)];
         var y = 0f;
         foreach (var (width, height, colour) in tiers)

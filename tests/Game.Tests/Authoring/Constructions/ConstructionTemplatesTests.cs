@@ -128,7 +128,7 @@ public sealed class ConstructionTemplatesTests : IDisposable
     public void The_site_and_the_built_platform_read_apart_by_their_parts()
     {
         var site = new Template("Site", OilPlatformLook.BuildSite).Instantiate(_runtime);
-        var platform = new Template("Platform", OilPlatformLook.BuildPlatform).Instantiate(_runtime);
+        var platform = OilPlatformTemplate.Create("Platform").Instantiate(_runtime);
 
         Assert.All(["Piles", "Scaffold", "Crane Barge"], part => Assert.NotNull(site.Find(part)));
         Assert.All(["Legs", "Deck/Derrick", "Deck/Flare Boom/Flame"], part => Assert.NotNull(platform.Find(part)));

@@ -156,6 +156,23 @@ public sealed class DrillAnimationsTests
     }
 
     [Fact]
+    public void A_crane_hidden_mid_move_plays_again_once_shown()
+    {
+        var crane = Crane(out _, out var arm);
+        crane.Play();
+        Play(0.5f);
+        crane.GameObject.SetActive(false);
+        Assert.False(crane.IsLooping);
+
+        crane.GameObject.SetActive(true);
+        crane.Play();
+        var before = Pitch(arm);
+        Play(0.3f);
+        Assert.True(crane.IsLooping);
+        Assert.NotEqual(before, Pitch(arm), 0.1f);
+    }
+
+    [Fact]
     public void Out_of_the_cameras_sight_the_crane_holds_its_move_and_takes_it_up_again_in_sight()
     {
         var camera = _scene.CreateObject("Camera").AddComponent<Camera>();
