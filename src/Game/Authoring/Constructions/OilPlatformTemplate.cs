@@ -223,7 +223,7 @@ public static class OilPlatformTemplate
         Derrick(machinery);
         Lamps(machinery);
         Spray(machinery);
-        var rodLoader = RodLoader(deck, machinery);
+        RodLoader(deck, machinery);
         Crane(deck, machinery);
 
         var supply = Bay(deck, "Supply Bay", new(-0.5f, 0.05f, -0.52f));
@@ -232,8 +232,6 @@ public static class OilPlatformTemplate
         var coal = Pile(supply.Cargo, "Coal Heap", new(0.14f, 0f, 0f), 5, i => Lump(i), RoomPanel.ResourceColour(Coal));
         var barrels = Pile(oil.Cargo, "Oil Barrels", Vector3.Zero, 6, i => Barrel(i), RoomPanel.ResourceColour(Oil));
         var bars = Bars(supply.Cargo);
-        // A rod waits on the loader's rack while the drill is loaded, for the next run.
-        ExchangerRoom.OnState<FillState>(machinery, DrillExchangerTag, () => rodLoader.SetRodActivity(true), static () => { });
 
         var visual = machinery.AddComponent<DrillExchangerVisual>();
         visual.Exchanger = exchanger;
@@ -318,7 +316,7 @@ public static class OilPlatformTemplate
     /// The rod loader at the derrick's right: a container that comes up through a hatch, opens its lid, and a rod
     /// that arcs out of it into the drill.
     /// </summary>
-    private static DrillRodFillAnimation RodLoader(GameObject deck, GameObject machinery)
+    private static void RodLoader(GameObject deck, GameObject machinery)
     {
         var loader = Group(deck, "Rod Loader", new(0.82f, 0.05f, 0.1f));
         Block(loader, "Hatch", PrimitiveMesh.Box, new(0f, 0.005f, 0f), new(0.24f, 0.01f, 0.24f), MineLook.DarkRock);
@@ -353,7 +351,6 @@ public static class OilPlatformTemplate
         animation.PutRodHeight = 0.4f;
         animation.PutRodTime = 1.1f;
         animation.WaitTime = 0.5f;
-        return animation;
     }
 
     /// <summary>The deck crane at the back right: a turning cab and a boom that rises and dips with its hook.</summary>
