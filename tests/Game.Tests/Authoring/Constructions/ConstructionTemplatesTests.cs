@@ -62,11 +62,7 @@ public sealed class ConstructionTemplatesTests : IDisposable
         _assets = new AssetProvider(catalogue);
         _container.BindInstance(_economy.GameData);
         _container.BindInstance(_economy.Purchases);
-        _container.BindInstance<IEnterPointsRegistrar>(_enterPoints);
-        _container.BindInstance<ICameraService>(new StubCameraService(CameraParts.Links(scene, _cameras)));
-        _ui = new ConstructionsUIService(_container, _economy.GameData, _economy.StaticData, _uiFactory, _assets, _economy.Log);
         // What the built platform and its panel are made with: exchangers, tap controls, labels, sounds and views.
-        _container.BindInstance<IConstructionsUIServiceProvider>(_ui);
         _container.BindInstance(new ExchangersService(_economy.GameData));
         _container.BindInstance<TimeProvider>(_economy.Clock);
         _container.BindInstance(_economy.Resources);
@@ -78,6 +74,9 @@ public sealed class ConstructionTemplatesTests : IDisposable
         _container.BindInstance<ITouchInput>(new MiningWorld.ScriptedTouch());
         _container.BindInstance<IScreenCameras>(new StillScreenCameras());
         _container.BindInstance<ILog>(_economy.Log);
+        _container.BindInstance<IEnterPointsRegistrar>(_enterPoints);
+        _container.BindInstance<ICameraService>(new StubCameraService(CameraParts.Links(scene, _cameras)));
+        _ui = new ConstructionsUIService(_container, _economy.GameData, _economy.StaticData, _uiFactory, _assets, _economy.Log);
     }
 
     public void Dispose()
@@ -91,6 +90,7 @@ public sealed class ConstructionTemplatesTests : IDisposable
         var service = new ConstructionsService(_economy.GameData, _economy.StaticData, new ConstructionFactory(_container, _assets, _economy.Log),
             _hud, _ui, new RoomsWorld.RecordingWorldCamera(), _economy.Mines, new CommandConsole(), _runtime, _economy.Log);
         _container.BindInstance<IConstructionsServiceProvider>(service);
+        _container.BindInstance<IConstructionsUIServiceProvider>(_ui);
         _container.BindInstance<IWorldServicesProvider>(new ScriptedWorldServices().Add<IConstructionsServiceProvider>(service));
         FrameScope.Run(_runtime, _ui.Activate);
         var activation = FrameScope.Start(_runtime, service.Activate);
