@@ -21,6 +21,7 @@ public static class OilPlatformLook
     private static readonly Color LegYellow = Color.FromBytes(232, 186, 52);
     private static readonly Color DeckGrey = Color.FromBytes(128, 132, 138);
     private static readonly Color DerrickRed = Color.FromBytes(204, 62, 48);
+    private static readonly Color Paint = Color.FromBytes(244, 242, 234);
     private static readonly Color Safety = Color.FromBytes(246, 132, 36);
     private static readonly Color Foam = Color.FromBytes(226, 240, 246);
 
