@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Engine.Maths;
+using Orefield.Engine.Maths.Splines;
 
 namespace Orefield.Engine.Tweens;
 
@@ -48,6 +49,22 @@ public static class TransformTweens
     /// </summary>
     public static Tween RotateLocalEulerTo(this Transform transform, Vector3 end, float duration) =>
         Runner(transform).To(() => transform.LocalEulerAngles, v => transform.LocalEulerAngles = v, end, duration).SetTarget(transform);
+
+    /// <summary>
+    /// Moves the world position along <paramref name="path"/> (in world space) from its start to its end, at an even
+    /// speed along the path before easing; the start is taken at once, not tweened to.
+    /// </summary>
+    public static Tween MoveAlong(this Transform transform, Spline path, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var travelled = 0f;
+        transform.Position = path.Evaluate(0f).Position;
+        return Runner(transform).To(() => travelled, t =>
+        {
+            travelled = t;
+            transform.Position = path.Evaluate(t).Position;
+        }, 1f, duration).SetTarget(transform);
+    }
 
     /// <summary>Punches the scale toward <c>scale + punch</c> and lets it spring back; see <see cref="TweenRunner.Punch"/>.</summary>
     public static Tween PunchScale(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>

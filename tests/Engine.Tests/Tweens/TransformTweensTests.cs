@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Engine.Maths;
+using Orefield.Engine.Maths.Splines;
 using Orefield.Engine.Tweens;
 
 namespace Orefield.Engine.Tests.Tweens;
@@ -101,5 +102,28 @@ public class TransformTweensTests
         var scale = t.ScaleTo(2f, 1f);
         Assert.Equal(2, f.Tweens.Kill(t));
         Assert.False(move.IsActive || scale.IsActive);
+    }
+
+    [Fact]
+    public void A_move_along_a_path_starts_at_its_start_follows_it_evenly_and_ends_with_its_object()
+    {
+        var f = new TweenFixture();
+        var t = f.Scene.CreateObject("t").Transform;
+        t.Position = new Vector3(9f, 9f, 9f);
+        var path = Spline.CatmullRom([Vector3.Zero, new Vector3(4f, 0f, 0f), new Vector3(4f, 0f, 4f)], closed: false);
+
+        var move = t.MoveAlong(path, 1f).SetEase(Ease.Linear);
+        Near(Vector3.Zero, t.Position);
+        f.Frames(25);
+        Near(path.Evaluate(0.5f).Position, t.Position, 0.02f);
+        f.Frames(25);
+        Near(new Vector3(4f, 0f, 4f), t.Position);
+        Assert.False(move.IsActive);
+
+        var again = t.MoveAlong(path, 1f);
+        f.Frames(10);
+        t.GameObject.Destroy();
+        f.Frames(2);
+        Assert.False(again.IsActive);
     }
 }

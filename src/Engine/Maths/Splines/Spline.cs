@@ -89,6 +89,20 @@ public sealed class Spline
         return new Spline(knots, closed);
     }
 
+    /// <summary>
+    /// A Catmull-Rom path between the second point and the one before the last (at least four points): the first and
+    /// the last point are not reached, they only set the direction in which the path leaves its start and reaches its
+    /// end, so a point below the start makes the path rise out of it.
+    /// </summary>
+    /// <exception cref="ArgumentException">Fewer than four points.</exception>
+    public static Spline CatmullRomGuided(IEnumerable<Vector3> points)
+    {
+        var p = points.ToArray();
+        if (p.Length < 4) throw new ArgumentException("A guided path needs at least four points.", nameof(points));
+        // The inner knots of the whole chain keep the tangents their outer neighbours gave them.
+        return new Spline(CatmullRom(p, closed: false).Knots.Skip(1).Take(p.Length - 2), closed: false);
+    }
+
     /// <summary>The knots the spline was built from.</summary>
     public IReadOnlyList<SplineKnot> Knots => _knots;
 

@@ -41,12 +41,10 @@ public static class ConstructionTemplates
     {
         catalogue.RegisterTemplate(OilPlatformBuilding,
             View(OilPlatformBuilding, ConstructionID.OilPlatform, ConstructionType.Building, OilPlatformLook.BuildSite, SiteSteps));
-        catalogue.RegisterTemplate(OilPlatformBuilt,
-            View(OilPlatformBuilt, ConstructionID.OilPlatform, ConstructionType.Built, OilPlatformLook.BuildPlatform));
+        catalogue.RegisterTemplate(OilPlatformBuilt, OilPlatformTemplate.Create(OilPlatformBuilt));
         catalogue.RegisterTemplate(ConstructionBuildingUI, ConstructionPanelTemplate.Create(ConstructionBuildingUI, "Construction Site",
             "Under construction: each step brings it closer", ConstructionPanelTemplate.AddStepPurchase));
-        catalogue.RegisterTemplate(OilPlatformUI,
-            ConstructionPanelTemplate.Create(OilPlatformUI, "Oil Platform", "Drilling for oil day and night"));
+        catalogue.RegisterTemplate(OilPlatformUI, OilPlatformPanelTemplate.Create(OilPlatformUI));
         catalogue.RegisterTemplate(BuiltSmokeTemplate.BuilderName, BuiltSmokeTemplate.Create());
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orefield.Engine.Animation;
 using Orefield.Engine.Core;
 using Orefield.Engine.Rendering;
 using Orefield.Game.Authoring.World;
@@ -8,10 +7,9 @@ using static Orefield.Game.Authoring.World.WorldBlocks;
 namespace Orefield.Game.Authoring.Constructions;
 
 /// <summary>
-/// The two looks of the oil platform, standing in the sea: the building site (piles driven into the water, a scaffold,
-/// a half-laid deck and a crane barge with its load) and the finished platform (yellow legs, a deck with quarters and a
-/// helideck, a red-and-white derrick and a burning flare on a boom). The root sits at sea level's reference height:
-/// the sea's surface is <see cref="Waterline"/> below it.
+/// The oil platform's building site, standing in the sea: piles driven into the water, a scaffold, a half-laid deck and
+/// a crane barge with its load; the finished platform is <see cref="OilPlatformTemplate"/>'s. The root sits at sea
+/// level's reference height: the sea's surface is <see cref="Waterline"/> below it.
 /// </summary>
 public static class OilPlatformLook
 {
@@ -37,9 +35,6 @@ public static class OilPlatformLook
     private static readonly Color DerrickRed = Color.FromBytes(204, 62, 48);
     private static readonly Color Paint = Color.FromBytes(244, 242, 234);
     private static readonly Color Safety = Color.FromBytes(246, 132, 36);
-    private static readonly Color Flame = Color.FromBytes(255, 170, 48);
-    private static readonly Color FlameCore = Color.FromBytes(255, 232, 120);
-    private static readonly Color HelideckGreen = Color.FromBytes(64, 110, 80);
     private static readonly Color Foam = Color.FromBytes(226, 240, 246);
     private static readonly Color LampGreen = Color.FromBytes(96, 236, 112);
 
@@ -122,64 +117,5 @@ public static class OilPlatformLook
             var lit = Block(lamp, LitName, PrimitiveMesh.Sphere, Vector3.Zero, new(0.115f, 0.115f, 0.115f), LampGreen).GameObject;
             lit.SetActive(false);
         }
-    }
-
-    /// <summary>The finished platform, drilling: legs with braces, the deck and its modules, the derrick and the flare.</summary>
-    public static void BuildPlatform(GameObject root)
-    {
-        var legs = Group(root, "Legs", Vector3.Zero);
-        var legHeight = DeckHeight - Waterline + 0.25f;
-        foreach (var corner in LegCorners)
-        {
-            Block(legs, "Leg", PrimitiveMesh.Cylinder, new(corner.X, DeckHeight - legHeight / 2f, corner.Y), new(0.15f, legHeight / 2f, 0.15f), LegYellow);
-            Block(legs, "Foam", PrimitiveMesh.Cylinder, new(corner.X, Waterline + 0.01f, corner.Y), new(0.3f, 0.01f, 0.3f), Foam);
-        }
-        foreach (var side in new[] { -0.55f, 0.55f })
-        {
-            Block(legs, "Brace", PrimitiveMesh.Box, new(side, 0.12f, 0f), new(0.04f, 0.04f, 1.1f), LegYellow);
-            Block(legs, "Brace", PrimitiveMesh.Box, new(0f, 0.12f, side), new(1.1f, 0.04f, 0.04f), LegYellow);
-        }
-
-        var deck = Group(root, "Deck", new(0f, DeckHeight, 0f));
-        Block(deck, "Floor", PrimitiveMesh.Box, new(0f, 0f, 0f), new(1.45f, 0.1f, 1.45f), DeckGrey);
-        Block(deck, "Edge", PrimitiveMesh.Box, new(0f, -0.03f, 0f), new(1.5f, 0.05f, 1.5f), Safety);
-        Block(deck, "Quarters", PrimitiveMesh.Box, new(-0.38f, 0.2f, -0.38f), new(0.6f, 0.3f, 0.55f), Paint);
-        Block(deck, "Quarters Roof", PrimitiveMesh.Box, new(-0.38f, 0.37f, -0.38f), new(0.64f, 0.05f, 0.6f), DerrickRed);
-        Block(deck, "Windows", PrimitiveMesh.Box, new(-0.38f, 0.24f, -0.66f), new(0.5f, 0.06f, 0.01f), MineLook.Steel);
-        Block(deck, "Helideck", PrimitiveMesh.Cylinder, new(-0.38f, 0.42f, -0.38f), new(0.6f, 0.015f, 0.6f), HelideckGreen);
-        Block(deck, "Helideck Mark", PrimitiveMesh.Cylinder, new(-0.38f, 0.44f, -0.38f), new(0.36f, 0.01f, 0.36f), LegYellow);
-        foreach (var (x, z) in new[] { (0.42f, -0.42f), (0.42f, -0.1f) })
-            Block(deck, "Tank", PrimitiveMesh.Cylinder, new(x, 0.16f, z), new(0.24f, 0.12f, 0.24f), Paint);
-
-        var derrick = Group(deck, "Derrick", new(0.25f, 0.05f, 0.3f));
-        (float Width, float Height, Color Colour)[] tiers = [(0.42f, 0.3f, DerrickRed), (0.32f, 0.3f, Paint), (0.23f, 0.3f, DerrickRed), (0.15f, 0.25f, Paint)];
-        var y = 0f;
-        foreach (var (width, height, colour) in tiers)
-        {
-            var tier = Group(derrick, "Tier", new(0f, y, 0f));
-            foreach (var corner in new[] { new Vector2(-1f, -1f), new(1f, -1f), new(-1f, 1f), new(1f, 1f) })
-                Block(tier, "Post", PrimitiveMesh.Box, new(corner.X * width / 2f, height / 2f, corner.Y * width / 2f), new(0.035f, height, 0.035f), colour);
-            Block(tier, "Girth", PrimitiveMesh.Box, new(0f, height, 0f), new(width + 0.04f, 0.03f, width + 0.04f), colour);
-            y += height;
-        }
-        Block(derrick, "Crown", PrimitiveMesh.Box, new(0f, y + 0.05f, 0f), new(0.2f, 0.1f, 0.2f), MineLook.Steel);
-        Block(derrick, "Drill String", PrimitiveMesh.Cylinder, new(0f, y / 2f, 0f), new(0.04f, y / 2f, 0.04f), MineLook.Steel);
-        Block(derrick, "Beacon", PrimitiveMesh.Sphere, new(0f, y + 0.15f, 0f), new(0.07f, 0.07f, 0.07f), DerrickRed);
-
-        var boom = Group(deck, "Flare Boom", new(0.7f, 0.05f, -0.7f), -45f);
-        Block(boom, "Arm", PrimitiveMesh.Box, new(0f, 0.28f, -0.38f), new(0.05f, 0.05f, 0.9f), MineLook.Steel, new(35f, 0f, 0f));
-        var flame = Group(boom, "Flame", new(0f, 0.6f, -0.78f));
-        Block(flame, "Fire", PrimitiveMesh.Cone, new(0f, 0.1f, 0f), new(0.16f, 0.26f, 0.16f), Flame);
-        Block(flame, "Fire Core", PrimitiveMesh.Sphere, new(0f, 0.02f, 0f), new(0.1f, 0.1f, 0.1f), FlameCore);
-        Flicker(flame);
-    }
-
-    /// <summary>The flare's flame grows and shrinks a little, for ever, so the platform reads as working.</summary>
-    private static void Flicker(GameObject flame)
-    {
-        var clip = new AnimationClip("Flicker", 0.9f, loop: true).AddTrack("", TrackProperty.LocalScale,
-            new Vector3Key(0f, Vector3.One), new Vector3Key(0.3f, new Vector3(1.15f, 1.35f, 1.15f)),
-            new Vector3Key(0.55f, new Vector3(0.9f, 0.85f, 0.9f)), new Vector3Key(0.9f, Vector3.One));
-        flame.AddComponent<Animator>().AddClip(clip);
     }
 }

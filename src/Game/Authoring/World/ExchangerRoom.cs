@@ -265,7 +265,8 @@ public static class ExchangerRoom
     private static IEnumerable<Transform> Anchors(GameObject parent, string name, int count, float x) =>
         Enumerable.Range(0, count).Select(i => Group(parent, name + " " + (i + 1), new Vector3(x, 0.5f, -0.5f * i)).Transform);
 
-    private static readonly Template LabelTemplate = new("Storage Label", UiNodes.NewRect, root =>
+    /// <summary>A storage label floating over its anchor: the resource's icon and its count over its capacity.</summary>
+    public static readonly Template LabelTemplate = new("Storage Label", UiNodes.NewRect, root =>
     {
         var rect = (RectTransform)root.Transform;
         rect.SizeDelta = new Vector2(320f, 76f);

@@ -143,6 +143,20 @@ public class SplineTests
     }
 
     [Fact]
+    public void A_guided_path_runs_between_its_inner_points_and_leaves_and_arrives_along_its_outer_ones()
+    {
+        // A lift from (0, 0, 0) over to (2, 0, 0), the outer points half a unit below each end.
+        var path = Spline.CatmullRomGuided([new(0, -0.5f, 0), Vector3.Zero, new(2, 0, 0), new(2, -0.5f, 0)]);
+
+        Near(Vector3.Zero, path.Evaluate(0f).Position);
+        Near(new Vector3(2, 0, 0), path.Evaluate(1f).Position);
+        Assert.True(path.Evaluate(0f).Tangent.Y > 0.3f, "the path rises out of its start");
+        Assert.True(path.Evaluate(1f).Tangent.Y < -0.3f, "the path sinks into its end");
+        Assert.True(path.Evaluate(0.5f).Position.Y > 0.05f, "the middle arches above the straight line");
+        Assert.Throws<ArgumentException>(() => Spline.CatmullRomGuided([Vector3.Zero, Vector3.One, Vector3.UnitX]));
+    }
+
+    [Fact]
     public void A_spline_needs_two_knots()
     {
         Assert.Throws<ArgumentException>(() => new Spline([new SplineKnot(Vector3.Zero)], closed: true));

@@ -5,12 +5,18 @@ using Orefield.Engine.DebugConsole;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Particles;
+using Orefield.Engine.Randomness;
 using Orefield.Engine.Rendering;
+using Orefield.Engine.Sound;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.Constructions;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.Game.Code.RenewableClicking;
+using Orefield.Game.Code.ResourcesSystem.Exchangers;
+using Orefield.Game.Code.Services.Input;
+using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.Services.World.Constructions;
 using Orefield.Game.Code.Services.World.Particles;
 using Orefield.Game.Code.UI.WorldElements;
@@ -19,9 +25,11 @@ using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Code.WorldSystems.Particles;
 using Orefield.Game.Tests.Code.Cameras;
 using Orefield.Game.Tests.Code.Infrastructure.Factories;
+using Orefield.Game.Tests.Code.ResourcesSystem;
 using Orefield.Game.Tests.Code.ResourcesSystem.Converters;
 using Orefield.Game.Tests.Code.Services;
 using Orefield.Game.Tests.Code.Services.World.Constructions;
+using Orefield.Game.Tests.Code.UI.WorldElements;
 using Orefield.TestSupport.Core;
 
 namespace Orefield.Game.Tests.Authoring.Constructions;
@@ -55,6 +63,18 @@ public sealed class ConstructionTemplatesTests : IDisposable
         _assets = new AssetProvider(catalogue);
         _container.BindInstance(_economy.GameData);
         _container.BindInstance(_economy.Purchases);
+        // What the built platform and its panel are made with: exchangers, tap controls, labels, sounds and views.
+        _container.BindInstance(new ExchangersService(_economy.GameData));
+        _container.BindInstance<TimeProvider>(_economy.Clock);
+        _container.BindInstance(_economy.Resources);
+        _container.BindInstance(_economy.StaticData);
+        _container.BindInstance<IRandomSource>(new SeededRandom(1));
+        _container.BindInstance(new SoundSystem(_runtime, new SilentSoundBackend(), SoundBankReader.Load(new ContentFolder(), _economy.Log)));
+        _container.BindInstance<IRenewableClickingService>(new ConverterWorld.ScriptedClicking());
+        _container.BindInstance<IPreferencesService>(new RecordingPreferences());
+        _container.BindInstance<ITouchInput>(new MiningWorld.ScriptedTouch());
+        _container.BindInstance<IScreenCameras>(new StillScreenCameras());
+        _container.BindInstance<ILog>(_economy.Log);
         _container.BindInstance<IEnterPointsRegistrar>(_enterPoints);
         _container.BindInstance<ICameraService>(new StubCameraService(CameraParts.Links(scene, _cameras)));
         _ui = new ConstructionsUIService(_container, _economy.GameData, _economy.StaticData, _uiFactory, _assets, _economy.Log);
@@ -73,6 +93,7 @@ public sealed class ConstructionTemplatesTests : IDisposable
         var service = new ConstructionsService(_economy.GameData, _economy.StaticData, new ConstructionFactory(_container, _assets, _economy.Log),
             _hud, _ui, new RoomsWorld.RecordingWorldCamera(), _economy.Mines, new CommandConsole(), _runtime, _economy.Log);
         _container.BindInstance<IConstructionsServiceProvider>(service);
+        _container.BindInstance<IConstructionsUIServiceProvider>(_ui);
         _container.BindInstance<IWorldServicesProvider>(new ScriptedWorldServices().Add<IConstructionsServiceProvider>(service));
         FrameScope.Run(_runtime, _ui.Activate);
         _particles.Activate();
@@ -111,7 +132,7 @@ public sealed class ConstructionTemplatesTests : IDisposable
     public void The_site_and_the_built_platform_read_apart_by_their_parts()
     {
         var site = new Template("Site", OilPlatformLook.BuildSite).Instantiate(_runtime);
-        var platform = new Template("Platform", OilPlatformLook.BuildPlatform).Instantiate(_runtime);
+        var platform = OilPlatformTemplate.Create("Platform").Instantiate(_runtime);
 
         Assert.All(["Piles", "Scaffold", "Crane Barge"], part => Assert.NotNull(site.Find(part)));
         Assert.All(["Legs", "Deck/Derrick", "Deck/Flare Boom/Flame"], part => Assert.NotNull(platform.Find(part)));
