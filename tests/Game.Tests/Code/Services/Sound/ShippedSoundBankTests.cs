@@ -126,20 +126,27 @@ public sealed class ShippedSoundBankTests : IDisposable
     }
 
     [Fact]
-    public void The_helicopters_rotor_loops_at_its_pad_under_the_worlds_loops_and_an_effect_without_reaching_full_scale()
+    public void The_platforms_loops_all_at_once_under_the_worlds_loops_and_an_effect_stay_under_full_scale()
     {
-        Assert.True(_bank.TryGet(OilPlatformHelicopter.RotorSound, out var rotor));
-        Assert.True(rotor.Loop);
-        Assert.Contains(rotor.Parameters, p => p.Name == LoopSoundEmitter.IsLoopSoundParameter);
+        // While the platform drills and its helicopter flies, every machine on it can be heard together.
+        string[] loops = [OilPlatformHelicopter.RotorSound, OilPlatformTemplate.DrillSound, OilPlatformTemplate.CraneArmSound,
+            OilPlatformTemplate.CraneTurnSound, OilPlatformTemplate.MechanismSound];
+        foreach (var path in loops)
+        {
+            Assert.True(_bank.TryGet(path, out var loop), $"The bank has no '{path}'.");
+            Assert.True(loop.Loop, path);
+            Assert.Contains(loop.Parameters, p => p.Name == LoopSoundEmitter.IsLoopSoundParameter);
+        }
 
         var config = _world.Shell.StaticData.SoundConfig!;
         var loudestEffect = typeof(SoundConfig).GetProperties().Where(p => p.PropertyType == typeof(string))
             .Select(p => (string)p.GetValue(config)!).Where(p => p != config.SoundStates).Distinct().Max(Loudest);
+        var machines = loops.Sum(Loudest) + Loudest(OilPlatformTemplate.ImpactSound);
         foreach (var world in _world.Shell.StaticData.WorldsConfig!.Worlds)
         {
             var beds = Loudest(world.SoundsConfig.BackgroundAmbient) + Loudest(world.SoundsConfig.Music) + Loudest(config.SoundStates);
 
-            Assert.True(beds + loudestEffect + Loudest(OilPlatformHelicopter.RotorSound) < 1f, $"beds {beds}, effect {loudestEffect}");
+            Assert.True(beds + loudestEffect + machines < 1f, $"beds {beds}, effect {loudestEffect}, machines {machines}");
         }
     }
 }
