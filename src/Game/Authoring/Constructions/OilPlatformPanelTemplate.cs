@@ -41,6 +41,10 @@ public static class OilPlatformPanelTemplate
         card.SizeDelta += new Vector2(0f, ImproveRowHeight + 20f);
         var ui = panel.AddComponent<OilPlatformUI>();
         ui.CameraSwitchButton = CameraButton(panel);
+        // The title keeps to the header's left of the button, where it is read whole.
+        var title = (RectTransform)panel.Find("Header/" + ConstructionPanelTemplate.TitleName)!.Transform;
+        title.AnchoredPosition = new Vector2(-140f, 0f);
+        title.SizeDelta = new Vector2(600f, 110f);
         ui.FillingUI = StateRow(panel, "Filling");
         Label(Stretched(ui.FillingUI, "Text"), "<b>Hold the glowing loads</b> to fill them: the run starts once they are full", 40f,
             Alignment.MiddleCenter).Color = UiPalette.Ink;
