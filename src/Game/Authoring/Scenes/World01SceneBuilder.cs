@@ -105,6 +105,7 @@ public sealed class World01SceneBuilder : ISceneBuilder
             FirstPurchaseBurst(built.Mine, OreColors[i]);
         }
         BuildScenery(island);
+        Truck.Fleet(island, RoadX, -2.3f, 6.9f);
         ConverterRooms.Build(scene, island);
         BuildDrone(scene);
         var previewCamera = BuildPreview(scene);
@@ -238,6 +239,9 @@ public sealed class World01SceneBuilder : ISceneBuilder
         return 0.02f + roll - drop;
     }
 
+    /// <summary>The island road's middle across, for a point along it: a gentle wave from the jetty to the back mine.</summary>
+    private static float RoadX(float z) => 0.25f * MathF.Sin(z * 0.9f);
+
     private static Color GroundColour(float x, float z, float height) =>
         height < -0.05f ? Sand : Color.Lerp(Grass, Meadow, 0.5f + 0.5f * MathF.Sin(x * 0.9f + z * 0.7f));
 
@@ -249,7 +253,7 @@ public sealed class World01SceneBuilder : ISceneBuilder
         for (var i = 0; i <= 40; i++)
         {
             var z = -3.1f + i * 0.25f;
-            path.Add(new Vector3(0.25f * MathF.Sin(z * 0.9f), 0.035f + MathF.Max(GroundHeight(0f, z - IslandCentre.Z), 0f), z));
+            path.Add(new Vector3(RoadX(z), 0.035f + MathF.Max(GroundHeight(0f, z - IslandCentre.Z), 0f), z));
         }
         var road = new GameObject("Road", scenery).AddComponent<MeshRenderer>();
         road.CustomMesh = ProceduralShapes.Extrude([new(-0.24f, 0f), new(0.24f, 0f)], path);
