@@ -127,8 +127,8 @@ public static class Truck
         return wheel;
     }
 
-    // Each arrival sends the truck on to the next stop round the loop.
-    private static void DriveRound(ToTargetPointAi ai, Transform[] stops, int next)
+    /// <summary>Sends the truck of <paramref name="ai"/> to <paramref name="stops"/>[<paramref name="next"/>] and, at each arrival, on to the one after it, round and round.</summary>
+    public static void DriveRound(ToTargetPointAi ai, Transform[] stops, int next)
     {
         ai.Target = stops[next];
         ai.OnPathCompleted.AddPersistentListener(() =>

@@ -24,6 +24,8 @@ public sealed class ToTargetPointAi : Component
 
     private ISteering[] _steering = [];
     private RoutineHandle? _drive;
+    private Vector3 _destination;
+    private bool _driving;
 
     /// <summary>Where the vehicle drives to.</summary>
     public Transform? Target { get; set; }
@@ -35,28 +37,34 @@ public sealed class ToTargetPointAi : Component
     protected override void Awake() => _steering = [.. GameObject.GetComponents<ISteering>()];
 
     /// <inheritdoc />
-    protected override void OnEnable() => StartRoutine(LaunchSoon());
+    protected override void OnEnable()
+    {
+        if (_drive is { } running) StopRoutine(running);
+        _drive = StartRoutine(Drive());
+    }
 
-    private IEnumerator LaunchSoon()
+    // One routine for the component's whole stay enabled, so that chained drives allocate nothing.
+    private IEnumerator Drive()
     {
         yield return LaunchWait;
         Launch();
+        while (true)
+        {
+            if (_driving && Vector3.Distance(Transform.Position, _destination) <= ArriveRadius)
+            {
+                _driving = false;
+                OnPathCompleted.Invoke(Runtime.Log);
+            }
+            yield return ArriveCheckWait;
+        }
     }
 
     /// <summary>Sends the vehicle to the target's position as it stands now; a drive under way gives way to it.</summary>
     public void Launch()
     {
         if (Target is not { } target) return;
-        var destination = target.Position;
-        foreach (var steering in _steering) steering.SetTarget(destination, false);
-        if (_drive is { } running) StopRoutine(running);
-        _drive = StartRoutine(WatchArrival(destination));
-    }
-
-    private IEnumerator WatchArrival(Vector3 destination)
-    {
-        while (Vector3.Distance(Transform.Position, destination) > ArriveRadius) yield return ArriveCheckWait;
-        _drive = null;
-        OnPathCompleted.Invoke(Runtime.Log);
+        _destination = target.Position;
+        _driving = true;
+        foreach (var steering in _steering) steering.SetTarget(_destination, false);
     }
 }
