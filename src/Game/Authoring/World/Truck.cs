@@ -46,9 +46,9 @@ public static class Truck
     {
         var traffic = Group(island, "Traffic", Vector3.Zero);
         var area = traffic.AddComponent<CameraOptimizationArea>();
-        // A little more than the island's camera sees at its usual height: trucks near the edge of the screen still
-        // steer and keep to the ground; zoomed in, the far ones jump.
-        area.BoundsSize = new Vector3(7f, 6f, 9f);
+        // The whole island and a margin, which the island's camera shows at its usual height: no truck on screen
+        // jumps there; close in over one end, the trucks at the other end do.
+        area.BoundsSize = new Vector3(11f, 8f, 15f);
         var stopsGroup = Group(traffic, "Stops", Vector3.Zero);
         var physics = island.Runtime.Physics;
         var stops = Stops(roadX, fromZ, toZ).Select((spot, i) =>

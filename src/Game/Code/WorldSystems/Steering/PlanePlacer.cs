@@ -12,6 +12,9 @@ namespace Orefield.Game.Code.WorldSystems.Steering;
 /// </summary>
 public sealed class PlanePlacer : Component
 {
+    // The angle from the vehicle's up to its forward about its right: where a level vehicle's slope lies.
+    private static readonly float LevelAngle = Rotations.SignedAngle(Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX);
+
     private CameraOptimizationObject? _cameraOptimizationObject;
     private Transform? _transform;
     private Vector3 _frontHitPoint;
@@ -47,9 +50,10 @@ public sealed class PlanePlacer : Component
     {
         if (!IsNotOptimized() || FrontPoint is not { } front || RearPoint is not { } rear) return;
         if (!TryHitRaycastFromPoint(front, out var frontHit) || !TryHitRaycastFromPoint(rear, out var rearHit)) return;
-        var transform = _transform!;
-        _frontHitPoint = transform.InverseTransformPoint(frontHit);
-        _rearHitPoint = transform.InverseTransformPoint(rearHit);
+        // One inverse for both points: the vehicle does not move between them.
+        var toLocal = _transform!.WorldToLocal;
+        _frontHitPoint = Vector3.Transform(frontHit, toLocal);
+        _rearHitPoint = Vector3.Transform(rearHit, toLocal);
         PlacePosition();
         PlaceRotation();
     }
@@ -83,9 +87,12 @@ public sealed class PlanePlacer : Component
     {
         var transform = _transform!;
         var slope = _frontHitPoint - _rearHitPoint;
-        var error = Rotations.SignedAngle(Vector3.UnitY, slope, Vector3.UnitX) - Rotations.SignedAngle(Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX);
-        transform.RotateAround(RearPoint!.Position, transform.Right, error / Elasticity * GameTime.FixedDeltaTime);
-        var euler = transform.EulerAngles;
-        transform.EulerAngles = new Vector3(euler.X, euler.Y, 0f);
+        var error = Rotations.SignedAngle(Vector3.UnitY, slope, Vector3.UnitX) - LevelAngle;
+        var pitch = Rotations.AngleAxis(error / Elasticity * GameTime.FixedDeltaTime, transform.Right);
+        var pivot = RearPoint!.Position;
+        // Pitch and yaw are the forward direction's; the rotation that has it with no roll is the one looking along it
+        // with the world's up. Both go in one write.
+        transform.SetPositionAndRotation(pivot + Vector3.Transform(transform.Position - pivot, pitch),
+            Rotations.LookRotation(Vector3.Transform(transform.Forward, pitch), Vector3.UnitY));
     }
 }
