@@ -24,7 +24,8 @@ public static class Truck
     private const float WheelRadius = 0.05f;
     // Half a unit a second, the everyday driver's speed per physics step and the force model's per second alike.
     private const float SpeedPerStep = 0.01f;
-    private const float Lane = 0.1f;
+    // Off the road's middle, so that two trucks passing each other clear one another.
+    private const float Lane = 0.13f;
 
     private static readonly Color Chassis = Color.FromBytes(58, 60, 66);
     private static readonly Color Tyre = Color.FromBytes(34, 34, 38);
@@ -46,9 +47,11 @@ public static class Truck
     {
         var traffic = Group(island, "Traffic", Vector3.Zero);
         var area = traffic.AddComponent<CameraOptimizationArea>();
-        // The whole island and a margin, which the island's camera shows at its usual height: no truck on screen
-        // jumps there; close in over one end, the trucks at the other end do.
-        area.BoundsSize = new Vector3(11f, 8f, 15f);
+        // The island's camera looks at the front of the island, so the box reaches back from there: at its usual
+        // height it holds the whole road with a margin and no truck on screen jumps; panned to one end of the island,
+        // the trucks at the other end do.
+        area.BoundsOffset = new Vector3(0f, 0f, 2.4f);
+        area.BoundsSize = new Vector3(10f, 8f, 14f);
         var stopsGroup = Group(traffic, "Stops", Vector3.Zero);
         var physics = island.Runtime.Physics;
         var stops = Stops(roadX, fromZ, toZ).Select((spot, i) =>
