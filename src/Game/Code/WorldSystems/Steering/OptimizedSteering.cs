@@ -3,7 +3,6 @@ using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Engine.Logging;
 using Orefield.Engine.Maths;
-using Orefield.Engine.Routines;
 using Orefield.Game.Code.WorldSystems.Optimization;
 
 namespace Orefield.Game.Code.WorldSystems.Steering;
@@ -22,6 +21,8 @@ public sealed class OptimizedSteering : Component, ISteering
     private Vector3 _target;
     private bool _reverseMove;
     private bool _hasTarget;
+    private bool _moving;
+    private double _nextJump;
 
     /// <summary>The distance per physics step a jump stands for.</summary>
     public float MaxSpeed { get; set; } = 0.02f;
@@ -60,25 +61,32 @@ public sealed class OptimizedSteering : Component, ISteering
             Runtime.Log.Error($"{nameof(OptimizedSteering)} on '{Name}' needs a {nameof(CameraOptimizationObject)} beside it.");
             return;
         }
+        // What happened while disabled went unheard: the mode as it stands now decides.
+        _moving = optimization.IsInOptimizedMode;
         Subscribe(h => optimization.OnOptimizedModeEnabled += h, h => optimization.OnOptimizedModeEnabled -= h, StartMoving);
-        Subscribe(h => optimization.OnOptimizedModeDisabled += h, h => optimization.OnOptimizedModeDisabled -= h, StopAllRoutines);
+        Subscribe(h => optimization.OnOptimizedModeDisabled += h, h => optimization.OnOptimizedModeDisabled -= h, StopMoving);
     }
 
-    private void StartMoving() => StartRoutine(Moving());
-
-    private IEnumerator Moving()
+    // The jumps keep a deadline rather than a routine of their own, so that a vehicle driving in and out of view
+    // allocates nothing: the first jump comes as the vehicle leaves the view, each next one a jump's period after the
+    // last, on the first frame that reaches it.
+    private void StartMoving()
     {
-        // One wait for the whole stay in optimized mode: the loop allocates nothing per jump.
-        var wait = new WaitForSeconds(TimeInterval);
-        while (true)
-        {
-            Jump();
-            yield return wait;
-        }
+        _moving = true;
+        Jump();
+    }
+
+    private void StopMoving() => _moving = false;
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (_moving && Runtime.Time.Time >= _nextJump) Jump();
     }
 
     private void Jump()
     {
+        _nextJump = Runtime.Time.Time + TimeInterval;
         var transform = _transform!;
         var toTarget = _target - transform.Position;
         var distance = toTarget.Length();
