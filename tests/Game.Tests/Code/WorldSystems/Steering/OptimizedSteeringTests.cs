@@ -75,4 +75,33 @@ public sealed class OptimizedSteeringTests
         Assert.Equal(Vector3.Zero, vehicle.Position);
         Assert.Equal(Quaternion.Identity, vehicle.Rotation);
     }
+
+    [Fact]
+    public void Driving_in_and_out_of_view_allocates_nothing_and_a_driver_enabled_again_goes_by_the_mode_as_it_stands()
+    {
+        var (optimization, coarse, fine, vehicle) = Vehicle();
+        coarse.SetTarget(new Vector3(0f, 0f, 100f), false);
+        fine.SetTarget(new Vector3(0f, 0f, 100f), false);
+        optimization.SetOptimizationMode(true);
+        optimization.SetOptimizationMode(false);
+        _world.Run(1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            optimization.SetOptimizationMode(i % 2 == 0);
+            _world.Run(0.6f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // Out of view, disabled, back in view unheard, enabled: no jump comes. The fine driver is off, so any move is one.
+        fine.Enabled = false;
+        optimization.SetOptimizationMode(true);
+        coarse.Enabled = false;
+        optimization.SetOptimizationMode(false);
+        coarse.Enabled = true;
+        var at = vehicle.Position;
+        _world.Run(1f);
+        Assert.Equal(at, vehicle.Position);
+    }
 }
