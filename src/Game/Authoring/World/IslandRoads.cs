@@ -70,8 +70,8 @@ public static class IslandRoads
         }
     }
 
-    // The road's gentle winding, as it has always been drawn.
-    private static float RoadX(float z) => 0.25f * MathF.Sin(z * 0.9f);
+    /// <summary>The island road's middle across, for a point along it: a gentle wave from the jetty to the back mine.</summary>
+    public static float RoadX(float z) => 0.25f * MathF.Sin(z * 0.9f);
 
     private static List<(string Name, Vector3 Spot)> Sites(GameObject island)
     {
