@@ -103,9 +103,8 @@ public sealed class World01SceneBuilder : ISceneBuilder
             FirstPurchaseBurst(built.Mine, OreColors[i]);
         }
         BuildScenery(island);
-        Truck.Fleet(island, IslandRoads.RoadX, -2.3f, 6.9f);
         ConverterRooms.Build(scene, island);
-        IslandRoads.Build(island, (x, z) => GroundHeight(x - IslandCentre.X, z - IslandCentre.Z));
+        Truck.Fleet(IslandRoads.Build(island, (x, z) => GroundHeight(x - IslandCentre.X, z - IslandCentre.Z)));
         BuildGreenery(island);
         BuildDrone(scene);
         var previewCamera = BuildPreview(scene);

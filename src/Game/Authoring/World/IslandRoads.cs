@@ -20,6 +20,7 @@ namespace Orefield.Game.Authoring.World;
 /// </remarks>
 public static class IslandRoads
 {
+    private const string SpurPrefix = "Spur to ";
     private const float StartZ = -3.1f;
     private const float EndZ = 6.9f;
     // Farther apart than a follower's reach of a point (half a unit), so a vehicle passes one node at a time.
@@ -36,9 +37,10 @@ public static class IslandRoads
 
     /// <summary>
     /// Lays the network over <paramref name="island"/>, whose mines and rooms must already stand;
-    /// <paramref name="groundHeight"/> is the meadow's height at a world (x, z).
+    /// <paramref name="groundHeight"/> is the meadow's height at a world (x, z). Returns its root, under which what
+    /// drives the road belongs.
     /// </summary>
-    public static void Build(GameObject island, Func<float, float, float> groundHeight)
+    public static GameObject Build(GameObject island, Func<float, float, float> groundHeight)
     {
         var root = Group(island, "Roads", Vector3.Zero);
         root.AddComponent<RoadPath>();
@@ -64,14 +66,20 @@ public static class IslandRoads
             var z = siteJunctions[i];
             var spur = Spur(Surface(RoadX(z), z), sites[i].Spot, groundHeight, Surface);
             if (spur.Count < 2) continue;
-            var piece = Group(root, "Spur to " + sites[i].Name, Vector3.Zero);
+            var piece = Group(root, SpurPrefix + sites[i].Name, Vector3.Zero);
             piece.AddComponent<PathModifier>();
             Lay(piece, "Spur", spur, SpurHalfWidth, Surface);
         }
+        return root;
     }
 
+    /// <summary>The far end of every spur of the network under <paramref name="root"/>: a mine's pad or a room's plot, in the order laid.</summary>
+    public static IEnumerable<PathPoint> SpurEnds(GameObject root) =>
+        root.Transform.Children.Where(child => child.GameObject.Name.StartsWith(SpurPrefix, StringComparison.Ordinal))
+            .Select(spur => spur.GameObject.GetComponentsInChildren<PathPoint>(includeInactive: true)[^1]);
+
     /// <summary>The island road's middle across, for a point along it: a gentle wave from the jetty to the back mine.</summary>
-    public static float RoadX(float z) => 0.25f * MathF.Sin(z * 0.9f);
+    private static float RoadX(float z) => 0.25f * MathF.Sin(z * 0.9f);
 
     private static List<(string Name, Vector3 Spot)> Sites(GameObject island)
     {

@@ -4,6 +4,7 @@ using Orefield.Engine.Physics;
 using Orefield.Engine.Rendering;
 using Orefield.Game.Code.WorldSystems.AI;
 using Orefield.Game.Code.WorldSystems.Optimization;
+using Orefield.Game.Code.WorldSystems.PathAgents;
 using Orefield.Game.Code.WorldSystems.Steering;
 using Orefield.Game.Code.WorldSystems.Steering.RealisticVehicle;
 using static Orefield.Game.Authoring.World.WorldBlocks;
@@ -12,7 +13,7 @@ namespace Orefield.Game.Authoring.World;
 
 /// <summary>
 /// The island's ore trucks: a cab, a bed with its load and four wheels that roll, kept on the ground by two rays and
-/// driven from stop to stop round the island road, up its right-hand side and down the other, turning at both ends.
+/// driven from plot to plot along the island's roads, keeping to the right and waiting for each other where they meet.
 /// One of them carries the force-driven vehicle model instead of the everyday driver. Out of the camera's view box
 /// they move in coarse jumps.
 /// </summary>
@@ -24,7 +25,7 @@ public static class Truck
     private const float WheelRadius = 0.05f;
     // Half a unit a second, the everyday driver's speed per physics step and the force model's per second alike.
     private const float SpeedPerStep = 0.01f;
-    // Off the road's middle, so that two trucks passing each other clear one another.
+    // Off the road's middle, so that two trucks passing each other clear one another and stay on the road.
     private const float Lane = 0.13f;
 
     private static readonly Color Chassis = Color.FromBytes(58, 60, 66);
@@ -40,34 +41,28 @@ public static class Truck
     ];
 
     /// <summary>
-    /// The fleet under <paramref name="island"/>: a view-box area with the trucks below it, spread evenly round the
-    /// road's stops. <paramref name="roadX"/> gives the road's middle across for a position along it.
+    /// The fleet on the road network under <paramref name="roads"/>: a view-box area with the trucks below it, spread
+    /// evenly over the ends of the network's spurs (the mines' pads and the rooms' plots), each driving on from one to
+    /// the next.
     /// </summary>
-    public static void Fleet(GameObject island, Func<float, float> roadX, float fromZ, float toZ)
+    public static void Fleet(GameObject roads)
     {
-        var traffic = Group(island, "Traffic", Vector3.Zero);
+        var traffic = Group(roads, "Traffic", Vector3.Zero);
         var area = traffic.AddComponent<CameraOptimizationArea>();
         // The island's camera looks at the front of the island, so the box reaches back from there: at its usual
         // height it holds the whole road with a margin and no truck on screen jumps; panned to one end of the island,
         // the trucks at the other end do.
         area.BoundsOffset = new Vector3(0f, 0f, 2.4f);
         area.BoundsSize = new Vector3(10f, 8f, 14f);
-        var stopsGroup = Group(traffic, "Stops", Vector3.Zero);
-        var physics = island.Runtime.Physics;
-        var stops = Stops(roadX, fromZ, toZ).Select((spot, i) =>
-        {
-            // On the ground, so that a truck out of view jumps along it rather than into it.
-            if (physics.ProbeDown(spot.X, spot.Z, 10f, 20f, PhysicsLayers.DefaultRaycastMask, out var ground)) spot.Y = ground.Point.Y;
-            return Group(stopsGroup, $"Stop {i + 1}", spot).Transform;
-        }).ToArray();
+        var stops = IslandRoads.SpurEnds(roads).Select(end => end.Transform).ToArray();
+        if (stops.Length < 2) return;
         for (var i = 0; i < Trucks.Length; i++)
         {
             var (name, paint, forceDriven) = Trucks[i];
             var first = i * stops.Length / Trucks.Length;
             var truck = Build(traffic, name, paint, forceDriven);
-            var previous = stops[(first + stops.Length - 1) % stops.Length].Position;
             truck.Transform.Position = stops[first].Position;
-            truck.Transform.LookAt(stops[first].Position + (stops[first].Position - previous));
+            truck.Transform.LookAt(stops[(first + 1) % stops.Length].Position);
             DriveRound(truck.GetComponent<ToTargetPointAi>()!, stops, (first + 1) % stops.Length);
         }
     }
@@ -96,9 +91,10 @@ public static class Truck
         {
             truck.AddComponent<VehicleController>().MaxSpeed = SpeedPerStep / GameTime.FixedDeltaTime;
             var driver = truck.AddComponent<VehicleAI>();
-            // Round the stops the motor runs almost to each one and the brake bites only at a last stop.
-            driver.StopMotorForceDistance = 0.6f;
-            driver.BrakeDistance = 0.3f;
+            // The motor runs on until the road follower's reach of a point (half a unit), so each point is reached;
+            // the brake bites only nearer, at a route's end.
+            driver.StopMotorForceDistance = 0.4f;
+            driver.BrakeDistance = 0.2f;
         }
         else
         {
@@ -116,6 +112,9 @@ public static class Truck
         placer.RearPoint = rear.Transform;
         placer.PlaceDistance = PointHeight;
         placer.Elasticity = 0.15f;
+        // The road follower before the drive to a point, which looks for it when it wakes.
+        truck.AddComponent<SimplePathAgent>().RightCorrection = Lane;
+        truck.AddComponent<PathAgentCollisionAvoider>();
         truck.AddComponent<ToTargetPointAi>();
         return truck;
     }
@@ -140,22 +139,5 @@ public static class Truck
             ai.Target = stops[next];
             ai.Launch();
         });
-    }
-
-    // Up the road's right-hand lane, round a turn at the far end, down the other lane and round at the near end.
-    // Stops stand more than a drive's arrival reach apart, so that each is driven to in turn.
-    private static IEnumerable<Vector3> Stops(Func<float, float> roadX, float fromZ, float toZ)
-    {
-        const float spacing = 1.25f;
-        const float turnWidth = 0.35f;
-        const float turnDepth = 0.6f;
-        var count = Math.Max(1, (int)MathF.Round((toZ - fromZ) / spacing));
-        var step = (toZ - fromZ) / count;
-        for (var i = 0; i <= count; i++) yield return new Vector3(roadX(fromZ + i * step) + Lane, 0f, fromZ + i * step);
-        yield return new Vector3(roadX(toZ) + turnWidth, 0f, toZ + turnDepth);
-        yield return new Vector3(roadX(toZ) - turnWidth, 0f, toZ + turnDepth);
-        for (var i = count; i >= 0; i--) yield return new Vector3(roadX(fromZ + i * step) - Lane, 0f, fromZ + i * step);
-        yield return new Vector3(roadX(fromZ) - turnWidth, 0f, fromZ - turnDepth);
-        yield return new Vector3(roadX(fromZ) + turnWidth, 0f, fromZ - turnDepth);
     }
 }

@@ -3,14 +3,18 @@ using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Engine.Events;
 using Orefield.Engine.Routines;
+using Orefield.Game.Code.WorldSystems.PathAgents;
+using Orefield.Game.Code.WorldSystems.Roads;
 using Orefield.Game.Code.WorldSystems.Steering;
 
 namespace Orefield.Game.Code.WorldSystems.AI;
 
 /// <summary>
 /// Drives its vehicle to <see cref="Target"/> each time it is enabled, a moment later, and raises
-/// <see cref="OnPathCompleted"/> on arrival. The target reaches every <see cref="ISteering"/> on the vehicle, so
-/// whichever driver has the vehicle (near the camera or far from it) takes it there.
+/// <see cref="OnPathCompleted"/> on arrival. On a road (a <see cref="RoadPath"/> among its parents, a road follower on
+/// its object) it asks the road for the route and hands it to the follower, whose points reach every
+/// <see cref="ISteering"/> on the vehicle, so whichever driver has the vehicle (near the camera or far from it) takes
+/// it there; off a road it hands the target to the drivers itself and watches for the arrival.
 /// </summary>
 public sealed class ToTargetPointAi : Component
 {
@@ -23,6 +27,8 @@ public sealed class ToTargetPointAi : Component
     private static readonly WaitForSeconds ArriveCheckWait = new(ArriveCheckInterval);
 
     private ISteering[] _steering = [];
+    private RoadPath? _roadPath;
+    private IPathDependent? _pathDependent;
     private RoutineHandle? _drive;
     private Vector3 _destination;
     private bool _driving;
@@ -34,7 +40,17 @@ public sealed class ToTargetPointAi : Component
     public SceneEvent OnPathCompleted { get; } = new();
 
     /// <inheritdoc />
-    protected override void Awake() => _steering = [.. GameObject.GetComponents<ISteering>()];
+    protected override void Awake()
+    {
+        _steering = [.. GameObject.GetComponents<ISteering>()];
+        _roadPath = GameObject.GetComponentInParent<RoadPath>();
+        _pathDependent = GameObject.GetComponent<IPathDependent>();
+        if (_roadPath is null || _pathDependent is null || GameObject.GetComponent<IPathAgent>() is not { } follower) return;
+        foreach (var steering in _steering)
+            SubscribeUntilDestroyed(h => follower.OnTargetPointChanged += h, h => follower.OnTargetPointChanged -= h, (Action<PathPointData>)steering.SetTarget);
+        // Once, not at every launch: each drive's end is told once.
+        SubscribeUntilDestroyed(h => follower.OnPathCompleted += h, h => follower.OnPathCompleted -= h, (Action)Arrived);
+    }
 
     /// <inheritdoc />
     protected override void OnEnable()
@@ -50,11 +66,7 @@ public sealed class ToTargetPointAi : Component
         Launch();
         while (true)
         {
-            if (_driving && Vector3.Distance(Transform.Position, _destination) <= ArriveRadius)
-            {
-                _driving = false;
-                OnPathCompleted.Invoke(Runtime.Log);
-            }
+            if (_driving && _pathDependent is null && Vector3.Distance(Transform.Position, _destination) <= ArriveRadius) Arrived();
             yield return ArriveCheckWait;
         }
     }
@@ -65,6 +77,18 @@ public sealed class ToTargetPointAi : Component
         if (Target is not { } target) return;
         _destination = target.Position;
         _driving = true;
+        if (_roadPath is not null && _pathDependent is not null)
+        {
+            _pathDependent.SetPath(_roadPath.FindPath(Transform.Position, _destination));
+            return;
+        }
         foreach (var steering in _steering) steering.SetTarget(_destination, false);
+    }
+
+    private void Arrived()
+    {
+        if (!_driving) return;
+        _driving = false;
+        OnPathCompleted.Invoke(Runtime.Log);
     }
 }

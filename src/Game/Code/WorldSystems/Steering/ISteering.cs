@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orefield.Game.Code.WorldSystems.Roads;
 
 namespace Orefield.Game.Code.WorldSystems.Steering;
 
@@ -10,4 +11,7 @@ public interface ISteering
     /// The driver keeps it until it is given another.
     /// </summary>
     void SetTarget(Vector3 position, bool reverseMove);
+
+    /// <summary>The next point of a route a road follower hands out.</summary>
+    void SetTarget(PathPointData target) => SetTarget(target.Position, target.ReverseMove);
 }
