@@ -195,18 +195,9 @@ public static class OilPlatformTemplate
         exchanger.ExchangeSeconds = seconds;
         exchanger.CompleteExchangePMoneyPrice = new BigDouble(skipPrice);
         exchanger.LvlMultiplierBase = 2f;
-        foreach (var input in inputs) exchanger.Inputs.Add(Storage(exchanger, input));
-        foreach (var output in outputs) exchanger.Outputs.Add(Storage(exchanger, output));
+        foreach (var input in inputs) exchanger.Inputs.Add(ExchangerRoom.Storage(exchanger, input));
+        foreach (var output in outputs) exchanger.Outputs.Add(ExchangerRoom.Storage(exchanger, output));
         return exchanger;
-    }
-
-    private static ExchangerStorage Storage(Exchanger exchanger, StoragePlan plan)
-    {
-        var storage = new GameObject(plan.Name, exchanger.GameObject).AddComponent<ExchangerStorage>();
-        storage.Exchanger = exchanger;
-        storage.ResourceIndex = plan.Resource;
-        storage.StorageCapacity = plan.Capacity;
-        return storage;
     }
 
     /// <summary>

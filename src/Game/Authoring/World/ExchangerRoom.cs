@@ -251,7 +251,8 @@ public static class ExchangerRoom
         linker.ValueLink.AddPersistentListener(link);
     }
 
-    private static ExchangerStorage Storage(Exchanger exchanger, StoragePlan plan)
+    /// <summary>A storage of <paramref name="exchanger"/> as <paramref name="plan"/> has it, under the exchanger's object.</summary>
+    internal static ExchangerStorage Storage(Exchanger exchanger, StoragePlan plan)
     {
         var storage = new GameObject(plan.Name, exchanger.GameObject).AddComponent<ExchangerStorage>();
         storage.Exchanger = exchanger;
