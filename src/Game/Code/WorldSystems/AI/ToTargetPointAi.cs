@@ -27,6 +27,7 @@ public sealed class ToTargetPointAi : Component
     private static readonly WaitForSeconds ArriveCheckWait = new(ArriveCheckInterval);
 
     private ISteering[] _steering = [];
+    // Both set only on a road with a follower; otherwise the drive is straight.
     private RoadPath? _roadPath;
     private IPathDependent? _pathDependent;
     private RoutineHandle? _drive;
@@ -43,9 +44,10 @@ public sealed class ToTargetPointAi : Component
     protected override void Awake()
     {
         _steering = [.. GameObject.GetComponents<ISteering>()];
-        _roadPath = GameObject.GetComponentInParent<RoadPath>();
-        _pathDependent = GameObject.GetComponent<IPathDependent>();
-        if (_roadPath is null || _pathDependent is null || GameObject.GetComponent<IPathAgent>() is not { } follower) return;
+        if (GameObject.GetComponentInParent<RoadPath>() is not { } road || GameObject.GetComponent<IPathDependent>() is not { } dependent
+            || GameObject.GetComponent<IPathAgent>() is not { } follower) return;
+        _roadPath = road;
+        _pathDependent = dependent;
         foreach (var steering in _steering)
             SubscribeUntilDestroyed(h => follower.OnTargetPointChanged += h, h => follower.OnTargetPointChanged -= h, (Action<PathPointData>)steering.SetTarget);
         // Once, not at every launch: each drive's end is told once.
