@@ -90,21 +90,23 @@ public static class OilPlatformPanelTemplate
     {
         var row = Node(panel, "Improve Row", new Vector2(0.5f, 0f), new Vector2(880f, ImproveRowHeight), new Vector2(0f, 50f));
         Rounded(row, UiPalette.Header, 28f);
-        Label(Node(row, "Caption", new Vector2(0f, 1f), new Vector2(300f, 64f), new Vector2(30f, -6f)), "<b>Bigger loads</b>", 40f,
+        Label(Node(row, "Caption", new Vector2(0f, 1f), new Vector2(300f, 64f), new Vector2(30f, -6f)), "<b>Bigger loads</b>", 36f,
             Alignment.MiddleLeft).Color = UiPalette.Ink;
         var level = Label(Node(row, "Level", new Vector2(0f, 0f), new Vector2(300f, 56f), new Vector2(30f, 8f)), "", 36f, Alignment.MiddleLeft);
         level.Color = UiPalette.Accent;
         var improve = row.AddComponent<AbstractImproveUi>();
         improve.LvlText = level;
-        improve.MoneyButton = Price(row, "Money Button", -300f, ResourceWidgets.Improve, IconKind.Coin, ResourceWidgets.Coin);
-        improve.PMoneyButton = Price(row, "Premium Button", -20f, ResourceWidgets.Premium, IconKind.Gem, ResourceWidgets.Gem);
+        // The money price runs to large numbers, the gems' stays short: the money button takes the room.
+        improve.MoneyButton = Price(row, "Money Button", -270f, 300f, ResourceWidgets.Improve, IconKind.Coin, ResourceWidgets.Coin);
+        improve.PMoneyButton = Price(row, "Premium Button", -20f, 240f, ResourceWidgets.Premium, IconKind.Gem, ResourceWidgets.Gem);
         return improve;
     }
 
     // A price such as 10.125K stays on one line.
-    private static BigValuePurchaseButton Price(GameObject row, string name, float x, Color face, IconKind currency, Color currencyColour)
+    private static BigValuePurchaseButton Price(GameObject row, string name, float x, float width, Color face, IconKind currency,
+        Color currencyColour)
     {
-        var button = ResourceWidgets.PurchaseButton(row, name, new Vector2(1f, 0.5f), new Vector2(260f, 100f), new Vector2(x, 0f), face, "Buy",
+        var button = ResourceWidgets.PurchaseButton(row, name, new Vector2(1f, 0.5f), new Vector2(width, 100f), new Vector2(x, 0f), face, "Buy",
             currency, currencyColour);
         OneLine(button.CostText!, 22f);
         return button;
