@@ -2,7 +2,9 @@ using System.Collections;
 using Orefield.Desktop;
 using Orefield.Engine.Core;
 using Orefield.Engine.Routines;
+using Orefield.Engine.Tasks;
 using Orefield.Engine.UI;
+using Orefield.Game.Authoring.Constructions;
 using Orefield.Game.Authoring.UI;
 using Orefield.Game.Authoring.World;
 using Orefield.Game.Code.Boosters;
@@ -10,6 +12,7 @@ using Orefield.Game.Code.Fuel;
 using Orefield.Game.Code.Meta;
 using Orefield.Game.Code.ResourcesSystem;
 using Orefield.Game.Code.ResourcesSystem.Converters;
+using Orefield.Game.Code.ResourcesSystem.Exchangers;
 using Orefield.Game.Code.ResourcesSystem.UI;
 using Orefield.Game.Code.Services.Cycles;
 using Orefield.Game.Code.Services.Fuel;
@@ -19,6 +22,7 @@ using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.UI.WorldHUD;
 using Orefield.Game.Code.Values;
+using Orefield.Game.Code.WorldSystems.Constructions;
 
 namespace Orefield.Benchmarks.Pacing;
 
@@ -32,20 +36,35 @@ namespace Orefield.Benchmarks.Pacing;
 /// from selling what the storages hold, when that pays for what is wanted or the storage is full; a share of a
 /// resource that is not being extracted is gathered by switching the extraction to it.
 /// </summary>
+/// <remarks>
+/// Playing on from a save (<see cref="ActivePlayer(PacingGame, bool)"/>), the player also builds the drilling platform
+/// step by step as soon as each step is offered and affordable, and runs its drill: fills its inputs from the stock
+/// (switching the extraction to an input the stock lacks), waits out the run, takes the oil (enlarging the oil storage
+/// when it cannot hold the load), and buys a bigger load whenever the next cycle's oil would take more than
+/// <see cref="OilLoads"/> loads; it feeds and enlarges the drill only while the cycle is the best-paying purchase. The platform's steps are bought, and the drill's loads moved and enlarged, through the
+/// calls their buttons and deck spots make; the rest goes through the screen as before.
+/// </remarks>
 public sealed class ActivePlayer
 {
     /// <summary>The minutes of extraction the player keeps the storage and the tank able to hold, so time away pays.</summary>
     public const double KeptMinutes = 30;
+
+    /// <summary>The most drill loads the player is willing to wait for to gather the next cycle's oil share.</summary>
+    public const int OilLoads = 10;
 
     private const float TurnSeconds = 0.5f;
     private const float WindowPatience = 30f;
 
     private readonly PacingGame _game;
     private readonly Finger _finger;
+    private readonly bool _fromSave;
 
-    public ActivePlayer(PacingGame game)
+    /// <param name="game">The game played.</param>
+    /// <param name="fromSave">The game goes on from a save: there is no free first refill, and the platform is run.</param>
+    public ActivePlayer(PacingGame game, bool fromSave = false)
     {
         _game = game;
+        _fromSave = fromSave;
         _finger = new Finger(game.Runtime, game.Ui);
     }
 
@@ -54,9 +73,12 @@ public sealed class ActivePlayer
     {
         yield return _finger.Tap(() => ButtonFinder.FindTopMost(_game.Ui, "Accept"), "the terms' Accept", WindowPatience);
         yield return _finger.Until(() => _game.IsWorldShown, "the island", WindowPatience);
-        yield return Open(WindowId.Fuel, Hud.FuelButton);
-        yield return _finger.Tap(() => One<FuelButtons>().FreeRefuelButton, "the free refill");
-        yield return Close(WindowId.Fuel);
+        if (!_fromSave)
+        {
+            yield return Open(WindowId.Fuel, Hud.FuelButton);
+            yield return _finger.Tap(() => One<FuelButtons>().FreeRefuelButton, "the free refill");
+            yield return Close(WindowId.Fuel);
+        }
         while (true)
         {
             yield return Turn();
@@ -66,6 +88,9 @@ public sealed class ActivePlayer
 
     /// <summary>Every purchase made: when (play seconds), of what kind, and its price in money.</summary>
     public List<(double Seconds, string Kind, BigDouble Cost)> Journal { get; } = new();
+
+    /// <summary>When (play seconds) the platform's moments came: built, the first oil taken, each bigger load bought.</summary>
+    public List<(double Seconds, string Milestone)> PlatformLog { get; } = new();
 
     /// <summary>How many stages were bought in the Mines window because something on the island covered the card's controls.</summary>
     public int CardCovered { get; private set; }
@@ -88,6 +113,11 @@ public sealed class ActivePlayer
             yield break;
         }
         var wanted = BestPaying();
+        if (_fromSave && PlatformStep(wanted.Kind == "cycle") is { } step)
+        {
+            yield return step;
+            yield break;
+        }
         yield return Acquire(Enlargement(wanted) ?? wanted);
     }
 
@@ -118,7 +148,7 @@ public sealed class ActivePlayer
                 yield break;
             }
         }
-        var missing = shares.FirstOrDefault(s => !s.IsCollected && s.ResourceLink != extracted);
+        var missing = shares.FirstOrDefault(s => !s.IsCollected && s.ResourceLink != extracted && s.ResourceLink.Config.IsExtractable);
         if (missing is not null && resources.TimeRecoverableExtractionSwitches.TryCalculateValueRemain(out var switches) && switches > 0)
         {
             yield return Extract(missing.ResourceLink);
@@ -183,13 +213,113 @@ public sealed class ActivePlayer
         var next = asked.Resources.FirstOrDefault(r => !r.IsCollected && r.ResourceLink != extracted)?.ResourceLink;
         var tooSmall = asked.Resources.FirstOrDefault(r => r.ResourceLink.Capacity < r.ResourceCost)?.ResourceLink ??
             new[] { extracted, next }.FirstOrDefault(r => r is not null && r.Capacity * r.Config.Price < keptIncome);
-        if (tooSmall is { } storage)
-            return new Purchase("storage", resources.StorageConfig.CalculateMoneyImprovePrice(storage),
-                new ResourcesPurchaseConfig(), BigDouble.Zero, () => ImproveStorage(storage));
+        if (tooSmall is { } storage) return StoragePurchase(storage);
         if (fuel.Capacity < keptIncome)
             return new Purchase("tank", fuel.ImprovePrice, new ResourcesPurchaseConfig(), BigDouble.Zero,
                 () => InFuelWindow(() => One<FuelButtons>().ImproveMoneyButton?.Button, "the bigger tank"));
         return null;
+    }
+
+    private Purchase StoragePurchase(Resource storage) =>
+        new("storage", _game.World<ResourcesService>().StorageConfig.CalculateMoneyImprovePrice(storage), new ResourcesPurchaseConfig(),
+            BigDouble.Zero, () => ImproveStorage(storage));
+
+    /// <summary>
+    /// The platform's step to take this turn, if any: a construction step, a bigger load, or a load moved. The drill is
+    /// fed, and enlarged, only while the player saves for the cycle (<paramref name="forCycle"/>): before that the
+    /// extraction it eats is better spent on stages.
+    /// </summary>
+    private IEnumerator? PlatformStep(bool forCycle)
+    {
+        var constructions = _game.World<IConstructionsServiceProvider>();
+        if (!constructions.IsConstructionFinished(ConstructionID.OilPlatform))
+        {
+            if (!constructions.TryGetConstructionCurrentPrice(ConstructionID.OilPlatform, out _, out var step) || step is null) return null;
+            var purchase = new Purchase("platform", step.MoneyCost, step.ResourcesCost, BigDouble.Zero,
+                () => BuildPlatform(constructions, step));
+            return Affordable(purchase) ? Acquire(purchase) : null;
+        }
+        if (_game.World<ExchangersService>().GetExchangerByTag(OilPlatformTemplate.DrillExchangerTag) is not { } drill) return null;
+        var resources = _game.World<ResourcesService>();
+        switch (drill.CurrentState)
+        {
+            case FillState when forCycle:
+                if (drill.Inputs.All(i => i.Count <= BigDouble.Zero) && BiggerLoad(drill) is { } level && Affordable(level)) return Acquire(level);
+                if (drill.Inputs.Any(i => i.Space > BigDouble.Zero && i.ResourceLink.Data.Count.Value > BigDouble.Zero)) return Fill(drill);
+                var lacking = drill.Inputs.FirstOrDefault(i => i.Space > BigDouble.Zero)?.ResourceLink;
+                if (lacking is not null && lacking != resources.GetExtractingResource() &&
+                    resources.TimeRecoverableExtractionSwitches.TryCalculateValueRemain(out var switches) && switches > 0)
+                    return Extract(lacking);
+                return null;
+            case CollectState:
+                var oil = drill.Outputs[0];
+                if (resources.GetResourceStorageSpace(oil.ResourceLink) <= BigDouble.Zero) return Acquire(StoragePurchase(oil.ResourceLink));
+                return Take(drill);
+            default:
+                return null;
+        }
+    }
+
+    // A bigger load while the next cycle's oil share would take more than OilLoads of the drill's loads.
+    private Purchase? BiggerLoad(Exchanger drill)
+    {
+        var cycles = _game.World<ICyclesService>();
+        if (!cycles.IsNextCycleExist() || cycles.NextCycleConfig is not { } next) return null;
+        var asked = Prices.IsPurchaseAvailable(next.Price, next.ResourcesPrice);
+        var oil = asked.Resources.FirstOrDefault(r => r.ResourceLink == drill.Outputs[0].ResourceLink);
+        if (oil is null || oil.ResourceCost <= drill.Outputs[0].Capacity * new BigDouble(OilLoads)) return null;
+        return new Purchase("bigger load", drill.GetMoneyImprovePrice(), new ResourcesPurchaseConfig(), BigDouble.Zero, () => Improve(drill));
+    }
+
+    // What the building panel's Buy does: pays the step's prices, then the step is bought.
+    private IEnumerator BuildPlatform(IConstructionsServiceProvider constructions, ConstructStepStaticData step)
+    {
+        if (!Prices.TryPurchase(step.MoneyCost, step.ResourcesCost)) throw new InvalidOperationException("The platform's step could not be paid.");
+        constructions.ApplyConstructionPurchase(ConstructionID.OilPlatform).Forget(_game.Log);
+        yield return _finger.Until(() => _game.World<ExchangersService>().GetExchangerByTag(OilPlatformTemplate.DrillExchangerTag) is not null ||
+            !constructions.IsConstructionFinished(ConstructionID.OilPlatform), "the platform's step");
+        if (constructions.IsConstructionFinished(ConstructionID.OilPlatform)) PlatformLog.Add((_game.PlaySeconds, "platform built"));
+    }
+
+    // What the panel's "Bigger loads" money button does.
+    private IEnumerator Improve(Exchanger drill)
+    {
+        if (!_game.Data.Money.TrySpend(drill.GetMoneyImprovePrice())) throw new InvalidOperationException("The bigger load could not be paid.");
+        drill.Improve();
+        PlatformLog.Add((_game.PlaySeconds, $"drill level {drill.GetLvl()}"));
+        yield return null;
+    }
+
+    // What a hold of the fill spots moves: from the stock into each input, as much as the stock has and the input takes.
+    private IEnumerator Fill(Exchanger drill)
+    {
+        foreach (var input in drill.Inputs)
+        {
+            var stock = input.ResourceLink.Data.Count;
+            var moved = BigDouble.Min(input.Space, stock.Value);
+            if (moved <= BigDouble.Zero || !stock.TrySpend(moved)) continue;
+            input.Add(moved);
+            input.ResourceLink.CountChangingIsCompleted();
+        }
+        _game.GameData.Save();
+        yield return null;
+    }
+
+    // What a hold of the take spot moves: the oil, as much as the oil storage holds.
+    private IEnumerator Take(Exchanger drill)
+    {
+        var resources = _game.World<ResourcesService>();
+        foreach (var output in drill.Outputs)
+        {
+            var moved = BigDouble.Min(output.Count, resources.GetResourceStorageSpace(output.ResourceLink));
+            if (moved <= BigDouble.Zero) continue;
+            output.ForcedSpend(moved);
+            output.ResourceLink.Data.Count.Add(moved);
+            output.ResourceLink.CountChangingIsCompleted();
+            if (!PlatformLog.Any(p => p.Milestone == "first oil")) PlatformLog.Add((_game.PlaySeconds, "first oil"));
+        }
+        _game.GameData.Save();
+        yield return null;
     }
 
     private Purchase? OfferedRoom()
@@ -297,8 +427,9 @@ public sealed class ActivePlayer
         yield return _finger.Until(() => !_game.Windows.IsOpen(window), $"the {window} window to close");
     }
 
+    // Oil comes only from the drill, for a cycle's share: it is kept.
     private static bool IsSellable(Resource resource) =>
-        resource.Config.IsSellable && resource.Data.Count.Value > BigDouble.Zero && resource.CalculateSellCoolDownTimeRemain() == TimeSpan.Zero;
+        resource.Config.IsSellable && resource.Config.IsExtractable && resource.Data.Count.Value > BigDouble.Zero && resource.CalculateSellCoolDownTimeRemain() == TimeSpan.Zero;
 
     private static BigDouble Sum<T>(IReadOnlyList<T> items, Func<T, BigDouble> value)
     {

@@ -22,21 +22,30 @@ namespace Orefield.Benchmarks.Pacing;
 /// <summary>
 /// The whole game composed as the desktop program composes it, headless, over a fresh data folder and a clock that
 /// moves with the frames: each <see cref="Step"/> is 1/60 s of game time and advances the clock by as much, so
-/// cooldowns, recoveries and stamps see the time the frames played.
+/// cooldowns, recoveries and stamps see the time the frames played. Given a save, the folder holds it as the save file
+/// before the game starts, and the game loads it as a returning player's.
 /// </summary>
 public sealed class PacingGame : IDisposable
 {
     private readonly TemporaryFolder _folder = new();
-    private readonly DateTimeOffset _start = new(2026, 3, 1, 9, 0, 0, TimeSpan.Zero);
     private readonly FakeTimeProvider _clock;
     private readonly ProjectContext _project;
     private readonly WorldShownWatch _watch;
     private long _frames;
     private long _worldShownAt = -1;
 
-    public PacingGame()
+    /// <summary>The clock's first moment, at which a given save was last played.</summary>
+    public static readonly DateTimeOffset Start = new(2026, 3, 1, 9, 0, 0, TimeSpan.Zero);
+
+    public PacingGame(string? save = null)
     {
-        _clock = new FakeTimeProvider(_start);
+        if (save is not null)
+        {
+            var data = Path.Combine(_folder.Path, "data");
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, GameDataStorageSelector.FileKey + ".json"), save);
+        }
+        _clock = new FakeTimeProvider(Start);
         Runtime = new GameRuntime(Log);
         var host = new HeadlessHost(Runtime, frameLimit: null);
         _project = DesktopApp.Compose(Runtime, host, new DataFolder(_folder.Path), _clock, new SilentSoundBackend(), new InertCommandRegistry());
@@ -75,7 +84,7 @@ public sealed class PacingGame : IDisposable
     public void Step()
     {
         _frames++;
-        _clock.SetUtcNow(_start + TimeSpan.FromSeconds(_frames * (double)HeadlessHost.FrameSeconds));
+        _clock.SetUtcNow(Start + TimeSpan.FromSeconds(_frames * (double)HeadlessHost.FrameSeconds));
         Runtime.Step(HeadlessHost.FrameSeconds);
     }
 

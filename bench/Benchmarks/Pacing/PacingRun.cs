@@ -36,7 +36,7 @@ public static class PacingRun
             figures.Observe(game);
         }
         figures.Print(output);
-        PrintSpending(output, player.Journal);
+        PrintSpending(output, player.Journal.Where(p => p.Seconds <= 3600).ToList(), "Purchases in the first hour");
         if (player.CardCovered > 0)
             output.WriteLine($"{player.CardCovered} stages were bought in the Mines window: a marker on the island lay over the mines card's controls.");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -47,12 +47,11 @@ public static class PacingRun
         return played && game.Log.Faults.Count == 0 ? 0 : 1;
     }
 
-    // Where the first hour's money went, by kind of purchase.
-    private static void PrintSpending(TextWriter output, IReadOnlyList<(double Seconds, string Kind, BigDouble Cost)> journal)
+    /// <summary>Where the money of <paramref name="journal"/> went, by kind of purchase, on one line headed <paramref name="heading"/>.</summary>
+    public static void PrintSpending(TextWriter output, IReadOnlyList<(double Seconds, string Kind, BigDouble Cost)> journal, string heading)
     {
-        var hour = journal.Where(p => p.Seconds <= 3600).ToList();
-        var total = hour.Aggregate(BigDouble.Zero, (sum, p) => sum + p.Cost);
-        output.WriteLine("Purchases in the first hour: " + string.Join(", ", hour.GroupBy(p => p.Kind).Select(g =>
+        var total = journal.Aggregate(BigDouble.Zero, (sum, p) => sum + p.Cost);
+        output.WriteLine(heading + ": " + string.Join(", ", journal.GroupBy(p => p.Kind).Select(g =>
         {
             var spent = g.Aggregate(BigDouble.Zero, (sum, p) => sum + p.Cost);
             return string.Create(CultureInfo.InvariantCulture, $"{g.Count()} {g.Key} ({(spent / total).ToDouble():P1} of the money)");
