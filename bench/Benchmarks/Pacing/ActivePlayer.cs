@@ -20,6 +20,7 @@ using Orefield.Game.Code.Services.Mines;
 using Orefield.Game.Code.Services.Resources;
 using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.Services.Windows;
+using Orefield.Game.Code.UI.WorldElements;
 using Orefield.Game.Code.UI.WorldHUD;
 using Orefield.Game.Code.Values;
 using Orefield.Game.Code.WorldSystems.Constructions;
@@ -41,8 +42,9 @@ namespace Orefield.Benchmarks.Pacing;
 /// step by step as soon as each step is offered and affordable, and runs its drill: fills its inputs from the stock
 /// (switching the extraction to an input the stock lacks), waits out the run, takes the oil (enlarging the oil storage
 /// when it cannot hold the load), and buys a bigger load whenever the next cycle's oil would take more than
-/// <see cref="OilLoads"/> loads; it feeds and enlarges the drill only while the cycle is the best-paying purchase. The platform's steps are bought, and the drill's loads moved and enlarged, through the
-/// calls their buttons and deck spots make; the rest goes through the screen as before.
+/// <see cref="OilLoads"/> loads; it feeds and enlarges the drill only while the cycle is the best-paying purchase. The
+/// platform's steps are bought on the screen (the site's marker, the building panel's Buy, the HUD's close button);
+/// the drill's loads are moved and enlarged through the calls its deck spots and its panel's button make.
 /// </remarks>
 public sealed class ActivePlayer
 {
@@ -236,7 +238,7 @@ public sealed class ActivePlayer
         {
             if (!constructions.TryGetConstructionCurrentPrice(ConstructionID.OilPlatform, out _, out var step) || step is null) return null;
             var purchase = new Purchase("platform", step.MoneyCost, step.ResourcesCost, BigDouble.Zero,
-                () => BuildPlatform(constructions, step));
+                () => BuildPlatform(constructions));
             return Affordable(purchase) ? Acquire(purchase) : null;
         }
         if (_game.World<ExchangersService>().GetExchangerByTag(OilPlatformTemplate.DrillExchangerTag) is not { } drill) return null;
@@ -271,14 +273,24 @@ public sealed class ActivePlayer
         return new Purchase("bigger load", drill.GetMoneyImprovePrice(), new ResourcesPurchaseConfig(), BigDouble.Zero, () => Improve(drill));
     }
 
-    // What the building panel's Buy does: pays the step's prices, then the step is bought.
-    private IEnumerator BuildPlatform(IConstructionsServiceProvider constructions, ConstructStepStaticData step)
+    // At the building site: its marker on the island opens the building panel, whose Buy buys the step; the HUD's close
+    // button leaves, unless the last step did, as the finished platform replaces the site.
+    private IEnumerator BuildPlatform(IConstructionsServiceProvider constructions)
     {
-        if (!Prices.TryPurchase(step.MoneyCost, step.ResourcesCost)) throw new InvalidOperationException("The platform's step could not be paid.");
-        constructions.ApplyConstructionPurchase(ConstructionID.OilPlatform).Forget(_game.Log);
-        yield return _finger.Until(() => _game.World<ExchangersService>().GetExchangerByTag(OilPlatformTemplate.DrillExchangerTag) is not null ||
-            !constructions.IsConstructionFinished(ConstructionID.OilPlatform), "the platform's step");
-        if (constructions.IsConstructionFinished(ConstructionID.OilPlatform)) PlatformLog.Add((_game.PlaySeconds, "platform built"));
+        var icon = constructions.GetConstructionStaticData(ConstructionID.OilPlatform).BuildingIcon;
+        var before = constructions.GetConstructionStepIndex(ConstructionID.OilPlatform);
+        yield return _finger.Tap(() => _game.Find<EnterPointUI>().FirstOrDefault(m => m.Icon?.Sprite == icon)?.Button, "the building site's marker");
+        yield return _finger.Tap(() => _game.Find<ConstructionBuildingPurchaseComponentUI>().FirstOrDefault()?.ResourcesPurchaseButton?.Button,
+            "the building step's Buy");
+        yield return _finger.Until(() => constructions.GetConstructionStepIndex(ConstructionID.OilPlatform) > before, "the building step");
+        if (constructions.IsConstructionFinished(ConstructionID.OilPlatform))
+        {
+            yield return _finger.Until(() => _game.World<ExchangersService>().GetExchangerByTag(OilPlatformTemplate.DrillExchangerTag) is not null,
+                "the finished platform");
+            PlatformLog.Add((_game.PlaySeconds, "platform built"));
+            yield break;
+        }
+        yield return _finger.Tap(() => Hud.CloseButton, "the HUD's close button");
     }
 
     // What the panel's "Bigger loads" money button does.
