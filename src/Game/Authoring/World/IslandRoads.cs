@@ -20,7 +20,6 @@ namespace Orefield.Game.Authoring.World;
 /// </remarks>
 public static class IslandRoads
 {
-    private const string SpurPrefix = "Spur to ";
     private const float StartZ = -3.1f;
     private const float EndZ = 6.9f;
     // Farther apart than a follower's reach of a point (half a unit), so a vehicle passes one node at a time.
@@ -66,7 +65,7 @@ public static class IslandRoads
             var z = siteJunctions[i];
             var spur = Spur(Surface(RoadX(z), z), sites[i].Spot, groundHeight, Surface);
             if (spur.Count < 2) continue;
-            var piece = Group(root, SpurPrefix + sites[i].Name, Vector3.Zero);
+            var piece = Group(root, "Spur to " + sites[i].Name, Vector3.Zero);
             piece.AddComponent<PathModifier>();
             Lay(piece, "Spur", spur, SpurHalfWidth, Surface);
         }
@@ -75,7 +74,7 @@ public static class IslandRoads
 
     /// <summary>The far end of every spur of the network under <paramref name="root"/>: a mine's pad or a room's plot, in the order laid.</summary>
     public static IEnumerable<PathPoint> SpurEnds(GameObject root) =>
-        root.Transform.Children.Where(child => child.GameObject.Name.StartsWith(SpurPrefix, StringComparison.Ordinal))
+        root.GetComponentsInChildren<PathModifier>(includeInactive: true)
             .Select(spur => spur.GameObject.GetComponentsInChildren<PathPoint>(includeInactive: true)[^1]);
 
     /// <summary>The island road's middle across, for a point along it: a gentle wave from the jetty to the back mine.</summary>

@@ -61,14 +61,16 @@ public sealed class ToTargetPointAi : Component
         _drive = StartRoutine(Drive());
     }
 
-    // One routine for the component's whole stay enabled, so that chained drives allocate nothing.
+    // On a road the follower tells the arrival; off it, one routine watches for it for the component's whole stay
+    // enabled, so that chained drives allocate nothing.
     private IEnumerator Drive()
     {
         yield return LaunchWait;
         Launch();
+        if (_pathDependent is not null) yield break;
         while (true)
         {
-            if (_driving && _pathDependent is null && Vector3.Distance(Transform.Position, _destination) <= ArriveRadius) Arrived();
+            if (_driving && Vector3.Distance(Transform.Position, _destination) <= ArriveRadius) Arrived();
             yield return ArriveCheckWait;
         }
     }
