@@ -54,11 +54,14 @@ public sealed class Camera : Component
     {
         var view = Transform;
         var offset = world - view.Position;
-        var depth = Vector3.Dot(offset, view.Forward);
+        // The rotation's matrix holds all three axes as its rows: one conversion where reading the transform's
+        // right, up and forward one by one rotates three vectors. Markers project dozens of points a frame.
+        var axes = Matrix4x4.CreateFromQuaternion(view.Rotation);
+        var depth = Vector3.Dot(offset, new Vector3(axes.M31, axes.M32, axes.M33));
         var (halfWidth, halfHeight) = HalfExtentsAt(depth);
         return new Vector3(
-            0.5f + 0.5f * Vector3.Dot(offset, view.Right) / halfWidth,
-            0.5f + 0.5f * Vector3.Dot(offset, view.Up) / halfHeight,
+            0.5f + 0.5f * Vector3.Dot(offset, new Vector3(axes.M11, axes.M12, axes.M13)) / halfWidth,
+            0.5f + 0.5f * Vector3.Dot(offset, new Vector3(axes.M21, axes.M22, axes.M23)) / halfHeight,
             depth);
     }
 
