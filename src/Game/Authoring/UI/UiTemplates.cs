@@ -70,6 +70,7 @@ public static class UiTemplates
         WindowId.Cycles => CyclesWindowTemplate.Create(),
         WindowId.Terms => TermsWindowTemplate.Create(),
         WindowId.Settings => SettingsWindowTemplate.Create(),
+        WindowId.RequestNotifications => NotificationsWindowTemplate.Create(),
         _ => WindowFrameTemplate.Create(windowId, ComingSoonTemplate.For(windowId)),
     };
 
