@@ -61,8 +61,8 @@ public static class NotificationsWindowTemplate
     {
         var group = UiNodes.Node(body, NotAllowedName, Top, new Vector2(800f, 360f), new Vector2(0f, -760f));
         var sender = group.AddComponent<NotificationPermissionRequestSender>();
-        var button = ResourceWidgets.ActionButton(group, AllowButtonName, Top, new Vector2(640f, 170f), new Vector2(0f, -20f), UiPalette.Accent,
-            "Allow Reminders", IconKind.Check);
+        var button = ResourceWidgets.ActionButton(group, AllowButtonName, Top, new Vector2(700f, 160f), new Vector2(0f, -20f), UiPalette.Accent,
+            "Allow Reminders");
         button.OnClick.AddListener(sender.SendRequest);
         ResourceWidgets.Text(UiNodes.Node(group, "Note", Top, new Vector2(720f, 120f), new Vector2(0f, -220f)),
             "Reminders are off. You can change this at any time.", 40f, Alignment.UpperCenter, UiPalette.MutedInk).WordWrap = true;
