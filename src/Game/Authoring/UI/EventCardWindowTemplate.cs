@@ -69,7 +69,7 @@ public static class EventCardWindowTemplate
             Alignment.UpperCenter, UiPalette.MutedInk);
         text.WordWrap = true;
         window.CardText = text;
-        window.CardActionParent = UiNodes.Node(front, ActionParentName, Bottom, new Vector2(520f, 210f), new Vector2(0f, 20f)).Transform;
+        window.CardActionParent = UiNodes.Node(front, ActionParentName, Bottom, new Vector2(520f, 200f), new Vector2(0f, 40f)).Transform;
         window.CardFront = front;
 
         window.CardClosedUI = Hint(body, ClosedHintName, "Tap the card to turn it over");
