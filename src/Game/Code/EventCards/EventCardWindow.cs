@@ -11,8 +11,8 @@ using Orefield.Game.Code.Services.Windows;
 namespace Orefield.Game.Code.EventCards;
 
 /// <summary>
-/// The event card: it comes face down; a tap turns it over, and as it opens its action is made and applied and the
-/// game saved; the next tap completes the card and closes the window. Taps while it turns do nothing.
+/// The event card: it comes face down; a tap turns it over, and as it opens its action is made and applied, the game
+/// saved and the card completed; the next tap closes the window. Taps while it turns do nothing.
 /// </summary>
 public sealed class EventCardWindow : Component, IPayloadUIWindow<EventCardWindowPayload>
 {
@@ -81,13 +81,12 @@ public sealed class EventCardWindow : Component, IPayloadUIWindow<EventCardWindo
         _actionTemplate = payload.CardAction is { } link && _assets is not null ? _assets.Load<Template>(link.Template) : null;
     }
 
-    /// <summary>The card's tap: turns it over, or completes the open card and closes the window.</summary>
+    /// <summary>The card's tap: turns it over, or closes the window once it is open.</summary>
     public void NextStepAction()
     {
         if (_nextStepInteractionBlocked || _payload is not { } payload) return;
         if (_isOpen)
         {
-            payload.OnCompletedCallback();
             _windowsService?.Close(WindowId.EventCard);
             return;
         }
@@ -96,7 +95,7 @@ public sealed class EventCardWindow : Component, IPayloadUIWindow<EventCardWindo
         else Open();
     }
 
-    /// <summary>Opens the card: makes and applies its action, shows the face and saves.</summary>
+    /// <summary>Opens the card: makes and applies its action, shows the face, saves and completes the card.</summary>
     public void Open()
     {
         if (_payload is not { } payload || _isOpen) return;
@@ -111,6 +110,8 @@ public sealed class EventCardWindow : Component, IPayloadUIWindow<EventCardWindo
         _nextStepInteractionBlocked = false;
         _isOpen = true;
         _localGameDataService?.Save();
+        // The effect is saved from here on, so the card is no longer pending: a restart now must not draw (and pay) again.
+        payload.OnCompletedCallback();
     }
 
     void IUIWindowBase.OnClose()

@@ -5,7 +5,7 @@ namespace Orefield.Game.Code.EventCards;
 
 /// <summary>
 /// A loss of money worth a number of seconds of income, never more than the player has, with an offer to undo it once
-/// for premium money; the undo gives back exactly what was taken and completes the card.
+/// for premium money; the undo gives back exactly what was taken and closes the card.
 /// </summary>
 public sealed class SpendMoneyEventCardAction : CardAction<SpendMoneyCardActionConfig>
 {

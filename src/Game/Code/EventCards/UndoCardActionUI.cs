@@ -20,7 +20,7 @@ public sealed class UndoCardActionUI : Component
         ArgumentNullException.ThrowIfNull(undo);
         PurchaseButton?.Setup(() =>
         {
-            // Marked first: the undo completes the card, and nothing it sets off may buy it again.
+            // Marked first: the undo closes the card, and nothing it sets off may buy it again.
             _isUndo = true;
             undo();
         }, localGameDataService.Data.PremiumMoney, new BigDouble(cost), () => !_isUndo);

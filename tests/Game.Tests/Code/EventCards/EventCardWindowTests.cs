@@ -103,13 +103,13 @@ public sealed class EventCardWindowTests : IDisposable
         Assert.Equal(new BigDouble(moneyAfter), _world.Data.Money.Value);
         Assert.Equal(new BigDouble(premiumAfter), _world.Data.PremiumMoney.Value);
         Assert.Equal(shown, ValueText());
-        // Saved the moment it opened.
+        // Saved and completed the moment it opened: a restart now draws no second card.
         Assert.Equal(new BigDouble(moneyAfter), _world.Economy.Reloaded().Money.Value);
-        Assert.Equal(0, _completions);
+        Assert.Equal(1, _completions);
     }
 
     [Fact]
-    public void Taps_while_the_card_turns_do_nothing_and_the_tap_after_it_opened_completes_it_and_closes_the_window()
+    public void Taps_while_the_card_turns_do_nothing_and_the_tap_after_it_opened_closes_the_window()
     {
         OpenWith("""{ "type": "AddMoneyCardActionConfig", "incomesCount": 100 }""", CardActionTemplates.AddMoney);
 
@@ -119,6 +119,7 @@ public sealed class EventCardWindowTests : IDisposable
         _world.Play(1);
         Assert.False(Window.IsOpen);
         Assert.Equal(BigDouble.Zero, _world.Data.Money.Value);
+        Assert.Equal(0, _completions);
         _world.Play(TurnSeconds);
         Assert.True(Window.IsOpen);
         Assert.Equal(new BigDouble(300), _world.Data.Money.Value);
@@ -131,7 +132,7 @@ public sealed class EventCardWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_undo_gives_back_exactly_the_loss_once_for_premium_money_and_completes_the_card()
+    public void The_undo_gives_back_exactly_the_loss_once_for_premium_money_and_closes_the_card()
     {
         _world.Data.Money.SetValue(new BigDouble(120));
         _world.Data.PremiumMoney.SetValue(new BigDouble(12));
