@@ -27,10 +27,7 @@ public sealed class FreedesktopNotifier : IDesktopNotifier
     public bool Show(string title, string body)
     {
         if (_program is null) return false;
-        var start = new ProcessStartInfo(_program) { UseShellExecute = false, CreateNoWindow = true };
-        start.ArgumentList.Add("--app-name=" + AppName);
-        start.ArgumentList.Add(title);
-        start.ArgumentList.Add(body);
+        var start = StartInfo(_program, title, body);
         try
         {
             // The client hands the bubble over and exits; nothing waits for it.
@@ -42,6 +39,16 @@ public sealed class FreedesktopNotifier : IDesktopNotifier
             _log.Warning($"Desktop notifications: '{Program}' could not be started ({e.Message}).");
             return false;
         }
+    }
+
+    /// <summary>How <paramref name="program"/> is started for one bubble: no shell, each text one argument as it stands.</summary>
+    public static ProcessStartInfo StartInfo(string program, string title, string body)
+    {
+        var start = new ProcessStartInfo(program) { UseShellExecute = false, CreateNoWindow = true };
+        start.ArgumentList.Add("--app-name=" + AppName);
+        start.ArgumentList.Add(title);
+        start.ArgumentList.Add(body);
+        return start;
     }
 
     /// <summary>The full path of the executable <paramref name="name"/> in the folders of <paramref name="path"/>; null when none holds it.</summary>

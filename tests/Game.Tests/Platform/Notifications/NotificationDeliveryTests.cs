@@ -88,4 +88,17 @@ public sealed class NotificationDeliveryTests : IDisposable
 
         Assert.Equal(found ? Path.Combine(folder, FreedesktopNotifier.Program) : null, FreedesktopNotifier.FindOnPath(FreedesktopNotifier.Program, path));
     }
+
+    [Fact]
+    public void A_bubble_is_handed_to_the_client_as_separate_arguments_without_a_shell()
+    {
+        const string body = "Fuel's out; $(rm -rf ~) `x` && \"quoted\"";
+
+        var start = FreedesktopNotifier.StartInfo("/usr/bin/notify-send", FreedesktopNotifier.AppName, body);
+
+        Assert.False(start.UseShellExecute);
+        Assert.Equal("/usr/bin/notify-send", start.FileName);
+        Assert.Equal(["--app-name=" + FreedesktopNotifier.AppName, FreedesktopNotifier.AppName, body], start.ArgumentList);
+        Assert.Empty(start.Arguments);
+    }
 }

@@ -8,8 +8,8 @@ namespace Orefield.Game.Code.Services.World.Notifications;
 
 /// <summary>
 /// Reminders that the fuel tank will be empty or the extracted resource's storage full, whichever comes first, then
-/// again 6 hours, 1, 3 and 7 days later. The series is planned afresh whenever that moment moves: a refill, a stage
-/// bought, a finished change of the extracted resource's count, a switch to another resource.
+/// again 6 hours, 1, 3 and 7 days later. The series is planned afresh whenever that moment may move: a refill, a stage,
+/// tank or storage level bought, a finished change of the extracted resource's count, a switch to another resource.
 /// </summary>
 public sealed class ResourceExtractionNotificationModule : INotificationModule
 {
@@ -45,6 +45,7 @@ public sealed class ResourceExtractionNotificationModule : INotificationModule
         OnDeactivate();
         _notificationsService = notificationsService;
         _subscriptions.Add(h => _fuelService.OnRefilled += h, h => _fuelService.OnRefilled -= h, Resend);
+        _subscriptions.Add(h => _fuelService.OnImproved += h, h => _fuelService.OnImproved -= h, Resend);
         _subscriptions.Add(h => _minesService.OnSomeImprove += h, h => _minesService.OnSomeImprove -= h, Resend);
         _subscriptions.Add(h => _resourcesService.OnExtractingResourceChanged += h, h => _resourcesService.OnExtractingResourceChanged -= h,
             OnExtractingResourceChanged);
@@ -96,5 +97,6 @@ public sealed class ResourceExtractionNotificationModule : INotificationModule
         _resourceSubscription.Clear();
         _extractingResource = resource;
         _resourceSubscription.Add(h => resource.OnCountChangingIsCompleted += h, h => resource.OnCountChangingIsCompleted -= h, Resend);
+        _resourceSubscription.Add(h => resource.Data.OnStorageImproved += h, h => resource.Data.OnStorageImproved -= h, Resend);
     }
 }

@@ -105,7 +105,7 @@ public sealed class ResourceExtractionNotificationModuleTests : IDisposable
     }
 
     [Fact]
-    public void The_series_is_planned_again_on_a_refill_a_stage_bought_a_count_change_and_a_switch_of_resource()
+    public void The_series_is_planned_again_on_a_refill_a_stage_bought_a_count_change_a_switch_of_resource_and_a_larger_storage()
     {
         _service.Activate();
 
@@ -136,6 +136,10 @@ public sealed class ResourceExtractionNotificationModuleTests : IDisposable
         copper.Data.Count.SetValue(new BigDouble(90));
         copper.CountChangingIsCompleted();
         Assert.Equal(Series(30, Storage), Planned());
+
+        // A larger storage (150) takes longer to fill: 60 free copper at a third of a copper a second.
+        copper.Data.ImproveStorage();
+        Assert.Equal(Series(180, Storage), Planned());
     }
 
     [Fact]
