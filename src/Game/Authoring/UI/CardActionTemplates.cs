@@ -28,7 +28,7 @@ public static class CardActionTemplates
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    // Past full size and back, so the piece pops rather than grows.
+    // Past full size and back, so the element pops rather than grows.
     private static readonly AnimationCurve Pop = new(new Keyframe(0f, 0f, 0f, 3f), new Keyframe(0.7f, 1.1f), new Keyframe(1f, 1f));
 
     public static void Register(AssetCatalogue catalogue)

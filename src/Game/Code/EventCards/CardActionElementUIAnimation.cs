@@ -4,10 +4,10 @@ using Orefield.Engine.Tweens;
 
 namespace Orefield.Game.Code.EventCards;
 
-/// <summary>Pops a piece of a card's action in: from nothing to full size, a while after it appears.</summary>
+/// <summary>Pops an element of a card's action in: from nothing to full size, a while after it appears.</summary>
 public sealed class CardActionElementUIAnimation : Component
 {
-    /// <summary>Seconds before the piece starts to grow.</summary>
+    /// <summary>Seconds before the element starts to grow.</summary>
     public float Delay { get; set; } = 2f;
 
     /// <summary>Seconds the growth takes.</summary>

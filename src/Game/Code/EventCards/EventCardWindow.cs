@@ -69,6 +69,8 @@ public sealed class EventCardWindow : Component, IPayloadUIWindow<EventCardWindo
     public void OnOpen(EventCardWindowPayload payload)
     {
         ArgumentNullException.ThrowIfNull(payload);
+        // A card drawn while the window shows another (the console's grab) takes its place whole.
+        DropAction();
         _payload = payload;
         _nextStepInteractionBlocked = false;
         _isOpen = false;
@@ -114,7 +116,9 @@ public sealed class EventCardWindow : Component, IPayloadUIWindow<EventCardWindo
         payload.OnCompletedCallback();
     }
 
-    void IUIWindowBase.OnClose()
+    void IUIWindowBase.OnClose() => DropAction();
+
+    private void DropAction()
     {
         _cardAction?.GameObject.Destroy();
         _cardAction = null;

@@ -199,18 +199,22 @@ public sealed class EventCardWindowTests : IDisposable
         Assert.Contains(_world.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("no action template", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_closed_window_drops_the_action_made_and_the_next_card_comes_face_down()
+    [Theory]
+    [InlineData(true)]
+    // A card drawn while the window still shows the last one.
+    [InlineData(false)]
+    public void The_next_card_comes_face_down_without_the_last_ones_action(bool closedBetween)
     {
         OpenWith("""{ "type": "AddMoneyCardActionConfig", "incomesCount": 100 }""", CardActionTemplates.AddMoney);
         TurnOver();
         var made = Window.CardAction!;
 
-        ((IUIWindowBase)Window).OnClose();
+        if (closedBetween) ((IUIWindowBase)Window).OnClose();
         _world.Frame();
         OpenWith("""{ "type": "AddPremiumMoneyCardActionConfig", "premiumMoneyCount": 1 }""", CardActionTemplates.AddPremiumMoney);
 
         Assert.True(made.IsDestroyed);
+        Assert.Null(Window.CardAction);
         Assert.False(Window.IsOpen);
         Assert.False(_root.Find(Front)!.ActiveSelf);
         Assert.True(_root.Find("Panel/Body/" + EventCardWindowTemplate.ClosedHintName)!.ActiveSelf);
