@@ -21,5 +21,6 @@ public sealed class PlatformInstaller : Installer
         Container.Bind<IRemoteConfigSource>().To<RemoteConfigFile>().AsSingle();
         // Set up once per run; the world's notifications schedule through it.
         Container.Bind<LocalNotificationCenter>().AsSingle();
+        NotificationsBindings.Install(Container);
     }
 }

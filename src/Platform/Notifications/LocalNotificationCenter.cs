@@ -10,6 +10,8 @@ public sealed class LocalNotificationCenter
     private readonly TimeProvider _clock;
     private readonly Dictionary<int, ScheduledNotification> _scheduled = new();
     private readonly List<int> _cancelled = new();
+    // The ids whose notification has been shown since it was scheduled.
+    private readonly HashSet<int> _shown = new();
 
     public LocalNotificationCenter(TimeProvider clock) => _clock = clock;
 
@@ -38,6 +40,19 @@ public sealed class LocalNotificationCenter
     {
         ArgumentNullException.ThrowIfNull(text);
         _scheduled[id] = new ScheduledNotification(id, text, _clock.GetUtcNow() + delay);
+        _shown.Remove(id);
+    }
+
+    /// <summary>Whether a notification due after <paramref name="delay"/> from now falls within the calendar at all.</summary>
+    public bool CanSchedule(TimeSpan delay) => delay <= DateTimeOffset.MaxValue - _clock.GetUtcNow();
+
+    /// <summary>The notifications that have fallen due and were not shown yet, in the order they fell due; each is handed out once.</summary>
+    public IReadOnlyList<ScheduledNotification> TakeDue()
+    {
+        var now = _clock.GetUtcNow();
+        var due = _scheduled.Values.Where(n => n.DueAt <= now && !_shown.Contains(n.Id)).OrderBy(n => n.DueAt).ThenBy(n => n.Id).ToList();
+        foreach (var notification in due) _shown.Add(notification.Id);
+        return due;
     }
 
     /// <summary>Cancels what is scheduled under <paramref name="id"/>, delivered or not.</summary>
@@ -45,12 +60,17 @@ public sealed class LocalNotificationCenter
     {
         _cancelled.Add(id);
         _scheduled.Remove(id);
+        _shown.Remove(id);
     }
 
     /// <summary>Clears the notifications already delivered; those still to come stay.</summary>
     public void CancelAllDelivered()
     {
         var now = _clock.GetUtcNow();
-        foreach (var id in _scheduled.Values.Where(n => n.DueAt <= now).Select(n => n.Id).ToList()) _scheduled.Remove(id);
+        foreach (var id in _scheduled.Values.Where(n => n.DueAt <= now).Select(n => n.Id).ToList())
+        {
+            _scheduled.Remove(id);
+            _shown.Remove(id);
+        }
     }
 }

@@ -54,6 +54,7 @@ public static class UiTemplates
         catalogue.RegisterTemplate(AssetNames.FlyBoostersHud, FlyBoostersHudTemplate.Create());
         catalogue.RegisterTemplate(ResourceConverterUiTemplate.BuilderName, ResourceConverterUiTemplate.Create());
         catalogue.RegisterTemplate(LoadingCurtainTemplate.BuilderName, LoadingCurtainTemplate.Create());
+        CardActionTemplates.Register(catalogue);
         foreach (var windowId in Enum.GetValues<WindowId>())
             catalogue.RegisterTemplate($"{AssetLabels.UIWindows}/{windowId}", WindowTemplate(windowId));
     }
@@ -70,6 +71,8 @@ public static class UiTemplates
         WindowId.Cycles => CyclesWindowTemplate.Create(),
         WindowId.Terms => TermsWindowTemplate.Create(),
         WindowId.Settings => SettingsWindowTemplate.Create(),
+        WindowId.RequestNotifications => NotificationsWindowTemplate.Create(),
+        WindowId.EventCard => EventCardWindowTemplate.Create(),
         _ => WindowFrameTemplate.Create(windowId, ComingSoonTemplate.For(windowId)),
     };
 

@@ -12,7 +12,7 @@ namespace Orefield.Game.Code.EventCards;
 
 /// <summary>
 /// The world's event cards: a return after long enough away draws a card, and so does any return while a drawn card
-/// is still not completed, which the preference record remembers across restarts.
+/// is still not turned over, which the preference record remembers across restarts.
 /// </summary>
 public sealed class EventCardsService : IEventCardsService, IWorldService
 {
@@ -73,7 +73,7 @@ public sealed class EventCardsService : IEventCardsService, IWorldService
             _log.Error("The event-card pack holds no card; none is drawn.");
             return;
         }
-        // Marked before the draw: a card that is drawn but never completed is drawn again at the next chance.
+        // Marked before the draw: a card that is drawn but never turned over is drawn again at the next chance.
         SetForceGrabbing(true);
         var card = _random.Pick(cards);
         var links = _staticDataService.CardActionsLinks?.ActionLinks ?? [];

@@ -3,7 +3,7 @@ using Orefield.Game.Code.Services.Preferences;
 
 namespace Orefield.Game.Code.EventCards;
 
-/// <summary>Whether a drawn event card still waits to be completed.</summary>
+/// <summary>Whether a drawn event card still waits to be turned over.</summary>
 public sealed class GrabbedEventCardData : DevicePref
 {
     public const string Key = "EventCardData";

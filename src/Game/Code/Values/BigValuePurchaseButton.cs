@@ -91,7 +91,10 @@ public sealed class BigValuePurchaseButton : Component
         if (_costText is not null) _costText.Content = BigDoubleToString.Convert(_cost);
     }
 
-    /// <summary>Buys through the price service, which spends the cost and then applies the purchase; nothing happens when the currency cannot pay.</summary>
+    /// <summary>
+    /// Buys through the price service, which spends the cost and then applies the purchase; nothing happens when the
+    /// currency cannot pay or the extra condition does not hold.
+    /// </summary>
     public void Purchase()
     {
         if (_onPurchased is null)
@@ -99,6 +102,8 @@ public sealed class BigValuePurchaseButton : Component
             DebugStylized.DebugWithColor(Runtime.Log, "PurchaseButton[" + Name + "] onPurchaseAction is null", LogColor);
             return;
         }
+        // A press that reaches the button before it is drawn unusable (twice in one frame) is refused as the button would be.
+        if (_additionalCondition?.Invoke() == false) return;
         if (_currency is null || !PurchaseByResourcesService.TryBuy(_currency, _cost, _onPurchased)) return;
         UpdatePurchaseAbility();
     }

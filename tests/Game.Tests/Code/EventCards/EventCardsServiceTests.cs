@@ -106,4 +106,74 @@ public sealed class EventCardsServiceTests
         Assert.Single(card.Problems);
         Assert.False(link.IsEqualConfigType(card.ActionConfig));
     }
+
+    [Fact]
+    public void Draws_from_a_seeded_source_repeat_for_the_same_seed_and_reach_every_card_of_the_pack()
+    {
+        var pack = new StubStaticData
+        {
+            EventsCardPackConfig = ConfigJson.Read<EventsCardPackConfig>("""
+                { "minTimeIntervalInSeconds": 1800, "cards": [ { "icon": "A" }, { "icon": "B" }, { "icon": "C" } ] }
+                """),
+        };
+        List<string> Draws(int seed)
+        {
+            var windows = new MiningWorld.ScriptedWindows();
+            var service = new EventCardsService(_offlineTime, _preferences, pack, windows, new SeededRandom(seed), _console,
+                new Orefield.Engine.Logging.MemoryLog());
+            for (var i = 0; i < 30; i++) service.GrabCard();
+            return [.. windows.Payloads.Cast<EventCardWindowPayload>().Select(p => p.EventCardConfig.Icon)];
+        }
+
+        var draws = Draws(11);
+
+        Assert.Equal(draws, Draws(11));
+        Assert.Equal(["A", "B", "C"], draws.Distinct().Order());
+    }
+
+    [Fact]
+    public void A_card_left_unopened_across_a_restart_is_drawn_again_at_the_next_start_and_not_once_it_was_completed()
+    {
+        using var folder = new Orefield.TestSupport.Storage.TemporaryFolder();
+        var log = new Orefield.Engine.Logging.MemoryLog();
+        using var sound = new Orefield.Engine.Sound.SoundSystem(new Orefield.Engine.Core.GameRuntime(log), new Orefield.Engine.Sound.SilentSoundBackend(),
+            new Orefield.Engine.Sound.SoundBank([Orefield.Engine.Sound.SoundBank.MusicGroup, Orefield.Engine.Sound.SoundBank.EffectsGroup]));
+        EventCardWindowPayload? Start(ConverterWorld.ScriptedOfflineTime offline, MiningWorld.ScriptedWindows windows)
+        {
+            using var store = new Orefield.Engine.Storage.PreferenceStore(new Orefield.Engine.Storage.DataFolder(folder.Path), log,
+                new Microsoft.Extensions.Time.Testing.FakeTimeProvider());
+            var preferences = new Orefield.Game.Code.Services.Preferences.PreferencesService(store, log,
+                new Orefield.Engine.Haptics.HapticsPlayer(new Orefield.Engine.Haptics.RecordingHapticsBackend()), sound);
+            preferences.Initialize();
+            var service = new EventCardsService(offline, preferences, PackOfOne, windows, new SeededRandom(3), _console, log);
+            service.Activate();
+            // The world's start credits the time away, however short.
+            offline.Away(TimeSpan.FromSeconds(1));
+            return windows.Payloads.OfType<EventCardWindowPayload>().LastOrDefault();
+        }
+
+        var first = new MiningWorld.ScriptedWindows();
+        var offline = new ConverterWorld.ScriptedOfflineTime();
+        Start(offline, first);
+        Assert.Empty(first.Opened);
+        offline.Away(TimeSpan.FromHours(1));
+        Assert.Single(first.Opened);
+
+        // Closed before the card was opened: the next start draws one at once.
+        var second = new MiningWorld.ScriptedWindows();
+        var drawn = Start(new ConverterWorld.ScriptedOfflineTime(), second);
+        Assert.NotNull(drawn);
+        drawn.OnCompletedCallback();
+
+        var third = new MiningWorld.ScriptedWindows();
+        Start(new ConverterWorld.ScriptedOfflineTime(), third);
+        Assert.Empty(third.Opened);
+    }
+
+    private static StubStaticData PackOfOne => new()
+    {
+        EventsCardPackConfig = ConfigJson.Read<EventsCardPackConfig>("""
+            { "minTimeIntervalInSeconds": 1800, "cards": [ { "icon": "Cards/Gift" } ] }
+            """),
+    };
 }

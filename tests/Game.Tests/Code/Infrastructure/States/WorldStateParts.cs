@@ -43,6 +43,7 @@ public sealed class WorldStateParts : IDisposable
         typeof(DiContainer).GetMethods().Single(m => m.Name == nameof(DiContainer.Instantiate) && m.IsGenericMethodDefinition);
 
     private readonly DiContainer _container;
+    private readonly Orefield.TestSupport.Storage.TemporaryFolder _system = new();
 
     public WorldStateParts(ScriptedSteps? steps = null)
     {
@@ -70,6 +71,9 @@ public sealed class WorldStateParts : IDisposable
         _container.BindInstance(Mining.Economy.Resources);
         _container.BindInstance(Mining.Fuel);
         _container.BindInstance(new Orefield.Platform.Notifications.LocalNotificationCenter(Mining.Clock));
+        _container.BindInstance(new Orefield.Platform.Notifications.NotificationPermissions(new Orefield.Engine.Storage.DataFolder(_system.Path),
+            Mining.Runtime, new Orefield.Game.Tests.Platform.Notifications.RecordingNotifier(), Mining.Log));
+        _container.BindInstance(Mining.Prefs);
         _container.BindInstance(new Orefield.Engine.Localization.StringTables(new Orefield.Engine.Assets.ContentFolder(), Mining.Log, System.Globalization.CultureInfo.InvariantCulture));
         _container.BindInstance(Mining.Extraction);
         _container.BindInstance(Mining.Equipment);
@@ -110,6 +114,7 @@ public sealed class WorldStateParts : IDisposable
         ConsoleWorld.DeactivateWorldGroups();
         _container.Dispose();
         Mining.Dispose();
+        _system.Dispose();
     }
 
     private static IRecordingFake FakeOf(Type contract, IRecordingFake[] fakes) =>
