@@ -245,7 +245,7 @@ public sealed class ActivePlayer
         var resources = _game.World<ResourcesService>();
         switch (drill.CurrentState)
         {
-            case FillState when forCycle:
+            case FillState when forCycle && OilShort(drill):
                 if (drill.Inputs.All(i => i.Count <= BigDouble.Zero) && BiggerLoad(drill) is { } level && Affordable(level)) return Acquire(level);
                 if (drill.Inputs.Any(i => i.Space > BigDouble.Zero && i.ResourceLink.Data.Count.Value > BigDouble.Zero)) return Fill(drill);
                 var lacking = drill.Inputs.FirstOrDefault(i => i.Space > BigDouble.Zero)?.ResourceLink;
@@ -260,6 +260,16 @@ public sealed class ActivePlayer
             default:
                 return null;
         }
+    }
+
+    // Once the stock holds the next cycle's oil share the drill rests: what it would eat is the money the cycle asks.
+    private bool OilShort(Exchanger drill)
+    {
+        var cycles = _game.World<ICyclesService>();
+        if (!cycles.IsNextCycleExist() || cycles.NextCycleConfig is not { } next) return false;
+        var oil = Prices.IsPurchaseAvailable(next.Price, next.ResourcesPrice).Resources
+            .FirstOrDefault(r => r.ResourceLink == drill.Outputs[0].ResourceLink);
+        return oil is { IsCollected: false };
     }
 
     // A bigger load while the next cycle's oil share would take more than OilLoads of the drill's loads.

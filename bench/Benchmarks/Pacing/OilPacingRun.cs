@@ -18,7 +18,7 @@ public static class OilPacingRun
     public const string Argument = "oil";
 
     /// <summary>The longest play the run waits for the third cycle.</summary>
-    public const int LastHours = 12;
+    public const int LastHours = 30;
 
     private const int StartFrames = 60 * 120;
     private const int ThirdCycle = 3;
@@ -38,6 +38,9 @@ public static class OilPacingRun
             game.Step();
             if (game.IsWorldShown && frame % (60 * 3600) == 0 && game.PlaySeconds > 0) hours.Add(Moment(game));
         }
+        // The cycle is in the save once Buy is tapped; the player still closes the window, and then notes the purchase.
+        for (var frame = 0; game.Data.Cycle >= ThirdCycle && !routine.IsDone && frame < 60 * 60 && !player.Journal.Any(p => p.Kind == "cycle"); frame++)
+            game.Step();
         output.WriteLine("From the second cycle on (game time since the island came up):");
         foreach (var (seconds, milestone) in player.PlatformLog)
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {milestone,-22} {seconds / 60,6:0.0} min"));

@@ -35,8 +35,8 @@ namespace Orefield.Game.Authoring.Constructions;
 /// coal (68K) and gives 4,000 oil (100K) after five minutes, the helicopter takes 7,500 copper (22.5K) and brings
 /// 3,375 iron (33.75K) after two: like the rooms, half as much again as what they take, and loads that fit the
 /// island's first storages. Their levels double every load, each costing half as much again as the oil (or iron) of
-/// one load, so what the drill gives keeps pace with the economy: the third cycle asks a fifth of its 1e19 in oil,
-/// 8e16 oil, which ten loads give at about level 41, whose levels cost under a tenth of the cycle's money.
+/// one load, so what the drill gives keeps pace with the economy: the third cycle asks a fifth of its 1e17 in oil,
+/// 8e14 oil, which ten loads give at about level 35, whose levels cost about a tenth of the cycle's money.
 /// </remarks>
 public static class OilPlatformTemplate
 {
