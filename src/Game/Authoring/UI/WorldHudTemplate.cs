@@ -125,6 +125,7 @@ public static class WorldHudTemplate
             "", 54f, Alignment.MiddleLeft, UiPalette.Ink);
         text.Bold = true;
         text.WordWrap = false;
+        TextEffects.PopChanges(text);
         var amount = text.GameObject.AddComponent<BigValueText>();
         amount.Text = text;
         amount.BaseColor = UiPalette.Ink;
@@ -379,7 +380,7 @@ public static class WorldHudTemplate
         var holder = UiNodes.Node(root, TapHintName, Bottom, new Vector2(640f, 64f), new Vector2(0f, 684f));
         var hint = UiNodes.Stretched(holder, "Hint");
         UiNodes.Rounded(hint, UiPalette.Panel.WithAlpha(0.8f), 32f).RaycastTarget = false;
-        UiNodes.OneLine(ResourceWidgets.Text(UiNodes.Stretched(hint, "Text"), "Press and hold to dig", 36f, Alignment.MiddleCenter, UiPalette.Ink), 24f);
+        TextEffects.Wave(UiNodes.OneLine(ResourceWidgets.Text(UiNodes.Stretched(hint, "Text"), "Press and hold to dig", 36f, Alignment.MiddleCenter, UiPalette.Ink), 24f));
         hint.SetActive(false);
         holder.AddComponent<ClickingServiceEvents>().OnActiveStatusChanged.AddPersistentListener(hint.SetActive);
     }
