@@ -120,7 +120,7 @@ public static class WorldHudTemplate
         var pill = UiNodes.Node(parent, name, Left, size, new Vector2(x, 0f));
         // Opaque panels take the pointer, so a world marker hidden under one cannot be pressed through it.
         UiNodes.Rounded(pill, UiPalette.Panel, size.Y / 2f);
-        ResourceWidgets.Symbol(pill, icon, iconColour, size.Y * 0.66f, new Vector2(18f, 0f));
+        var symbol = ResourceWidgets.Symbol(pill, icon, iconColour, size.Y * 0.66f, new Vector2(18f, 0f));
         var text = ResourceWidgets.Text(UiNodes.Node(pill, "Amount", Left, new Vector2(size.X - size.Y - 30f, size.Y), new Vector2(size.Y + 6f, 0f)),
             "", 54f, Alignment.MiddleLeft, UiPalette.Ink);
         text.Bold = true;
@@ -129,6 +129,7 @@ public static class WorldHudTemplate
         var amount = text.GameObject.AddComponent<BigValueText>();
         amount.Text = text;
         amount.BaseColor = UiPalette.Ink;
+        Squashes.On(symbol.GameObject, amount.OnShownValueChanged, 1.3f);
         return amount;
     }
 
