@@ -30,13 +30,16 @@ public static class StartMovieTemplate
     /// <summary>The tag under which the cinematic hides the HUD while it plays.</summary>
     public const string LockTag = "StartMovie";
 
-    /// <summary>The HUD's parts and the world's markers and camera control, out of the way of the pictures.</summary>
+    /// <summary>
+    /// The HUD's parts and the world's markers and camera control, out of the way of the pictures. The back button is
+    /// not among them: it shows only while something waits for it, and unlocking it would show it.
+    /// </summary>
     public static readonly LockerId[] HiddenParts =
     [
         LockerId.PlayerBaseInfo, LockerId.MiningInfo, LockerId.RenewableClickingIndicator, LockerId.MinesButton,
         LockerId.ResourcesButton, LockerId.FuelButton, LockerId.StoreButton, LockerId.BustersButtons, LockerId.SettingsButton,
         LockerId.NotificationsButton, LockerId.CyclesButton, LockerId.FocusMineButton, LockerId.FocusHomeButton,
-        LockerId.CloseButton, LockerId.WorldUiPoints, LockerId.WorldCameraControl,
+        LockerId.WorldUiPoints, LockerId.WorldCameraControl,
     ];
 
     /// <summary>Draws over the HUD and the windows' root, under the helper and the toasts.</summary>
