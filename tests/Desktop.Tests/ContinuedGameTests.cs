@@ -127,12 +127,18 @@ public sealed class ContinuedGameTests : IDisposable
             wait 1.5
             click Free refill
             wait 0.5
+            click Close
+            wait 1
+            click Back
             quit
             """);
         Assert.Empty(first.Faults);
-        // The HUD's buttons are away while the cinematic plays, and back once it is skipped.
-        var unplayed = Assert.Single(first.Warnings, w => w.StartsWith("Play line", StringComparison.Ordinal));
-        Assert.StartsWith("Play line 4: no visible, interactable button has 'Fuel'", unplayed);
+        // The HUD's buttons are away while the cinematic plays, and back once it is skipped; the back button, which
+        // shows only while something waits for it, stays away.
+        var unplayed = first.Warnings.Where(w => w.StartsWith("Play line", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, unplayed.Count);
+        Assert.StartsWith("Play line 4: no visible, interactable button has 'Fuel'", unplayed[0]);
+        Assert.StartsWith("Play line 13: no visible, interactable button has 'Back'", unplayed[1]);
         Assert.Equal(1, first.World<FuelService>().FuelStats.Refils);
         first.Project.Dispose();
 
