@@ -34,7 +34,7 @@ public static class TextEffects
         wave.CursorActiveRange = 0.2f;
         wave.AnimationCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
         wave.AnimScale = true;
-        wave.TargetScale = new Vector2(text.FontSize * 0.08f, text.FontSize * 0.12f);
+        wave.TargetScale = new Vector2(text.FontSize * 0.1f, text.FontSize * 0.18f);
         Run(text);
         return wave;
     }
