@@ -72,6 +72,8 @@ public sealed class ContinuedGameTests : IDisposable
             wait 3
             click Accept
             wait 5
+            click Skip
+            wait 1
             click Fuel
             wait 1.5
             click Free refill
@@ -112,6 +114,45 @@ public sealed class ContinuedGameTests : IDisposable
     }
 
     [Fact]
+    public void A_first_start_plays_the_opening_cinematic_over_the_hud_until_a_tap_skips_it_and_a_begun_game_goes_straight_in()
+    {
+        var first = new Run(_dataRoot.Path, _clock, """
+            wait 3
+            click Accept
+            wait 4
+            click Fuel
+            click Skip
+            wait 1
+            click Fuel
+            wait 1.5
+            click Free refill
+            wait 0.5
+            click Close
+            wait 1
+            click Back
+            quit
+            """);
+        Assert.Empty(first.Faults);
+        // The HUD's buttons are away while the cinematic plays, and back once it is skipped; the back button, which
+        // shows only while something waits for it, stays away.
+        var unplayed = first.Warnings.Where(w => w.StartsWith("Play line", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, unplayed.Count);
+        Assert.StartsWith("Play line 4: no visible, interactable button has 'Fuel'", unplayed[0]);
+        Assert.StartsWith("Play line 13: no visible, interactable button has 'Back'", unplayed[1]);
+        Assert.Equal(1, first.World<FuelService>().FuelStats.Refils);
+        first.Project.Dispose();
+
+        var second = new Run(_dataRoot.Path, _clock, """
+            wait 8
+            click Fuel
+            quit
+            """);
+        Assert.Empty(second.Faults);
+        Assert.DoesNotContain(second.Warnings, w => w.StartsWith("Play line 2", StringComparison.Ordinal));
+        second.Project.Dispose();
+    }
+
+    [Fact]
     public void Every_window_of_the_world_opens_and_closes_without_a_fault()
     {
         // Ten seconds and the run stops, closing as a window does; the world stays loaded for the windows.
@@ -146,6 +187,8 @@ public sealed class ContinuedGameTests : IDisposable
             wait 3
             click Accept
             wait 5
+            click Skip
+            wait 1
             click Fuel
             wait 1.5
             click Free refill

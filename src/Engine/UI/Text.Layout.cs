@@ -35,6 +35,15 @@ public sealed partial class Text
         _laidOutArea = area;
         _laidOutWith = metrics;
         ResetQuads();
+        // Raised last, with the layout settled, so a listener reading the text back does not lay it out again.
+        if (OnRegenerated is not null) RaiseRegenerated();
+    }
+
+    // Apart from the layout check, whose every call would otherwise allocate the handler's closure.
+    private void RaiseRegenerated()
+    {
+        var handlers = OnRegenerated;
+        Runtime.SafeInvoke($"Text.OnRegenerated on '{Name}'", () => handlers?.Invoke(this));
     }
 
     private void Layout(IGlyphMetrics metrics, Rect area)

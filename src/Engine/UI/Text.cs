@@ -178,6 +178,12 @@ public sealed partial class Text : Graphic
         }
     }
 
+    /// <summary>
+    /// Raised each time the text is laid out anew (its content, style, rect or glyphs changed), after the quads were
+    /// reset to the new layout. Reading the text's content or quads from a handler does not lay it out again.
+    /// </summary>
+    public event Action<Text>? OnRegenerated;
+
     /// <summary>Raised while the draw list is built, after the quads were reset to the layout, so an effect can rewrite them.</summary>
     public event Action<Text>? OnPreRender;
 

@@ -223,4 +223,39 @@ public class TextTests
         Assert.Equal(4, f.Draw().Glyphs.Length);
         Assert.True(f.Log.Contains("Text.OnPreRender on 'text': InvalidOperationException: effect broke"));
     }
+
+    [Fact]
+    public void Each_new_layout_is_announced_once_with_the_text_laid_out()
+    {
+        var f = new UiFixture();
+        var text = Box(f, "abcd");
+        var seen = new List<string>();
+        text.OnRegenerated += t =>
+        {
+            // Read back from the handler: the layout is settled and not run again.
+            seen.Add($"{t.PlainText}:{t.CharacterCount}");
+        };
+
+        f.Draw();
+        text.Content = "abcde";
+        text.ForceMeshUpdate();
+        f.Draw();
+        f.Frame();
+        text.Color = Color.Red;
+        f.Draw();
+
+        Assert.Equal(["abcd:4", "abcde:5", "abcde:5"], seen);
+    }
+
+    [Fact]
+    public void A_failing_regeneration_handler_is_logged_and_the_layout_stands()
+    {
+        var f = new UiFixture();
+        var text = Box(f, "abcd");
+        text.OnRegenerated += _ => throw new InvalidOperationException("listener broke");
+        text.Content = "ab";
+
+        Assert.Equal(2, f.Draw().Glyphs.Length);
+        Assert.True(f.Log.Contains("Text.OnRegenerated on 'text': InvalidOperationException: listener broke"));
+    }
 }

@@ -8,6 +8,7 @@ using Orefield.Engine.Rendering;
 using Orefield.Engine.Scenes;
 using Orefield.Engine.Tweens;
 using Orefield.Engine.UI;
+using Orefield.Game.Authoring.Cinematic;
 using Orefield.Game.Authoring.UI;
 using Orefield.Game.Authoring.World;
 using Orefield.Game.Code.Boosters;
@@ -115,6 +116,8 @@ public sealed class World01SceneBuilder : ISceneBuilder
         // Under the UI root's canvas, so that windows and the HUD draw over the card.
         UiNodes.RootCanvas(ui).SortingOrder = -1;
         MinesCard.Build(ui, previewCamera);
+        // Like the console's commands, the cinematic takes the game's own world: its cameras and the HUD's lockers.
+        if (_hasConsoleCommands) StartMovieTemplate.Place(scene, IslandCentre);
         if (_hasConsoleCommands) WorldConsoleCommands.Build(scene);
     }
 

@@ -5,6 +5,7 @@ using Orefield.Engine.Tweens;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.Boosters;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.Game.Code.Pins;
 using Orefield.Game.Code.RenewableClicking;
 
 namespace Orefield.Game.Authoring.UI;
@@ -27,8 +28,6 @@ public static class FlyBoostersHudTemplate
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 BoosterSize = new(170f, 170f);
 
-    /// <summary>The temporary boosters' places, from the screen's middle: under the save notice's place, clear of the columns.</summary>
-    private static readonly Vector2[] DockPlaces = [new(-140f, 450f), new(140f, 450f), new(-140f, 290f), new(140f, 290f)];
     private static readonly Color Gold = Color.FromBytes(255, 204, 64);
     private static readonly Color Violet = Color.FromBytes(176, 120, 255);
     private static readonly Color Green = Color.FromBytes(96, 214, 120);
@@ -103,13 +102,12 @@ public static class FlyBoostersHudTemplate
 
     /// <summary>
     /// The panel of a temporary booster: its effect in its colour over the time it has left; it shrinks away at 0. From
-    /// where its booster was caught it moves to the dock under the top panels between the button columns, two abreast.
+    /// where its booster was caught it is pinned to the pins' layout under the top panels, two abreast, and the panels
+    /// left close the gap when one goes.
     /// </summary>
     private static void Countdown(GameObject root, string effect, Color colour)
     {
-        var dock = root.AddComponent<TemporaryBoosterDock>();
-        dock.Places.AddRange(DockPlaces);
-        dock.Curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+        root.AddComponent<PinObject>();
         ((RectTransform)root.Transform).SizeDelta = new Vector2(260f, 150f);
         UiNodes.Rounded(root, UiPalette.Panel, 40f).RaycastTarget = false;
         var title = UiNodes.Node(root, "Title", new Vector2(0.5f, 1f), new Vector2(240f, 70f), new Vector2(0f, -8f));

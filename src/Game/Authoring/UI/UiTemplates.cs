@@ -4,7 +4,6 @@ using Orefield.Engine.UI;
 using Orefield.Game.Code.DebugConsoleCommands;
 using Orefield.Game.Code.Helper;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
-using Orefield.Game.Code.Pins;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.StatusMessages;
 
@@ -43,7 +42,7 @@ public static class UiTemplates
             ConsoleTag(root, UiTag);
         }));
         catalogue.RegisterTemplate(AssetNames.UIWindowsRoot, WindowsRootTemplate.Create());
-        catalogue.RegisterTemplate(AssetNames.PinsUI, Layer<PinsUI>(AssetNames.PinsUI));
+        catalogue.RegisterTemplate(AssetNames.PinsUI, PinsUiTemplate.Create());
         catalogue.RegisterTemplate(AssetNames.StatusMessageUI, StatusMessageTemplate.Create(StatusMessagesSortingOrder));
         catalogue.RegisterTemplate(AssetNames.HelperUI, OwnCanvas<HelperUI>(AssetNames.HelperUI, HelperSortingOrder, alwaysOnTop: false));
         catalogue.RegisterTemplate(AssetNames.WorldPointsHUD, WorldPointsHudTemplate.Create());
@@ -78,13 +77,6 @@ public static class UiTemplates
 
     /// <summary>An empty layer filling the UI root, for the parts whose own components fill it.</summary>
     private static Template Layer(string name) => new(name, UiNodes.NewRect, root => UiNodes.Stretch(root));
-
-    private static Template Layer<T>(string name) where T : Component, new() =>
-        new(name, UiNodes.NewRect, root =>
-        {
-            UiNodes.Stretch(root);
-            root.AddComponent<T>();
-        });
 
     /// <summary>A part with no parent, drawn on a canvas of its own.</summary>
     private static Template OwnCanvas<T>(string name, int sortingOrder, bool alwaysOnTop) where T : Component, new() =>

@@ -120,14 +120,16 @@ public static class WorldHudTemplate
         var pill = UiNodes.Node(parent, name, Left, size, new Vector2(x, 0f));
         // Opaque panels take the pointer, so a world marker hidden under one cannot be pressed through it.
         UiNodes.Rounded(pill, UiPalette.Panel, size.Y / 2f);
-        ResourceWidgets.Symbol(pill, icon, iconColour, size.Y * 0.66f, new Vector2(18f, 0f));
+        var symbol = ResourceWidgets.Symbol(pill, icon, iconColour, size.Y * 0.66f, new Vector2(18f, 0f));
         var text = ResourceWidgets.Text(UiNodes.Node(pill, "Amount", Left, new Vector2(size.X - size.Y - 30f, size.Y), new Vector2(size.Y + 6f, 0f)),
             "", 54f, Alignment.MiddleLeft, UiPalette.Ink);
         text.Bold = true;
         text.WordWrap = false;
+        TextEffects.PopChanges(text);
         var amount = text.GameObject.AddComponent<BigValueText>();
         amount.Text = text;
         amount.BaseColor = UiPalette.Ink;
+        Squashes.On(symbol.GameObject, amount.OnShownValueChanged, 1.3f);
         return amount;
     }
 
@@ -379,7 +381,7 @@ public static class WorldHudTemplate
         var holder = UiNodes.Node(root, TapHintName, Bottom, new Vector2(640f, 64f), new Vector2(0f, 684f));
         var hint = UiNodes.Stretched(holder, "Hint");
         UiNodes.Rounded(hint, UiPalette.Panel.WithAlpha(0.8f), 32f).RaycastTarget = false;
-        UiNodes.OneLine(ResourceWidgets.Text(UiNodes.Stretched(hint, "Text"), "Press and hold to dig", 36f, Alignment.MiddleCenter, UiPalette.Ink), 24f);
+        TextEffects.Wave(UiNodes.OneLine(ResourceWidgets.Text(UiNodes.Stretched(hint, "Text"), "Press and hold to dig", 36f, Alignment.MiddleCenter, UiPalette.Ink), 24f));
         hint.SetActive(false);
         holder.AddComponent<ClickingServiceEvents>().OnActiveStatusChanged.AddPersistentListener(hint.SetActive);
     }

@@ -54,5 +54,6 @@ public static class WorldPointsHudTemplate
         marker.Button.TargetGraphic = ring;
         marker.Image = ring;
         marker.Text = number;
+        Squashes.OnShow(root, 1.2f);
     });
 }

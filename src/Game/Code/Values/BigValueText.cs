@@ -49,6 +49,9 @@ public sealed class BigValueText : Component
     /// <summary>Legs of the flash, there and back counting one each.</summary>
     public int ColorAnimPingPongLoops { get; set; } = 2;
 
+    /// <summary>Raised each time the text is redrawn for an amount other than the one it showed.</summary>
+    public SceneEvent OnShownValueChanged { get; } = new();
+
     /// <summary>Injects the string tables the name is read from.</summary>
     public void Construct(StringTables stringTables) => _stringTables = stringTables;
 
@@ -74,6 +77,7 @@ public sealed class BigValueText : Component
         Flash(value < _displayedValue ? SubtractionColor : AddedColor);
         _displayedValue = value;
         if (Text is not null) Text.Content = ValueName() + " " + BigDoubleToString.Convert(value);
+        OnShownValueChanged.Invoke(Runtime.Log);
     }
 
     /// <summary>Follows the bound amount's changes, once.</summary>

@@ -73,4 +73,24 @@ public sealed class WorldHudTemplateTests : IDisposable
 
         Assert.False(notice.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void When_the_money_changes_its_changed_digit_hops_and_its_coin_punches()
+    {
+        var money = _hud.Find($"{WorldHudTemplate.PlayerInfoName}/Money/Amount")!.GetComponent<Text>()!;
+        var coin = _hud.Find($"{WorldHudTemplate.PlayerInfoName}/Money/Symbol")!.Transform;
+        // The counter's first showing pops every digit; let that pass.
+        _world.Shell.Run(1f);
+        Assert.Equal(1f, coin.LocalScale.Y);
+
+        _world.Economy.GameData.Data.Money.SetValue(1235);
+        _world.Shell.Frame();
+        _world.Shell.Frame();
+
+        var risen = new List<char>();
+        for (var i = 0; i < money.CharacterCount; i++)
+            if (money.CharacterQuads[i].BottomLeft.Y > money.LayoutQuads[i].BottomLeft.Y) risen.Add(money.CharacterQuads[i].Character);
+        Assert.Equal(['5'], risen);
+        Assert.True(coin.LocalScale.Y > 1f && coin.LocalScale.X < 1f, $"coin at {coin.LocalScale}");
+    }
 }

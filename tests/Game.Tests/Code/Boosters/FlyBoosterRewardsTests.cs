@@ -3,7 +3,10 @@ using Orefield.Engine.Core;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.UI;
 using Orefield.Game.Code.Boosters;
+using Orefield.Game.Code.Pins;
+using Orefield.Game.Code.Services.Pins;
 using Orefield.Game.Code.Values;
+using Orefield.Game.Tests.Code.Pins;
 using Orefield.Game.Tests.Code.Values;
 
 namespace Orefield.Game.Tests.Code.Boosters;
@@ -137,20 +140,30 @@ public sealed class FlyBoosterRewardsTests : IDisposable
     }
 
     [Fact]
-    public void Temporary_boosters_move_from_where_they_were_caught_to_the_dock_each_to_a_place_of_its_own()
+    public async Task Temporary_boosters_are_pinned_side_by_side_and_the_one_left_closes_the_gap_when_the_other_goes()
     {
+        var pins = new PinsUiService(new PinsLayoutFactory(() => _world.Create(PinsUiTemplate.Create()).GetComponent<PinsUI>()!));
+        await pins.Initialize();
+        _world.WorldServices.Add(pins);
         var first = Send(FlyBoostersHudTemplate.MiningBoosterName);
         _world.Run(1.5f);
         Tap(first);
         var second = Send(FlyBoostersHudTemplate.MiningBoosterName);
         _world.Run(2.5f);
         Tap(second);
+        _world.Run(1.2f);
 
+        var panels = _spawner.Transform.Children.Where(c => c.Name == FlyBoostersHudTemplate.MiningMultiplierName && !c.GameObject.IsDestroyedOrPending)
+            .Select(c => c.GameObject).ToList();
+        Assert.Equal(2, panels.Count);
+        var (left, right) = (panels[0].Transform.Position, panels[1].Transform.Position);
+        Assert.Equal(left.Y, right.Y, 3);
+        Assert.Equal(PinsUiTemplate.PlaceSize.X + 20f, right.X - left.X, 3);
+        Assert.Equal(540f, (left.X + right.X) / 2f, 3);
+
+        panels[0].Destroy();
         _world.Run(0.6f);
 
-        var docked = _spawner.Transform.Children.Select(c => c.GameObject.GetComponent<TemporaryBoosterDock>())
-            .OfType<TemporaryBoosterDock>().Where(d => !d.GameObject.IsDestroyedOrPending).ToList();
-        Assert.Equal([0, 1], docked.Select(d => d.Place));
-        Assert.All(docked, d => Assert.Equal(d.Places[d.Place], ((RectTransform)d.Transform).AnchoredPosition));
+        Assert.Equal(new Vector3(540f, left.Y, 0f), panels[1].Transform.Position);
     }
 }

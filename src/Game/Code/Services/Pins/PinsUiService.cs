@@ -1,3 +1,4 @@
+using Orefield.Engine.UI;
 using Orefield.Game.Code.Infrastructure;
 using Orefield.Game.Code.Infrastructure.Factories;
 
@@ -17,6 +18,14 @@ public sealed class PinsUiService : IWorldService
         if (_pinsUI is { GameObject.IsDestroyedOrPending: false }) return;
         _pinsUI = await _uiFactory.CreatePinsUI();
     }
+
+    /// <summary>Pins <paramref name="pin"/> into the layout; nothing while there is none.</summary>
+    public void PutPin(RectTransform pin) => Live?.PutPin(pin);
+
+    /// <summary>Unpins <paramref name="pin"/>, pinned or not.</summary>
+    public void RemovePin(RectTransform pin) => Live?.RemovePin(pin);
+
+    private Orefield.Game.Code.Pins.PinsUI? Live => _pinsUI is { GameObject.IsDestroyedOrPending: false } pinsUI ? pinsUI : null;
 
     public void Deinitialize()
     {
