@@ -1,5 +1,6 @@
 using Orefield.Engine.Injection;
 using Orefield.Platform.Analytics;
+using Orefield.Platform.Billing;
 using Orefield.Platform.Notifications;
 using Orefield.Platform.OnlineServices;
 using Orefield.Platform.RemoteConfig;
@@ -21,5 +22,7 @@ public sealed class PlatformInstaller : Installer
         Container.Bind<IRemoteConfigSource>().To<RemoteConfigFile>().AsSingle();
         // Set up once per run; the world's notifications schedule through it.
         Container.Bind<LocalNotificationCenter>().AsSingle();
+        // Asks the player through the game's test-purchase window, which the game binds as the confirmation.
+        Container.Bind<IBillingStore>().To<LocalBillingStore>().AsSingle();
     }
 }

@@ -9,7 +9,10 @@ using Orefield.Game.Code.IAP;
 using Orefield.Game.Code.Infrastructure.Factories;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.Iap;
+using Orefield.Game.Tests.Code.ResourcesSystem;
+using Orefield.Game.Tests.Code.Services;
 using Orefield.Game.Tests.Code.Services.StaticData;
+using Orefield.Game.Tests.Code.Services.StatusMessages;
 using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.Services.Iap;
@@ -26,12 +29,16 @@ public sealed class IapServiceTests : IDisposable
     private readonly PreferenceStore _store;
     private readonly LocalGameDataService _gameData;
     private readonly ListenerFactory _factory = new();
+    private readonly GameRuntime _runtime;
+    private readonly RecordingToasts _toasts = new();
+    private readonly Economy.RecordingAnalytics _analytics = new();
     private readonly IapService _service;
     private readonly List<string> _heard = new();
 
     public IapServiceTests()
     {
         RunState.IsolateFlow();
+        _runtime = new GameRuntime(_log);
         _folder = new DataFolder(_temp.Path);
         _store = new PreferenceStore(_folder, _log, _clock);
         _gameData = new LocalGameDataService(_folder, _store, _log, _clock);
@@ -42,7 +49,8 @@ public sealed class IapServiceTests : IDisposable
               "booster": [ { "name": "New", "iapCatalogProductId": "b.new", "boosterTag": "{{NewTag}}" },
                            { "name": "Owned", "iapCatalogProductId": "b.owned", "boosterTag": "{{OwnedTag}}" } ] }
             """);
-        _service = new IapService(_factory, _gameData, new StubStaticData { IapItemsConfig = catalogue }, _log);
+        _service = new IapService(_factory, _gameData, new StubStaticData { IapItemsConfig = catalogue }, _toasts, _analytics,
+            new ConverterWorld.RuntimeRoutines(_runtime), _log);
         BoosterActivatedEvent.OnBoosterActivated += Hear;
     }
 
