@@ -5,6 +5,7 @@ using Orefield.Game.Code.DebugConsoleCommands;
 using Orefield.Game.Code.Helper;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.Pins;
+using Orefield.Game.Code.Services.Iap;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.StatusMessages;
 
@@ -21,6 +22,9 @@ public static class UiTemplates
 
     /// <summary>Helper dialogs draw above the UI root's canvas and below the toasts.</summary>
     private const int HelperSortingOrder = 10;
+
+    /// <summary>The test-purchase window draws above the helper and below the toasts that tell its outcome.</summary>
+    private const int TestPurchaseSortingOrder = 15;
 
     /// <summary>The console's "Show" and "Hide" tag of the UI root: the HUD, the windows and every other part under it.</summary>
     public const string UiTag = "UI";
@@ -46,6 +50,7 @@ public static class UiTemplates
         catalogue.RegisterTemplate(AssetNames.PinsUI, Layer<PinsUI>(AssetNames.PinsUI));
         catalogue.RegisterTemplate(AssetNames.StatusMessageUI, StatusMessageTemplate.Create(StatusMessagesSortingOrder));
         catalogue.RegisterTemplate(AssetNames.HelperUI, OwnCanvas<HelperUI>(AssetNames.HelperUI, HelperSortingOrder, alwaysOnTop: false));
+        catalogue.RegisterTemplate(TestPurchaseConfirmation.TemplateKey, TestPurchaseWindowTemplate.Create(TestPurchaseSortingOrder));
         catalogue.RegisterTemplate(AssetNames.WorldPointsHUD, WorldPointsHudTemplate.Create());
         catalogue.RegisterTemplate(AssetNames.ClickingTextDrawer, ClickingTextDrawerTemplate.Create());
         catalogue.RegisterTemplate(AssetNames.WorldHUD, WorldHudTemplate.Create());

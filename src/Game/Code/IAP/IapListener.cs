@@ -15,15 +15,15 @@ public sealed class IapListener : Component
 
     public event Action<IapProduct, PurchaseFailureReason>? OnPurchaseFailed;
 
-    public void Construct(IBillingStore billing) => _billing = billing;
-
     /// <summary>
-    /// Follows the billing and starts it, which delivers again the purchases an earlier run left unconfirmed: called
-    /// once the store can grant them, so none reaches a save not yet loaded. Later calls do nothing.
+    /// Follows <paramref name="billing"/> and starts it, which delivers again the purchases an earlier run left
+    /// unconfirmed: called once the store can grant them, so none reaches a save not yet loaded. Later calls do nothing.
     /// </summary>
-    public void Connect()
+    public void Connect(IBillingStore billing)
     {
-        if (_billing is not { } billing || billing.IsInitialized) return;
+        ArgumentNullException.ThrowIfNull(billing);
+        if (_billing is not null) return;
+        _billing = billing;
         SubscribeUntilDestroyed<Action<BillingTransaction>>(h => billing.OnPurchaseCompleted += h, h => billing.OnPurchaseCompleted -= h,
             t => ReportCompleted(IapProduct.Of(t.Product.Id, t.Product, t)));
         SubscribeUntilDestroyed<Action<string, BillingFailure>>(h => billing.OnPurchaseFailed += h, h => billing.OnPurchaseFailed -= h,

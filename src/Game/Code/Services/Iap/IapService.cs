@@ -10,6 +10,7 @@ using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.StaticData;
 using Orefield.Game.Code.Services.StatusMessages;
 using Orefield.Game.Code.StatusMessages;
+using Orefield.Platform.Billing;
 
 namespace Orefield.Game.Code.Services.Iap;
 
@@ -30,6 +31,7 @@ public sealed class IapService : IIapService, IDisposable
     private readonly IStatusMessagesService _statusMessages;
     private readonly IAnalyticsService _analyticsService;
     private readonly IRoutineRunner _routineRunner;
+    private readonly IBillingStore _billing;
     private readonly ILog _log;
     private readonly Subscriptions _subscriptions = new();
     private IapListener? _iapListener;
@@ -37,7 +39,7 @@ public sealed class IapService : IIapService, IDisposable
 
     public IapService(IInfrastructureFactory infrastructureFactory, LocalGameDataService localGameDataService,
         IStaticDataService staticDataService, IStatusMessagesService statusMessages, IAnalyticsService analyticsService,
-        IRoutineRunner routineRunner, ILog log)
+        IRoutineRunner routineRunner, IBillingStore billing, ILog log)
     {
         _infrastructureFactory = infrastructureFactory;
         _localGameDataService = localGameDataService;
@@ -45,6 +47,7 @@ public sealed class IapService : IIapService, IDisposable
         _statusMessages = statusMessages;
         _analyticsService = analyticsService;
         _routineRunner = routineRunner;
+        _billing = billing;
         _log = log;
     }
 
@@ -75,7 +78,7 @@ public sealed class IapService : IIapService, IDisposable
     {
         if (!_localGameDataService.IsLoaded) yield return new WaitUntil(() => _localGameDataService.IsLoaded);
         _connecting = null;
-        listener.Connect();
+        listener.Connect(_billing);
     }
 
     private void OnPurchased(IapProduct product)
