@@ -75,6 +75,7 @@ public static class UiTemplates
         WindowId.Cycles => CyclesWindowTemplate.Create(),
         WindowId.Terms => TermsWindowTemplate.Create(),
         WindowId.Settings => SettingsWindowTemplate.Create(),
+        WindowId.Store => StoreWindowTemplate.Create(),
         _ => WindowFrameTemplate.Create(windowId, ComingSoonTemplate.For(windowId)),
     };
 

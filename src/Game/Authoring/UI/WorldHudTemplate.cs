@@ -92,9 +92,9 @@ public static class WorldHudTemplate
         hud.CyclesButton.AddComponent<CyclesPurchaseAvailableMarker>().Marker = marker;
 
         // Boosters are bought in the store; the buttons lead there.
-        hud.X2BusterButton = WindowButton(root, "Income x2", Right, 3, Booster, IconKind.Star, WindowId.Store);
+        hud.X2BusterButton = StoreRowButton(root, "Income x2", 3, IconKind.Star, StoreWindowTemplate.X2BoosterItem);
         OwnedMark(hud.X2BusterButton, X2BoosterIncome.X2BoosterTag);
-        hud.AutoClickerBusterButton = WindowButton(root, "Auto Tap", Right, 4, Booster, IconKind.Play, WindowId.Store);
+        hud.AutoClickerBusterButton = StoreRowButton(root, "Auto Tap", 4, IconKind.Play, StoreWindowTemplate.AutoTapBoosterItem);
         OwnedMark(hud.AutoClickerBusterButton, ClickingConfig.DefaultAutoClickerTag);
 
         hud.RenewableClickingIndicator = RenewableClickingIndicator(root);
@@ -219,6 +219,16 @@ public static class WorldHudTemplate
         opening.WindowId = windowId;
         opening.Button = button;
         opening.ButtonType = ButtonType.Open;
+        return button.GameObject;
+    }
+
+    /// <summary>A booster button of the right column that opens the store at the booster's own row.</summary>
+    private static GameObject StoreRowButton(GameObject parent, string label, int slot, IconKind icon, string itemName)
+    {
+        var button = Square(parent, label, TopRight, new Vector2(-Margin, ColumnTop - slot * ButtonStep), Booster, icon, label);
+        var opening = button.GameObject.AddComponent<Code.IAP.StoreRowButton>();
+        opening.Button = button;
+        opening.ItemName = itemName;
         return button.GameObject;
     }
 
