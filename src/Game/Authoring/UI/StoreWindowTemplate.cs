@@ -41,6 +41,7 @@ public static class StoreWindowTemplate
     private const float RowStep = 180f;
     private static readonly Color Sale = Color.FromBytes(214, 62, 110);
     private static readonly Color Bonus = Color.FromBytes(120, 230, 140);
+    private static readonly Color Waiting = Color.FromBytes(72, 82, 108);
 
     public static Template Create() => WindowFrameTemplate.Create(WindowId.Store, Fill);
 
@@ -83,11 +84,12 @@ public static class StoreWindowTemplate
         var claim = ResourceWidgets.ActionButton(card, "Claim Button", Right, new Vector2(260f, 120f), new Vector2(-30f, 0f), ResourceWidgets.Sell,
             "Claim");
         kit.ClaimButton = claim;
-        kit.ButtonText = claim.GameObject.Find("Label")!.GetComponent<Text>();
+        // The countdown is longer than the claim text: it shrinks inside the button rather than run over its edges.
+        kit.ButtonText = UiNodes.OneLine(claim.GameObject.Find("Label")!.GetComponent<Text>()!, 24f);
         kit.ClaimLocalizedString = new LocalizedString("Store", "Claim");
         kit.AvailableColorImage = claim.TargetGraphic as Image;
         kit.AvailableColor = ResourceWidgets.Sell;
-        kit.UnavailableColor = UiPalette.Header;
+        kit.UnavailableColor = Waiting;
     }
 
     private static void SaleBanner(GameObject body)
@@ -166,7 +168,7 @@ public static class StoreWindowTemplate
         iap.ButtonType = ButtonType.Purchase;
         iap.TitleText = title;
         iap.DescriptionText = description;
-        iap.PriceText = button.GameObject.Find("Label")!.GetComponent<Text>();
+        iap.PriceText = UiNodes.OneLine(button.GameObject.Find("Label")!.GetComponent<Text>()!, 24f);
         return iap;
     }
 }
