@@ -15,6 +15,7 @@ public sealed class StoreWindowUI : Component, IUIWindow, IPayloadUIWindow<strin
     public const float HighlightTime = 1.6f;
 
     private RoutineHandle? _dimming;
+    private bool _dimWhenShown;
 
     /// <summary>Each row's highlight by the catalogue name of its entry; hidden but while lit.</summary>
     public Dictionary<string, GameObject> RowHighlights { get; } = new(StringComparer.Ordinal);
@@ -26,10 +27,19 @@ public sealed class StoreWindowUI : Component, IUIWindow, IPayloadUIWindow<strin
         Dim();
         if (!RowHighlights.TryGetValue(itemName, out var highlight)) return;
         highlight.SetActive(true);
-        _dimming = StartRoutine(DimLater());
+        // The window is opened while still inactive: the wait starts once it is shown.
+        if (GameObject.ActiveInHierarchy) _dimming = StartRoutine(DimLater());
+        else _dimWhenShown = true;
     }
 
     public void OnClose() => Dim();
+
+    protected override void OnEnable()
+    {
+        if (!_dimWhenShown) return;
+        _dimWhenShown = false;
+        _dimming = StartRoutine(DimLater());
+    }
 
     private IEnumerator DimLater()
     {
@@ -40,6 +50,7 @@ public sealed class StoreWindowUI : Component, IUIWindow, IPayloadUIWindow<strin
 
     private void Dim()
     {
+        _dimWhenShown = false;
         if (_dimming is { } dimming) StopRoutine(dimming);
         _dimming = null;
         foreach (var highlight in RowHighlights.Values) highlight.SetActive(false);
