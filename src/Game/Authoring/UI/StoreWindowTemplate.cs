@@ -20,6 +20,7 @@ public static class StoreWindowTemplate
     public const string X2BoosterItem = "BoosterX2";
     public const string AutoTapBoosterItem = "BoosterAC";
     public const string DailyKitName = "Daily Kit";
+    public const string DailyKitMarkName = "Daily Kit Mark";
     public const string SaleBannerName = "Sale Banner";
     public const string BuyButtonName = "Buy Button";
     public const string OwnedMarkName = "Owned";
@@ -44,6 +45,19 @@ public static class StoreWindowTemplate
     private static readonly Color Waiting = Color.FromBytes(72, 82, 108);
 
     public static Template Create() => WindowFrameTemplate.Create(WindowId.Store, Fill);
+
+    /// <summary>A gem mark at the corner of <paramref name="button"/>, shown while today's daily kit is still to be claimed.</summary>
+    public static void DailyKitMark(GameObject button)
+    {
+        var mark = UiNodes.Node(button, DailyKitMarkName, new Vector2(1f, 1f), new Vector2(48f, 48f), new Vector2(10f, 10f));
+        UiNodes.Rounded(mark, UiPalette.Close, 24f).RaycastTarget = false;
+        ResourceWidgets.Symbol(mark, IconKind.Gem, UiPalette.Ink, 32f, new Vector2(8f, 0f));
+        mark.SetActive(false);
+        var reaction = button.AddComponent<DailyEventsReaction>();
+        reaction.EventTags.Add(DailyKit.EventTag);
+        reaction.OnSomeEventAvailable.AddPersistentListener(() => mark.SetActive(true));
+        reaction.OnAllEventsUnavailable.AddPersistentListener(() => mark.SetActive(false));
+    }
 
     private static void Fill(GameObject root)
     {
