@@ -98,6 +98,23 @@ public sealed class DailyKitTests : IDisposable
     }
 
     [Fact]
+    public void The_store_buttons_mark_shows_while_the_kit_is_to_be_claimed()
+    {
+        var button = MiningWorld.Inactive("Store Button", _parent);
+        Orefield.Game.Authoring.UI.StoreWindowTemplate.DailyKitMark(button);
+        button.GetComponent<DailyEventsReaction>()!.Construct(_worldServices);
+        button.SetActive(true);
+        var mark = button.Find(Orefield.Game.Authoring.UI.StoreWindowTemplate.DailyKitMarkName)!;
+        Assert.True(mark.ActiveSelf);
+
+        _kit.GameObject.SetActive(true);
+        _kit.Claim();
+        Assert.False(mark.ActiveSelf);
+        _world.Play(601);
+        Assert.True(mark.ActiveSelf);
+    }
+
+    [Fact]
     public void Reactions_follow_whether_any_of_their_tags_is_left_today_and_one_without_tags_never_has_any()
     {
         Reaction("kit", DailyKit.EventTag);
