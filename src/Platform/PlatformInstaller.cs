@@ -1,5 +1,6 @@
 using Orefield.Engine.Injection;
 using Orefield.Platform.Analytics;
+using Orefield.Platform.Billing;
 using Orefield.Platform.Notifications;
 using Orefield.Platform.OnlineServices;
 using Orefield.Platform.RemoteConfig;
@@ -22,5 +23,7 @@ public sealed class PlatformInstaller : Installer
         // Set up once per run; the world's notifications schedule through it.
         Container.Bind<LocalNotificationCenter>().AsSingle();
         NotificationsBindings.Install(Container);
+        // Asks the player through the game's test-purchase window, which the game binds as the confirmation.
+        Container.Bind<IBillingStore>().To<LocalBillingStore>().AsSingle();
     }
 }

@@ -15,4 +15,11 @@ public interface IAnalyticsSink
     /// be stored: callers that must never fail catch it.
     /// </summary>
     void SendDesignEvent(string eventId, IReadOnlyDictionary<string, object>? fields);
+
+    /// <summary>
+    /// Records a purchase as a business event: <paramref name="amount"/> in hundredths of <paramref name="currency"/>
+    /// (an ISO 4217 code), the kind and id of the item bought and the cart it was bought from. Throws as
+    /// <see cref="SendDesignEvent"/> does.
+    /// </summary>
+    void SendBusinessEvent(string currency, int amount, string itemType, string itemId, string cartType);
 }

@@ -5,6 +5,7 @@ using Orefield.Engine.Scenes;
 using Orefield.Engine.UI;
 using Orefield.Game.Authoring.UI;
 using Orefield.Game.Code.DebugConsoleCommands;
+using Orefield.Game.Code.IAP;
 
 namespace Orefield.Game.Authoring.Scenes;
 
@@ -28,6 +29,7 @@ public static class WorldConsoleCommands
         commands.AddComponent<ClickingMultiplierConsoleCommand>();
         commands.AddComponent<NotificationsConsoleCommands>();
         commands.AddComponent<IapConsoleCommand>();
+        commands.AddComponent<BillingConsoleCommand>();
 
         var overlay = new GameObject("FPS Overlay", commands, new RectTransform());
         var canvas = UiNodes.RootCanvas(overlay);

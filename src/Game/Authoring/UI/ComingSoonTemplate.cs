@@ -38,7 +38,6 @@ public static class ComingSoonTemplate
     /// <summary>What the card of <paramref name="windowId"/> says.</summary>
     public static string Message(WindowId windowId) => windowId switch
     {
-        WindowId.Store => "The store needs an app store to sell through, and this computer has none: nothing is for sale here yet.",
         WindowId.DeleteAccount => "Deleting your cloud account will be possible here.",
         WindowId.RequestAtt => "This computer asks for no tracking consent: the game tracks nothing here.",
         _ => "There is nothing here yet.",

@@ -4,6 +4,7 @@ using Orefield.Engine.UI;
 using Orefield.Game.Code.DebugConsoleCommands;
 using Orefield.Game.Code.Helper;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.Game.Code.Services.Iap;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.StatusMessages;
 
@@ -20,6 +21,9 @@ public static class UiTemplates
 
     /// <summary>Helper dialogs draw above the UI root's canvas and below the toasts.</summary>
     private const int HelperSortingOrder = 10;
+
+    /// <summary>The test-purchase window draws above the helper and below the toasts that tell its outcome.</summary>
+    private const int TestPurchaseSortingOrder = 15;
 
     /// <summary>The console's "Show" and "Hide" tag of the UI root: the HUD, the windows and every other part under it.</summary>
     public const string UiTag = "UI";
@@ -45,6 +49,7 @@ public static class UiTemplates
         catalogue.RegisterTemplate(AssetNames.PinsUI, PinsUiTemplate.Create());
         catalogue.RegisterTemplate(AssetNames.StatusMessageUI, StatusMessageTemplate.Create(StatusMessagesSortingOrder));
         catalogue.RegisterTemplate(AssetNames.HelperUI, OwnCanvas<HelperUI>(AssetNames.HelperUI, HelperSortingOrder, alwaysOnTop: false));
+        catalogue.RegisterTemplate(TestPurchaseConfirmation.TemplateKey, TestPurchaseWindowTemplate.Create(TestPurchaseSortingOrder));
         catalogue.RegisterTemplate(AssetNames.WorldPointsHUD, WorldPointsHudTemplate.Create());
         catalogue.RegisterTemplate(AssetNames.ClickingTextDrawer, ClickingTextDrawerTemplate.Create());
         catalogue.RegisterTemplate(AssetNames.WorldHUD, WorldHudTemplate.Create());
@@ -72,6 +77,7 @@ public static class UiTemplates
         WindowId.Settings => SettingsWindowTemplate.Create(),
         WindowId.RequestNotifications => NotificationsWindowTemplate.Create(),
         WindowId.EventCard => EventCardWindowTemplate.Create(),
+        WindowId.Store => StoreWindowTemplate.Create(),
         _ => WindowFrameTemplate.Create(windowId, ComingSoonTemplate.For(windowId)),
     };
 

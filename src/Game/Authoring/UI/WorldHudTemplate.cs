@@ -15,6 +15,7 @@ using Orefield.Game.Code.UI.Kit;
 using Orefield.Game.Code.UI.Windows;
 using Orefield.Game.Code.UI.WorldHUD;
 using Orefield.Game.Code.Values;
+using StoreRowButton = Orefield.Game.Code.IAP.StoreRowButton;
 
 namespace Orefield.Game.Authoring.UI;
 
@@ -79,6 +80,7 @@ public static class WorldHudTemplate
         hud.FuelButton = WindowButton(down, "Fuel", Left, 2, Fuel, IconKind.Heart, WindowId.Fuel);
         InviteToFuel(hud.FuelButton);
         hud.StoreButton = WindowButton(down, "Store", Left, 3, Store, IconKind.Coin, WindowId.Store);
+        StoreWindowTemplate.DailyKitMark(hud.StoreButton);
         LocateButtons(root, hud);
 
         var small = UiNodes.Stretched(root, "Small Buttons");
@@ -92,9 +94,9 @@ public static class WorldHudTemplate
         hud.CyclesButton.AddComponent<CyclesPurchaseAvailableMarker>().Marker = marker;
 
         // Boosters are bought in the store; the buttons lead there.
-        hud.X2BusterButton = WindowButton(root, "Income x2", Right, 3, Booster, IconKind.Star, WindowId.Store);
+        hud.X2BusterButton = BoosterStoreButton(root, "Income x2", 3, IconKind.Star, StoreWindowTemplate.X2BoosterItem);
         OwnedMark(hud.X2BusterButton, X2BoosterIncome.X2BoosterTag);
-        hud.AutoClickerBusterButton = WindowButton(root, "Auto Tap", Right, 4, Booster, IconKind.Play, WindowId.Store);
+        hud.AutoClickerBusterButton = BoosterStoreButton(root, "Auto Tap", 4, IconKind.Play, StoreWindowTemplate.AutoTapBoosterItem);
         OwnedMark(hud.AutoClickerBusterButton, ClickingConfig.DefaultAutoClickerTag);
 
         hud.RenewableClickingIndicator = RenewableClickingIndicator(root);
@@ -221,6 +223,16 @@ public static class WorldHudTemplate
         opening.WindowId = windowId;
         opening.Button = button;
         opening.ButtonType = ButtonType.Open;
+        return button.GameObject;
+    }
+
+    /// <summary>A booster button of the right column that opens the store at the booster's own row.</summary>
+    private static GameObject BoosterStoreButton(GameObject parent, string label, int slot, IconKind icon, string itemName)
+    {
+        var button = Square(parent, label, TopRight, new Vector2(-Margin, ColumnTop - slot * ButtonStep), Booster, icon, label);
+        var opening = button.GameObject.AddComponent<StoreRowButton>();
+        opening.Button = button;
+        opening.ItemName = itemName;
         return button.GameObject;
     }
 

@@ -1,11 +1,12 @@
 using System.Text.Json.Serialization;
+using Orefield.Game.Code.IAP;
 using Orefield.Game.Code.Services.StaticData;
 
 namespace Orefield.Game.Code.Discounts;
 
 /// <summary>The sale bonus of one premium-money pack, named by the pack's billing product id.</summary>
 [JsonConverter(typeof(ConfigRecordJsonConverterFactory))]
-public sealed class DiscountItem : ConfigRecord
+public sealed class DiscountItem : ConfigRecord, ICatalogElement
 {
     public string Name { get; private set; } = "";
 
@@ -14,6 +15,10 @@ public sealed class DiscountItem : ConfigRecord
 
     /// <summary>The bonus in percent of the pack's amount, 0 to 100.</summary>
     public int DiscountPercent { get; private set; }
+
+    public string GetName() => Name;
+
+    public string GetCatalogProductId() => CatalogProductId;
 
     /// <summary>The bonus on <paramref name="value"/>: its percentage, rounded down, as single-precision arithmetic gives it.</summary>
     public int BonusValue(int value) => (int)MathF.Floor(DiscountPercent / 100f * value);

@@ -16,10 +16,24 @@ public sealed class IapItemsConfig : ConfigRecord
     public List<IapItem> GetItems() => [.. Items, .. Booster];
 
     /// <summary>The entry named exactly <paramref name="name"/>; false and null when there is none.</summary>
-    public bool TryGetItemByName(string name, [NotNullWhen(true)] out IapItem? item) =>
-        (item = GetItems().FirstOrDefault(i => string.Equals(i.Name, name, StringComparison.Ordinal))) is not null;
+    public bool TryGetItemByName(string name, [NotNullWhen(true)] out IapItem? item)
+    {
+        item = CatalogItemFinder.TryGetItemByName(CatalogElements(), name, out var element) ? element as IapItem : null;
+        return item is not null;
+    }
 
     /// <summary>The entry sold as the billing product <paramref name="productId"/>; false and null when there is none.</summary>
-    public bool GetItemByCatalogProductId(string productId, [NotNullWhen(true)] out IapItem? item) =>
-        (item = GetItems().FirstOrDefault(i => string.Equals(i.CatalogProductId, productId, StringComparison.Ordinal))) is not null;
+    public bool GetItemByCatalogProductId(string productId, [NotNullWhen(true)] out IapItem? item)
+    {
+        item = CatalogItemFinder.TryGetItemByCatalogProductId(CatalogElements(), productId, out var element) ? element as IapItem : null;
+        return item is not null;
+    }
+
+    /// <summary>A new list of the catalogue's elements: the premium-money items, then the booster items.</summary>
+    public List<ICatalogElement> CatalogElements() => [.. Items, .. Booster];
+
+    protected internal override void Validate()
+    {
+        foreach (var problem in CatalogItemFinder.RepeatedKeys(CatalogElements())) AddProblem(problem);
+    }
 }

@@ -24,7 +24,7 @@ public sealed class WindowFrameTemplateTests
     {
         _windows = _shell.Windows;
         _ = _shell.UiRoot;
-        _windows.InitializeWindows([WindowId.Store, WindowId.Settings, WindowId.OfflineExtracting, WindowId.Resources]).GetAwaiter().GetResult();
+        _windows.InitializeWindows([WindowId.Store, WindowId.Settings, WindowId.OfflineExtracting, WindowId.Resources, WindowId.RequestAtt]).GetAwaiter().GetResult();
         _pointer = (PointerState)UiSystem.Find(_shell.Runtime)!.Events.Pointer;
     }
 
@@ -161,22 +161,22 @@ public sealed class WindowFrameTemplateTests
     [Fact]
     public void A_window_not_here_yet_shows_its_card_while_open_and_drops_it_a_while_after_it_closed_unless_opened_again()
     {
-        var body = WindowFrameTemplate.Body(Window(WindowId.Store)).Transform;
+        var body = WindowFrameTemplate.Body(Window(WindowId.RequestAtt)).Transform;
         GameObject? Card() => body.Children.SingleOrDefault(c => c.Name == ComingSoonTemplate.CardName && !c.GameObject.IsDestroyedOrPending)?.GameObject;
         Assert.Null(Card());
 
-        _windows.Open(WindowId.Store);
+        _windows.Open(WindowId.RequestAtt);
         var card = Card()!;
-        Assert.Equal(ComingSoonTemplate.Message(WindowId.Store), card.Find("Message")!.GetComponent<Text>()!.Content);
+        Assert.Equal(ComingSoonTemplate.Message(WindowId.RequestAtt), card.Find("Message")!.GetComponent<Text>()!.Content);
         _shell.Run(Slide);
-        _windows.Close(WindowId.Store);
+        _windows.Close(WindowId.RequestAtt);
         _shell.Run(Slide + ComingSoonTemplate.UnloadDelay / 2f);
         Assert.Same(card, Card());
-        _windows.Open(WindowId.Store);
+        _windows.Open(WindowId.RequestAtt);
         Assert.Same(card, Card());
         _shell.Run(Slide);
 
-        _windows.Close(WindowId.Store);
+        _windows.Close(WindowId.RequestAtt);
         _shell.Run(Slide + ComingSoonTemplate.UnloadDelay + 0.1f);
         Assert.Null(Card());
         Assert.True(card.IsDestroyed);

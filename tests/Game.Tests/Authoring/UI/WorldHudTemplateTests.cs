@@ -26,6 +26,7 @@ public sealed class WorldHudTemplateTests : IDisposable
     [InlineData("Alerts", WindowId.RequestNotifications)]
     [InlineData("Cycles", WindowId.Cycles)]
     [InlineData("Income x2", WindowId.Store)]
+    [InlineData("Auto Tap", WindowId.Store)]
     public void A_hud_button_opens_its_window(string label, WindowId window)
     {
         var button = _hud.GetComponentsInChildren<Button>().Single(b => b.Name == label + " Button");

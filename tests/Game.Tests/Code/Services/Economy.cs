@@ -128,6 +128,8 @@ public sealed class Economy : IDisposable
         public Task Initialize() => Task.CompletedTask;
 
         public void SendEvent(string eventName, IReadOnlyDictionary<string, object>? parameters = null) => Events.Add(eventName);
+
+        public void SendPurchaseEvent(Orefield.Game.Code.IAP.IapProduct product) => Events.Add("Purchase:" + product.Id);
     }
 
     /// <summary>Constructions that are finished when the test says so; the economy asks nothing else of them.</summary>

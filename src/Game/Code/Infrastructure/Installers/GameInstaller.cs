@@ -136,7 +136,11 @@ public sealed class GameInstaller : Installer
         Container.BindInterfacesTo<WorldUiPointsLocker>().AsSingle();
     }
 
-    private void BindIapService() => Container.BindInterfacesTo<IapService>().AsSingle();
+    private void BindIapService()
+    {
+        Container.BindInterfacesTo<IapService>().AsSingle();
+        Container.BindInterfacesTo<TestPurchaseConfirmation>().AsSingle();
+    }
 
     private void BindDiscountsService() => Container.Bind<DiscountsService>().AsSingle();
 

@@ -3,6 +3,7 @@ using Orefield.Engine.Logging;
 using Orefield.Engine.Rendering;
 using Orefield.Game.Code.ATT;
 using Orefield.Game.Code.Extensions;
+using Orefield.Game.Code.IAP;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.Infrastructure.Factories;
 using Orefield.Platform.Analytics;
@@ -59,5 +60,20 @@ public sealed class AnalyticsService : IAnalyticsService
             _log.Warning($"The analytics event '{eventName}' was not recorded: {e.Message}");
         }
         DebugStylized.DebugWithColor(_log, "AnalyticEvent[" + eventName + "]", EventColor);
+    }
+
+    public void SendPurchaseEvent(IapProduct product)
+    {
+        ArgumentNullException.ThrowIfNull(product);
+        try
+        {
+            // In hundredths of the currency, the fraction dropped: a price of 1.999 is 199.
+            var amount = (int)decimal.Truncate(product.LocalizedPrice * 100m);
+            _sink.SendBusinessEvent(product.IsoCurrencyCode, amount, "pack", product.Id, "store");
+        }
+        catch (Exception e)
+        {
+            _log.Warning($"The purchase event of the product '{product.Id}' was not recorded: {e.Message}");
+        }
     }
 }

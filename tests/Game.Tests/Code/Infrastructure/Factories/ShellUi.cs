@@ -73,7 +73,16 @@ public sealed class ShellUi
             new PlatformRemoteConfig(new RemoteConfigFile(UnusedFolder(), Runtime, Log)), termsStore, Runtime, Log));
         // What the main camera's picking takes.
         Project.BindInstance<Orefield.Game.Code.Services.Input.ITouchInput>(new Orefield.Game.Tests.Code.Services.MiningWorld.ScriptedTouch());
-        Project.BindInstance<Orefield.Game.Code.Services.Preferences.IPreferencesService>(new RecordingPreferences());
+        var preferences = new RecordingPreferences();
+        Project.BindInstance<Orefield.Game.Code.Services.Preferences.IPreferencesService>(preferences);
+        // What the store window takes: the shipped catalogue, a sale schedule never started, a billing never started
+        // and toasts that are only written down.
+        Project.BindInstance<Orefield.Game.Code.IAP.IIapService>(new Orefield.Game.Tests.Code.DebugConsoleCommands.ConsoleWorld.CatalogueStore(StaticData.IapItemsConfig!));
+        Project.BindInstance(new Orefield.Game.Code.Discounts.DiscountsService(preferences, StaticData, Runtime.Timers, new FakeTimeProvider(), new SeededRandom(7)));
+        Project.BindInstance<Orefield.Game.Code.Services.StatusMessages.IStatusMessagesService>(Toasts);
+        Project.BindInterfacesTo<Orefield.Game.Code.Services.Iap.TestPurchaseConfirmation>().AsSingle();
+        Project.Bind<Orefield.Platform.Billing.IBillingStore>().FromMethod(c => new Orefield.Platform.Billing.LocalBillingStore(new ContentFolder(),
+            UnusedFolder(), Runtime, Log, new FakeTimeProvider(), c.Resolve<Orefield.Platform.Billing.IPurchaseConfirmation>())).AsSingle();
         Project.BindInstance<Orefield.Game.Code.UI.WorldElements.IScreenCameras>(ScreenCameras);
         Project.BindInstance<Orefield.Game.Code.UI.WorldElements.IWorldUiPointsLocker>(new Orefield.Game.Tests.Code.UI.WorldElements.FreeWorldUiPointsLocker());
         // What the world HUD takes: a camera switcher that stays on the main camera, made in a scene of its own only
@@ -94,6 +103,7 @@ public sealed class ShellUi
     }
 
     public MemoryLog Log { get; } = new();
+    public Orefield.Game.Tests.Code.Services.StatusMessages.RecordingToasts Toasts { get; } = new();
     public Orefield.Game.Tests.Code.UI.WorldElements.StillScreenCameras ScreenCameras { get; } = new();
     public GameRuntime Runtime { get; }
     public Scene World { get; }

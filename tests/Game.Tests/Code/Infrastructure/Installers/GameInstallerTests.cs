@@ -27,6 +27,7 @@ using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.TermsLinks;
 using Orefield.Game.Code.UI.WorldElements;
 using Orefield.Platform.Analytics;
+using Orefield.Platform.Billing;
 using Orefield.Platform.Notifications;
 using Orefield.Platform.OnlineServices;
 using Orefield.Platform.RemoteConfig;
@@ -57,6 +58,7 @@ public sealed class GameInstallerTests : IDisposable
         Contract<IDesktopNotifier, FreedesktopNotifier>(),
         Class<NotificationPermissions>(),
         Class<NotificationDelivery>(atStart: true),
+        Contract<IBillingStore, LocalBillingStore>(),
         Class<GameBootstrapper.Factory>(),
         Interfaces<InfrastructureFactory>(atStart: true),
         Class<GameStateMachine>(atStart: true),
@@ -86,6 +88,7 @@ public sealed class GameInstallerTests : IDisposable
         Interfaces<LockersService>(),
         Interfaces<WorldUiPointsLocker>(),
         Interfaces<IapService>(),
+        Interfaces<TestPurchaseConfirmation>(),
         Class<DiscountsService>(),
         Interfaces<StatusMessagesService>(),
         Interfaces<HelperService>(),

@@ -262,6 +262,7 @@ public static class Recorders
     {
         public Task Initialize() => steps.Awaited("IAnalyticsService.Initialize");
         public void SendEvent(string eventName, IReadOnlyDictionary<string, object>? parameters = null) { }
+        public void SendPurchaseEvent(Orefield.Game.Code.IAP.IapProduct product) { }
     }
 
     public sealed class Touch(ScriptedSteps steps) : ITouchInput

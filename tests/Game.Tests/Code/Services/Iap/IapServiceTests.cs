@@ -9,7 +9,12 @@ using Orefield.Game.Code.IAP;
 using Orefield.Game.Code.Infrastructure.Factories;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.Iap;
+using Orefield.Game.Tests.Code.ResourcesSystem;
+using Orefield.Game.Tests.Code.Services;
 using Orefield.Game.Tests.Code.Services.StaticData;
+using Orefield.Game.Tests.Code.Services.StatusMessages;
+using Orefield.Game.Tests.Platform.Billing;
+using Orefield.Platform.Billing;
 using Orefield.TestSupport.Storage;
 
 namespace Orefield.Game.Tests.Code.Services.Iap;
@@ -26,6 +31,10 @@ public sealed class IapServiceTests : IDisposable
     private readonly PreferenceStore _store;
     private readonly LocalGameDataService _gameData;
     private readonly ListenerFactory _factory = new();
+    private readonly BillingFixture _billing = new();
+    private readonly IapItemsConfig _catalogue;
+    private readonly RecordingToasts _toasts = new();
+    private readonly Economy.RecordingAnalytics _analytics = new();
     private readonly IapService _service;
     private readonly List<string> _heard = new();
 
@@ -37,12 +46,13 @@ public sealed class IapServiceTests : IDisposable
         _gameData = new LocalGameDataService(_folder, _store, _log, _clock);
         _gameData.Load();
         _gameData.Data.Boosters.Add(OwnedTag);
-        var catalogue = ConfigJson.Read<IapItemsConfig>($$"""
-            { "items": [ { "name": "Pack", "iapCatalogProductId": "pm.pack", "premiumMoney": 550 } ],
+        _catalogue = ConfigJson.Read<IapItemsConfig>($$"""
+            { "items": [ { "name": "Pack", "iapCatalogProductId": "pm.pack", "premiumMoney": 550 },
+                         { "name": "Billed", "iapCatalogProductId": "{{BillingFixture.Pack}}", "premiumMoney": 100 } ],
               "booster": [ { "name": "New", "iapCatalogProductId": "b.new", "boosterTag": "{{NewTag}}" },
                            { "name": "Owned", "iapCatalogProductId": "b.owned", "boosterTag": "{{OwnedTag}}" } ] }
             """);
-        _service = new IapService(_factory, _gameData, new StubStaticData { IapItemsConfig = catalogue }, _log);
+        _service = NewService(_billing.Store, _gameData);
         BoosterActivatedEvent.OnBoosterActivated += Hear;
     }
 
@@ -51,7 +61,12 @@ public sealed class IapServiceTests : IDisposable
         BoosterActivatedEvent.OnBoosterActivated -= Hear;
         _store.Dispose();
         _temp.Dispose();
+        _billing.Dispose();
     }
+
+    private IapService NewService(IBillingStore billing, LocalGameDataService gameData) =>
+        new(_factory, gameData, new StubStaticData { IapItemsConfig = _catalogue }, _toasts, _analytics,
+            new ConverterWorld.RuntimeRoutines(_billing.Runtime), billing, _log);
 
     private IapListener Listener => _factory.Created.Single();
 
@@ -127,6 +142,82 @@ public sealed class IapServiceTests : IDisposable
         _factory.Fail = false;
         await _service.Initialize();
         Assert.Single(_factory.Created);
+    }
+
+    public static TheoryData<string, string[], string[]> Outcomes => new()
+    {
+        { "completed pm.pack", ["Success 5"], ["Purchase:pm.pack"] },
+        { "completed b.owned", ["Success 5"], ["Purchase:b.owned"] },
+        { "completed nowhere", ["Fail 5 ProductUnavailable"], [] },
+        { "failed UserCancelled", ["Fail 5 UserCancelled"], [] },
+        { "failed PaymentDeclined", ["Fail 5 PaymentDeclined"], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Outcomes))]
+    public async Task Each_outcome_is_told_in_a_five_second_toast_and_only_a_granted_purchase_is_reported(string report, string[] toasts,
+        string[] events)
+    {
+        await _service.Initialize();
+        var parts = report.Split(' ');
+        if (parts[0] == "completed") Listener.ReportCompleted(new IapProduct(parts[1]));
+        else Listener.ReportFailed(new IapProduct("pm.pack"), Enum.Parse<PurchaseFailureReason>(parts[1]));
+
+        Assert.Equal(toasts, _toasts.Shown);
+        Assert.Equal(events, _analytics.Events);
+    }
+
+    [Fact]
+    public void Every_reason_the_billing_gives_is_a_reason_the_store_names()
+    {
+        Assert.Equal(Enum.GetNames<BillingFailure>(), Enum.GetNames<PurchaseFailureReason>());
+    }
+
+    [Fact]
+    public async Task A_purchase_paid_before_the_game_closed_is_granted_once_the_save_is_loaded_and_once_only()
+    {
+        _billing.Store.Initialize();
+        _billing.Store.ScriptNext(BillingOutcome.Approve);
+        _billing.Store.Purchase(BillingFixture.Pack);
+        _billing.Frame();
+
+        // The next start: the store is readied before the save is read.
+        var gameData = new LocalGameDataService(_folder, _store, _log, _clock);
+        var service = NewService(_billing.Restart(), gameData);
+        await service.Initialize();
+        _billing.Frame();
+        _billing.Frame();
+        Assert.Empty(_toasts.Shown);
+
+        gameData.Load();
+        _billing.Frame();
+        _billing.Frame();
+        Assert.Equal((1, 100.0), (gameData.Data.Purchases, gameData.Data.PremiumMoney.Value.ToDouble()));
+        Assert.Equal(["Success 5"], _toasts.Shown);
+        service.Dispose();
+
+        // Granted, so confirmed: the start after delivers nothing.
+        var third = _billing.Restart();
+        third.Initialize();
+        _billing.Frame();
+        Assert.Empty(_billing.Heard);
+    }
+
+    [Fact]
+    public async Task A_purchase_through_the_billing_is_confirmed_in_its_window_granted_and_a_cancel_grants_nothing()
+    {
+        await _service.Initialize();
+        _billing.Store.Purchase(BillingFixture.Pack);
+        _billing.Asked.Single().Answer(false);
+        _billing.Frame();
+        _billing.Store.Purchase(BillingFixture.Pack);
+        _billing.Asked.Last().Answer(true);
+        _billing.Frame();
+
+        Assert.Equal(["Fail 5 UserCancelled", "Success 5"], _toasts.Shown);
+        Assert.Equal([$"Purchase:{BillingFixture.Pack}"], _analytics.Events);
+        Assert.Equal(100.0, _gameData.Data.PremiumMoney.Value.ToDouble());
+        Assert.DoesNotContain("\"pending\":[{", File.ReadAllText(_billing.LedgerPath), StringComparison.Ordinal);
     }
 
     private sealed class ListenerFactory : IInfrastructureFactory

@@ -155,27 +155,27 @@ public sealed class WindowsServiceTests
     [InlineData("Close Open", true)]
     public void The_latest_request_made_while_a_window_slides_out_decides_whether_it_comes_back(string requests, bool backAfterwards)
     {
-        var hooks = HookOn(WindowId.Store);
-        _windows.Open(WindowId.Store);
+        var hooks = HookOn(WindowId.Settings);
+        _windows.Open(WindowId.Settings);
         _shell.Run(Slide);
-        _windows.Close(WindowId.Store);
+        _windows.Close(WindowId.Settings);
         _shell.Run(0.1f);
 
         foreach (var request in requests.Split(' '))
         {
             switch (request)
             {
-                case "Open": _windows.Open(WindowId.Store); break;
-                case "OpenClose": _windows.OpenClose(WindowId.Store); break;
-                case "OpenPayload": _windows.OpenPayload(WindowId.Store, 7); break;
-                case "Close": _windows.Close(WindowId.Store); break;
+                case "Open": _windows.Open(WindowId.Settings); break;
+                case "OpenClose": _windows.OpenClose(WindowId.Settings); break;
+                case "OpenPayload": _windows.OpenPayload(WindowId.Settings, 7); break;
+                case "Close": _windows.Close(WindowId.Settings); break;
                 case "CloseAll": _windows.CloseAll(); break;
             }
         }
         _shell.Run(2 * Slide);
 
         Assert.Equal(1, hooks.Closes);
-        Assert.Equal(backAfterwards, _windows.IsOpen(WindowId.Store));
+        Assert.Equal(backAfterwards, _windows.IsOpen(WindowId.Settings));
         Assert.Equal(requests == "OpenPayload", _events.Contains("OnOpen 7"));
     }
 
