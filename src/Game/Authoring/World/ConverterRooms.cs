@@ -64,7 +64,7 @@ public static class ConverterRooms
             ExchangerRoom.Build(rooms, scene, new ExchangerPlan(
                 Room(TrainStationTag, "Train Station", new(1, 1), 0.0333f, "", new(1.8f, 0f, 3.8f), -6f, StationGreen),
                 [new StoragePlan("", Coal, "Coal", 1500)], [new StoragePlan("", Copper, "Copper", 750)], 180f, 5,
-                RoomLooks.TrainStation(StationGreen))),
+                RoomLooks.TrainStation(StationGreen), StationTrain.Build)),
             ProcessorRoom.Build(rooms, scene, new ProcessorPlan(
                 Room(RefineryTag, "Refinery", new(1, 2), 0.0167f, Share(Copper, 0.05f), new(-1.75f, 0f, 6.3f), 6f, RefineryYellow), "RefineryStill",
                 [new StoragePlan("RefineryCoal", Coal, "Coal", 3000, 6), new StoragePlan("RefineryCopper", Copper, "Copper", 1500, 2)],

@@ -49,14 +49,24 @@ public static class RoomLooks
         Block(building, "Flare", PrimitiveMesh.Sphere, new(-0.55f, 1.75f, 0.55f), new(0.12f, 0.16f, 0.12f), Glow);
     };
 
+    /// <summary>
+    /// A platform and its station house on a track that runs from a buffer at the left end into a tunnel through a
+    /// rocky hill at the shore, where the train waits out the exchange.
+    /// </summary>
     public static Action<GameObject> TrainStation(Color accent) => building =>
     {
         var track = Group(building, "Track", new(0f, 0f, -0.45f));
         foreach (var z in new[] { -0.12f, 0.12f })
-            Block(track, "Rail", PrimitiveMesh.Box, new(0f, 0.06f, z), new(2.3f, 0.04f, 0.04f), Rail);
-        for (var i = 0; i < 9; i++)
-            Block(track, "Sleeper", PrimitiveMesh.Box, new(-1.05f + i * 0.26f, 0.03f, 0f), new(0.08f, 0.03f, 0.36f), MineLook.Timber);
-        Block(track, "Buffer", PrimitiveMesh.Box, new(1.1f, 0.12f, 0f), new(0.08f, 0.16f, 0.32f), accent);
+            Block(track, "Rail", PrimitiveMesh.Box, new(1.0f, 0.06f, z), new(4.4f, 0.04f, 0.04f), Rail);
+        for (var i = 0; i < 15; i++)
+            Block(track, "Sleeper", PrimitiveMesh.Box, new(-1.1f + i * 0.3f, 0.03f, 0f), new(0.08f, 0.03f, 0.36f), MineLook.Timber);
+        Block(track, "Buffer", PrimitiveMesh.Box, new(-1.2f, 0.12f, 0f), new(0.08f, 0.16f, 0.32f), accent);
+        var hill = Group(track, "Tunnel Hill", new(2.75f, 0f, 0f));
+        Block(hill, "Rock", PrimitiveMesh.Box, new(0f, 0.3f, 0.05f), new(1.5f, 0.6f, 0.9f), MineLook.DarkRock);
+        Block(hill, "Crown", PrimitiveMesh.Sphere, new(0.15f, 0.55f, 0.1f), new(1.3f, 0.5f, 0.85f), MineLook.DarkRock);
+        Block(hill, "Moss", PrimitiveMesh.Sphere, new(0.25f, 0.72f, 0.15f), new(0.9f, 0.25f, 0.6f), Color.FromBytes(96, 150, 72));
+        Block(hill, "Portal", PrimitiveMesh.Box, new(-0.76f, 0.2f, 0f), new(0.04f, 0.38f, 0.4f), Color.FromBytes(20, 20, 24));
+        Block(hill, "Portal Arch", PrimitiveMesh.Box, new(-0.77f, 0.42f, 0f), new(0.05f, 0.07f, 0.5f), Concrete);
         Block(building, "Platform", PrimitiveMesh.Box, new(0f, 0.08f, 0.05f), new(1.8f, 0.16f, 0.4f), Concrete);
         Block(building, "Station House", PrimitiveMesh.Box, new(-0.2f, 0.4f, 0.55f), new(1.1f, 0.5f, 0.5f), MineLook.Wall);
         Block(building, "Station Roof", PrimitiveMesh.Box, new(-0.2f, 0.7f, 0.45f), new(1.3f, 0.08f, 0.75f), accent);
