@@ -72,7 +72,7 @@ public static class ConverterRooms
             ExchangerRoom.Build(rooms, scene, new ExchangerPlan(
                 Room(PortTag, "Port", new(1, 3), 0.01f, Share(Copper, 0.05f), new(1.7f, 0f, 9.35f), 0f, PortBlue),
                 [new StoragePlan("", Coal, "Coal", 3000), new StoragePlan("", Copper, "Copper", 1000)], [new StoragePlan("", Iron, "Iron", 900)],
-                300f, 8, RoomLooks.Port(PortBlue))),
+                300f, 8, RoomLooks.Port(PortBlue), PortShip.Build)),
             ExchangerRoom.Build(rooms, scene, new ExchangerPlan(
                 Room(AirfieldTag, "Airfield", new(1, 4), 0.0067f, Share(Iron, 0.05f), new(-1.5f, 0f, 11.1f), 0f, AirfieldOrange),
                 [new StoragePlan("", Iron, "Iron", 600)], [new StoragePlan("", Copper, "Copper", 3000)], 240f, 8,

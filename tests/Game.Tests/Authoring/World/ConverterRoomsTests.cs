@@ -415,6 +415,8 @@ public sealed class ConverterRoomsTests : IDisposable
         Assert.IsType<CollectState>(exchanger.CurrentState);
         Assert.Equal(100d - (double)exchanger.CompleteExchangerPrice, (double)_economy.Data.PremiumMoney.Value);
         Assert.False(waiting.GameObject.ActiveInHierarchy);
+        // The port's ship brings the goods in: its take rows show once it lies at the dock and has sounded its horn.
+        for (var i = 0; i < 3000 && !linker.Outputs.All(c => c.GameObject.ActiveInHierarchy); i++) Frames(1);
 
         foreach (var (control, storage) in linker.Outputs.Zip(exchanger.Outputs))
         {
