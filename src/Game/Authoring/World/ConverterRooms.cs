@@ -76,7 +76,7 @@ public static class ConverterRooms
             ExchangerRoom.Build(rooms, scene, new ExchangerPlan(
                 Room(AirfieldTag, "Airfield", new(1, 4), 0.0067f, Share(Iron, 0.05f), new(-1.5f, 0f, 11.1f), 0f, AirfieldOrange),
                 [new StoragePlan("", Iron, "Iron", 600)], [new StoragePlan("", Copper, "Copper", 3000)], 240f, 8,
-                RoomLooks.Airfield(AirfieldOrange, AirfieldTag))),
+                RoomLooks.Airfield(AirfieldOrange), AirfieldPlane.Build)),
             ExchangerRoom.Build(rooms, scene, new ExchangerPlan(
                 Room(HelipadTag, "Helipad", new(1, 5), 0.0027f, Share(Iron, 0.05f), new(1.75f, 0f, -1.25f), -8f, HelipadPurple),
                 [new StoragePlan("", Copper, "Copper", 1500)], [new StoragePlan("", Iron, "Iron", 675)], 150f, 6,
