@@ -33,6 +33,7 @@ using Orefield.Game.Code.Sound;
 using Orefield.Game.Code.UI.Kit;
 using Orefield.Game.Code.UI.WorldElements;
 using Orefield.Game.Code.Values;
+using Orefield.Game.Code.WorldSystems.Airplanes;
 using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.Game.Code.WorldSystems.Trains;
 using Orefield.Game.Tests.Code.ResourcesSystem;
@@ -711,6 +712,56 @@ public sealed class ConverterRoomsTests : IDisposable
         station.Deactivate();
         Frames(1);
         Assert.False(control.ActiveSelf);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public async Task The_airfield_s_plane_takes_off_with_the_load_circles_while_it_waits_and_lands_by_the_hangar_with_the_goods()
+    {
+        await LoadAllRooms();
+        var exchanger = Resolve<ExchangersService>().GetExchangerByTag(ConverterRooms.AirfieldTag)!;
+        var building = Room(ConverterRooms.AirfieldTag).GameObject.Find("Building")!.Transform;
+        var plane = building.GameObject.Find("Cargo Plane")!;
+        var flight = plane.GetComponent<AirplaneMovement>()!;
+        System.Numerics.Vector3 Where() => building.InverseTransformPoint(plane.Transform.Position);
+        var stand = Where();
+        Frames(50);
+        Assert.Equal(stand, Where());
+
+        exchanger.Inputs[0].Add(exchanger.Inputs[0].Capacity);
+        Frames(2);
+        Assert.IsType<WaitingState>(exchanger.CurrentState);
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 1500; i++)
+        {
+            Frames(1);
+            if (i > 500) lowest = Math.Min(lowest, Where().Y);
+        }
+        Assert.False(flight.IsLanded);
+        Assert.True(lowest > 0.5f, $"the plane came down to {lowest} while it waited");
+
+        ((WaitingState)exchanger.CurrentState!).Skip();
+        var frames = 0;
+        for (; frames < 3000 && !(flight.IsLanded && !flight.MoveStatus); frames++) Frames(1);
+        Assert.True(frames < 3000, "the plane never stood still on the ground");
+        Assert.True(System.Numerics.Vector3.Distance(stand, Where()) < 0.6f, $"the plane stopped at {Where()}, not by the hangar at {stand}");
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public async Task A_world_resumed_during_the_airfield_s_exchange_has_its_plane_in_the_air_over_a_sky_point()
+    {
+        await LoadAllRooms(data => data.ResourceExchangersData.Exchangers.Add(new ExchangerDataV0(ConverterRooms.AirfieldTag)
+        {
+            StateIndex = 1, TimeUseStateData = new TimeUseStateData { Ticks = _economy.Clock.GetUtcNow().UtcTicks + TimeSpan.FromSeconds(100).Ticks },
+        }));
+        var building = Room(ConverterRooms.AirfieldTag).GameObject.Find("Building")!;
+        var route = building.Find("Cargo Plane")!.GetComponent<AirplaneConverterRoute>()!;
+
+        Frames(5);
+
+        Assert.True(route.IsInAir);
+        Assert.True(building.Transform.InverseTransformPoint(route.AirplaneTransform!.Position).Y > 1f);
         AssertNoErrors();
     }
 
