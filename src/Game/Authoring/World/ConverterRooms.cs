@@ -64,7 +64,7 @@ public static class ConverterRooms
             ExchangerRoom.Build(rooms, scene, new ExchangerPlan(
                 Room(TrainStationTag, "Train Station", new(1, 1), 0.0333f, "", new(1.8f, 0f, 3.8f), -6f, StationGreen),
                 [new StoragePlan("", Coal, "Coal", 1500)], [new StoragePlan("", Copper, "Copper", 750)], 180f, 5,
-                RoomLooks.TrainStation(StationGreen))),
+                RoomLooks.TrainStation(StationGreen), StationTrain.Build)),
             ProcessorRoom.Build(rooms, scene, new ProcessorPlan(
                 Room(RefineryTag, "Refinery", new(1, 2), 0.0167f, Share(Copper, 0.05f), new(-1.75f, 0f, 6.3f), 6f, RefineryYellow), "RefineryStill",
                 [new StoragePlan("RefineryCoal", Coal, "Coal", 3000, 6), new StoragePlan("RefineryCopper", Copper, "Copper", 1500, 2)],
@@ -72,11 +72,11 @@ public static class ConverterRooms
             ExchangerRoom.Build(rooms, scene, new ExchangerPlan(
                 Room(PortTag, "Port", new(1, 3), 0.01f, Share(Copper, 0.05f), new(1.7f, 0f, 9.35f), 0f, PortBlue),
                 [new StoragePlan("", Coal, "Coal", 3000), new StoragePlan("", Copper, "Copper", 1000)], [new StoragePlan("", Iron, "Iron", 900)],
-                300f, 8, RoomLooks.Port(PortBlue))),
+                300f, 8, RoomLooks.Port(PortBlue), PortShip.Build)),
             ExchangerRoom.Build(rooms, scene, new ExchangerPlan(
                 Room(AirfieldTag, "Airfield", new(1, 4), 0.0067f, Share(Iron, 0.05f), new(-1.5f, 0f, 11.1f), 0f, AirfieldOrange),
                 [new StoragePlan("", Iron, "Iron", 600)], [new StoragePlan("", Copper, "Copper", 3000)], 240f, 8,
-                RoomLooks.Airfield(AirfieldOrange, AirfieldTag))),
+                RoomLooks.Airfield(AirfieldOrange), AirfieldPlane.Build)),
             ExchangerRoom.Build(rooms, scene, new ExchangerPlan(
                 Room(HelipadTag, "Helipad", new(1, 5), 0.0027f, Share(Iron, 0.05f), new(1.75f, 0f, -1.25f), -8f, HelipadPurple),
                 [new StoragePlan("", Copper, "Copper", 1500)], [new StoragePlan("", Iron, "Iron", 675)], 150f, 6,

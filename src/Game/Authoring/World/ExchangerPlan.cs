@@ -10,5 +10,6 @@ namespace Orefield.Game.Authoring.World;
 /// <param name="ExchangeSeconds">The wait between a full load and the return.</param>
 /// <param name="SkipPrice">The premium price of skipping a whole wait.</param>
 /// <param name="Look">Builds the building on its object.</param>
+/// <param name="Vehicle">Builds the vehicle that carries the load; without one a cart does.</param>
 public sealed record ExchangerPlan(RoomPlan Room, StoragePlan[] Inputs, StoragePlan[] Outputs, float ExchangeSeconds, BigDouble SkipPrice,
-    Action<GameObject> Look);
+    Action<GameObject> Look, Action<ExchangerSite>? Vehicle = null);

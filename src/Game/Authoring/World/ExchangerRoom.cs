@@ -20,8 +20,9 @@ namespace Orefield.Game.Authoring.World;
 
 /// <summary>
 /// An exchanger room: the exchanger and its storages, an anchor per storage over the building where its label floats,
-/// a cart in front of the building whose load grows as the inputs fill, that drives off with it for the wait and
-/// comes back with the goods, which shrink as they are taken; and a panel whose rows fill the inputs while it loads
+/// a vehicle that carries the load (the plan's own, or a cart in front of the building whose load grows as the inputs
+/// fill, that drives off with it for the wait and comes back with the goods, which shrink as they are taken); and a
+/// panel whose rows fill the inputs while it loads
 /// and empty the outputs once the load is back; while it waits, the same place shows the time left and a premium
 /// skip. Its improve menu buys the exchanger's levels, which grow every storage.
 /// </summary>
@@ -92,7 +93,8 @@ public static class ExchangerRoom
         OnState<WaitingState>(shell.Card, tag, () => waitingRow.SetActive(true), () => waitingRow.SetActive(false));
         waitingRow.SetActive(false);
 
-        Cart(shell.Building, exchanger, plan);
+        if (plan.Vehicle is { } vehicle) vehicle(new ExchangerSite(shell.Building, exchanger, shell.Converter, context, plan));
+        else Cart(shell.Building, exchanger, plan);
         return shell.Converter;
     }
 
@@ -137,8 +139,8 @@ public static class ExchangerRoom
         LinkExchanger(cart, tag, LinkingTime.OnFirstFrame, trips.PutObjectLink);
     }
 
-    // Side by side on the bed, each placed full, sunk into the bed when its storage is empty.
-    private static void Piles(GameObject cart, ExchangerStoragesFullnessVisualizer load, StorageType side, StoragePlan[] storages)
+    /// <summary>Side by side on a bed, each placed full, sunk into the bed when its storage is empty.</summary>
+    internal static void Piles(GameObject cart, ExchangerStoragesFullnessVisualizer load, StorageType side, StoragePlan[] storages)
     {
         for (var i = 0; i < storages.Length; i++)
         {
@@ -166,7 +168,7 @@ public static class ExchangerRoom
         cart.ScaleTo(scale, seconds).SetEase(away ? Ease.InQuad : Ease.OutQuad);
     }
 
-    private static LifecycleEvents.Event Lifecycle(bool enabled, Action action)
+    internal static LifecycleEvents.Event Lifecycle(bool enabled, Action action)
     {
         var record = new LifecycleEvents.Event { OnEnabled = enabled, OnDisabled = !enabled };
         record.SceneEvent.AddPersistentListener(action);
@@ -181,7 +183,7 @@ public static class ExchangerRoom
         return choose;
     }
 
-    private static StateSwitchEvent Switch<TFrom, TTo>(Action action) where TFrom : IExchangerState where TTo : IExchangerState
+    internal static StateSwitchEvent Switch<TFrom, TTo>(Action action) where TFrom : IExchangerState where TTo : IExchangerState
     {
         var switchEvent = new StateSwitchEvent { FromState = Selector<TFrom>(), ToState = Selector<TTo>() };
         switchEvent.Action.AddPersistentListener(action);
@@ -232,8 +234,9 @@ public static class ExchangerRoom
         LinkExchanger(go, tag, LinkingTime.OnFirstFrame, reactions.PutObjectLink);
     }
 
+    /// <summary>Hands exchanger <paramref name="tag"/> to <paramref name="link"/> at <paramref name="time"/>.</summary>
     // Scene parts link before their first frame, when every exchanger of the scene is registered.
-    private static void LinkExchanger(GameObject go, string tag, LinkingTime time, Action<Exchanger?> link)
+    internal static void LinkExchanger(GameObject go, string tag, LinkingTime time, Action<Exchanger?> link)
     {
         var linker = go.AddComponent<ExchangerLinker>();
         linker.ExchangerTag = tag;

@@ -1,11 +1,6 @@
 using System.Numerics;
 using Orefield.Engine.Core;
-using Orefield.Engine.Injection;
-using Orefield.Engine.Maths.Splines;
 using Orefield.Engine.Rendering;
-using Orefield.Engine.Tweens;
-using Orefield.Game.Code.ResourcesSystem.Exchangers;
-using Orefield.Game.Code.ResourcesSystem.Exchangers.Presentation.Airplane;
 using static Orefield.Game.Authoring.World.WorldBlocks;
 
 namespace Orefield.Game.Authoring.World;
@@ -49,14 +44,24 @@ public static class RoomLooks
         Block(building, "Flare", PrimitiveMesh.Sphere, new(-0.55f, 1.75f, 0.55f), new(0.12f, 0.16f, 0.12f), Glow);
     };
 
+    /// <summary>
+    /// A platform and its station house on a track that runs from a buffer at the left end into a tunnel through a
+    /// rocky hill at the shore, where the train waits out the exchange.
+    /// </summary>
     public static Action<GameObject> TrainStation(Color accent) => building =>
     {
         var track = Group(building, "Track", new(0f, 0f, -0.45f));
         foreach (var z in new[] { -0.12f, 0.12f })
-            Block(track, "Rail", PrimitiveMesh.Box, new(0f, 0.06f, z), new(2.3f, 0.04f, 0.04f), Rail);
-        for (var i = 0; i < 9; i++)
-            Block(track, "Sleeper", PrimitiveMesh.Box, new(-1.05f + i * 0.26f, 0.03f, 0f), new(0.08f, 0.03f, 0.36f), MineLook.Timber);
-        Block(track, "Buffer", PrimitiveMesh.Box, new(1.1f, 0.12f, 0f), new(0.08f, 0.16f, 0.32f), accent);
+            Block(track, "Rail", PrimitiveMesh.Box, new(1.0f, 0.06f, z), new(4.4f, 0.04f, 0.04f), Rail);
+        for (var i = 0; i < 15; i++)
+            Block(track, "Sleeper", PrimitiveMesh.Box, new(-1.1f + i * 0.3f, 0.03f, 0f), new(0.08f, 0.03f, 0.36f), MineLook.Timber);
+        Block(track, "Buffer", PrimitiveMesh.Box, new(-1.2f, 0.12f, 0f), new(0.08f, 0.16f, 0.32f), accent);
+        var hill = Group(track, "Tunnel Hill", new(2.75f, 0f, 0f));
+        Block(hill, "Rock", PrimitiveMesh.Box, new(0f, 0.3f, 0.05f), new(1.5f, 0.6f, 0.9f), MineLook.DarkRock);
+        Block(hill, "Crown", PrimitiveMesh.Sphere, new(0.15f, 0.55f, 0.1f), new(1.3f, 0.5f, 0.85f), MineLook.DarkRock);
+        Block(hill, "Moss", PrimitiveMesh.Sphere, new(0.25f, 0.72f, 0.15f), new(0.9f, 0.25f, 0.6f), Color.FromBytes(96, 150, 72));
+        Block(hill, "Portal", PrimitiveMesh.Box, new(-0.76f, 0.2f, 0f), new(0.04f, 0.38f, 0.4f), Color.FromBytes(20, 20, 24));
+        Block(hill, "Portal Arch", PrimitiveMesh.Box, new(-0.77f, 0.42f, 0f), new(0.05f, 0.07f, 0.5f), Concrete);
         Block(building, "Platform", PrimitiveMesh.Box, new(0f, 0.08f, 0.05f), new(1.8f, 0.16f, 0.4f), Concrete);
         Block(building, "Station House", PrimitiveMesh.Box, new(-0.2f, 0.4f, 0.55f), new(1.1f, 0.5f, 0.5f), MineLook.Wall);
         Block(building, "Station Roof", PrimitiveMesh.Box, new(-0.2f, 0.7f, 0.45f), new(1.3f, 0.08f, 0.75f), accent);
@@ -96,60 +101,15 @@ public static class RoomLooks
         Spin(sock, 20f, Vector3.UnitY);
     };
 
-    /// <summary>
-    /// A runway with a hangar and a parked cargo plane; once the load of exchanger <paramref name="tag"/> is back, crates
-    /// ride from the plane's door to the hangar until it is emptied.
-    /// </summary>
-    public static Action<GameObject> Airfield(Color accent, string tag) => building =>
+    /// <summary>A runway with a hangar, whose lamp lights and door gives as each crate of the goods comes in.</summary>
+    public static Action<GameObject> Airfield(Color accent) => building =>
     {
         Block(building, "Runway", PrimitiveMesh.Box, new(0f, 0.03f, -0.45f), new(2.6f, 0.03f, 0.5f), Asphalt);
         for (var i = 0; i < 5; i++)
             Block(building, "Stripe", PrimitiveMesh.Box, new(-1.0f + i * 0.5f, 0.05f, -0.45f), new(0.22f, 0.01f, 0.05f), Paint);
         Block(building, "Hangar", PrimitiveMesh.Cylinder, new(-0.45f, 0.05f, 0.45f), new(0.9f, 0.45f, 0.9f), Concrete, new(90f, 0f, 0f));
         Block(building, "Hangar Floor", PrimitiveMesh.Box, new(-0.45f, 0.02f, 0.45f), new(0.95f, 0.04f, 0.9f), Concrete);
-        var hangarDoor = Block(building, "Hangar Door", PrimitiveMesh.Box, new(-0.45f, 0.2f, 0f), new(0.6f, 0.35f, 0.02f), accent).Transform;
-        var lamp = Block(building, "Hangar Lamp", PrimitiveMesh.Sphere, new(-0.45f, 0.44f, -0.02f), new(0.08f, 0.08f, 0.08f), Glow).GameObject;
-        lamp.SetActive(false);
-
-        var plane = Group(building, "Cargo Plane", new(0.5f, 0.1f, -0.4f), 90f);
-        Block(plane, "Fuselage", PrimitiveMesh.Capsule, new(0f, 0.1f, 0f), new(0.18f, 0.42f, 0.18f), Paint, new(90f, 0f, 0f));
-        Block(plane, "Wings", PrimitiveMesh.Box, new(0f, 0.12f, 0.05f), new(1.1f, 0.03f, 0.2f), accent);
-        Block(plane, "Tail", PrimitiveMesh.Box, new(0f, 0.24f, -0.36f), new(0.03f, 0.2f, 0.14f), accent);
-        Block(plane, "Stabiliser", PrimitiveMesh.Box, new(0f, 0.14f, -0.36f), new(0.4f, 0.02f, 0.1f), accent);
-        var door = Group(plane, "Cargo Door", new(0.1f, 0.1f, 0f));
-
-        // The loop's door knot is pinned to the plane's door when a loop starts; the path ends in the hangar.
-        var loop = Group(building, "Cargo Loop", Vector3.Zero);
-        var links = loop.AddComponent<AirplaneCollectAnimationDiInstaller>();
-        links.Links.AirplaneDoorsPoint = door.Transform;
-        loop.AddComponent<GameObjectContext>().Installers.Add(links);
-        var path = loop.AddComponent<SplinePath>();
-        path.Spline = Spline.CatmullRom([new(0.4f, 0.2f, -0.4f), new(0.05f, 0.15f, -0.1f), new(-0.45f, 0.12f, 0.3f)], closed: false);
-        var animation = loop.AddComponent<AirplaneCollectAnimation>();
-        animation.Path = path;
-        animation.PathDoorPointIndex = 0;
-        animation.MoveTime = 1.6f;
-        animation.LoopStepTime = 0.4f;
-        var crate = Block(loop, "Crate", PrimitiveMesh.Box, Vector3.Zero, new(0.14f, 0.1f, 0.1f), MineLook.Timber).GameObject;
-        crate.SetActive(false);
-        // The hangar's lamp lights as a crate reaches the door and the door gives, and goes out as the next one sets off.
-        var arrivals = loop.AddComponent<AirplaneCollectAnimationReactions>();
-        arrivals.NormalReactions.Add(Reaction(0f, () => lamp.SetActive(false)));
-        arrivals.NormalReactions.Add(Reaction(0.85f, () =>
-        {
-            lamp.SetActive(true);
-            hangarDoor.Runtime.Tweens.Kill(hangarDoor);
-            hangarDoor.LocalScale = new Vector3(0.6f, 0.35f, 0.02f);
-            hangarDoor.PunchScale(new Vector3(0.06f, 0.04f, 0f), 0.3f);
-        }));
-        links.Links.Subscribers.Add(arrivals);
-        ExchangerRoom.OnState<CollectState>(loop, tag, () => animation.AnimationStart(crate), animation.AnimationStop);
+        Block(building, "Hangar Door", PrimitiveMesh.Box, new(-0.45f, 0.2f, 0f), new(0.6f, 0.35f, 0.02f), accent);
+        Block(building, "Hangar Lamp", PrimitiveMesh.Sphere, new(-0.45f, 0.44f, -0.02f), new(0.08f, 0.08f, 0.08f), Glow).GameObject.SetActive(false);
     };
-
-    private static Reaction Reaction(float progress, Action action)
-    {
-        var reaction = new Reaction { InvokeTime = progress };
-        reaction.ReactionEvent.AddPersistentListener(action);
-        return reaction;
-    }
 }

@@ -33,7 +33,9 @@ using Orefield.Game.Code.Sound;
 using Orefield.Game.Code.UI.Kit;
 using Orefield.Game.Code.UI.WorldElements;
 using Orefield.Game.Code.Values;
+using Orefield.Game.Code.WorldSystems.Airplanes;
 using Orefield.Game.Code.WorldSystems.Constructions;
+using Orefield.Game.Code.WorldSystems.Trains;
 using Orefield.Game.Tests.Code.ResourcesSystem;
 using Orefield.Game.Tests.Code.ResourcesSystem.Converters;
 using Orefield.Game.Tests.Code.ResourcesSystem.Exchangers.Presentation;
@@ -414,6 +416,8 @@ public sealed class ConverterRoomsTests : IDisposable
         Assert.IsType<CollectState>(exchanger.CurrentState);
         Assert.Equal(100d - (double)exchanger.CompleteExchangerPrice, (double)_economy.Data.PremiumMoney.Value);
         Assert.False(waiting.GameObject.ActiveInHierarchy);
+        // The port's ship brings the goods in: its take rows show once it lies at the dock and has sounded its horn.
+        for (var i = 0; i < 3000 && !linker.Outputs.All(c => c.GameObject.ActiveInHierarchy); i++) Frames(1);
 
         foreach (var (control, storage) in linker.Outputs.Zip(exchanger.Outputs))
         {
@@ -574,16 +578,16 @@ public sealed class ConverterRoomsTests : IDisposable
     [Fact]
     public async Task A_waiting_exchanger_s_panel_counts_down_the_wait_and_its_cart_is_away_until_the_goods_come_back()
     {
-        await LoadAllRooms(data => data.ResourceExchangersData.Exchangers.Add(new ExchangerDataV0(ConverterRooms.TrainStationTag)
+        await LoadAllRooms(data => data.ResourceExchangersData.Exchangers.Add(new ExchangerDataV0(ConverterRooms.HelipadTag)
         {
             StateIndex = 1, TimeUseStateData = new TimeUseStateData { Ticks = _economy.Clock.GetUtcNow().UtcTicks + TimeSpan.FromSeconds(100.5).Ticks },
         }));
-        var station = Room(ConverterRooms.TrainStationTag);
-        var cart = station.GameObject.Find("Building/Cargo Cart")!;
+        var helipad = Room(ConverterRooms.HelipadTag);
+        var cart = helipad.GameObject.Find("Building/Cargo Cart")!;
         Assert.True(cart.Transform.LocalScale.X < 0.1f, "a resumed wait has the cart away at once");
-        station.OnEnter();
+        helipad.OnEnter();
         Frames(1);
-        var timer = Panel("Train Station").GetComponentInChildren<ExchangerTimerText>()!;
+        var timer = Panel("Helipad").GetComponentInChildren<ExchangerTimerText>()!;
         Assert.True(timer.GameObject.ActiveInHierarchy);
         Assert.Equal("00:01:40", timer.Text!.Content);
         Frames(50);
@@ -592,11 +596,11 @@ public sealed class ConverterRoomsTests : IDisposable
         // The end is seen within a second, and the trip back takes 1.2 s.
         _economy.Clock.Advance(TimeSpan.FromSeconds(100));
         Frames(120);
-        Assert.IsType<CollectState>(Resolve<ExchangersService>().GetExchangerByTag(ConverterRooms.TrainStationTag)!.CurrentState);
+        Assert.IsType<CollectState>(Resolve<ExchangersService>().GetExchangerByTag(ConverterRooms.HelipadTag)!.CurrentState);
         Assert.False(timer.GameObject.ActiveInHierarchy);
         Assert.Equal(System.Numerics.Vector3.One, cart.Transform.LocalScale); // back after its trip
-        Assert.True(cart.Find("Copper Pile")!.ActiveSelf);
-        Assert.False(cart.Find("Coal Pile")!.ActiveSelf);
+        Assert.True(cart.Find("Iron Pile")!.ActiveSelf);
+        Assert.False(cart.Find("Copper Pile")!.ActiveSelf);
         AssertNoErrors();
     }
 
@@ -639,34 +643,125 @@ public sealed class ConverterRoomsTests : IDisposable
     public async Task An_exchanger_s_cart_loads_as_its_inputs_fill_drives_off_with_the_load_and_brings_back_the_goods()
     {
         await LoadAllRooms();
-        var train = Resolve<ExchangersService>().GetExchangerByTag(ConverterRooms.TrainStationTag)!;
-        var cart = Room(ConverterRooms.TrainStationTag).GameObject.Find("Building/Cargo Cart")!;
-        var coal = cart.Find("Coal Pile")!;
+        var helipad = Resolve<ExchangersService>().GetExchangerByTag(ConverterRooms.HelipadTag)!;
+        var cart = Room(ConverterRooms.HelipadTag).GameObject.Find("Building/Cargo Cart")!;
         var copper = cart.Find("Copper Pile")!;
+        var iron = cart.Find("Iron Pile")!;
         // Empty, a pile is sunk into the bed by 0.15 from where it stands full.
-        var emptyHeight = coal.Transform.LocalPosition.Y;
+        var emptyHeight = copper.Transform.LocalPosition.Y;
         var fullHeight = emptyHeight + 0.15f;
-        Assert.Equal((true, false), (coal.ActiveSelf, copper.ActiveSelf));
+        Assert.Equal((true, false), (copper.ActiveSelf, iron.ActiveSelf));
 
-        train.Inputs[0].Add(train.Inputs[0].Capacity * 0.5);
+        helipad.Inputs[0].Add(helipad.Inputs[0].Capacity * 0.5);
         Frames(20);
-        Assert.Equal(fullHeight - 0.075f, coal.Transform.LocalPosition.Y, 4);
+        Assert.Equal(fullHeight - 0.075f, copper.Transform.LocalPosition.Y, 4);
 
-        train.Inputs[0].Add(train.Inputs[0].Capacity);
+        helipad.Inputs[0].Add(helipad.Inputs[0].Capacity);
         Frames(2);
-        Assert.IsType<WaitingState>(train.CurrentState);
-        Assert.True(coal.ActiveSelf, "the cart leaves with its load");
+        Assert.IsType<WaitingState>(helipad.CurrentState);
+        Assert.True(copper.ActiveSelf, "the cart leaves with its load");
         Frames(65);
         Assert.True(cart.Transform.LocalScale.X < 0.1f, "the cart is away");
 
-        ((WaitingState)train.CurrentState!).Skip();
+        ((WaitingState)helipad.CurrentState!).Skip();
         Frames(65);
         Assert.Equal(System.Numerics.Vector3.One, cart.Transform.LocalScale);
-        Assert.Equal((false, true), (coal.ActiveSelf, copper.ActiveSelf));
-        Assert.Equal(fullHeight, copper.Transform.LocalPosition.Y, 4);
-        train.Outputs[0].ForcedSpend(train.Outputs[0].Capacity * 0.5);
+        Assert.Equal((false, true), (copper.ActiveSelf, iron.ActiveSelf));
+        Assert.Equal(fullHeight, iron.Transform.LocalPosition.Y, 4);
+        helipad.Outputs[0].ForcedSpend(helipad.Outputs[0].Capacity * 0.5);
         Frames(20);
-        Assert.Equal(fullHeight - 0.075f, copper.Transform.LocalPosition.Y, 4);
+        Assert.Equal(fullHeight - 0.075f, iron.Transform.LocalPosition.Y, 4);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public async Task The_station_s_train_takes_the_load_into_the_tunnel_and_brings_the_goods_back_on_its_crate_wagons()
+    {
+        await LoadAllRooms();
+        var exchanger = Resolve<ExchangersService>().GetExchangerByTag(ConverterRooms.TrainStationTag)!;
+        var station = Room(ConverterRooms.TrainStationTag);
+        var line = station.GameObject.Find("Building/Train Line")!;
+        var movement = line.GetComponent<TrainMovement>()!;
+        var train = line.Find("Train")!.GetComponent<Train>()!;
+        float Along() => line.Transform.InverseTransformPoint(train.Transform.Position).Z;
+        Assert.Equal(0.15f, Along(), 3);
+
+        // Inside, a control floats over the wagon; outside it is put away.
+        station.OnEnter();
+        Frames(1);
+        var control = Assert.Single(train.FillingStorages[0].Children).GameObject;
+        Assert.True(control.ActiveInHierarchy);
+        Assert.Same(exchanger.Inputs[0], control.GetComponent<AbstractStorageControl>()!.StorageLink);
+
+        exchanger.Inputs[0].Add(exchanger.Inputs[0].Capacity);
+        Frames(2);
+        Assert.IsType<WaitingState>(exchanger.CurrentState);
+        Frames(400);
+        Assert.True(movement.IsIdle);
+        Assert.Equal(3.1f, Along(), 3);
+
+        ((WaitingState)exchanger.CurrentState!).Skip();
+        Frames(400);
+        Assert.Equal(TrainType.Collecting, train.CurrentTrainType);
+        Assert.Equal(0.15f, Along(), 3);
+
+        exchanger.Outputs[0].ForcedSpend(exchanger.Outputs[0].Count);
+        Frames(700);
+        Assert.Equal(TrainType.Filling, train.CurrentTrainType);
+        Assert.Equal(0.15f, Along(), 3);
+        station.Deactivate();
+        Frames(1);
+        Assert.False(control.ActiveSelf);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public async Task The_airfield_s_plane_takes_off_with_the_load_circles_while_it_waits_and_lands_by_the_hangar_with_the_goods()
+    {
+        await LoadAllRooms();
+        var exchanger = Resolve<ExchangersService>().GetExchangerByTag(ConverterRooms.AirfieldTag)!;
+        var building = Room(ConverterRooms.AirfieldTag).GameObject.Find("Building")!.Transform;
+        var plane = building.GameObject.Find("Cargo Plane")!;
+        var flight = plane.GetComponent<AirplaneMovement>()!;
+        System.Numerics.Vector3 Where() => building.InverseTransformPoint(plane.Transform.Position);
+        var stand = Where();
+        Frames(50);
+        Assert.Equal(stand, Where());
+
+        exchanger.Inputs[0].Add(exchanger.Inputs[0].Capacity);
+        Frames(2);
+        Assert.IsType<WaitingState>(exchanger.CurrentState);
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 1500; i++)
+        {
+            Frames(1);
+            if (i > 500) lowest = Math.Min(lowest, Where().Y);
+        }
+        Assert.False(flight.IsLanded);
+        Assert.True(lowest > 0.5f, $"the plane came down to {lowest} while it waited");
+
+        ((WaitingState)exchanger.CurrentState!).Skip();
+        var frames = 0;
+        for (; frames < 3000 && !(flight.IsLanded && !flight.MoveStatus); frames++) Frames(1);
+        Assert.True(frames < 3000, "the plane never stood still on the ground");
+        Assert.True(System.Numerics.Vector3.Distance(stand, Where()) < 0.6f, $"the plane stopped at {Where()}, not by the hangar at {stand}");
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public async Task A_world_resumed_during_the_airfield_s_exchange_has_its_plane_in_the_air_over_a_sky_point()
+    {
+        await LoadAllRooms(data => data.ResourceExchangersData.Exchangers.Add(new ExchangerDataV0(ConverterRooms.AirfieldTag)
+        {
+            StateIndex = 1, TimeUseStateData = new TimeUseStateData { Ticks = _economy.Clock.GetUtcNow().UtcTicks + TimeSpan.FromSeconds(100).Ticks },
+        }));
+        var building = Room(ConverterRooms.AirfieldTag).GameObject.Find("Building")!;
+        var route = building.Find("Cargo Plane")!.GetComponent<AirplaneConverterRoute>()!;
+
+        Frames(5);
+
+        Assert.True(route.IsInAir);
+        Assert.True(building.Transform.InverseTransformPoint(route.AirplaneTransform!.Position).Y > 1f);
         AssertNoErrors();
     }
 
