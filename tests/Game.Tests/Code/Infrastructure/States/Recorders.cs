@@ -245,6 +245,7 @@ public static class Recorders
     {
         public Task Initialize() => steps.Awaited("IStatusMessagesService.Initialize");
         public void ShowMessage(MessageType messageType, float time, string? message) => throw new NotSupportedException();
+        public void ShowMessage(MessageType messageType, Action hideCallBack, string? message) => throw new NotSupportedException();
     }
 
     public sealed class Iap(ScriptedSteps steps) : IIapService
