@@ -1,5 +1,6 @@
 using Orefield.Engine.Injection;
 using Orefield.Platform.Analytics;
+using Orefield.Platform.Links;
 using Orefield.Platform.Notifications;
 using Orefield.Platform.OnlineServices;
 using Orefield.Platform.RemoteConfig;
@@ -21,5 +22,6 @@ public sealed class PlatformInstaller : Installer
         Container.Bind<IRemoteConfigSource>().To<RemoteConfigFile>().AsSingle();
         // Set up once per run; the world's notifications schedule through it.
         Container.Bind<LocalNotificationCenter>().AsSingle();
+        Container.Bind<ILinkOpener>().To<SystemLinkOpener>().AsSingle();
     }
 }

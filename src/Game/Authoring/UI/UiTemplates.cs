@@ -45,7 +45,7 @@ public static class UiTemplates
         catalogue.RegisterTemplate(AssetNames.UIWindowsRoot, WindowsRootTemplate.Create());
         catalogue.RegisterTemplate(AssetNames.PinsUI, Layer<PinsUI>(AssetNames.PinsUI));
         catalogue.RegisterTemplate(AssetNames.StatusMessageUI, StatusMessageTemplate.Create(StatusMessagesSortingOrder));
-        catalogue.RegisterTemplate(AssetNames.HelperUI, OwnCanvas<HelperUI>(AssetNames.HelperUI, HelperSortingOrder, alwaysOnTop: false));
+        HelperUiTemplate.Register(catalogue, HelperSortingOrder);
         catalogue.RegisterTemplate(AssetNames.WorldPointsHUD, WorldPointsHudTemplate.Create());
         catalogue.RegisterTemplate(AssetNames.ClickingTextDrawer, ClickingTextDrawerTemplate.Create());
         catalogue.RegisterTemplate(AssetNames.WorldHUD, WorldHudTemplate.Create());
@@ -80,16 +80,6 @@ public static class UiTemplates
         new(name, UiNodes.NewRect, root =>
         {
             UiNodes.Stretch(root);
-            root.AddComponent<T>();
-        });
-
-    /// <summary>A part with no parent, drawn on a canvas of its own.</summary>
-    private static Template OwnCanvas<T>(string name, int sortingOrder, bool alwaysOnTop) where T : Component, new() =>
-        new(name, UiNodes.NewRect, root =>
-        {
-            var canvas = UiNodes.RootCanvas(root);
-            canvas.SortingOrder = sortingOrder;
-            canvas.AlwaysOnTop = alwaysOnTop;
             root.AddComponent<T>();
         });
 }

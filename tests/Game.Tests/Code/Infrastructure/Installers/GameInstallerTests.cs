@@ -27,6 +27,7 @@ using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.TermsLinks;
 using Orefield.Game.Code.UI.WorldElements;
 using Orefield.Platform.Analytics;
+using Orefield.Platform.Links;
 using Orefield.Platform.Notifications;
 using Orefield.Platform.OnlineServices;
 using Orefield.Platform.RemoteConfig;
@@ -54,6 +55,7 @@ public sealed class GameInstallerTests : IDisposable
         Contract<IAnalyticsSink, JsonLinesAnalyticsSink>(),
         Contract<IRemoteConfigSource, RemoteConfigFile>(),
         Class<LocalNotificationCenter>(),
+        Contract<ILinkOpener, SystemLinkOpener>(),
         Class<GameBootstrapper.Factory>(),
         Interfaces<InfrastructureFactory>(atStart: true),
         Class<GameStateMachine>(atStart: true),
