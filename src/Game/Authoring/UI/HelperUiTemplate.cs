@@ -60,9 +60,9 @@ public static class HelperUiTemplate
     {
         var dialogRoot = UiNodes.Stretched(root, DialogName);
         var dialog = dialogRoot.AddComponent<HelperDialog>();
-        // Under the top bar, and above the mine panel at the bottom.
-        dialog.TopPositionRect = (RectTransform)UiNodes.Node(dialogRoot, "Top Position", Top, FrameSize, new Vector2(0f, -340f)).Transform;
-        dialog.DownPositionRect = (RectTransform)UiNodes.Node(dialogRoot, "Down Position", Bottom, FrameSize, new Vector2(0f, 560f)).Transform;
+        // The frame's centre stands on these markers: under the top bar, or above the mine panel at the bottom.
+        dialog.TopPositionRect = (RectTransform)UiNodes.Node(dialogRoot, "Top Position", Top, Vector2.Zero, new Vector2(0f, -640f)).Transform;
+        dialog.DownPositionRect = (RectTransform)UiNodes.Node(dialogRoot, "Down Position", Bottom, Vector2.Zero, new Vector2(0f, 830f)).Transform;
         dialog.Curve = new AnimationCurve(new Keyframe(0f, 0f, 0f, 2.4f), new Keyframe(0.75f, 1.06f), new Keyframe(1f, 1f));
 
         var frame = UiNodes.Node(dialogRoot, FrameName, Centre, FrameSize, Vector2.Zero);
