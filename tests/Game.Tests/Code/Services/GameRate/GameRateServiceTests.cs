@@ -6,7 +6,7 @@ using Orefield.Game.Code.Services.GameRate;
 using Orefield.Game.Code.Services.Mines;
 using Orefield.Game.Tests.Code.Helper;
 using Orefield.Game.Tests.Code.Services.StaticData;
-using Orefield.Platform.Links;
+using Orefield.Game.Tests.Platform.Links;
 
 namespace Orefield.Game.Tests.Code.Services.GameRate;
 
@@ -18,7 +18,7 @@ public sealed class GameRateServiceTests : IDisposable
     // Mines of ten stages, so that the fourth, the seventh and the next mine's first stage can be reached.
     private readonly Economy _economy = new(Economy.TestWorld.Replace("\"stagesPerMine\": 2", "\"stagesPerMine\": 10"));
     private readonly HelperUiFixture _ui = new();
-    private readonly RecordingLinks _links = new();
+    private readonly RecordingLinkOpener _links = new();
 
     public void Dispose() => _economy.Dispose();
 
@@ -153,17 +153,5 @@ public sealed class GameRateServiceTests : IDisposable
         service.Deactivate();
         Unlock(0, 5);
         Assert.Null(Asked());
-    }
-
-    private sealed class RecordingLinks : ILinkOpener
-    {
-        public List<string> Opened { get; } = new();
-
-        public bool Open(string? link)
-        {
-            if (link is null || !LinkPolicy.TryAllow(link, out _)) return false;
-            Opened.Add(link);
-            return true;
-        }
     }
 }
