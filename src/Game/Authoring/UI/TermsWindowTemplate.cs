@@ -52,10 +52,15 @@ public static class TermsWindowTemplate
         var readLabel = ResourceWidgets.Text(UiNodes.Node(policy, ReadLabelName, TopRight, new Vector2(200f, 60f), new Vector2(-84f, -24f)),
             "<b>Read</b>", 36f, Alignment.MiddleRight, UiPalette.Accent);
         readLabel.WordWrap = false;
-        var arrow = UiNodes.Node(policy, "Arrow", TopRight, new Vector2(44f, 44f), new Vector2(-30f, -32f)).AddComponent<Image>();
+        var arrowNode = UiNodes.Node(policy, "Arrow", TopRight, new Vector2(44f, 44f), new Vector2(-52f, -54f));
+        // Turned about its centre.
+        ((RectTransform)arrowNode.Transform).Pivot = new Vector2(0.5f, 0.5f);
+        var arrow = arrowNode.AddComponent<Image>();
         arrow.Icon = IconKind.Arrow;
         arrow.Color = UiPalette.Accent;
         arrow.RaycastTarget = false;
+        // Tilted towards the top right, as links that leave the game are marked.
+        arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 4f);
         var link = ResourceWidgets.Text(UiNodes.Node(policy, "Link", TopLeft, new Vector2(740f, 130f), new Vector2(30f, -92f)),
             "", 38f, Alignment.UpperLeft, UiPalette.Accent);
         link.WordWrap = true;
