@@ -52,6 +52,7 @@ public static class HelperUiTemplate
         var canvas = UiNodes.RootCanvas(root);
         canvas.SortingOrder = sortingOrder;
         var ui = root.AddComponent<HelperUI>();
+        root.AddComponent<HelperConsoleCommand>();
         ui.Helper = Dialog(root);
         ui.Pointer = Pointer(root);
     });
