@@ -41,6 +41,7 @@ public sealed class GameRateService : IGameRateService
     private readonly ILog _log;
     private readonly Subscriptions _subscriptions = new();
     private GameRateConfig? _gameRateConfig;
+    private QuestionHelperContent? _asked;
     private bool _isActive;
 
     public GameRateService(DiContainer diContainer, LocalGameDataService localGameDataService, IStaticDataService staticDataService,
@@ -73,6 +74,10 @@ public sealed class GameRateService : IGameRateService
         if (!_isActive) return;
         _isActive = false;
         _subscriptions.Clear();
+        // The dialog outlives the world; a question left standing would answer to a world that is gone.
+        if (_asked is { } asked && ReferenceEquals(_helperService.Helper.Content, asked) && _helperService.Helper.IsShowed)
+            _helperService.Helper.Hide();
+        _asked = null;
     }
 
     /// <summary>The like answer: counted, then the rating question in the same dialog.</summary>
@@ -148,7 +153,7 @@ public sealed class GameRateService : IGameRateService
             _log.Error($"The rating question's content '{Config.Content}' could not be loaded: {e.Message}");
             return;
         }
-        _helperService.Helper.Show<QuestionHelperContent>(_diContainer, content,
+        _asked = _helperService.Helper.Show<QuestionHelperContent>(_diContainer, content,
             created => created.Bind(_diContainer, question, answers), HelperDialog.Position.Down);
     }
 

@@ -154,4 +154,23 @@ public sealed class GameRateServiceTests : IDisposable
         Unlock(0, 5);
         Assert.Null(Asked());
     }
+
+    [Fact]
+    public void Leaving_the_world_puts_away_a_question_still_standing_and_no_other_content()
+    {
+        var service = Active();
+        Unlock(0, 2);
+        service.Deactivate();
+        _ui.Run(0.5f);
+        Assert.Null(Asked());
+        Assert.False(_ui.Dialog.HelperRect!.GameObject.ActiveSelf);
+
+        service.Activate();
+        Unlock(0, 5);
+        var hint = _ui.Dialog.Show<TextHelperContent>(_ui.Shell.Project, _ui.Content(HelperContentNames.Text), null, HelperDialog.Position.Top);
+        service.Deactivate();
+        _ui.Run(0.5f);
+        Assert.Same(hint, _ui.Dialog.Content);
+        Assert.True(_ui.Dialog.IsShowed);
+    }
 }
