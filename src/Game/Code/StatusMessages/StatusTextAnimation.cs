@@ -53,7 +53,7 @@ public sealed class StatusTextAnimation : Component
         Cancel();
         if (!GameObject.ActiveSelf) return;
         var from = ShowWidth > 0f ? Rect.Rect.Width / ShowWidth : 0f;
-        _widthTween = Tween(from, 0f, HideCurve).OnComplete(() => GameObject.SetActive(false));
+        _widthTween = WidthTween(from, 0f, HideCurve).OnComplete(() => GameObject.SetActive(false));
     }
 
     /// <summary>Waits a frame, so that the area opens from its closed state as drawn, then opens it.</summary>
@@ -61,7 +61,7 @@ public sealed class StatusTextAnimation : Component
     {
         yield return null;
         _opening = null;
-        _widthTween = Tween(0f, 1f, ShowCurve);
+        _widthTween = WidthTween(0f, 1f, ShowCurve);
     }
 
     /// <inheritdoc />
@@ -77,7 +77,7 @@ public sealed class StatusTextAnimation : Component
         _opening = StartRoutine(StartAnimation());
     }
 
-    private Tween Tween(float from, float to, AnimationCurve curve)
+    private Tween WidthTween(float from, float to, AnimationCurve curve)
     {
         var value = from;
         return Runtime.Tweens.To(() => value, v =>
