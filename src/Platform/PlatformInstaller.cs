@@ -1,6 +1,7 @@
 using Orefield.Engine.Injection;
 using Orefield.Platform.Analytics;
 using Orefield.Platform.Billing;
+using Orefield.Platform.Links;
 using Orefield.Platform.Notifications;
 using Orefield.Platform.OnlineServices;
 using Orefield.Platform.RemoteConfig;
@@ -25,5 +26,6 @@ public sealed class PlatformInstaller : Installer
         NotificationsBindings.Install(Container);
         // Asks the player through the game's test-purchase window, which the game binds as the confirmation.
         Container.Bind<IBillingStore>().To<LocalBillingStore>().AsSingle();
+        Container.Bind<ILinkOpener>().To<SystemLinkOpener>().AsSingle();
     }
 }

@@ -48,7 +48,7 @@ public static class UiTemplates
         catalogue.RegisterTemplate(AssetNames.UIWindowsRoot, WindowsRootTemplate.Create());
         catalogue.RegisterTemplate(AssetNames.PinsUI, PinsUiTemplate.Create());
         catalogue.RegisterTemplate(AssetNames.StatusMessageUI, StatusMessageTemplate.Create(StatusMessagesSortingOrder));
-        catalogue.RegisterTemplate(AssetNames.HelperUI, OwnCanvas<HelperUI>(AssetNames.HelperUI, HelperSortingOrder, alwaysOnTop: false));
+        HelperUiTemplate.Register(catalogue, HelperSortingOrder);
         catalogue.RegisterTemplate(TestPurchaseConfirmation.TemplateKey, TestPurchaseWindowTemplate.Create(TestPurchaseSortingOrder));
         catalogue.RegisterTemplate(AssetNames.WorldPointsHUD, WorldPointsHudTemplate.Create());
         catalogue.RegisterTemplate(AssetNames.ClickingTextDrawer, ClickingTextDrawerTemplate.Create());
@@ -83,14 +83,4 @@ public static class UiTemplates
 
     /// <summary>An empty layer filling the UI root, for the parts whose own components fill it.</summary>
     private static Template Layer(string name) => new(name, UiNodes.NewRect, root => UiNodes.Stretch(root));
-
-    /// <summary>A part with no parent, drawn on a canvas of its own.</summary>
-    private static Template OwnCanvas<T>(string name, int sortingOrder, bool alwaysOnTop) where T : Component, new() =>
-        new(name, UiNodes.NewRect, root =>
-        {
-            var canvas = UiNodes.RootCanvas(root);
-            canvas.SortingOrder = sortingOrder;
-            canvas.AlwaysOnTop = alwaysOnTop;
-            root.AddComponent<T>();
-        });
 }

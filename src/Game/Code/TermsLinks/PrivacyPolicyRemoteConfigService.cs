@@ -53,7 +53,8 @@ public sealed class PrivacyPolicyRemoteConfigService
             _log.Warning($"PrivacyPolicyRemote: the value under '{RemoteKey}' is not a policy record; the defaults apply.");
             return;
         }
-        prefs.Data.PrivacyPolicyLink = remote.Link;
+        // A remote value without a link keeps the one stored: the policy must stay readable.
+        if (!string.IsNullOrEmpty(remote.Link)) prefs.Data.PrivacyPolicyLink = remote.Link;
         prefs.Save();
         Config = remote;
     }

@@ -72,8 +72,8 @@ public sealed class ConditionSceneEventTests
 
         public void Construct(Gate gate) => Gate = gate;
 
-        protected override void StartWatching() => Gate!.Opened += Exit;
+        protected override void Entered() => Gate!.Opened += Exit;
 
-        protected override void StopWatching() => Gate!.Opened -= Exit;
+        protected override void Exited() => Gate!.Opened -= Exit;
     }
 }

@@ -9,6 +9,8 @@ using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.TermsLinks;
 using Orefield.Game.Tests.Code.Infrastructure.States;
+using Orefield.Game.Tests.Platform.Links;
+using Orefield.Platform.Links;
 
 namespace Orefield.Game.Tests.Code.TermsLinks;
 
@@ -17,6 +19,7 @@ public sealed class TermsWindowTests : IDisposable
 {
     private readonly StartUp _startUp = new();
     private readonly PointerState _pointer = new();
+    private readonly RecordingLinkOpener _links = new();
     private readonly TermsWindow _window;
 
     public TermsWindowTests()
@@ -31,6 +34,7 @@ public sealed class TermsWindowTests : IDisposable
         container.BindInstance(_startUp.Store);
         container.BindInstance<ILog>(_startUp.Log);
         container.BindInstance<IWindowsService>(_startUp.Windows);
+        container.BindInstance<ILinkOpener>(_links);
         container.FinishInstalling();
         _window = container.Instantiate(TermsWindowTemplate.Create(), canvas.Transform).GetComponent<TermsWindow>()!;
     }
@@ -66,12 +70,18 @@ public sealed class TermsWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_window_shows_the_stored_policy_link_and_hides_the_line_while_there_is_none()
+    public void The_window_shows_the_stored_policy_link_the_built_in_one_first_and_hides_the_line_while_there_is_none()
     {
         _window.OnOpen();
-        Assert.False(_window.PrivacyPolicyRoot!.ActiveSelf);
+        Assert.True(_window.PrivacyPolicyRoot!.ActiveSelf);
+        Assert.Equal(TermsPref.DefaultPrivacyPolicyLink, _window.PrivacyPolicyLinkText!.Content);
 
         var prefs = new DevicePrefsContainer<TermsPref>(_startUp.Store, _startUp.Log);
+        prefs.Data.PrivacyPolicyLink = "";
+        prefs.Save();
+        _window.OnOpen();
+        Assert.False(_window.PrivacyPolicyRoot.ActiveSelf);
+
         prefs.Data.PrivacyPolicyLink = "https://example.org/policy";
         prefs.Save();
         _window.OnOpen();
@@ -81,7 +91,7 @@ public sealed class TermsWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_window_fits_the_portrait_canvas_and_offers_accept_as_the_only_way_out()
+    public void The_window_fits_the_portrait_canvas_and_offers_accept_as_the_only_way_out_beside_reading_the_policy()
     {
         var prefs = new DevicePrefsContainer<TermsPref>(_startUp.Store, _startUp.Log);
         prefs.Data.PrivacyPolicyLink = "https://example.org/a-rather-long-privacy-policy-address/that-wraps";
@@ -100,7 +110,26 @@ public sealed class TermsWindowTests : IDisposable
         Assert.Contains("Terms of Use", _window.GameObject.Find("Panel/Header/Title")!.GetComponent<Text>()!.Content);
         Assert.False(_window.GameObject.Find("Panel/Header/Close Button")!.ActiveInHierarchy);
         var buttons = _window.GameObject.GetComponentsInChildren<Button>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
-        Assert.Equal([_window.AcceptButton!], buttons);
+        Assert.Equal([_window.GameObject.Find("Panel/Body/" + TermsWindowTemplate.PrivacyPolicyName)!.GetComponent<Button>()!, _window.AcceptButton!],
+            buttons);
+    }
+
+    [Theory]
+    [InlineData("https://example.org/policy", "https://example.org/policy")]
+    [InlineData("javascript:alert(1)", null)]
+    public void Pressing_the_policy_card_opens_the_link_stored_last_and_only_an_http_or_https_one(string stored, string? opened)
+    {
+        _window.OnOpen();
+        var prefs = new DevicePrefsContainer<TermsPref>(_startUp.Store, _startUp.Log);
+        prefs.Data.PrivacyPolicyLink = stored;
+        prefs.Save();
+        _startUp.Runtime.Step(0.02f);
+
+        Press(_window.GameObject.Find("Panel/Body/" + TermsWindowTemplate.PrivacyPolicyName)!.GetComponent<Button>()!);
+
+        Assert.Equal(opened is null ? [] : [opened], _links.Opened);
+        Assert.Equal(opened is null ? [stored] : [], _links.Refused);
+        Assert.Equal(0, new DevicePrefsContainer<TermsPref>(_startUp.Store, _startUp.Log).Data.AcceptedIndex);
     }
 
     private void Press(Button button)

@@ -17,6 +17,9 @@ namespace Orefield.Game.Code.Services.Analytics;
 /// </summary>
 public sealed class AnalyticsService : IAnalyticsService
 {
+    /// <summary>Said once a run: the social network's app events would mirror the design events, and there is none here.</summary>
+    public const string NoSocialEventsLine = "Social app events are skipped: this platform has no social sign-in to mirror them to.";
+
     private static readonly Color EventColor = new(0.65f, 0.52f, 1f, 1f);
 
     private readonly IAssetProvider _assetProvider;
@@ -46,6 +49,7 @@ public sealed class AnalyticsService : IAnalyticsService
         _sink.Initialize();
         _remoteConfig.Start();
         _log.Info("Game Analytics Initialize Called");
+        _log.Info(NoSocialEventsLine);
     }
 
     public void SendEvent(string eventName, IReadOnlyDictionary<string, object>? parameters = null)

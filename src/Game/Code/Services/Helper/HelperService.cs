@@ -16,9 +16,16 @@ public sealed class HelperService : IHelperService
     /// <summary>The helper UI; none until <see cref="Initialize"/> has finished.</summary>
     public HelperUI? HelperUI => _helperUI;
 
+    public HelperPointer Pointer => _helperUI?.Pointer ?? throw NotReady(nameof(Pointer));
+
+    public HelperDialog Helper => _helperUI?.Helper ?? throw NotReady(nameof(Helper));
+
     public async Task Initialize()
     {
         if (_helperUI is not null) return;
         _helperUI = await _uiFactory.CreateHelperUI();
     }
+
+    private static InvalidOperationException NotReady(string part) =>
+        new($"The helper's {part} is asked for before the helper UI is created, or its template has none.");
 }

@@ -21,4 +21,7 @@ public sealed class StatusMessagesService : IStatusMessagesService
     // A message sent before the toast exists has nowhere to show: the start-up creates it before any caller exists.
     public void ShowMessage(MessageType messageType, float time, string? message) =>
         _statusMessagesUI?.ShowMessage(messageType, time, message);
+
+    public void ShowMessage(MessageType messageType, Action hideCallBack, string? message) =>
+        _statusMessagesUI?.ShowMessage(messageType, hideCallBack, message);
 }

@@ -69,6 +69,7 @@ public sealed class ShellUi
         var termsStore = new PreferenceStore(UnusedFolder(), Log, new FakeTimeProvider());
         Project.BindInstance(new GameStateMachine());
         Project.BindInstance(termsStore);
+        Project.BindInstance<Orefield.Platform.Links.ILinkOpener>(Links);
         Project.BindInstance(new PrivacyPolicyRemoteConfigService(
             new PlatformRemoteConfig(new RemoteConfigFile(UnusedFolder(), Runtime, Log)), termsStore, Runtime, Log));
         // What the main camera's picking takes.
@@ -104,6 +105,7 @@ public sealed class ShellUi
 
     public MemoryLog Log { get; } = new();
     public Orefield.Game.Tests.Code.Services.StatusMessages.RecordingToasts Toasts { get; } = new();
+    public Orefield.Game.Tests.Platform.Links.RecordingLinkOpener Links { get; } = new();
     public Orefield.Game.Tests.Code.UI.WorldElements.StillScreenCameras ScreenCameras { get; } = new();
     public GameRuntime Runtime { get; }
     public Scene World { get; }

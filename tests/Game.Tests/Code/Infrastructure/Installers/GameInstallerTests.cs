@@ -28,6 +28,7 @@ using Orefield.Game.Code.TermsLinks;
 using Orefield.Game.Code.UI.WorldElements;
 using Orefield.Platform.Analytics;
 using Orefield.Platform.Billing;
+using Orefield.Platform.Links;
 using Orefield.Platform.Notifications;
 using Orefield.Platform.OnlineServices;
 using Orefield.Platform.RemoteConfig;
@@ -59,6 +60,7 @@ public sealed class GameInstallerTests : IDisposable
         Class<NotificationPermissions>(),
         Class<NotificationDelivery>(atStart: true),
         Contract<IBillingStore, LocalBillingStore>(),
+        Contract<ILinkOpener, SystemLinkOpener>(),
         Class<GameBootstrapper.Factory>(),
         Interfaces<InfrastructureFactory>(atStart: true),
         Class<GameStateMachine>(atStart: true),

@@ -55,7 +55,7 @@ public static class Recorders
         project.BindInstance<IUIFactory>(new UiFactory(steps));
         project.BindInstance<IPreferencesService>(new Preferences(steps));
         project.BindInstance<ICameraService>(new Cameras(steps));
-        project.BindInstance<IHelperService>(new Helper(steps));
+        project.BindInstance<IHelperService>(new HelperHints(steps));
         project.BindInstance<IStatusMessagesService>(new StatusMessages(steps));
         project.BindInstance<IOfflineTimeService>(new OfflineTime(steps));
         project.BindInstance<IIapService>(new Iap(steps));
@@ -236,8 +236,10 @@ public static class Recorders
         public CameraSubSystemsLinks SubSystems => throw new NotSupportedException();
     }
 
-    public sealed class Helper(ScriptedSteps steps) : IHelperService
+    public sealed class HelperHints(ScriptedSteps steps) : IHelperService
     {
+        public Orefield.Game.Code.Helper.HelperPointer Pointer => throw new NotSupportedException();
+        public Orefield.Game.Code.Helper.HelperDialog Helper => throw new NotSupportedException();
         public Task Initialize() => steps.Awaited("IHelperService.Initialize");
     }
 
@@ -245,6 +247,7 @@ public static class Recorders
     {
         public Task Initialize() => steps.Awaited("IStatusMessagesService.Initialize");
         public void ShowMessage(MessageType messageType, float time, string? message) => throw new NotSupportedException();
+        public void ShowMessage(MessageType messageType, Action hideCallBack, string? message) => throw new NotSupportedException();
     }
 
     public sealed class Iap(ScriptedSteps steps) : IIapService

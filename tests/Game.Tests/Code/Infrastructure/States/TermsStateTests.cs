@@ -82,6 +82,22 @@ public sealed class TermsStateTests : IDisposable
     }
 
     [Fact]
+    public async Task A_remote_value_without_a_link_keeps_the_stored_link()
+    {
+        var prefs = new DevicePrefsContainer<TermsPref>(_startUp.Store, _startUp.Log);
+        prefs.Data.PrivacyPolicyLink = "https://example.org/v1";
+        prefs.Save();
+        RemoteArrives("""{ "index": 2 }""");
+
+        var load = FrameScope.Start(_startUp.Runtime, () => _startUp.PrivacyPolicy.Load());
+        _startUp.Runtime.Step(0.02f);
+        await load;
+
+        Assert.Equal(2, _startUp.PrivacyPolicy.Config.Index);
+        Assert.Equal("https://example.org/v1", new DevicePrefsContainer<TermsPref>(_startUp.Store, _startUp.Log).Data.PrivacyPolicyLink);
+    }
+
+    [Fact]
     public void A_remote_value_that_is_not_a_policy_record_leaves_the_defaults_and_the_start_up_goes_on()
     {
         StoreAccepted(1);

@@ -55,7 +55,8 @@ public sealed class AnalyticsServiceTests : IDisposable
         Assert.True(_sink.IsInitialized);
         Assert.True(_remoteConfig.IsReady);
         Assert.Equal(
-            ["Tracking consent is not needed: this platform has no tracking prompt.", "Game Analytics Initialize Called"],
+            ["Tracking consent is not needed: this platform has no tracking prompt.", "Game Analytics Initialize Called",
+                AnalyticsService.NoSocialEventsLine],
             _log.Lines.Select(l => l.Text).Where(t => !t.StartsWith("Remote configuration", StringComparison.Ordinal)));
     }
 

@@ -144,7 +144,7 @@ public sealed class PreferencesServiceTests : IDisposable
     {
         var first = new DevicePrefsContainer<TermsPref>(_store, _log);
         var second = new DevicePrefsContainer<TermsPref>(_store, _log);
-        Assert.Equal((0, ""), (first.Data.AcceptedIndex, first.Data.PrivacyPolicyLink));
+        Assert.Equal((0, TermsPref.DefaultPrivacyPolicyLink), (first.Data.AcceptedIndex, first.Data.PrivacyPolicyLink));
 
         first.Data.AcceptedIndex = 2;
         first.Data.PrivacyPolicyLink = "https://example.org/policy";

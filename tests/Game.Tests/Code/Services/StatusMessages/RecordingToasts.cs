@@ -13,4 +13,7 @@ public sealed class RecordingToasts : IStatusMessagesService
 
     public void ShowMessage(MessageType messageType, float time, string? message) =>
         Shown.Add(string.Create(CultureInfo.InvariantCulture, $"{messageType} {time} {message}").TrimEnd());
+
+    public void ShowMessage(MessageType messageType, Action hideCallBack, string? message) =>
+        Shown.Add($"{messageType} until tapped {message}".TrimEnd());
 }
