@@ -1,5 +1,6 @@
 using Orefield.Engine.Injection;
 using Orefield.Platform.Analytics;
+using Orefield.Platform.Cloud;
 using Orefield.Platform.Notifications;
 using Orefield.Platform.OnlineServices;
 using Orefield.Platform.RemoteConfig;
@@ -14,6 +15,11 @@ namespace Orefield.Platform;
 /// </summary>
 public sealed class PlatformInstaller : Installer
 {
+    private readonly string? _cloudAddress;
+
+    /// <summary>The stand-ins, with the cloud at <paramref name="cloudAddress"/> (else at the "Cloud" preference, else off).</summary>
+    public PlatformInstaller(string? cloudAddress = null) => _cloudAddress = cloudAddress;
+
     public override void InstallBindings()
     {
         Container.Bind<OnlineServicesCore>().AsSingle();
@@ -21,5 +27,6 @@ public sealed class PlatformInstaller : Installer
         Container.Bind<IRemoteConfigSource>().To<RemoteConfigFile>().AsSingle();
         // Set up once per run; the world's notifications schedule through it.
         Container.Bind<LocalNotificationCenter>().AsSingle();
+        CloudBindings.Install(Container, _cloudAddress);
     }
 }

@@ -5,6 +5,7 @@ using Orefield.Game.Code.DebugConsoleCommands;
 using Orefield.Game.Code.Helper;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.Pins;
+using Orefield.Game.Code.PlayFabCloud.UI;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.StatusMessages;
 
@@ -54,6 +55,7 @@ public static class UiTemplates
         catalogue.RegisterTemplate(AssetNames.FlyBoostersHud, FlyBoostersHudTemplate.Create());
         catalogue.RegisterTemplate(ResourceConverterUiTemplate.BuilderName, ResourceConverterUiTemplate.Create());
         catalogue.RegisterTemplate(LoadingCurtainTemplate.BuilderName, LoadingCurtainTemplate.Create());
+        catalogue.RegisterTemplate(SignInWindowPrompt.AssetName, SignInWindowTemplate.Create());
         foreach (var windowId in Enum.GetValues<WindowId>())
             catalogue.RegisterTemplate($"{AssetLabels.UIWindows}/{windowId}", WindowTemplate(windowId));
     }

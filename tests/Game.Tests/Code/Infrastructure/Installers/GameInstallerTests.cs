@@ -5,6 +5,8 @@ using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.Infrastructure.Factories;
 using Orefield.Game.Code.Infrastructure.Scenes;
 using Orefield.Game.Code.Infrastructure.States;
+using Orefield.Game.Code.PlayFabCloud;
+using Orefield.Game.Code.PlayFabCloud.UI;
 using Orefield.Game.Code.Services;
 using Orefield.Game.Code.Services.Analytics;
 using Orefield.Game.Code.Services.AppleAuth;
@@ -27,6 +29,7 @@ using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.TermsLinks;
 using Orefield.Game.Code.UI.WorldElements;
 using Orefield.Platform.Analytics;
+using Orefield.Platform.Cloud;
 using Orefield.Platform.Notifications;
 using Orefield.Platform.OnlineServices;
 using Orefield.Platform.RemoteConfig;
@@ -54,6 +57,10 @@ public sealed class GameInstallerTests : IDisposable
         Contract<IAnalyticsSink, JsonLinesAnalyticsSink>(),
         Contract<IRemoteConfigSource, RemoteConfigFile>(),
         Class<LocalNotificationCenter>(),
+        Contract<ICloudClient, CloudClient>(),
+        Contract<IFacebookSdk, StandInFacebookSdk>(),
+        Contract<IAppleSignInManager, UnsupportedAppleSignIn>(),
+        Contract<IDeviceInfo, DesktopDeviceInfo>(),
         Class<GameBootstrapper.Factory>(),
         Interfaces<InfrastructureFactory>(atStart: true),
         Class<GameStateMachine>(atStart: true),
@@ -68,6 +75,9 @@ public sealed class GameInstallerTests : IDisposable
         Class<LocalGameDataService>(atStart: true),
         Interfaces<AutoSaveService>(atStart: true),
         Interfaces<PlayFabCloudService>(atStart: true),
+        Class<FacebookInitializer>(),
+        Contract<ICloudDataSync, DeviceOnlyCloudDataSync>(),
+        Contract<ISignInPrompt, SignInWindowPrompt>(),
         Interfaces<AppleAuthService>(atStart: true),
         Interfaces<OfflineTimeService>(),
         Interfaces<AssetProvider>(),
