@@ -72,15 +72,12 @@ public sealed class CloudClient : ICloudClient, IDisposable
     private void Call<T>(string path, object body, string? sessionTicket, Action<T> onSuccess, Action<PlayFabError> onError)
     {
         var answer = SendAsync<T>(path, body, sessionTicket);
-        DeliverAsync(answer, onSuccess, onError).Forget(_log);
-    }
-
-    private async Task DeliverAsync<T>(Task<(T? Data, PlayFabError? Error)> answer, Action<T> onSuccess, Action<PlayFabError> onError)
-    {
-        await _tasks.WaitUntil(() => answer.IsCompleted);
-        var (data, error) = await answer;
-        if (error is not null) onError(error);
-        else onSuccess(data!);
+        MainLoopAnswer.When(_tasks, () => answer.IsCompleted, () =>
+        {
+            var (data, error) = answer.Result;
+            if (error is not null) onError(error);
+            else onSuccess(data!);
+        }, _log);
     }
 
     private async Task<(T? Data, PlayFabError? Error)> SendAsync<T>(string path, object body, string? sessionTicket)

@@ -63,11 +63,5 @@ public sealed class StandInFacebookSdk : IFacebookSdk
                 error => onLoggedIn(new SocialLoginOutcome($"The sign-in was refused: {error.ErrorMessage}", Cancelled: false)));
         });
 
-    private void Later(Action action) => LaterAsync(action).Forget(_log);
-
-    private async Task LaterAsync(Action action)
-    {
-        await _tasks.NextFrame();
-        action();
-    }
+    private void Later(Action action) => MainLoopAnswer.NextFrame(_tasks, action, _log);
 }

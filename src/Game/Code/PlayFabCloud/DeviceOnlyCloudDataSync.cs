@@ -20,13 +20,10 @@ public sealed class DeviceOnlyCloudDataSync : ICloudDataSync
         _log = log;
     }
 
-    public void Sync(LoginResult login, Action onSynced, Action<CloudSyncError> onError) => AnswerAsync(onSynced).Forget(_log);
-
-    private async Task AnswerAsync(Action onSynced)
+    public void Sync(LoginResult login, Action onSynced, Action<CloudSyncError> onError) => MainLoopAnswer.NextFrame(_tasks, () =>
     {
-        await _tasks.NextFrame();
         if (!_said) _log.Info("Cloud sync: the cloud keeps no save files yet; the save stays on this device.");
         _said = true;
         onSynced();
-    }
+    }, _log);
 }
