@@ -22,6 +22,7 @@ public sealed class AppleLoginButton : Component
         _appleAuthService = appleAuthService;
     }
 
+    // Each change shows the current state, as the save panel does: an outer state is reported after the inner one.
     protected override void OnEnable()
     {
         if (_cloudService is not { } cloud || _appleAuthService is not { } apple || Button is not { } button) return;
@@ -31,7 +32,7 @@ public sealed class AppleLoginButton : Component
             return;
         }
         Subscribe(button.OnClick.AddListener, button.OnClick.RemoveListener, ButtonAction);
-        Subscribe(h => cloud.OnStateEnter += h, h => cloud.OnStateEnter -= h, (Action<ICloudState>)OnCloudStateEnter);
+        Subscribe(h => cloud.OnStateEnter += h, h => cloud.OnStateEnter -= h, (Action<ICloudState>)(_ => OnCloudStateEnter(cloud.CurrentState)));
         OnCloudStateEnter(cloud.CurrentState);
     }
 

@@ -16,11 +16,12 @@ public sealed class FacebookLoginButton : Component
 
     public void Construct(IPlayFabCloudService playFabCloudService) => _playFabCloudService = playFabCloudService;
 
+    // Each change shows the current state, as the save panel does: an outer state is reported after the inner one.
     protected override void OnEnable()
     {
         if (_playFabCloudService is not { } cloud || Button is not { } button) return;
         Subscribe(button.OnClick.AddListener, button.OnClick.RemoveListener, ButtonAction);
-        Subscribe(h => cloud.OnStateEnter += h, h => cloud.OnStateEnter -= h, (Action<ICloudState>)OnCloudStateChanged);
+        Subscribe(h => cloud.OnStateEnter += h, h => cloud.OnStateEnter -= h, (Action<ICloudState>)(_ => OnCloudStateChanged(cloud.CurrentState)));
         OnCloudStateChanged(cloud.CurrentState);
     }
 

@@ -3,7 +3,11 @@ using Orefield.Game.Code.PlayFabCloud.States;
 
 namespace Orefield.Game.Code.PlayFabCloud.UI;
 
-/// <summary>Shows one set of objects while the machine is signed out and another otherwise (signed in, or on the way).</summary>
+/// <summary>
+/// Shows one set of objects while the machine is signed out and another otherwise (signed in, or on the way). Each
+/// change shows the machine's current state, not the one the event names: a state that moves on inside its entry is
+/// reported after the inner one, and showing it would leave the panel on a state the machine has already left.
+/// </summary>
 public sealed class SaveProgressUi : Component
 {
     private IPlayFabCloudService? _playFabCloudService;
@@ -17,7 +21,7 @@ public sealed class SaveProgressUi : Component
     protected override void OnEnable()
     {
         if (_playFabCloudService is not { } cloud) return;
-        Subscribe(h => cloud.OnStateEnter += h, h => cloud.OnStateEnter -= h, (Action<ICloudState>)OnCloudStateChanged);
+        Subscribe(h => cloud.OnStateEnter += h, h => cloud.OnStateEnter -= h, (Action<ICloudState>)(_ => OnCloudStateChanged(cloud.CurrentState)));
         OnCloudStateChanged(cloud.CurrentState);
     }
 
