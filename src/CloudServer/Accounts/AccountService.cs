@@ -37,20 +37,18 @@ public sealed class AccountService
         var now = _clock.GetUtcNow();
         var (identity, failure) = await IdentityAsync(route, request, now, cancellation);
         if (failure is { } refused) return Answer<LoginData>.Fail(refused.Error!, refused.Message!);
-        var playerId = await _store.FindPlayerAsync(identity, cancellation);
-        string? entityId;
+        string playerId, entityId;
         var created = false;
-        if (playerId is null)
+        if (await _store.FindPlayerAsync(identity, cancellation) is { } found)
+        {
+            (playerId, entityId) = found;
+        }
+        else
         {
             if (request.CreateAccount != true)
                 return Answer<LoginData>.Fail(CloudError.AccountNotFound, "User not found");
             var player = await _store.CreatePlayerAsync(identity, now, cancellation);
             (playerId, entityId, created) = (player.PlayerId, player.EntityId, player.Created);
-        }
-        else
-        {
-            entityId = await _store.FindEntityIdAsync(playerId, cancellation);
-            if (entityId is null) return Answer<LoginData>.Fail(CloudError.AccountNotFound, "User not found");
         }
 
         var ticket = Secrets.NewToken();

@@ -8,16 +8,13 @@ namespace Orefield.CloudServer.Storage;
 public interface ICloudStore
 {
     /// <summary>The player holding <paramref name="identity"/>, or null when none does.</summary>
-    Task<string?> FindPlayerAsync(IdentityKey identity, CancellationToken cancellation);
+    Task<PlayerKey?> FindPlayerAsync(IdentityKey identity, CancellationToken cancellation);
 
     /// <summary>
     /// Creates a player holding <paramref name="identity"/>; when another request made one for it in the meantime,
     /// answers that player instead, so one identity never reaches two players.
     /// </summary>
     Task<NewPlayer> CreatePlayerAsync(IdentityKey identity, DateTimeOffset now, CancellationToken cancellation);
-
-    /// <summary>The entity id of <paramref name="playerId"/>; null for a player that does not exist.</summary>
-    Task<string?> FindEntityIdAsync(string playerId, CancellationToken cancellation);
 
     /// <summary>
     /// Gives <paramref name="identity"/> to <paramref name="playerId"/>. Without <paramref name="force"/>, an identity
