@@ -16,6 +16,7 @@ public sealed class CloudClient : ICloudClient, IDisposable
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
 
     private const string SessionHeader = "X-Authorization";
+    private const int MaxAnswerBytes = 1024 * 1024;
 
     private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = null, PropertyNameCaseInsensitive = true };
 
@@ -29,7 +30,8 @@ public sealed class CloudClient : ICloudClient, IDisposable
         _tasks = tasks;
         _log = log;
         if (address.BaseAddress is { } baseAddress)
-            _http = new HttpClient { BaseAddress = baseAddress, Timeout = Timeout };
+            // The answers are small; a bigger one is not the backend's and is cut off rather than read into memory.
+            _http = new HttpClient { BaseAddress = baseAddress, Timeout = Timeout, MaxResponseContentBufferSize = MaxAnswerBytes };
     }
 
     public bool IsConfigured => _http is not null;
@@ -99,6 +101,11 @@ public sealed class CloudClient : ICloudClient, IDisposable
         catch (TaskCanceledException)
         {
             return (default, new PlayFabError(PlayFabErrorCode.ConnectionError, 0, $"The cloud did not answer within {Timeout.TotalSeconds:0} s."));
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException or NotSupportedException)
+        {
+            // A ticket the server handed out that cannot go in a header, say: the call fails like one that got no answer.
+            return (default, new PlayFabError(PlayFabErrorCode.ConnectionError, 0, $"The call could not be sent ({e.GetType().Name})."));
         }
     }
 
