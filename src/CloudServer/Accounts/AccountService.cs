@@ -85,10 +85,6 @@ public sealed class AccountService
     public Task<string?> PlayerOfSessionTicketAsync(string ticket, CancellationToken cancellation) =>
         _store.FindPlayerBySessionTicketAsync(TicketHash(ticket), _clock.GetUtcNow(), cancellation);
 
-    /// <summary>The player of an entity token, or null when it is unknown or over.</summary>
-    public Task<string?> PlayerOfEntityTokenAsync(string token, CancellationToken cancellation) =>
-        _store.FindPlayerByEntityTokenAsync(EntityTokenHash(token), _clock.GetUtcNow(), cancellation);
-
     /// <summary>The stand-in's sign-in: a token for the account named <paramref name="request"/>'s name at its provider.</summary>
     public async Task<Answer<SocialTokenData>> SocialSignInAsync(SocialSignInRequest request, CancellationToken cancellation)
     {

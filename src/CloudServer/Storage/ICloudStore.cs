@@ -28,9 +28,6 @@ public interface ICloudStore
     /// <summary>The player whose unexpired session has the session ticket hashed as <paramref name="ticketHash"/>.</summary>
     Task<string?> FindPlayerBySessionTicketAsync(string ticketHash, DateTimeOffset now, CancellationToken cancellation);
 
-    /// <summary>The player whose unexpired session has the entity token hashed as <paramref name="tokenHash"/>.</summary>
-    Task<string?> FindPlayerByEntityTokenAsync(string tokenHash, DateTimeOffset now, CancellationToken cancellation);
-
     /// <summary>Keeps a social sign-in token issued by the server's stand-in for the social services; the account's expired ones are dropped.</summary>
     Task AddSocialTokenAsync(SocialTokenRecord token, DateTimeOffset now, CancellationToken cancellation);
 

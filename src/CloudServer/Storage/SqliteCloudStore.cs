@@ -128,11 +128,12 @@ public sealed class SqliteCloudStore : ICloudStore
         await pending.Written.Task;
     }
 
-    public Task<string?> FindPlayerBySessionTicketAsync(string ticketHash, DateTimeOffset now, CancellationToken cancellation) =>
-        FindSessionPlayerAsync("ticket_hash", ticketHash, now, cancellation);
-
-    public Task<string?> FindPlayerByEntityTokenAsync(string tokenHash, DateTimeOffset now, CancellationToken cancellation) =>
-        FindSessionPlayerAsync("entity_token_hash", tokenHash, now, cancellation);
+    public async Task<string?> FindPlayerBySessionTicketAsync(string ticketHash, DateTimeOffset now, CancellationToken cancellation)
+    {
+        await using var connection = Open(writes: false);
+        return await ScalarAsync(connection, null, "SELECT player_id FROM sessions WHERE ticket_hash = $hash AND expires_utc > $now",
+            cancellation, ("$hash", ticketHash), ("$now", now.ToUnixTimeSeconds())) as string;
+    }
 
     public Task AddSocialTokenAsync(SocialTokenRecord token, DateTimeOffset now, CancellationToken cancellation) =>
         WriteAsync(async (connection, transaction) =>
@@ -152,14 +153,6 @@ public sealed class SqliteCloudStore : ICloudStore
         return await ScalarAsync(connection, null,
             "SELECT subject_hash FROM social_tokens WHERE hash = $hash AND provider = $provider AND expires_utc > $now",
             cancellation, ("$hash", tokenHash), ("$provider", provider), ("$now", now.ToUnixTimeSeconds())) as string;
-    }
-
-    private async Task<string?> FindSessionPlayerAsync(string column, string hash, DateTimeOffset now, CancellationToken cancellation)
-    {
-        await using var connection = Open(writes: false);
-        // The column is one of two fixed names chosen above, never outside input.
-        return await ScalarAsync(connection, null, $"SELECT player_id FROM sessions WHERE {column} = $hash AND expires_utc > $now",
-            cancellation, ("$hash", hash), ("$now", now.ToUnixTimeSeconds())) as string;
     }
 
     /// <summary>Writes every session waiting, this one's included, in one transaction; called holding the writer.</summary>

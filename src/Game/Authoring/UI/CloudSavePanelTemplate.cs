@@ -8,7 +8,7 @@ namespace Orefield.Game.Authoring.UI;
 
 /// <summary>
 /// The settings window's cloud panel: signed out, a line on what signing in gives and the sign-in buttons; signed
-/// in (or signing in), a line saying the progress is kept in the cloud.
+/// in (or signing in), a line saying so, or that the device is still connecting.
 /// </summary>
 public static class CloudSavePanelTemplate
 {
@@ -17,7 +17,8 @@ public static class CloudSavePanelTemplate
     public const string AppleButtonName = "Apple Sign In Button";
     public const string SignInLabel = "Sign in";
     public const string SignedOutText = "Sign in to keep your progress in the cloud and find it again on your next start.";
-    public const string SignedInText = "Signed in: your progress is kept in the cloud.";
+    public const string SignedInText = "Signed in: this computer signs in to your cloud account by itself on every start.";
+    public const string ConnectingText = "Connecting to the cloud... (trying again every 10 s)";
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Color PanelFace = Color.FromBytes(54, 63, 84);
@@ -35,12 +36,20 @@ public static class CloudSavePanelTemplate
         var signedOut = ResourceWidgets.Text(UiNodes.Node(panel, "Signed Out", Top, new Vector2(780f, 120f), new Vector2(0f, -120f)),
             SignedOutText, 38f, Alignment.UpperLeft, UiPalette.MutedInk);
         signedOut.WordWrap = true;
-        var signedIn = ResourceWidgets.Text(UiNodes.Node(panel, "Signed In", Top, new Vector2(780f, 120f), new Vector2(0f, -120f)),
+        var signedInGroup = UiNodes.Node(panel, "Signed In Group", Top, new Vector2(780f, 120f), new Vector2(0f, -120f));
+        var signedIn = ResourceWidgets.Text(UiNodes.Node(signedInGroup, "Signed In", Top, new Vector2(780f, 120f), Vector2.Zero),
             SignedInText, 38f, Alignment.UpperLeft, ResourceWidgets.Sell);
         signedIn.WordWrap = true;
+        var connecting = ResourceWidgets.Text(UiNodes.Node(signedInGroup, "Connecting", Top, new Vector2(780f, 120f), Vector2.Zero),
+            ConnectingText, 38f, Alignment.UpperLeft, UiPalette.Accent);
+        connecting.WordWrap = true;
         var progress = panel.AddComponent<SaveProgressUi>();
         progress.NotLoggedInActiveObjects.Add(signedOut.GameObject);
-        progress.NotLoggedInDeactivatedObjects.Add(signedIn.GameObject);
+        progress.NotLoggedInDeactivatedObjects.Add(signedInGroup);
+        // On the group: hidden while signed out, it reads the machine afresh each time the group shows again.
+        var tries = signedInGroup.AddComponent<ConnectingTryingUi>();
+        tries.ConnectingStateUi.Add(connecting.GameObject);
+        tries.NotConnectingStateUi.Add(signedIn.GameObject);
 
         var social = UiNodes.Node(panel, "Social Sign In", Top, new Vector2(780f, 130f), new Vector2(0f, -250f));
         var socialButton = ResourceWidgets.ActionButton(social, SignInButtonName, new Vector2(0.5f, 0.5f), new Vector2(700f, 120f), Vector2.Zero,

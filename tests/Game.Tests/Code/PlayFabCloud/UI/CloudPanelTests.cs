@@ -30,15 +30,15 @@ public sealed class CloudPanelTests : IDisposable
         _ui.Frame();
 
         Assert.True(SignIn(panel).GameObject.ActiveInHierarchy);
-        Assert.True(Line(panel, "Signed Out").ActiveSelf);
-        Assert.False(Line(panel, "Signed In").ActiveSelf);
+        Assert.Equal((true, false, false), Lines(panel));
 
         SignIn(panel).OnClick.Invoke();
 
         Assert.Equal(nameof(FacebookLoginState), _machine.Current);
         Assert.False(SignIn(panel).GameObject.ActiveSelf);
-        Assert.False(Line(panel, "Signed Out").ActiveSelf);
-        Assert.True(Line(panel, "Signed In").ActiveSelf);
+        Assert.Equal((false, true, false), Lines(panel));
+        _machine.Service.Enter<DeviceConnectingTryingState>();
+        Assert.Equal((false, false, true), Lines(panel));
     }
 
     [Theory]
@@ -69,7 +69,7 @@ public sealed class CloudPanelTests : IDisposable
         panel.SetActive(true);
 
         Assert.False(SignIn(panel).GameObject.ActiveSelf);
-        Assert.True(Line(panel, "Signed In").ActiveSelf);
+        Assert.Equal((false, false, true), Lines(panel));
     }
 
     [Fact]
@@ -128,7 +128,9 @@ public sealed class CloudPanelTests : IDisposable
 
     private static Button Apple(GameObject panel) => Find(panel, CloudSavePanelTemplate.AppleButtonName).GetComponent<Button>()!;
 
-    private static GameObject Line(GameObject panel, string name) => Find(panel, name);
+    /// <summary>Which of the panel's lines show: signed out, signed in, connecting.</summary>
+    private static (bool, bool, bool) Lines(GameObject panel) =>
+        (Find(panel, "Signed Out").ActiveInHierarchy, Find(panel, "Signed In").ActiveInHierarchy, Find(panel, "Connecting").ActiveInHierarchy);
 
     private static GameObject Find(GameObject root, string name) =>
         TryFind(root, name) ?? throw new InvalidOperationException($"No {name} under {root.Name}.");
