@@ -21,12 +21,14 @@ public static class CommandLine
           --msaa on|off      draw the window with 4x multisampling or without; by default it is on unless the
                              renderer draws in software, where it halves the frame rate
           --fps              log the frames drawn each second (needs a window)
+          --cloud URL        sign in to and sync with the cloud server at URL (http or https); without it the
+                             "Cloud" preference is used, and without that the cloud is off
           --help, -h         show this help
         """;
 
     /// <summary>Every flag the program takes, as <see cref="Usage"/> lists them.</summary>
     public static readonly IReadOnlyList<string> Flags =
-        ["--headless", "--frames", "--screenshot", "--data-dir", "--play", "--memory", "--msaa", "--fps", "--help"];
+        ["--headless", "--frames", "--screenshot", "--data-dir", "--play", "--memory", "--msaa", "--fps", "--cloud", "--help"];
 
     /// <summary>Reads <paramref name="args"/>; false with a one-line <paramref name="error"/> when they make no sense.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string? error)
@@ -94,6 +96,15 @@ public static class CommandLine
                 case "--play":
                     if (!TakeValue(args, ref i, flag, inlineValue, out var script, out error)) return false;
                     options = options with { PlayPath = script };
+                    break;
+                case "--cloud":
+                    if (!TakeValue(args, ref i, flag, inlineValue, out var cloud, out error)) return false;
+                    if (!Orefield.Platform.Cloud.CloudAddress.TryParse(cloud, out _))
+                    {
+                        error = $"--cloud takes an http or https address, not '{cloud}'.";
+                        return false;
+                    }
+                    options = options with { CloudAddress = cloud };
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, flag, inlineValue, out var directory, out error)) return false;

@@ -94,7 +94,8 @@ public sealed class DesktopApp
         ProjectContext? project = null;
         try
         {
-            project = Compose(runtime, host, dataFolder, _clock, sound is null ? new SilentSoundBackend() : sound, commands, FindContent());
+            project = Compose(runtime, host, dataFolder, _clock, sound is null ? new SilentSoundBackend() : sound, commands, FindContent(),
+                _options.CloudAddress);
         }
         catch (Exception e)
         {
@@ -225,14 +226,15 @@ public sealed class DesktopApp
     /// <summary>
     /// One run of the game over <paramref name="runtime"/> as the program composes it, windowed or headless: the UI in
     /// the host's size, then the project with the engine's bindings over <paramref name="dataFolder"/>, the shipped
-    /// content (or <paramref name="content"/>) and the game's scenes. Loading the first scene is left to the caller.
+    /// content (or <paramref name="content"/>) and the game's scenes, with the cloud at <paramref name="cloudAddress"/> when
+    /// given. Loading the first scene is left to the caller.
     /// </summary>
     public static ProjectContext Compose(GameRuntime runtime, IHost host, DataFolder dataFolder, TimeProvider clock,
-        ISoundBackend sound, ICommandRegistry commands, ContentFolder? content = null)
+        ISoundBackend sound, ICommandRegistry commands, ContentFolder? content = null, string? cloudAddress = null)
     {
         CreateUi(runtime, host);
         return ComposeProject(runtime, host, new HostDisplay(host as RaylibHost),
-            new EngineInstaller(runtime, dataFolder, content ?? new ContentFolder(), clock, Scenes(), sound, commands));
+            new EngineInstaller(runtime, dataFolder, content ?? new ContentFolder(), clock, Scenes(), sound, commands), cloudAddress);
     }
 
     /// <summary>
@@ -271,12 +273,14 @@ public sealed class DesktopApp
     /// <summary>
     /// The project container: the engine's bindings (<paramref name="engine"/>), the platform's stand-ins, the game's
     /// templates and bindings, and what only the host knows (<paramref name="host"/>, its <paramref name="display"/> and
-    /// its pointer). Closing the host stamps the time and saves once.
+    /// its pointer). The cloud is at <paramref name="cloudAddress"/>, else at the "Cloud" preference, else off. Closing the host
+    /// stamps the time and saves once.
     /// </summary>
-    public static ProjectContext ComposeProject(GameRuntime runtime, IHost host, IDisplayFrameRate display, EngineInstaller engine)
+    public static ProjectContext ComposeProject(GameRuntime runtime, IHost host, IDisplayFrameRate display, EngineInstaller engine,
+        string? cloudAddress = null)
     {
         var project = new ProjectContext(runtime,
-            [engine, new PlatformInstaller(), new GameTemplatesInstaller(), new GameInstaller(), new DesktopHostInstaller(host, display)]);
+            [engine, new PlatformInstaller(cloudAddress), new GameTemplatesInstaller(), new GameInstaller(), new DesktopHostInstaller(host, display)]);
         host.Closing += project.Container.Resolve<IAutoSaveService>().SaveOnQuit;
         return project;
     }

@@ -27,6 +27,9 @@ public sealed record DesktopOptions
     /// <summary>Log the frames drawn each second.</summary>
     public bool LogFrameRate { get; init; }
 
+    /// <summary>The cloud server's address (http or https); null takes the "Cloud" preference, and without one the cloud is off.</summary>
+    public string? CloudAddress { get; init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; init; }
 }

@@ -1,6 +1,7 @@
 using Orefield.Engine.Injection;
 using Orefield.Platform.Analytics;
 using Orefield.Platform.Billing;
+using Orefield.Platform.Cloud;
 using Orefield.Platform.Links;
 using Orefield.Platform.Notifications;
 using Orefield.Platform.OnlineServices;
@@ -16,6 +17,11 @@ namespace Orefield.Platform;
 /// </summary>
 public sealed class PlatformInstaller : Installer
 {
+    private readonly string? _cloudAddress;
+
+    /// <summary>The stand-ins, with the cloud at <paramref name="cloudAddress"/> (else at the "Cloud" preference, else off).</summary>
+    public PlatformInstaller(string? cloudAddress = null) => _cloudAddress = cloudAddress;
+
     public override void InstallBindings()
     {
         Container.Bind<OnlineServicesCore>().AsSingle();
@@ -27,5 +33,6 @@ public sealed class PlatformInstaller : Installer
         // Asks the player through the game's test-purchase window, which the game binds as the confirmation.
         Container.Bind<IBillingStore>().To<LocalBillingStore>().AsSingle();
         Container.Bind<ILinkOpener>().To<SystemLinkOpener>().AsSingle();
+        CloudBindings.Install(Container, _cloudAddress);
     }
 }

@@ -18,6 +18,7 @@ public sealed class CommandLineTests
         { ["--headless", "--memory"], new DesktopOptions { Headless = true, LogMemory = true } },
         { ["--msaa", "off"], new DesktopOptions { Multisampling = false } },
         { ["--msaa=on", "--fps"], new DesktopOptions { Multisampling = true, LogFrameRate = true } },
+        { ["--headless", "--cloud", "http://127.0.0.1:5080"], new DesktopOptions { Headless = true, CloudAddress = "http://127.0.0.1:5080" } },
         { ["-h"], new DesktopOptions { ShowHelp = true } },
         { ["--help", "--headless"], new DesktopOptions { ShowHelp = true, Headless = true } },
     };
@@ -54,6 +55,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--headless", "--msaa", "off" }, "--msaa needs a window; it cannot be used with --headless.")]
     [InlineData(new[] { "--fps=1" }, "--fps takes no value.")]
     [InlineData(new[] { "--fps", "--headless" }, "--fps needs a window; it cannot be used with --headless.")]
+    [InlineData(new[] { "--cloud" }, "--cloud needs a value.")]
+    [InlineData(new[] { "--cloud", "file:///etc/passwd" }, "--cloud takes an http or https address, not 'file:///etc/passwd'.")]
     public void Bad_command_lines_are_refused_with_one_clear_line(string[] args, string expected)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));

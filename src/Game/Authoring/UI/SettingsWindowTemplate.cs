@@ -35,6 +35,7 @@ public static class SettingsWindowTemplate
         Row(body, HapticRowName, "Vibration", SwitchSettingId.Haptic, -400f);
         ResourceWidgets.Text(UiNodes.Node(body, "Vibration Hint", Top, new Vector2(820f, 60f), new Vector2(0f, -560f)),
             "Felt on devices that can vibrate.", 36f, Alignment.MiddleCenter, UiPalette.MutedInk);
+        CloudSavePanelTemplate.Add(body, -660f);
     }
 
     private static void Row(GameObject body, string name, string label, SwitchSettingId id, float y)

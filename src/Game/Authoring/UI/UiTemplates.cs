@@ -4,6 +4,7 @@ using Orefield.Engine.UI;
 using Orefield.Game.Code.DebugConsoleCommands;
 using Orefield.Game.Code.Helper;
 using Orefield.Game.Code.Infrastructure.AssetManagement;
+using Orefield.Game.Code.PlayFabCloud.UI;
 using Orefield.Game.Code.Services.Iap;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.StatusMessages;
@@ -59,6 +60,7 @@ public static class UiTemplates
         catalogue.RegisterTemplate(ResourceConverterUiTemplate.BuilderName, ResourceConverterUiTemplate.Create());
         catalogue.RegisterTemplate(LoadingCurtainTemplate.BuilderName, LoadingCurtainTemplate.Create());
         CardActionTemplates.Register(catalogue);
+        catalogue.RegisterTemplate(SignInWindowPrompt.AssetName, SignInWindowTemplate.Create());
         foreach (var windowId in Enum.GetValues<WindowId>())
             catalogue.RegisterTemplate($"{AssetLabels.UIWindows}/{windowId}", WindowTemplate(windowId));
     }

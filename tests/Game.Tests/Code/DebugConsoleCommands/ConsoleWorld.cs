@@ -108,6 +108,13 @@ public sealed class ConsoleWorld : IDisposable
         public void MarkForceUploadGameData() => ForceUploadMarks++;
         public int Initializations { get; private set; }
         public void Initialize() => Initializations++;
+        public event Action<Orefield.Game.Code.PlayFabCloud.States.ICloudState>? OnStateEnter { add { } remove { } }
+        public Orefield.Game.Code.PlayFabCloud.States.ICloudState? CurrentState => null;
+        public void AppleLogin() => throw new NotSupportedException();
+        public void FacebookLogin() => throw new NotSupportedException();
+        public void Enter<T>() where T : class, Orefield.Game.Code.PlayFabCloud.States.ISimpleCloudState => throw new NotSupportedException();
+        public void Enter<T, TPayload>(TPayload payload) where T : class, Orefield.Game.Code.PlayFabCloud.States.IPayloadCloudState<TPayload> =>
+            throw new NotSupportedException();
     }
 
     public sealed class CatalogueStore(IapItemsConfig config) : IIapService

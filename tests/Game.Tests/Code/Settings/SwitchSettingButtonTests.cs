@@ -55,6 +55,9 @@ public sealed class SwitchSettingButtonTests : IDisposable
             container.BindInstance<IPreferencesService>(Preferences);
             // The frame's close button asks for the windows, which these tests never open or close.
             container.BindInstance<IWindowsService>(new NoWindows());
+            // The window's cloud panel follows a machine these tests never start.
+            container.BindInstance<Orefield.Game.Code.PlayFabCloud.IPlayFabCloudService>(new Orefield.Game.Tests.Code.DebugConsoleCommands.ConsoleWorld.RecordingCloud());
+            container.BindInstance<Orefield.Game.Code.Services.AppleAuth.IAppleAuthService>(new Orefield.Game.Tests.Code.Infrastructure.States.Recorders.AppleAuth(new()));
             container.FinishInstalling();
             Window = container.Instantiate(SettingsWindowTemplate.Create(), _ui.Canvas.Transform);
             _ui.Frame();

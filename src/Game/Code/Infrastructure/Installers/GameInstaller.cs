@@ -102,7 +102,11 @@ public sealed class GameInstaller : Installer
 
     private void BindAutoSaveService() => Container.BindInterfacesTo<AutoSaveService>().AsSingle().NonLazy();
 
-    private void BindPlayFabCloudService() => Container.BindInterfacesTo<PlayFabCloudService>().AsSingle().NonLazy();
+    private void BindPlayFabCloudService()
+    {
+        Container.BindInterfacesTo<PlayFabCloudService>().AsSingle().NonLazy();
+        CloudGameBindings.Install(Container);
+    }
 
     private void BindAppleAuthService() => Container.BindInterfacesTo<AppleAuthService>().AsSingle().NonLazy();
 

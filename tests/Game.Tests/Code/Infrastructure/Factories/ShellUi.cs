@@ -84,6 +84,9 @@ public sealed class ShellUi
         Project.BindInterfacesTo<Orefield.Game.Code.Services.Iap.TestPurchaseConfirmation>().AsSingle();
         Project.Bind<Orefield.Platform.Billing.IBillingStore>().FromMethod(c => new Orefield.Platform.Billing.LocalBillingStore(new ContentFolder(),
             UnusedFolder(), Runtime, Log, new FakeTimeProvider(), c.Resolve<Orefield.Platform.Billing.IPurchaseConfirmation>())).AsSingle();
+        // What the settings window's cloud panel takes: a machine that never starts, and no Apple sign-in.
+        Project.BindInstance<Orefield.Game.Code.PlayFabCloud.IPlayFabCloudService>(new Orefield.Game.Tests.Code.DebugConsoleCommands.ConsoleWorld.RecordingCloud());
+        Project.BindInstance<Orefield.Game.Code.Services.AppleAuth.IAppleAuthService>(new Orefield.Game.Tests.Code.Infrastructure.States.Recorders.AppleAuth(new()));
         Project.BindInstance<Orefield.Game.Code.UI.WorldElements.IScreenCameras>(ScreenCameras);
         Project.BindInstance<Orefield.Game.Code.UI.WorldElements.IWorldUiPointsLocker>(new Orefield.Game.Tests.Code.UI.WorldElements.FreeWorldUiPointsLocker());
         // What the world HUD takes: a camera switcher that stays on the main camera, made in a scene of its own only

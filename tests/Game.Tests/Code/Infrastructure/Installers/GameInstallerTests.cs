@@ -5,6 +5,8 @@ using Orefield.Game.Code.Infrastructure.AssetManagement;
 using Orefield.Game.Code.Infrastructure.Factories;
 using Orefield.Game.Code.Infrastructure.Scenes;
 using Orefield.Game.Code.Infrastructure.States;
+using Orefield.Game.Code.PlayFabCloud;
+using Orefield.Game.Code.PlayFabCloud.UI;
 using Orefield.Game.Code.Services;
 using Orefield.Game.Code.Services.Analytics;
 using Orefield.Game.Code.Services.AppleAuth;
@@ -28,6 +30,7 @@ using Orefield.Game.Code.TermsLinks;
 using Orefield.Game.Code.UI.WorldElements;
 using Orefield.Platform.Analytics;
 using Orefield.Platform.Billing;
+using Orefield.Platform.Cloud;
 using Orefield.Platform.Links;
 using Orefield.Platform.Notifications;
 using Orefield.Platform.OnlineServices;
@@ -61,6 +64,10 @@ public sealed class GameInstallerTests : IDisposable
         Class<NotificationDelivery>(atStart: true),
         Contract<IBillingStore, LocalBillingStore>(),
         Contract<ILinkOpener, SystemLinkOpener>(),
+        Contract<ICloudClient, CloudClient>(),
+        Contract<IFacebookSdk, StandInFacebookSdk>(),
+        Contract<IAppleSignInManager, UnsupportedAppleSignIn>(),
+        Contract<IDeviceInfo, DesktopDeviceInfo>(),
         Class<GameBootstrapper.Factory>(),
         Interfaces<InfrastructureFactory>(atStart: true),
         Class<GameStateMachine>(atStart: true),
@@ -75,6 +82,9 @@ public sealed class GameInstallerTests : IDisposable
         Class<LocalGameDataService>(atStart: true),
         Interfaces<AutoSaveService>(atStart: true),
         Interfaces<PlayFabCloudService>(atStart: true),
+        Class<FacebookInitializer>(),
+        Contract<ICloudDataSync, DeviceOnlyCloudDataSync>(),
+        Contract<ISignInPrompt, SignInWindowPrompt>(),
         Interfaces<AppleAuthService>(atStart: true),
         Interfaces<OfflineTimeService>(),
         Interfaces<AssetProvider>(),

@@ -259,6 +259,8 @@ public static class Recorders
     public sealed class AppleAuth(ScriptedSteps steps) : IAppleAuthService
     {
         public void Initialize() => steps.Call("IAppleAuthService.Initialize");
+        public bool IsSupported => false;
+        public void Login(Action<string> onLoggedIn, Action onError) => throw new NotSupportedException();
     }
 
     public sealed class Analytics(ScriptedSteps steps) : IAnalyticsService

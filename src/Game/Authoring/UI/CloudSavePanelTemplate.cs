@@ -1,0 +1,66 @@
+using System.Numerics;
+using Orefield.Engine.Core;
+using Orefield.Engine.Rendering;
+using Orefield.Engine.UI;
+using Orefield.Game.Code.PlayFabCloud.UI;
+
+namespace Orefield.Game.Authoring.UI;
+
+/// <summary>
+/// The settings window's cloud panel: signed out, a line on what signing in gives and the sign-in buttons; signed
+/// in (or signing in), a line saying so, or that the device is still connecting.
+/// </summary>
+public static class CloudSavePanelTemplate
+{
+    public const string PanelName = "Cloud Save";
+    public const string SignInButtonName = "Sign In Button";
+    public const string AppleButtonName = "Apple Sign In Button";
+    public const string SignInLabel = "Sign in";
+    public const string SignedOutText = "Sign in to keep your progress in the cloud and find it again on your next start.";
+    public const string SignedInText = "Signed in: this computer signs in to your cloud account by itself on every start.";
+    public const string ConnectingText = "Connecting to the cloud... (trying again every 10 s)";
+
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Color PanelFace = Color.FromBytes(54, 63, 84);
+    private static readonly Color SignInFace = Color.FromBytes(66, 103, 178);
+    private static readonly Color AppleFace = Color.FromBytes(20, 20, 24);
+
+    /// <summary>Adds the panel to <paramref name="body"/>, its top at <paramref name="y"/>.</summary>
+    public static void Add(GameObject body, float y)
+    {
+        var panel = UiNodes.Node(body, PanelName, Top, new Vector2(860f, 520f), new Vector2(0f, y));
+        UiNodes.Rounded(panel, PanelFace, 44f).RaycastTarget = false;
+        ResourceWidgets.Text(UiNodes.Node(panel, "Title", Top, new Vector2(780f, 80f), new Vector2(0f, -30f)),
+            "<b>Cloud save</b>", 52f, Alignment.MiddleLeft, UiPalette.Ink);
+
+        var signedOut = ResourceWidgets.Text(UiNodes.Node(panel, "Signed Out", Top, new Vector2(780f, 120f), new Vector2(0f, -120f)),
+            SignedOutText, 38f, Alignment.UpperLeft, UiPalette.MutedInk);
+        signedOut.WordWrap = true;
+        var signedInGroup = UiNodes.Node(panel, "Signed In Group", Top, new Vector2(780f, 120f), new Vector2(0f, -120f));
+        var signedIn = ResourceWidgets.Text(UiNodes.Node(signedInGroup, "Signed In", Top, new Vector2(780f, 120f), Vector2.Zero),
+            SignedInText, 38f, Alignment.UpperLeft, ResourceWidgets.Sell);
+        signedIn.WordWrap = true;
+        var connecting = ResourceWidgets.Text(UiNodes.Node(signedInGroup, "Connecting", Top, new Vector2(780f, 120f), Vector2.Zero),
+            ConnectingText, 38f, Alignment.UpperLeft, UiPalette.Accent);
+        connecting.WordWrap = true;
+        var progress = panel.AddComponent<SaveProgressUi>();
+        progress.NotLoggedInActiveObjects.Add(signedOut.GameObject);
+        progress.NotLoggedInDeactivatedObjects.Add(signedInGroup);
+        // On the group: hidden while signed out, it reads the machine afresh each time the group shows again.
+        var tries = signedInGroup.AddComponent<ConnectingTryingUi>();
+        tries.ConnectingStateUi.Add(connecting.GameObject);
+        tries.NotConnectingStateUi.Add(signedIn.GameObject);
+
+        var social = UiNodes.Node(panel, "Social Sign In", Top, new Vector2(780f, 130f), new Vector2(0f, -250f));
+        var socialButton = ResourceWidgets.ActionButton(social, SignInButtonName, new Vector2(0.5f, 0.5f), new Vector2(700f, 120f), Vector2.Zero,
+            SignInFace, SignInLabel);
+        UiAnimations.Feel(socialButton);
+        social.AddComponent<FacebookLoginButton>().Button = socialButton;
+
+        var apple = UiNodes.Node(panel, "Apple Sign In", Top, new Vector2(780f, 130f), new Vector2(0f, -380f));
+        var appleButton = ResourceWidgets.ActionButton(apple, AppleButtonName, new Vector2(0.5f, 0.5f), new Vector2(700f, 120f), Vector2.Zero,
+            AppleFace, "Sign in with Apple");
+        UiAnimations.Feel(appleButton);
+        apple.AddComponent<AppleLoginButton>().Button = appleButton;
+    }
+}
