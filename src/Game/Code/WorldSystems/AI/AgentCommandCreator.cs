@@ -26,6 +26,7 @@ public sealed class AgentCommandCreator
     /// <summary>Raised with the action that finishes the command; a listener calls it when it is done.</summary>
     public SceneEvent<Action>? CallBackSender { get; set; }
 
+    /// <summary>Whose poses the pose command strikes; when none is named, the running agent's own, if it has any.</summary>
     public PosesAnimator? PosesAnimator { get; set; }
 
     public int PoseIndex { get; set; }
@@ -62,7 +63,8 @@ public sealed class AgentCommandCreator
         CommandType.ToPoint => new AgentMoveToPointCommand(agentAI, PointTransform),
         CommandType.Action => new AgentActionCommand(agentAI, Action),
         CommandType.CallBack => new AgentCallBackCommand(agentAI, CallBackSender),
-        CommandType.PosesAnimator => new AgentPosesAnimatorCommand(agentAI, PosesAnimator, PoseIndex, IgnoreWaiting),
+        CommandType.PosesAnimator => new AgentPosesAnimatorCommand(agentAI, PosesAnimator ?? agentAI.GetComponent<PosesAnimator>(), PoseIndex,
+            IgnoreWaiting),
         CommandType.AgentSwitchStream => new AgentSwitchStreamCommand(agentAI, TargetAgentAI, StreamIndex),
         CommandType.AgentOnStreamCompleted => new AgentOnStreamCompletedCommand(agentAI, TargetAgentAI, StreamIndex),
         CommandType.AgentOnCommandStarted => new AgentOnCommandStarted(agentAI, TargetAgentAI, StreamIndex, CommandIndex),
