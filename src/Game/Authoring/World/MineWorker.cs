@@ -28,6 +28,9 @@ public static class MineWorker
     private static readonly Color Helmet = Color.FromBytes(246, 204, 54);
     private static readonly Color Boot = Color.FromBytes(58, 46, 40);
 
+    // A little larger than life beside the machines, so that a figure reads from the island's camera.
+    private const float FigureScale = 1.35f;
+
     // A stroll: a fifth of a unit a second, turning on the spot as a walker does.
     private const float WalkSpeed = 0.004f;
     private const float LoaderSpeed = 0.005f;
@@ -36,6 +39,7 @@ public static class MineWorker
     public static AgentAI Miner(GameObject site, string name, Vector3 position, Color ore)
     {
         var miner = Group(site, name, position);
+        miner.Transform.LocalScale = new Vector3(FigureScale);
         new ColouredParts()
             .Box(new(-0.025f, 0.012f, 0.005f), new(0.03f, 0.024f, 0.045f), Boot)
             .Box(new(0.025f, 0.012f, 0.005f), new(0.03f, 0.024f, 0.045f), Boot)
@@ -65,6 +69,7 @@ public static class MineWorker
     public static AgentAI Loader(GameObject site, string name, Vector3 position, Color ore)
     {
         var loader = Group(site, name, position);
+        loader.Transform.LocalScale = new Vector3(FigureScale);
         var parts = new ColouredParts()
             .Box(new(0f, 0.04f, 0f), new(0.12f, 0.04f, 0.2f), MineLook.Steel)
             .Box(new(0f, 0.1f, -0.04f), new(0.1f, 0.09f, 0.08f), ore)
