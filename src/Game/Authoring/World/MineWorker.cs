@@ -110,6 +110,9 @@ public static class MineWorker
     // Tight turns and a short reach, for a pad where the points stand a few tenths apart.
     private static void Walker(GameObject agent, float speed)
     {
+        // The spawner's placing first: the driver, a frame after it wakes, holds wherever the agent stands by then.
+        agent.AddComponent<AgentAI>();
+        agent.AddComponent<SupplyAgentConfigurator>();
         var steering = agent.AddComponent<SteeringMovement>();
         steering.MaxSpeed = speed;
         steering.AccelerationMax = 0.001f;
@@ -123,7 +126,5 @@ public static class MineWorker
         follower.NextPointRadius = 0.06f;
         follower.UpdateInterval = 0.1f;
         follower.CorrectToRight = false;
-        agent.AddComponent<AgentAI>();
-        agent.AddComponent<SupplyAgentConfigurator>();
     }
 }
