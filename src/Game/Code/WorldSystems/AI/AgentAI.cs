@@ -64,8 +64,8 @@ public sealed class AgentAI : Component
     /// <summary>The stream that takes over at the running one's next wrap.</summary>
     public int NextStreamIndex => _nextStreamIndex;
 
-    // Waits are cosmetic: without an injected source an agent still varies them, from a source of its own.
-    internal IRandomSource Random => _random ??= new SeededRandom(Name.GetHashCode(StringComparison.Ordinal));
+    // Waits are cosmetic: without an injected source an agent still varies them, from one of its own, the same each run.
+    internal IRandomSource Random => _random ??= new SeededRandom(0);
 
     public void Construct(EquipmentService? equipmentService = null, IRandomSource? random = null)
     {

@@ -19,7 +19,7 @@ public sealed class ChildPathMover : Component
 
     public IReadOnlyList<ChildElement> ChildElements => _childElements;
 
-    private IRandomSource Random => _random ??= new SeededRandom(Name.GetHashCode(StringComparison.Ordinal));
+    private IRandomSource Random => _random ??= new SeededRandom(0);
 
     public void Construct(IRandomSource? random = null) => _random = random;
 

@@ -29,8 +29,8 @@ public sealed class SupplyPoints : Component
     /// <summary>The free camp points, in the order they are handed out from.</summary>
     public IReadOnlyList<PathPoint> CampPoints => _campPoints;
 
-    // Cosmetic: without an injected source the site still varies its choice, from a source of its own.
-    private IRandomSource Random => _random ??= new SeededRandom(Name.GetHashCode(StringComparison.Ordinal));
+    // Cosmetic: without an injected source the site still varies its choice, from one of its own, the same each run.
+    private IRandomSource Random => _random ??= new SeededRandom(0);
 
     public void Construct(IRandomSource? random = null) => _random = random;
 

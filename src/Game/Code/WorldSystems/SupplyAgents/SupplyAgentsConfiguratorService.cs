@@ -31,7 +31,7 @@ public sealed class SupplyAgentsConfiguratorService : Component
     /// <summary>Streams for agents placed at a mine point.</summary>
     public List<CommandsStream> OnMineBasedStreams { get; set; } = new();
 
-    private IRandomSource Random => _random ??= new SeededRandom(Name.GetHashCode(StringComparison.Ordinal));
+    private IRandomSource Random => _random ??= new SeededRandom(0);
 
     public void Construct(IRandomSource? random = null) => _random = random;
 
