@@ -14,8 +14,7 @@ public sealed class AgentMoveToPointCommand : AgentCommand
     {
         if (_targetPoint is null)
         {
-            AgentAI.Runtime.Log.Warning($"{AgentAI.Name} has a drive to a point with no point; it goes on.");
-            Finish();
+            AgentAI.Runtime.Log.Warning($"{AgentAI.Name} has a drive to a point with no point; it stops.");
             return;
         }
         AgentAI.MoveToTarget(_targetPoint.Position, Finish);

@@ -31,8 +31,8 @@ public abstract class AgentMoveToSupplyPointCommand : AgentCommand
     {
         if (AgentAI.SupplyPoints is not { } supplyPoints)
         {
-            AgentAI.Runtime.Log.Warning($"{AgentAI.Name} has no supply points above it to drive to.");
-            Finish();
+            // Nothing could ever free a point: the agent stops here, said once, rather than asking again and again.
+            AgentAI.Runtime.Log.Warning($"{AgentAI.Name} has no supply points above it to drive to; it stops.");
             return;
         }
         if (TryDrive(supplyPoints)) return;

@@ -22,8 +22,7 @@ public sealed class AgentOnCommandStarted : AgentCommand
     {
         if (_targetAI is not { } target)
         {
-            AgentAI.Runtime.Log.Warning($"{AgentAI.Name} waits for another agent but names none; it goes on.");
-            Finish();
+            AgentAI.Runtime.Log.Warning($"{AgentAI.Name} waits for another agent but names none; it stops.");
             return;
         }
         _waiting.Add(h => target.OnCommandStarted += h, h => target.OnCommandStarted -= h, (Action<int, int>)Started);

@@ -20,8 +20,7 @@ public sealed class AgentOnStreamCompletedCommand : AgentCommand
     {
         if (_targetAgentAI is not { } target)
         {
-            AgentAI.Runtime.Log.Warning($"{AgentAI.Name} waits for another agent but names none; it goes on.");
-            Finish();
+            AgentAI.Runtime.Log.Warning($"{AgentAI.Name} waits for another agent but names none; it stops.");
             return;
         }
         _waiting.Add(h => target.OnStreamCompleted += h, h => target.OnStreamCompleted -= h, (Action<int>)Completed);

@@ -131,6 +131,22 @@ public sealed class AgentAITests
         Assert.Equal(["after"], _events);
     }
 
+    [Theory]
+    [InlineData(CommandType.ToPoint)]
+    [InlineData(CommandType.AgentOnStreamCompleted)]
+    [InlineData(CommandType.AgentOnCommandStarted)]
+    [InlineData(CommandType.ToCamp)]
+    public void A_command_with_nothing_to_act_on_stops_the_agent_with_one_warning_instead_of_running_on_empty(CommandType type)
+    {
+        var agent = _world.Agent("Worker", Vector3.Zero, null, Stream(Of(type), Act(Marker("next"))));
+        // Taken out from under the site, so a drive to camp has no points to ask.
+        if (type == CommandType.ToCamp) agent.Transform.SetParent(_world.Road.Transform);
+
+        _world.Run(3f);
+        Assert.Empty(_events);
+        Assert.Single(_world.Log.Lines, line => line.Level == Orefield.Engine.Logging.LogLevel.Warning);
+    }
+
     [Fact]
     public void Out_of_work_equipment_holds_the_agent_before_its_next_command_and_it_goes_on_within_a_second_of_a_refill()
     {
