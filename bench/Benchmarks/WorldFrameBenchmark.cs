@@ -70,6 +70,12 @@ public class WorldFrameBenchmark
         for (var i = 0; i < 300; i++) _runtime.Step(Frame);
     }
 
+    /// <summary>The world's runtime, for benchmarks that run this world on their own terms.</summary>
+    internal GameRuntime Runtime => _runtime;
+
+    /// <summary>The world's composition, for benchmarks that run this world on their own terms.</summary>
+    internal ProjectContext Project => _project;
+
     [GlobalCleanup]
     public void Cleanup()
     {

@@ -91,7 +91,8 @@ public sealed class CloudClientTests
         await using var noStandIn = await RunningServer.StartAsync(socialStandIn: false);
         using var client = Client(server.Address);
         using var refusingClient = Client(noStandIn.Address);
-        var clock = new FakeTimeProvider(DateTimeOffset.UtcNow);
+        // The token's expiry is stamped by the server's clock: the client's starts where that one stands.
+        var clock = new FakeTimeProvider(server.Clock.GetUtcNow());
 
         var names = new Queue<string?>(["  Ann ", null]);
         var sdk = new StandInFacebookSdk(client, new ScriptedPrompt(names), _runtime.Tasks, clock, _log);

@@ -105,7 +105,9 @@ public sealed class World01SceneBuilder : ISceneBuilder
         }
         BuildScenery(island);
         ConverterRooms.Build(scene, island);
-        Truck.Fleet(IslandRoads.Build(island, (x, z) => GroundHeight(x - IslandCentre.X, z - IslandCentre.Z)));
+        var roads = IslandRoads.Build(island, (x, z) => GroundHeight(x - IslandCentre.X, z - IslandCentre.Z));
+        Truck.Fleet(roads);
+        MineSites.Build(island, roads, OreColors);
         BuildGreenery(island);
         BuildDrone(scene);
         var previewCamera = BuildPreview(scene);

@@ -1,9 +1,18 @@
 using System.Numerics;
+using Orefield.Engine.Animation;
 using Orefield.Engine.Core;
+using Orefield.Engine.Maths.Splines;
 using Orefield.Engine.Particles;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.Tweens;
+using Orefield.Game.Code.Clicking;
 using Orefield.Game.Code.Meta;
+using Orefield.Game.Code.WorldSystems.Curve3DHelpers;
+using Orefield.Game.Code.WorldSystems.Dozer;
+using Orefield.Game.Code.WorldSystems.Equipment;
+using Orefield.Game.Code.WorldSystems.Excavator;
+using Orefield.Game.Code.WorldSystems.Roap;
+using Orefield.Game.Code.WorldSystems.SimpleAnimations;
 using static Orefield.Game.Authoring.World.WorldBlocks;
 
 namespace Orefield.Game.Authoring.World;
@@ -49,7 +58,7 @@ public static class MineLook
         fromStage.MineObject = mine;
         GameObject[] parts =
         [
-            Headframe(root, ore), RailsAndCart(root, ore), WindingHouse(root, ore), OrePile(root, ore), Conveyor(root),
+            Headframe(root, ore), RailsAndCart(root, ore), WindingHouse(root, ore), OrePile(root, ore), Conveyor(root, ore),
             Silo(root, ore), Truck(root, ore), Chimney(root), Crane(root, ore), Flag(root, ore),
         ];
         for (var i = 0; i < parts.Length; i++)
@@ -95,6 +104,15 @@ public static class MineLook
         Block(sheave, "Wheel", PrimitiveMesh.Cylinder, Vector3.Zero, new(0.42f, 0.03f, 0.42f), ore);
         Block(sheave, "Spoke", PrimitiveMesh.Box, Vector3.Zero, new(0.4f, 0.05f, 0.05f), Steel);
         Spin(sheave, 3f, Vector3.UnitY);
+        // The cage rides the shaft on a rope from the sheave while the mine works.
+        var cage = Group(tower, "Cage", new(0f, 0.2f, -0.12f));
+        new ColouredParts().Box(new(0f, 0.07f, 0f), new(0.16f, 0.14f, 0.12f), Steel).Box(new(0f, 0.15f, 0f), new(0.12f, 0.03f, 0.09f), ore).On(cage);
+        var hitch = Group(cage, "Hitch", new(0f, 0.14f, 0f));
+        Shuttle(cage, new Vector3(0f, 0.9f, 0f), 6f);
+        Rope(tower, Group(sheave, "Rope Start", new(0.21f, 0f, 0f)).Transform, hitch.Transform);
+        WorkingOnly(tower, Loop(sheave), Loop(cage));
+        var machinery = tower.AddComponent<EquipmentSound>();
+        machinery.EventRefs.Add(MachinerySound);
         return tower;
     }
 
@@ -108,6 +126,7 @@ public static class MineLook
         Block(cart, "Tub", PrimitiveMesh.Box, new(0f, 0.14f, 0f), new(0.32f, 0.2f, 0.4f), Steel);
         Block(cart, "Load", PrimitiveMesh.Box, new(0f, 0.26f, 0f), new(0.26f, 0.08f, 0.32f), ore);
         Shuttle(cart, new Vector3(0f, 0f, -0.8f), 5f);
+        WorkingOnly(track, Loop(cart));
         return track;
     }
 
@@ -124,15 +143,72 @@ public static class MineLook
     {
         var pile = Group(root, "Ore Pile", new(0.6f, 0f, -0.55f));
         Block(pile, "Heap", PrimitiveMesh.Sphere, new(0f, 0.05f, 0f), new(0.5f, 0.3f, 0.45f), Color.Lerp(ore, Rock, 0.35f));
-        Block(pile, "Top", PrimitiveMesh.Sphere, new(0.05f, 0.17f, 0.02f), new(0.26f, 0.18f, 0.24f), ore);
+        var top = Block(pile, "Top", PrimitiveMesh.Sphere, new(0.05f, 0.17f, 0.02f), new(0.26f, 0.18f, 0.24f), ore);
+        var dozer = Dozer(pile, ore, MineClickPoints.Jolt(top.GameObject));
+        Excavator(pile, ore, dozer.Transform);
+        WorkingOnly(pile, Loop(dozer));
         return pile;
     }
 
-    private static GameObject Conveyor(GameObject root)
+    // A dozer that pushes ore up to the pile, blade first along its right, a heap of it rising before the blade.
+    private static GameObject Dozer(GameObject pile, Color ore, GoldPanAnimation pileJolt)
+    {
+        var dozer = Group(pile, "Dozer", new(-0.5f, 0f, -0.08f));
+        new ColouredParts()
+            .Box(new(0f, 0.025f, 0f), new(0.14f, 0.05f, 0.12f), Steel)
+            .Box(new(-0.01f, 0.075f, 0f), new(0.1f, 0.06f, 0.09f), Color.FromBytes(246, 204, 54))
+            .Box(new(-0.03f, 0.125f, 0f), new(0.05f, 0.05f, 0.07f), Steel)
+            .Box(new(0.085f, 0.035f, 0f), new(0.02f, 0.06f, 0.15f), Steel)
+            .On(dozer);
+        var load = Block(dozer, "Pushed Ore", PrimitiveMesh.Sphere, new(0.12f, 0f, 0f), new(0.07f, 0.05f, 0.11f), ore).Transform;
+        Shuttle(dozer, new Vector3(0.2f, 0f, 0f), 4f);
+        var control = dozer.AddComponent<DozerControl>();
+        (control.Dirt, control.MinY, control.MaxY, control.DirtActivateDelayTime, control.DirtMoveUpSpeed) = (load, -0.03f, 0.035f, 0.3f, 25f);
+        var mode = dozer.AddComponent<DozerMode>();
+        mode.BucketReaction.AddPersistentListener(pileJolt.Animate);
+        return dozer;
+    }
+
+    // An excavator behind the pile that keeps its boom turned on the dozer working in front of it.
+    private static void Excavator(GameObject pile, Color ore, Transform target)
+    {
+        var excavator = Group(pile, "Excavator", new(0.05f, 0f, 0.42f));
+        Block(excavator, "Tracks", PrimitiveMesh.Box, new(0f, 0.03f, 0f), new(0.2f, 0.06f, 0.16f), Steel);
+        var body = Group(excavator, "Body", new(0f, 0.06f, 0f));
+        new ColouredParts().Box(new(0f, 0.05f, -0.03f), new(0.14f, 0.09f, 0.14f), ore).Box(new(0.04f, 0.12f, 0.0f), new(0.06f, 0.07f, 0.06f), Wall).On(body);
+        // Boom and bucket are one piece with the arm, which aims them.
+        var arm = Group(body, "Arm", new(-0.03f, 0.08f, 0.04f));
+        new ColouredParts().Box(new(0f, 0f, 0.12f), new(0.03f, 0.03f, 0.24f), Steel).Box(new(0f, -0.03f, 0.24f), new(0.07f, 0.05f, 0.05f), Steel).On(arm);
+        var control = excavator.AddComponent<ExcavatorControl>();
+        (control.Main, control.Arm, control.Boom, control.Bucket, control.Target) = (body.Transform, arm.Transform, arm.Transform, arm.Transform, target);
+        control.Armaxis = ExcavatorControl.Axis.X;
+    }
+
+    private static GameObject Conveyor(GameObject root, Color ore)
     {
         var belt = Group(root, "Conveyor", new(0.95f, 0f, -0.25f), -35f);
-        Block(belt, "Belt", PrimitiveMesh.Box, new(0f, 0.4f, 0f), new(0.12f, 0.05f, 0.8f), Steel, new(-38f, 0f, 0f));
+        Block(belt, "Frame", PrimitiveMesh.Box, new(0f, 0.4f, 0f), new(0.1f, 0.03f, 0.78f), Steel, new(-38f, 0f, 0f));
         Block(belt, "Leg", PrimitiveMesh.Box, new(0f, 0.2f, 0.1f), new(0.04f, 0.4f, 0.04f), Steel);
+        // The belt is one loop round the frame, laid along its path; lumps of ore ride it up.
+        var loop = Group(belt, "Belt", new(0f, 0.4f, 0f));
+        loop.Transform.LocalEulerAngles = new Vector3(-38f, 0f, 0f);
+        loop.AddComponent<SplinePath>().Spline = Spline.CatmullRom(
+            [new(0f, 0.025f, -0.4f), new(0f, 0.025f, 0.4f), new(0f, 0f, 0.43f), new(0f, -0.025f, 0.4f), new(0f, -0.025f, -0.4f), new(0f, 0f, -0.43f)],
+            closed: true);
+        var band = loop.AddComponent<MeshRenderer>();
+        band.Color = Color.FromBytes(44, 44, 48);
+        var shape = loop.AddComponent<CurveMeshCreator>();
+        shape.Profile = [new(-0.06f, 0f), new(0.06f, 0f)];
+        shape.Spacing = 0.03f;
+        var lumps = Group(belt, "Lumps", new(0f, 0.4f, 0f));
+        lumps.Transform.LocalEulerAngles = loop.Transform.LocalEulerAngles;
+        lumps.AddComponent<SplinePath>().Spline = Spline.CatmullRom(
+            [new(0f, 0.05f, -0.38f), new(0f, 0.05f, 0.38f), new(0f, 0.0f, 0.46f), new(0f, -0.05f, 0.38f), new(0f, -0.05f, -0.38f), new(0f, 0f, -0.46f)],
+            closed: true);
+        for (var i = 0; i < 4; i++) Block(lumps, $"Lump {i}", PrimitiveMesh.Box, Vector3.Zero, new(0.045f, 0.035f, 0.04f), i % 2 == 0 ? ore : Rock);
+        var mover = lumps.AddComponent<ChildPathMover>();
+        mover.Speed = 0.12f;
+        WorkingOnly(belt, mover);
         return belt;
     }
 
@@ -154,6 +230,7 @@ public static class MineLook
         Block(truck, "Bed", PrimitiveMesh.Box, new(-0.06f, 0.1f, 0f), new(0.34f, 0.14f, 0.24f), Steel);
         Block(truck, "Load", PrimitiveMesh.Sphere, new(-0.06f, 0.18f, 0f), new(0.28f, 0.1f, 0.2f), Color.Lerp(ore, Rock, 0.35f));
         Shuttle(truck, new Vector3(1.6f, 0f, 0f), 7f);
+        WorkingOnly(road, Loop(truck));
         return road;
     }
 
@@ -176,6 +253,7 @@ public static class MineLook
         plume.ShapeRadius = 0.04f;
         plume.SizeOverLife = AnimationCurve.Linear(0f, 1f, 1f, 3f);
         plume.ColorOverLife = new ColorGradient(Color.White, new Color(0.9f, 0.9f, 0.92f, 0f));
+        chimney.AddComponent<EquipmentInWorkReaction>().SceneObjects.Add(smoke);
         return chimney;
     }
 
@@ -186,9 +264,33 @@ public static class MineLook
         var jib = Group(crane, "Jib", new(0f, 1.5f, 0f));
         Block(jib, "Arm", PrimitiveMesh.Box, new(0.3f, 0f, 0f), new(0.9f, 0.06f, 0.06f), ore);
         Block(jib, "Weight", PrimitiveMesh.Box, new(-0.12f, -0.04f, 0f), new(0.14f, 0.12f, 0.12f), Steel);
-        Block(jib, "Hook", PrimitiveMesh.Box, new(0.65f, -0.25f, 0f), new(0.03f, 0.45f, 0.03f), Steel);
+        var hook = Group(jib, "Hook", new(0.65f, -0.45f, 0f));
+        new ColouredParts().Box(Vector3.Zero, new(0.06f, 0.05f, 0.06f), Steel).Box(new(0f, -0.07f, 0f), new(0.1f, 0.08f, 0.1f), ore).On(hook);
+        Shuttle(hook, new Vector3(0f, 0.25f, 0f), 5f);
+        Rope(jib, Group(jib, "Trolley", new(0.65f, -0.03f, 0f)).Transform, hook.Transform);
         Spin(jib, 16f, Vector3.UnitY);
+        WorkingOnly(crane, Loop(jib), Loop(hook));
         return crane;
+    }
+
+    /// <summary>The looping sound of a bought mine's machinery.</summary>
+    public const string MachinerySound = "event:/World/MineMachinery";
+
+    // The loops of a part run only while the mines' equipment is at work.
+    private static void WorkingOnly(GameObject part, params Component[] loops) =>
+        part.AddComponent<EquipmentInWorkReaction>().Components.AddRange(loops);
+
+    private static Animator Loop(GameObject mover) => mover.GetComponent<Animator>()!;
+
+    // A steel cable drawn between two points wherever they move.
+    private static void Rope(GameObject parent, Transform from, Transform to)
+    {
+        var rope = new GameObject("Rope", parent);
+        var line = rope.AddComponent<LineRenderer>();
+        line.Width = 0.012f;
+        line.Color = DarkRock;
+        var cable = rope.AddComponent<LineRenderRope>();
+        (cable.StartPoint, cable.EndPoint) = (from, to);
     }
 
     private static GameObject Flag(GameObject root, Color ore)

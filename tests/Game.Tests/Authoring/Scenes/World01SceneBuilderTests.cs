@@ -360,6 +360,29 @@ public sealed class World01SceneBuilderTests : IDisposable
     }
 
     [Fact]
+    public async Task Only_a_bought_mines_site_opens_and_its_miners_and_loader_go_round_the_face_and_the_camp_by_routes_found()
+    {
+        var (scene, project) = await Load([[1, 1, 1, 1, 1, 1, 1, 1, 1, 1], [0]]);
+        using var _ = project;
+        var agents = scene.FindAll<Orefield.Game.Code.WorldSystems.AI.AgentAI>();
+        Assert.Equal(3, agents.Count);
+        var faces = scene.FindAll<Orefield.Game.Code.WorldSystems.Supply.SupplyPointCreator>()
+            .Where(point => point.Type == Orefield.Game.Code.WorldSystems.Supply.SupplyPointCreator.PointType.Mine)
+            .Select(point => point.Transform.Position).ToList();
+        var atFace = new HashSet<Orefield.Game.Code.WorldSystems.AI.AgentAI>();
+
+        for (var i = 0; i < 60 * 50; i++)
+        {
+            _runtime.Step(0.02f);
+            foreach (var agent in agents)
+                if (faces.Exists(face => System.Numerics.Vector3.Distance(face, agent.Transform.Position) < 0.1f)) atFace.Add(agent);
+        }
+
+        Assert.Equal(3, atFace.Count);
+        Assert.DoesNotContain(_log.Lines, l => l.Text.Contains("Path Not Founded", StringComparison.Ordinal) || l.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public async Task The_world_camera_sees_the_whole_island_with_its_four_mines_above_the_mines_card_under_the_scenes_sky()
     {
         var (scene, project) = await Load([[0]]);

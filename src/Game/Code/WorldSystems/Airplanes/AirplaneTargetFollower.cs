@@ -27,6 +27,14 @@ public sealed class AirplaneTargetFollower : Component
 
     public void SetTarget(Transform? target) => _target = target;
 
+    /// <summary>
+    /// The climb input toward a target in <paramref name="direction"/>: the sine of how far the nose's angle above the
+    /// horizon falls short of the target's. Read against the plane's own up instead, a target behind a nose pitched up
+    /// reads as above and keeps pulling the nose over into a loop that ends in a dive.
+    /// </summary>
+    private static float Climb(Vector3 direction, Vector3 forward) =>
+        MathF.Sin(MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)) - MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)));
+
     protected override void FixedUpdate()
     {
         if (Plane is not { } plane) return;
@@ -44,6 +52,6 @@ public sealed class AirplaneTargetFollower : Component
         var turn = Vector3.Dot(direction, body.Right);
         if (Vector3.Dot(direction, body.Forward) < 0f && MathF.Abs(turn) < TurnWhenBackward) turn = turn < 0f ? -TurnWhenBackward : TurnWhenBackward;
         plane.SetTurnInput(_isArrived ? 0f : turn);
-        plane.SetElevationInput(_isArrived ? 0f : Vector3.Dot(direction, body.Up));
+        plane.SetElevationInput(_isArrived ? 0f : Climb(direction, body.Forward));
     }
 }

@@ -62,6 +62,24 @@ public sealed class AirplaneFlightTests : IDisposable
     }
 
     [Fact]
+    public void A_target_behind_a_nose_pitched_up_brings_the_nose_down_to_its_height_rather_than_over_into_a_loop()
+    {
+        _plane.Enabled = false;
+        _plane.Transform.Position = Vector3.Zero;
+        _plane.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 6f);
+        var follower = _vehicles.Object("Follower").AddComponent<AirplaneTargetFollower>();
+        follower.Plane = _plane;
+        var target = _vehicles.Object("Target").Transform;
+        target.Position = new Vector3(0f, 0f, -10f);
+        follower.SetTarget(target);
+
+        _vehicles.World.Frame();
+
+        Assert.True(_plane.Transform.Forward.Y > 0.4f, "the nose is pitched up");
+        Assert.Equal(-0.5f, _plane.ElevationInput, 1e-3f);
+    }
+
+    [Fact]
     public void A_full_turn_input_swings_the_plane_to_its_right_and_banks_it_into_the_turn_once_airborne()
     {
         _plane.Transform.Position = new Vector3(0f, 20f, 0f);
