@@ -18,6 +18,10 @@ public class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
+    // The inverse is worked out on first use after each change: setting a child's world position reads its parent's,
+    // and markers and vehicles set theirs every frame.
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
+    private bool _inverseStale;
 
     /// <summary>The parent transform, or null for a root object.</summary>
     public Transform? Parent => _parent;
@@ -126,8 +130,13 @@ public class Transform : Component
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorld, out var inverse);
-            return inverse;
+            EnsureWorld();
+            if (_inverseStale)
+            {
+                Matrix4x4.Invert(_localToWorld, out _worldToLocal);
+                _inverseStale = false;
+            }
+            return _worldToLocal;
         }
     }
 
@@ -289,5 +298,6 @@ public class Transform : Component
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
         }
         _worldDirty = false;
+        _inverseStale = true;
     }
 }

@@ -12,7 +12,10 @@ namespace Orefield.Engine.Rendering;
 /// </summary>
 public sealed class TrailRenderer : Component
 {
+    // Points fall away from the front every frame or so: they are skipped by _first and the list is compacted only
+    // once the dead part outgrows the live one, rather than shifting every live point at each expiry.
     private readonly List<TrailPoint> _points = new();
+    private int _first;
 
     /// <summary>How many seconds a point lasts.</summary>
     public float Time { get; set; } = 5f;
@@ -36,10 +39,14 @@ public sealed class TrailRenderer : Component
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
 
     /// <summary>The points left behind, oldest first.</summary>
-    public ReadOnlySpan<TrailPoint> Points => CollectionsMarshal.AsSpan(_points);
+    public ReadOnlySpan<TrailPoint> Points => CollectionsMarshal.AsSpan(_points)[_first..];
 
     /// <summary>Removes every point at once.</summary>
-    public void Clear() => _points.Clear();
+    public void Clear()
+    {
+        _points.Clear();
+        _first = 0;
+    }
 
     /// <summary>How far a point of age <paramref name="age"/> seconds is through its life: 0 new, 1 about to go.</summary>
     public float LifeFraction(double age) => Time <= 0f ? 1f : (float)Math.Clamp(age / Time, 0.0, 1.0);
@@ -54,12 +61,16 @@ public sealed class TrailRenderer : Component
     protected override void LateUpdate()
     {
         var now = Runtime.Time.Time;
-        var expired = 0;
-        while (expired < _points.Count && now - _points[expired].Time >= Time) expired++;
-        if (expired > 0) _points.RemoveRange(0, expired);
+        while (_first < _points.Count && now - _points[_first].Time >= Time) _first++;
+        if (_first == _points.Count) Clear();
+        else if (_first > _points.Count - _first)
+        {
+            _points.RemoveRange(0, _first);
+            _first = 0;
+        }
         if (!Emitting) return;
         var position = Transform.Position;
-        if (_points.Count == 0 || Vector3.DistanceSquared(_points[^1].Position, position) >= MinVertexDistance * MinVertexDistance)
+        if (_first == _points.Count || Vector3.DistanceSquared(_points[^1].Position, position) >= MinVertexDistance * MinVertexDistance)
             _points.Add(new TrailPoint(position, now));
     }
 

@@ -66,6 +66,11 @@ public class TransformTests
 
         parent.Transform.Position = Vector3.Zero;
         Near(new Vector3(2, 0, 0), child.Transform.Position);
+        // The inverse kept from before the move must not be the one used after it, for the parent or below it.
+        Near(new Vector3(0, 0, 1), child.Transform.InverseTransformPoint(new Vector3(2, 0, 0)) + new Vector3(0, 0, 1));
+        Near(new Vector3(0, 0, 0.5f), parent.Transform.InverseTransformPoint(new Vector3(1, 0, 0)));
+        child.Transform.Position = new Vector3(0, 0, 4);
+        Near(new Vector3(-2, 0, 0), child.Transform.LocalPosition);
     }
 
     [Fact]

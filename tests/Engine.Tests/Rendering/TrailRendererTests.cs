@@ -47,6 +47,18 @@ public sealed class TrailRendererTests
     }
 
     [Fact]
+    public void A_trail_that_sheds_a_point_as_it_gains_one_keeps_exactly_its_live_points_in_order_frame_after_frame()
+    {
+        // One point a step, ten alive at a time: the oldest goes as each new one comes, for many steps.
+        for (var i = 0; i < 200; i++)
+        {
+            MoveAndStep(i);
+            var first = Math.Max(0, i - 9);
+            Assert.Equal(Enumerable.Range(first, i - first + 1).Select(x => (float)x), _trail.Points.ToArray().Select(p => p.Position.X));
+        }
+    }
+
+    [Fact]
     public void Clear_drops_every_point_at_once_and_emission_starts_again_where_the_object_is()
     {
         for (var i = 0; i < 3; i++) MoveAndStep(i);
