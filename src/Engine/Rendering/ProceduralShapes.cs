@@ -87,7 +87,7 @@ public static class ProceduralShapes
         if (profile.Count < 2) throw new ArgumentException("A profile needs at least two points.", nameof(profile));
         if (path.Count < 2) throw new ArgumentException("A path needs at least two points.", nameof(path));
         var worldUp = Vector3.Normalize(up ?? Vector3.UnitY);
-        var frames = new (Vector3 origin, Vector3 right, Vector3 up)[path.Count];
+        var frames = new (Vector3 Origin, Vector3 Right, Vector3 Up)[path.Count];
         for (var i = 0; i < path.Count; i++)
         {
             var tangent = path[Math.Min(i + 1, path.Count - 1)] - path[Math.Max(i - 1, 0)];
@@ -98,8 +98,18 @@ public static class ProceduralShapes
             frames[i] = (path[i], right, Vector3.Cross(tangent, right));
         }
 
+        return Sweep(profile, frames, closed);
+    }
+
+    /// <summary>
+    /// Lays <paramref name="profile"/> (x along a frame's right, y along its up) at each of <paramref name="frames"/>
+    /// in turn and joins neighbouring cross-sections with quads, each profile edge facing its left; a
+    /// <paramref name="closedProfile"/> joins its last point back to its first.
+    /// </summary>
+    internal static ProceduralMesh Sweep(IReadOnlyList<Vector2> profile, (Vector3 Origin, Vector3 Right, Vector3 Up)[] frames, bool closedProfile)
+    {
         var builder = new MeshBuilder();
-        var edges = closed ? profile.Count : profile.Count - 1;
+        var edges = closedProfile ? profile.Count : profile.Count - 1;
         for (var e = 0; e < edges; e++)
         {
             var from = profile[e];
@@ -107,11 +117,11 @@ public static class ProceduralShapes
             var along = to - from;
             var normal2D = new Vector2(-along.Y, along.X);
             var first = builder.VertexCount;
-            foreach (var (origin, right, frameUp) in frames)
+            foreach (var (origin, right, up) in frames)
             {
-                var normal = right * normal2D.X + frameUp * normal2D.Y;
-                builder.AddVertex(origin + right * from.X + frameUp * from.Y, normal);
-                builder.AddVertex(origin + right * to.X + frameUp * to.Y, normal);
+                var normal = right * normal2D.X + up * normal2D.Y;
+                builder.AddVertex(origin + right * from.X + up * from.Y, normal);
+                builder.AddVertex(origin + right * to.X + up * to.Y, normal);
             }
             for (var i = 0; i < frames.Length - 1; i++)
             {

@@ -30,27 +30,6 @@ public static class SplineMesh
             frames[i] = (sample.Position, right, Vector3.Cross(tangent, right));
         }
 
-        var builder = new MeshBuilder();
-        var edges = closedProfile ? profile.Count : profile.Count - 1;
-        for (var e = 0; e < edges; e++)
-        {
-            var from = profile[e];
-            var to = profile[(e + 1) % profile.Count];
-            var along = to - from;
-            var normal2D = new Vector2(-along.Y, along.X);
-            var first = builder.VertexCount;
-            foreach (var (origin, right, up) in frames)
-            {
-                var normal = right * normal2D.X + up * normal2D.Y;
-                builder.AddVertex(origin + right * from.X + up * from.Y, normal);
-                builder.AddVertex(origin + right * to.X + up * to.Y, normal);
-            }
-            for (var i = 0; i < frames.Length - 1; i++)
-            {
-                var a = first + i * 2;
-                builder.AddQuad(a, a + 1, a + 3, a + 2);
-            }
-        }
-        return builder.Build();
+        return ProceduralShapes.Sweep(profile, frames, closedProfile);
     }
 }
