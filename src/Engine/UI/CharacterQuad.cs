@@ -67,4 +67,13 @@ public struct CharacterQuad
         TopRight += offset;
         BottomRight += offset;
     }
+
+    /// <summary>Moves each corner outward, <paramref name="by"/> to its side horizontally and vertically.</summary>
+    public void Grow(Vector2 by)
+    {
+        BottomLeft += new Vector2(-by.X, -by.Y);
+        TopLeft += new Vector2(-by.X, by.Y);
+        TopRight += new Vector2(by.X, by.Y);
+        BottomRight += new Vector2(by.X, -by.Y);
+    }
 }

@@ -65,12 +65,7 @@ public sealed class TextWaveAnimation : TextAnimation
 
     private void AnimateScale(ref CharacterQuad quad, float value)
     {
-        if (!AnimScale) return;
-        var (sx, sy) = (TargetScale.X * value, TargetScale.Y * value);
-        quad.BottomLeft += new Vector2(-sx, -sy);
-        quad.TopLeft += new Vector2(-sx, sy);
-        quad.TopRight += new Vector2(sx, sy);
-        quad.BottomRight += new Vector2(sx, -sy);
+        if (AnimScale) quad.Grow(TargetScale * value);
     }
 
     private IEnumerator CursorAnimation()
