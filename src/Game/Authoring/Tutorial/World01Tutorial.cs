@@ -4,6 +4,8 @@ using Orefield.Game.Code.Conditions.Chain;
 using Orefield.Game.Code.Helper;
 using Orefield.Game.Code.Localization;
 using Orefield.Game.Code.ResourcesSystem.UI;
+using Orefield.Game.Code.SceneEventHelpers;
+using Orefield.Game.Code.Services.Lockers;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.Tutorial;
 using Orefield.Game.Code.Values;
@@ -35,12 +37,53 @@ public static class World01Tutorial
     private static readonly string SellPoint = string.Format(System.Globalization.CultureInfo.InvariantCulture,
         ResourceUI.SellScreenPointKeyFormat, 0);
 
+    /// <summary>The tag under which the tutorial hides the HUD's buttons it has not reached yet.</summary>
+    public const string LockTag = "Tutorial";
+
+    /// <summary>Hidden from a new game until the first sale is asked for.</summary>
+    public static readonly LockerId[] UntilFirstSale = [LockerId.ResourcesButton];
+
+    /// <summary>Hidden from a new game until the first stage is bought.</summary>
+    public static readonly LockerId[] UntilFirstStage =
+        [LockerId.MinesButton, LockerId.StoreButton, LockerId.CyclesButton, LockerId.BustersButtons];
+
     public static Template Create() => new(TutorialTemplates.World01, root =>
     {
+        HideUntilReached(root);
         Refill(root);
         FirstSale(root);
         FirstStage(root);
     });
+
+    /// <summary>
+    /// A new game shows only what leads on, the tank's button first; each part of the HUD comes back as the step that
+    /// needs it starts, or once the first stage is bought. A game past the first refill has it all from the start.
+    /// </summary>
+    private static void HideUntilReached(GameObject root)
+    {
+        var hide = Lockers(root, UntilFirstSale.Concat(UntilFirstStage), LockerLauncherAction.Lock);
+        var newGame = root.AddComponent<ConditionSceneEvent>();
+        newGame.Condition = new FuelFillsCountFilter { CompareType = CompareType.Equal, Count = 0 };
+        newGame.SceneEvent!.AddPersistentListener(hide.Launched);
+
+        var sale = root.AddComponent<TutorialReaction>();
+        sale.TutorialTags = [OpenResources];
+        sale.PreLaunched = true;
+        sale.OnTutorialPreLaunched!.AddPersistentListener(Lockers(root, UntilFirstSale, LockerLauncherAction.Unlock).Launched);
+
+        var stage = root.AddComponent<TutorialReaction>();
+        stage.TutorialTags = [BuyStage];
+        stage.Braked = true;
+        stage.OnTutorialBraked!.AddPersistentListener(Lockers(root, UntilFirstStage, LockerLauncherAction.Unlock).Launched);
+    }
+
+    private static LockersLauncher Lockers(GameObject root, IEnumerable<LockerId> parts, LockerLauncherAction action)
+    {
+        var launcher = root.AddComponent<LockersLauncher>();
+        launcher.LockTag = LockTag;
+        foreach (var part in parts) launcher.Lockers.Add(new LockerLauncher(part, action));
+        return launcher;
+    }
 
     /// <summary>While the tank was never filled: open the fuel window, take the free refill, close the window.</summary>
     private static void Refill(GameObject root)
@@ -91,7 +134,8 @@ public static class World01Tutorial
         open.EnterOnEnable = true;
         open.Condition = Steps(FirstStageNotBought(), MoneyShortOfFirstStage(),
             new ResourceFilling { ResourceIndex = 0, Compare = ResourceFilling.CompareType.More, ResourceCount = new BigDouble(OreForFirstSale) },
-            WindowClosed(WindowId.Fuel), WindowClosed(WindowId.Resources), new ScreenPointShown(TutorialPoints.WindowButton(WindowId.Resources)));
+            WindowClosed(WindowId.Fuel), WindowClosed(WindowId.Resources));
+        // Long enough for the button, shown as the step starts, to be on the screen for the pointer.
         open.PreLaunchWaitTime = 0.5f;
         Point(open, TutorialPoints.WindowButton(WindowId.Resources));
         Say(open, OpenResources, HelperDialog.Position.Down);
