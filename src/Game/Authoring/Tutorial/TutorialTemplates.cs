@@ -11,5 +11,5 @@ public static class TutorialTemplates
 
     /// <summary>Registers every tutorial template with <paramref name="catalogue"/>.</summary>
     public static void Register(AssetCatalogue catalogue) =>
-        catalogue.RegisterTemplate(World01, new Template(World01, _ => { }));
+        catalogue.RegisterTemplate(World01, World01Tutorial.Create());
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
+using Orefield.Game.Authoring.Tutorial;
 using Orefield.Game.Code.Fuel;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.UI.Kit;
@@ -51,6 +52,7 @@ public static class FuelWindowTemplate
         // The first tank is on the house: a new game has neither money nor fuel.
         buttons.FreeRefuelButton = ResourceWidgets.ActionButton(body, FreeRefillName, Top, new Vector2(860f, 130f), new Vector2(0f, -860f),
             UiPalette.Accent, "<b>Free refill</b>");
+        TutorialPoints.Mark(buttons.FreeRefuelButton.GameObject, TutorialPoints.FreeRefill);
         body.AddComponent<FreeRefuelOffer>().Offer = buttons.FreeRefuelButton.GameObject;
         // The offer goes once taken; until it has, a double press must not ask twice.
         buttons.FreeRefuelButton.GameObject.AddComponent<ButtonCooldown>().Button = buttons.FreeRefuelButton;

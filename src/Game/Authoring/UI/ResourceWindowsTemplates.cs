@@ -2,6 +2,7 @@ using System.Numerics;
 using Orefield.Engine.Core;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
+using Orefield.Game.Authoring.Tutorial;
 using Orefield.Game.Code.ResourcesSystem.UI;
 using Orefield.Game.Code.Services.Windows;
 using Orefield.Game.Code.TimeRecoverableValue.UI;
@@ -197,6 +198,7 @@ public static class ResourceWindowsTemplates
         window.MoneyText = money;
         window.X2MoneyText = x2Money;
         window.SellButton = sell;
+        TutorialPoints.Mark(sell.GameObject, TutorialPoints.SellOre);
         window.X2SellButton = x2Sell;
         window.CloseButton = WindowFrameTemplate.CloseButton(root);
         Show(window, storage);

@@ -3,6 +3,7 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.Tweens;
 using Orefield.Engine.UI;
+using Orefield.Game.Authoring.Tutorial;
 using Orefield.Game.Code.Boosters;
 using Orefield.Game.Code.Clicking;
 using Orefield.Game.Code.Fuel;
@@ -223,6 +224,7 @@ public static class WorldHudTemplate
         opening.WindowId = windowId;
         opening.Button = button;
         opening.ButtonType = ButtonType.Open;
+        TutorialPoints.Mark(button.GameObject, TutorialPoints.WindowButton(windowId));
         return button.GameObject;
     }
 

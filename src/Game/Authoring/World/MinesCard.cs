@@ -3,6 +3,7 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.Tweens;
 using Orefield.Engine.UI;
+using Orefield.Game.Authoring.Tutorial;
 using Orefield.Game.Authoring.UI;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Localization;
@@ -83,6 +84,7 @@ public static class MinesCard
 
         var improve = Selector<MineImproveByMineStageSelector>(card);
         improve.ResourcesPurchaseButton = BuyButton(card);
+        TutorialPoints.Mark(improve.ResourcesPurchaseButton.GameObject, TutorialPoints.MineBuy);
         improve.PremiumPurchaseButton = PremiumButton(card);
         improve.BlockPremiumValueBeforeFirstPurchase = true;
 

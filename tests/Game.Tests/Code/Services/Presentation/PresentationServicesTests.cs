@@ -79,7 +79,8 @@ public sealed class PresentationServicesTests
     public async Task The_tutorial_is_made_once_through_the_given_container_from_the_world_configurations_template_and_removed()
     {
         var catalogue = new Orefield.Engine.Assets.AssetCatalogue(new Orefield.Engine.Assets.ContentFolder());
-        TutorialTemplates.Register(catalogue);
+        // A tutorial of no steps: the shipped one's conditions take the mining world's services, which this shell has not got.
+        catalogue.RegisterTemplate(TutorialTemplates.World01, new Template(TutorialTemplates.World01, _ => { }));
         var worldContainer = _shell.Project.CreateChild();
         var factory = new TutorialFactory(worldContainer, new AssetProvider(catalogue), _shell.StaticData, WorldGameData(), _shell.Log);
 

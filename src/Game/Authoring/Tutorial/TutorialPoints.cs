@@ -1,0 +1,19 @@
+using Orefield.Engine.Core;
+using Orefield.Game.Code.Services.Windows;
+using Orefield.Game.Code.UI.ScreenPoints;
+
+namespace Orefield.Game.Authoring.Tutorial;
+
+/// <summary>The screen points the tutorial's pointer goes to, named on the buttons that carry them.</summary>
+public static class TutorialPoints
+{
+    public const string FreeRefill = "Fuel.FreeRefill";
+    public const string MineBuy = "MinesCard.Buy";
+    public const string SellOre = "ResourceSell.Sell";
+
+    /// <summary>The HUD's button that opens <paramref name="windowId"/>.</summary>
+    public static string WindowButton(WindowId windowId) => "Hud." + windowId;
+
+    /// <summary>Registers <paramref name="button"/> under <paramref name="key"/> while it is on the screen.</summary>
+    public static void Mark(GameObject button, string key) => button.AddComponent<UiScreenPoint>().Key = key;
+}
