@@ -77,6 +77,9 @@ public sealed class ActivePlayer
         yield return _finger.Until(() => _game.IsWorldShown, "the island", WindowPatience);
         if (!_fromSave)
         {
+            // A new game opens with its cinematic, the HUD away until it ends; a player taps through it.
+            yield return _finger.Tap(() => ButtonFinder.FindTopMost(_game.Ui, Orefield.Game.Authoring.Cinematic.StartMovieTemplate.SkipName),
+                "the opening's skip", WindowPatience);
             yield return Open(WindowId.Fuel, Hud.FuelButton);
             yield return _finger.Tap(() => One<FuelButtons>().FreeRefuelButton, "the free refill");
             yield return Close(WindowId.Fuel);

@@ -71,8 +71,10 @@ public static class HelperUiTemplate
         var rimRect = (RectTransform)rim.Transform;
         rimRect.OffsetMin = new Vector2(-8f, -8f);
         rimRect.OffsetMax = new Vector2(8f, 8f);
-        UiNodes.Rounded(rim, UiPalette.Accent, 58f);
-        UiNodes.Rounded(UiNodes.Stretched(frame, "Card"), UiPalette.Panel, 52f);
+        // Taps go through the frame to what lies under it: a card that held them would shut the player out of any
+        // control it happened to cover. Only its answers take taps.
+        UiNodes.Rounded(rim, UiPalette.Accent, 58f).RaycastTarget = false;
+        UiNodes.Rounded(UiNodes.Stretched(frame, "Card"), UiPalette.Panel, 52f).RaycastTarget = false;
         var content = UiNodes.Stretched(frame, ContentName);
         var contentRect = (RectTransform)content.Transform;
         contentRect.OffsetMin = new Vector2(50f, 40f);
