@@ -30,7 +30,6 @@ public sealed class AgentAI : Component
 
     private readonly List<CommandsStream> _streams = new();
     private readonly Subscriptions _hold = new();
-    private readonly Subscriptions _drive = new();
     private int _streamIndex;
     private int _nextStreamIndex;
     private SupplyPoints? _supplyPoints;
@@ -85,11 +84,7 @@ public sealed class AgentAI : Component
     // A chain held for the equipment ends with the agent switched off, as any command's end would end it.
     protected override void OnDisable() => _hold.Clear();
 
-    protected override void OnDestroy()
-    {
-        _hold.Clear();
-        _drive.Clear();
-    }
+    protected override void OnDestroy() => _hold.Clear();
 
     public void SetIsInIsWork(bool isInWork) => _isInWork = isInWork;
 
@@ -143,7 +138,6 @@ public sealed class AgentAI : Component
     /// <summary>The follower's end of a drive: the drive's callback runs once.</summary>
     public void OnPathCompleted()
     {
-        _drive.Clear();
         var callBack = _onPathCompletedCallBack;
         _onPathCompletedCallBack = null;
         callBack?.Invoke();
@@ -174,6 +168,9 @@ public sealed class AgentAI : Component
         _pathDependent = GameObject.GetComponent<IPathDependent>();
         _steering = [.. GameObject.GetComponents<ISteering>()];
         if (_pathAgent is not { } follower) return;
+        // Heard for the agent's life rather than per drive: between drives there is no callback, so a completion is
+        // a no-op, and a drive costs no subscription.
+        SubscribeUntilDestroyed(h => follower.OnPathCompleted += h, h => follower.OnPathCompleted -= h, (Action)OnPathCompleted);
         foreach (var steering in _steering)
             SubscribeUntilDestroyed(h => follower.OnTargetPointChanged += h, h => follower.OnTargetPointChanged -= h, (Action<PathPointData>)steering.SetTarget);
     }
@@ -264,11 +261,8 @@ public sealed class AgentAI : Component
 
     private void Drive(PathPointData[] path, Action callBack)
     {
+        // Set first: a follower that is there already tells so inside the hand-over.
         _onPathCompletedCallBack = callBack;
-        _drive.Clear();
-        var follower = _pathAgent!;
-        // Listening first: a follower that is there already tells so inside the hand-over.
-        _drive.Add(h => follower.OnPathCompleted += h, h => follower.OnPathCompleted -= h, (Action)OnPathCompleted);
         _pathDependent!.SetPath(path);
     }
 }
