@@ -39,6 +39,7 @@ public sealed class AgentAI : Component
     private ISteering[] _steering = [];
     private Action? _onPathCompletedCallBack;
     private EquipmentService? _equipmentService;
+    private RoutineTimer? _waits;
     private IRandomSource? _random;
     private bool _isInWork;
     private bool _isRunning;
@@ -144,13 +145,7 @@ public sealed class AgentAI : Component
     }
 
     /// <summary>Calls <paramref name="done"/> after <paramref name="seconds"/> of game time, unless the agent's object goes meanwhile.</summary>
-    internal void After(float seconds, Action done) => StartRoutine(Delayed(seconds, done));
-
-    private static IEnumerator Delayed(float seconds, Action done)
-    {
-        yield return new WaitForSeconds(seconds);
-        done();
-    }
+    internal void After(float seconds, Action done) => (_waits ??= new RoutineTimer(this)).Start(seconds, done);
 
     private IEnumerator WireLater()
     {
