@@ -30,6 +30,8 @@ public sealed class AgentAI : Component
 
     private readonly List<CommandsStream> _streams = new();
     private readonly Subscriptions _hold = new();
+    // Each drive's route, written over by the next: the follower takes its points over and keeps them to itself.
+    private readonly RouteBuffer _route = new();
     private int _streamIndex;
     private int _nextStreamIndex;
     private SupplyPoints? _supplyPoints;
@@ -118,22 +120,23 @@ public sealed class AgentAI : Component
     {
         if (!GameObject.ActiveInHierarchy) return;
         if (!CanDrive(callBack)) return;
-        var path = _roadPath!.FindPath(Transform.Position, target);
-        if (path.Length <= 1) path = [path.Length == 1 ? path[0] : new PathPointData(Transform.Position), new PathPointData(target)];
-        Drive(path, callBack);
+        _roadPath!.FindPath(Transform.Position, target, _route);
+        // No route leaves only the start: the line from there.
+        if (_route.Count <= 1) _route.Add(target);
+        Drive(callBack);
     }
 
     /// <summary>Drives to the road node <paramref name="target"/> and calls <paramref name="callBack"/> there.</summary>
     public void MoveToPathPoint(PathPoint target, Action callBack)
     {
         if (!CanDrive(callBack)) return;
-        var path = _roadPath!.FindPath(Transform.Position, target);
-        if (path.Length <= 1)
+        _roadPath!.FindPath(Transform.Position, target, _route);
+        if (_route.Count <= 1)
         {
             Runtime.Log.Info(Name + PathNotFound);
             target.DrawExceptionMarker = true;
         }
-        Drive(path, callBack);
+        Drive(callBack);
     }
 
     /// <summary>The follower's end of a drive: the drive's callback runs once.</summary>
@@ -254,10 +257,10 @@ public sealed class AgentAI : Component
         return false;
     }
 
-    private void Drive(PathPointData[] path, Action callBack)
+    private void Drive(Action callBack)
     {
         // Set first: a follower that is there already tells so inside the hand-over.
         _onPathCompletedCallBack = callBack;
-        _pathDependent!.SetPath(path);
+        _pathDependent!.SetPath(_route.ToRoute());
     }
 }
