@@ -6,15 +6,15 @@ namespace Orefield.Engine.Routines;
 
 /// <summary>
 /// A call made a number of seconds later by a routine of its owner that waits and then calls: it ends on the same
-/// frame, in the same place among the routines, and stops with the owner as such a routine does. Started again once
-/// its last call is over, it runs on the same routine and allocates nothing; started while a call is still pending,
-/// it starts a second call beside the first (allocated as any routine) rather than cutting the first short.
+/// frame, in the same place among the routines, and stops with the owner as such a routine does. The timer keeps its
+/// routines and starts each call on one whose last call is over and put aside, so that once it has as many as its
+/// calls overlap (one, or two when a call starts the next), a call allocates nothing. Calls never cut each other short.
 /// </summary>
 public sealed class RoutineTimer
 {
     private readonly Component _owner;
-    private readonly DelayedCallBody _body = new();
-    private RoutineHandle? _handle;
+    private readonly List<DelayedCallBody> _bodies = new();
+    private readonly List<RoutineHandle> _handles = new();
 
     /// <summary>A timer whose calls are routines of <paramref name="owner"/>.</summary>
     public RoutineTimer(Component owner)
@@ -23,21 +23,34 @@ public sealed class RoutineTimer
         _owner = owner;
     }
 
-    /// <summary>True until the timer's own call has been made (or stopped with its owner), the call itself included.</summary>
-    public bool IsPending => _handle is { IsDone: false };
+    /// <summary>True while a call of the timer has not been made (or stopped with its owner), a call being made included.</summary>
+    public bool IsPending
+    {
+        get
+        {
+            foreach (var handle in _handles)
+                if (!handle.IsDone) return true;
+            return false;
+        }
+    }
 
     /// <summary>Calls <paramref name="callback"/> after <paramref name="seconds"/> (0 or more) of scaled time.</summary>
     public void Start(float seconds, Action callback)
     {
         FrameDeadline.CheckSeconds(seconds, nameof(seconds));
         ArgumentNullException.ThrowIfNull(callback);
-        if (IsPending)
+        for (var i = 0; i < _handles.Count; i++)
         {
-            _owner.StartRoutine(new DelayedCallBody().Set(seconds, callback));
+            if (!_handles[i].IsDone || _handles[i].listed) continue;
+            _handles[i] = _owner.RestartRoutine(_handles[i], _bodies[i].Set(seconds, callback));
             return;
         }
-        _body.Set(seconds, callback);
-        _handle = _handle is null ? _owner.StartRoutine(_body) : _owner.Runtime.Routines.Restart(_handle, _body, _owner);
+        var body = new DelayedCallBody().Set(seconds, callback);
+        var started = _owner.StartRoutine(body);
+        // A routine refused (an inactive owner) is not kept: it never ran, and the next call gets a routine of its own.
+        if (started.IsDone) return;
+        _bodies.Add(body);
+        _handles.Add(started);
     }
 
     /// <summary>The routine's steps: yield the wait, then make the call; set again for each run.</summary>

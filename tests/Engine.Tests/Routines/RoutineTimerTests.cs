@@ -74,6 +74,32 @@ public sealed class RoutineTimerTests
     }
 
     [Fact]
+    public void A_call_that_starts_the_next_from_inside_itself_runs_on_the_two_kept_routines_without_allocating()
+    {
+        var frames = new List<long>(64);
+        var left = 0;
+        Action? next = null;
+        next = () =>
+        {
+            frames.Add(_runtime.Time.FrameCount);
+            if (--left > 0) _timer.Start(0.05f, next!);
+        };
+        void Chain()
+        {
+            frames.Clear();
+            left = 10;
+            _timer.Start(0.05f, next);
+            Step(40);
+        }
+        Chain();
+
+        Assert.Equal(0, SteadyState.BytesAllocated(Chain));
+        // Each call three frames after the one before, as a new routine started in the call would make it.
+        Assert.Equal(10, frames.Count);
+        Assert.All(frames.Zip(frames.Skip(1)), pair => Assert.Equal(3, pair.Second - pair.First));
+    }
+
+    [Fact]
     public void Started_while_its_call_is_pending_the_timer_makes_both_calls_each_once_on_its_own_time()
     {
         _timer.Start(0.1f, () => _calls.Add($"first {_runtime.Time.FrameCount}"));

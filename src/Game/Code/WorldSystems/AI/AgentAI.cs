@@ -220,8 +220,7 @@ public sealed class AgentAI : Component
     {
         if (_equipmentService is { } equipment && !_isInWork)
         {
-            if (_hold.Count == 0)
-                _hold.Add(h => equipment.OnIsWorkChanged += h, h => equipment.OnIsWorkChanged -= h, (Action<bool>)TryCommandWhenFuelFillingChanged);
+            if (_hold.Count == 0) Hold(equipment);
             return;
         }
         if (TryGetStream(_streamIndex) is not { } stream) return;
@@ -235,6 +234,10 @@ public sealed class AgentAI : Component
         OnCommandStarted?.Invoke(_streamIndex, stream.NextCommandIndex);
         stream.NextCommand(this);
     }
+
+    // Apart from the start of each command: the closure of a subscription is made where its captures come into scope.
+    private void Hold(EquipmentService equipment) =>
+        _hold.Add(h => equipment.OnIsWorkChanged += h, h => equipment.OnIsWorkChanged -= h, (Action<bool>)TryCommandWhenFuelFillingChanged);
 
     // A stream index outside the list, or a stream with no command, ends the chain: said once.
     private CommandsStream? TryGetStream(int index)

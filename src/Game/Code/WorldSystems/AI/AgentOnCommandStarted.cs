@@ -29,8 +29,11 @@ public sealed class AgentOnCommandStarted : AgentCommand
         }
         _streamIndex = _record.StreamIndex;
         _commandIndex = _record.CommandIndex;
-        _waiting.Add(h => target.OnCommandStarted += h, h => target.OnCommandStarted -= h, _started);
+        Listen(target);
     }
+
+    // Apart from the launch: the closure is made where its captures come into scope.
+    private void Listen(AgentAI target) => _waiting.Add(h => target.OnCommandStarted += h, h => target.OnCommandStarted -= h, _started);
 
     private void Started(int streamIndex, int commandIndex)
     {

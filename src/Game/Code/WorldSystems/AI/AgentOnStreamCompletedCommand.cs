@@ -27,8 +27,11 @@ public sealed class AgentOnStreamCompletedCommand : AgentCommand
             return;
         }
         _streamIndex = _record.StreamIndex;
-        _waiting.Add(h => target.OnStreamCompleted += h, h => target.OnStreamCompleted -= h, _completed);
+        Listen(target);
     }
+
+    // Apart from the launch: the closure is made where its captures come into scope.
+    private void Listen(AgentAI target) => _waiting.Add(h => target.OnStreamCompleted += h, h => target.OnStreamCompleted -= h, _completed);
 
     private void Completed(int streamIndex)
     {

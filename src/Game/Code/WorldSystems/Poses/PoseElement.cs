@@ -69,12 +69,15 @@ public sealed class PoseElement
         }
         if (_timer.IsPending)
         {
-            _timer.Start(AnimTime, () => Finish(owner, onCompleted));
+            StartApart(_timer, owner, onCompleted);
             return;
         }
         _onCompleted = onCompleted;
         _timer.Start(AnimTime, _finishTimed ??= FinishTimed);
     }
+
+    // Apart from every strike: the closure is made where its captures come into scope.
+    private void StartApart(RoutineTimer timer, Component owner, Action? onCompleted) => timer.Start(AnimTime, () => Finish(owner, onCompleted));
 
     private void FinishTimed()
     {
