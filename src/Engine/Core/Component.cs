@@ -118,6 +118,18 @@ public abstract class Component
     /// </summary>
     public RoutineHandle StartRoutine(IEnumerator routine) => Runtime.Routines.Start(routine, this);
 
+    /// <summary>
+    /// Starts <paramref name="routine"/> as <see cref="StartRoutine"/> does, on <paramref name="handle"/> (one of this
+    /// component's routines that is over) when the scheduler has put that handle aside, so that a routine the owner
+    /// starts again and again allocates no handle; otherwise on a new handle. The handle is the owner's own: whoever
+    /// else holds it sees it run again.
+    /// </summary>
+    public RoutineHandle RestartRoutine(RoutineHandle handle, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(handle);
+        return Runtime.Routines.Restart(handle, routine, this);
+    }
+
     /// <summary>Stops one of this component's routines; a handle of another owner, or a finished one, is left alone.</summary>
     public void StopRoutine(RoutineHandle handle)
     {

@@ -23,6 +23,9 @@ public sealed class RoutineHandle
     // Set while MoveNext runs, so that a routine stopped from inside its own step is disposed only once it returns.
     internal bool stepping;
 
+    // Set while the scheduler's list of running routines holds the handle; a handle off it may be started again.
+    internal bool listed;
+
     internal RoutineHandle(IEnumerator? body, Component? owner)
     {
         current = body;
@@ -38,6 +41,18 @@ public sealed class RoutineHandle
 
     /// <summary>The component whose routine this is; null for the application-lifetime runner.</summary>
     internal Component? Owner { get; }
+
+    /// <summary>Makes a finished handle run <paramref name="body"/> from its start, as a new handle would.</summary>
+    internal void Reset(IEnumerator body)
+    {
+        current = body;
+        callers?.Clear();
+        wait = null;
+        deadline = default;
+        awaited = null;
+        waiters = null;
+        IsDone = false;
+    }
 
     internal void Enter(IEnumerator nested)
     {

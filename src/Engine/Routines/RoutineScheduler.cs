@@ -54,6 +54,21 @@ public sealed class RoutineScheduler : IFrameSystem
         return Launch(routine, owner);
     }
 
+    /// <summary>
+    /// Starts <paramref name="routine"/> for <paramref name="owner"/> on <paramref name="handle"/> again when the
+    /// handle's last run is over and off the books, exactly as a new routine would start; otherwise on a new handle.
+    /// </summary>
+    internal RoutineHandle Restart(RoutineHandle handle, IEnumerator routine, Component owner)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (!handle.IsDone || handle.listed || !ReferenceEquals(handle.Owner, owner) || owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+            return Start(routine, owner);
+        handle.Reset(routine);
+        List(handle, owner);
+        Advance(handle);
+        return handle;
+    }
+
     /// <summary>Stops every routine of <paramref name="owner"/>.</summary>
     internal void StopAll(Component owner)
     {
@@ -78,16 +93,30 @@ public sealed class RoutineScheduler : IFrameSystem
             if (!endOfFrame && !fixedStep && !IsWaitOver(handle)) continue;
             Advance(handle);
         }
-        _running.RemoveAll(static handle => handle.IsDone);
+        _running.RemoveAll(Unlist);
     }
 
     private RoutineHandle Launch(IEnumerator routine, Component? owner)
     {
         var handle = new RoutineHandle(routine, owner);
-        _running.Add(handle);
-        if (owner is not null) (CollectionsMarshal.GetValueRefOrAddDefault(_owned, owner, out _) ??= new()).Add(handle);
+        List(handle, owner);
         Advance(handle);
         return handle;
+    }
+
+    // Off the list, a finished handle may be started again.
+    private static bool Unlist(RoutineHandle handle)
+    {
+        if (!handle.IsDone) return false;
+        handle.listed = false;
+        return true;
+    }
+
+    private void List(RoutineHandle handle, Component? owner)
+    {
+        handle.listed = true;
+        _running.Add(handle);
+        if (owner is not null) (CollectionsMarshal.GetValueRefOrAddDefault(_owned, owner, out _) ??= new()).Add(handle);
     }
 
     private bool IsWaitOver(RoutineHandle handle)

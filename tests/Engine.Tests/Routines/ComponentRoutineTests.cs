@@ -29,6 +29,33 @@ public sealed class ComponentRoutineTests
         }
     }
 
+    private static IEnumerator OneFrame()
+    {
+        yield return null;
+    }
+
+    [Fact]
+    public void A_routine_restarted_on_a_finished_handle_runs_from_its_start_on_it_and_one_on_a_running_handle_runs_beside()
+    {
+        var finished = _host.StartRoutine(OneFrame());
+        _runtime.Step(0.02f);
+        _runtime.Step(0.02f);
+        Assert.True(finished.IsDone);
+
+        var again = _host.RestartRoutine(finished, Ticking());
+        var beside = _host.RestartRoutine(again, Ticking());
+        _runtime.Step(0.02f);
+
+        Assert.Same(finished, again);
+        Assert.NotSame(again, beside);
+        Assert.True(again.IsRunning);
+        Assert.True(beside.IsRunning);
+        Assert.Equal(4, _ticks);
+        _host.StopRoutine(again);
+        _runtime.Step(0.02f);
+        Assert.Equal(5, _ticks);
+    }
+
     [Fact]
     public void Disabling_only_the_component_leaves_its_routines_running()
     {

@@ -30,7 +30,8 @@ public sealed class AgentAI : Component
 
     private readonly List<CommandsStream> _streams = new();
     private readonly Subscriptions _hold = new();
-    private readonly Subscriptions _drive = new();
+    // Each drive's route, written over by the next: the follower takes its points over and keeps them to itself.
+    private readonly RouteBuffer _route = new();
     private int _streamIndex;
     private int _nextStreamIndex;
     private SupplyPoints? _supplyPoints;
@@ -40,6 +41,7 @@ public sealed class AgentAI : Component
     private ISteering[] _steering = [];
     private Action? _onPathCompletedCallBack;
     private EquipmentService? _equipmentService;
+    private RoutineTimer? _waits;
     private IRandomSource? _random;
     private bool _isInWork;
     private bool _isRunning;
@@ -85,11 +87,7 @@ public sealed class AgentAI : Component
     // A chain held for the equipment ends with the agent switched off, as any command's end would end it.
     protected override void OnDisable() => _hold.Clear();
 
-    protected override void OnDestroy()
-    {
-        _hold.Clear();
-        _drive.Clear();
-    }
+    protected override void OnDestroy() => _hold.Clear();
 
     public void SetIsInIsWork(bool isInWork) => _isInWork = isInWork;
 
@@ -122,41 +120,35 @@ public sealed class AgentAI : Component
     {
         if (!GameObject.ActiveInHierarchy) return;
         if (!CanDrive(callBack)) return;
-        var path = _roadPath!.FindPath(Transform.Position, target);
-        if (path.Length <= 1) path = [path.Length == 1 ? path[0] : new PathPointData(Transform.Position), new PathPointData(target)];
-        Drive(path, callBack);
+        _roadPath!.FindPath(Transform.Position, target, _route);
+        // No route leaves only the start: the line from there.
+        if (_route.Count <= 1) _route.Add(target);
+        Drive(callBack);
     }
 
     /// <summary>Drives to the road node <paramref name="target"/> and calls <paramref name="callBack"/> there.</summary>
     public void MoveToPathPoint(PathPoint target, Action callBack)
     {
         if (!CanDrive(callBack)) return;
-        var path = _roadPath!.FindPath(Transform.Position, target);
-        if (path.Length <= 1)
+        _roadPath!.FindPath(Transform.Position, target, _route);
+        if (_route.Count <= 1)
         {
             Runtime.Log.Info(Name + PathNotFound);
             target.DrawExceptionMarker = true;
         }
-        Drive(path, callBack);
+        Drive(callBack);
     }
 
     /// <summary>The follower's end of a drive: the drive's callback runs once.</summary>
     public void OnPathCompleted()
     {
-        _drive.Clear();
         var callBack = _onPathCompletedCallBack;
         _onPathCompletedCallBack = null;
         callBack?.Invoke();
     }
 
     /// <summary>Calls <paramref name="done"/> after <paramref name="seconds"/> of game time, unless the agent's object goes meanwhile.</summary>
-    internal void After(float seconds, Action done) => StartRoutine(Delayed(seconds, done));
-
-    private static IEnumerator Delayed(float seconds, Action done)
-    {
-        yield return new WaitForSeconds(seconds);
-        done();
-    }
+    internal void After(float seconds, Action done) => (_waits ??= new RoutineTimer(this)).Start(seconds, done);
 
     private IEnumerator WireLater()
     {
@@ -174,6 +166,9 @@ public sealed class AgentAI : Component
         _pathDependent = GameObject.GetComponent<IPathDependent>();
         _steering = [.. GameObject.GetComponents<ISteering>()];
         if (_pathAgent is not { } follower) return;
+        // Heard for the agent's life rather than per drive: between drives there is no callback, so a completion is
+        // a no-op, and a drive costs no subscription.
+        SubscribeUntilDestroyed(h => follower.OnPathCompleted += h, h => follower.OnPathCompleted -= h, (Action)OnPathCompleted);
         foreach (var steering in _steering)
             SubscribeUntilDestroyed(h => follower.OnTargetPointChanged += h, h => follower.OnTargetPointChanged -= h, (Action<PathPointData>)steering.SetTarget);
     }
@@ -225,8 +220,7 @@ public sealed class AgentAI : Component
     {
         if (_equipmentService is { } equipment && !_isInWork)
         {
-            if (_hold.Count == 0)
-                _hold.Add(h => equipment.OnIsWorkChanged += h, h => equipment.OnIsWorkChanged -= h, (Action<bool>)TryCommandWhenFuelFillingChanged);
+            if (_hold.Count == 0) Hold(equipment);
             return;
         }
         if (TryGetStream(_streamIndex) is not { } stream) return;
@@ -240,6 +234,10 @@ public sealed class AgentAI : Component
         OnCommandStarted?.Invoke(_streamIndex, stream.NextCommandIndex);
         stream.NextCommand(this);
     }
+
+    // Apart from the start of each command: the closure of a subscription is made where its captures come into scope.
+    private void Hold(EquipmentService equipment) =>
+        _hold.Add(h => equipment.OnIsWorkChanged += h, h => equipment.OnIsWorkChanged -= h, (Action<bool>)TryCommandWhenFuelFillingChanged);
 
     // A stream index outside the list, or a stream with no command, ends the chain: said once.
     private CommandsStream? TryGetStream(int index)
@@ -262,13 +260,10 @@ public sealed class AgentAI : Component
         return false;
     }
 
-    private void Drive(PathPointData[] path, Action callBack)
+    private void Drive(Action callBack)
     {
+        // Set first: a follower that is there already tells so inside the hand-over.
         _onPathCompletedCallBack = callBack;
-        _drive.Clear();
-        var follower = _pathAgent!;
-        // Listening first: a follower that is there already tells so inside the hand-over.
-        _drive.Add(h => follower.OnPathCompleted += h, h => follower.OnPathCompleted -= h, (Action)OnPathCompleted);
-        _pathDependent!.SetPath(path);
+        _pathDependent!.SetPath(_route.ToRoute());
     }
 }

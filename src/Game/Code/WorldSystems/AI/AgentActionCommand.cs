@@ -1,17 +1,15 @@
-using Orefield.Engine.Events;
-
 namespace Orefield.Game.Code.WorldSystems.AI;
 
 /// <summary>Raises a scene event and goes on at once.</summary>
 public sealed class AgentActionCommand : AgentCommand
 {
-    private readonly SceneEvent? _action;
+    private readonly AgentCommandCreator _record;
 
-    public AgentActionCommand(AgentAI agentAI, SceneEvent? action) : base(agentAI) => _action = action;
+    public AgentActionCommand(AgentAI agentAI, AgentCommandCreator record) : base(agentAI) => _record = record;
 
     public override void Launch()
     {
-        _action?.Invoke(AgentAI.Runtime.Log);
+        _record.Action?.Invoke(AgentAI.Runtime.Log);
         Finish();
     }
 }

@@ -10,6 +10,10 @@ namespace Orefield.Game.Code.WorldSystems.AI;
 /// </summary>
 public sealed class AgentCommandCreator
 {
+    // The run of the last start and the type it was made for: a round of a kept stream makes no new commands.
+    private AgentCommand? _command;
+    private CommandType _commandType;
+
     public CommandType CommandType { get; set; } = CommandType.Wait;
 
     /// <summary>Shortest wait, in seconds.</summary>
@@ -55,23 +59,37 @@ public sealed class AgentCommandCreator
 
     public bool IsShowAgentCommandIndex => CommandType == CommandType.AgentOnCommandStarted;
 
-    /// <summary>A run of this record by <paramref name="agentAI"/>; a type outside the known ones waits.</summary>
-    public AgentCommand CreateCommand(AgentAI agentAI) => CommandType switch
+    /// <summary>
+    /// A run of this record by <paramref name="agentAI"/>; a type outside the known ones waits. The run made for the
+    /// agent's last start serves again unless it still waits for something of its own.
+    /// </summary>
+    public AgentCommand CreateCommand(AgentAI agentAI)
     {
-        CommandType.ToCamp => new AgentMoveToCampCommand(agentAI),
-        CommandType.ToMine => new AgentMoveToMineCommand(agentAI),
-        CommandType.ToPoint => new AgentMoveToPointCommand(agentAI, PointTransform),
-        CommandType.Action => new AgentActionCommand(agentAI, Action),
-        CommandType.CallBack => new AgentCallBackCommand(agentAI, CallBackSender),
-        CommandType.PosesAnimator => new AgentPosesAnimatorCommand(agentAI, PosesAnimator ?? agentAI.GetComponent<PosesAnimator>(), PoseIndex,
-            IgnoreWaiting),
-        CommandType.AgentSwitchStream => new AgentSwitchStreamCommand(agentAI, TargetAgentAI, StreamIndex),
-        CommandType.AgentOnStreamCompleted => new AgentOnStreamCompletedCommand(agentAI, TargetAgentAI, StreamIndex),
-        CommandType.AgentOnCommandStarted => new AgentOnCommandStarted(agentAI, TargetAgentAI, StreamIndex, CommandIndex),
-        _ => CreateWaitCommand(agentAI),
-    };
+        if (_command is { } kept && _commandType == CommandType && kept.CanRunAgainFor(agentAI)) return kept;
+        _commandType = CommandType;
+        return _command = CommandType switch
+        {
+            CommandType.ToCamp => new AgentMoveToCampCommand(agentAI),
+            CommandType.ToMine => new AgentMoveToMineCommand(agentAI),
+            CommandType.ToPoint => new AgentMoveToPointCommand(agentAI, this),
+            CommandType.Action => new AgentActionCommand(agentAI, this),
+            CommandType.CallBack => new AgentCallBackCommand(agentAI, this),
+            CommandType.PosesAnimator => new AgentPosesAnimatorCommand(agentAI, this),
+            CommandType.AgentSwitchStream => new AgentSwitchStreamCommand(agentAI, this),
+            CommandType.AgentOnStreamCompleted => new AgentOnStreamCompletedCommand(agentAI, this),
+            CommandType.AgentOnCommandStarted => new AgentOnCommandStarted(agentAI, this),
+            _ => CreateWaitCommand(agentAI),
+        };
+    }
 
-    public AgentCommand CreateWaitCommand(AgentAI agentAI) => new AgentWaitCommand(agentAI, agentAI.Random.Range(MinTime, MaxTime));
+    /// <summary>A wait of this record's range by <paramref name="agentAI"/>, its time drawn as it launches.</summary>
+    public AgentCommand CreateWaitCommand(AgentAI agentAI) => new AgentWaitCommand(agentAI, this);
 
-    public AgentCommandCreator Clone() => (AgentCommandCreator)MemberwiseClone();
+    /// <summary>A copy of the record, with no run of its own yet.</summary>
+    public AgentCommandCreator Clone()
+    {
+        var clone = (AgentCommandCreator)MemberwiseClone();
+        clone._command = null;
+        return clone;
+    }
 }

@@ -1,4 +1,3 @@
-using Orefield.Engine.Core;
 using Orefield.Engine.Logging;
 
 namespace Orefield.Game.Code.WorldSystems.AI;
@@ -6,17 +5,17 @@ namespace Orefield.Game.Code.WorldSystems.AI;
 /// <summary>A drive to where a marked spot stands at launch.</summary>
 public sealed class AgentMoveToPointCommand : AgentCommand
 {
-    private readonly Transform? _targetPoint;
+    private readonly AgentCommandCreator _record;
 
-    public AgentMoveToPointCommand(AgentAI agentAI, Transform? targetPoint) : base(agentAI) => _targetPoint = targetPoint;
+    public AgentMoveToPointCommand(AgentAI agentAI, AgentCommandCreator record) : base(agentAI) => _record = record;
 
     public override void Launch()
     {
-        if (_targetPoint is null)
+        if (_record.PointTransform is not { } targetPoint)
         {
             AgentAI.Runtime.Log.Warning($"{AgentAI.Name} has a drive to a point with no point; it stops.");
             return;
         }
-        AgentAI.MoveToTarget(_targetPoint.Position, Finish);
+        AgentAI.MoveToTarget(targetPoint.Position, FinishAction);
     }
 }

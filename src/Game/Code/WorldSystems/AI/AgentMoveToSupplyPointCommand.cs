@@ -12,14 +12,22 @@ namespace Orefield.Game.Code.WorldSystems.AI;
 public abstract class AgentMoveToSupplyPointCommand : AgentCommand
 {
     private readonly Subscriptions _waitingForPoint = new();
+    private readonly Action _released;
+    private readonly Action _arrived;
+    private SupplyPoints? _supplyPoints;
     private PathPoint? _point;
 
     protected AgentMoveToSupplyPointCommand(AgentAI agentAI) : base(agentAI)
     {
+        _released = Released;
+        _arrived = Arrived;
     }
 
     /// <summary>The warning logged when the point cannot be released.</summary>
     protected abstract string ReleaseFailure { get; }
+
+    // Waiting for a point, or driving to the one captured.
+    protected internal override bool IsWaiting => _waitingForPoint.Count > 0 || _point is not null;
 
     protected abstract bool TryCapture(SupplyPoints supplyPoints, out PathPoint? point);
 
@@ -35,25 +43,30 @@ public abstract class AgentMoveToSupplyPointCommand : AgentCommand
             AgentAI.Runtime.Log.Warning($"{AgentAI.Name} has no supply points above it to drive to; it stops.");
             return;
         }
-        if (TryDrive(supplyPoints)) return;
-        ListenForRelease(_waitingForPoint, supplyPoints, () =>
-        {
-            // A waiter taken away meanwhile claims nothing.
-            if (AgentAI.IsDestroyed || TryDrive(supplyPoints)) _waitingForPoint.Clear();
-        });
+        _supplyPoints = supplyPoints;
+        if (TryDrive()) return;
+        ListenForRelease(_waitingForPoint, supplyPoints, _released);
     }
 
-    private bool TryDrive(SupplyPoints supplyPoints)
+    // A waiter taken away meanwhile claims nothing.
+    private void Released()
     {
-        if (!TryCapture(supplyPoints, out var point) || point is null) return false;
+        if (AgentAI.IsDestroyed || TryDrive()) _waitingForPoint.Clear();
+    }
+
+    private bool TryDrive()
+    {
+        if (!TryCapture(_supplyPoints!, out var point) || point is null) return false;
         _point = point;
-        AgentAI.MoveToPathPoint(point, () => Arrived(supplyPoints));
+        AgentAI.MoveToPathPoint(point, _arrived);
         return true;
     }
 
-    private void Arrived(SupplyPoints supplyPoints)
+    private void Arrived()
     {
-        if (!TryRelease(supplyPoints, _point!)) AgentAI.Runtime.Log.Warning(ReleaseFailure);
+        var point = _point!;
+        _point = null;
+        if (!TryRelease(_supplyPoints!, point)) AgentAI.Runtime.Log.Warning(ReleaseFailure);
         Finish();
     }
 }

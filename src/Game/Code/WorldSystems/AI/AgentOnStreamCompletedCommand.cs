@@ -7,24 +7,31 @@ namespace Orefield.Game.Code.WorldSystems.AI;
 public sealed class AgentOnStreamCompletedCommand : AgentCommand
 {
     private readonly Subscriptions _waiting = new();
-    private readonly AgentAI? _targetAgentAI;
-    private readonly int _streamIndex;
+    private readonly AgentCommandCreator _record;
+    private readonly Action<int> _completed;
+    private int _streamIndex;
 
-    public AgentOnStreamCompletedCommand(AgentAI agentAI, AgentAI? targetAgentAI, int streamIndex) : base(agentAI)
+    public AgentOnStreamCompletedCommand(AgentAI agentAI, AgentCommandCreator record) : base(agentAI)
     {
-        _targetAgentAI = targetAgentAI;
-        _streamIndex = streamIndex;
+        _record = record;
+        _completed = Completed;
     }
+
+    protected internal override bool IsWaiting => _waiting.Count > 0;
 
     public override void Launch()
     {
-        if (_targetAgentAI is not { } target)
+        if (_record.TargetAgentAI is not { } target)
         {
             AgentAI.Runtime.Log.Warning($"{AgentAI.Name} waits for another agent but names none; it stops.");
             return;
         }
-        _waiting.Add(h => target.OnStreamCompleted += h, h => target.OnStreamCompleted -= h, (Action<int>)Completed);
+        _streamIndex = _record.StreamIndex;
+        Listen(target);
     }
+
+    // Apart from the launch: the closure is made where its captures come into scope.
+    private void Listen(AgentAI target) => _waiting.Add(h => target.OnStreamCompleted += h, h => target.OnStreamCompleted -= h, _completed);
 
     private void Completed(int streamIndex)
     {

@@ -5,25 +5,19 @@ namespace Orefield.Game.Code.WorldSystems.AI;
 /// <summary>Strikes a pose and goes on when the pose's time has passed, or at once when told not to wait.</summary>
 public sealed class AgentPosesAnimatorCommand : AgentCommand
 {
-    private readonly PosesAnimator? _posesAnimator;
-    private readonly int _poseIndex;
-    private readonly bool _ignoreWaiting;
+    private readonly AgentCommandCreator _record;
 
-    public AgentPosesAnimatorCommand(AgentAI agentAI, PosesAnimator? posesAnimator, int poseIndex, bool ignoreWaiting) : base(agentAI)
-    {
-        _posesAnimator = posesAnimator;
-        _poseIndex = poseIndex;
-        _ignoreWaiting = ignoreWaiting;
-    }
+    public AgentPosesAnimatorCommand(AgentAI agentAI, AgentCommandCreator record) : base(agentAI) => _record = record;
 
     public override void Launch()
     {
-        if (_posesAnimator is null || _ignoreWaiting)
+        var posesAnimator = _record.PosesAnimator ?? AgentAI.GetComponent<PosesAnimator>();
+        if (posesAnimator is null || _record.IgnoreWaiting)
         {
-            _posesAnimator?.Animate(_poseIndex);
+            posesAnimator?.Animate(_record.PoseIndex);
             Finish();
             return;
         }
-        _posesAnimator.Animate(_poseIndex, Finish);
+        posesAnimator.Animate(_record.PoseIndex, FinishAction);
     }
 }

@@ -27,6 +27,8 @@ public sealed class ToTargetPointAi : Component
     private static readonly WaitForSeconds ArriveCheckWait = new(ArriveCheckInterval);
 
     private ISteering[] _steering = [];
+    // Each drive's route, written over by the next: the follower takes its points over and keeps them to itself.
+    private readonly RouteBuffer _route = new();
     // Both set only on a road with a follower; otherwise the drive is straight.
     private RoadPath? _roadPath;
     private IPathDependent? _pathDependent;
@@ -83,7 +85,8 @@ public sealed class ToTargetPointAi : Component
         _driving = true;
         if (_roadPath is not null && _pathDependent is not null)
         {
-            _pathDependent.SetPath(_roadPath.FindPath(Transform.Position, _destination));
+            _roadPath.FindPath(Transform.Position, _destination, _route);
+            _pathDependent.SetPath(_route.ToRoute());
             return;
         }
         foreach (var steering in _steering) steering.SetTarget(_destination, false);

@@ -23,6 +23,7 @@ public sealed class SimplePathAgent : Component, IPathAgent, IPathDependent
     private EquipmentService? _equipmentService;
     private bool _isInWork;
     private WaitForSeconds? _wait;
+    private NexPathPointFind? _looks;
 
     public event Action<PathPointData>? OnTargetPointChanged;
     public event Action? OnPathCompleted;
@@ -73,36 +74,40 @@ public sealed class SimplePathAgent : Component, IPathAgent, IPathDependent
     {
         _path.Clear();
         _path.AddRange(pathPoints);
-        if (_routine is not null) StopRoutine(_routine);
-        _routine = StartRoutine(NexPathPointFind());
+        // The looks of a route that ended by itself serve the next on the same routine; a route cut short mid-way
+        // leaves its looks to end and takes new ones.
+        if (_routine is { IsRunning: true } running)
+        {
+            StopRoutine(running);
+            _looks = null;
+        }
+        var looks = _looks ??= new NexPathPointFind(this);
+        looks.Begin();
+        _routine = _routine is null ? StartRoutine(looks) : RestartRoutine(_routine, looks);
         if (_path.Count > 0) OnTargetPointChanged?.Invoke(_path[0]);
     }
 
-    // One point at most is passed per look, so a vehicle passes at most one point per interval.
-    private IEnumerator NexPathPointFind()
+    // One look at the current point; false once the route is done, after saying so.
+    private bool Look()
     {
-        if (_path.Count > 0) CalculatePoint();
-        while (true)
+        if (_path.Count == 0)
         {
+            OnPathCompleted?.Invoke();
+            return false;
+        }
+        if (!IsPaused && (_equipmentService is null || _isInWork)
+            && Vector3.Distance(Transform.Position, _point!.Position) <= NextPointRadius)
+        {
+            _path.RemoveAt(0);
             if (_path.Count == 0)
             {
                 OnPathCompleted?.Invoke();
-                yield break;
+                return false;
             }
-            if (!IsPaused && (_equipmentService is null || _isInWork)
-                && Vector3.Distance(Transform.Position, _point!.Position) <= NextPointRadius)
-            {
-                _path.RemoveAt(0);
-                if (_path.Count == 0)
-                {
-                    OnPathCompleted?.Invoke();
-                    yield break;
-                }
-                CalculatePoint();
-                OnTargetPointChanged?.Invoke(_point);
-            }
-            yield return Wait;
+            CalculatePoint();
+            OnTargetPointChanged?.Invoke(_point);
         }
+        return true;
     }
 
     private WaitForSeconds Wait => _wait is { } wait && wait.Duration == UpdateInterval ? wait : _wait = new WaitForSeconds(UpdateInterval);
@@ -122,5 +127,37 @@ public sealed class SimplePathAgent : Component, IPathAgent, IPathDependent
         var way = nextPoint - point;
         var direction = way.Length() <= SamePointDistance ? Vector3.Zero : Vector3.Normalize(way);
         return point + RightCorrection * Vector3.Cross(direction, -Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// The routine that walks a route: the first point shifted at once, then a look at each interval, one point at
+    /// most passed per look, so a vehicle passes at most one point per interval. Begun again for each route; named as
+    /// the log names the follower's routine.
+    /// </summary>
+    private sealed class NexPathPointFind(SimplePathAgent agent) : IEnumerator
+    {
+        private bool _started;
+
+        public object? Current { get; private set; }
+
+        public void Begin()
+        {
+            _started = false;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_started)
+            {
+                _started = true;
+                if (agent._path.Count > 0) agent.CalculatePoint();
+            }
+            if (!agent.Look()) return false;
+            Current = agent.Wait;
+            return true;
+        }
+
+        public void Reset() => Begin();
     }
 }

@@ -1,5 +1,6 @@
 using Orefield.Engine.Core;
 using Orefield.Engine.Events;
+using Orefield.Engine.Routines;
 using Orefield.Engine.Tweens;
 
 namespace Orefield.Game.Code.WorldSystems.Poses;
@@ -7,6 +8,11 @@ namespace Orefield.Game.Code.WorldSystems.Poses;
 /// <summary>One pose: a rotation for each of the animator's objects, reached over a time along an easing.</summary>
 public sealed class PoseElement
 {
+    private RoutineTimer? _timer;
+    private Component? _timerOwner;
+    private Action? _onCompleted;
+    private Action? _finishTimed;
+
     public AnimationCurve Curve { get; set; } = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
 
     /// <summary>Seconds the pose takes.</summary>
@@ -29,7 +35,7 @@ public sealed class PoseElement
     {
         foreach (var poseObject in Objects) poseObject.Animate(AnimTime, Curve);
         if (AnimTime <= 0f) Finish(owner, onCompleted);
-        else owner.StartRoutine(Finished(owner, onCompleted));
+        else StartTimer(owner, onCompleted);
         StartPosEvent.Invoke(owner.Runtime.Log);
     }
 
@@ -52,10 +58,32 @@ public sealed class PoseElement
         if (Objects.Count > keep) Objects.RemoveRange(keep, Objects.Count - keep);
     }
 
-    private System.Collections.IEnumerator Finished(Component owner, Action? onCompleted)
+    // The pose's time runs on a timer of the owner kept for the next strike; struck again before its time was up, the
+    // pose times that strike apart, so each caller is called back once.
+    private void StartTimer(Component owner, Action? onCompleted)
     {
-        yield return new Engine.Routines.WaitForSeconds(AnimTime);
-        Finish(owner, onCompleted);
+        if (_timer is null || !ReferenceEquals(_timerOwner, owner))
+        {
+            _timer = new RoutineTimer(owner);
+            _timerOwner = owner;
+        }
+        if (_timer.IsPending)
+        {
+            StartApart(_timer, owner, onCompleted);
+            return;
+        }
+        _onCompleted = onCompleted;
+        _timer.Start(AnimTime, _finishTimed ??= FinishTimed);
+    }
+
+    // Apart from every strike: the closure is made where its captures come into scope.
+    private void StartApart(RoutineTimer timer, Component owner, Action? onCompleted) => timer.Start(AnimTime, () => Finish(owner, onCompleted));
+
+    private void FinishTimed()
+    {
+        var onCompleted = _onCompleted;
+        _onCompleted = null;
+        Finish(_timerOwner!, onCompleted);
     }
 
     private void Finish(Component owner, Action? onCompleted)

@@ -8,6 +8,8 @@ namespace Orefield.Game.Code.WorldSystems.Poses;
 /// <summary>One object's local rotation in one pose.</summary>
 public sealed class PoseObject
 {
+    private PoseTurn? _turn;
+
     public PoseObject(GameObject? sceneObject) => SceneObject = sceneObject;
 
     /// <summary>Euler degrees relative to the parent.</summary>
@@ -27,12 +29,9 @@ public sealed class PoseObject
             transform.LocalRotation = target;
             return;
         }
-        var blend = 0f;
-        sceneObject.Runtime.Tweens.To(() => blend, value =>
-        {
-            blend = value;
-            transform.LocalRotation = Quaternion.Normalize(Quaternion.Lerp(start, target, Math.Clamp(value, 0f, 1f)));
-        }, 1f, time).SetEase(curve).SetTarget(transform);
+        // A turn still running (the pose struck again before its time was up) keeps going on its own state.
+        if (_turn is not { IsTurning: false }) _turn = new PoseTurn();
+        _turn.Start(sceneObject.Runtime, transform, start, target, time, curve);
     }
 
     /// <summary>Puts the object in the pose at once.</summary>

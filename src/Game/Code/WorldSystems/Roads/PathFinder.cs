@@ -6,7 +6,8 @@ namespace Orefield.Game.Code.WorldSystems.Roads;
 /// <summary>
 /// One A* search over the directed road graph, from a start node to an end node, by straight-line lengths. Of the
 /// frontier's records the one of lowest f = g + h is expanded next, the earliest to enter the frontier on a tie; a
-/// record's g only ever falls, and only then does it take the new predecessor. Discarded after its search.
+/// record's g only ever falls, and only then does it take the new predecessor. A finder made for one search is
+/// discarded after it; a road's own finder serves its searches one after another.
 /// </summary>
 /// <remarks>
 /// The frontier is a binary heap ordered by (f, entry order), which picks exactly the record a scan of the frontier
@@ -16,11 +17,11 @@ namespace Orefield.Game.Code.WorldSystems.Roads;
 /// </remarks>
 public sealed class PathFinder
 {
-    private readonly PathPoint _startPoint;
-    private readonly PathPoint _endPoint;
-    private readonly Vector3 _endPosition;
-    private readonly RoadPath? _road;
-    private readonly List<PathPointData> _finalPath = new();
+    private readonly List<PathPoint> _nodes = new();
+    private PathPoint _startPoint;
+    private PathPoint _endPoint;
+    private Vector3 _endPosition;
+    private RoadPath? _road;
     private Records _records = null!;
     // Nodes of no road or of another road than the start's (a node may lead anywhere) get records past the road's.
     private Dictionary<PathPoint, int>? _foreignPoints;
@@ -33,12 +34,35 @@ public sealed class PathFinder
     {
         _startPoint = startPoint;
         _endPoint = endPoint;
-        _endPosition = endPoint.GetPosition();
         _road = startPoint.RegisteredIn;
     }
 
+    // A road's own finder, pointed at each search's ends as it starts.
+    internal PathFinder()
+    {
+        _startPoint = null!;
+        _endPoint = null!;
+    }
+
     /// <summary>The route from the start node to the end node, both included; null (and a line in the log) when there is none.</summary>
-    public List<PathPointData>? FindPath()
+    public List<PathPointData>? FindPath() => Find() ? _nodes.Select(node => new PathPointData(node)).ToList() : null;
+
+    /// <summary>
+    /// Writes the route from <paramref name="startPoint"/> to <paramref name="endPoint"/> onto the end of
+    /// <paramref name="route"/>, as <see cref="FindPath()"/> returns it; false (and a line in the log) when there is none.
+    /// The finder serves one search after another, so a road's own finder allocates nothing once it has grown to the road.
+    /// </summary>
+    internal bool TryFindPath(PathPoint startPoint, PathPoint endPoint, RouteBuffer route)
+    {
+        _startPoint = startPoint;
+        _endPoint = endPoint;
+        _road = startPoint.RegisteredIn;
+        if (!Find()) return false;
+        foreach (var node in _nodes) route.Add(node);
+        return true;
+    }
+
+    private bool Find()
     {
         var lent = _road?.SearchRecords;
         _records = lent is { InUse: false } ? lent : new Records();
@@ -53,9 +77,10 @@ public sealed class PathFinder
         }
     }
 
-    private List<PathPointData>? Search()
+    private bool Search()
     {
-        _finalPath.Clear();
+        _nodes.Clear();
+        _endPosition = _endPoint.GetPosition();
         _foreignPoints?.Clear();
         _foreignNodes?.Clear();
         _openCount = 0;
@@ -70,12 +95,16 @@ public sealed class PathFinder
             var winner = Pop().Index;
             ref var record = ref _records.Points[winner];
             if (record.State != PointState.Open) continue;
-            if (NodeAt(winner) == _endPoint) return BuildPath(winner);
+            if (NodeAt(winner) == _endPoint)
+            {
+                BuildPath(winner);
+                return true;
+            }
             record.State = PointState.Closed;
             GoToConnectedPoints(winner);
         }
         _startPoint.Runtime.Log.Info("Path Not Founded !!!");
-        return null;
+        return false;
     }
 
     private void GoToConnectedPoints(int winner)
@@ -112,11 +141,10 @@ public sealed class PathFinder
         }
     }
 
-    private List<PathPointData> BuildPath(int winner)
+    private void BuildPath(int winner)
     {
-        for (var i = winner; i >= 0; i = _records.Points[i].CameFrom) _finalPath.Add(new PathPointData(NodeAt(i)));
-        _finalPath.Reverse();
-        return _finalPath;
+        for (var i = winner; i >= 0; i = _records.Points[i].CameFrom) _nodes.Add(NodeAt(i));
+        _nodes.Reverse();
     }
 
     private int IndexOf(PathPoint node)

@@ -9,11 +9,7 @@ namespace Orefield.Game.Code.WorldSystems.Roads;
 public sealed class PathPointData
 {
     /// <summary>A point at the node's position now, backwards when the node says so.</summary>
-    public PathPointData(PathPoint point)
-    {
-        Position = point.GetPosition();
-        ReverseMove = point.Reverse;
-    }
+    public PathPointData(PathPoint point) => MoveTo(point);
 
     /// <summary>A point at <paramref name="position"/>, driven forwards.</summary>
     public PathPointData(Vector3 position) => Position = position;
@@ -22,5 +18,19 @@ public sealed class PathPointData
     public Vector3 Position { get; set; }
 
     /// <summary>Whether the stretch to this point is driven backwards.</summary>
-    public bool ReverseMove { get; }
+    public bool ReverseMove { get; private set; }
+
+    /// <summary>Makes this the point of <paramref name="point"/> as it stands now, as a new one would be.</summary>
+    internal void MoveTo(PathPoint point)
+    {
+        Position = point.GetPosition();
+        ReverseMove = point.Reverse;
+    }
+
+    /// <summary>Makes this a point at <paramref name="position"/>, driven forwards, as a new one would be.</summary>
+    internal void MoveTo(Vector3 position)
+    {
+        Position = position;
+        ReverseMove = false;
+    }
 }

@@ -27,6 +27,7 @@ public sealed class RoadPath : Component
     // Built again from the stored positions once a registration has made it stale: a whole road registering at a
     // scene's load builds it once per join query rather than once per node after it.
     private KdTree? _kDTree;
+    private PathFinder? _finder;
 
     /// <summary>How many nodes have registered.</summary>
     public int Count => _pathPoints.Count;
@@ -35,6 +36,9 @@ public sealed class RoadPath : Component
     internal PathFinder.Records SearchRecords { get; } = new();
 
     internal PathPoint PointAt(int index) => _pathPoints[index];
+
+    // The searches that write into a kept route share one finder; a search calls nothing that could start another.
+    private PathFinder Finder => _finder ??= new PathFinder();
 
     private KdTree Tree => _kDTree ??= new KdTree(_pathPointsPositions, LeafSize);
 
@@ -93,6 +97,36 @@ public sealed class RoadPath : Component
             if (route is not null) return route.ToArray();
         }
         return [new PathPointData(startPoint)];
+    }
+
+    /// <summary>
+    /// Writes into <paramref name="route"/> what <see cref="FindPath(Vector3, Vector3)"/> returns, allocating nothing
+    /// once the route and the road's search have grown to it.
+    /// </summary>
+    public void FindPath(Vector3 startPoint, Vector3 endPoint, RouteBuffer route)
+    {
+        route.Clear();
+        var start = Tree.FindNearest(startPoint);
+        var end = Tree.FindNearest(endPoint);
+        if (start >= 0 && end >= 0 && Finder.TryFindPath(_pathPoints[start], _pathPoints[end], route)) route.Add(endPoint);
+        else NoRoute(startPoint, route);
+    }
+
+    /// <summary>
+    /// Writes into <paramref name="route"/> what <see cref="FindPath(Vector3, PathPoint)"/> returns, allocating nothing
+    /// once the route and the road's search have grown to it.
+    /// </summary>
+    public void FindPath(Vector3 startPoint, PathPoint endPoint, RouteBuffer route)
+    {
+        route.Clear();
+        var start = Tree.FindNearest(startPoint);
+        if (start < 0 || !Finder.TryFindPath(_pathPoints[start], endPoint, route)) NoRoute(startPoint, route);
+    }
+
+    private static void NoRoute(Vector3 startPoint, RouteBuffer route)
+    {
+        route.Clear();
+        route.Add(startPoint);
     }
 
     /// <summary>The registration index of the node nearest to <paramref name="point"/>; none when no node has registered.</summary>

@@ -82,10 +82,18 @@ public sealed class SupplyPoints : Component
     /// <summary>Moves the first use of <paramref name="point"/> back to the end of the free points; false when it is not in use.</summary>
     public bool TryReleasePoint(List<PathPoint> freePoints, List<PathPoint> pointsInUse, PathPoint point)
     {
-        var index = pointsInUse.FindIndex(used => ReferenceEquals(used, point));
+        var index = IndexOf(pointsInUse, point);
         if (index < 0) return false;
         freePoints.Add(point);
         pointsInUse.RemoveAt(index);
         return true;
+    }
+
+    // By reference, and with no predicate to allocate at each release.
+    private static int IndexOf(List<PathPoint> points, PathPoint point)
+    {
+        for (var i = 0; i < points.Count; i++)
+            if (ReferenceEquals(points[i], point)) return i;
+        return -1;
     }
 }

@@ -10,6 +10,11 @@ namespace Orefield.Game.Code.WorldSystems.Washplant;
 /// </summary>
 public sealed class WashPlantDirt : Component
 {
+    private Transform? _heap;
+    private Func<Vector3>? _getHeap;
+    private Action<Vector3>? _setHeap;
+    private Action? _moveDown;
+
     public GameObject? DirtObject { get; set; }
 
     /// <summary>The heap's local height when raised.</summary>
@@ -35,7 +40,7 @@ public sealed class WashPlantDirt : Component
     {
         if (DirtObject is not { } dirt) return;
         Runtime.Tweens.Kill(dirt.Transform);
-        Move(dirt.Transform, UpYPos, MoveUpTime, MoveUpCurve, MoveDown);
+        Move(dirt.Transform, UpYPos, MoveUpTime, MoveUpCurve, _moveDown ??= MoveDown);
     }
 
     public void MoveDown()
@@ -44,7 +49,9 @@ public sealed class WashPlantDirt : Component
         Move(dirt.Transform, DownYPos, MoveDownTime, MoveDownCurve, null);
     }
 
-    private static void Move(Transform dirt, float height, float time, AnimationCurve? curve, Action? then)
+    // A load is tipped every few seconds at every site: the tween's getter and setter are made once and move the heap
+    // of the latest move, which is the only one under way (a move up ends the move before it).
+    private void Move(Transform dirt, float height, float time, AnimationCurve? curve, Action? then)
     {
         if (time <= 0f)
         {
@@ -52,7 +59,9 @@ public sealed class WashPlantDirt : Component
             then?.Invoke();
             return;
         }
-        var tween = dirt.MoveLocalTo(AtHeight(dirt, height), time);
+        _heap = dirt;
+        var tween = Runtime.Tweens.To(_getHeap ??= () => _heap!.LocalPosition, _setHeap ??= position => _heap!.LocalPosition = position,
+            AtHeight(dirt, height), time).SetTarget(dirt);
         if (curve is not null) tween.SetEase(curve);
         if (then is not null) tween.OnComplete(then);
     }
