@@ -20,6 +20,7 @@ public sealed class FilesUploadRequest
     private Action? _onUploaded;
     private Action<ErrorType>? _errorCallback;
     private int _initiations;
+    private bool _finalizing;
 
     public FilesUploadRequest(ICloudFilesClient cloud, LoginResult playFabLoginResult)
     {
@@ -53,6 +54,7 @@ public sealed class FilesUploadRequest
         _onUploaded = onUploaded;
         _errorCallback = errorCallback;
         _initiations = 0;
+        _finalizing = false;
         SendUploadRequest();
     }
 
@@ -68,23 +70,23 @@ public sealed class FilesUploadRequest
 
     private void OnInitFileUpload(IReadOnlyList<UploadDetail> details)
     {
+        var puts = new List<(string Name, Uri Url)>();
         foreach (var detail in details)
         {
-            if (!_uploadFiles.TryGetValue(detail.FileName, out var text)) continue;
-            _uploadStatuses[detail.FileName] = UploadFileStatus.Uploading;
-            if (!Uri.TryCreate(detail.UploadUrl, UriKind.Absolute, out var url))
-            {
-                _uploadStatuses[detail.FileName] = UploadFileStatus.Failed;
-                continue;
-            }
-            var name = detail.FileName;
-            _cloud.HttpPut(url, Encoding.UTF8.GetBytes(text), () => OnPut(name, UploadFileStatus.UploadCompleted), _ => OnPut(name, UploadFileStatus.Failed));
+            if (!_uploadFiles.ContainsKey(detail.FileName)) continue;
+            var sendable = Uri.TryCreate(detail.UploadUrl, UriKind.Absolute, out var url);
+            _uploadStatuses[detail.FileName] = sendable ? UploadFileStatus.Uploading : UploadFileStatus.Failed;
+            if (sendable) puts.Add((detail.FileName, url!));
         }
         // Names the answer left out get no address, so no body: the commit lists them and the service refuses it.
         foreach (var name in FileNames)
         {
             if (_uploadStatuses[name] == UploadFileStatus.Initialized) _uploadStatuses[name] = UploadFileStatus.Failed;
         }
+        // Every status is set before the first body goes, so an answer that comes at once cannot commit early.
+        foreach (var (name, url) in puts)
+            _cloud.HttpPut(url, Encoding.UTF8.GetBytes(_uploadFiles[name]), () => OnPut(name, UploadFileStatus.UploadCompleted),
+                _ => OnPut(name, UploadFileStatus.Failed));
         TryFinalizeUpload();
     }
 
@@ -96,7 +98,8 @@ public sealed class FilesUploadRequest
 
     private void TryFinalizeUpload()
     {
-        if (_uploadStatuses.Values.Any(s => s is UploadFileStatus.Initialized or UploadFileStatus.Uploading)) return;
+        if (_finalizing || _uploadStatuses.Values.Any(s => s is UploadFileStatus.Initialized or UploadFileStatus.Uploading)) return;
+        _finalizing = true;
         _cloud.FinalizeFileUploads(GenerateDataEntity(), FileNames, () => _onUploaded?.Invoke(), OnRequestFailed);
     }
 
