@@ -1,7 +1,6 @@
 using Orefield.Engine.Hosting;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Randomness;
-using Orefield.Engine.Raylib;
 using Orefield.Game.Code.Infrastructure.States;
 using Orefield.Game.Code.Services.Input;
 
@@ -28,7 +27,6 @@ public sealed class DesktopHostInstaller : Installer
     {
         Container.BindInstance(_host);
         Container.BindInstance(_display);
-        Container.Bind<IClipboard>().FromInstance(_host is RaylibHost ? new RaylibClipboard() : new MemoryClipboard());
         // A player's run needs no replay, so the seed only has to differ between runs.
         Container.Bind<IRandomSource>().FromInstance(new SeededRandom(System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue)));
         // The mouse is the finger. Eager, as the start-up activates it with the services it made before the first scene.

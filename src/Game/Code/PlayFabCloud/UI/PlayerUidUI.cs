@@ -14,6 +14,7 @@ public sealed class PlayerUidUI : Component
 {
     private IPlayFabCloudService? _playFabCloudService;
     private IPreferencesService? _preferencesService;
+    // Bound by the engine in every run; a panel built without one (a window looked at on its own) copies nothing.
     private IClipboard? _clipboard;
     private string _uid = "";
 
@@ -21,7 +22,7 @@ public sealed class PlayerUidUI : Component
 
     public Button? CopyButton { get; set; }
 
-    public void Construct(IPlayFabCloudService playFabCloudService, IPreferencesService preferencesService, IClipboard clipboard)
+    public void Construct(IPlayFabCloudService playFabCloudService, IPreferencesService preferencesService, IClipboard? clipboard = null)
     {
         _playFabCloudService = playFabCloudService;
         _preferencesService = preferencesService;
