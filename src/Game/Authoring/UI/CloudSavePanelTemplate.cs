@@ -34,7 +34,7 @@ public static class CloudSavePanelTemplate
     /// <summary>Adds the panel to <paramref name="body"/>, its top at <paramref name="y"/>.</summary>
     public static void Add(GameObject body, float y)
     {
-        var panel = UiNodes.Node(body, PanelName, Top, new Vector2(860f, 520f), new Vector2(0f, y));
+        var panel = UiNodes.Node(body, PanelName, Top, new Vector2(860f, 640f), new Vector2(0f, y));
         UiNodes.Rounded(panel, PanelFace, 44f).RaycastTarget = false;
         ResourceWidgets.Text(UiNodes.Node(panel, "Title", Top, new Vector2(780f, 80f), new Vector2(0f, -30f)),
             "<b>Cloud save</b>", 52f, Alignment.MiddleLeft, UiPalette.Ink);
@@ -76,9 +76,9 @@ public static class CloudSavePanelTemplate
     private static GameObject PlayerId(GameObject panel)
     {
         var row = UiNodes.Node(panel, "Player Id", Top, new Vector2(780f, 130f), new Vector2(0f, -250f));
-        var uid = ResourceWidgets.Text(UiNodes.Node(row, "UID", new Vector2(0f, 0.5f), new Vector2(520f, 120f), new Vector2(260f, 0f)),
-            "", 36f, Alignment.MiddleLeft, UiPalette.MutedInk);
-        var copy = ResourceWidgets.ActionButton(row, CopyButtonName, new Vector2(1f, 0.5f), new Vector2(220f, 100f), new Vector2(-110f, 0f),
+        var uid = ResourceWidgets.Text(UiNodes.Node(row, "UID", new Vector2(0.5f, 0.5f), new Vector2(520f, 120f), new Vector2(-130f, 0f)),
+            "", 38f, Alignment.MiddleLeft, UiPalette.MutedInk);
+        var copy = ResourceWidgets.ActionButton(row, CopyButtonName, new Vector2(0.5f, 0.5f), new Vector2(220f, 100f), new Vector2(270f, 0f),
             CopyFace, "Copy");
         UiAnimations.Feel(copy);
         var shown = row.AddComponent<PlayerUidUI>();
@@ -87,10 +87,10 @@ public static class CloudSavePanelTemplate
         return row;
     }
 
-    /// <summary>The button to the delete-account window, beside the title: deleting is open signed in or out.</summary>
+    /// <summary>The button to the delete-account window, below the rest: deleting is open signed in or out.</summary>
     private static void DeleteAccount(GameObject panel)
     {
-        var delete = ResourceWidgets.ActionButton(panel, DeleteAccountButtonName, new Vector2(1f, 1f), new Vector2(300f, 80f), new Vector2(-190f, -70f),
+        var delete = ResourceWidgets.ActionButton(panel, DeleteAccountButtonName, Top, new Vector2(700f, 90f), new Vector2(0f, -525f),
             DeleteFace, "Delete account");
         UiAnimations.Feel(delete);
         var opening = delete.GameObject.AddComponent<WindowButtonUI>();
