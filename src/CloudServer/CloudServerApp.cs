@@ -1,6 +1,7 @@
 using Orefield.CloudServer.Accounts;
 using Orefield.CloudServer.Api;
 using Orefield.CloudServer.Faults;
+using Orefield.CloudServer.Files;
 using Orefield.CloudServer.Storage;
 
 namespace Orefield.CloudServer;
@@ -30,12 +31,14 @@ public static class CloudServerApp
         builder.Services.AddSingleton(clock ?? TimeProvider.System);
         builder.Services.AddSingleton<ICloudStore>(_ => new SqliteCloudStore(options.DatabasePath, Secrets.NewId));
         builder.Services.AddSingleton<AccountService>();
+        builder.Services.AddSingleton<FileService>();
         builder.Services.AddSingleton(new FaultInjector(options.Faults));
 
         var app = builder.Build();
         app.Use(ErrorBarrierAsync);
         app.Use(FaultsAsync);
         ClientEndpoints.Map(app);
+        FileEndpoints.Map(app, options.MaxFileBytes);
         if (options.SocialStandIn) StandInEndpoints.Map(app);
         if (options.FaultEndpoint) FaultEndpoints.Map(app);
         app.MapFallback(context => ApiResponses.WriteErrorAsync(context, CloudError.ApiNotFound, "No such call."));

@@ -31,6 +31,9 @@ public sealed record CloudServerOptions
     /// <summary>The largest request body taken by the login and link calls.</summary>
     public long MaxBodyBytes { get; init; } = 64 * 1024;
 
+    /// <summary>The largest file body taken by an upload address.</summary>
+    public long MaxFileBytes { get; init; } = 4 * 1024 * 1024;
+
     /// <summary>Reads <paramref name="args"/>; false with a one-line <paramref name="error"/> when they make no sense.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CloudServerOptions options, out string? error)
     {

@@ -234,7 +234,8 @@ public sealed class DesktopApp
     {
         CreateUi(runtime, host);
         return ComposeProject(runtime, host, new HostDisplay(host as RaylibHost),
-            new EngineInstaller(runtime, dataFolder, content ?? new ContentFolder(), clock, Scenes(), sound, commands), cloudAddress);
+            new EngineInstaller(runtime, dataFolder, content ?? new ContentFolder(), clock, Scenes(), sound, commands,
+                host is RaylibHost ? new RaylibClipboard() : null), cloudAddress);
     }
 
     /// <summary>

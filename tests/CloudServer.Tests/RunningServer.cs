@@ -16,6 +16,7 @@ public sealed class RunningServer : IAsyncDisposable
 {
     private readonly TemporaryFolder _folder;
     private readonly WebApplication _app;
+    private bool _ownsFolder = true;
 
     private RunningServer(WebApplication app, TemporaryFolder folder, string databasePath)
     {
@@ -35,8 +36,24 @@ public sealed class RunningServer : IAsyncDisposable
     public static async Task<RunningServer> StartAsync(bool socialStandIn = true, bool faults = false)
     {
         var folder = new TemporaryFolder();
-        var path = Path.Combine(folder.Path, "cloud.db");
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 28, 8, 0, 0, TimeSpan.Zero));
+        return await StartOverAsync(folder, clock, socialStandIn, faults);
+    }
+
+    /// <summary>
+    /// Stops this server where it stands, with nothing finished for it, and starts a new one over the same database
+    /// and clock, as a server killed and started again; this one is spent.
+    /// </summary>
+    public async Task<RunningServer> RestartAsync()
+    {
+        _ownsFolder = false;
+        await DisposeAsync();
+        return await StartOverAsync(_folder, Clock, socialStandIn: true, faults: false);
+    }
+
+    private static async Task<RunningServer> StartOverAsync(TemporaryFolder folder, FakeTimeProvider clock, bool socialStandIn, bool faults)
+    {
+        var path = Path.Combine(folder.Path, "cloud.db");
         var options = new CloudServerOptions { Urls = "http://127.0.0.1:0", DatabasePath = path, SocialStandIn = socialStandIn, FaultEndpoint = faults };
         var app = CloudServerApp.Build(options, _ => { }, clock);
         await app.StartAsync();
@@ -79,6 +96,6 @@ public sealed class RunningServer : IAsyncDisposable
         await _app.StopAsync();
         await _app.DisposeAsync();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        _folder.Dispose();
+        if (_ownsFolder) _folder.Dispose();
     }
 }

@@ -18,7 +18,8 @@ public sealed class AccountService
     public static readonly TimeSpan SessionLength = TimeSpan.FromHours(24);
     public static readonly TimeSpan SocialTokenLength = TimeSpan.FromHours(1);
 
-    private const string EntityType = "title_player_account";
+    /// <summary>The type of every player's entity.</summary>
+    public const string EntityType = "title_player_account";
 
     private readonly ICloudStore _store;
     private readonly TimeProvider _clock;
@@ -84,6 +85,10 @@ public sealed class AccountService
     /// <summary>The player of a session ticket, or null when it is unknown or over.</summary>
     public Task<string?> PlayerOfSessionTicketAsync(string ticket, CancellationToken cancellation) =>
         _store.FindPlayerBySessionTicketAsync(TicketHash(ticket), _clock.GetUtcNow(), cancellation);
+
+    /// <summary>The player and entity of an entity token, or null when it is unknown or over.</summary>
+    public Task<PlayerKey?> PlayerOfEntityTokenAsync(string token, CancellationToken cancellation) =>
+        _store.FindPlayerByEntityTokenAsync(EntityTokenHash(token), _clock.GetUtcNow(), cancellation);
 
     /// <summary>The stand-in's sign-in: a token for the account named <paramref name="request"/>'s name at its provider.</summary>
     public async Task<Answer<SocialTokenData>> SocialSignInAsync(SocialSignInRequest request, CancellationToken cancellation)

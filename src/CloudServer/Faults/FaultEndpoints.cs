@@ -34,7 +34,7 @@ public static class FaultEndpoints
     private static async Task<bool> IsLocalAsync(HttpContext context)
     {
         if (context.Connection.RemoteIpAddress is { } address && IPAddress.IsLoopback(address)) return true;
-        await ApiResponses.WriteErrorAsync(context, new CloudError(403, "NotAuthorized", 1089), "Faults are laid from this machine only.");
+        await ApiResponses.WriteErrorAsync(context, CloudError.NotAuthorized, "Faults are laid from this machine only.");
         return false;
     }
 }

@@ -33,4 +33,33 @@ public interface ICloudStore
 
     /// <summary>The hashed account behind an unexpired social token of <paramref name="provider"/>, or null.</summary>
     Task<string?> FindSocialSubjectAsync(string provider, string tokenHash, DateTimeOffset now, CancellationToken cancellation);
+
+    /// <summary>The player whose unexpired session has the entity token hashed as <paramref name="tokenHash"/>.</summary>
+    Task<PlayerKey?> FindPlayerByEntityTokenAsync(string tokenHash, DateTimeOffset now, CancellationToken cancellation);
+
+    /// <summary>The player's committed files, by name.</summary>
+    Task<IReadOnlyList<FileRecord>> ListFilesAsync(string playerId, CancellationToken cancellation);
+
+    /// <summary>Opens an upload of each file, all or none: false, opening nothing, when one of them is open already.</summary>
+    Task<bool> OpenUploadsAsync(string playerId, IReadOnlyList<OpenUpload> uploads, DateTimeOffset now, CancellationToken cancellation);
+
+    /// <summary>Keeps <paramref name="body"/> as the body of the open upload whose token is hashed as <paramref name="tokenHash"/>; false when none is.</summary>
+    Task<bool> PutUploadBodyAsync(string tokenHash, byte[] body, CancellationToken cancellation);
+
+    /// <summary>
+    /// Commits the open uploads of <paramref name="fileNames"/> in one transaction: each file's body is replaced by its
+    /// upload's, and the uploads close. A reader sees every old body or every new one; a failure or a stop before the
+    /// commit keeps the old ones.
+    /// </summary>
+    Task<FinalizeOutcome> FinalizeUploadsAsync(string playerId, IReadOnlyList<string> fileNames, DateTimeOffset now, Func<string> newDownloadKey,
+        CancellationToken cancellation);
+
+    /// <summary>Closes the open uploads of <paramref name="fileNames"/>, their bodies dropped; the committed files stay.</summary>
+    Task AbortUploadsAsync(string playerId, IReadOnlyList<string> fileNames, CancellationToken cancellation);
+
+    /// <summary>The committed body behind <paramref name="downloadKey"/>, or null.</summary>
+    Task<byte[]?> ReadFileAsync(string downloadKey, CancellationToken cancellation);
+
+    /// <summary>Deletes the player with everything it holds (identities, sessions, files, uploads); false when there was none.</summary>
+    Task<bool> DeletePlayerAsync(string playerId, CancellationToken cancellation);
 }

@@ -34,6 +34,22 @@ public sealed class SqliteCloudStore : ICloudStore
             provider TEXT NOT NULL,
             subject_hash TEXT NOT NULL,
             expires_utc INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS sessions_by_entity_token ON sessions(entity_token_hash);
+        CREATE TABLE IF NOT EXISTS files (
+            player_id TEXT NOT NULL REFERENCES players(id) ON DELETE CASCADE,
+            name TEXT NOT NULL,
+            body BLOB NOT NULL,
+            checksum TEXT NOT NULL,
+            modified_utc INTEGER NOT NULL,
+            download_key TEXT NOT NULL UNIQUE,
+            PRIMARY KEY (player_id, name));
+        CREATE TABLE IF NOT EXISTS uploads (
+            player_id TEXT NOT NULL REFERENCES players(id) ON DELETE CASCADE,
+            name TEXT NOT NULL,
+            token_hash TEXT NOT NULL UNIQUE,
+            body BLOB,
+            opened_utc INTEGER NOT NULL,
+            PRIMARY KEY (player_id, name));
         """;
 
     private readonly string _connectionString;
@@ -154,6 +170,109 @@ public sealed class SqliteCloudStore : ICloudStore
             "SELECT subject_hash FROM social_tokens WHERE hash = $hash AND provider = $provider AND expires_utc > $now",
             cancellation, ("$hash", tokenHash), ("$provider", provider), ("$now", now.ToUnixTimeSeconds())) as string;
     }
+
+    public async Task<PlayerKey?> FindPlayerByEntityTokenAsync(string tokenHash, DateTimeOffset now, CancellationToken cancellation)
+    {
+        await using var connection = Open(writes: false);
+        await using var command = Command(connection, null,
+            "SELECT p.id, p.entity_id FROM sessions s JOIN players p ON p.id = s.player_id WHERE s.entity_token_hash = $hash AND s.expires_utc > $now",
+            [("$hash", tokenHash), ("$now", now.ToUnixTimeSeconds())]);
+        await using var reader = await command.ExecuteReaderAsync(cancellation);
+        return await reader.ReadAsync(cancellation) ? new PlayerKey(reader.GetString(0), reader.GetString(1)) : null;
+    }
+
+    public async Task<IReadOnlyList<FileRecord>> ListFilesAsync(string playerId, CancellationToken cancellation)
+    {
+        await using var connection = Open(writes: false);
+        await using var command = Command(connection, null,
+            "SELECT name, checksum, length(body), modified_utc, download_key FROM files WHERE player_id = $id ORDER BY name",
+            [("$id", playerId)]);
+        await using var reader = await command.ExecuteReaderAsync(cancellation);
+        var files = new List<FileRecord>();
+        while (await reader.ReadAsync(cancellation))
+            files.Add(new FileRecord(reader.GetString(0), reader.GetString(1), reader.GetInt64(2),
+                DateTimeOffset.FromUnixTimeSeconds(reader.GetInt64(3)), reader.GetString(4)));
+        return files;
+    }
+
+    public Task<bool> OpenUploadsAsync(string playerId, IReadOnlyList<OpenUpload> uploads, DateTimeOffset now, CancellationToken cancellation) =>
+        WriteAsync(async (connection, transaction) =>
+        {
+            foreach (var upload in uploads)
+            {
+                if (await ScalarAsync(connection, transaction, "SELECT 1 FROM uploads WHERE player_id = $id AND name = $name",
+                        cancellation, ("$id", playerId), ("$name", upload.FileName)) is not null)
+                    return false;
+            }
+            foreach (var upload in uploads)
+            {
+                await NonQueryAsync(connection, transaction,
+                    "INSERT INTO uploads (player_id, name, token_hash, opened_utc) VALUES ($id, $name, $token, $now)",
+                    cancellation, ("$id", playerId), ("$name", upload.FileName), ("$token", upload.TokenHash), ("$now", now.ToUnixTimeSeconds()));
+            }
+            return true;
+        }, cancellation);
+
+    public Task<bool> PutUploadBodyAsync(string tokenHash, byte[] body, CancellationToken cancellation) =>
+        WriteAsync(async (connection, transaction) =>
+        {
+            await using var command = Command(connection, transaction, "UPDATE uploads SET body = $body WHERE token_hash = $token",
+                [("$body", body), ("$token", tokenHash)]);
+            return await command.ExecuteNonQueryAsync(cancellation) == 1;
+        }, cancellation);
+
+    public Task<FinalizeOutcome> FinalizeUploadsAsync(string playerId, IReadOnlyList<string> fileNames, DateTimeOffset now,
+        Func<string> newDownloadKey, CancellationToken cancellation) =>
+        WriteAsync(async (connection, transaction) =>
+        {
+            foreach (var name in fileNames)
+            {
+                var open = await ScalarAsync(connection, transaction, "SELECT body IS NOT NULL FROM uploads WHERE player_id = $id AND name = $name",
+                    cancellation, ("$id", playerId), ("$name", name));
+                if (open is null) return FinalizeOutcome.NotOpen;
+                if (open is 0L) return FinalizeOutcome.BodyMissing;
+            }
+            foreach (var name in fileNames)
+            {
+                var body = (byte[])(await ScalarAsync(connection, transaction, "SELECT body FROM uploads WHERE player_id = $id AND name = $name",
+                    cancellation, ("$id", playerId), ("$name", name)))!;
+                await NonQueryAsync(connection, transaction,
+                    """
+                    INSERT INTO files (player_id, name, body, checksum, modified_utc, download_key) VALUES ($id, $name, $body, $sum, $now, $key)
+                    ON CONFLICT (player_id, name) DO UPDATE SET body = $body, checksum = $sum, modified_utc = $now, download_key = $key
+                    """,
+                    cancellation, ("$id", playerId), ("$name", name), ("$body", body),
+                    ("$sum", Convert.ToHexString(System.Security.Cryptography.MD5.HashData(body))), ("$now", now.ToUnixTimeSeconds()),
+                    ("$key", newDownloadKey()));
+                await NonQueryAsync(connection, transaction, "DELETE FROM uploads WHERE player_id = $id AND name = $name",
+                    cancellation, ("$id", playerId), ("$name", name));
+            }
+            return FinalizeOutcome.Committed;
+        }, cancellation);
+
+    public Task AbortUploadsAsync(string playerId, IReadOnlyList<string> fileNames, CancellationToken cancellation) =>
+        WriteAsync(async (connection, transaction) =>
+        {
+            foreach (var name in fileNames)
+            {
+                await NonQueryAsync(connection, transaction, "DELETE FROM uploads WHERE player_id = $id AND name = $name",
+                    cancellation, ("$id", playerId), ("$name", name));
+            }
+            return true;
+        }, cancellation);
+
+    public async Task<byte[]?> ReadFileAsync(string downloadKey, CancellationToken cancellation)
+    {
+        await using var connection = Open(writes: false);
+        return await ScalarAsync(connection, null, "SELECT body FROM files WHERE download_key = $key", cancellation, ("$key", downloadKey)) as byte[];
+    }
+
+    public Task<bool> DeletePlayerAsync(string playerId, CancellationToken cancellation) =>
+        WriteAsync(async (connection, transaction) =>
+        {
+            await using var command = Command(connection, transaction, "DELETE FROM players WHERE id = $id", [("$id", playerId)]);
+            return await command.ExecuteNonQueryAsync(cancellation) == 1;
+        }, cancellation);
 
     /// <summary>Writes every session waiting, this one's included, in one transaction; called holding the writer.</summary>
     private async Task WriteSessionsAsync(CancellationToken cancellation)

@@ -30,13 +30,15 @@ public sealed class EngineInstaller : Installer
     private readonly SceneCatalogue _scenes;
     private readonly ISoundBackend _soundBackend;
     private readonly ICommandRegistry _commands;
+    private readonly IClipboard _clipboard;
 
     /// <summary>
     /// Creates the installer over the host's runtime, folders, wall clock, scene builders and sound output, and the
-    /// command registry the build carries (an <see cref="InertCommandRegistry"/> when none is given).
+    /// command registry the build carries (an <see cref="InertCommandRegistry"/> when none is given), and the system clipboard
+    /// (one in memory when none is given: headless runs and tests).
     /// </summary>
     public EngineInstaller(GameRuntime runtime, DataFolder dataFolder, ContentFolder contentFolder, TimeProvider clock,
-        SceneCatalogue scenes, ISoundBackend soundBackend, ICommandRegistry? commands = null)
+        SceneCatalogue scenes, ISoundBackend soundBackend, ICommandRegistry? commands = null, IClipboard? clipboard = null)
     {
         _runtime = runtime;
         _dataFolder = dataFolder;
@@ -45,6 +47,7 @@ public sealed class EngineInstaller : Installer
         _scenes = scenes;
         _soundBackend = soundBackend;
         _commands = commands ?? new InertCommandRegistry();
+        _clipboard = clipboard ?? new MemoryClipboard();
     }
 
     /// <inheritdoc />
@@ -75,6 +78,7 @@ public sealed class EngineInstaller : Installer
         Container.Bind<SoundSystem>().AsSingle().NonLazy();
         Container.Bind<IHapticsBackend>().To<RecordingHapticsBackend>().AsSingle();
         Container.Bind<HapticsPlayer>().AsSingle();
+        Container.BindInstance(_clipboard);
     }
 
     /// <summary>The UI's images find their sprites in <paramref name="catalogue"/>, which makes each picture once.</summary>

@@ -13,6 +13,7 @@ public static class CloudBindings
     {
         container.Bind<ICloudClient>().FromMethod(c => new CloudClient(
             CloudAddress.Resolve(commandLineAddress, c.Resolve<PreferenceStore>(), c.Resolve<ILog>()), c.Resolve<FrameTasks>(), c.Resolve<ILog>())).AsSingle();
+        container.Bind<ICloudFilesClient>().FromMethod(c => (ICloudFilesClient)c.Resolve<ICloudClient>()).AsSingle();
         container.Bind<IFacebookSdk>().To<StandInFacebookSdk>().AsSingle();
         container.Bind<IAppleSignInManager>().To<UnsupportedAppleSignIn>().AsSingle();
         container.Bind<IDeviceInfo>().To<DesktopDeviceInfo>().AsSingle();

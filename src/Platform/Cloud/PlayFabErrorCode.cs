@@ -19,4 +19,6 @@ public enum PlayFabErrorCode
     InternalServerError = 1110,
     ServiceUnavailable = 1123,
     EntityFileOperationPending = 1350,
+    /// <summary>A cloud script ran and reported an error of its own.</summary>
+    CloudScriptError = 1370,
 }

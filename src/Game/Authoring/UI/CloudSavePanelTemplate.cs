@@ -3,6 +3,8 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
 using Orefield.Game.Code.PlayFabCloud.UI;
+using Orefield.Game.Code.Services.Windows;
+using Orefield.Game.Code.UI.Windows;
 
 namespace Orefield.Game.Authoring.UI;
 
@@ -19,16 +21,20 @@ public static class CloudSavePanelTemplate
     public const string SignedOutText = "Sign in to keep your progress in the cloud and find it again on your next start.";
     public const string SignedInText = "Signed in: this computer signs in to your cloud account by itself on every start.";
     public const string ConnectingText = "Connecting to the cloud... (trying again every 10 s)";
+    public const string CopyButtonName = "Copy UID Button";
+    public const string DeleteAccountButtonName = "Delete Account Button";
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Color PanelFace = Color.FromBytes(54, 63, 84);
     private static readonly Color SignInFace = Color.FromBytes(66, 103, 178);
     private static readonly Color AppleFace = Color.FromBytes(20, 20, 24);
+    private static readonly Color CopyFace = Color.FromBytes(84, 96, 124);
+    private static readonly Color DeleteFace = Color.FromBytes(168, 58, 58);
 
     /// <summary>Adds the panel to <paramref name="body"/>, its top at <paramref name="y"/>.</summary>
     public static void Add(GameObject body, float y)
     {
-        var panel = UiNodes.Node(body, PanelName, Top, new Vector2(860f, 520f), new Vector2(0f, y));
+        var panel = UiNodes.Node(body, PanelName, Top, new Vector2(860f, 640f), new Vector2(0f, y));
         UiNodes.Rounded(panel, PanelFace, 44f).RaycastTarget = false;
         ResourceWidgets.Text(UiNodes.Node(panel, "Title", Top, new Vector2(780f, 80f), new Vector2(0f, -30f)),
             "<b>Cloud save</b>", 52f, Alignment.MiddleLeft, UiPalette.Ink);
@@ -50,6 +56,8 @@ public static class CloudSavePanelTemplate
         var tries = signedInGroup.AddComponent<ConnectingTryingUi>();
         tries.ConnectingStateUi.Add(connecting.GameObject);
         tries.NotConnectingStateUi.Add(signedIn.GameObject);
+        progress.NotLoggedInDeactivatedObjects.Add(PlayerId(panel));
+        DeleteAccount(panel);
 
         var social = UiNodes.Node(panel, "Social Sign In", Top, new Vector2(780f, 130f), new Vector2(0f, -250f));
         var socialButton = ResourceWidgets.ActionButton(social, SignInButtonName, new Vector2(0.5f, 0.5f), new Vector2(700f, 120f), Vector2.Zero,
@@ -62,5 +70,32 @@ public static class CloudSavePanelTemplate
             AppleFace, "Sign in with Apple");
         UiAnimations.Feel(appleButton);
         apple.AddComponent<AppleLoginButton>().Button = appleButton;
+    }
+
+    /// <summary>The player id with its copy button, where the sign-in buttons are while signed out.</summary>
+    private static GameObject PlayerId(GameObject panel)
+    {
+        var row = UiNodes.Node(panel, "Player Id", Top, new Vector2(780f, 130f), new Vector2(0f, -250f));
+        var uid = ResourceWidgets.Text(UiNodes.Node(row, "UID", new Vector2(0.5f, 0.5f), new Vector2(520f, 120f), new Vector2(-130f, 0f)),
+            "", 38f, Alignment.MiddleLeft, UiPalette.MutedInk);
+        var copy = ResourceWidgets.ActionButton(row, CopyButtonName, new Vector2(0.5f, 0.5f), new Vector2(220f, 100f), new Vector2(270f, 0f),
+            CopyFace, "Copy");
+        UiAnimations.Feel(copy);
+        var shown = row.AddComponent<PlayerUidUI>();
+        shown.UidText = uid;
+        shown.CopyButton = copy;
+        return row;
+    }
+
+    /// <summary>The button to the delete-account window, below the rest: deleting is open signed in or out.</summary>
+    private static void DeleteAccount(GameObject panel)
+    {
+        var delete = ResourceWidgets.ActionButton(panel, DeleteAccountButtonName, Top, new Vector2(700f, 90f), new Vector2(0f, -525f),
+            DeleteFace, "Delete account");
+        UiAnimations.Feel(delete);
+        var opening = delete.GameObject.AddComponent<WindowButtonUI>();
+        opening.WindowId = WindowId.DeleteAccount;
+        opening.ButtonType = ButtonType.Open;
+        opening.Button = delete;
     }
 }

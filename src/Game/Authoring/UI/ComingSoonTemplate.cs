@@ -38,7 +38,6 @@ public static class ComingSoonTemplate
     /// <summary>What the card of <paramref name="windowId"/> says.</summary>
     public static string Message(WindowId windowId) => windowId switch
     {
-        WindowId.DeleteAccount => "Deleting your cloud account will be possible here.",
         WindowId.RequestAtt => "This computer asks for no tracking consent: the game tracks nothing here.",
         _ => "There is nothing here yet.",
     };

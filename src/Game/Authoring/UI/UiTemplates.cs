@@ -80,6 +80,7 @@ public static class UiTemplates
         WindowId.RequestNotifications => NotificationsWindowTemplate.Create(),
         WindowId.EventCard => EventCardWindowTemplate.Create(),
         WindowId.Store => StoreWindowTemplate.Create(),
+        WindowId.DeleteAccount => DeleteAccountWindowTemplate.Create(),
         _ => WindowFrameTemplate.Create(windowId, ComingSoonTemplate.For(windowId)),
     };
 

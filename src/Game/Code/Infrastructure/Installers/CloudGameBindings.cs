@@ -11,7 +11,7 @@ public static class CloudGameBindings
     public static void Install(DiContainer container)
     {
         container.Bind<FacebookInitializer>().AsSingle();
-        container.Bind<ICloudDataSync>().To<DeviceOnlyCloudDataSync>().AsSingle();
+        container.Bind<ICloudDataSync>().To<GameDataCloudSync>().AsSingle();
         container.Bind<ISignInPrompt>().To<SignInWindowPrompt>().AsSingle();
     }
 }

@@ -85,6 +85,8 @@ public sealed class ShellUi
         Project.Bind<Orefield.Platform.Billing.IBillingStore>().FromMethod(c => new Orefield.Platform.Billing.LocalBillingStore(new ContentFolder(),
             UnusedFolder(), Runtime, Log, new FakeTimeProvider(), c.Resolve<Orefield.Platform.Billing.IPurchaseConfirmation>())).AsSingle();
         // What the settings window's cloud panel takes: a machine that never starts, and no Apple sign-in.
+        // What the delete-account window takes beyond the save and the preferences: a cloud file store never asked.
+        Project.BindInstance<Orefield.Platform.Cloud.ICloudFilesClient>(new Orefield.Game.Tests.Code.PlayFabCloud.ScriptedFiles());
         Project.BindInstance<Orefield.Game.Code.PlayFabCloud.IPlayFabCloudService>(new Orefield.Game.Tests.Code.DebugConsoleCommands.ConsoleWorld.RecordingCloud());
         Project.BindInstance<Orefield.Game.Code.Services.AppleAuth.IAppleAuthService>(new Orefield.Game.Tests.Code.Infrastructure.States.Recorders.AppleAuth(new()));
         Project.BindInstance<Orefield.Game.Code.UI.WorldElements.IScreenCameras>(ScreenCameras);

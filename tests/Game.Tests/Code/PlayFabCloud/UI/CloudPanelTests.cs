@@ -1,4 +1,5 @@
 using Orefield.Engine.Core;
+using Orefield.Engine.Hosting;
 using Orefield.Engine.Injection;
 using Orefield.Engine.Input;
 using Orefield.Engine.UI;
@@ -111,6 +112,7 @@ public sealed class CloudPanelTests : IDisposable
         container.BindInstance<IAppleAuthService>(new FixedApple(appleSupported));
         container.BindInstance<IPreferencesService>(_machine.Preferences);
         container.BindInstance<IWindowsService>(_machine.Windows);
+        container.BindInstance<IClipboard>(new MemoryClipboard());
         container.FinishInstalling();
         var window = container.Instantiate(SettingsWindowTemplate.Create(), _ui.Canvas.Transform);
         return Find(window, CloudSavePanelTemplate.PanelName);
