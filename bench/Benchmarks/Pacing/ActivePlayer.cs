@@ -9,6 +9,7 @@ using Orefield.Game.Authoring.UI;
 using Orefield.Game.Authoring.World;
 using Orefield.Game.Code.Boosters;
 using Orefield.Game.Code.Fuel;
+using Orefield.Game.Code.Helper;
 using Orefield.Game.Code.Meta;
 using Orefield.Game.Code.ResourcesSystem;
 using Orefield.Game.Code.ResourcesSystem.Converters;
@@ -67,7 +68,12 @@ public sealed class ActivePlayer
     {
         _game = game;
         _fromSave = fromSave;
-        _finger = new Finger(game.Runtime, game.Ui);
+        // Asked whether it enjoys the game, the player says not really, once; no question comes after that answer.
+        _finger = new Finger(game.Runtime, game.Ui)
+        {
+            Interruption = () => _game.Find<QuestionHelperContent>().FirstOrDefault(q => q.GameObject.ActiveInHierarchy)?
+                .GameObject.GetComponentsInChildren<Button>().LastOrDefault(b => b.GameObject.ActiveInHierarchy),
+        };
     }
 
     /// <summary>The player's whole session: a routine of the game's own loop that runs until the run ends.</summary>

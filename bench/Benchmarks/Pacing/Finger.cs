@@ -30,6 +30,12 @@ public sealed class Finger
         runtime.Input.Backend = _input;
     }
 
+    /// <summary>
+    /// What the game may put in the way of a tap and asks to be answered first (a question of the helper's): while it
+    /// names a button, that button is tapped and the tap waited for goes on after it.
+    /// </summary>
+    public Func<Button?>? Interruption { get; set; }
+
     /// <summary>Whether a tap at the button's centre would reach it now.</summary>
     public bool CanTap(Button? button) => button is not null && button.IsInteractable && IsUncovered(button);
 
@@ -50,6 +56,12 @@ public sealed class Finger
         Vector2? last = null;
         while (true)
         {
+            if (Interruption?.Invoke() is { } asked && asked != find() && CanTap(asked))
+            {
+                yield return Press(ButtonFinder.CentreOf(asked));
+                last = null;
+                continue;
+            }
             if (find() is { } button && CanTap(button))
             {
                 // Two frames at one place: the button has stopped moving.
@@ -61,7 +73,12 @@ public sealed class Finger
             if (_runtime.Time.UnscaledTime > deadline) throw new InvalidOperationException($"The player could not tap {what}: {Why(find())}.");
             yield return null;
         }
-        var centre = last.Value;
+        yield return Press(last.Value);
+    }
+
+    // A press and a release a frame later at a point of the UI (from the lower left).
+    private IEnumerator Press(Vector2 centre)
+    {
         var point = new Vector2(centre.X, _ui.Screen.Height - centre.Y);
         _input.Enqueue(InputEvent.PointerMove(point));
         _input.Enqueue(InputEvent.PointerDown(point));
