@@ -77,6 +77,30 @@ public sealed class TutorialWalkTests : IDisposable
     }
 
     [Fact]
+    public void A_player_past_the_first_stage_on_a_computer_that_never_counted_their_refills_sees_no_step_and_every_button()
+    {
+        new ContinuedGameTests.Run(_dataRoot.Path, _clock, NewPlayer).Project.Dispose();
+        // The count of refills is the computer's, not the save's: a save brought from elsewhere comes without it.
+        var prefs = Directory.GetFiles(_dataRoot.Path, "*.json", SearchOption.AllDirectories)
+            .Single(f => File.ReadAllText(f).Contains("\"FuelStats\"", StringComparison.Ordinal));
+        var node = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(prefs))!.AsObject();
+        foreach (var (_, table) in node) table?.AsObject().Remove("FuelStats");
+        File.WriteAllText(prefs, node.ToJsonString());
+        _journal.Clear();
+
+        var again = new ContinuedGameTests.Run(_dataRoot.Path, _clock, """
+            wait 8
+            click Mines
+            wait 1
+            quit
+            """);
+
+        Assert.Empty(_journal);
+        Assert.Empty(PlayWarnings(again));
+        again.Project.Dispose();
+    }
+
+    [Fact]
     public void A_player_who_shuts_the_fuel_window_without_the_refill_is_asked_again_and_the_hidden_buttons_stay_hidden_meanwhile()
     {
         var run = new ContinuedGameTests.Run(_dataRoot.Path, _clock, """

@@ -63,7 +63,9 @@ public static class World01Tutorial
     {
         var hide = Lockers(root, UntilFirstSale.Concat(UntilFirstStage), LockerLauncherAction.Lock);
         var newGame = root.AddComponent<ConditionSceneEvent>();
-        newGame.Condition = new FuelFillsCountFilter { CompareType = CompareType.Equal, Count = 0 };
+        // A save with a stage bought is past the refill whatever its count of fills says (saves made before fills
+        // were counted have none).
+        newGame.Condition = Steps(new FuelFillsCountFilter { CompareType = CompareType.Equal, Count = 0 }, FirstStageNotBought());
         newGame.SceneEvent!.AddPersistentListener(hide.Launched);
 
         var sale = root.AddComponent<TutorialReaction>();
@@ -85,7 +87,7 @@ public static class World01Tutorial
         return launcher;
     }
 
-    /// <summary>While the tank was never filled: open the fuel window, take the free refill, close the window.</summary>
+    /// <summary>While the tank was never filled and nothing is bought: open the fuel window, take the free refill, close the window.</summary>
     private static void Refill(GameObject root)
     {
         var open = Step(root, OpenFuel);
@@ -93,7 +95,7 @@ public static class World01Tutorial
         var close = Step(root, CloseFuel);
 
         open.EnterOnEnable = true;
-        open.Condition = Steps(new FuelFillsCountFilter { CompareType = CompareType.Equal, Count = 0 },
+        open.Condition = Steps(new FuelFillsCountFilter { CompareType = CompareType.Equal, Count = 0 }, FirstStageNotBought(),
             new ScreenPointShown(TutorialPoints.WindowButton(WindowId.Fuel)));
         open.PreLaunchWaitTime = 0.5f;
         Point(open, TutorialPoints.WindowButton(WindowId.Fuel));

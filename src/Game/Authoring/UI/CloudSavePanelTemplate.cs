@@ -21,6 +21,7 @@ public static class CloudSavePanelTemplate
     public const string SignedOutText = "Sign in to keep your progress in the cloud and find it again on your next start.";
     public const string SignedInText = "Signed in: this computer signs in to your cloud account by itself on every start.";
     public const string ConnectingText = "Connecting to the cloud... (trying again every 10 s)";
+    public const string CloudOffText = "Cloud save is off: this game was started without a cloud address (--cloud URL).";
     public const string CopyButtonName = "Copy UID Button";
     public const string DeleteAccountButtonName = "Delete Account Button";
 
@@ -70,6 +71,14 @@ public static class CloudSavePanelTemplate
             AppleFace, "Sign in with Apple");
         UiAnimations.Feel(appleButton);
         apple.AddComponent<AppleLoginButton>().Button = appleButton;
+
+        var off = ResourceWidgets.Text(UiNodes.Node(panel, "Cloud Off", Top, new Vector2(780f, 120f), new Vector2(0f, -250f)),
+            CloudOffText, 38f, Alignment.UpperLeft, UiPalette.Accent);
+        off.WordWrap = true;
+        var notice = panel.AddComponent<CloudOffNotice>();
+        notice.CloudOffObjects.Add(off.GameObject);
+        notice.CloudOnObjects.Add(social);
+        notice.CloudOnObjects.Add(apple);
     }
 
     /// <summary>The player id with its copy button, where the sign-in buttons are while signed out.</summary>

@@ -105,9 +105,25 @@ public sealed class CloudPanelTests : IDisposable
         Assert.Equal(["Ann", null, null], answers);
     }
 
-    private GameObject Panel(bool appleSupported)
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_cloud_address_the_panel_says_the_cloud_is_off_in_place_of_its_sign_in(bool configured)
+    {
+        _machine.Cloud.IsConfigured = configured;
+        var panel = Panel(appleSupported: true, bindClient: true);
+        _machine.Service.Initialize();
+        _ui.Frame();
+
+        Assert.Equal(!configured, Find(panel, "Cloud Off").ActiveSelf);
+        Assert.Equal(configured, SignIn(panel).GameObject.ActiveInHierarchy);
+        Assert.Equal(configured, Apple(panel).GameObject.ActiveInHierarchy);
+    }
+
+    private GameObject Panel(bool appleSupported, bool bindClient = false)
     {
         var container = new DiContainer(_ui.Log, _ui.Runtime);
+        if (bindClient) container.BindInstance<Orefield.Platform.Cloud.ICloudClient>(_machine.Cloud);
         container.BindInstance<IPlayFabCloudService>(_machine.Service);
         container.BindInstance<IAppleAuthService>(new FixedApple(appleSupported));
         container.BindInstance<IPreferencesService>(_machine.Preferences);
