@@ -59,8 +59,10 @@ public sealed class StaffedSiteTests
         var dumps = _dumps;
         Assert.True(dumps >= _workers.Count, $"only {dumps} loads tipped in three minutes");
 
+        // The fewest of five windows: the runtime's own work now and then lands on this thread (it was seen once under
+        // a machine's full load), and a steady allocation would show in every window.
         var fewest = long.MaxValue;
-        for (var run = 0; run < 3; run++)
+        for (var run = 0; run < 5; run++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             Run(20f);
