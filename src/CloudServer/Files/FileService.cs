@@ -1,5 +1,3 @@
-using System.Buffers.Text;
-using System.Security.Cryptography;
 using Orefield.CloudServer.Accounts;
 using Orefield.CloudServer.Api;
 using Orefield.CloudServer.Storage;
@@ -50,7 +48,7 @@ public sealed class FileService
     public async Task<Answer<InitiateUploadsData>> InitiateAsync(PlayerKey player, FileRequest request, string origin, CancellationToken cancellation)
     {
         if (NamesProblem(request.FileNames) is { } problem) return Answer<InitiateUploadsData>.Fail(CloudError.InvalidParams, problem);
-        var tokens = request.FileNames!.Select(name => (Name: name, Token: Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(32)))).ToList();
+        var tokens = request.FileNames!.Select(name => (Name: name, Token: Secrets.NewToken())).ToList();
         var opened = await _store.OpenUploadsAsync(player.PlayerId, tokens.Select(t => new OpenUpload(t.Name, UploadTokenHash(t.Token))).ToList(),
             _clock.GetUtcNow(), cancellation);
         if (!opened)
