@@ -30,13 +30,14 @@ public sealed class ContinuedGameTests : IDisposable
     /// <summary>One run of the program over the test's data folder, headless, playing a script to its quit.</summary>
     internal sealed class Run
     {
-        public Run(string dataRoot, TimeProvider clock, string script, long frameLimit = 6000)
+        /// <summary>Without <paramref name="commands"/> the run has no debug console, as a Release build.</summary>
+        public Run(string dataRoot, TimeProvider clock, string script, long frameLimit = 6000, ICommandRegistry? commands = null)
         {
             Runtime = new GameRuntime(Log);
             var host = new HeadlessHost(Runtime, frameLimit);
-            Project = DesktopApp.Compose(Runtime, host, new DataFolder(dataRoot), clock, new SilentSoundBackend(), new InertCommandRegistry());
+            Project = DesktopApp.Compose(Runtime, host, new DataFolder(dataRoot), clock, new SilentSoundBackend(), commands ?? new InertCommandRegistry());
             var watch = DesktopApp.WatchWorld(Runtime, Log, clock, logMemory: false);
-            Player = new ScriptPlayer(Runtime, host, new InertCommandRegistry(), PlayScript.Parse(script));
+            Player = new ScriptPlayer(Runtime, host, commands ?? new InertCommandRegistry(), PlayScript.Parse(script));
             Player.Start();
             Project.Container.Resolve<SceneLoader>().LoadAsync(Orefield.Game.Code.Infrastructure.Scenes.SceneBuildList.Initial).Forget(Log);
             host.Run();

@@ -1,8 +1,13 @@
 using Microsoft.Extensions.Time.Testing;
+using Orefield.Engine.DebugConsole;
 using Orefield.Engine.Logging;
+using Orefield.Game.Authoring.World;
+using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Core;
+using Orefield.Game.Code.Meta;
 using Orefield.Game.Code.Services.Mines;
 using Orefield.Game.Code.Tutorial;
+using Orefield.Game.Code.UI.ScreenPoints;
 using Orefield.TestSupport.Storage;
 
 namespace Orefield.Desktop.Tests;
@@ -10,7 +15,8 @@ namespace Orefield.Desktop.Tests;
 /// <summary>A new player led through the first island's tutorial by the program itself, headless, tapping what it points at.</summary>
 public sealed class TutorialWalkTests : IDisposable
 {
-    private const string NewPlayer = """
+    /// <summary>From the first start to the first stage bought.</summary>
+    private const string FirstLessons = """
         wait 3
         click Accept
         wait 5
@@ -32,8 +38,125 @@ public sealed class TutorialWalkTests : IDisposable
         wait 1.5
         click Buy Button
         wait 1.5
-        quit
+
         """;
+
+    /// <summary>The stage's marker, a tap, a hold and Stop, then the second stage bought in the Mines window.</summary>
+    private const string ClickingAndMines = """
+        click Click Point Marker
+        wait 1.5
+        tap 540 1100
+        wait 1.5
+        hold 540 1100 2.5
+        wait 1.5
+        click Stop
+        wait 1.5
+        click Mines
+        wait 1.5
+        click Next
+        wait 1.5
+        click Buy Button
+        wait 1.5
+        click Close Button
+        wait 1.5
+
+        """;
+
+    /// <summary>
+    /// The money of the next minutes at once, the first mine's other stages bought in the window (turning down the
+    /// rating's question on the way), then the room: a tap on the dialog goes on, the offer's buy button, the way in.
+    /// </summary>
+    private const string ToTheFirstRoom = """
+        console playerValue Money 1 6
+        click Mines
+        wait 1
+        click Next
+        wait 0.5
+        click Buy Button
+        wait 0.5
+        click Close Button
+        wait 1
+        click Not really
+        wait 1
+        click Mines
+        wait 1
+        click Next
+        wait 0.5
+        click Buy Button
+        wait 0.5
+        click Close Button
+        wait 1
+        click Mines
+        wait 1
+        click Next
+        wait 0.5
+        click Buy Button
+        wait 0.5
+        click Close Button
+        wait 1
+        click Mines
+        wait 1
+        click Next
+        wait 0.5
+        click Buy Button
+        wait 0.5
+        click Close Button
+        wait 1
+        click Mines
+        wait 1
+        click Next
+        wait 0.5
+        click Buy Button
+        wait 0.5
+        click Close Button
+        wait 1
+        click Mines
+        wait 1
+        click Next
+        wait 0.5
+        click Buy Button
+        wait 0.5
+        click Close Button
+        wait 1
+        click Mines
+        wait 1
+        click Next
+        wait 0.5
+        click Buy Button
+        wait 0.5
+        click Close Button
+        wait 1
+        click Mines
+        wait 1
+        click Next
+        wait 0.5
+        click Buy Button
+        wait 0.5
+        click Close Button
+        wait 1
+        wait 3
+        tap 540 1500
+        wait 1.5
+        tap 740 720
+        wait 3
+        click Enter Point Marker
+        wait 1.5
+
+        """;
+
+    private const string NewPlayer = FirstLessons + ClickingAndMines + ToTheFirstRoom + "quit";
+
+    private static readonly string[] FirstLessonSteps =
+        ["OpenFuel", "FreeRefill", "CloseFuel", "OpenResources", "PickSale", "Sell", "CloseResources", "BuyStage"];
+
+    private static readonly string[] LaterLessonSteps =
+    [
+        "ClickPoint", "Tap", "Hold", "StopClicking", "OpenMines", "PickNextStage", "BuyNextStage", "CloseMines", "ShowRoom", "BuyRoom",
+        "EnterRoom",
+    ];
+
+    /// <summary>Enough frames for the whole walk, at 60 a second.</summary>
+    private const long WalkFrames = 12000;
 
     private readonly TemporaryFolder _dataRoot = new();
     private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2025, 3, 1, 12, 0, 0, TimeSpan.Zero));
@@ -55,15 +178,19 @@ public sealed class TutorialWalkTests : IDisposable
     [Fact]
     public void A_new_player_is_led_through_every_step_once_and_in_order_and_a_returning_player_sees_none_of_them()
     {
-        var first = new ContinuedGameTests.Run(_dataRoot.Path, _clock, NewPlayer);
+        var first = new ContinuedGameTests.Run(_dataRoot.Path, _clock, NewPlayer, WalkFrames, new CommandConsole());
         Assert.Empty(PlayWarnings(first));
         Assert.DoesNotContain(first.Log.Lines, l => l.Level >= LogLevel.Error);
-        string[] steps = ["OpenFuel", "FreeRefill", "CloseFuel", "OpenResources", "PickSale", "Sell", "CloseResources", "BuyStage"];
-        Assert.Equal(steps.SelectMany(step => new[] { "pre " + step, "braked " + step }), _journal);
-        Assert.Equal(1, first.World<MinesService>().GetStageLevel(new Orefield.Game.Code.Meta.MineStageId(0, 0)));
+        Assert.Equal(FirstLessonSteps.Concat(LaterLessonSteps).SelectMany(step => new[] { "pre " + step, "braked " + step }), _journal);
+        var mines = first.World<MinesService>();
+        Assert.Equal(1, mines.GetStageLevel(new MineStageId(0, 1)));
+        Assert.Equal(new MineStageId(1, 0), mines.GetLastStage());
+        Assert.Equal(new[] { ConverterRooms.SmelterTag }, first.Data.Converters);
+        // The last step's tap went into the room.
+        Assert.False(first.Project.Container.Resolve<ICameraService>().SubSystems.CameraSwitcher.IsMainCameraSelected());
         first.Project.Dispose();
 
-        // Back with the first stage bought: no step starts, and the HUD's buttons are all there to tap.
+        // Back with the room bought: no step starts, and the HUD's buttons are all there to tap.
         _journal.Clear();
         var again = new ContinuedGameTests.Run(_dataRoot.Path, _clock, """
             wait 8
@@ -77,9 +204,11 @@ public sealed class TutorialWalkTests : IDisposable
     }
 
     [Fact]
-    public void A_player_past_the_first_stage_on_a_computer_that_never_counted_their_refills_sees_no_step_and_every_button()
+    public void A_player_past_the_first_stage_on_a_computer_that_never_counted_their_refills_is_back_at_the_stage_marker_with_every_button()
     {
-        new ContinuedGameTests.Run(_dataRoot.Path, _clock, NewPlayer).Project.Dispose();
+        new ContinuedGameTests.Run(_dataRoot.Path, _clock, FirstLessons + "quit").Project.Dispose();
+        // A disposed run leaves its screen points behind, holding their keys from the next run's.
+        ScreenPoint.ResetPoints();
         // The count of refills is the computer's, not the save's: a save brought from elsewhere comes without it.
         var prefs = Directory.GetFiles(_dataRoot.Path, "*.json", SearchOption.AllDirectories)
             .Single(f => File.ReadAllText(f).Contains("\"FuelStats\"", StringComparison.Ordinal));
@@ -95,6 +224,47 @@ public sealed class TutorialWalkTests : IDisposable
             quit
             """);
 
+        // Nothing bought past the first stage: the lesson of the stage's marker is not behind them.
+        Assert.Equal(["pre ClickPoint"], _journal);
+        Assert.Empty(PlayWarnings(again));
+        again.Project.Dispose();
+    }
+
+    [Fact]
+    public void A_player_who_leaves_clicking_mode_before_the_hold_goes_on_to_the_Mines_window_and_once_past_it_sees_neither_lesson_again()
+    {
+        var run = new ContinuedGameTests.Run(_dataRoot.Path, _clock, FirstLessons + """
+            click Click Point Marker
+            wait 1.5
+            tap 540 1100
+            wait 1.5
+            click Stop
+            wait 1.5
+            click Mines
+            wait 1.5
+            click Next
+            wait 1.5
+            click Buy Button
+            wait 1.5
+            click Close Button
+            wait 1.5
+            quit
+            """);
+        Assert.Empty(PlayWarnings(run));
+        // Stop during the hold's step ends the lesson there; the press on it is a tap step, one short of a hold.
+        string[] steps = ["ClickPoint", "Tap", "Hold", "OpenMines", "PickNextStage", "BuyNextStage", "CloseMines"];
+        Assert.Equal(steps.SelectMany(step => new[] { "pre " + step, "braked " + step }), _journal.Skip(2 * FirstLessonSteps.Length));
+        run.Project.Dispose();
+
+        // The room is far off yet: back, no step starts.
+        _journal.Clear();
+        ScreenPoint.ResetPoints();
+        var again = new ContinuedGameTests.Run(_dataRoot.Path, _clock, """
+            wait 8
+            click Mines
+            wait 1
+            quit
+            """);
         Assert.Empty(_journal);
         Assert.Empty(PlayWarnings(again));
         again.Project.Dispose();

@@ -10,6 +10,14 @@ public static class TutorialPoints
     public const string FreeRefill = "Fuel.FreeRefill";
     public const string MineBuy = "MinesCard.Buy";
     public const string SellOre = "ResourceSell.Sell";
+    public const string StopClicking = "Hud.StopClicking";
+    public const string MinesWindowNext = "MinesWindow.Next";
+    public const string MinesWindowBuy = "MinesWindow.Buy";
+    public const string MinesWindowClose = "MinesWindow.Close";
+    public const string RoomOfferBuy = "RoomOffer.Buy";
+
+    /// <summary>The room tagged <paramref name="converterTag"/> on the island.</summary>
+    public static string Room(string converterTag) => "Room." + converterTag;
 
     /// <summary>The HUD's button that opens <paramref name="windowId"/>.</summary>
     public static string WindowButton(WindowId windowId) => "Hud." + windowId;

@@ -1,8 +1,11 @@
 using Orefield.Engine.Core;
+using Orefield.Game.Authoring.UI;
+using Orefield.Game.Authoring.World;
 using Orefield.Game.Code.Conditions;
 using Orefield.Game.Code.Conditions.Chain;
 using Orefield.Game.Code.Helper;
 using Orefield.Game.Code.Localization;
+using Orefield.Game.Code.Meta.ClickPoints;
 using Orefield.Game.Code.ResourcesSystem.UI;
 using Orefield.Game.Code.SceneEventHelpers;
 using Orefield.Game.Code.Services.Lockers;
@@ -13,9 +16,10 @@ using Orefield.Game.Code.Values;
 namespace Orefield.Game.Authoring.Tutorial;
 
 /// <summary>
-/// The first island's tutorial: from the empty tank to the free refill, the first sale and the first stage. Each part
-/// starts from the game's state when the world opens, so a player already past it never sees it again, and one who
-/// leaves in the middle of it picks it up where the game stands.
+/// The first island's tutorial: from the empty tank to the free refill, the first sale and the first stage, then a tap
+/// and a hold in clicking mode, the second stage bought in the Mines window and, once the mines open it, the first
+/// room. Each part starts from the game's state when the world opens, so a player already past it never sees it again,
+/// and one who leaves in the middle of it picks it up where the game stands.
 /// </summary>
 public static class World01Tutorial
 {
@@ -30,6 +34,23 @@ public static class World01Tutorial
     public const string Sell = "Sell";
     public const string CloseResources = "CloseResources";
     public const string BuyStage = "BuyStage";
+    public const string ClickPoint = "ClickPoint";
+    public const string Tap = "Tap";
+    public const string Hold = "Hold";
+    public const string StopClicking = "StopClicking";
+    public const string OpenMines = "OpenMines";
+    public const string PickNextStage = "PickNextStage";
+    public const string BuyNextStage = "BuyNextStage";
+    public const string CloseMines = "CloseMines";
+    public const string ShowRoom = "ShowRoom";
+    public const string BuyRoom = "BuyRoom";
+    public const string EnterRoom = "EnterRoom";
+
+    /// <summary>Tap steps of one press that make a hold: a second and a half of digging.</summary>
+    public const int HoldSteps = 15;
+
+    /// <summary>The room the mines open first, and the first the buy panel offers.</summary>
+    private const string FirstRoom = ConverterRooms.SmelterTag;
 
     /// <summary>Ore in the storage before the first sale is suggested: enough to pay for the first stage.</summary>
     private const int OreForFirstSale = 9;
@@ -44,8 +65,10 @@ public static class World01Tutorial
     public static readonly LockerId[] UntilFirstSale = [LockerId.ResourcesButton];
 
     /// <summary>Hidden from a new game until the first stage is bought.</summary>
-    public static readonly LockerId[] UntilFirstStage =
-        [LockerId.MinesButton, LockerId.StoreButton, LockerId.CyclesButton, LockerId.BustersButtons];
+    public static readonly LockerId[] UntilFirstStage = [LockerId.StoreButton, LockerId.CyclesButton, LockerId.BustersButtons];
+
+    /// <summary>Hidden from a new game until the Mines window is asked for, or the second stage is bought without it.</summary>
+    public static readonly LockerId[] UntilMines = [LockerId.MinesButton];
 
     public static Template Create() => new(TutorialTemplates.World01, root =>
     {
@@ -53,6 +76,8 @@ public static class World01Tutorial
         Refill(root);
         FirstSale(root);
         FirstStage(root);
+        RoomLesson(root);
+        ClickingLesson(root, MinesLesson(root));
     });
 
     /// <summary>
@@ -61,7 +86,7 @@ public static class World01Tutorial
     /// </summary>
     private static void HideUntilReached(GameObject root)
     {
-        var hide = Lockers(root, UntilFirstSale.Concat(UntilFirstStage), LockerLauncherAction.Lock);
+        var hide = Lockers(root, UntilFirstSale.Concat(UntilFirstStage).Concat(UntilMines), LockerLauncherAction.Lock);
         var newGame = root.AddComponent<ConditionSceneEvent>();
         // A save with a stage bought is past the refill whatever its count of fills says (saves made before fills
         // were counted have none).
@@ -77,6 +102,16 @@ public static class World01Tutorial
         stage.TutorialTags = [BuyStage];
         stage.Braked = true;
         stage.OnTutorialBraked!.AddPersistentListener(Lockers(root, UntilFirstStage, LockerLauncherAction.Unlock).Launched);
+
+        var showMines = Lockers(root, UntilMines, LockerLauncherAction.Unlock);
+        var mines = root.AddComponent<TutorialReaction>();
+        mines.TutorialTags = [OpenMines];
+        mines.PreLaunched = true;
+        mines.OnTutorialPreLaunched!.AddPersistentListener(showMines.Launched);
+        // A player who buys the second stage on the mines card, before the lesson that asks for the window, has it too.
+        var secondStage = root.AddComponent<ConditionSceneEvent>();
+        secondStage.Condition = new MineLevel(0, 1, 1, Condition.ConditionType.Waiter);
+        secondStage.SceneEvent!.AddPersistentListener(showMines.Launched);
     }
 
     private static LockersLauncher Lockers(GameObject root, IEnumerable<LockerId> parts, LockerLauncherAction action)
@@ -190,6 +225,160 @@ public static class World01Tutorial
         buy.Breaker.Helper = true;
     }
 
+    /// <summary>
+    /// Once the first stage is bought and while the second is not: press the stage's marker for clicking mode, tap, hold,
+    /// and leave by Stop. Leaving early, or buying the second stage instead, goes on to the Mines window's lesson:
+    /// each step hands on both to the next step of this lesson, which starts only while clicking mode is on, and to
+    /// <paramref name="afterwards"/>, which starts only while it is off.
+    /// </summary>
+    private static void ClickingLesson(GameObject root, TutorialAction afterwards)
+    {
+        var point = Step(root, ClickPoint);
+        var tap = Step(root, Tap);
+        var hold = Step(root, Hold);
+        var stop = Step(root, StopClicking);
+        var marker = ClickPointUI.Key(1, 1);
+
+        point.EnterOnEnable = true;
+        // The marker shows once the first stage is bought, with the island in view.
+        point.Condition = Steps(SecondStageNotBought(), new ScreenPointShown(marker), WindowClosed(WindowId.Fuel), WindowClosed(WindowId.Resources));
+        point.PreLaunchWaitTime = 0.6f;
+        Point(point, marker);
+        Say(point, ClickPoint);
+        point.BreakConditions = Some(new ClickPointActivated { MineNumber = 1, StageIndex = 1 }, new MineLevel(0, 1, 1, Condition.ConditionType.Waiter));
+        point.Breaker.Pointer = true;
+        point.Breaker.Helper = true;
+        point.NextTutorials.AddRange([tap, afterwards]);
+
+        // Long enough for the view to close in on the stage.
+        tap.Condition = new ClickingMode(true, Condition.ConditionType.Filter);
+        tap.PreLaunchWaitTime = 0.8f;
+        Say(tap, Tap);
+        tap.BreakConditions = Some(new ClickingSteps(1), ClickingOff());
+        tap.Breaker.Helper = true;
+        tap.NextTutorials.AddRange([hold, afterwards]);
+
+        hold.Condition = new ClickingMode(true, Condition.ConditionType.Filter);
+        hold.PreLaunchWaitTime = 0.5f;
+        Say(hold, Hold);
+        hold.BreakConditions = Some(new ClickingSteps(HoldSteps), ClickingOff());
+        hold.Breaker.Helper = true;
+        hold.NextTutorials.AddRange([stop, afterwards]);
+
+        stop.Condition = Steps(new ClickingMode(true, Condition.ConditionType.Filter), new ScreenPointShown(TutorialPoints.StopClicking));
+        stop.PreLaunchWaitTime = 0.5f;
+        Point(stop, TutorialPoints.StopClicking);
+        Say(stop, StopClicking);
+        stop.BreakConditions = ClickingOff();
+        stop.Breaker.Pointer = true;
+        stop.Breaker.Helper = true;
+        stop.NextTutorials.Add(afterwards);
+    }
+
+    /// <summary>
+    /// Out of clicking mode, while the second stage is not bought and the money pays for it: open Mines (its button
+    /// shows as the step starts), turn the window to the second stage where it shows another, buy it, and close the
+    /// window. Returns the first step.
+    /// </summary>
+    private static TutorialAction MinesLesson(GameObject root)
+    {
+        var open = Step(root, OpenMines);
+        var pick = Step(root, PickNextStage);
+        var buy = Step(root, BuyNextStage);
+        var close = Step(root, CloseMines);
+
+        // Off first, at once: entered while clicking mode is on, the lesson is the clicking lesson's to go on with.
+        open.Condition = Steps(new ClickingMode(false, Condition.ConditionType.Filter), new MinePurchaseAvailable(0, 1), SecondStageNotBought(),
+            WindowClosed(WindowId.Fuel), WindowClosed(WindowId.Resources));
+        open.PreLaunchWaitTime = 0.5f;
+        Point(open, TutorialPoints.WindowButton(WindowId.Mines));
+        Say(open, OpenMines, HelperDialog.Position.Down);
+        open.BreakConditions = Some(WindowOpen(WindowId.Mines), new MineLevel(0, 1, 1, Condition.ConditionType.Waiter));
+        open.Breaker.Pointer = true;
+        open.Breaker.Helper = true;
+        // The window keeps the stage it was last turned to: one of the two goes on, by what it shows.
+        open.NextTutorials.AddRange([pick, buy]);
+
+        pick.Condition = Steps(IsOpen(WindowId.Mines), SecondStageSelected(Condition.ConditionType.Filter, invert: true),
+            new ScreenPointShown(TutorialPoints.MinesWindowNext));
+        pick.PreLaunchWaitTime = 0.4f;
+        Point(pick, TutorialPoints.MinesWindowNext);
+        // Below, clear of the arrows and the stage's card.
+        Say(pick, PickNextStage, HelperDialog.Position.Down);
+        pick.BreakConditions = Some(SecondStageSelected(Condition.ConditionType.Waiter, invert: false),
+            new Window { EventType = Window.WindowEventType.OnClose, WindowId = WindowId.Mines });
+        pick.Breaker.Pointer = true;
+        pick.Breaker.Helper = true;
+        pick.NextTutorials.Add(buy);
+
+        // The second stage is the next purchase: the first stage's price leaves enough for it.
+        buy.Condition = Steps(IsOpen(WindowId.Mines), SecondStageSelected(Condition.ConditionType.Filter, invert: false),
+            new ScreenPointShown(TutorialPoints.MinesWindowBuy));
+        buy.PreLaunchWaitTime = 0.4f;
+        Point(buy, TutorialPoints.MinesWindowBuy);
+        Say(buy, BuyNextStage);
+        buy.BreakConditions = Some(new MineLevel(0, 1, 1, Condition.ConditionType.Waiter),
+            new Window { EventType = Window.WindowEventType.OnClose, WindowId = WindowId.Mines });
+        buy.Breaker.Pointer = true;
+        buy.Breaker.Helper = true;
+        buy.NextTutorials.Add(close);
+
+        close.Condition = Steps(IsOpen(WindowId.Mines), new ScreenPointShown(TutorialPoints.MinesWindowClose));
+        close.PreLaunchWaitTime = 0.4f;
+        Point(close, TutorialPoints.MinesWindowClose);
+        Say(close, CloseMines);
+        close.BreakConditions = WindowClosed(WindowId.Mines);
+        close.Breaker.Pointer = true;
+        close.Breaker.Helper = true;
+        return open;
+    }
+
+    /// <summary>
+    /// Once the mines open the first room and the money pays for it, with the island in view: show its plot, point at
+    /// the offer's buy button, and once bought, at the room to go in.
+    /// </summary>
+    private static void RoomLesson(GameObject root)
+    {
+        var show = Step(root, ShowRoom);
+        var buy = Step(root, BuyRoom);
+        var enter = Step(root, EnterRoom);
+        var room = TutorialPoints.Room(FirstRoom);
+
+        show.EnterOnEnable = true;
+        show.Condition = Steps(new ConverterPurchaseAvailable(FirstRoom, Condition.ConditionType.Waiter), ClickingOff(),
+            WindowClosed(WindowId.Mines), WindowClosed(WindowId.Resources), WindowClosed(WindowId.Fuel),
+            new ScreenPointShown(room), new ScreenPointShown(TutorialPoints.RoomOfferBuy));
+        show.PreLaunchWaitTime = 0.5f;
+        // The view glides to the plot, which stands at the screen's middle, clear of the dialog.
+        show.TutorialLaunchers.Add(new CameraFocusLauncher { ScreenPointKey = room });
+        Point(show, room);
+        Say(show, ShowRoom);
+        // Any tap goes on: there is nothing on the plot to press before it is bought.
+        show.BreakConditions = Some(new Touch { TouchType = Touch.Type.OnTouchUp }, new ConverterPurchased(FirstRoom, Condition.ConditionType.Waiter));
+        show.Breaker.Pointer = true;
+        show.Breaker.Helper = true;
+        // Bought already (by the tap that went on), the last step follows at once; otherwise the buying one.
+        show.NextTutorials.AddRange([buy, enter]);
+
+        buy.Condition = Steps(new ConverterPurchaseAvailable(FirstRoom, Condition.ConditionType.Filter), new ScreenPointShown(TutorialPoints.RoomOfferBuy));
+        buy.PreLaunchWaitTime = 0.3f;
+        Point(buy, TutorialPoints.RoomOfferBuy);
+        Say(buy, BuyRoom);
+        buy.BreakConditions = new ConverterPurchased(FirstRoom, Condition.ConditionType.Waiter);
+        buy.Breaker.Pointer = true;
+        buy.Breaker.Helper = true;
+        buy.NextTutorials.Add(enter);
+
+        // Long enough for the view to glide to the new building, which the purchase brings to the screen's middle.
+        enter.Condition = Steps(new ConverterPurchased(FirstRoom, Condition.ConditionType.Filter), new ScreenPointShown(room));
+        enter.PreLaunchWaitTime = 1.2f;
+        Point(enter, room);
+        Say(enter, EnterRoom);
+        enter.BreakConditions = new Touch { TouchType = Touch.Type.OnTouchUp };
+        enter.Breaker.Pointer = true;
+        enter.Breaker.Helper = true;
+    }
+
     private static TutorialAction Step(GameObject root, string tag)
     {
         var step = new GameObject(tag, root).AddComponent<TutorialAction>();
@@ -206,6 +395,14 @@ public static class World01Tutorial
     private static LocalizedString Text(string key) => new(Table, key);
 
     private static MineLevel FirstStageNotBought() => new(0, 0, 0, Condition.ConditionType.Filter);
+
+    private static MineLevel SecondStageNotBought() => new(0, 1, 0, Condition.ConditionType.Filter);
+
+    private static MineStageSelected SecondStageSelected(Condition.ConditionType type, bool invert) =>
+        new() { Type = type, SelectorTag = MinesWindowTemplate.SelectorTag, MineIndex = 0, StageIndex = 1, InvertMode = invert };
+
+    /// <summary>Off now, or when it next switches off.</summary>
+    private static ClickingMode ClickingOff() => new(false, Condition.ConditionType.Waiter);
 
     private static MinePurchaseAvailable MoneyShortOfFirstStage() => new(0, 0) { Type = Condition.ConditionType.Filter, InvertMode = true };
 

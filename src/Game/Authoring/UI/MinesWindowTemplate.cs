@@ -3,6 +3,7 @@ using Orefield.Engine.Core;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.Tweens;
 using Orefield.Engine.UI;
+using Orefield.Game.Authoring.Tutorial;
 using Orefield.Game.Authoring.World;
 using Orefield.Game.Code.DI;
 using Orefield.Game.Code.Localization;
@@ -36,6 +37,7 @@ public static class MinesWindowTemplate
     {
         var body = WindowFrameTemplate.Body(root);
         root.AddComponent<MinesWindow>().Close = WindowFrameTemplate.CloseButton(root);
+        TutorialPoints.Mark(WindowFrameTemplate.CloseButton(root), TutorialPoints.MinesWindowClose);
         body.AddComponent<ActualizeMineSelector>().SelectorTag = SelectorTag;
 
         var plate = UiNodes.Node(body, CardName, Top, new Vector2(420f, 420f), new Vector2(0f, -60f));
@@ -53,6 +55,7 @@ public static class MinesWindowTemplate
         var navigation = Selector<MinesSelectorControl>(body);
         navigation.GoPrevButton = ArrowButton(body, "Prev", "<", new Vector2(-330f, -210f));
         navigation.GoNextButton = ArrowButton(body, "Next", ">", new Vector2(330f, -210f));
+        TutorialPoints.Mark(navigation.GoNextButton.GameObject, TutorialPoints.MinesWindowNext);
 
         var display = Selector<MineMineStageSelectorDisplay>(body);
         display.LocalizedStrings.Add(Localized(body, "Title", "MineStage", 64f, -520f, UiPalette.Ink, bold: true));
@@ -73,6 +76,7 @@ public static class MinesWindowTemplate
         UiNodes.Stretch(root);
         var improve = Selector<MineImproveByMineStageSelector>(root);
         improve.ResourcesPurchaseButton = MinesCard.BuyButton(root);
+        TutorialPoints.Mark(improve.ResourcesPurchaseButton.GameObject, TutorialPoints.MinesWindowBuy);
         improve.PremiumPurchaseButton = MinesCard.PremiumButton(root);
         improve.BlockPremiumValueBeforeFirstPurchase = true;
         Stack((RectTransform)improve.ResourcesPurchaseButton.Transform, 0f);

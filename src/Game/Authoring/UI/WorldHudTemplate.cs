@@ -383,6 +383,7 @@ public static class WorldHudTemplate
         UiAnimations.Feel(stop);
         ResourceWidgets.Text(UiNodes.Stretched(stopObject, "Label"), "<b>Stop</b>", 40f, Alignment.MiddleCenter, UiPalette.Ink);
         stopObject.SetActive(false);
+        TutorialPoints.Mark(stopObject, TutorialPoints.StopClicking);
         root.AddComponent<ClickingExitButton>().ExitButton = stop;
     }
 

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Orefield.Engine.Core;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
+using Orefield.Game.Authoring.Tutorial;
 using Orefield.Game.Authoring.UI;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Meta;
@@ -148,5 +149,7 @@ public static class ConverterRooms
         button.AnchoredPosition = new Vector2(-20f, 0f);
         // Wide enough for a money price beside a resource share.
         button.SizeDelta = new Vector2(600f, 150f);
+        // On a child that fills it: the button stands by its right edge, and the tutorial's pointer goes to its middle.
+        TutorialPoints.Mark(Stretched(offer.PurchaseButton.GameObject, "Tutorial Point"), TutorialPoints.RoomOfferBuy);
     }
 }

@@ -6,9 +6,11 @@ using Orefield.Engine.Maths;
 using Orefield.Engine.Physics;
 using Orefield.Engine.Rendering;
 using Orefield.Engine.UI;
+using Orefield.Game.Authoring.Tutorial;
 using Orefield.Game.Authoring.UI;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.ResourcesSystem.Converters;
+using Orefield.Game.Code.UI.ScreenPoints;
 using static Orefield.Game.Authoring.World.WorldBlocks;
 
 namespace Orefield.Game.Authoring.World;
@@ -38,6 +40,7 @@ public static class RoomShell
             Tag = plan.Tag, AvailableFrom = plan.AvailableFrom, CostFromMineMultiplier = plan.CostMultiplier, ResourcesPriceConfig = plan.Price,
         };
         room.Icon = plan.Icon;
+        root.AddComponent<TransformScreenPoint>().Key = TutorialPoints.Room(plan.Tag);
         var installer = root.AddComponent<ResourceConverterInstaller>();
         installer.ResourceConverter = room;
         root.AddComponent<GameObjectContext>().Installers.Add(installer);
