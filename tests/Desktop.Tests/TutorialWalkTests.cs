@@ -5,6 +5,7 @@ using Orefield.Game.Authoring.World;
 using Orefield.Game.Code.Cameras;
 using Orefield.Game.Code.Core;
 using Orefield.Game.Code.Meta;
+using Orefield.Game.Code.Meta.ClickPoints;
 using Orefield.Game.Code.Services.Mines;
 using Orefield.Game.Code.Tutorial;
 using Orefield.Game.Code.UI.ScreenPoints;
@@ -172,6 +173,16 @@ public sealed class TutorialWalkTests : IDisposable
 
     public void Dispose() => _dataRoot.Dispose();
 
+    /// <summary>
+    /// A disposed run is left standing, world and all: its screen points would keep their keys from the next run's,
+    /// and its steps would hear the next run's click points on the class-wide event.
+    /// </summary>
+    private static void ForgetRun()
+    {
+        ScreenPoint.ResetPoints();
+        ClickPoint.ResetOnClickingPointActivated();
+    }
+
     private static IEnumerable<string> PlayWarnings(ContinuedGameTests.Run run) =>
         run.Log.Lines.Where(l => l.Level == LogLevel.Warning && l.Text.StartsWith("Play line", StringComparison.Ordinal)).Select(l => l.Text);
 
@@ -186,11 +197,12 @@ public sealed class TutorialWalkTests : IDisposable
         Assert.Equal(1, mines.GetStageLevel(new MineStageId(0, 1)));
         Assert.Equal(new MineStageId(1, 0), mines.GetLastStage());
         Assert.Equal(new[] { ConverterRooms.SmelterTag }, first.Data.Converters);
-        // The last step's tap went into the room.
+        // The last step ended as the player went into the room.
         Assert.False(first.Project.Container.Resolve<ICameraService>().SubSystems.CameraSwitcher.IsMainCameraSelected());
         first.Project.Dispose();
 
         // Back with the room bought: no step starts, and the HUD's buttons are all there to tap.
+        ForgetRun();
         _journal.Clear();
         var again = new ContinuedGameTests.Run(_dataRoot.Path, _clock, """
             wait 8
@@ -207,8 +219,7 @@ public sealed class TutorialWalkTests : IDisposable
     public void A_player_past_the_first_stage_on_a_computer_that_never_counted_their_refills_is_back_at_the_stage_marker_with_every_button()
     {
         new ContinuedGameTests.Run(_dataRoot.Path, _clock, FirstLessons + "quit").Project.Dispose();
-        // A disposed run leaves its screen points behind, holding their keys from the next run's.
-        ScreenPoint.ResetPoints();
+        ForgetRun();
         // The count of refills is the computer's, not the save's: a save brought from elsewhere comes without it.
         var prefs = Directory.GetFiles(_dataRoot.Path, "*.json", SearchOption.AllDirectories)
             .Single(f => File.ReadAllText(f).Contains("\"FuelStats\"", StringComparison.Ordinal));
@@ -227,6 +238,23 @@ public sealed class TutorialWalkTests : IDisposable
         // Nothing bought past the first stage: the lesson of the stage's marker is not behind them.
         Assert.Equal(["pre ClickPoint"], _journal);
         Assert.Empty(PlayWarnings(again));
+        again.Project.Dispose();
+    }
+
+    [Fact]
+    public void A_player_back_after_the_first_stage_is_led_through_clicking_mode_and_the_Mines_window_opens_on_the_second_stage()
+    {
+        new ContinuedGameTests.Run(_dataRoot.Path, _clock, FirstLessons + "quit").Project.Dispose();
+        ForgetRun();
+        _journal.Clear();
+
+        // The window is made as the world starts, with the second stage unlocked already: no turn to it is asked for.
+        var again = new ContinuedGameTests.Run(_dataRoot.Path, _clock, "wait 8\n" + ClickingAndMines.Replace("click Next\n", "", StringComparison.Ordinal) + "quit");
+
+        Assert.Empty(PlayWarnings(again));
+        string[] steps = ["ClickPoint", "Tap", "Hold", "StopClicking", "OpenMines", "BuyNextStage", "CloseMines"];
+        Assert.Equal(steps.SelectMany(step => new[] { "pre " + step, "braked " + step }), _journal);
+        Assert.Equal(1, again.World<MinesService>().GetStageLevel(new MineStageId(0, 1)));
         again.Project.Dispose();
     }
 
@@ -258,7 +286,7 @@ public sealed class TutorialWalkTests : IDisposable
 
         // The room is far off yet: back, no step starts.
         _journal.Clear();
-        ScreenPoint.ResetPoints();
+        ForgetRun();
         var again = new ContinuedGameTests.Run(_dataRoot.Path, _clock, """
             wait 8
             click Mines

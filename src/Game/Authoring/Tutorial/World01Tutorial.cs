@@ -335,7 +335,7 @@ public static class World01Tutorial
 
     /// <summary>
     /// Once the mines open the first room and the money pays for it, with the island in view: show its plot, point at
-    /// the offer's buy button, and once bought, at the room to go in.
+    /// the offer's buy button, and once bought, at the room's marker until the player goes in.
     /// </summary>
     private static void RoomLesson(GameObject root)
     {
@@ -374,7 +374,8 @@ public static class World01Tutorial
         enter.PreLaunchWaitTime = 1.2f;
         Point(enter, room);
         Say(enter, EnterRoom);
-        enter.BreakConditions = new Touch { TouchType = Touch.Type.OnTouchUp };
+        // Gone to tap a stage instead, the player is past being shown the way in.
+        enter.BreakConditions = Some(new ConverterEntered(FirstRoom), new ClickingMode(true, Condition.ConditionType.Waiter));
         enter.Breaker.Pointer = true;
         enter.Breaker.Helper = true;
     }

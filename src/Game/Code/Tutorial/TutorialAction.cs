@@ -144,6 +144,10 @@ public sealed class TutorialAction : Component
         _launch = null;
     }
 
+    // A tutorial removed with its world must not go on hearing the game: its break conditions would end it, and its
+    // breaker put away the next world's pointer and dialog.
+    protected override void OnDestroy() => Clear();
+
     private static void Check(List<string> tags, Action<string> callback)
     {
         foreach (var tag in tags.ToArray()) callback(tag);

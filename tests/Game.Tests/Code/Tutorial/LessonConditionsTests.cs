@@ -104,7 +104,7 @@ public sealed class LessonConditionsTests
     }
 
     [Fact]
-    public void The_first_room_is_on_offer_once_the_stages_open_it_and_the_money_pays_for_it_until_it_is_bought()
+    public void The_first_room_is_on_offer_once_the_stages_open_it_and_the_money_pays_for_it_until_it_is_bought_and_then_entered()
     {
         using var world = new RoomsWorld();
         // Stage (0, 1) first costs 20: the room costs half of it.
@@ -116,6 +116,7 @@ public sealed class LessonConditionsTests
 
         var offer = Enter(world.Container, OnOffer(ConditionType.Waiter));
         var bought = Enter(world.Container, Bought(ConditionType.Waiter));
+        var entered = Enter(world.Container, new ConverterEntered("Smelter"));
         world.Data.Money.Add(9);
         world.Economy.Mines.Improve(new MineStageId(0, 0));
         Assert.Equal(Outcome.Waiting, offer.Outcome); // opened, one short
@@ -129,5 +130,8 @@ public sealed class LessonConditionsTests
         Assert.Equal(1, bought.Exits);
         Assert.Equal(Outcome.Exited, Enter(world.Container, Bought(ConditionType.Filter)).Outcome);
         Assert.Equal(Outcome.Failed, Enter(world.Container, OnOffer(ConditionType.Filter)).Outcome);
+        Assert.Equal(Outcome.Waiting, entered.Outcome);
+        smelter.Activate();
+        Assert.Equal(1, entered.Exits);
     }
 }

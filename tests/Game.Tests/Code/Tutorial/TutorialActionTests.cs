@@ -118,6 +118,29 @@ public sealed class TutorialActionTests
     }
 
     [Fact]
+    public void A_destroyed_step_drops_its_break_conditions_and_its_delayed_launchers()
+    {
+        var breaking = new Gate();
+        var tutorial = _tutorial.Create(root => TutorialFixture.Step(root, "Gone", s =>
+        {
+            s.EnterOnEnable = true;
+            s.BreakConditions = breaking;
+            s.TutorialLaunchers.Add(TutorialFixture.Text("Late", delay: 1f));
+        }));
+        _tutorial.Run(0.1f);
+        Assert.True(breaking.InsideStatus);
+
+        tutorial.Destroy();
+        _tutorial.Run(0.1f);
+        breaking.Open();
+        _tutorial.Run(2f);
+
+        Assert.False(breaking.InsideStatus);
+        Assert.Equal(["pre Gone", "after Gone"], _tutorial.Journal);
+        Assert.False(_tutorial.Dialog.IsShowed);
+    }
+
+    [Fact]
     public void Switching_a_step_off_stops_its_launch_and_its_wait_and_a_step_entered_again_runs_its_whole_cycle_again()
     {
         var condition = new Gate();
