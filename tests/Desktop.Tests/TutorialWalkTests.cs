@@ -64,8 +64,9 @@ public sealed class TutorialWalkTests : IDisposable
         """;
 
     /// <summary>
-    /// The money of the next minutes at once, the first mine's other stages bought in the window (turning down the
-    /// rating's question on the way), then the room: a tap on the dialog goes on, the offer's buy button, the way in.
+    /// The money of the next minutes at once, the first mine's other stages bought in the window (answering the
+    /// rating's questions on the way, the last of them as the second mine opens and with it the room, whose lesson
+    /// waits for the answer), then the room: a tap on the dialog goes on, the offer's buy button, the way in.
     /// </summary>
     private const string ToTheFirstRoom = """
         console playerValue Money 1 6
@@ -77,7 +78,7 @@ public sealed class TutorialWalkTests : IDisposable
         wait 0.5
         click Close Button
         wait 1
-        click Not really
+        click Yes, I love it!
         wait 1
         click Mines
         wait 1
@@ -103,13 +104,7 @@ public sealed class TutorialWalkTests : IDisposable
         wait 0.5
         click Close Button
         wait 1
-        click Mines
-        wait 1
-        click Next
-        wait 0.5
-        click Buy Button
-        wait 0.5
-        click Close Button
+        click Later
         wait 1
         click Mines
         wait 1
@@ -135,6 +130,18 @@ public sealed class TutorialWalkTests : IDisposable
         wait 0.5
         click Close Button
         wait 1
+        click Later
+        wait 1
+        click Mines
+        wait 1
+        click Next
+        wait 0.5
+        click Buy Button
+        wait 0.5
+        click Close Button
+        wait 1
+        wait 3
+        click Later
         wait 3
         tap 540 1500
         wait 1.5

@@ -347,7 +347,9 @@ public static class World01Tutorial
         show.EnterOnEnable = true;
         show.Condition = Steps(new ConverterPurchaseAvailable(FirstRoom, Condition.ConditionType.Waiter), ClickingOff(),
             WindowClosed(WindowId.Mines), WindowClosed(WindowId.Resources), WindowClosed(WindowId.Fuel),
-            new ScreenPointShown(room), new ScreenPointShown(TutorialPoints.RoomOfferBuy));
+            new ScreenPointShown(room), new ScreenPointShown(TutorialPoints.RoomOfferBuy),
+            // The stage that opens the room may bring the rating's question up: it is answered first.
+            new HelperDialogHidden());
         show.PreLaunchWaitTime = 0.5f;
         // The view glides to the plot, which stands at the screen's middle, clear of the dialog.
         show.TutorialLaunchers.Add(new CameraFocusLauncher { ScreenPointKey = room });
