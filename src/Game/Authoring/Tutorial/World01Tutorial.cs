@@ -47,7 +47,7 @@ public static class World01Tutorial
     public const string EnterRoom = "EnterRoom";
 
     /// <summary>Tap steps of one press that make a hold: a second and a half of digging.</summary>
-    public const int HoldSteps = 15;
+    private const int HoldSteps = 15;
 
     /// <summary>The room the mines open first, and the first the buy panel offers.</summary>
     private const string FirstRoom = ConverterRooms.SmelterTag;
@@ -82,7 +82,8 @@ public static class World01Tutorial
 
     /// <summary>
     /// A new game shows only what leads on, the tank's button first; each part of the HUD comes back as the step that
-    /// needs it starts, or once the first stage is bought. A game past the first refill has it all from the start.
+    /// needs it starts, or once the purchase it leads to is made without it. A game past the first refill has it all
+    /// from the start.
     /// </summary>
     private static void HideUntilReached(GameObject root)
     {
