@@ -101,12 +101,15 @@ public sealed class IapButton : Component
     private void UpdateText()
     {
         if (_billing?.GetProduct(ProductId) is not { } product) return;
-        if (TitleText is not null)
-            TitleText.Content = product.Title.Replace(StoreTitleSuffix, "", StringComparison.Ordinal)
-                .Replace("(" + ApplicationProductName + ")", "", StringComparison.Ordinal);
+        if (TitleText is not null) TitleText.Content = ShownTitle(product.Title);
         if (DescriptionText is not null) DescriptionText.Content = product.Description;
         if (PriceText is not null) PriceText.Content = product.PriceText;
     }
+
+    /// <summary>A store title as the game shows it: without the store's suffix and the application's name.</summary>
+    public static string ShownTitle(string storeTitle) =>
+        storeTitle.Replace(StoreTitleSuffix, "", StringComparison.Ordinal)
+            .Replace("(" + ApplicationProductName + ")", "", StringComparison.Ordinal);
 
     private void OnTransactionsRestored(bool success, string? error)
     {

@@ -38,7 +38,7 @@ public sealed class TestPurchaseWindow : Component
         ArgumentNullException.ThrowIfNull(product);
         Answer(false);
         _answer = answer;
-        if (TitleText is not null) TitleText.Content = $"<b>{product.Title}</b>";
+        if (TitleText is not null) TitleText.Content = $"<b>{IapButton.ShownTitle(product.Title).Trim()}</b>";
         if (DescriptionText is not null) DescriptionText.Content = product.Description;
         if (PriceText is not null) PriceText.Content = $"Test price: {product.PriceText}, not charged";
         Dialog?.SetActive(true);

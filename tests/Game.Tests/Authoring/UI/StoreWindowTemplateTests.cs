@@ -75,7 +75,7 @@ public sealed class StoreWindowTemplateTests : IDisposable
         Assert.Equal(["Wait 0"], _shell.Toasts.Shown);
         var asking = _shell.Runtime.Scenes.PersistentScene.RootObjects.Select(o => o.GetComponent<TestPurchaseWindow>()).Single(w => w is not null)!;
         Assert.True(asking.IsAsking && asking.Dialog!.ActiveSelf);
-        Assert.Equal(("Crate of Gems (Orefield)", "Test price: 4.99 USD, not charged"), (asking.TitleText!.PlainText, asking.PriceText!.Content));
+        Assert.Equal(("Crate of Gems", "Test price: 4.99 USD, not charged"), (asking.TitleText!.PlainText, asking.PriceText!.Content));
 
         WindowFrameTemplate.Body(Window).Find(StoreWindowTemplate.RestoreName)!.GetComponent<Button>()!.OnClick.Invoke();
         Assert.Equal(["Wait 0", "Wait 0"], _shell.Toasts.Shown);
