@@ -19,6 +19,10 @@ public sealed class SimplePathAgent : Component, IPathAgent, IPathDependent
     // The points still ahead, the current one first; the given objects themselves, shifted in place.
     private readonly List<PathPointData> _path = new();
     private RoutineHandle? _routine;
+    // The routine and looks of the route cut short last, for the route after the next cut: the cut one's looks may be
+    // mid-step still (a route set as the last one ends), and its routine is off the scheduler's books by then.
+    private RoutineHandle? _spareRoutine;
+    private NexPathPointFind? _spareLooks;
     private PathPointData? _point;
     private EquipmentService? _equipmentService;
     private bool _isInWork;
@@ -75,11 +79,12 @@ public sealed class SimplePathAgent : Component, IPathAgent, IPathDependent
         _path.Clear();
         _path.AddRange(pathPoints);
         // The looks of a route that ended by itself serve the next on the same routine; a route cut short mid-way
-        // leaves its looks to end and takes new ones.
+        // leaves its looks to end and takes the spare ones.
         if (_routine is { IsRunning: true } running)
         {
             StopRoutine(running);
-            _looks = null;
+            (_routine, _spareRoutine) = (_spareRoutine, running);
+            (_looks, _spareLooks) = (_spareLooks, _looks);
         }
         var looks = _looks ??= new NexPathPointFind(this);
         looks.Begin();
