@@ -20,7 +20,10 @@ public sealed class RouteBuffer
     public PathPointData[] ToRoute()
     {
         while (_byLength.Count <= Count) _byLength.Add(null);
-        return _byLength[Count] ??= _points.GetRange(0, Count).ToArray();
+        if (_byLength[Count] is { } kept) return kept;
+        var route = new PathPointData[Count];
+        _points.CopyTo(0, route, 0, Count);
+        return _byLength[Count] = route;
     }
 
     /// <summary>Empties the route; its points are kept for the next.</summary>
