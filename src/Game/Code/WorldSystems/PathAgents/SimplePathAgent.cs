@@ -18,16 +18,11 @@ public sealed class SimplePathAgent : Component, IPathAgent, IPathDependent
 
     // The points still ahead, the current one first; the given objects themselves, shifted in place.
     private readonly List<PathPointData> _path = new();
-    private RoutineHandle? _routine;
-    // The routine and looks of the route cut short last, for the route after the next cut: the cut one's looks may be
-    // mid-step still (a route set as the last one ends), and its routine is off the scheduler's books by then.
-    private RoutineHandle? _spareRoutine;
-    private NexPathPointFind? _spareLooks;
     private PathPointData? _point;
     private EquipmentService? _equipmentService;
     private bool _isInWork;
     private WaitForSeconds? _wait;
-    private NexPathPointFind? _looks;
+    private RouteLooks? _looks;
 
     public event Action<PathPointData>? OnTargetPointChanged;
     public event Action? OnPathCompleted;
@@ -74,21 +69,11 @@ public sealed class SimplePathAgent : Component, IPathAgent, IPathDependent
     /// Follows <paramref name="pathPoints"/> from its first point, replacing the route followed until now. A first point
     /// already within reach is passed at once; an empty route is done at once.
     /// </summary>
-    public void SetPath(PathPointData[] pathPoints)
+    public void SetPath(ReadOnlySpan<PathPointData> pathPoints)
     {
         _path.Clear();
         _path.AddRange(pathPoints);
-        // The looks of a route that ended by itself serve the next on the same routine; a route cut short mid-way
-        // leaves its looks to end and takes the spare ones.
-        if (_routine is { IsRunning: true } running)
-        {
-            StopRoutine(running);
-            (_routine, _spareRoutine) = (_spareRoutine, running);
-            (_looks, _spareLooks) = (_spareLooks, _looks);
-        }
-        var looks = _looks ??= new NexPathPointFind(this);
-        looks.Begin();
-        _routine = _routine is null ? StartRoutine(looks) : RestartRoutine(_routine, looks);
+        (_looks ??= new RouteLooks(this, () => new NexPathPointFind(this))).Start();
         if (_path.Count > 0) OnTargetPointChanged?.Invoke(_path[0]);
     }
 
@@ -145,12 +130,6 @@ public sealed class SimplePathAgent : Component, IPathAgent, IPathDependent
 
         public object? Current { get; private set; }
 
-        public void Begin()
-        {
-            _started = false;
-            Current = null;
-        }
-
         public bool MoveNext()
         {
             if (!_started)
@@ -163,6 +142,10 @@ public sealed class SimplePathAgent : Component, IPathAgent, IPathDependent
             return true;
         }
 
-        public void Reset() => Begin();
+        public void Reset()
+        {
+            _started = false;
+            Current = null;
+        }
     }
 }
