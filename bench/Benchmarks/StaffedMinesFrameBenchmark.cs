@@ -1,10 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using Orefield.Engine.Core;
+using Orefield.Desktop.Tests;
 using Orefield.Engine.Hosting;
 using Orefield.Game.Code.Services.AutoSave;
 using Orefield.Game.Code.Services.Equipment;
 using Orefield.Game.Code.Services.GameData;
-using Orefield.Game.Code.Values;
 using Orefield.Game.Code.WorldSystems.AI;
 
 namespace Orefield.Benchmarks;
@@ -18,9 +17,6 @@ namespace Orefield.Benchmarks;
 [MemoryDiagnoser]
 public class StaffedMinesFrameBenchmark
 {
-    // Enough storage levels that the late game's income fills no storage within a run.
-    private const int StorageLevel = 4000;
-
     private readonly WorldFrameBenchmark _world = new();
 
     [GlobalSetup]
@@ -28,11 +24,7 @@ public class StaffedMinesFrameBenchmark
     {
         _world.Setup();
         _world.Project.Container.Resolve<IAutoSaveService>().Deactivate();
-        foreach (var resource in _world.Project.Container.Resolve<LocalGameDataService>().Data.ResourcesData.Resources)
-        {
-            resource.SLvl = StorageLevel;
-            resource.Count = new BigValue(BigDouble.Zero);
-        }
+        LateGameSave.StaffEveryMine(_world.Project.Container.Resolve<LocalGameDataService>().Data);
         // Long enough for every agent to have wired itself and the equipment's status to have come round.
         for (var i = 0; i < 300; i++) _world.Runtime.Step(HeadlessHost.FrameSeconds);
         var agents = _world.Runtime.Scenes.ActiveScene!.FindAll<AgentAI>().Count;

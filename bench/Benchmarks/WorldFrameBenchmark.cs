@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Orefield.Desktop;
+using Orefield.Desktop.Tests;
 using Orefield.Engine.Core;
 using Orefield.Engine.DebugConsole;
 using Orefield.Engine.Hosting;
@@ -7,15 +8,12 @@ using Orefield.Engine.Injection;
 using Orefield.Engine.Sound;
 using Orefield.Engine.Storage;
 using Orefield.Engine.Tasks;
-using Orefield.Game.Code.DATA;
 using Orefield.Game.Code.Infrastructure.Scenes;
 using Orefield.Game.Code.Infrastructure.States;
 using Orefield.Game.Code.Services.AutoSave;
 using Orefield.Game.Code.Services.GameData;
 using Orefield.Game.Code.Services.Preferences;
 using Orefield.Game.Code.TermsLinks;
-using Orefield.Game.Code.Values;
-using Orefield.Game.Code.WorldSystems.Constructions;
 using Orefield.TestSupport.Core;
 using Orefield.TestSupport.Storage;
 
@@ -33,8 +31,6 @@ public class WorldFrameBenchmark
     private const float Frame = HeadlessHost.FrameSeconds;
     // The world's first entry and a reload each take a few seconds of game time: the curtain fades in and out.
     private const int FramesToTheWorld = 60 * 60;
-
-    private static readonly string[] Rooms = ["Smelter", "TrainStation", "Refinery", "Port", "Airfield", "Helipad"];
 
     private TemporaryFolder _folder = null!;
     private GameRuntime _runtime = null!;
@@ -62,7 +58,7 @@ public class WorldFrameBenchmark
         RunUntilShown(watch, 1);
 
         var gameData = _project.Container.Resolve<LocalGameDataService>();
-        LateGame(gameData.Data);
+        LateGameSave.Apply(gameData.Data);
         gameData.Save();
         FrameScope.Start(_runtime, () => _project.Container.Resolve<GameStateMachine>().Enter<GameWorldLoadState>()).Forget(log);
         RunUntilShown(watch, 2);
@@ -101,37 +97,5 @@ public class WorldFrameBenchmark
         for (var i = 0; i < FramesToTheWorld && watch.ShownCount < count; i++) _runtime.Step(Frame);
         if (watch.ShownCount < count)
             throw new InvalidOperationException($"The world was not shown within {FramesToTheWorld} frames (load {count}); the run's log says why.");
-    }
-
-    // Every mine and stage at level 150, every room bought with its storages and exchangers at level 30 and full, a
-    // full tank, the drilling platform built and the third cycle: the most the world has to run at once.
-    private static void LateGame(GameDataV1 data)
-    {
-        BigValue Plenty() => new(new BigDouble(5, 40));
-        data.Purchases = 12;
-        data.Cycle = 2;
-        data.FuelLvl = 60;
-        data.Fuel = Plenty();
-        data.Money = Plenty();
-        data.PremiumMoney = new BigValue(new BigDouble(5, 4));
-        data.Mines = Enumerable.Range(0, 4).Select(_ => Enumerable.Repeat(150, 10).ToArray()).ToArray();
-        data.Converters = [.. Rooms];
-        foreach (var resource in data.ResourcesData.Resources)
-        {
-            resource.Count = Plenty();
-            resource.SLvl = 30;
-        }
-        foreach (var storage in data.ResourceConvertersData.Storages)
-        {
-            storage.Lvl = 30;
-            storage.Count = Plenty();
-        }
-        foreach (var processor in data.ResourceConvertersData.Processors) processor.Lvl = 30;
-        foreach (var exchanger in data.ResourceExchangersData.Exchangers)
-        {
-            exchanger.Lvl = 30;
-            if (exchanger.StoragesData is { } storages) Array.Fill(storages, new BigDouble(5, 40));
-        }
-        data.ConstructionsData.Constructions[ConstructionID.OilPlatform] = 3;
     }
 }

@@ -56,7 +56,7 @@ public sealed class RoutineTimer
     /// <summary>The routine's steps: yield the wait, then make the call; set again for each run.</summary>
     private sealed class DelayedCallBody : IEnumerator
     {
-        private readonly SettableWait _wait = new();
+        private readonly WaitForSeconds _wait = new(0f);
         private Action? _callback;
         private bool _waited;
 
@@ -84,13 +84,5 @@ public sealed class RoutineTimer
         }
 
         public void Reset() => _waited = false;
-    }
-
-    /// <summary>A wait whose length is set before each yield.</summary>
-    private sealed class SettableWait : RoutineWait
-    {
-        public float Duration { get; set; }
-
-        internal override float Seconds => Duration;
     }
 }

@@ -7,7 +7,8 @@ namespace Orefield.Engine.Timers;
 /// Named delayed calls: each name has at most one call pending, run in the <see cref="FramePhase.Routines"/> pass of
 /// the first later frame whose clock (scaled, or real when asked) reaches the scheduling frame's time plus the delay.
 /// Calls due in the same pass run in the order they were scheduled; an exception is logged as one line. A call with
-/// an owner is dropped, silently, when the owner's object deactivates or the owner is destroyed.
+/// an owner is dropped, silently, when the owner's object deactivates or the owner is destroyed. The calls' records
+/// are kept for later calls once over, so that scheduling allocates nothing once as many have come up as are pending.
 /// </summary>
 public sealed class DelayedCallTimer : IFrameSystem
 {
@@ -15,12 +16,15 @@ public sealed class DelayedCallTimer : IFrameSystem
     private readonly ILog _log;
     private readonly Dictionary<string, DelayedCall> _byName = new();
     private readonly List<DelayedCall> _calls = new();
+    private readonly Stack<DelayedCall> _spare = new();
+    private readonly Predicate<DelayedCall> _putAsideIfOver;
     private int _ownedCount;
 
     internal DelayedCallTimer(GameTime time, ILog log)
     {
         _time = time;
         _log = log;
+        _putAsideIfOver = PutAsideIfOver;
     }
 
     /// <summary>
@@ -39,7 +43,7 @@ public sealed class DelayedCallTimer : IFrameSystem
             return;
         }
         Cancel(name);
-        var call = new DelayedCall(name, deadline, callback, owner);
+        var call = (_spare.TryPop(out var spare) ? spare : new DelayedCall()).Set(name, deadline, callback, owner);
         _byName.Add(name, call);
         _calls.Add(call);
         if (owner is not null) _ownedCount++;
@@ -79,7 +83,7 @@ public sealed class DelayedCallTimer : IFrameSystem
                 _log.Exception($"Timer '{call.Name}'", e);
             }
         }
-        _calls.RemoveAll(static call => call.IsOver);
+        _calls.RemoveAll(_putAsideIfOver);
     }
 
     /// <summary>Drops the calls of <paramref name="owner"/>.</summary>
@@ -92,6 +96,15 @@ public sealed class DelayedCallTimer : IFrameSystem
             _byName.Remove(call.Name);
             End(call);
         }
+    }
+
+    // Off the list, a call is no one's: its record serves a later call.
+    private bool PutAsideIfOver(DelayedCall call)
+    {
+        if (!call.IsOver) return false;
+        call.Clear();
+        _spare.Push(call);
+        return true;
     }
 
     private void End(DelayedCall call)

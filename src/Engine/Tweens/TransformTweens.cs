@@ -7,21 +7,22 @@ namespace Orefield.Engine.Tweens;
 
 /// <summary>
 /// Tween shortcuts for transforms, on the runner of the transform's runtime. Each targets the transform, so the tween
-/// ends quietly with its object and <c>runtime.Tweens.Kill(transform)</c> finds it.
+/// ends quietly with its object and <c>runtime.Tweens.Kill(transform)</c> finds it. The moves, turns and scalings
+/// reach the transform through delegates made once, so starting one allocates nothing.
 /// </summary>
 public static class TransformTweens
 {
     /// <summary>Moves the world position to <paramref name="end"/>.</summary>
     public static Tween MoveTo(this Transform transform, Vector3 end, float duration) =>
-        Runner(transform).To(() => transform.Position, v => transform.Position = v, end, duration).SetTarget(transform);
+        Of<Vector3, Vector3Ops>(transform, static t => ((Transform)t).Position, static (t, v) => ((Transform)t).Position = v, end, duration);
 
     /// <summary>Moves the position relative to the parent to <paramref name="end"/>.</summary>
     public static Tween MoveLocalTo(this Transform transform, Vector3 end, float duration) =>
-        Runner(transform).To(() => transform.LocalPosition, v => transform.LocalPosition = v, end, duration).SetTarget(transform);
+        Of<Vector3, Vector3Ops>(transform, static t => ((Transform)t).LocalPosition, static (t, v) => ((Transform)t).LocalPosition = v, end, duration);
 
     /// <summary>Scales to <paramref name="end"/>.</summary>
     public static Tween ScaleTo(this Transform transform, Vector3 end, float duration) =>
-        Runner(transform).To(() => transform.LocalScale, v => transform.LocalScale = v, end, duration).SetTarget(transform);
+        Of<Vector3, Vector3Ops>(transform, static t => ((Transform)t).LocalScale, static (t, v) => ((Transform)t).LocalScale = v, end, duration);
 
     /// <summary>Scales uniformly to <paramref name="end"/> on every axis.</summary>
     public static Tween ScaleTo(this Transform transform, float end, float duration) =>
@@ -29,7 +30,7 @@ public static class TransformTweens
 
     /// <summary>Turns the world rotation to <paramref name="end"/> along the shortest arc.</summary>
     public static Tween RotateTo(this Transform transform, Quaternion end, float duration) =>
-        Runner(transform).To(() => transform.Rotation, v => transform.Rotation = v, end, duration).SetTarget(transform);
+        Of<Quaternion, QuaternionOps>(transform, static t => ((Transform)t).Rotation, static (t, v) => ((Transform)t).Rotation = v, end, duration);
 
     /// <summary>Turns the world rotation to Euler angles <paramref name="end"/> (degrees) along the shortest arc.</summary>
     public static Tween RotateTo(this Transform transform, Vector3 end, float duration) =>
@@ -37,7 +38,7 @@ public static class TransformTweens
 
     /// <summary>Turns the rotation relative to the parent to <paramref name="end"/> along the shortest arc.</summary>
     public static Tween RotateLocalTo(this Transform transform, Quaternion end, float duration) =>
-        Runner(transform).To(() => transform.LocalRotation, v => transform.LocalRotation = v, end, duration).SetTarget(transform);
+        Of<Quaternion, QuaternionOps>(transform, static t => ((Transform)t).LocalRotation, static (t, v) => ((Transform)t).LocalRotation = v, end, duration);
 
     /// <summary>Turns the rotation relative to the parent to Euler angles <paramref name="end"/> (degrees) along the shortest arc.</summary>
     public static Tween RotateLocalTo(this Transform transform, Vector3 end, float duration) =>
@@ -48,7 +49,7 @@ public static class TransformTweens
     /// kept: relative to the start with <see cref="Tween.SetRelative"/>, (0, 360, 0) spins once about Y.
     /// </summary>
     public static Tween RotateLocalEulerTo(this Transform transform, Vector3 end, float duration) =>
-        Runner(transform).To(() => transform.LocalEulerAngles, v => transform.LocalEulerAngles = v, end, duration).SetTarget(transform);
+        Of<Vector3, Vector3Ops>(transform, static t => ((Transform)t).LocalEulerAngles, static (t, v) => ((Transform)t).LocalEulerAngles = v, end, duration);
 
     /// <summary>
     /// Moves the world position along <paramref name="path"/> (in world space) from its start to its end, at an even
@@ -75,4 +76,9 @@ public static class TransformTweens
         Runner(transform).Shake(() => transform.LocalScale, v => transform.LocalScale = v, strength, duration, vibrato, seed).SetTarget(transform);
 
     private static TweenRunner Runner(Transform transform) => transform.Runtime.Tweens;
+
+    private static Tween Of<T, TOps>(Transform transform, Func<object, T> getter, Action<object, T> setter, T end, float duration)
+        where T : struct
+        where TOps : struct, ITweenValueOps<T> =>
+        Runner(transform).Value<T, TOps>(transform, getter, setter, end, duration).SetTarget(transform);
 }

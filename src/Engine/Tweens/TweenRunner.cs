@@ -163,6 +163,16 @@ public sealed class TweenRunner : IFrameSystem
         return new Tween(core);
     }
 
+    /// <summary>A tween of a value of <paramref name="owner"/> through delegates made once, which allocates nothing.</summary>
+    internal Tween Value<T, TOps>(object owner, Func<object, T> getter, Action<object, T> setter, T end, float duration)
+        where T : struct
+        where TOps : struct, ITweenValueOps<T>
+    {
+        var core = Rent<ValueTween<T, TOps>>(duration, DefaultEase);
+        core.Setup(owner, getter, setter, end);
+        return new Tween(core);
+    }
+
     /// <summary>Jumps a root tween to its end and completes it; a failing callback is logged and ends it.</summary>
     internal void Complete(TweenCore core)
     {

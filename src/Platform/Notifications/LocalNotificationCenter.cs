@@ -46,13 +46,25 @@ public sealed class LocalNotificationCenter
     /// <summary>Whether a notification due after <paramref name="delay"/> from now falls within the calendar at all.</summary>
     public bool CanSchedule(TimeSpan delay) => delay <= DateTimeOffset.MaxValue - _clock.GetUtcNow();
 
-    /// <summary>The notifications that have fallen due and were not shown yet, in the order they fell due; each is handed out once.</summary>
-    public IReadOnlyList<ScheduledNotification> TakeDue()
+    /// <summary>
+    /// Puts in <paramref name="due"/> (emptied first) the notifications that have fallen due and were not shown yet, in
+    /// the order they fell due; each is handed out once. The list is the caller's to keep, so a look allocates nothing.
+    /// </summary>
+    public void TakeDue(List<ScheduledNotification> due)
     {
+        ArgumentNullException.ThrowIfNull(due);
+        due.Clear();
         var now = _clock.GetUtcNow();
-        var due = _scheduled.Values.Where(n => n.DueAt <= now && !_shown.Contains(n.Id)).OrderBy(n => n.DueAt).ThenBy(n => n.Id).ToList();
-        foreach (var notification in due) _shown.Add(notification.Id);
-        return due;
+        foreach (var notification in _scheduled.Values)
+            if (notification.DueAt <= now && _shown.Add(notification.Id)) due.Add(notification);
+        if (due.Count > 1) due.Sort(InDueOrder);
+    }
+
+    // Due moment, then id: one notification per id, so the order is total and the sort's instability shows nowhere.
+    private static int InDueOrder(ScheduledNotification a, ScheduledNotification b)
+    {
+        var byMoment = a.DueAt.CompareTo(b.DueAt);
+        return byMoment != 0 ? byMoment : a.Id.CompareTo(b.Id);
     }
 
     /// <summary>Cancels what is scheduled under <paramref name="id"/>, delivered or not.</summary>

@@ -19,6 +19,9 @@ public sealed class NotificationDelivery
     private readonly IDesktopNotifier _notifier;
     private readonly GameRuntime _runtime;
     private readonly ILog _log;
+    // Kept, with the timer's call, so that the looks once a second allocate nothing.
+    private readonly List<ScheduledNotification> _due = new();
+    private readonly Action _look;
 
     public NotificationDelivery(LocalNotificationCenter center, NotificationPermissions permissions, IDesktopNotifier notifier,
         GameRuntime runtime, ILog log)
@@ -28,13 +31,20 @@ public sealed class NotificationDelivery
         _notifier = notifier;
         _runtime = runtime;
         _log = log;
+        _look = () =>
+        {
+            // The next look is booked first: a delivery that throws must not end them.
+            Schedule();
+            DeliverDue();
+        };
         Schedule();
     }
 
     /// <summary>Hands every notification that fell due and was not shown to the desktop or the log.</summary>
     public void DeliverDue()
     {
-        foreach (var notification in _center.TakeDue()) Deliver(notification);
+        _center.TakeDue(_due);
+        foreach (var notification in _due) Deliver(notification);
     }
 
     private void Deliver(ScheduledNotification notification)
@@ -52,10 +62,5 @@ public sealed class NotificationDelivery
         _log.Info($"Reminder {notification.Id} (the desktop shows no notifications): {notification.Text}");
     }
 
-    private void Schedule() => _runtime.Timers.Schedule(TimerName, Period, () =>
-    {
-        // The next look is booked first: a delivery that throws must not end them.
-        Schedule();
-        DeliverDue();
-    }, realtime: true);
+    private void Schedule() => _runtime.Timers.Schedule(TimerName, Period, _look, realtime: true);
 }

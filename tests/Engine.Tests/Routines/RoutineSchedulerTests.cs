@@ -454,6 +454,38 @@ public sealed class RoutineSchedulerTests
     }
 
     [Fact]
+    public void A_kept_wait_set_to_a_new_length_before_each_yield_waits_that_length_and_a_change_mid_wait_holds_for_the_next()
+    {
+        var wait = new WaitForSeconds(0.1f);
+        var resumed = new List<long>();
+        _runtime.Step(0.02f);
+        var start = _runtime.Time.FrameCount;
+        _runtime.Routines.Start(Kept());
+
+        for (var i = 0; i < 30; i++)
+        {
+            // Set while the second wait (0.06 s) runs: it ends as yielded, and only the third takes the new length.
+            if (_runtime.Time.FrameCount == start + 6) wait.Duration = 0.1f;
+            _runtime.Step(0.02f);
+        }
+
+        Assert.Equal([5, 8, 13], resumed.Select(f => f - start));
+        Assert.Throws<ArgumentOutOfRangeException>(() => wait.Duration = -0.02f);
+        Assert.Equal(0.1f, wait.Duration);
+
+        IEnumerator Kept()
+        {
+            yield return wait;
+            resumed.Add(_runtime.Time.FrameCount);
+            wait.Duration = 0.06f;
+            yield return wait;
+            resumed.Add(_runtime.Time.FrameCount);
+            yield return wait;
+            resumed.Add(_runtime.Time.FrameCount);
+        }
+    }
+
+    [Fact]
     public void Negative_and_NaN_wait_lengths_are_refused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new WaitForSeconds(-0.1f));

@@ -134,4 +134,48 @@ public sealed class DelayedCallTimerTests
         Assert.Empty(_calls);
         Assert.Contains("Timer 'nap' was not scheduled: RoutineHost on 'Asleep' is inactive", Assert.Single(_log.Lines).Text);
     }
+
+    [Fact]
+    public void Calls_that_book_their_next_or_replace_a_pending_one_allocate_nothing_once_warm_and_keep_no_callback_alive()
+    {
+        var ticks = 0;
+        Action tick = null!;
+        tick = () =>
+        {
+            ticks++;
+            Timers.Schedule("tick", 0.04f, tick);
+        };
+        Action replaced = () => _calls.Add("replaced");
+        Timers.Schedule("tick", 0f, tick);
+        Steps(10);
+
+        Assert.Equal(0, SteadyState.BytesAllocated(() =>
+        {
+            for (var i = 0; i < 50; i++)
+            {
+                Timers.Schedule("later", 0.1f, replaced);
+                Steps(1);
+            }
+        }));
+        Assert.True(ticks > 30, $"{ticks} ticks");
+        Assert.True(Timers.Cancel("later") && Timers.Cancel("tick"));
+        Assert.Empty(_calls);
+
+        // A record kept for later calls lets go of the call it served, with nothing scheduled since to write over it.
+        var gone = Forgotten();
+        Steps(10);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(gone.IsAlive);
+        Assert.Equal(["once"], _calls);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference Forgotten()
+    {
+        var calls = _calls;
+        Action once = () => calls.Add("once");
+        Timers.Schedule("once", 0.02f, once);
+        return new WeakReference(once);
+    }
 }

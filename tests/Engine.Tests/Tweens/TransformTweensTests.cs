@@ -126,4 +126,46 @@ public class TransformTweensTests
         f.Frames(2);
         Assert.False(again.IsActive);
     }
+
+    [Fact]
+    public void A_shortcut_played_from_its_end_shows_the_end_at_once_and_comes_back_to_where_the_transform_stood()
+    {
+        var f = new TweenFixture();
+        var t = f.Scene.CreateObject("t").Transform;
+        t.LocalPosition = new Vector3(1f, 2f, 3f);
+        t.MoveLocalTo(new Vector3(0f, 10f, 0f), 1f).SetRelative().From().SetEase(Ease.Linear);
+        Near(new Vector3(1f, 12f, 3f), t.LocalPosition);
+        f.Frames(25);
+        Near(new Vector3(1f, 7f, 3f), t.LocalPosition);
+        f.Frames(25);
+        Near(new Vector3(1f, 2f, 3f), t.LocalPosition);
+    }
+
+    [Fact]
+    public void Moves_turns_and_scalings_started_again_and_again_allocate_nothing_once_the_pool_has_grown()
+    {
+        var f = new TweenFixture();
+        var t = f.Scene.CreateObject("t").Transform;
+        var round = 0;
+        void Round()
+        {
+            for (var i = 0; i < 20; i++, round++)
+            {
+                f.Tweens.Kill(t);
+                var to = new Vector3(round % 7, 1f, 2f);
+                t.MoveTo(to, 0.1f);
+                t.MoveLocalTo(to, 0.1f);
+                t.ScaleTo(to, 0.1f);
+                t.ScaleTo(2f, 0.1f);
+                t.RotateTo(to, 0.1f).SetEase(Ease.Linear);
+                t.RotateLocalTo(to, 0.1f);
+                t.RotateLocalEulerTo(to, 0.1f).SetRelative();
+                f.Frames(3);
+            }
+        }
+        Round();
+
+        Assert.Equal(0, SteadyState.BytesAllocated(Round));
+        Assert.Equal(7, f.Tweens.Kill(t));
+    }
 }

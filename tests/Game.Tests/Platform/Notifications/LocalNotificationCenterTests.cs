@@ -33,4 +33,27 @@ public sealed class LocalNotificationCenterTests
         Assert.Equal([2], center.Scheduled.Select(n => n.Id));
         Assert.Empty(center.Cancelled);
     }
+
+    [Fact]
+    public void What_fell_due_is_handed_out_once_in_the_order_it_fell_due_ties_by_id_into_the_list_given()
+    {
+        var center = new LocalNotificationCenter(_clock);
+        center.Schedule(5, "second", TimeSpan.FromSeconds(2));
+        center.Schedule(9, "first", TimeSpan.FromSeconds(1));
+        center.Schedule(7, "tied, lower id", TimeSpan.FromSeconds(2));
+        center.Schedule(1, "not yet", TimeSpan.FromSeconds(30));
+        _clock.Advance(TimeSpan.FromSeconds(3));
+        var due = new List<ScheduledNotification> { new(99, "left from before", _clock.GetUtcNow()) };
+
+        center.TakeDue(due);
+        Assert.Equal([9, 5, 7], due.Select(n => n.Id));
+        center.TakeDue(due);
+        Assert.Empty(due);
+
+        // Scheduled again under an id already handed out, it is new and comes once more.
+        center.Schedule(5, "again", TimeSpan.Zero);
+        _clock.Advance(TimeSpan.FromSeconds(30));
+        center.TakeDue(due);
+        Assert.Equal(["again", "not yet"], due.Select(n => n.Text));
+    }
 }

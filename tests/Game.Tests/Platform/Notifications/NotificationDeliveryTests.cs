@@ -75,6 +75,26 @@ public sealed class NotificationDeliveryTests : IDisposable
         Assert.Single(_log.Lines, l => l.Text.Contains("The storage is full.", StringComparison.Ordinal) && l.Text.Contains(reason, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_looks_once_a_second_allocate_nothing_while_reminders_wait()
+    {
+        Create(desktopShows: true, NotificationPermissionStatus.Granted);
+        _center.Schedule(1, "The tank is dry.", TimeSpan.FromHours(1));
+        _center.Schedule(2, "The storage is full.", TimeSpan.FromHours(2));
+        Seconds(30);
+
+        // The fewest of three windows: a real allocation shows in each, the runtime's own now and then in one.
+        var fewest = long.MaxValue;
+        for (var window = 0; window < 3; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Seconds(5);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, fewest);
+        Assert.True(_runtime.Timers.IsScheduled(NotificationDelivery.TimerName));
+    }
+
     [Theory]
     [InlineData("/usr/local/bin:/nowhere", true)]
     [InlineData("/nowhere", false)]

@@ -7,6 +7,8 @@ namespace Orefield.Game.Code.UI.Animations;
 public sealed class UIRotateAnimation : UIAnimation
 {
     private Vector3 _startRotation;
+    // Made once: a run starts every animation time for as long as the object is shown.
+    private Action<float>? _turn;
 
     /// <inheritdoc />
     protected override void InitComponents() => _startRotation = Transform.EulerAngles;
@@ -14,11 +16,10 @@ public sealed class UIRotateAnimation : UIAnimation
     /// <inheritdoc />
     protected override void StartTween()
     {
-        var transform = Transform;
-        Runtime.Tweens.To(static () => 0f, t => transform.LocalEulerAngles = _startRotation + Value * t, 1f, AnimationTime)
+        Runtime.Tweens.To(static () => 0f, _turn ??= t => Transform.LocalEulerAngles = _startRotation + Value * t, 1f, AnimationTime)
             .SetEase(Curve)
             .SetUnscaledTime()
-            .SetTarget(transform);
+            .SetTarget(Transform);
     }
 
     /// <inheritdoc />

@@ -264,6 +264,6 @@ public sealed class AgentAI : Component
     {
         // Set first: a follower that is there already tells so inside the hand-over.
         _onPathCompletedCallBack = callBack;
-        _pathDependent!.SetPath(_route.ToRoute());
+        _pathDependent!.SetPath(_route.Points);
     }
 }

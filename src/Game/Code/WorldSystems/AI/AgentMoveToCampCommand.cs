@@ -1,4 +1,3 @@
-using Orefield.Engine.Events;
 using Orefield.Game.Code.WorldSystems.Roads;
 using Orefield.Game.Code.WorldSystems.Supply;
 
@@ -17,6 +16,7 @@ public sealed class AgentMoveToCampCommand : AgentMoveToSupplyPointCommand
 
     protected override bool TryRelease(SupplyPoints supplyPoints, PathPoint point) => supplyPoints.TryReleaseCampPoint(point);
 
-    protected override void ListenForRelease(Subscriptions subscriptions, SupplyPoints supplyPoints, Action onReleased) =>
-        subscriptions.Add(h => supplyPoints.OnCampPointReleased += h, h => supplyPoints.OnCampPointReleased -= h, onReleased);
+    protected override void ListenForRelease(SupplyPoints supplyPoints, Action onReleased) => supplyPoints.OnCampPointReleased += onReleased;
+
+    protected override void StopListeningForRelease(SupplyPoints supplyPoints, Action onReleased) => supplyPoints.OnCampPointReleased -= onReleased;
 }

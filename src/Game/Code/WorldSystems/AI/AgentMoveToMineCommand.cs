@@ -1,4 +1,3 @@
-using Orefield.Engine.Events;
 using Orefield.Game.Code.WorldSystems.Roads;
 using Orefield.Game.Code.WorldSystems.Supply;
 
@@ -17,6 +16,7 @@ public sealed class AgentMoveToMineCommand : AgentMoveToSupplyPointCommand
 
     protected override bool TryRelease(SupplyPoints supplyPoints, PathPoint point) => supplyPoints.TryReleaseMinePoint(point);
 
-    protected override void ListenForRelease(Subscriptions subscriptions, SupplyPoints supplyPoints, Action onReleased) =>
-        subscriptions.Add(h => supplyPoints.OnMinePointReleased += h, h => supplyPoints.OnMinePointReleased -= h, onReleased);
+    protected override void ListenForRelease(SupplyPoints supplyPoints, Action onReleased) => supplyPoints.OnMinePointReleased += onReleased;
+
+    protected override void StopListeningForRelease(SupplyPoints supplyPoints, Action onReleased) => supplyPoints.OnMinePointReleased -= onReleased;
 }

@@ -1,4 +1,3 @@
-using Orefield.Engine.Events;
 using Orefield.Engine.Logging;
 using Orefield.Game.Code.WorldSystems.Roads;
 using Orefield.Game.Code.WorldSystems.Supply;
@@ -11,10 +10,11 @@ namespace Orefield.Game.Code.WorldSystems.AI;
 /// </summary>
 public abstract class AgentMoveToSupplyPointCommand : AgentCommand
 {
-    private readonly Subscriptions _waitingForPoint = new();
     private readonly Action _released;
     private readonly Action _arrived;
     private SupplyPoints? _supplyPoints;
+    // The points listened to for a release while none is free: one handler made once, so a wait allocates nothing.
+    private SupplyPoints? _waitingOn;
     private PathPoint? _point;
 
     protected AgentMoveToSupplyPointCommand(AgentAI agentAI) : base(agentAI)
@@ -27,13 +27,15 @@ public abstract class AgentMoveToSupplyPointCommand : AgentCommand
     protected abstract string ReleaseFailure { get; }
 
     // Waiting for a point, or driving to the one captured.
-    protected internal override bool IsWaiting => _waitingForPoint.Count > 0 || _point is not null;
+    protected internal override bool IsWaiting => _waitingOn is not null || _point is not null;
 
     protected abstract bool TryCapture(SupplyPoints supplyPoints, out PathPoint? point);
 
     protected abstract bool TryRelease(SupplyPoints supplyPoints, PathPoint point);
 
-    protected abstract void ListenForRelease(Subscriptions subscriptions, SupplyPoints supplyPoints, Action onReleased);
+    protected abstract void ListenForRelease(SupplyPoints supplyPoints, Action onReleased);
+
+    protected abstract void StopListeningForRelease(SupplyPoints supplyPoints, Action onReleased);
 
     public override void Launch()
     {
@@ -45,13 +47,16 @@ public abstract class AgentMoveToSupplyPointCommand : AgentCommand
         }
         _supplyPoints = supplyPoints;
         if (TryDrive()) return;
-        ListenForRelease(_waitingForPoint, supplyPoints, _released);
+        _waitingOn = supplyPoints;
+        ListenForRelease(supplyPoints, _released);
     }
 
     // A waiter taken away meanwhile claims nothing.
     private void Released()
     {
-        if (AgentAI.IsDestroyed || TryDrive()) _waitingForPoint.Clear();
+        if ((!AgentAI.IsDestroyed && !TryDrive()) || _waitingOn is not { } waitingOn) return;
+        _waitingOn = null;
+        StopListeningForRelease(waitingOn, _released);
     }
 
     private bool TryDrive()

@@ -86,7 +86,7 @@ public sealed class ToTargetPointAi : Component
         if (_roadPath is not null && _pathDependent is not null)
         {
             _roadPath.FindPath(Transform.Position, _destination, _route);
-            _pathDependent.SetPath(_route.ToRoute());
+            _pathDependent.SetPath(_route.Points);
             return;
         }
         foreach (var steering in _steering) steering.SetTarget(_destination, false);

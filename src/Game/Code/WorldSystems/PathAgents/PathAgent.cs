@@ -17,7 +17,7 @@ public sealed class PathAgent : Component, IPathAgent, IPathDependent
 
     private readonly List<PathPointData> _pathPoints = new();
     private readonly WaitForSeconds _wait = new(UpdateInterval);
-    private RoutineHandle? _pathPointFindRoutine;
+    private RouteLooks? _looks;
 
     public event Action<PathPointData>? OnTargetPointChanged;
     public event Action? OnPathCompleted;
@@ -26,45 +26,41 @@ public sealed class PathAgent : Component, IPathAgent, IPathDependent
     public float FuturePointStrength { get; set; } = 2f;
 
     /// <summary>Follows <paramref name="pathPoints"/>, replacing the route followed until now; an empty route is done at once.</summary>
-    public void SetPath(PathPointData[] pathPoints)
+    public void SetPath(ReadOnlySpan<PathPointData> pathPoints)
     {
         _pathPoints.Clear();
         _pathPoints.AddRange(pathPoints);
-        if (_pathPointFindRoutine is not null) StopRoutine(_pathPointFindRoutine);
-        _pathPointFindRoutine = StartRoutine(NexPathPointFind());
+        (_looks ??= new RouteLooks(this, () => new NexPathPointFind(this))).Start();
     }
 
     // Each segment that lies nearer than those before it names its end point, so several may be raised in one look:
-    // the last is the end of the nearest segment, the earliest of equally near ones.
-    private IEnumerator NexPathPointFind()
+    // the last is the end of the nearest segment, the earliest of equally near ones. False once the route is done.
+    private bool Look()
     {
-        while (true)
+        if (_pathPoints.Count == 0)
         {
-            if (_pathPoints.Count == 0)
-            {
-                OnPathCompleted?.Invoke();
-                yield break;
-            }
-            var future = GetFuturePoint();
-            var target = 0;
-            if (_pathPoints.Count == 1) OnTargetPointChanged?.Invoke(_pathPoints[0]);
-            var best = float.MaxValue;
-            for (var k = 0; k < _pathPoints.Count - 1; k++)
-            {
-                var projection = CalculateProjectionPoint(_pathPoints[k].Position, _pathPoints[k + 1].Position, future);
-                var distance = Vector3.Distance(future, projection);
-                if (!(distance < best)) continue;
-                best = distance;
-                target = k + 1;
-                OnTargetPointChanged?.Invoke(_pathPoints[target]);
-            }
-            if (target == _pathPoints.Count - 1 && Vector3.Distance(Transform.Position, _pathPoints[target].Position) <= FuturePointStrength)
-            {
-                OnPathCompleted?.Invoke();
-                yield break;
-            }
-            yield return _wait;
+            OnPathCompleted?.Invoke();
+            return false;
         }
+        var future = GetFuturePoint();
+        var target = 0;
+        if (_pathPoints.Count == 1) OnTargetPointChanged?.Invoke(_pathPoints[0]);
+        var best = float.MaxValue;
+        for (var k = 0; k < _pathPoints.Count - 1; k++)
+        {
+            var projection = CalculateProjectionPoint(_pathPoints[k].Position, _pathPoints[k + 1].Position, future);
+            var distance = Vector3.Distance(future, projection);
+            if (!(distance < best)) continue;
+            best = distance;
+            target = k + 1;
+            OnTargetPointChanged?.Invoke(_pathPoints[target]);
+        }
+        if (target == _pathPoints.Count - 1 && Vector3.Distance(Transform.Position, _pathPoints[target].Position) <= FuturePointStrength)
+        {
+            OnPathCompleted?.Invoke();
+            return false;
+        }
+        return true;
     }
 
     /// <summary>The point <see cref="FuturePointStrength"/> ahead of the vehicle.</summary>
@@ -81,5 +77,20 @@ public sealed class PathAgent : Component, IPathAgent, IPathDependent
         var fromB = Vector3.Distance(projection, pointB);
         if (fromA > length || fromB > length) projection = fromA > fromB ? pointB : pointA;
         return projection;
+    }
+
+    /// <summary>The routine of the looks, one each interval; begun again for each route, named as the log names it.</summary>
+    private sealed class NexPathPointFind(PathAgent agent) : IEnumerator
+    {
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (!agent.Look()) return false;
+            Current = agent._wait;
+            return true;
+        }
+
+        public void Reset() => Current = null;
     }
 }

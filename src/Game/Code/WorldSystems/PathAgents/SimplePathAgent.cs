@@ -18,12 +18,11 @@ public sealed class SimplePathAgent : Component, IPathAgent, IPathDependent
 
     // The points still ahead, the current one first; the given objects themselves, shifted in place.
     private readonly List<PathPointData> _path = new();
-    private RoutineHandle? _routine;
     private PathPointData? _point;
     private EquipmentService? _equipmentService;
     private bool _isInWork;
     private WaitForSeconds? _wait;
-    private NexPathPointFind? _looks;
+    private RouteLooks? _looks;
 
     public event Action<PathPointData>? OnTargetPointChanged;
     public event Action? OnPathCompleted;
@@ -70,20 +69,11 @@ public sealed class SimplePathAgent : Component, IPathAgent, IPathDependent
     /// Follows <paramref name="pathPoints"/> from its first point, replacing the route followed until now. A first point
     /// already within reach is passed at once; an empty route is done at once.
     /// </summary>
-    public void SetPath(PathPointData[] pathPoints)
+    public void SetPath(ReadOnlySpan<PathPointData> pathPoints)
     {
         _path.Clear();
         _path.AddRange(pathPoints);
-        // The looks of a route that ended by itself serve the next on the same routine; a route cut short mid-way
-        // leaves its looks to end and takes new ones.
-        if (_routine is { IsRunning: true } running)
-        {
-            StopRoutine(running);
-            _looks = null;
-        }
-        var looks = _looks ??= new NexPathPointFind(this);
-        looks.Begin();
-        _routine = _routine is null ? StartRoutine(looks) : RestartRoutine(_routine, looks);
+        (_looks ??= new RouteLooks(this, () => new NexPathPointFind(this))).Start();
         if (_path.Count > 0) OnTargetPointChanged?.Invoke(_path[0]);
     }
 
@@ -140,12 +130,6 @@ public sealed class SimplePathAgent : Component, IPathAgent, IPathDependent
 
         public object? Current { get; private set; }
 
-        public void Begin()
-        {
-            _started = false;
-            Current = null;
-        }
-
         public bool MoveNext()
         {
             if (!_started)
@@ -158,6 +142,10 @@ public sealed class SimplePathAgent : Component, IPathAgent, IPathDependent
             return true;
         }
 
-        public void Reset() => Begin();
+        public void Reset()
+        {
+            _started = false;
+            Current = null;
+        }
     }
 }

@@ -1,27 +1,22 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Orefield.Game.Code.WorldSystems.Roads;
 
 /// <summary>
-/// A route written again for each drive of one follower: its points and an array for each length a route has had are
-/// kept, so that once the lengths of a round have come up, a new route allocates nothing. The array handed out holds
-/// the same point objects as the one before it; the follower takes them over, and no one else keeps them.
+/// A route written again for each drive of one follower: its points are kept, so that once the longest route of a
+/// round has come up, a new route allocates nothing, whatever its length. The points handed out are the same objects
+/// as those of the route before; the follower takes them over, and no one else keeps them.
 /// </summary>
 public sealed class RouteBuffer
 {
     private readonly List<PathPointData> _points = new();
-    // The array of each length holds the first points of the list, which stay the same objects for good.
-    private readonly List<PathPointData[]?> _byLength = new();
 
     /// <summary>How many points the route has.</summary>
     public int Count { get; private set; }
 
-    /// <summary>The route's points, as one array of exactly <see cref="Count"/> points.</summary>
-    public PathPointData[] ToRoute()
-    {
-        while (_byLength.Count <= Count) _byLength.Add(null);
-        return _byLength[Count] ??= _points.GetRange(0, Count).ToArray();
-    }
+    /// <summary>The route's points, exactly <see cref="Count"/> of them, valid until the route is written again.</summary>
+    public ReadOnlySpan<PathPointData> Points => CollectionsMarshal.AsSpan(_points)[..Count];
 
     /// <summary>Empties the route; its points are kept for the next.</summary>
     public void Clear() => Count = 0;

@@ -17,6 +17,15 @@ public sealed class ShipWavesAnimation : Component
     private RoutineHandle? _waving;
     private float _yPosition;
     private Vector3 _baseRotation;
+    // The steps' tweens and wait, made once: one step's are killed as the next begins, so a rocking step and a draft
+    // change allocate nothing.
+    private readonly WaitForSeconds _step = new(0f);
+    private float _bob;
+    private Func<float>? _bobGetter;
+    private Action<float>? _bobSetter;
+    private Action? _bobMove;
+    private Func<float>? _draftGetter;
+    private Action<float>? _draftSetter;
 
     /// <summary>Degrees of tilt per axis of one rocking step.</summary>
     public float Strength { get; set; } = 0.1f;
@@ -48,7 +57,8 @@ public sealed class ShipWavesAnimation : Component
     public void SetFullness(float fullness)
     {
         var height = EmptyPosition + Math.Clamp(fullness, 0f, 1f) * (FullPosition - EmptyPosition);
-        Runtime.Tweens.To(() => _yPosition, v => _yPosition = v, height, YPosUpdateTime).SetEase(Ease.InOutSine).SetTarget(Transform);
+        Runtime.Tweens.To(_draftGetter ??= () => _yPosition, _draftSetter ??= v => _yPosition = v, height, YPosUpdateTime)
+            .SetEase(Ease.InOutSine).SetTarget(Transform);
     }
 
     /// <summary>The tilt of one axis for a step: down, none or up, more often tilted than level.</summary>
@@ -71,10 +81,11 @@ public sealed class ShipWavesAnimation : Component
             var tilt = new Vector3(RandomAxisValue(), RandomAxisValue(), RandomAxisValue());
             // The shorter way round: a tilt from just under 360 to just over 0 is a nudge, not a turn.
             hull.RotateLocalTo(_baseRotation + tilt, seconds).SetEase(Ease.Linear);
-            var bob = -1f;
-            Runtime.Tweens.To(() => bob, v => bob = v, 1f, seconds).SetEase(Ease.Linear).SetTarget(hull)
-                .OnUpdate(() => hull.LocalPosition = new Vector3(0f, _yPosition + PositionYShift * (2f * Math.Min(MathF.Abs(bob), 1f) - 1f), 0f));
-            yield return new WaitForSeconds(seconds);
+            _bob = -1f;
+            Runtime.Tweens.To(_bobGetter ??= () => _bob, _bobSetter ??= v => _bob = v, 1f, seconds).SetEase(Ease.Linear).SetTarget(hull)
+                .OnUpdate(_bobMove ??= () => Transform.LocalPosition = new Vector3(0f, _yPosition + PositionYShift * (2f * Math.Min(MathF.Abs(_bob), 1f) - 1f), 0f));
+            _step.Duration = seconds;
+            yield return _step;
         }
     }
 

@@ -28,11 +28,12 @@ public static class InertialMotion
     /// Sets every exhaust's emission to <paramref name="ratePerSecond"/> at full speed, scaled by <paramref name="rpm"/>;
     /// a reverse emits nothing.
     /// </summary>
-    public static void SetParticlesRpm(IEnumerable<ParticleSystem> particleSystems, float ratePerSecond, float rpm)
+    public static void SetParticlesRpm(IReadOnlyList<ParticleSystem> particleSystems, float ratePerSecond, float rpm)
     {
         // Held at 0, not left negative: the emitter would carry a negative rate over as a debt that delays the
         // smoke of the next forward run.
         var rate = Math.Max(0f, ratePerSecond * rpm);
-        foreach (var particles in particleSystems) particles.RateOverTime = rate;
+        // By index: an enumerator taken through the interface is boxed, and this runs every physics step.
+        for (var i = 0; i < particleSystems.Count; i++) particleSystems[i].RateOverTime = rate;
     }
 }

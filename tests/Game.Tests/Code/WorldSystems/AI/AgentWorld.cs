@@ -91,9 +91,9 @@ public sealed class AgentWorld
         /// <summary>Whether a route is over as soon as it is handed over, inside the hand-over.</summary>
         public bool ArriveAtOnce { get; set; }
 
-        public void SetPath(PathPointData[] pathPoints)
+        public void SetPath(ReadOnlySpan<PathPointData> pathPoints)
         {
-            Paths.Add(pathPoints);
+            Paths.Add(pathPoints.ToArray());
             OnTargetPointChanged?.Invoke(pathPoints[^1]);
             if (ArriveAtOnce) Arrive();
         }

@@ -79,4 +79,47 @@ public sealed class PathAgentTests
         _agent.SetPath([]);
         Assert.Equal(1, _completions);
     }
+
+    [Fact]
+    public void Routes_set_from_the_last_one_s_end_or_cutting_one_short_run_whole_and_once_warm_allocate_nothing()
+    {
+        var ahead = Route(new Vector3(0f, 0f, 10f));
+        var behind = Route(new Vector3(0f, 0f, -10f));
+        var setFromEnd = false;
+        _agent.OnPathCompleted += () =>
+        {
+            if (!setFromEnd) return;
+            setFromEnd = false;
+            _agent.SetPath(behind);
+        };
+        void Rounds()
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                // Cuts short the route set from the last end, which is still under way.
+                Place(Vector3.Zero, Vector3.UnitZ);
+                _agent.SetPath(ahead);
+                Seconds(0.6f);
+                Place(new Vector3(0f, 0f, 9.5f), Vector3.UnitZ);
+                setFromEnd = true;
+                Seconds(0.6f);
+            }
+        }
+        Rounds();
+        _targets.Clear();
+        var completions = _completions;
+
+        var fewest = long.MaxValue;
+        for (var window = 0; window < 3; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Rounds();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, fewest);
+        // Each route ahead was done once, and each route behind, set from its end, was aimed at until cut short.
+        Assert.Equal(30, _completions - completions);
+        Assert.Equal(30, _targets.Count(t => t == behind[0].Position));
+    }
 }

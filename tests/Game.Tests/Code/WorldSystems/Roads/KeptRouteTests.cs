@@ -61,7 +61,7 @@ public sealed class KeptRouteTests
             _log.Clear();
             _road.FindPath(start, end, _route);
             Assert.Equal(byNode, Kept());
-            Assert.Equal(byNode, Of(_route.ToRoute()));
+            Assert.Equal(byNode, Of(_route.Points.ToArray()));
             _road.FindPath(start, endPosition, _route);
             Assert.Equal(byPosition, Kept());
             Assert.Equal(expectedLines, _log.Lines.Count);
@@ -86,9 +86,7 @@ public sealed class KeptRouteTests
             for (var i = 0; i < nodes.Length; i++)
             {
                 _road.FindPath(nodes[0].GetPosition(), nodes[i], _route);
-                _route.ToRoute();
                 _road.FindPath(nodes[i].GetPosition(), nodes[0].GetPosition() + Vector3.UnitX, _route);
-                _route.ToRoute();
             }
         }
         Round();

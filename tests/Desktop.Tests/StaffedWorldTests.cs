@@ -1,0 +1,105 @@
+using Microsoft.Extensions.Time.Testing;
+using Orefield.Engine.Core;
+using Orefield.Engine.DebugConsole;
+using Orefield.Engine.Hosting;
+using Orefield.Engine.Injection;
+using Orefield.Engine.Logging;
+using Orefield.Engine.Sound;
+using Orefield.Engine.Storage;
+using Orefield.Engine.Tasks;
+using Orefield.Game.Code.Core;
+using Orefield.Game.Code.Infrastructure;
+using Orefield.Game.Code.Infrastructure.Scenes;
+using Orefield.Game.Code.Infrastructure.States;
+using Orefield.Game.Code.Services.AutoSave;
+using Orefield.Game.Code.Services.Equipment;
+using Orefield.Game.Code.Services.GameData;
+using Orefield.Game.Code.Services.Preferences;
+using Orefield.Game.Code.TermsLinks;
+using Orefield.Game.Code.WorldSystems.AI;
+using Orefield.TestSupport.Core;
+using Orefield.TestSupport.Storage;
+
+namespace Orefield.Desktop.Tests;
+
+/// <summary>
+/// The late-game world as the desktop program composes it, headless, with every mine's site at work and the autosave
+/// stopped, as between saves: what its frames allocate on the main thread once everything has come round.
+/// </summary>
+public sealed class StaffedWorldTests : IDisposable
+{
+    private const int FramesToTheWorld = 60 * 60;
+    private const float Frame = HeadlessHost.FrameSeconds;
+
+    private readonly TemporaryFolder _folder = new();
+    private readonly MemoryLog _log = new();
+    private readonly GameRuntime _runtime;
+    private readonly ProjectContext _project;
+    private readonly WorldShownWatch _watch;
+
+    public StaffedWorldTests()
+    {
+        RunState.IsolateFlow();
+        var clock = new FakeTimeProvider(new DateTimeOffset(2025, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        _runtime = new GameRuntime(_log);
+        _project = DesktopApp.Compose(_runtime, new HeadlessHost(_runtime, frameLimit: null), new DataFolder(_folder.Path), clock,
+            new SilentSoundBackend(), new InertCommandRegistry());
+        _watch = DesktopApp.WatchWorld(_runtime, _log, clock, logMemory: false);
+        var terms = new DevicePrefsContainer<TermsPref>(_project.Container.Resolve<PreferenceStore>(), _log);
+        terms.Data.AcceptedIndex = 1;
+        terms.Save();
+    }
+
+    public void Dispose()
+    {
+        _project.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void Once_every_site_has_gone_round_a_frame_of_the_staffed_late_game_world_allocates_nothing()
+    {
+        FrameScope.Start(_runtime, () => _project.Container.Resolve<Orefield.Engine.Scenes.SceneLoader>().LoadAsync(SceneBuildList.Initial)).Forget(_log);
+        RunUntilShown(1);
+        var gameData = _project.Container.Resolve<LocalGameDataService>();
+        LateGameSave.Apply(gameData.Data);
+        gameData.Save();
+        FrameScope.Start(_runtime, () => _project.Container.Resolve<GameStateMachine>().Enter<GameWorldLoadState>()).Forget(_log);
+        RunUntilShown(2);
+        _project.Container.Resolve<IAutoSaveService>().Deactivate();
+        LateGameSave.StaffEveryMine(gameData.Data);
+
+        // Long enough for each site's round, the trucks' routes of each length and the pools to have come up.
+        Seconds(120f);
+        var agents = _runtime.Scenes.ActiveScene!.FindAll<AgentAI>();
+        Assert.True(agents.Count >= 12, $"{agents.Count} agents at work");
+        Assert.True(_project.Container.Resolve<IWorldServicesProvider>().GetService<EquipmentService>()!.IsInWork);
+        var coal = gameData.Data.ResourcesData.Resources[0].Count.Value.ToDouble();
+
+        // The fewest of five windows: a real per-frame allocation shows in each. A flying booster's spawn, every 200 s
+        // or more, instantiates its template and may land in one of them.
+        var fewest = long.MaxValue;
+        for (var window = 0; window < 5; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Seconds(10f);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, fewest);
+        // The mines went on working meanwhile: the measure is of a world at work.
+        Assert.True(gameData.Data.ResourcesData.Resources[0].Count.Value.ToDouble() > coal, "no coal was mined while measuring");
+        Assert.Empty(_log.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Text));
+    }
+
+    private void Seconds(float seconds)
+    {
+        for (var i = (int)(seconds / Frame); i > 0; i--) _runtime.Step(Frame);
+    }
+
+    private void RunUntilShown(int count)
+    {
+        for (var i = 0; i < FramesToTheWorld && _watch.ShownCount < count; i++) _runtime.Step(Frame);
+        Assert.True(_watch.ShownCount >= count, $"World load {count} was not shown within {FramesToTheWorld} frames.");
+    }
+}
