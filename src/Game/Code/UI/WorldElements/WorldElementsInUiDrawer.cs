@@ -15,6 +15,11 @@ public abstract class WorldElementsInUiDrawer<T, T1> : Component
 {
     private readonly List<T> _spawnedUiElements = new();
     private readonly List<(T1 Element, Vector2 Point)> _inside = new();
+    // By element index and by marker index: last frame's projections and placings, kept while nothing they rest on moves.
+    private readonly List<ProjectedPoint<T1>> _projected = new();
+    private readonly List<MarkerPlacement> _placements = new();
+    private readonly ProjectionView _projectionView = new();
+    private readonly PlacementView _placementView = new();
     private bool _isActive = true;
     private bool _isLockedByLocker;
     private IScreenCameras? _cameras;
@@ -57,26 +62,51 @@ public abstract class WorldElementsInUiDrawer<T, T1> : Component
     {
         if (!_isActive || _cameras?.WorldCamera is not { } camera) return;
         var size = camera.ScreenSize;
+        // A still camera over still points is the idle island's every frame: what was projected and placed then is
+        // kept, and the markers stay untouched, so nothing below them has to be worked out again.
+        var sameView = _projectionView.Update(camera, size);
         _inside.Clear();
         // By index: the sources are interfaces, whose enumerator would be a new object every frame.
         var elements = UiElementsInWorld;
+        if (_projected.Count > elements.Count) _projected.RemoveRange(elements.Count, _projected.Count - elements.Count);
         for (var e = 0; e < elements.Count; e++)
         {
             var element = elements[e];
-            var screen = camera.WorldToScreenPoint(element.GetTransform().Position);
+            var position = element.GetTransform().Position;
+            Vector3 screen;
+            if (sameView && e < _projected.Count && _projected[e].Holds(element, position)) screen = _projected[e].Screen;
+            else
+            {
+                screen = camera.WorldToScreenPoint(position);
+                var projected = new ProjectedPoint<T1>(element, position, screen);
+                if (e < _projected.Count) _projected[e] = projected;
+                else _projected.Add(projected);
+            }
             // Behind the eye the projection mirrors through the centre and would mark a point the player cannot see.
             if (screen.Z <= 0f) continue;
             if (screen.X < -ScreenBoards || screen.X > size.X + ScreenBoards) continue;
             if (screen.Y < -ScreenBoards || screen.Y > size.Y + ScreenBoards) continue;
             _inside.Add((element, new Vector2(screen.X, screen.Y)));
         }
+        var parent = Transform;
+        var uiCamera = _cameras.UiCamera;
+        var samePlacing = _placementView.Update(uiCamera, parent);
         for (var i = 0; i < _inside.Count; i++)
         {
-            if (_spawnedUiElements.Count < i + 1) _spawnedUiElements.Add(InstantiateUiElement());
+            if (_spawnedUiElements.Count < i + 1)
+            {
+                _spawnedUiElements.Add(InstantiateUiElement());
+                _placements.Add(default);
+            }
             var marker = _spawnedUiElements[i];
             InsertUiElementData(marker, _inside[i].Element);
             var rect = marker.GetRectTransform();
-            rect.Position = UiCameraHelper.ToUICameraPoint(rect, _cameras.UiCamera, _inside[i].Point);
+            var point = _inside[i].Point;
+            if (!samePlacing || !_placements[i].Holds(rect, point, parent))
+            {
+                rect.Position = UiCameraHelper.ToUICameraPoint(rect, uiCamera, point);
+                _placements[i] = MarkerPlacement.Of(rect, point);
+            }
             if (!marker.GameObject.ActiveSelf) marker.GameObject.SetActive(true);
         }
         DeactivateFrom(_inside.Count);

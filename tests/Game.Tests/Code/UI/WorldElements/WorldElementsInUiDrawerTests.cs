@@ -48,6 +48,41 @@ public sealed class WorldElementsInUiDrawerTests
         Assert.Equal(960f, marker.Y, 2);
     }
 
+    public static TheoryData<string> LaterChanges => new()
+    {
+        "the point moves", "the camera moves", "the camera turns", "the camera zooms", "the screen is resized",
+        "something else moves the marker", "the markers' parent moves",
+    };
+
+    // Placed markers are left alone while nothing moves; any of these must still bring the marker to its point.
+    [Theory]
+    [MemberData(nameof(LaterChanges))]
+    public void A_placed_marker_follows_its_point_after_a_later_change(string change)
+    {
+        // Under the drawer, as the game builds its markers.
+        _drawer.MarkerParent = _drawer.GameObject;
+        var point = Add(100f, 50f);
+        _ui.Frame();
+        _ui.Frame();
+        var marker = _drawer.SpawnedUiElements[0].GetRectTransform();
+
+        switch (change)
+        {
+            case "the point moves": point.Position = new Vector3(-200f, 300f, 10f); break;
+            case "the camera moves": _camera.Transform.Position = new Vector3(30f, -20f, 0f); break;
+            case "the camera turns": _camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.2f); break;
+            case "the camera zooms": _camera.OrthographicSize = 480f; break;
+            case "the screen is resized": _ui.Runtime.RenderWorld.ScreenSize = new Vector2(1000f, 1800f); break;
+            case "something else moves the marker": marker.Position = new Vector3(3f, 4f, 0f); break;
+            case "the markers' parent moves": marker.Parent!.Position += new Vector3(25f, 40f, 0f); break;
+        }
+        _ui.Frame();
+
+        var expected = _camera.WorldToScreenPoint(point.Position);
+        Assert.Equal(expected.X, marker.Position.X, 2);
+        Assert.Equal(expected.Y, marker.Position.Y, 2);
+    }
+
     [Fact]
     public void Points_behind_the_camera_get_no_marker()
     {
@@ -163,12 +198,14 @@ public sealed class WorldElementsInUiDrawerTests
 
         public GameObject Canvas { get; set; } = null!;
 
+        public GameObject? MarkerParent { get; set; }
+
         public List<Marker> Shown => SpawnedUiElements.Where(m => m.GameObject.ActiveSelf).ToList();
 
         protected override IReadOnlyList<Point> UiElementsInWorld => Points;
 
         protected override Marker InstantiateUiElement() =>
-            new GameObject("Marker", Canvas, new RectTransform()).AddComponent<Marker>();
+            new GameObject("Marker", MarkerParent ?? Canvas, new RectTransform()).AddComponent<Marker>();
 
         protected override void InsertUiElementData(Marker uiElement, Point uiElementInWorld)
         {
