@@ -47,20 +47,28 @@ internal sealed partial class SceneRenderer
         if (!_changed.IsEmpty)
         {
             _keptFrame.BeginDrawing();
-            if (_changed.IsWhole) calls += DrawKeptArea(world, camera, still, _keptFrame.Whole, moving, height);
+            // The copies first, then all that is drawn over them: a copy waits for what was drawn before it. The
+            // whole frame needs no scissor.
+            if (_changed.IsWhole)
+            {
+                still.CopyTo(_keptFrame.Framebuffer, _keptFrame.Whole, moving);
+                DrawWorld(world, camera, WorldPart.Moving);
+                calls += DrawScreenLayers(world, null);
+            }
             else
-                foreach (var area in _changed.Areas) calls += DrawKeptArea(world, camera, still, area, moving, height);
+            {
+                foreach (var area in _changed.Areas) still.CopyTo(_keptFrame.Framebuffer, area, ChangedScreenArea.Intersect(area, moving));
+                foreach (var area in _changed.Areas) calls += DrawKeptArea(world, camera, area, height);
+            }
             StillWorldTarget.EndDrawing();
         }
         _keptFrame.CopyTo(0, _keptFrame.Whole, default);
         return calls;
     }
 
-    /// <summary>Draws the frame again inside <paramref name="area"/> (pixels from the lower left) of the kept frame being drawn.</summary>
-    private int DrawKeptArea(RenderWorld world, EngineCamera camera, StillWorldTarget still, (int X, int Y, int Width, int Height) area,
-        (int X, int Y, int Width, int Height) moving, int height)
+    /// <summary>Draws the frame again over the still world's copy inside <paramref name="area"/> (pixels from the lower left) of the kept frame being drawn.</summary>
+    private int DrawKeptArea(RenderWorld world, EngineCamera camera, (int X, int Y, int Width, int Height) area, int height)
     {
-        still.CopyTo(_keptFrame.Framebuffer, area, ChangedScreenArea.Intersect(area, moving));
         // The scissor is given from the top left.
         var cut = (area.X, height - area.Y - area.Height, area.Width, area.Height);
         BeginScissorMode(cut.X, cut.Item2, cut.Width, cut.Height);

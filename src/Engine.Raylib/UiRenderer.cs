@@ -64,6 +64,21 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         _list = ui?.BuildDrawList();
         _spriteSource = ui?.Sprites;
         _changes.Compare(_list ?? NoItems, changed);
+        if (_list is not null) KeepInUse(_list);
+    }
+
+    /// <summary>
+    /// Tells the sprites' and fonts' caches that every item's pictures are in use this frame, as if each were drawn,
+    /// though a frame drawn again only in part draws few of them: what is on screen stays loaded.
+    /// </summary>
+    private void KeepInUse(UiDrawList list)
+    {
+        foreach (ref readonly var item in list.Items)
+        {
+            if (item.Sprite is { } key) _sprites.TryGet(key, out _);
+            foreach (ref readonly var glyph in list.GlyphsOf(item))
+                if (glyph.FontSize >= 1f) _fonts.Get(glyph.FontSize, glyph.Bold);
+        }
     }
 
     public int Draw((int X, int Y, int Width, int Height)? area)
@@ -83,6 +98,7 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         {
             foreach (ref readonly var item in list.Items)
             {
+                if (area is { } cut && !Overlaps(UiDrawListChanges.Covered(item, list.GlyphsOf(item)), cut)) continue;
                 if (!Clip(item)) continue;
                 Place(item);
                 if (item.Kind == UiDrawKind.Text) DrawGlyphs(list.GlyphsOf(item));
@@ -116,6 +132,10 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         Scissor(rect);
         return true;
     }
+
+    /// <summary>Whether <paramref name="covered"/> (window pixels from the lower left) reaches into <paramref name="area"/> (pixels from the top left).</summary>
+    private bool Overlaps(Rect covered, (int X, int Y, int Width, int Height) area) =>
+        covered.Overlaps(new Rect(area.X, _screenHeight - area.Y - area.Height, area.Width, area.Height));
 
     /// <summary>Cuts what is drawn next to <paramref name="rect"/> (pixels from the top left), or to nothing when null.</summary>
     private void Scissor((int X, int Y, int Width, int Height)? rect)

@@ -73,8 +73,11 @@ public sealed class UiDrawListChanges
         // Compared byte for byte: a difference in a padding byte only redraws what was the same.
         && MemoryMarshal.AsBytes(aGlyphs).SequenceEqual(MemoryMarshal.AsBytes(bGlyphs));
 
-    /// <summary>Adds the screen <paramref name="item"/> draws on, cut to its mask.</summary>
-    private static void AddCovered(in UiDrawItem item, ReadOnlySpan<CharacterQuad> glyphs, ChangedScreenArea changed)
+    /// <summary>
+    /// The screen <paramref name="item"/> (with its <paramref name="glyphs"/>, for a text) draws on, in window pixels
+    /// from the lower left, cut to its mask: its shape turned as it is drawn, with room for what reaches past it.
+    /// </summary>
+    public static Rect Covered(in UiDrawItem item, ReadOnlySpan<CharacterQuad> glyphs)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -87,6 +90,7 @@ public sealed class UiDrawListChanges
                 min = Vector2.Min(min, Vector2.Min(Vector2.Min(glyph.BottomLeft, glyph.TopLeft), Vector2.Min(glyph.TopRight, glyph.BottomRight)) - reach);
                 max = Vector2.Max(max, Vector2.Max(Vector2.Max(glyph.BottomLeft, glyph.TopLeft), Vector2.Max(glyph.TopRight, glyph.BottomRight)) + reach);
             }
+            if (glyphs.IsEmpty) return default;
         }
         else
         {
@@ -106,6 +110,12 @@ public sealed class UiDrawListChanges
             min = Vector2.Max(min, item.ClipRect.Min);
             max = Vector2.Min(max, item.ClipRect.Max);
         }
-        changed.Add(min, max);
+        return min.X < max.X && min.Y < max.Y ? Rect.FromMinMax(min, max) : default;
+    }
+
+    private static void AddCovered(in UiDrawItem item, ReadOnlySpan<CharacterQuad> glyphs, ChangedScreenArea changed)
+    {
+        var covered = Covered(item, glyphs);
+        if (!covered.IsEmpty) changed.Add(covered.Min, covered.Max);
     }
 }
