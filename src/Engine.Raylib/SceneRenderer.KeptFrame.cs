@@ -26,23 +26,28 @@ internal sealed partial class SceneRenderer
     /// </summary>
     private static bool KeepsFrame(int width, int height) => width == GetScreenWidth() && height == GetScreenHeight();
 
-    /// <summary>Draws the changed parts of the kept frame, then shows it; returns the layers' draw calls.</summary>
+    /// <summary>
+    /// Draws the changed parts of the kept frame, then shows it; returns the layers' draw calls. A frame that changed
+    /// everywhere (the camera moved, a window opened) is drawn straight onto the screen, as keeping it would only add
+    /// a copy; the kept frame is then drawn whole again with the first frame that changes less.
+    /// </summary>
     private int DrawKept(RenderWorld world, EngineCamera camera, StillWorldTarget still, bool stillRedrawn)
     {
         var (width, height) = (GetRenderWidth(), GetRenderHeight());
         var moving = MovingArea(world, camera, width, height);
         // Screen texts are not compared from frame to frame; the game shows none.
-        if (_keptFrame.Fit(width, height) || stillRedrawn || !_frameKept || camera != _keptCamera || !world.Texts.IsEmpty)
-            _changed.AddWhole();
-        if (_lastMovingWhole) _changed.AddWhole();
+        if (stillRedrawn || !world.Texts.IsEmpty || _lastMovingWhole) _changed.AddWhole();
         foreach (var area in _lastMoving) _changed.Add(area);
         var parts = _movingArea.Parts;
         if (parts.IsWhole) _changed.AddWhole();
         foreach (var area in parts.Areas) _changed.Add(area);
         _lastMoving.Clear();
         _lastMoving.AddRange(parts.Areas);
-        (_frameKept, _keptCamera, _lastMovingWhole) = (true, camera, parts.IsWhole);
+        _lastMovingWhole = parts.IsWhole;
+        if (_changed.IsWhole) return DrawWhole(world, camera, still);
 
+        if (_keptFrame.Fit(width, height) || !_frameKept || camera != _keptCamera) _changed.AddWhole();
+        (_frameKept, _keptCamera) = (true, camera);
         var calls = 0;
         if (!_changed.IsEmpty)
         {
