@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Orefield.Engine.Rendering;
 
@@ -30,7 +31,7 @@ public sealed class ChangedScreenArea
     public bool IsEmpty => !IsWhole && _areas.Count == 0;
 
     /// <summary>The changed rectangles, apart from each other; empty when <see cref="IsWhole"/> (the whole screen is one).</summary>
-    public IReadOnlyList<(int X, int Y, int Width, int Height)> Areas => _areas;
+    public ReadOnlySpan<(int X, int Y, int Width, int Height)> Areas => CollectionsMarshal.AsSpan(_areas);
 
     /// <summary>Starts a frame of a screen <paramref name="width"/> by <paramref name="height"/> pixels with nothing changed.</summary>
     public void Begin(int width, int height)

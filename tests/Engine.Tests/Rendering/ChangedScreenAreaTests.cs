@@ -29,7 +29,7 @@ public sealed class ChangedScreenAreaTests
     {
         foreach (var area in added) _changed.Add(area);
 
-        Assert.Equal(expected, _changed.Areas.OrderBy(a => a.X).ThenBy(a => a.Y));
+        Assert.Equal(expected, _changed.Areas.ToArray().OrderBy(a => a.X).ThenBy(a => a.Y));
         Assert.Equal(expected.Length == 0, _changed.IsEmpty);
         Assert.False(_changed.IsWhole);
     }
@@ -39,12 +39,12 @@ public sealed class ChangedScreenAreaTests
     {
         (int, int, int, int)[] corners = [(0, 0, 40, 40), (500, 0, 40, 40), (0, 920, 40, 40), (500, 920, 40, 40)];
         foreach (var area in corners) _changed.Add(area);
-        Assert.Equal(ChangedScreenArea.MaxAreas, _changed.Areas.Count);
+        Assert.Equal(ChangedScreenArea.MaxAreas, _changed.Areas.Length);
 
         // Nearest to the lower left corner, far from the others.
         _changed.Add((100, 0, 40, 40));
 
-        Assert.Equal([(0, 0, 140, 40), (0, 920, 40, 40), (500, 0, 40, 40), (500, 920, 40, 40)], _changed.Areas.OrderBy(a => a.Item1).ThenBy(a => a.Item2));
+        Assert.Equal([(0, 0, 140, 40), (0, 920, 40, 40), (500, 0, 40, 40), (500, 920, 40, 40)], _changed.Areas.ToArray().OrderBy(a => a.Item1).ThenBy(a => a.Item2));
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public sealed class ChangedScreenAreaTests
         Assert.False(_changed.IsWhole);
         _changed.Add((0, 500, 540, 300));
         Assert.True(_changed.IsWhole);
-        Assert.Empty(_changed.Areas);
+        Assert.True(_changed.Areas.IsEmpty);
         _changed.Add((0, 0, 10, 10));
         Assert.True(_changed.IsWhole);
         Assert.False(_changed.IsEmpty);
@@ -71,7 +71,7 @@ public sealed class ChangedScreenAreaTests
         _changed.Add(new Vector2(10.5f, 20.2f), new Vector2(30.1f, 40f));
         _changed.Add(new Vector2(300f, 300f), new Vector2(200f, 400f));
 
-        Assert.Equal([(10, 20, 21, 20)], _changed.Areas);
+        Assert.Equal([(10, 20, 21, 20)], _changed.Areas.ToArray());
     }
 
     [Fact]

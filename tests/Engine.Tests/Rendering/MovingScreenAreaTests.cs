@@ -88,8 +88,8 @@ public sealed class MovingScreenAreaTests
         _area.Add(new Bounds(new Vector3(-2f, 3f, 0f), Vector3.One));
         _area.Add(new Bounds(new Vector3(2f, -3f, 0f), Vector3.One));
 
-        var parts = _area.Parts.Areas;
-        Assert.Equal(2, parts.Count);
+        var parts = _area.Parts.Areas.ToArray();
+        Assert.Equal(2, parts.Length);
         var (x, y, width, height) = _area.Pixels;
         foreach (var part in parts)
         {

@@ -20,7 +20,7 @@ public sealed class UiDrawListChangesTests
     }
 
     private static bool Covers(ChangedScreenArea changed, Rect rect) =>
-        changed.IsWhole || changed.Areas.Any(a => a.X <= rect.XMin && a.Y <= rect.YMin && a.X + a.Width >= rect.XMax && a.Y + a.Height >= rect.YMax);
+        changed.IsWhole || changed.Areas.ToArray().Any(a => a.X <= rect.XMin && a.Y <= rect.YMin && a.X + a.Width >= rect.XMax && a.Y + a.Height >= rect.YMax);
 
     [Fact]
     public void The_first_list_changes_the_whole_screen_and_the_same_list_again_nothing()
@@ -46,7 +46,7 @@ public sealed class UiDrawListChangesTests
 
         Assert.True(Covers(changed, before), "where it was");
         Assert.True(Covers(changed, after), "where it is");
-        Assert.False(changed.Areas.Any(a => a.X < before.XMin - 20 || a.Y < before.YMin - 20), "the still panel is left alone");
+        Assert.False(changed.Areas.ToArray().Any(a => a.X < before.XMin - 20 || a.Y < before.YMin - 20), "the still panel is left alone");
 
         moving.Color = new Color(1f, 0f, 0f);
         Assert.True(Covers(Compare(), after));
@@ -66,7 +66,7 @@ public sealed class UiDrawListChangesTests
         var glyphs = list.GlyphsOf(list.Items[0]);
         var box = Rect.FromMinMax(glyphs[0].BottomLeft, glyphs[^1].TopRight);
         Assert.True(Covers(changed, box));
-        var area = Assert.Single(changed.Areas);
+        var area = Assert.Single(changed.Areas.ToArray());
         Assert.True(area.Width < 400, "only the glyphs, not the whole line's rect");
     }
 
@@ -94,7 +94,7 @@ public sealed class UiDrawListChangesTests
         Compare();
 
         content.Color = new Color(0f, 1f, 0f);
-        var area = Assert.Single(Compare().Areas);
+        var area = Assert.Single(Compare().Areas.ToArray());
 
         Assert.InRange(area.Width, 200, 202);
     }
