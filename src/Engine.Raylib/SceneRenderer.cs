@@ -17,9 +17,10 @@ namespace Orefield.Engine.Raylib;
 /// drawn through <see cref="StaticBatching"/>: a batch's merged meshes in place of its members, lit alike. When it
 /// keeps still pictures, each camera draws the batches and the still renderers drawn alone only into its
 /// <see cref="StillWorldTarget"/>, when its <see cref="StillWorldCache"/> says they changed, and each frame starts
-/// from a copy of it and draws over it only what moves.
+/// from a copy of it and draws over it only what moves. The screen's whole frame is then kept too, and drawn again
+/// only where it changed (see the kept frame's part of this class).
 /// </summary>
-internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
+internal sealed unsafe partial class SceneRenderer : IFrameSystem, IDisposable
 {
     /// <summary>Direction toward the sun of a scene without a light: high, from the front left of a camera looking along +Z.</summary>
     private static readonly Vector3 TowardSun = Vector3.Normalize(new(-0.45f, 1f, -0.6f));
@@ -87,14 +88,16 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         foreach (var textureCamera in world.Cameras)
             if (textureCamera.TargetTexture is { } texture) DrawInto(world, textureCamera, texture);
         var camera = world.ActiveCamera;
-        var still = camera is null ? null : StillPicture(world, camera, GetRenderWidth(), GetRenderHeight());
+        var (width, height) = (GetRenderWidth(), GetRenderHeight());
+        var (still, redrawn) = camera is null ? (null, false) : StillPicture(world, camera, width, height);
+        _changed.Begin(width, height);
+        foreach (var layer in _layers) layer.Prepare(_changed);
         BeginDrawing();
         try
         {
-            if (camera is null) ClearBackground(Raylib_cs.Color.Black);
-            else DrawOver(world, camera, still, 0, GetRenderWidth(), GetRenderHeight());
-            var layerCalls = _overlay.Draw(world.Texts);
-            foreach (var layer in _layers) layerCalls += layer.Draw();
+            var layerCalls = camera is not null && still is not null && KeepsFrame(width, height)
+                ? DrawKept(world, camera, still, redrawn)
+                : DrawWhole(world, camera, still);
             DrawCalls = WorldDrawCalls + layerCalls;
             if (_capturePath is not null) Capture();
         }
@@ -111,9 +114,26 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         }
     }
 
+    /// <summary>Draws the screen's whole frame straight onto it; returns the layers' draw calls.</summary>
+    private int DrawWhole(RenderWorld world, EngineCamera? camera, StillWorldTarget? still)
+    {
+        _frameKept = false;
+        if (camera is null) ClearBackground(Raylib_cs.Color.Black);
+        else DrawOver(world, camera, still, 0, GetRenderWidth(), GetRenderHeight());
+        return DrawScreenLayers(world, null);
+    }
+
+    /// <summary>The screen texts, then the layers over them, all or only inside <paramref name="area"/> (pixels from the top left); returns the draw calls.</summary>
+    private int DrawScreenLayers(RenderWorld world, (int X, int Y, int Width, int Height)? area)
+    {
+        var calls = _overlay.Draw(world.Texts);
+        foreach (var layer in _layers) calls += layer.Draw(area);
+        return calls;
+    }
+
     private void DrawInto(RenderWorld world, EngineCamera camera, RenderTexture texture)
     {
-        var still = StillPicture(world, camera, texture.Width, texture.Height);
+        var (still, _) = StillPicture(world, camera, texture.Width, texture.Height);
         var target = Targets.BeginDrawing(texture);
         BeginTextureMode(target);
         DrawOver(world, camera, still, target.Id, texture.Width, texture.Height);
@@ -133,15 +153,18 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             DrawWorld(world, camera, WorldPart.All);
             return;
         }
-        still.CopyTo(framebuffer, MovingArea(world, camera, width, height));
+        still.CopyTo(framebuffer, still.Whole, MovingArea(world, camera, width, height));
         DrawWorld(world, camera, WorldPart.Moving);
     }
 
-    /// <summary>The still world's picture for <paramref name="camera"/>, drawn again now if it changed; null when none is kept.</summary>
-    private StillWorldTarget? StillPicture(RenderWorld world, EngineCamera camera, int width, int height)
+    /// <summary>
+    /// The still world's picture for <paramref name="camera"/>, drawn again now if it changed (then with
+    /// <c>Redrawn</c>); null when none is kept.
+    /// </summary>
+    private (StillWorldTarget? Picture, bool Redrawn) StillPicture(RenderWorld world, EngineCamera camera, int width, int height)
     {
         // A minimised window has no pixels to keep.
-        if (_stillPictures is null || width < 1 || height < 1) return null;
+        if (_stillPictures is null || width < 1 || height < 1) return (null, false);
         var (still, redraw) = _stillPictures.For(world, camera, _batching, width, height);
         if (redraw)
         {
@@ -150,7 +173,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             DrawWorld(world, camera, WorldPart.Still);
             StillWorldTarget.EndDrawing();
         }
-        return still;
+        return (still, redraw);
     }
 
     /// <summary>Where in the camera's picture, of <paramref name="width"/> by <paramref name="height"/> pixels, what moves may draw this frame.</summary>
@@ -267,6 +290,7 @@ internal sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         _customMeshes.Dispose();
         Targets.Dispose();
         _stillPictures?.Dispose();
+        _keptFrame.Dispose();
         // The material's shader is ours, not Raylib's default: unload it ourselves, then only the maps array.
         _shader.Dispose();
         MemFree(_material.Maps);

@@ -39,22 +39,31 @@ internal sealed partial class StillWorldTarget : IDisposable
     public static void EndDrawing() => EndTextureMode();
 
     /// <summary>
-    /// Puts the target's colours on the framebuffer <paramref name="framebuffer"/> (0: the screen), replacing its own,
-    /// and its depths inside <paramref name="depthArea"/> (pixels from the lower left; none when it is empty): the
-    /// framebuffer's depth elsewhere is left as it was, for nothing drawn over the copy reaches there. The framebuffer
-    /// is the one drawn into afterwards.
+    /// Puts the target's colours inside <paramref name="colourArea"/> on the framebuffer <paramref name="framebuffer"/>
+    /// (0: the screen), replacing its own, and its depths inside <paramref name="depthArea"/> (pixels from the lower
+    /// left; none when an area is empty): the framebuffer's depth elsewhere is left as it was, for nothing drawn over
+    /// the copy reaches there. The framebuffer is the one drawn into afterwards.
     /// </summary>
-    public void CopyTo(uint framebuffer, (int X, int Y, int Width, int Height) depthArea)
+    public void CopyTo(uint framebuffer, (int X, int Y, int Width, int Height) colourArea, (int X, int Y, int Width, int Height) depthArea)
     {
-        var width = _target.Texture.Width;
-        var height = _target.Texture.Height;
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, framebuffer);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColourBuffer);
-        var (x, y, w, h) = depthArea;
-        if (w > 0 && h > 0) BlitFramebuffer(x, y, x + w, y + h, x, y, x + w, y + h, DepthBuffer);
+        Blit(colourArea, ColourBuffer);
+        Blit(depthArea, DepthBuffer);
         Rlgl.EnableFramebuffer(framebuffer);
+    }
+
+    /// <summary>The target's framebuffer, for drawing or copying into it.</summary>
+    public uint Framebuffer => _target.Id;
+
+    /// <summary>The whole target, in pixels from the lower left.</summary>
+    public (int X, int Y, int Width, int Height) Whole => (0, 0, _target.Texture.Width, _target.Texture.Height);
+
+    private static void Blit((int X, int Y, int Width, int Height) area, int buffers)
+    {
+        var (x, y, w, h) = area;
+        if (w > 0 && h > 0) BlitFramebuffer(x, y, x + w, y + h, x, y, x + w, y + h, buffers);
     }
 
     // The binding's own declaration of this takes no arguments; the library's function takes the two rectangles'

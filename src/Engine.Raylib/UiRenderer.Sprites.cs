@@ -76,6 +76,8 @@ internal sealed unsafe partial class UiRenderer
     private Texture2D? MakeTexture(string key)
     {
         // Looked up only at a key's first draw (and again a while after a miss), so this costs nothing per frame.
+        // A picture found now may show where the kept frame is not drawn again this frame: the next is drawn whole.
+        _madeSprite = true;
         if (_spriteSource?.FindSprite(key) is not { } sprite) return null;
         var rows = sprite.Height + GapRows + BandRows;
         var pixels = new byte[sprite.Width * rows * 4];

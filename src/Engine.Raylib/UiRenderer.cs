@@ -9,7 +9,9 @@ using EngineColor = Orefield.Engine.Rendering.Color;
 namespace Orefield.Engine.Raylib;
 
 /// <summary>
-/// Draws the runtime's UI over the world: builds its <see cref="UiDrawList"/> and draws the items in order. Images
+/// Draws the runtime's UI over the world: builds its <see cref="UiDrawList"/> once a frame, tells where it differs from
+/// the last frame's (<see cref="UiDrawListChanges"/>), and draws the items in order, all of them or inside an area of
+/// the screen drawn again. Images
 /// are sprites (found through the UI's sprite source), rounded or square rects, fills and procedural icons; texts are
 /// glyph quads from font atlases, each corner with its own colour, placed where layout (or a text effect) put the
 /// quad; raw images are the pictures cameras drew this frame. Items are turned about their centres and cut to their
@@ -20,18 +22,25 @@ namespace Orefield.Engine.Raylib;
 /// </summary>
 internal sealed unsafe partial class UiRenderer : IScreenLayer
 {
+    // What a frame without a UI draws: nothing, which a UI shown again differs from everywhere.
+    private static readonly UiDrawList NoItems = new();
+
     private readonly GameRuntime _runtime;
     private readonly RaylibFonts _fonts;
     private readonly RenderTargets _targets;
     private readonly List<Vector2> _outline = new();
     private readonly List<Vector2> _shape = new();
     private readonly uint _whiteTexture;
+    private readonly UiDrawListChanges _changes = new();
+    private UiDrawList? _list;
+    private (int X, int Y, int Width, int Height)? _area;
     private int _screenHeight;
     private bool _scissoring;
     private (int X, int Y, int Width, int Height) _scissor;
     private Vector2 _pivot;
     private float _cos = 1f;
     private float _sin;
+    private bool _madeSprite;
     private int _drawCalls;
     private uint _batchTexture;
     private bool _batchOpen;
@@ -46,13 +55,39 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         _sprites = new RenderCache<string, Texture2D>(MakeTexture, UnloadTexture, SpriteIdleFrames, StringComparer.Ordinal);
     }
 
-    public int Draw()
+    public void Prepare(ChangedScreenArea changed)
     {
+        _sprites.EndFrame();
+        if (_madeSprite) changed.AddWhole();
+        _madeSprite = false;
         var ui = UiSystem.Find(_runtime);
-        if (ui is null) return 0;
-        var list = ui.BuildDrawList();
+        _list = ui?.BuildDrawList();
+        _spriteSource = ui?.Sprites;
+        _changes.Compare(_list ?? NoItems, changed);
+        if (_list is not null) KeepInUse(_list);
+    }
+
+    /// <summary>
+    /// Tells the sprites' and fonts' caches that every item's pictures are in use this frame, as if each were drawn,
+    /// though a frame drawn again only in part draws few of them: what is on screen stays loaded.
+    /// </summary>
+    private void KeepInUse(UiDrawList list)
+    {
+        foreach (ref readonly var item in list.Items)
+        {
+            if (item.Sprite is { } key) _sprites.TryGet(key, out _);
+            foreach (ref readonly var glyph in list.GlyphsOf(item))
+                if (glyph.FontSize >= 1f) _fonts.Get(glyph.FontSize, glyph.Bold);
+        }
+    }
+
+    public int Draw((int X, int Y, int Width, int Height)? area)
+    {
+        if (_list is not { } list) return 0;
         _screenHeight = GetScreenHeight();
-        _spriteSource = ui.Sprites;
+        _area = area;
+        _scissoring = area is not null;
+        if (area is { } whole) _scissor = whole;
         ResetSolid();
         // Glyph quads of a skewed or mirrored text can face away; the UI is flat, so nothing is culled.
         Rlgl.DrawRenderBatchActive();
@@ -63,6 +98,7 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         {
             foreach (ref readonly var item in list.Items)
             {
+                if (area is { } cut && !Overlaps(UiDrawListChanges.Covered(item, list.GlyphsOf(item)), cut)) continue;
                 if (!Clip(item)) continue;
                 Place(item);
                 if (item.Kind == UiDrawKind.Text) DrawGlyphs(list.GlyphsOf(item));
@@ -72,40 +108,51 @@ internal sealed unsafe partial class UiRenderer : IScreenLayer
         }
         finally
         {
-            if (_scissoring) EndScissor();
+            Scissor(_area);
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetTexture(0);
             Rlgl.EnableBackfaceCulling();
-            _sprites.EndFrame();
         }
         return _drawCalls;
     }
 
     public void Dispose() => _sprites.Dispose();
 
-    /// <summary>Sets the scissor for the item; false when its mask leaves nothing to draw.</summary>
+    /// <summary>Sets the scissor for the item, inside the area drawn; false when its mask leaves nothing to draw.</summary>
     private bool Clip(in UiDrawItem item)
     {
         if (!item.Clipped)
         {
-            if (_scissoring) EndScissor();
+            Scissor(_area);
             return true;
         }
         var rect = UiGeometry.ScissorRect(item.ClipRect, _screenHeight);
+        if (_area is { } area) rect = ChangedScreenArea.Intersect(rect, area);
         if (rect.Width == 0 || rect.Height == 0) return false;
-        if (_scissoring && rect == _scissor) return true;
-        BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
-        _batchOpen = false;
-        _scissoring = true;
-        _scissor = rect;
+        Scissor(rect);
         return true;
     }
 
-    private void EndScissor()
+    /// <summary>Whether <paramref name="covered"/> (window pixels from the lower left) reaches into <paramref name="area"/> (pixels from the top left).</summary>
+    private bool Overlaps(Rect covered, (int X, int Y, int Width, int Height) area) =>
+        covered.Overlaps(new Rect(area.X, _screenHeight - area.Y - area.Height, area.Width, area.Height));
+
+    /// <summary>Cuts what is drawn next to <paramref name="rect"/> (pixels from the top left), or to nothing when null.</summary>
+    private void Scissor((int X, int Y, int Width, int Height)? rect)
     {
-        EndScissorMode();
+        if (rect is not { } cut)
+        {
+            if (!_scissoring) return;
+            EndScissorMode();
+            _batchOpen = false;
+            _scissoring = false;
+            return;
+        }
+        if (_scissoring && cut == _scissor) return;
+        BeginScissorMode(cut.X, cut.Y, cut.Width, cut.Height);
         _batchOpen = false;
-        _scissoring = false;
+        _scissoring = true;
+        _scissor = cut;
     }
 
     /// <summary>

@@ -9,7 +9,8 @@ namespace Orefield.Engine.Rendering;
 /// world may cover in a frame: the renderers that move, particles, lines and trails, each by its world box seen by the
 /// camera, with a pixel or two to spare. Only there does the picture's depth have to be put back for them to be hidden
 /// behind the still world; a box reaching behind the camera's near plane could cover anything, and takes the whole
-/// screen.
+/// screen. Beside the one rectangle around it all, <see cref="Parts"/> holds the few apart from each other that the
+/// boxes make, for what moves in two corners of the screen leaves most of it the same.
 /// </summary>
 public sealed class MovingScreenArea
 {
@@ -20,6 +21,9 @@ public sealed class MovingScreenArea
     private Camera _camera = null!;
     private Vector2 _min;
     private Vector2 _max;
+
+    /// <summary>The area as the few rectangles apart from each other that cover what was added.</summary>
+    public ChangedScreenArea Parts { get; } = new();
 
     /// <summary>Whether nothing was added since <see cref="Begin"/>.</summary>
     public bool IsEmpty => !(_min.X < _max.X && _min.Y < _max.Y);
@@ -45,6 +49,7 @@ public sealed class MovingScreenArea
         _camera = camera;
         _min = new Vector2(float.MaxValue);
         _max = new Vector2(float.MinValue);
+        Parts.Begin((int)camera.ScreenSize.X, (int)camera.ScreenSize.Y);
     }
 
     /// <summary>
@@ -64,6 +69,8 @@ public sealed class MovingScreenArea
     {
         var min = box.Min;
         var max = box.Max;
+        var boxMin = new Vector2(float.MaxValue);
+        var boxMax = new Vector2(float.MinValue);
         for (var i = 0; i < 8; i++)
         {
             var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
@@ -72,11 +79,15 @@ public sealed class MovingScreenArea
             {
                 _min = Vector2.Zero;
                 _max = _camera.ScreenSize;
+                Parts.AddWhole();
                 return;
             }
-            _min = Vector2.Min(_min, new Vector2(screen.X - Margin, screen.Y - Margin));
-            _max = Vector2.Max(_max, new Vector2(screen.X + Margin, screen.Y + Margin));
+            boxMin = Vector2.Min(boxMin, new Vector2(screen.X - Margin, screen.Y - Margin));
+            boxMax = Vector2.Max(boxMax, new Vector2(screen.X + Margin, screen.Y + Margin));
         }
+        _min = Vector2.Min(_min, boxMin);
+        _max = Vector2.Max(_max, boxMax);
+        Parts.Add(boxMin, boxMax);
     }
 
     private void Add(ParticleSystem system)

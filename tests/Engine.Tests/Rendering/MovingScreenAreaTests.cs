@@ -81,4 +81,25 @@ public sealed class MovingScreenAreaTests
             return screen.X > x && screen.X < x + width && screen.Y > y && screen.Y < y + height;
         }
     }
+
+    [Fact]
+    public void Boxes_apart_on_the_screen_are_parts_apart_inside_the_one_area_and_one_behind_the_eye_makes_it_whole()
+    {
+        _area.Add(new Bounds(new Vector3(-2f, 3f, 0f), Vector3.One));
+        _area.Add(new Bounds(new Vector3(2f, -3f, 0f), Vector3.One));
+
+        var parts = _area.Parts.Areas.ToArray();
+        Assert.Equal(2, parts.Length);
+        var (x, y, width, height) = _area.Pixels;
+        foreach (var part in parts)
+        {
+            Assert.Equal(part, ChangedScreenArea.Intersect(part, (x, y, width, height)));
+            Assert.True(part.Width * 4 < width, "each part is a small share of the whole area");
+        }
+
+        _area.Add(new Bounds(new Vector3(0f, 0f, -10f), Vector3.One));
+        Assert.True(_area.Parts.IsWhole);
+        _area.Begin(_camera);
+        Assert.True(_area.Parts.IsEmpty);
+    }
 }
