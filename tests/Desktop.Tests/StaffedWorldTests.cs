@@ -28,52 +28,26 @@ namespace Orefield.Desktop.Tests;
 /// </summary>
 public sealed class StaffedWorldTests : IDisposable
 {
-    private const int FramesToTheWorld = 60 * 60;
-    private const float Frame = HeadlessHost.FrameSeconds;
+    private readonly ComposedGame _game = new();
 
-    private readonly TemporaryFolder _folder = new();
-    private readonly MemoryLog _log = new();
-    private readonly GameRuntime _runtime;
-    private readonly ProjectContext _project;
-    private readonly WorldShownWatch _watch;
-
-    public StaffedWorldTests()
-    {
-        RunState.IsolateFlow();
-        var clock = new FakeTimeProvider(new DateTimeOffset(2025, 3, 1, 12, 0, 0, TimeSpan.Zero));
-        _runtime = new GameRuntime(_log);
-        _project = DesktopApp.Compose(_runtime, new HeadlessHost(_runtime, frameLimit: null), new DataFolder(_folder.Path), clock,
-            new SilentSoundBackend(), new InertCommandRegistry());
-        _watch = DesktopApp.WatchWorld(_runtime, _log, clock, logMemory: false);
-        var terms = new DevicePrefsContainer<TermsPref>(_project.Container.Resolve<PreferenceStore>(), _log);
-        terms.Data.AcceptedIndex = 1;
-        terms.Save();
-    }
-
-    public void Dispose()
-    {
-        _project.Dispose();
-        _folder.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void Once_every_site_has_gone_round_a_frame_of_the_staffed_late_game_world_allocates_nothing()
     {
-        FrameScope.Start(_runtime, () => _project.Container.Resolve<Orefield.Engine.Scenes.SceneLoader>().LoadAsync(SceneBuildList.Initial)).Forget(_log);
-        RunUntilShown(1);
-        var gameData = _project.Container.Resolve<LocalGameDataService>();
+        _game.Start();
+        var gameData = _game.Project.Container.Resolve<LocalGameDataService>();
         LateGameSave.Apply(gameData.Data);
         gameData.Save();
-        FrameScope.Start(_runtime, () => _project.Container.Resolve<GameStateMachine>().Enter<GameWorldLoadState>()).Forget(_log);
-        RunUntilShown(2);
-        _project.Container.Resolve<IAutoSaveService>().Deactivate();
+        _game.Reload(2);
+        _game.Project.Container.Resolve<IAutoSaveService>().Deactivate();
         LateGameSave.StaffEveryMine(gameData.Data);
 
         // Long enough for each site's round, the trucks' routes of each length and the pools to have come up.
-        Seconds(120f);
-        var agents = _runtime.Scenes.ActiveScene!.FindAll<AgentAI>();
+        _game.Run(120f);
+        var agents = _game.Runtime.Scenes.ActiveScene!.FindAll<AgentAI>();
         Assert.True(agents.Count >= 12, $"{agents.Count} agents at work");
-        Assert.True(_project.Container.Resolve<IWorldServicesProvider>().GetService<EquipmentService>()!.IsInWork);
+        Assert.True(_game.Project.Container.Resolve<IWorldServicesProvider>().GetService<EquipmentService>()!.IsInWork);
         var coal = gameData.Data.ResourcesData.Resources[0].Count.Value.ToDouble();
 
         // The fewest of five windows: a real per-frame allocation shows in each. A flying booster's spawn, every 200 s
@@ -82,24 +56,13 @@ public sealed class StaffedWorldTests : IDisposable
         for (var window = 0; window < 5; window++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            Seconds(10f);
+            _game.Run(10f);
             fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
         Assert.Equal(0, fewest);
         // The mines went on working meanwhile: the measure is of a world at work.
         Assert.True(gameData.Data.ResourcesData.Resources[0].Count.Value.ToDouble() > coal, "no coal was mined while measuring");
-        Assert.Empty(_log.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Text));
-    }
-
-    private void Seconds(float seconds)
-    {
-        for (var i = (int)(seconds / Frame); i > 0; i--) _runtime.Step(Frame);
-    }
-
-    private void RunUntilShown(int count)
-    {
-        for (var i = 0; i < FramesToTheWorld && _watch.ShownCount < count; i++) _runtime.Step(Frame);
-        Assert.True(_watch.ShownCount >= count, $"World load {count} was not shown within {FramesToTheWorld} frames.");
+        Assert.Empty(_game.Log.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Text));
     }
 }

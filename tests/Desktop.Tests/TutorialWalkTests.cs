@@ -63,83 +63,28 @@ public sealed class TutorialWalkTests : IDisposable
 
         """;
 
+    /// <summary>One more stage of the first mine, bought in the Mines window.</summary>
+    private const string BuyInMinesWindow = """
+        click Mines
+        wait 1
+        click Next
+        wait 0.5
+        click Buy Button
+        wait 0.5
+        click Close Button
+        wait 1
+
+        """;
+
+    private static readonly string ThreeInMinesWindow = string.Concat(Enumerable.Repeat(BuyInMinesWindow, 3));
+
     /// <summary>
     /// The money of the next minutes at once, the first mine's other stages bought in the window (answering the
     /// rating's questions on the way, the last of them as the second mine opens and with it the room, whose lesson
     /// waits for the answer), then the room: a tap on the dialog goes on, the offer's buy button, the way in.
     /// </summary>
-    private const string ToTheFirstRoom = """
-        console playerValue Money 1 6
-        click Mines
-        wait 1
-        click Next
-        wait 0.5
-        click Buy Button
-        wait 0.5
-        click Close Button
-        wait 1
-        click Yes, I love it!
-        wait 1
-        click Mines
-        wait 1
-        click Next
-        wait 0.5
-        click Buy Button
-        wait 0.5
-        click Close Button
-        wait 1
-        click Mines
-        wait 1
-        click Next
-        wait 0.5
-        click Buy Button
-        wait 0.5
-        click Close Button
-        wait 1
-        click Mines
-        wait 1
-        click Next
-        wait 0.5
-        click Buy Button
-        wait 0.5
-        click Close Button
-        wait 1
-        click Later
-        wait 1
-        click Mines
-        wait 1
-        click Next
-        wait 0.5
-        click Buy Button
-        wait 0.5
-        click Close Button
-        wait 1
-        click Mines
-        wait 1
-        click Next
-        wait 0.5
-        click Buy Button
-        wait 0.5
-        click Close Button
-        wait 1
-        click Mines
-        wait 1
-        click Next
-        wait 0.5
-        click Buy Button
-        wait 0.5
-        click Close Button
-        wait 1
-        click Later
-        wait 1
-        click Mines
-        wait 1
-        click Next
-        wait 0.5
-        click Buy Button
-        wait 0.5
-        click Close Button
-        wait 1
+    private static readonly string ToTheFirstRoom = "console playerValue Money 1 6\n" + BuyInMinesWindow + Answer("Yes, I love it!")
+        + ThreeInMinesWindow + Answer("Later") + ThreeInMinesWindow + Answer("Later") + BuyInMinesWindow + """
         wait 3
         click Later
         wait 3
@@ -152,7 +97,7 @@ public sealed class TutorialWalkTests : IDisposable
 
         """;
 
-    private const string NewPlayer = FirstLessons + ClickingAndMines + ToTheFirstRoom + "quit";
+    private static readonly string NewPlayer = FirstLessons + ClickingAndMines + ToTheFirstRoom + "quit";
 
     private static readonly string[] FirstLessonSteps =
         ["OpenFuel", "FreeRefill", "CloseFuel", "OpenResources", "PickSale", "Sell", "CloseResources", "BuyStage"];
@@ -189,6 +134,8 @@ public sealed class TutorialWalkTests : IDisposable
         ScreenPoint.ResetPoints();
         ClickPoint.ResetOnClickingPointActivated();
     }
+
+    private static string Answer(string answer) => $"click {answer}\nwait 1\n";
 
     private static IEnumerable<string> PlayWarnings(ContinuedGameTests.Run run) =>
         run.Log.Lines.Where(l => l.Level == LogLevel.Warning && l.Text.StartsWith("Play line", StringComparison.Ordinal)).Select(l => l.Text);

@@ -28,49 +28,24 @@ namespace Orefield.Desktop.Tests;
 /// </summary>
 public sealed class WorldMemoryTests : IDisposable
 {
-    private const int FramesToTheWorld = 60 * 60;
+    private readonly ComposedGame _game = new();
 
-    private readonly TemporaryFolder _folder = new();
-    private readonly MemoryLog _log = new();
-    private readonly GameRuntime _runtime;
-    private readonly ProjectContext _project;
-    private readonly WorldShownWatch _watch;
-
-    public WorldMemoryTests()
-    {
-        RunState.IsolateFlow();
-        var clock = new FakeTimeProvider(new DateTimeOffset(2025, 3, 1, 12, 0, 0, TimeSpan.Zero));
-        _runtime = new GameRuntime(_log);
-        var host = new HeadlessHost(_runtime, frameLimit: null);
-        _project = DesktopApp.Compose(_runtime, host, new DataFolder(_folder.Path), clock, new SilentSoundBackend(), new InertCommandRegistry());
-        _watch = DesktopApp.WatchWorld(_runtime, _log, clock, logMemory: false);
-        var terms = new DevicePrefsContainer<TermsPref>(_project.Container.Resolve<PreferenceStore>(), _log);
-        terms.Data.AcceptedIndex = 1;
-        terms.Save();
-    }
-
-    public void Dispose()
-    {
-        _project.Dispose();
-        _folder.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void Nothing_of_a_reloaded_world_stays_alive()
     {
-        FrameScope.Start(_runtime, () => _project.Container.Resolve<Orefield.Engine.Scenes.SceneLoader>().LoadAsync(SceneBuildList.Initial)).Forget(_log);
-        RunUntilShown(1);
+        _game.Start();
         var gone = new List<WeakReference>();
         for (var load = 2; load <= 3; load++)
         {
             gone.AddRange(TrackWorld());
-            FrameScope.Start(_runtime, () => _project.Container.Resolve<GameStateMachine>().Enter<GameWorldLoadState>()).Forget(_log);
-            RunUntilShown(load);
+            _game.Reload(load);
         }
         // A camera switch's completion calls the listeners of the moment of the switch, the old world's among them
         // when the switch came with its exit, one blend later: only then is that world all let go.
-        var blend = _project.Container.Resolve<ICameraService>().SubSystems.CameraSwitcher.BlendTime;
-        for (var t = 0f; t <= blend; t += HeadlessHost.FrameSeconds) _runtime.Step(HeadlessHost.FrameSeconds);
+        var blend = _game.Project.Container.Resolve<ICameraService>().SubSystems.CameraSwitcher.BlendTime;
+        for (var t = 0f; t <= blend; t += HeadlessHost.FrameSeconds) _game.Runtime.Step(HeadlessHost.FrameSeconds);
 
         // A handler left on the save, a preference or a project service would keep its old world whole.
         GC.Collect();
@@ -78,23 +53,17 @@ public sealed class WorldMemoryTests : IDisposable
         GC.Collect();
         var alive = gone.Where(w => w.IsAlive).Select(w => w.Target?.ToString()).ToList();
         Assert.True(alive.Count == 0, $"{alive.Count} of {gone.Count} objects of old worlds are alive: {string.Join(", ", alive.Take(10))}");
-        Assert.Empty(_log.Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Text));
+        Assert.Empty(_game.Log.Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Text));
     }
 
     // Apart, so that no local of the test's own frame keeps what it tracks.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private List<WeakReference> TrackWorld()
     {
-        var world = _runtime.Scenes.LoadedScenes.Single(s => s.Name == World01SceneBuilder.SceneName);
+        var world = _game.Runtime.Scenes.LoadedScenes.Single(s => s.Name == World01SceneBuilder.SceneName);
         var tracked = world.FindAll<Component>(includeInactive: true).Select(c => new WeakReference(c)).ToList();
         tracked.Add(new WeakReference(world));
-        tracked.Add(new WeakReference(_project.Container.Resolve<IWorldServicesProvider>().GetService<MinesService>()));
+        tracked.Add(new WeakReference(_game.Project.Container.Resolve<IWorldServicesProvider>().GetService<MinesService>()));
         return tracked;
-    }
-
-    private void RunUntilShown(int count)
-    {
-        for (var i = 0; i < FramesToTheWorld && _watch.ShownCount < count; i++) _runtime.Step(HeadlessHost.FrameSeconds);
-        Assert.True(_watch.ShownCount >= count, $"World load {count} was not shown within {FramesToTheWorld} frames.");
     }
 }
