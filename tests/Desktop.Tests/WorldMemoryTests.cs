@@ -1,24 +1,11 @@
 using System.Runtime.CompilerServices;
-using Microsoft.Extensions.Time.Testing;
 using Orefield.Engine.Core;
-using Orefield.Engine.DebugConsole;
 using Orefield.Engine.Hosting;
-using Orefield.Engine.Injection;
 using Orefield.Engine.Logging;
-using Orefield.Engine.Sound;
-using Orefield.Engine.Storage;
-using Orefield.Engine.Tasks;
 using Orefield.Game.Authoring.Scenes;
 using Orefield.Game.Code.Cameras;
-using Orefield.Game.Code.Core;
 using Orefield.Game.Code.Infrastructure;
-using Orefield.Game.Code.Infrastructure.Scenes;
-using Orefield.Game.Code.Infrastructure.States;
 using Orefield.Game.Code.Services.Mines;
-using Orefield.Game.Code.Services.Preferences;
-using Orefield.Game.Code.TermsLinks;
-using Orefield.TestSupport.Core;
-using Orefield.TestSupport.Storage;
 
 namespace Orefield.Desktop.Tests;
 
