@@ -42,14 +42,17 @@ public sealed class TutorialWalkTests : IDisposable
 
         """;
 
-    /// <summary>The stage's marker, a tap, a hold and Stop, then the second stage bought in the Mines window.</summary>
-    private const string ClickingAndMines = """
+    /// <summary>Into clicking mode from the stage's marker, and a tap there.</summary>
+    private const string MarkerAndTap = """
         click Click Point Marker
         wait 1.5
         tap 540 1100
         wait 1.5
-        hold 540 1100 2.5
-        wait 1.5
+
+        """;
+
+    /// <summary>Out of clicking mode, then the second stage bought in the Mines window.</summary>
+    private const string StopAndMines = """
         click Stop
         wait 1.5
         click Mines
@@ -62,6 +65,9 @@ public sealed class TutorialWalkTests : IDisposable
         wait 1.5
 
         """;
+
+    /// <summary>The stage's marker, a tap, a hold and Stop, then the second stage bought in the Mines window.</summary>
+    private const string ClickingAndMines = MarkerAndTap + "hold 540 1100 2.5\nwait 1.5\n" + StopAndMines;
 
     /// <summary>One more stage of the first mine, bought in the Mines window.</summary>
     private const string BuyInMinesWindow = """
@@ -215,23 +221,7 @@ public sealed class TutorialWalkTests : IDisposable
     [Fact]
     public void A_player_who_leaves_clicking_mode_before_the_hold_goes_on_to_the_Mines_window_and_once_past_it_sees_neither_lesson_again()
     {
-        var run = new ContinuedGameTests.Run(_dataRoot.Path, _clock, FirstLessons + """
-            click Click Point Marker
-            wait 1.5
-            tap 540 1100
-            wait 1.5
-            click Stop
-            wait 1.5
-            click Mines
-            wait 1.5
-            click Next
-            wait 1.5
-            click Buy Button
-            wait 1.5
-            click Close Button
-            wait 1.5
-            quit
-            """);
+        var run = new ContinuedGameTests.Run(_dataRoot.Path, _clock, FirstLessons + MarkerAndTap + StopAndMines + "quit");
         Assert.Empty(PlayWarnings(run));
         // Stop during the hold's step ends the lesson there; the press on it is a tap step, one short of a hold.
         string[] steps = ["ClickPoint", "Tap", "Hold", "OpenMines", "PickNextStage", "BuyNextStage", "CloseMines"];
