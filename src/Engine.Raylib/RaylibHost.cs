@@ -143,6 +143,7 @@ public sealed class RaylibHost : IHost, IDisposable
             {
                 // Closed while minimised: the game stays paused to the end, so its closing save keeps the time away.
                 if (last) break;
+                _renderer.DropKeptFrame();
                 // Out of sight is out of use, so the restore counts as coming back to the window.
                 Rest(focused: false, input: false, clock.Elapsed);
                 PollInputEvents();

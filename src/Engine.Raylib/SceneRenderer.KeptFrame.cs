@@ -1,4 +1,6 @@
+using Orefield.Engine.Logging;
 using Orefield.Engine.Rendering;
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineCamera = Orefield.Engine.Rendering.Camera;
 
@@ -8,14 +10,19 @@ namespace Orefield.Engine.Raylib;
 // too, in a picture of its own, and each frame draws it again only where something changed (what moves in the world,
 // where it was and where it is; the layers' items that differ from the frame before), then copies it onto the screen.
 // On a software rasteriser nearly all of a frame's time is the pixels it fills, and most of a resting game's pixels
-// are the same from one frame to the next. The screen's own buffer cannot be kept: after it is shown, what it holds is
-// not defined.
+// are the same from one frame to the next. After the screen's own buffer is shown, what it holds is not defined in
+// general; where the first frames prove that it is kept (see BackBufferProbe), it is the kept frame itself, and the
+// copy onto it, a good part of a frame's time, is saved.
 internal sealed partial class SceneRenderer
 {
     private readonly ChangedScreenArea _changed = new();
     private readonly StillWorldTarget _keptFrame = new();
+    private readonly BackBufferProbe _probe = new();
+    private bool _backBufferKept;
     private bool _frameKept;
     private EngineCamera? _keptCamera;
+    private (int Width, int Height) _keptSize;
+    private bool _keptFocused;
     // Where what moves was drawn in the kept frame last time: it is drawn again there, to take it away.
     private readonly List<(int X, int Y, int Width, int Height)> _lastMoving = new();
     private bool _lastMovingWhole;
@@ -46,29 +53,80 @@ internal sealed partial class SceneRenderer
         _lastMovingWhole = parts.IsWhole;
         if (_changed.IsWhole) return DrawWhole(world, camera, still);
 
-        if (_keptFrame.Fit(width, height) || !_frameKept || camera != _keptCamera) _changed.AddWhole();
-        (_frameKept, _keptCamera) = (true, camera);
+        // A buffer made anew (resized, even back to the same size) holds nothing yet.
+        var remade = _backBufferKept ? (width, height) != _keptSize : _keptFrame.Fit(width, height);
+        var focused = IsWindowFocused();
+        if (remade || IsWindowResized() || !_frameKept || camera != _keptCamera || focused != _keptFocused) _changed.AddWhole();
+        (_frameKept, _keptCamera, _keptSize, _keptFocused) = (true, camera, (width, height), focused);
+        var target = _backBufferKept ? 0 : _keptFrame.Framebuffer;
         var calls = 0;
         if (!_changed.IsEmpty)
         {
-            _keptFrame.BeginDrawing();
+            if (!_backBufferKept) _keptFrame.BeginDrawing();
             // The copies first, then all that is drawn over them: a copy waits for what was drawn before it. The
             // whole frame needs no scissor.
             if (_changed.IsWhole)
             {
-                still.CopyTo(_keptFrame.Framebuffer, _keptFrame.Whole, moving);
+                still.CopyTo(target, still.Whole, moving);
                 DrawWorld(world, camera, WorldPart.Moving);
                 calls += DrawScreenLayers(world, null);
             }
             else
             {
-                foreach (var area in _changed.Areas) still.CopyTo(_keptFrame.Framebuffer, area, ChangedScreenArea.Intersect(area, moving));
+                foreach (var area in _changed.Areas) still.CopyTo(target, area, ChangedScreenArea.Intersect(area, moving));
                 foreach (var area in _changed.Areas) calls += DrawKeptArea(world, camera, area, height);
             }
-            StillWorldTarget.EndDrawing();
+            if (!_backBufferKept) StillWorldTarget.EndDrawing();
         }
-        _keptFrame.CopyTo(0, _keptFrame.Whole, default);
+        if (!_backBufferKept) _keptFrame.CopyTo(0, _keptFrame.Whole, default);
         return calls;
+    }
+
+    /// <summary>The frame shown is not kept past now (the window was out of sight): the next kept frame is drawn whole.</summary>
+    public void DropKeptFrame() => _frameKept = false;
+
+    /// <summary>
+    /// Before a frame of <paramref name="width"/> by <paramref name="height"/> pixels is drawn on the screen, tells
+    /// the probe what the back buffer holds of the frame shown last; once it decides, says so in the log and keeps
+    /// the frame where it said.
+    /// </summary>
+    private void ReadBackBuffer(int width, int height)
+    {
+        if (_stillPictures is null || _probe.Kept is not null || width < 1 || height < 1) return;
+        _probe.Read(ProbedPixel(), width, height);
+        if (_probe.Kept is not { } kept) return;
+        _log.Info(kept ? "Frame kept in the screen's back buffer: it holds the frame shown"
+            : "Frame kept in a picture of its own: the screen's back buffer does not hold the frame shown");
+        (_backBufferKept, _frameKept) = (kept, false);
+        if (kept) _keptFrame.Dispose();
+    }
+
+    /// <summary>Just before the frame is shown, writes the probe's mark over the probed pixel while it is undecided.</summary>
+    private void MarkBackBuffer(int width, int height)
+    {
+        if (_stillPictures is null || _probe.Kept is not null || width < 1 || height < 1) return;
+        var (r, g, b) = _probe.Mark(ProbedPixel(), width, height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, 1, 1);
+        Rlgl.ClearColor(r, g, b, 255);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>The screen's lower left pixel as drawn so far, its framebuffer bound.</summary>
+    private static unsafe (byte R, byte G, byte B) ProbedPixel()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        var pixel = Rlgl.ReadScreenPixels(1, 1);
+        try
+        {
+            return (pixel[0], pixel[1], pixel[2]);
+        }
+        finally
+        {
+            MemFree(pixel);
+        }
     }
 
     /// <summary>Draws the frame again over the still world's copy inside <paramref name="area"/> (pixels from the lower left) of the kept frame being drawn.</summary>

@@ -93,6 +93,7 @@ internal sealed unsafe partial class SceneRenderer : IFrameSystem, IDisposable
         _changed.Begin(width, height);
         foreach (var layer in _layers) layer.Prepare(_changed);
         BeginDrawing();
+        ReadBackBuffer(width, height);
         try
         {
             var layerCalls = camera is not null && still is not null && KeepsFrame(width, height)
@@ -100,6 +101,7 @@ internal sealed unsafe partial class SceneRenderer : IFrameSystem, IDisposable
                 : DrawWhole(world, camera, still);
             DrawCalls = WorldDrawCalls + layerCalls;
             if (_capturePath is not null) Capture();
+            MarkBackBuffer(width, height);
         }
         finally
         {
