@@ -147,4 +147,4 @@ start_game idle ""
 await "$work/idle-game.log" "Window rests at .* no input"
 measure idle
 
-grep -h "^Renderer" "$work"/*-game.log | sort -u
+grep -h "^Renderer\|^Frame kept" "$work"/*-game.log | sort -u
