@@ -53,7 +53,8 @@ internal sealed partial class SceneRenderer
         _lastMovingWhole = parts.IsWhole;
         if (_changed.IsWhole) return DrawWhole(world, camera, still);
 
-        // A buffer made anew (resized, even back to the same size) holds nothing yet.
+        // A buffer made anew (resized, even back to the same size) holds nothing yet; nor is one trusted across a
+        // change of focus, when the window system may have touched the window.
         var remade = _backBufferKept ? (width, height) != _keptSize : _keptFrame.Fit(width, height);
         var focused = IsWindowFocused();
         if (remade || IsWindowResized() || !_frameKept || camera != _keptCamera || focused != _keptFocused) _changed.AddWhole();

@@ -93,9 +93,9 @@ internal sealed unsafe partial class SceneRenderer : IFrameSystem, IDisposable
         _changed.Begin(width, height);
         foreach (var layer in _layers) layer.Prepare(_changed);
         BeginDrawing();
-        ReadBackBuffer(width, height);
         try
         {
+            ReadBackBuffer(width, height);
             var layerCalls = camera is not null && still is not null && KeepsFrame(width, height)
                 ? DrawKept(world, camera, still, redrawn)
                 : DrawWhole(world, camera, still);
