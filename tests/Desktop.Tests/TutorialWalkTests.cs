@@ -141,6 +141,14 @@ public sealed class TutorialWalkTests : IDisposable
         ClickPoint.ResetOnClickingPointActivated();
     }
 
+    /// <summary>A later start of the same game that only looks in at the Mines window.</summary>
+    private ContinuedGameTests.Run ComeBack() => new(_dataRoot.Path, _clock, """
+        wait 8
+        click Mines
+        wait 1
+        quit
+        """);
+
     private static string Answer(string answer) => $"click {answer}\nwait 1\n";
 
     private static IEnumerable<string> PlayWarnings(ContinuedGameTests.Run run) =>
@@ -164,12 +172,7 @@ public sealed class TutorialWalkTests : IDisposable
         // Back with the room bought: no step starts, and the HUD's buttons are all there to tap.
         ForgetRun();
         _journal.Clear();
-        var again = new ContinuedGameTests.Run(_dataRoot.Path, _clock, """
-            wait 8
-            click Mines
-            wait 1
-            quit
-            """);
+        var again = ComeBack();
         Assert.Empty(_journal);
         Assert.Empty(PlayWarnings(again));
         again.Project.Dispose();
@@ -188,12 +191,7 @@ public sealed class TutorialWalkTests : IDisposable
         File.WriteAllText(prefs, node.ToJsonString());
         _journal.Clear();
 
-        var again = new ContinuedGameTests.Run(_dataRoot.Path, _clock, """
-            wait 8
-            click Mines
-            wait 1
-            quit
-            """);
+        var again = ComeBack();
 
         // Nothing bought past the first stage: the lesson of the stage's marker is not behind them.
         Assert.Equal(["pre ClickPoint"], _journal);
@@ -231,12 +229,7 @@ public sealed class TutorialWalkTests : IDisposable
         // The room is far off yet: back, no step starts.
         _journal.Clear();
         ForgetRun();
-        var again = new ContinuedGameTests.Run(_dataRoot.Path, _clock, """
-            wait 8
-            click Mines
-            wait 1
-            quit
-            """);
+        var again = ComeBack();
         Assert.Empty(_journal);
         Assert.Empty(PlayWarnings(again));
         again.Project.Dispose();
